@@ -1,0 +1,100 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Vyr.Host;
+
+/// <summary>A part of a <see cref="Host.SceneObject"/>. It is created when its object first becomes active, and enabled while both are on.</summary>
+public abstract class Component : HostObject
+{
+    private bool enabled = true;
+    private bool isCreated;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The name of the object that carries the component.</summary>
+    public sealed override string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    [Authored]
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (SceneObject is not null) SyncLifecycle();
+        }
+    }
+
+    /// <summary>True from <see cref="OnEnable"/> until <see cref="OnDisable"/>.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>True once destruction has begun, from which point the component is never enabled again.</summary>
+    private bool IsReleased { get; set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => SceneObject.TryGetComponent(out component);
+
+    public T? FindInChildren<T>(bool includeInactive = false) where T : class => SceneObject.FindInChildren<T>(includeInactive);
+
+    public List<T> FindAllInChildren<T>(bool includeInactive = false) where T : class => SceneObject.FindAllInChildren<T>(includeInactive);
+
+    public T? FindInParents<T>() where T : class => SceneObject.FindInParents<T>();
+
+    /// <summary>Runs once, when the object is first active. Authored members are already set, and the component may be disabled.</summary>
+    protected virtual void OnCreate()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once, after <see cref="OnDisable"/>, and only if <see cref="OnCreate"/> ran.</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void AttachTo(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>Raises whichever of create, enable and disable is due.</summary>
+    internal void SyncLifecycle()
+    {
+        if (!isCreated && !IsReleased && SceneObject.ActiveInHierarchy)
+        {
+            isCreated = true;
+            Guarded.Call(this, static component => component.OnCreate());
+        }
+
+        bool shouldRun = enabled && isCreated && !IsReleased && SceneObject.ActiveInHierarchy;
+        if (shouldRun == IsActiveAndEnabled) return;
+
+        IsActiveAndEnabled = shouldRun;
+        OnRunningChanged(shouldRun);
+        if (shouldRun) Guarded.Call(this, static component => component.OnEnable());
+        else Guarded.Call(this, static component => component.OnDisable());
+    }
+
+    /// <summary>The host's own bookkeeping, which must not depend on a subclass calling its base.</summary>
+    private protected virtual void OnRunningChanged(bool isRunning)
+    {
+    }
+
+    private protected override void Release()
+    {
+        IsReleased = true;
+        SyncLifecycle();
+        if (isCreated) Guarded.Call(this, static component => component.OnDestroy());
+        SceneObject.Detach(this);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Vyr.Host;
+
+/// <summary>An event without arguments whose listeners content can name as well as code.</summary>
+public class HostEvent : HostEventBase<Action>
+{
+    public void Invoke() => Handlers?.Invoke();
+}
+
+/// <summary>An event with one argument whose listeners content can name as well as code.</summary>
+public class HostEvent<T> : HostEventBase<Action<T>>
+{
+    public void Invoke(T argument) => Handlers?.Invoke(argument);
+}
+
+/// <summary>An event with two arguments whose listeners content can name as well as code.</summary>
+public class HostEvent<T1, T2> : HostEventBase<Action<T1, T2>>
+{
+    public void Invoke(T1 first, T2 second) => Handlers?.Invoke(first, second);
+}

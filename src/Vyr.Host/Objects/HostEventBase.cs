@@ -1,0 +1,45 @@
+namespace Vyr.Host;
+
+/// <summary>The listener lists that all kinds of <see cref="HostEvent"/> share. Authored listeners run first.</summary>
+public abstract class HostEventBase<THandler> where THandler : Delegate
+{
+    private THandler? added;
+    private THandler? combined;
+
+    [Authored]
+    private List<AuthoredListener> Listeners { get; set; } = [];
+
+    private protected THandler? Handlers => combined ??= Listeners.Count == 0 ? added : BindAll();
+
+    public void AddListener(THandler listener) => SetAdded(Delegate.Combine(added, listener));
+
+    public void RemoveListener(THandler listener) => SetAdded(Delegate.Remove(added, listener));
+
+    /// <summary>Removes the listeners that code added; authored ones stay.</summary>
+    public void RemoveAllListeners() => SetAdded(null);
+
+    private void SetAdded(Delegate? listeners) => (added, combined) = ((THandler?)listeners, null);
+
+    private THandler? BindAll() => (THandler?)Delegate.Combine([.. Listeners.Select(listener => listener.Bind()), added]);
+
+    /// <summary>A public method of a component, named by content.</summary>
+    private sealed class AuthoredListener
+    {
+        [Authored]
+        public Component? Target { get; set; }
+
+        [Authored]
+        public string Method { get; set; } = "";
+
+        public Delegate? Bind()
+        {
+            if (Target == null) return null;
+
+            var parameters = typeof(THandler).GetMethod("Invoke")!.GetParameters();
+            var method = Target.GetType().GetMethod(Method, Array.ConvertAll(parameters, parameter => parameter.ParameterType));
+            var bound = method is null ? null : Delegate.CreateDelegate(typeof(THandler), Target, method, throwOnBindFailure: false);
+            if (bound is null) HostConsole.Error($"{Target} has no public method '{Method}' that fits the event it listens to.");
+            return bound;
+        }
+    }
+}

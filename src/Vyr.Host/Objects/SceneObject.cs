@@ -1,0 +1,172 @@
+namespace Vyr.Host;
+
+/// <summary>A named node of a scene: a transform, a layer, a tag and the components that give it a purpose.</summary>
+public sealed partial class SceneObject : HostObject
+{
+    public const int LayerCount = 32;
+    public const string NoTag = "Untagged";
+
+    private readonly List<Component> components = [];
+    private bool isReleased;
+
+    /// <summary>Makes an active root object in the active scene.</summary>
+    public SceneObject(string name = "New Object") : this(name, Scenes.Active)
+    {
+    }
+
+    private SceneObject(string name, Scene? scene)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.AttachTo(this);
+        components.Add(Transform);
+        Scene = scene;
+        ActiveInHierarchy = scene is not null;
+        scene?.AddRoot(this);
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>Null while the object is dormant, as the objects of a template are: no callback runs and nothing draws.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>0 to 31; any other value is logged and ignored.</summary>
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (value is >= 0 and < LayerCount) field = value;
+            else HostConsole.Error($"'{Name}' cannot be put on layer {value}: layers run from 0 to {LayerCount - 1}.");
+        }
+    }
+
+    public string Tag { get; set; } = NoTag;
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>True when the object is in a scene and it and all its ancestors are switched on.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>True after <see cref="KeepAcrossScenes"/>.</summary>
+    public bool IsKeptAcrossScenes { get; private set; }
+
+    /// <summary>Lets the object outlive scene loads whenever it is a root. Under a parent it shares the parent's fate.</summary>
+    public void KeepAcrossScenes()
+    {
+        IsKeptAcrossScenes = true;
+        if (Scene is not null && Transform.Parent is null) MoveTo(Scenes.Kept);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        RefreshActivity();
+    }
+
+    /// <summary>Makes an object outside every scene. It wakes when it is moved to a scene or under a parent that is in one.</summary>
+    internal static SceneObject CreateDormant(string name) => new(name, null);
+
+    /// <summary>Makes this root the last root of <paramref name="scene"/>.</summary>
+    /// <param name="wake">False leaves the callbacks to a later <see cref="Wake"/>, so that a whole level can be put in place first.</param>
+    internal void MoveTo(Scene scene, bool wake = true)
+    {
+        if (Scene == scene || isReleased) return;
+        Scene?.RemoveRoot(this);
+        scene.AddRoot(this);
+        AssignScene(scene);
+        if (wake) RefreshActivity();
+    }
+
+    /// <summary>Activates several roots as one step: all of them can be found before the first callback runs.</summary>
+    internal static void Wake(IEnumerable<SceneObject> roots)
+    {
+        using var changed = ScratchList<Component>.Borrow();
+        foreach (var root in roots) root.PropagateActivity(root.Scene is not null, changed.Items);
+        SyncLifecycles(changed.Items);
+    }
+
+    internal void OnParentChanged(Transform? oldParent)
+    {
+        if (oldParent is null) Scene?.RemoveRoot(this);
+
+        var scene = Transform.Parent is { } parent ? parent.SceneObject.Scene : SceneAsRoot();
+        if (Transform.Parent is null) scene?.AddRoot(this);
+        if (scene != Scene) AssignScene(scene);
+        RefreshActivity();
+    }
+
+    private protected override void Release()
+    {
+        isReleased = true;
+        RefreshActivity();
+
+        // Own components go first, so that their destroy callbacks can still take children out of the tree.
+        using (var own = ScratchList<Component>.CopyOf(components))
+        {
+            for (int i = 1; i < own.Items.Count; i++) DestroyNow(own.Items[i]);
+        }
+
+        using (var children = ScratchList<Transform>.CopyOf(Transform.ChildList))
+        {
+            foreach (var child in children)
+            {
+                if (ReferenceEquals(child.Parent, Transform)) DestroyNow(child.SceneObject);
+            }
+        }
+
+        if (Transform.Parent is null) Scene?.RemoveRoot(this);
+        Transform.LeaveParent();
+        DestroyNow(Transform);
+    }
+
+    private Scene? SceneAsRoot()
+    {
+        if (Scene is null) return null;
+        if (IsKeptAcrossScenes) return Scenes.Kept;
+        return Scene == Scenes.Kept ? Scenes.Active : Scene;
+    }
+
+    private void AssignScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children) child.SceneObject.AssignScene(scene);
+    }
+
+    private void RefreshActivity()
+    {
+        using var changed = ScratchList<Component>.Borrow();
+        PropagateActivity(Transform.Parent is { } parent ? parent.SceneObject.ActiveInHierarchy : Scene is not null, changed.Items);
+        SyncLifecycles(changed.Items);
+    }
+
+    private void PropagateActivity(bool parentIsActive, List<Component> changed)
+    {
+        bool active = parentIsActive && ActiveSelf && !isReleased;
+        if (active == ActiveInHierarchy) return;
+
+        ActiveInHierarchy = active;
+        for (int i = 1; i < components.Count; i++)
+        {
+            changed.Add(components[i]);
+            if (!active && components[i] is Behaviour behaviour) behaviour.StopAllRoutines();
+        }
+
+        foreach (var child in Transform.Children) child.SceneObject.PropagateActivity(active, changed);
+    }
+
+    private static void SyncLifecycles(List<Component> changed)
+    {
+        // The host's own components go first, so that a behaviour finds the cameras and colliders around it working.
+        foreach (var component in changed)
+        {
+            if (component is not Behaviour) component.SyncLifecycle();
+        }
+
+        foreach (var component in changed)
+        {
+            if (component is Behaviour) component.SyncLifecycle();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Vyr.Host;
+
+/// <summary>A list borrowed for the length of a <c>using</c>, for walks that must survive changes and re-entry without allocating.</summary>
+public readonly struct ScratchList<T> : IDisposable
+{
+    [ThreadStatic]
+    private static Stack<List<T>>? spare;
+
+    private ScratchList(List<T> items) => Items = items;
+
+    public List<T> Items { get; }
+
+    public static ScratchList<T> Borrow() => new(spare is not null && spare.TryPop(out var list) ? list : []);
+
+    /// <summary>Borrows a list filled with a snapshot of <paramref name="source"/>.</summary>
+    public static ScratchList<T> CopyOf(List<T> source)
+    {
+        var copy = Borrow();
+        copy.Items.AddRange(source);
+        return copy;
+    }
+
+    public List<T>.Enumerator GetEnumerator() => Items.GetEnumerator();
+
+    public void Dispose()
+    {
+        Items.Clear();
+        (spare ??= new()).Push(Items);
+    }
+}

@@ -1,0 +1,209 @@
+namespace Vyr.Host;
+
+/// <summary>An object's place in the world and in the tree. World values are computed when they are first read after a change.</summary>
+public sealed partial class Transform : Component
+{
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+
+    // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
+    private bool isStale;
+    private uint version;
+
+    internal Transform()
+    {
+    }
+
+    /// <summary>Raised by the first change, here or above, since a world value was last read. Handlers must not read one.</summary>
+    internal event Action? Moved;
+
+    /// <summary>A value that is not finite is logged and ignored, so that it cannot spread to other objects.</summary>
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (!Accepts(value, "position")) return;
+            localPosition = value;
+            MarkStale();
+        }
+    }
+
+    /// <summary>Stored normalised; the zero quaternion counts as the identity.</summary>
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value.Normalized;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (!Accepts(value, "scale")) return;
+            localScale = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>Reads back exactly as it was set until the transform or an ancestor changes.</summary>
+    public Vector3 Position
+    {
+        get => parent is null ? localPosition : LocalToWorld.Translation;
+        set
+        {
+            if (!Accepts(value, "position")) return;
+            localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+            MarkStale();
+            if (parent is null) return;
+            Refresh();
+            world.Translation = value;
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            if (parent is null) return localRotation;
+            if (isStale) Refresh();
+            return worldRotation;
+        }
+        set => LocalRotation = parent is null ? value : Quaternion.Conjugate(parent.Rotation) * value.Normalized;
+    }
+
+    /// <summary>Degrees, applied about z, then x, then y; each reads in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The world scale along the object's own axes, which leaves out any skew.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent is null) return localScale;
+            var unturned = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));
+            return new Vector3(unturned.M11, unturned.M22, unturned.M33);
+        }
+    }
+
+    public Vector3 Forward
+    {
+        get => Rotation * Vector3.Forward;
+        set => Rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 Right => Rotation * Vector3.Right;
+
+    public Vector3 Up
+    {
+        get => Rotation * Vector3.Up;
+        set => Rotation = Quaternion.FromTo(Vector3.Up, value);
+    }
+
+    /// <summary>For row vectors, as everywhere in System.Numerics.</summary>
+    public ref readonly Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (isStale) Refresh();
+            return ref world;
+        }
+    }
+
+    /// <summary>All zero when a scale of zero leaves no inverse.</summary>
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : default;
+
+    /// <summary>Differs from an earlier reading if the world placement may have changed since; for caches of derived values.</summary>
+    public uint Version
+    {
+        get
+        {
+            if (isStale) Refresh();
+            return version;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal);
+
+    /// <summary>Turns a direction into world space; scale has no effect.</summary>
+    public Vector3 TransformDirection(Vector3 local) => Rotation * local;
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Conjugate(Rotation) * direction;
+
+    /// <summary>Points the forward axis at <paramref name="target"/>; a target at the object's own position changes nothing.</summary>
+    public void LookAt(Vector3 target, Vector3? up = null)
+    {
+        var direction = (target - Position).Normalized;
+        if (direction != Vector3.Zero) Rotation = Quaternion.LookRotation(direction, up ?? Vector3.Up);
+    }
+
+    /// <summary>Turns by Euler degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerAngles) => LocalRotation = localRotation * Quaternion.Euler(eulerAngles);
+
+    /// <summary>Turns about an axis given in the object's own space.</summary>
+    public void Rotate(Vector3 localAxis, float degrees) => LocalRotation = localRotation * Quaternion.AngleAxis(degrees, localAxis);
+
+    /// <summary>Writes values that are known to be finite and normalised.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        MarkStale();
+    }
+
+    private bool Accepts(Vector3 value, string what)
+    {
+        if (value.IsAllFinite) return true;
+        HostConsole.Error(FormattableString.Invariant($"The {what} {value} for '{Name}' is not finite and was ignored."));
+        return false;
+    }
+
+    private void MarkStale()
+    {
+        if (isStale) return;
+        isStale = true;
+        Moved?.Invoke();
+        foreach (var child in Children) child.MarkStale();
+    }
+
+    private void Refresh()
+    {
+        world = Matrix4x4.Compose(localPosition, localRotation, localScale);
+        worldRotation = localRotation;
+        if (parent is not null)
+        {
+            world *= parent.LocalToWorld;
+            worldRotation = parent.worldRotation * localRotation;
+        }
+
+        isStale = false;
+        version++;
+    }
+}

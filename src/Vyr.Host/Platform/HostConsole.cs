@@ -1,0 +1,29 @@
+namespace Vyr.Host;
+
+/// <summary>The host's log, for any thread. Lines go to <see cref="Written"/>, or to the process's own streams while nobody listens.</summary>
+public static class HostConsole
+{
+    private static readonly Lock gate = new();
+
+    static HostConsole() => StaticState.OnReset(() => Written = null);
+
+    /// <summary>Raised on the writing thread, one line at a time.</summary>
+    public static event Action<ConsoleLine>? Written;
+
+    public static void Log(string text) => Write(new ConsoleLine(ConsoleLevel.Info, text));
+
+    public static void Warning(string text) => Write(new ConsoleLine(ConsoleLevel.Warning, text));
+
+    public static void Error(string text) => Write(new ConsoleLine(ConsoleLevel.Error, text));
+
+    public static void Exception(Exception exception) => Write(new ConsoleLine(ConsoleLevel.Exception, exception.ToString()));
+
+    private static void Write(ConsoleLine line)
+    {
+        lock (gate)
+        {
+            if (Written is { } listeners) listeners(line);
+            else (line.IsError ? Console.Error : Console.Out).WriteLine(line);
+        }
+    }
+}

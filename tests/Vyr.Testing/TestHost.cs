@@ -1,0 +1,93 @@
+using System.Diagnostics;
+
+namespace Vyr.Testing;
+
+/// <summary>A fresh headless host on a clock that the test steps, with its console captured.</summary>
+/// <remarks>The host logs exceptions and goes on, so one that the test has not taken fails it on disposal.</remarks>
+public partial class TestHost : IDisposable
+{
+    public const float DefaultFrameSeconds = 1f / 60;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly List<ConsoleLine> lines = [];
+
+    public TestHost()
+    {
+        HostLoop.Reset();
+        HostTime.Clock = Clock;
+        HostRandom.Seed(1);
+        HostConsole.Written += Capture;
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    public float FrameSeconds { get; set; } = DefaultFrameSeconds;
+
+    /// <summary>All that was written to the console, but for the errors taken.</summary>
+    public IReadOnlyList<ConsoleLine> Lines
+    {
+        get
+        {
+            lock (lines) return [.. lines];
+        }
+    }
+
+    /// <summary>Gives the texts of the errors and exceptions logged so far, and forgets them.</summary>
+    public string[] TakeErrors()
+    {
+        lock (lines)
+        {
+            string[] errors = [.. lines.Where(line => line.IsError).Select(line => line.Text)];
+            lines.RemoveAll(line => line.IsError);
+            return errors;
+        }
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameSeconds);
+            HostLoop.Step(FrameSeconds);
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds, leaving time between frames for work on other threads.</summary>
+    public void StepUntil(Func<bool> condition)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (!condition())
+        {
+            if (Stopwatch.GetElapsedTime(start) > Patience) Assert.Fail($"It never happened.\n{string.Join('\n', Lines.TakeLast(20))}");
+            Step();
+            if (!condition()) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The bytes that this thread allocates in steady frames, after as many frames of warming up.</summary>
+    public long BytesAllocatedOver(int frames)
+    {
+        Step(frames);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    public virtual void Dispose()
+    {
+        HostLoop.Reset();
+        SynchronizationContext.SetSynchronizationContext(null);
+        GC.SuppressFinalize(this);
+
+        var exceptions = Lines.Where(line => line.Level == ConsoleLevel.Exception).Distinct().ToList();
+        if (exceptions.Count > 0) Assert.Fail(string.Join('\n', exceptions));
+    }
+
+    private void Capture(ConsoleLine line)
+    {
+        lock (lines) lines.Add(line);
+    }
+}
