@@ -1,0 +1,173 @@
+using System.Collections;
+
+namespace Vyr.Host.Tests.Objects;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private static readonly List<string> calls = [];
+    private readonly TestHost host = new();
+
+    public LifecycleTests() => calls.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Every_start_precedes_the_updates_and_every_update_the_late_updates()
+    {
+        Add("a");
+        Add("b");
+        Assert.Equal("a.create a.enable b.create b.enable", TakeCalls());
+
+        host.Step();
+        Assert.Equal("a.start b.start a.update b.update a.late b.late", TakeCalls());
+
+        HostLoop.SetPaused(true);
+        HostLoop.Quit();
+        host.Step();
+        Assert.Equal("a.pause b.pause a.quit b.quit", TakeCalls());
+    }
+
+    [Fact]
+    public void Creation_waits_for_activation_and_each_activation_enables_again()
+    {
+        var parent = new SceneObject();
+        parent.SetActive(false);
+        var child = new SceneObject("a") { Transform = { Parent = parent.Transform } };
+        child.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(calls);
+        Assert.NotNull(parent.FindInChildren<Recorder>());
+        Assert.Null(Scenes.Find<Recorder>());
+
+        parent.SetActive(true);
+        parent.SetActive(false);
+        child.Transform.Parent = null;
+        Assert.Equal("a.create a.enable a.disable a.enable", TakeCalls());
+    }
+
+    [Fact]
+    public void A_behaviour_that_throws_or_destroys_itself_does_not_disturb_the_others()
+    {
+        Add("a").DuringUpdate = _ => throw new InvalidOperationException("broken");
+        Add("b").DuringUpdate = self => HostObject.DestroyNow(self.SceneObject);
+        Add("c").DuringUpdate = _ => Add("d");
+        host.Step();
+
+        Assert.EndsWith("a.update b.update b.disable b.destroy c.update d.create d.enable a.late c.late d.start d.late", TakeCalls(), StringComparison.Ordinal);
+        Assert.Contains("broken", Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_its_frame_takes_the_children_and_leaves_usable_keys()
+    {
+        var parent = new SceneObject();
+        var child = Add("a");
+        child.Transform.Parent = parent.Transform;
+        HashSet<HostObject> keys = [child];
+
+        HostObject.Destroy(parent, 0.5f);
+        HostObject.Destroy(parent, 0.5f);
+        host.StepSeconds(0.4f);
+        Assert.True(child != null);
+
+        host.StepSeconds(0.2f);
+        Assert.True(parent == null && child == null && child!.Transform == null);
+        Assert.EndsWith("a.late a.disable a.destroy", TakeCalls(), StringComparison.Ordinal);
+        Assert.Contains(child, keys);
+        Assert.Empty(Scenes.Active.Roots);
+    }
+
+    [Fact]
+    public void A_routine_steps_at_once_waits_on_the_game_clock_and_ends_with_its_object()
+    {
+        int steps = 0;
+        IEnumerator Count()
+        {
+            while (++steps > 0) yield return Wait.Seconds(0.01f);
+        }
+
+        var owner = Add("a");
+        owner.StartRoutine(Count());
+        host.Step(2);
+        Assert.Equal(3, steps);
+
+        HostTime.Scale = 0;
+        host.Step(2);
+        HostTime.Scale = 1;
+        owner.SceneObject.SetActive(false);
+        owner.SceneObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(3, steps);
+    }
+
+    [Fact]
+    public void An_await_resumes_on_the_main_thread()
+    {
+        bool? onMainThread = null;
+        async Task Work()
+        {
+            await Task.Delay(1);
+            onMainThread = MainThread.IsCurrent;
+        }
+
+        _ = Work();
+        host.StepUntil(() => onMainThread is not null);
+        Assert.True(onMainThread);
+    }
+
+    [Fact]
+    public void A_new_parent_keeps_the_world_placement_and_then_carries_the_child()
+    {
+        var parent = new SceneObject { Transform = { Position = new(1, 2, 3), EulerAngles = new(0, 90, 0), LocalScale = new(2) } }.Transform;
+        var child = new SceneObject("hand") { Transform = { Position = new(3, 2, 3), Parent = parent } }.Transform;
+        Near.Equal(new Vector3(0, 0, 1), child.LocalPosition);
+        Near.Equal(Vector3.One, child.LossyScale);
+        Assert.Same(child, parent.Find("hand"));
+
+        parent.EulerAngles = Vector3.Zero;
+        Near.Equal(new Vector3(1, 2, 5), child.Position);
+
+        parent.Parent = child;
+        child.Position = new Vector3(float.NaN);
+        Assert.Equal(2, host.TakeErrors().Length);
+        Near.Equal(new Vector3(1, 2, 5), child.Position);
+    }
+
+    private static Recorder Add(string name) => new SceneObject(name).AddComponent<Recorder>();
+
+    private static string TakeCalls()
+    {
+        string text = string.Join(' ', calls);
+        calls.Clear();
+        return text;
+    }
+
+    private sealed class Recorder : Behaviour
+    {
+        public Action<Recorder>? DuringUpdate { get; set; }
+
+        protected override void OnCreate() => Record("create");
+
+        protected override void OnEnable() => Record("enable");
+
+        protected override void OnStart() => Record("start");
+
+        protected override void OnUpdate()
+        {
+            Record("update");
+            DuringUpdate?.Invoke(this);
+        }
+
+        protected override void OnLateUpdate() => Record("late");
+
+        protected override void OnPause(bool paused) => Record("pause");
+
+        protected override void OnQuit() => Record("quit");
+
+        protected override void OnDisable() => Record("disable");
+
+        protected override void OnDestroy() => Record("destroy");
+
+        private void Record(string call) => calls.Add($"{Name}.{call}");
+    }
+}
