@@ -1,0 +1,9 @@
+namespace Vyr.Host;
+
+/// <summary>A button of the mouse.</summary>
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

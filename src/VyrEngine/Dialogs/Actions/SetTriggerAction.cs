@@ -1,0 +1,4 @@
+namespace VyrGame.Dialog;
+
+/// <summary>Asks the game to set a trigger of the actor's animator.</summary>
+public class SetTriggerAction : DialogAction;

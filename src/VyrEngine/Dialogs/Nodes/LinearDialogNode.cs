@@ -1,0 +1,17 @@
+namespace VyrGame.Dialog;
+
+/// <summary>One line of speech that leads to one next node.</summary>
+public class LinearDialogNode : DialogNode
+{
+    /// <summary>A negative id ends the conversation.</summary>
+    public int NextNodeID { get; set; } = -1;
+
+    public LinearDialogUIParams UIParams { get; set; } = new();
+
+    public override DialogNode? GetNextNode() => NextNodeID < 0 ? null : OwnerDialog?.GetNode(NextNodeID);
+
+    /// <summary>Always throws: the game shows a line itself, from <see cref="UIParams"/>.</summary>
+    public override void ShowDialogUI() => throw new NotImplementedException();
+
+    public override string ToString() => $"[{ID}][{UIParams.DisplayName ?? "无"}] {UIParams.Content}";
+}
