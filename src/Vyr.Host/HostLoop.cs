@@ -17,6 +17,7 @@ public static class HostLoop
         if (HasQuit) return;
 
         HostTime.BeginFrame(seconds);
+        InputFeed.BeginFrame();
 
         MainThread.RunQueued();
 
@@ -25,6 +26,7 @@ public static class HostLoop
         Routines.Step();
 
         BehaviourSchedule.LateUpdate();
+        AudioSource.AdvanceAll(seconds);
 
         DestructionQueue.Drain();
     }
