@@ -19,6 +19,7 @@ public static class HostLoop
         HostTime.BeginFrame(seconds);
         InputFeed.BeginFrame();
 
+        BackgroundLoading.Update();
         MainThread.RunQueued();
 
         BehaviourSchedule.Start();

@@ -17,6 +17,7 @@ public partial class TestHost : IDisposable
         HostLoop.Reset();
         HostTime.Clock = Clock;
         HostRandom.Seed(1);
+        BackgroundLoading.IsLockstep = true;
         HostConsole.Written += Capture;
     }
 
@@ -80,6 +81,7 @@ public partial class TestHost : IDisposable
     {
         HostLoop.Reset();
         SynchronizationContext.SetSynchronizationContext(null);
+        DeleteFolder();
         GC.SuppressFinalize(this);
 
         var exceptions = Lines.Where(line => line.Level == ConsoleLevel.Exception).Distinct().ToList();

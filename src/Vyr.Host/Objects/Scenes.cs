@@ -94,7 +94,7 @@ public static partial class Scenes
 
     private static void Reset()
     {
-        ActiveChanged = null;
+        (ActiveChanged, Loaded, Unloaded) = (null, null, null);
         loaded.Clear();
         loaded.Add(Active = new Scene(StartSceneName));
     }

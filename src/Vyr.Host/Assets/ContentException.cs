@@ -1,0 +1,22 @@
+namespace Vyr.Host;
+
+/// <summary>A fault in a content file. The message starts with the file's name and, where it is known, the line.</summary>
+public sealed class ContentException(string place, string problem) : Exception($"{place}: {problem}")
+{
+    /// <summary>Does one step of an import that can go on without it, and logs what goes wrong as a fault of <paramref name="node"/>.</summary>
+    internal static void Report(ContentNode node, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            HostConsole.Error(From(node.Place, error).Message);
+        }
+    }
+
+    /// <summary>Names the file in whatever a decoder threw.</summary>
+    internal static ContentException From(string place, Exception error) =>
+        error as ContentException ?? new ContentException(place, error.GetBaseException().Message);
+}

@@ -1,0 +1,96 @@
+namespace Vyr.Host;
+
+/// <summary>A file of an open bundle or a built-in resource, and the asset that it has become.</summary>
+internal sealed class AssetEntry(string name, Func<byte[]> read)
+{
+    private readonly Lock decoding = new();
+    private readonly AssetImporter importer = AssetImporters.For(name);
+    private Func<byte[]>? read = read;
+    private object? decoded;
+    private bool isImporting;
+    private volatile bool isImported;
+
+    public string Name => name;
+
+    public HostObject? Asset { get; private set; }
+
+    /// <summary>Whatever the import made besides the asset, such as a model's meshes.</summary>
+    public List<HostObject> Parts { get; } = [];
+
+    public bool IsImporting => isImporting;
+
+    public byte[] ReadBytes() => read?.Invoke() ?? throw new ContentException(name, "its bundle has been unloaded.");
+
+    /// <summary>Does the slow half of the import, once. Any thread may call it.</summary>
+    public object Decode()
+    {
+        lock (decoding) return decoded ??= importer.DecodeUntyped(OpenFile());
+    }
+
+    /// <summary>Decodes this file and all that it refers to, so that little is left for the main thread.</summary>
+    public void DecodeAhead(HashSet<AssetEntry> visited)
+    {
+        if (isImported || !visited.Add(this)) return;
+        try
+        {
+            Decode();
+            foreach (var reference in ReferencesAhead()) AssetCatalog.Find(reference)?.DecodeAhead(visited);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The import meets the same fault on the main thread, and reports it there.
+        }
+    }
+
+    /// <summary>The asset, made on the first call. A broken file is reported once and gives null.</summary>
+    public HostObject? Import()
+    {
+        if (isImported && Asset is not { IsDestroyed: true }) return Asset;
+
+        isImporting = true;
+        try
+        {
+            Asset = importer.CreateUntyped(Decode(), new ImportContext(this));
+            Asset.Name = Path.GetFileNameWithoutExtension(name);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            HostConsole.Error(ContentException.From(name, error).Message);
+            DestroyAssets();
+        }
+
+        isImporting = false;
+        isImported = true;
+        if (!importer.KeepsDecoded) ForgetDecoded();
+        return Asset;
+    }
+
+    public void DestroyAssets()
+    {
+        HostObject.DestroyNow(Asset);
+        Parts.ForEach(HostObject.DestroyNow);
+        Asset = null;
+        Parts.Clear();
+    }
+
+    /// <summary>Lets go of the file, and with it of its bundle's memory.</summary>
+    public void Close()
+    {
+        read = null;
+        ForgetDecoded();
+    }
+
+    private IEnumerable<AssetReference> ReferencesAhead() => Decode() switch
+    {
+        ContentNode json => json.References(),
+        IRefersToAssets file => file.References,
+        _ => [],
+    };
+
+    private AssetFile OpenFile() => new(name, ReadBytes()) { ReadOther = AssetCatalog.ReadBytes };
+
+    private void ForgetDecoded()
+    {
+        lock (decoding) decoded = null;
+    }
+}
