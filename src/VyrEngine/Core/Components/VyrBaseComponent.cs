@@ -1,0 +1,78 @@
+namespace VyrEngine;
+
+/// <summary>Base of the engine's components: plain objects whose life cycle is driven by a <see cref="ComponentObject"/>.</summary>
+public class VyrBaseComponent
+{
+    private static long msGUID;
+
+    /// <summary>How many components the garbage collector has not reclaimed yet; for diagnostics.</summary>
+    public static int mDebugCount;
+
+    protected bool mEnable = true;
+    protected bool mRealtimeUpdate;
+    protected bool mLifeOver;
+    protected long mGUID;
+    protected object? mOwner;
+
+    static VyrBaseComponent() => StaticState.OnReset(() => msGUID = 0);
+
+    public VyrBaseComponent()
+    {
+        mGUID = CreateGUID();
+        Interlocked.Increment(ref mDebugCount);
+    }
+
+    ~VyrBaseComponent() => Interlocked.Decrement(ref mDebugCount);
+
+    /// <summary>Only an enabled component receives <see cref="Update"/> and <see cref="LateUpdate"/>.</summary>
+    public bool Enable
+    {
+        get => mEnable;
+        set => SetEnable(value);
+    }
+
+    /// <summary>Set when the component is finished: its container's next update removes and destroys it.</summary>
+    public bool LifeOver
+    {
+        get => mLifeOver;
+        set => mLifeOver = value;
+    }
+
+    public long GUID => mGUID;
+
+    /// <summary>The container that the component was last added to.</summary>
+    public object? Owner
+    {
+        get => mOwner;
+        set => mOwner = value;
+    }
+
+    public static long CreateGUID() => ++msGUID;
+
+    public void SetEnable(bool bEnable)
+    {
+        if (mEnable == bEnable) return;
+        mEnable = bEnable;
+        if (bEnable) OnEnabled();
+        else OnDisabled();
+    }
+
+    /// <summary>The owner's scene object has finished loading.</summary>
+    public virtual void OnLoadObj() { }
+
+    public virtual void Update() { }
+
+    public virtual void LateUpdate() { }
+
+    public virtual void Start() { }
+
+    /// <summary>The owner's scene object is about to be destroyed.</summary>
+    public virtual void OnDestoryObj() { }
+
+    /// <summary>The component is being removed for good, or its container is being destroyed.</summary>
+    public virtual void OnDestroy() { }
+
+    public virtual void OnEnabled() { }
+
+    public virtual void OnDisabled() { }
+}

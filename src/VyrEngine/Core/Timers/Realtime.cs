@@ -1,0 +1,22 @@
+namespace VyrEngine;
+
+/// <summary>The engine's real-time clock. Unless it is started, its first delta is the whole time since start-up.</summary>
+public sealed class Realtime : IRealtime
+{
+    private float realTime;
+    private float deltaTime;
+
+    public float DeltaTime => deltaTime;
+
+    public float RealTime => realTime;
+
+    public long RealTimeMill => (long)MathF.Round(realTime * 1000f);
+
+    public void Start() => realTime = Time.RealTimeSinceStart;
+
+    public void Update()
+    {
+        deltaTime = Time.RealTimeSinceStart - realTime;
+        realTime = Time.RealTimeSinceStart;
+    }
+}

@@ -1,0 +1,35 @@
+namespace VyrEngine;
+
+/// <summary>Delayed and repeating calls, counted down in scaled time. A call fires once its countdown is strictly below zero.</summary>
+public sealed class VyrEngineTimer
+{
+    private readonly List<IVyrEngineTimerFunc> mActList = [];
+
+    /// <summary>Returns true to keep repeating.</summary>
+    public delegate bool RepeatCallFunc();
+
+    public void Call(Action? func, float delay_time)
+    {
+        if (func != null) mActList.Add(new VyrEngineTimedCall(func, NotNegative(delay_time)));
+    }
+
+    public void Repeat(RepeatCallFunc? func, float wait_time)
+    {
+        if (func != null) mActList.Add(new VyrEngineRepeatCall(func, NotNegative(wait_time)));
+    }
+
+    /// <summary>Visits the newest entry first; entries added by a callback wait for the next frame.</summary>
+    public void Update(float delta_time)
+    {
+        // The count is tested again because a callback may shut the engine down, which empties the list.
+        for (int i = mActList.Count - 1; i >= 0 && i < mActList.Count; i--)
+        {
+            if (mActList[i].Update(delta_time) && i < mActList.Count) mActList.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Drops every pending entry without calling it.</summary>
+    public void OnDestroy() => mActList.Clear();
+
+    private static float NotNegative(float seconds) => seconds > 0f ? seconds : 0f;
+}
