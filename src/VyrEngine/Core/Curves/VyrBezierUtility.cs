@@ -15,7 +15,7 @@ public static class VyrBezierUtility
     }
 
     public static Vector2 GetPoint(Vector2 start, Vector2 end, Vector2 startTangent, Vector2 endTangent, float t) =>
-        Flat(GetPoint(Lift(start), Lift(end), Lift(startTangent), Lift(endTangent), t));
+        Drop(GetPoint(Lift(start), Lift(end), Lift(startTangent), Lift(endTangent), t));
 
     /// <summary>The curve as <see cref="SAMPLING_COUNT"/> straight pieces, at equal steps of its parameter.</summary>
     public static VyrLineSegment[] GetFittingSegment(Vector3 start, Vector3 end, Vector3 startTangent, Vector3 endTangent)
@@ -35,7 +35,7 @@ public static class VyrBezierUtility
     public static VyrLineSegment2D[] GetFittingSegment(Vector2 start, Vector2 end, Vector2 startTangent, Vector2 endTangent) =>
         Array.ConvertAll(
             GetFittingSegment(Lift(start), Lift(end), Lift(startTangent), Lift(endTangent)),
-            piece => new VyrLineSegment2D(Flat(piece.Start), Flat(piece.End)));
+            piece => new VyrLineSegment2D(Drop(piece.Start), Drop(piece.End)));
 
     /// <summary>The upward unit vector at right angles to the chord, in the vertical plane through it.</summary>
     public static Vector3 GetCurveNormalDir(Vector3 start, Vector3 end)
@@ -43,7 +43,7 @@ public static class VyrBezierUtility
         if (start.Y == end.Y) return Vector3.UnitY;
 
         var chord = end - start;
-        var normal = Vector3.Cross(chord, Vector3.Cross(chord, chord with { Y = 0f })).Normalized;
+        var normal = Vector3.Cross(chord, Vector3.Cross(chord, chord.Flat)).Normalized;
         return normal.Y < 0f ? -normal : normal;
     }
 
@@ -58,5 +58,5 @@ public static class VyrBezierUtility
 
     private static Vector3 Lift(Vector2 point) => new(point, 0f);
 
-    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+    private static Vector2 Drop(Vector3 point) => new(point.X, point.Y);
 }

@@ -27,7 +27,7 @@ public static class Logger
     public static void Start(bool bLogToFile)
     {
         mbLogToFile = bLogToFile;
-        if (bLogToFile && Application.Platform is PlatformKind.WindowsEditor or PlatformKind.WindowsPlayer) OpenFile();
+        if (bLogToFile && Application.Platform is HostPlatform.WindowsEditor or HostPlatform.WindowsPlayer) OpenFile();
     }
 
     /// <summary>Writes one line to the log file, if one is open.</summary>
@@ -55,7 +55,7 @@ public static class Logger
     private static void OpenFile()
     {
         CloseFile();
-        string fileName = $"Kesh-{Time.LocalNow.ToString("yyyy-M-d-H-m-s", CultureInfo.InvariantCulture)}.log";
+        string fileName = $"Kesh-{HostTime.LocalDateTime.ToString("yyyy-M-d-H-m-s", CultureInfo.InvariantCulture)}.log";
         try
         {
             outStream = new FileStream(fileName, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);

@@ -26,7 +26,7 @@ public class VyrLog(string name) : IVyrLog
     private static void Dispatch(string type, string? text)
     {
         text ??= "Message is empty.";
-        if (Application.Platform == PlatformKind.WindowsEditor)
+        if (Application.Platform == HostPlatform.WindowsEditor)
         {
             string line = $"[{type}] {text}";
             HostConsole.Log(line);
@@ -35,7 +35,7 @@ public class VyrLog(string name) : IVyrLog
         }
         else
         {
-            OnLogMsg?.Invoke($"[{type}][{Time.LocalNow.ToString("yyyy-M-d H:m:s", CultureInfo.InvariantCulture)}] {text}");
+            OnLogMsg?.Invoke($"[{type}][{HostTime.LocalDateTime.ToString("yyyy-M-d H:m:s", CultureInfo.InvariantCulture)}] {text}");
         }
     }
 }

@@ -44,7 +44,7 @@ internal sealed class TodoManager
     {
         if (mTaskList.Count == 0) return;
 
-        float start = Time.RealTimeSinceStart;
+        float start = HostTime.RealSinceStart;
         // The budget is tested after the call, so a slow frame still makes progress.
         while (mTaskList.TryDequeue(out var task))
         {
@@ -52,7 +52,7 @@ internal sealed class TodoManager
             if (task.IsRepost()) mTaskList.Enqueue(task);
             else Recycle((DelegateTodo)task);
 
-            if (Time.RealTimeSinceStart - start > BudgetSeconds) break;
+            if (HostTime.RealSinceStart - start > BudgetSeconds) break;
         }
     }
 

@@ -12,11 +12,11 @@ public sealed class Realtime : IRealtime
 
     public long RealTimeMill => (long)MathF.Round(realTime * 1000f);
 
-    public void Start() => realTime = Time.RealTimeSinceStart;
+    public void Start() => realTime = HostTime.RealSinceStart;
 
     public void Update()
     {
-        deltaTime = Time.RealTimeSinceStart - realTime;
-        realTime = Time.RealTimeSinceStart;
+        deltaTime = HostTime.RealSinceStart - realTime;
+        realTime = HostTime.RealSinceStart;
     }
 }

@@ -9,7 +9,7 @@ public static class EngineFileUtil
 
     public const string ModelExtension = ".glb";
     public const string MaterialExtension = ".material";
-    public const string TemplateExtension = ".template";
+    public const string TemplateExtension = ".prefab";
     public const string AnimationExtension = ".clip";
     public const string TextExtension = ".txt";
     public const string ChecksumListExtension = ".md5.txt";

@@ -1,0 +1,83 @@
+namespace VyrEngine;
+
+/// <summary>Owns the services that need no scene: resources, content updates, the clock, navigation and the task queue.</summary>
+public sealed class VyrCore
+{
+    private static VyrCore? _mSystem;
+
+    private Realtime _realTime = null!;
+    private bool _mbEditor;
+    private bool _mbLowMemory;
+    private Action? _onEngineReady;
+    private TaskMgr? _taskMgr;
+
+    static VyrCore() => StaticState.OnReset(() => _mSystem = null);
+
+    private VyrCore() { }
+
+    /// <summary>True once a core exists, which it goes on doing after the application has quit.</summary>
+    public static bool IsRunning => _mSystem != null;
+
+    public static IRealtime RealTime => Current._realTime;
+
+    /// <summary>Gone once the application has quit.</summary>
+    public static ITaskMgr TaskMgr => Current._taskMgr!;
+
+    public static bool IsEditor => Current._mbEditor;
+
+    /// <summary>Set by the game on devices with little memory; the scene loader reads it.</summary>
+    public static bool IsLowMemoryMod
+    {
+        get => Current._mbLowMemory;
+        set => Current._mbLowMemory = value;
+    }
+
+    private static VyrCore Current => _mSystem ?? throw NotRunning();
+
+    public static VyrCore Start(Action? onReady, bool bEditor)
+    {
+        var core = _mSystem ??= new VyrCore();
+        core._mbEditor = bEditor;
+        core._onEngineReady += onReady;
+        core.Init();
+        return core;
+    }
+
+    public static IVyrLog GetLogger(string logname) => Logger.GetFile(logname);
+
+    public void Init()
+    {
+        Logger.Start(bLogToFile: false);
+        _realTime = new Realtime();
+        _taskMgr = new TaskMgr();
+    }
+
+    public void Update()
+    {
+        _realTime.Update();
+        AnnounceReady();
+        _taskMgr?.Update();
+    }
+
+    /// <summary>Does nothing: no core service has late work.</summary>
+    public void LateUpdate() { }
+
+    public void OnDestory() => Current.Destroy();
+
+    public void Destroy()
+    {
+        _taskMgr?.OnDestroy();
+        _taskMgr = null;
+        Logger.Shutdown();
+    }
+
+    internal static InvalidOperationException NotRunning() => new("The engine is not running: call VyrRoot.Start first.");
+
+    private void AnnounceReady()
+    {
+        if (_onEngineReady is not { } onReady) return;
+        // Cleared first, so that a callback that throws does not start the game again in every frame.
+        _onEngineReady = null;
+        onReady();
+    }
+}

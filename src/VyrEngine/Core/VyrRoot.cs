@@ -1,0 +1,119 @@
+namespace VyrEngine;
+
+/// <summary>The engine's entry: the game starts it once and reaches every service through it.</summary>
+/// <remarks>Owns the scene-level services and passes the host's callbacks on to them and to the <see cref="VyrCore"/>.</remarks>
+public sealed class VyrRoot : Behaviour
+{
+    private static VyrRoot? _mSystem;
+    private static bool indiEff = true;
+
+    private VyrCore _mVyrCore = null!;
+    private VyrEngineTimer _Timer = null!;
+    private Action<bool>? _ApplicationPauseCallback;
+    private SceneObject _context = null!;
+    private SceneObject? _screenEffect;
+
+    static VyrRoot() => StaticState.OnReset(Reset);
+
+    /// <summary>The object that was given to <see cref="Start"/>.</summary>
+    public static SceneObject Context => Current._context;
+
+    /// <summary>The object under which acts show their screen effects; set by the game.</summary>
+    public static SceneObject? ScreenEffect
+    {
+        get => Current._screenEffect;
+        set => Current._screenEffect = value;
+    }
+
+    /// <summary>The number of engine updates so far, counting the one under way.</summary>
+    public static long FrameNum { get; set; }
+
+    public static IRealtime RealTime => VyrCore.RealTime;
+
+    public static ITaskMgr TaskMgr => VyrCore.TaskMgr;
+
+    public static VyrEngineTimer Timer => Current._Timer;
+
+    /// <summary>Called with true when the application is paused and with false when it resumes.</summary>
+    public static Action<bool>? OnApplicationPauseCallback
+    {
+        get => Current._ApplicationPauseCallback;
+        set => Current._ApplicationPauseCallback = value;
+    }
+
+    public static bool IsEditor => VyrCore.IsEditor;
+
+    public static bool IsLowMemoryMod
+    {
+        get => VyrCore.IsLowMemoryMod;
+        set => VyrCore.IsLowMemoryMod = value;
+    }
+
+    /// <summary>For the game's own use.</summary>
+    public static bool IsUseCameraX_HuiHe { get; set; }
+
+    /// <summary>Whether acts show their ground indicators.</summary>
+    public static bool IndiEff
+    {
+        get => indiEff;
+        set => indiEff = value;
+    }
+
+    private static VyrRoot Current => _mSystem ?? throw VyrCore.NotRunning();
+
+    /// <summary>Starts the engine, once. <paramref name="onReady"/> runs in the first frame in which the content is up to date.</summary>
+    /// <param name="context">The object that carries the root; it is kept across scene loads.</param>
+    public static void Start(SceneObject context, Action? onReady, bool bEditor)
+    {
+        if (_mSystem != null) throw new InvalidOperationException("The engine is already running: call VyrRoot.Start only once.");
+
+        JsonUtil.InitJson();
+        context.KeepAcrossScenes();
+        var root = _mSystem = context.AddComponent<VyrRoot>();
+        root._mVyrCore = VyrCore.Start(onReady, bEditor);
+        root._context = context;
+        root.Init();
+    }
+
+    public static IVyrLog GetLogger(string logname) => VyrCore.GetLogger(logname);
+
+    public void Init()
+    {
+        _Timer = new VyrEngineTimer();
+    }
+
+    /// <summary>Shuts the services down. Pending tasks and timed calls never run.</summary>
+    public void Destroy()
+    {
+        _mVyrCore.OnDestory();
+        _Timer.OnDestroy();
+    }
+
+    protected override void OnUpdate()
+    {
+        FrameNum++;
+        _mVyrCore.Update();
+        _Timer.Update(HostTime.Delta);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        _mVyrCore.LateUpdate();
+    }
+
+    protected override void OnPause(bool paused) => _ApplicationPauseCallback?.Invoke(paused);
+
+    protected override void OnQuit()
+    {
+        Destroy();
+        _mSystem = null;
+    }
+
+    private static void Reset()
+    {
+        _mSystem = null;
+        indiEff = true;
+        FrameNum = 0;
+        IsUseCameraX_HuiHe = false;
+    }
+}
