@@ -1,0 +1,9 @@
+namespace Vyr.Host;
+
+/// <summary>How the device reaches the network.</summary>
+public enum Reachability
+{
+    None = 0,
+    Mobile = 1,
+    LocalNetwork = 2,
+}
