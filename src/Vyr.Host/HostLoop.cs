@@ -26,6 +26,7 @@ public static class HostLoop
         BehaviourSchedule.Update();
         Routines.Step();
 
+        AnimationSystem.Step();
         BehaviourSchedule.LateUpdate();
         AudioSource.AdvanceAll(seconds);
 

@@ -189,7 +189,7 @@ public sealed partial class Transform : Component
     {
         if (isStale) return;
         isStale = true;
-        Moved?.Invoke();
+        if (Moved is not null) RaiseMoved();
         foreach (var child in Children) child.MarkStale();
     }
 

@@ -1,0 +1,50 @@
+namespace Vyr.Host;
+
+/// <summary>The animation phase of the frame. State machines and poses run in parallel; every callback runs on the main thread.</summary>
+internal static class AnimationSystem
+{
+    private static readonly ParallelLoop Advancing = new(static index => Animators![index]?.AdvanceByFrame());
+    private static readonly ParallelLoop Posing = new(static index => Animators![index]?.WritePose());
+    private static readonly Queue<string> PlayerEvents = new();
+
+    static AnimationSystem() => StaticState.OnReset(Reset);
+
+    public static RunningSet<Animator> Animators { get; } = new();
+
+    /// <summary>The animators that move on with the physics steps instead of the frame.</summary>
+    public static RunningSet<Animator> SteppedAnimators { get; } = new();
+
+    public static RunningSet<PlayableGraph> Graphs { get; } = new();
+
+    public static RunningSet<ClipPlayer> ClipPlayers { get; } = new();
+
+    public static RunningSet<RigBuilder> RigBuilders { get; } = new();
+
+    public static void Step()
+    {
+        Advancing.Run(Animators.Count);
+        Animators.ForEach(static animator => animator.RunCallbacks());
+        Graphs.ForEach(static graph => graph.Prepare(HostTime.Delta));
+
+        Transform.HoldMovedEvents();
+        Posing.Run(Animators.Count);
+        Transform.RaiseHeldMovedEvents();
+
+        Animators.ForEach(static animator => animator.SolveGoals());
+        ClipPlayers.ForEach(static player => player.Advance(HostTime.Delta, PlayerEvents));
+        RigBuilders.ForEach(static builder => builder.Solve());
+    }
+
+    /// <summary>Runs before each physics step.</summary>
+    public static void FixedStep() => SteppedAnimators.ForEach(static animator => animator.Update(HostTime.FixedStep));
+
+    private static void Reset()
+    {
+        Graphs.ForEach(static graph => graph.Destroy());
+        Graphs.Clear();
+        Animators.Clear();
+        SteppedAnimators.Clear();
+        ClipPlayers.Clear();
+        RigBuilders.Clear();
+    }
+}

@@ -1,0 +1,154 @@
+namespace Vyr.Host;
+
+/// <summary>Poses the bones under its object from a controller, with the outputs of playable graphs laid over it.</summary>
+/// <remarks>
+/// Disabling it keeps the pose and the states. Deactivating its object sends every layer back to its first state, so a recycled
+/// effect plays again. Unknown states, layers and parameters are ignored.
+/// </remarks>
+public sealed partial class Animator : Component
+{
+    private readonly Queue<string> events = new();
+    private readonly List<AnimationOutput> outputs = [];
+    private StateMachine? machine;
+    private AnimatorIK? goals;
+    private Vector3 rootTravel;
+    private bool callbacksDue;
+
+    /// <summary>Swapping between overrides of one controller keeps the running states and parameters; any other change restarts.</summary>
+    [Authored]
+    public AnimatorController? Controller
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value != null && value.Layout == machine?.Controller.Layout) machine.Controller = value;
+            else machine = null;
+        }
+    }
+
+    /// <summary>Scales the controller's time, not that of playable graphs. Negative plays backwards.</summary>
+    [Authored]
+    public float Speed { get; set => field = float.IsFinite(value) ? value : field; } = 1;
+
+    [Authored]
+    public AnimatorCullingMode CullingMode { get; set; }
+
+    [Authored]
+    public AnimatorUpdateMode UpdateMode
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            if (IsActiveAndEnabled) Schedule.Remove(this);
+            field = value;
+            if (IsActiveAndEnabled) Schedule.Add(this);
+        }
+    }
+
+    /// <summary>Whether clips with root motion move the object. An <see cref="IRootMotionHandler"/> overrules it.</summary>
+    [Authored]
+    public bool ApplyRootMotion { get; set; }
+
+    /// <summary>How far the latest step would carry the object, in world space.</summary>
+    public Vector3 DeltaPosition => Vector3.TransformNormal(rootTravel, Transform.LocalToWorld);
+
+    /// <summary>Where the latest step would put the object.</summary>
+    public Vector3 RootPosition => Transform.Position + DeltaPosition;
+
+    internal Skeleton Skeleton => field ??= new Skeleton(Transform);
+
+    internal bool IsCulled { get; private set; }
+
+    private RunningSet<Animator> Schedule =>
+        UpdateMode == AnimatorUpdateMode.PhysicsStepped ? AnimationSystem.SteppedAnimators : AnimationSystem.Animators;
+
+    private StateMachine? Machine => Controller == null ? null : machine ??= new StateMachine(Controller, Skeleton, events);
+
+    /// <summary>Moves on by hand and poses at once, even while disabled. Advancing by 0 shows the present states.</summary>
+    public void Update(float deltaTime)
+    {
+        if (IsDestroyed) return;
+        Advance(float.IsFinite(deltaTime) ? deltaTime : 0);
+        RunCallbacks();
+        Pose();
+    }
+
+    /// <summary>Moves the object by <see cref="DeltaPosition"/>, once for each step.</summary>
+    public void ApplyProposedRootMotion()
+    {
+        if (rootTravel != Vector3.Zero) Transform.Position = RootPosition;
+        rootTravel = Vector3.Zero;
+    }
+
+    /// <summary>Finds the bones by name again, after some were added, replaced or renamed.</summary>
+    public void Rebind()
+    {
+        Skeleton.Rebind();
+        goals?.ForgetBones();
+    }
+
+    internal void AddOutput(AnimationOutput output) =>
+        outputs.Insert(outputs.FindLastIndex(other => other.SortingOrder <= output.SortingOrder) + 1, output);
+
+    internal void RemoveOutput(AnimationOutput output) => outputs.Remove(output);
+
+    /// <summary>Runs on any thread.</summary>
+    internal void AdvanceByFrame()
+    {
+        IsCulled = CullingMode != AnimatorCullingMode.AlwaysAnimate && !Skeleton.IsSeen();
+        if (!IsCulled || CullingMode != AnimatorCullingMode.Pause) Advance(HostTime.Delta);
+    }
+
+    internal void RunCallbacks()
+    {
+        if (!callbacksDue) return;
+        callbacksDue = false;
+        AnimationCallbacks.RaiseEvents(SceneObject, events);
+        if (IsDestroyed) return;
+        bool handled = AnimationCallbacks.Call<IRootMotionHandler>(SceneObject, static handler => handler.OnRootMotion());
+        if (!handled && ApplyRootMotion) ApplyProposedRootMotion();
+        AnimationCallbacks.Call<IInverseKinematicsHandler>(SceneObject, static handler => handler.OnInverseKinematics());
+    }
+
+    /// <summary>Runs on any thread.</summary>
+    internal void WritePose()
+    {
+        var rest = Skeleton.RestPose;
+        if (IsCulled || rest.IsEmpty || (machine is null && outputs.Count == 0)) return;
+
+        Span<Vector4> pose = stackalloc Vector4[rest.Length];
+        Span<Vector4> sums = stackalloc Vector4[rest.Length];
+        Span<float> weights = stackalloc float[rest.Length];
+        rest.CopyTo(pose);
+        foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, pose, sums, weights);
+        foreach (var output in outputs) output.ApplyTo(new PoseBlend(Skeleton, pose, sums, weights, additive: false));
+        Skeleton.Write(pose);
+    }
+
+    internal void SolveGoals()
+    {
+        if (!IsCulled) goals?.Solve();
+    }
+
+    internal void Pose()
+    {
+        IsCulled = false;
+        WritePose();
+        SolveGoals();
+    }
+
+    private protected override void OnRunningChanged(bool isRunning)
+    {
+        if (isRunning) Schedule.Add(this);
+        else Schedule.Remove(this);
+        if (!SceneObject.ActiveInHierarchy) machine?.Restart();
+    }
+
+    private void Advance(float deltaTime)
+    {
+        rootTravel = Machine?.Advance(deltaTime * Speed) ?? Vector3.Zero;
+        callbacksDue = events.Count > 0 || (ApplyRootMotion && rootTravel != Vector3.Zero) || AnimationCallbacks.HasFrameHandler(SceneObject);
+    }
+}

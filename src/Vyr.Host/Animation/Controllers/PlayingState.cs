@@ -1,0 +1,77 @@
+namespace Vyr.Host;
+
+/// <summary>A state as one animator plays it: its time, and the one or two clips that it shows at present.</summary>
+internal struct PlayingState(AnimatorState state, double time)
+{
+    private const float EmptyStateSeconds = 1;
+
+    private AnimationClip? lower;
+    private AnimationClip? upper;
+    private float upperShare;
+    private bool hasMoved;
+
+    public readonly AnimatorState State => state;
+
+    /// <summary>The latest step; it ends at the present normalised time.</summary>
+    public PlayedStretch Played { get; private set; } = new(time, time, IsFirst: true);
+
+    /// <summary>Its part of what the layer is fading out of.</summary>
+    public float Share { get; set; } = 1;
+
+    /// <summary>Seconds for one pass, before the state's speed.</summary>
+    public float Length { get; private set; }
+
+    public readonly bool Loops => Leading is { Loop: true };
+
+    public readonly bool DrivesBones => Leading is { TrackArray.Length: > 0 };
+
+    public readonly AnimatorStateInfo Info => new(state.NameHash, state.FullPathHash, (float)Played.To, Length, Loops);
+
+    private readonly AnimationClip? Leading => upperShare > 0.5f ? upper : lower;
+
+    /// <summary>Picks the clips for the present blend parameter and overrides, and binds those that are new.</summary>
+    public void Resolve(StateMachine machine)
+    {
+        Length = EmptyStateSeconds;
+        var points = state.Points;
+        if (points.Length == 0) return;
+
+        float value = points.Length > 1 ? (float)machine.Values[state.BlendParameterIndex] : 0;
+        int index = 0;
+        while (index + 1 < points.Length && value >= points[index + 1].Threshold) index++;
+        bool between = index + 1 < points.Length && value > points[index].Threshold;
+        upperShare = between ? (value - points[index].Threshold) / (points[index + 1].Threshold - points[index].Threshold) : 0;
+
+        float length = Use(ref lower, machine, index).Length;
+        if (between) length = float.Lerp(length, Use(ref upper, machine, index + 1).Length, upperShare);
+        if (length > 0) Length = length;
+    }
+
+    public void Advance(float deltaTime)
+    {
+        Played = new PlayedStretch(Played.To, Played.To + (double)deltaTime * state.Speed / Length, !hasMoved);
+        hasMoved |= Played.To != Played.From;
+    }
+
+    /// <summary>Only the heavier clip of a blend raises events, so a step is not heard twice.</summary>
+    public readonly void CollectEvents(Queue<string> into) => Leading?.CollectEvents(Played, into);
+
+    public readonly Vector3 RootTravel()
+    {
+        if (lower is null) return Vector3.Zero;
+        return upperShare > 0 ? Vector3.Lerp(lower.RootTravel(Played), upper!.RootTravel(Played), upperShare) : lower.RootTravel(Played);
+    }
+
+    public readonly void AddTo(in PoseBlend blend, float weight)
+    {
+        if (lower is not null) blend.Add(lower, lower.TimeAt(Played.To), weight * (1 - upperShare));
+        if (upperShare > 0) blend.Add(upper!, upper!.TimeAt(Played.To), weight * upperShare);
+    }
+
+    private readonly AnimationClip Use(ref AnimationClip? held, StateMachine machine, int point)
+    {
+        var clip = machine.Controller.ClipAt(state.ClipIndices[point]);
+        if (!ReferenceEquals(clip, held)) machine.Skeleton.Bind(held = clip);
+        return clip;
+    }
+}

@@ -1,0 +1,79 @@
+namespace Vyr.Host;
+
+/// <summary>One animator's run of a controller: its parameter values and what each layer plays. It calls no behaviour.</summary>
+internal sealed class StateMachine
+{
+    private readonly List<int> consumedTriggers = [];
+    private int triggersSet;
+
+    public StateMachine(AnimatorController controller, Skeleton skeleton, Queue<string> events)
+    {
+        (Controller, Skeleton, Events) = (controller, skeleton, events);
+        Values = [.. controller.Layout.Parameters.Select(parameter => IsTrigger(parameter) ? 0 : parameter.Default)];
+        Layers = [.. controller.Layout.Layers.Select(layer => new LayerPlayer(this, layer))];
+        Layers[0].Weight = 1;
+    }
+
+    /// <summary>May be swapped for any controller of the same layout.</summary>
+    public AnimatorController Controller { get; set; }
+
+    public Skeleton Skeleton { get; }
+
+    public Queue<string> Events { get; }
+
+    public double[] Values { get; }
+
+    public LayerPlayer[] Layers { get; }
+
+    public bool AnyTriggerSet => triggersSet > 0;
+
+    public double Get(int nameHash) => Controller.Layout.ParameterIndices.TryGetValue(nameHash, out int index) ? Values[index] : 0;
+
+    public void Set(int nameHash, double value)
+    {
+        if (double.IsFinite(value) && Controller.Layout.ParameterIndices.TryGetValue(nameHash, out int index)) SetAt(index, value);
+    }
+
+    /// <summary>Plays every layer on, and gives how far the clips carry the animated object in its own space.</summary>
+    public Vector3 Advance(float deltaTime)
+    {
+        var travel = Vector3.Zero;
+        foreach (var layer in Layers) layer.Advance(deltaTime, ref travel);
+
+        // Cleared only now, so that one trigger can start a state on several layers.
+        foreach (int trigger in consumedTriggers) SetAt(trigger, 0);
+        consumedTriggers.Clear();
+        return travel;
+    }
+
+    public void Restart()
+    {
+        foreach (var layer in Layers) layer.Restart();
+        Events.Clear();
+    }
+
+    public bool ConditionsHold(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            if (!condition.HoldsFor(Values[condition.ParameterIndex])) return false;
+        }
+        return true;
+    }
+
+    public void ConsumeTriggers(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            if (IsTrigger(Controller.Layout.Parameters[condition.ParameterIndex])) consumedTriggers.Add(condition.ParameterIndex);
+        }
+    }
+
+    private static bool IsTrigger(AnimatorParameter parameter) => parameter.Type == AnimatorParameterType.Trigger;
+
+    private void SetAt(int index, double value)
+    {
+        if (IsTrigger(Controller.Layout.Parameters[index])) triggersSet += (value != 0 ? 1 : 0) - (Values[index] != 0 ? 1 : 0);
+        Values[index] = value;
+    }
+}

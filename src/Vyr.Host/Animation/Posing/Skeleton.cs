@@ -1,0 +1,135 @@
+using System.Runtime.InteropServices;
+
+namespace Vyr.Host;
+
+/// <summary>
+/// The bones under one animated object that its clips have named so far. A clip's names are looked up once. From then on its
+/// channels count as animated: every pose rewrites them, with their rest value where nothing drives them.
+/// </summary>
+internal sealed class Skeleton(Transform root)
+{
+    public const int Unbound = -1;
+
+    private readonly List<Bone> bones = [];
+    private readonly List<Vector4> restPose = [];
+    private readonly Dictionary<AnimationClip, int[]> bindings = [];
+    private Dictionary<BoneMask, bool[]>? masks;
+
+    public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
+
+    /// <summary>For each track of a bound clip, its channel in a pose or <see cref="Unbound"/>.</summary>
+    public int[]? ChannelsOf(AnimationClip clip) => bindings.GetValueOrDefault(clip);
+
+    public void Bind(AnimationClip clip)
+    {
+        if (clip.TrackArray.Length == 0 || bindings.ContainsKey(clip)) return;
+        foreach (var known in bindings.Keys)
+        {
+            if (known.IsDestroyed) bindings.Remove(known);
+        }
+        bindings[clip] = BindTracks(clip, BonesByName());
+    }
+
+    /// <summary>Looks every name up again. Bones that are still there keep their rest pose.</summary>
+    public void Rebind()
+    {
+        var byName = BonesByName();
+        foreach (var clip in bindings.Keys.ToArray()) bindings[clip] = BindTracks(clip, byName);
+        masks = null;
+    }
+
+    /// <summary>For each bone whether the mask includes it; null when there is no mask.</summary>
+    public bool[]? BonesIn(BoneMask? mask)
+    {
+        if (mask is null) return null;
+        masks ??= [];
+        return masks.TryGetValue(mask, out bool[]? included) && included.Length == bones.Count ? included : masks[mask] = Select(mask);
+    }
+
+    public Transform? Find(Func<string, bool> isWanted) => Descendants().Find(bone => isWanted(bone.Name));
+
+    public bool IsSeen() => true;
+
+    /// <summary>Shows one clip alone. What it does not drive stays as it is.</summary>
+    public void Show(AnimationClip clip, float time)
+    {
+        Bind(clip);
+        Span<Vector4> pose = stackalloc Vector4[restPose.Count];
+        for (int i = 0; i < bones.Count; i++) Read(bones[i].Transform, pose[(i * PoseBlend.ChannelsPerBone)..]);
+        var blend = new PoseBlend(this, pose, stackalloc Vector4[pose.Length], stackalloc float[pose.Length], additive: false);
+        blend.Add(clip, time, 1);
+        blend.Apply(1, mask: null);
+        Write(pose);
+    }
+
+    public void Write(ReadOnlySpan<Vector4> pose)
+    {
+        foreach (ref var bone in CollectionsMarshal.AsSpan(bones))
+        {
+            var transform = bone.Transform;
+            if (!transform.IsDestroyed)
+            {
+                transform.SetLocalPose(
+                    bone.IsAnimated(PoseChannel.Position) ? pose[(int)PoseChannel.Position].AsVector3() : transform.LocalPosition,
+                    bone.IsAnimated(PoseChannel.Rotation) ? pose[(int)PoseChannel.Rotation].AsQuaternion() : transform.LocalRotation,
+                    bone.IsAnimated(PoseChannel.Scale) ? pose[(int)PoseChannel.Scale].AsVector3() : transform.LocalScale);
+            }
+            pose = pose[PoseBlend.ChannelsPerBone..];
+        }
+    }
+
+    private static void Read(Transform bone, Span<Vector4> channels)
+    {
+        channels[(int)PoseChannel.Position] = new Vector4(bone.LocalPosition, 0);
+        channels[(int)PoseChannel.Rotation] = bone.LocalRotation.AsVector4();
+        channels[(int)PoseChannel.Scale] = new Vector4(bone.LocalScale, 0);
+    }
+
+    /// <summary>Objects with an animator of their own, such as a rider or a weapon, are another skeleton.</summary>
+    private static void AddDescendants(Transform parent, List<Transform> into)
+    {
+        foreach (var child in parent.Children)
+        {
+            into.Add(child);
+            if (!child.TryGetComponent(out Animator? other) || other.Controller == null) AddDescendants(child, into);
+        }
+    }
+
+    private List<Transform> Descendants()
+    {
+        List<Transform> all = [];
+        AddDescendants(root, all);
+        return all;
+    }
+
+    private Dictionary<string, Transform> BonesByName()
+    {
+        var byName = new Dictionary<string, Transform> { [""] = root };
+        foreach (var bone in Descendants()) byName.TryAdd(bone.Name, bone);
+        return byName;
+    }
+
+    private bool[] Select(BoneMask mask) => [.. bones.Select(bone => mask.Includes(bone.Transform, root))];
+
+    private int[] BindTracks(AnimationClip clip, Dictionary<string, Transform> byName) =>
+        Array.ConvertAll(clip.TrackArray, track => byName.TryGetValue(track.Bone, out var bone) ? Animate(bone, track.Channel) : Unbound);
+
+    private int Animate(Transform transform, PoseChannel channel)
+    {
+        int index = 0;
+        while (index < bones.Count && !ReferenceEquals(bones[index].Transform, transform)) index++;
+        if (index == bones.Count)
+        {
+            bones.Add(new Bone(transform, 0));
+            CollectionsMarshal.SetCount(restPose, bones.Count * PoseBlend.ChannelsPerBone);
+            Read(transform, CollectionsMarshal.AsSpan(restPose)[(index * PoseBlend.ChannelsPerBone)..]);
+        }
+        bones[index] = new Bone(transform, bones[index].AnimatedChannels | 1 << (int)channel);
+        return index * PoseBlend.ChannelsPerBone + (int)channel;
+    }
+
+    private readonly record struct Bone(Transform Transform, int AnimatedChannels)
+    {
+        public bool IsAnimated(PoseChannel channel) => (AnimatedChannels & 1 << (int)channel) != 0;
+    }
+}
