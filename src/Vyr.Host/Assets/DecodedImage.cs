@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+using StbImageSharp;
+
+namespace Vyr.Host;
+
+/// <summary>The pixels of a PNG or JPEG file, bottom row first.</summary>
+internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
+{
+    public static DecodedImage From(byte[] bytes, string place)
+    {
+        var image = Read(bytes, place);
+        var topFirst = MemoryMarshal.Cast<byte, ByteColor>(image.Data);
+        var pixels = new ByteColor[topFirst.Length];
+        for (int row = 0; row < image.Height; row++)
+        {
+            topFirst.Slice(row * image.Width, image.Width).CopyTo(pixels.AsSpan((image.Height - 1 - row) * image.Width));
+        }
+
+        return new DecodedImage(image.Width, image.Height, pixels);
+    }
+
+    private static ImageResult Read(byte[] bytes, string place)
+    {
+        try
+        {
+            return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            throw new ContentException(place, $"the picture cannot be decoded ({error.Message}).");
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Vyr.Host;
+
+/// <summary>From glTF's right-handed space to the host's left-handed one. Mirroring x leaves a model upright and facing +z.</summary>
+public static class GltfSpace
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1, 1, 1);
+
+    /// <summary>A point or a direction; a scale needs no converting.</summary>
+    public static Vector3 ToHost(Vector3 vector) => new(-vector.X, vector.Y, vector.Z);
+
+    public static Quaternion ToHost(Quaternion rotation) => new(rotation.X, -rotation.Y, -rotation.Z, rotation.W);
+
+    public static Matrix4x4 ToHost(Matrix4x4 matrix) => Mirror * matrix * Mirror;
+
+    /// <summary>In glTF, v runs down from the top of the picture.</summary>
+    public static Vector2 ToHostUv(Vector2 uv) => new(uv.X, 1 - uv.Y);
+}
