@@ -30,6 +30,7 @@ public static class HostLoop
         BehaviourSchedule.LateUpdate();
         AudioSource.AdvanceAll(seconds);
 
+        Graphics.DrawFrame();
         DestructionQueue.Drain();
     }
 

@@ -11,6 +11,8 @@ public static class AssetImporters
     private static readonly Dictionary<string, AssetImporter> Standard = new(StringComparer.OrdinalIgnoreCase)
     {
         [".asset"] = new DataAssetImporter(),
+        [".glsl"] = new ShaderImporter(),
+        [".mat"] = new MaterialImporter(),
         [TemplateImporter.Extension] = new TemplateImporter(),
         [SceneAsset.Extension] = new SceneImporter(),
     };

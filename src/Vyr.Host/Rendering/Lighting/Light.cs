@@ -1,0 +1,20 @@
+namespace Vyr.Host;
+
+/// <summary>A sun, shining along its forward direction. Of several, the brightest lights the scene.</summary>
+public sealed class Light : Component
+{
+    [Authored]
+    public Color Color { get; set; } = Color.White;
+
+    [Authored]
+    public float Intensity { get; set; } = 1;
+
+    [Authored]
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The share of the sun's light that a shadow takes away, 0..1.</summary>
+    [Authored]
+    public float ShadowStrength { get; set; } = 1;
+
+    private protected override void OnRunningChanged(bool isRunning) => ActiveSet<Light>.Set(this, isRunning);
+}

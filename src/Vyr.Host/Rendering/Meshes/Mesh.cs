@@ -1,0 +1,130 @@
+namespace Vyr.Host;
+
+/// <summary>
+/// Triangles in sub-meshes, one for each material; a front face runs clockwise. The arrays are kept, not copied: assign one again
+/// after changing it. A vertex array whose length differs from that of <see cref="Positions"/> counts as absent.
+/// </summary>
+public sealed class Mesh : GraphicsAsset
+{
+    private readonly List<int[]> subMeshes = [];
+    private readonly List<int> highestIndices = [];
+    private Bounds? bounds;
+    private Bounds?[]? boneBounds;
+
+    public Vector3[] Positions
+    {
+        get;
+        set
+        {
+            field = Changed(value);
+            bounds = null;
+        }
+    } = [];
+
+    public Vector3[] Normals { get; set => field = Changed(value); } = [];
+
+    public Vector2[] Uvs { get; set => field = Changed(value); } = [];
+
+    /// <summary>Where light maps are sampled; <see cref="Uvs"/> stand in when absent.</summary>
+    public Vector2[] LightmapUvs { get; set => field = Changed(value); } = [];
+
+    public Color[] Colors { get; set => field = Changed(value); } = [];
+
+    public BoneWeight[] BoneWeights { get; set => field = Changed(value); } = [];
+
+    /// <summary>For each bone, the matrix from the mesh's space to that bone's in the bind pose.</summary>
+    public Matrix4x4[] BindPoses { get; set => field = Changed(value); } = [];
+
+    public int VertexCount => Positions.Length;
+
+    public int SubMeshCount => subMeshes.Count;
+
+    public bool IsSkinned => BindPoses.Length > 0 && BoneWeights.Length == VertexCount;
+
+    /// <summary>The indices of all sub-meshes. Setting them leaves one sub-mesh.</summary>
+    public int[] Triangles
+    {
+        get => subMeshes.Count == 1 ? subMeshes[0] : [.. subMeshes.SelectMany(indices => indices)];
+        set
+        {
+            subMeshes.Clear();
+            highestIndices.Clear();
+            SetTriangles(0, value);
+        }
+    }
+
+    /// <summary>The box around the positions, unless another has been set since they were.</summary>
+    public Bounds Bounds
+    {
+        get => bounds ??= BoundsBuilder.Around(Positions);
+        set => bounds = value;
+    }
+
+    /// <summary>For each bone, the box around the vertices that it moves, in the mesh's space.</summary>
+    internal Bounds?[] BoneBounds => boneBounds ??= MeasureBones();
+
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
+
+    /// <summary>Sets the indices of a sub-mesh, adding sub-meshes up to it.</summary>
+    public void SetTriangles(int subMesh, int[] indices)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{Name}': {indices.Length} indices do not make whole triangles.");
+        if (indices.AsSpan().ContainsAnyInRange(int.MinValue, -1)) throw new ArgumentException($"Mesh '{Name}': an index is negative.");
+        while (subMeshes.Count <= subMesh)
+        {
+            subMeshes.Add([]);
+            highestIndices.Add(-1);
+        }
+        subMeshes[subMesh] = Changed(indices);
+        highestIndices[subMesh] = indices.Length > 0 ? indices.Max() : -1;
+    }
+
+    public void Clear()
+    {
+        (Positions, Normals, Uvs, LightmapUvs, Colors, BoneWeights, BindPoses) = ([], [], [], [], [], [], []);
+        subMeshes.Clear();
+        highestIndices.Clear();
+    }
+
+    /// <summary>Gives each vertex the mean normal of its triangles, weighted by their areas.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[VertexCount];
+        foreach (int[] indices in subMeshes)
+        {
+            for (int i = 0; i < indices.Length; i += 3)
+            {
+                var corner = Positions[indices[i]];
+                var normal = Vector3.Cross(Positions[indices[i + 1]] - corner, Positions[indices[i + 2]] - corner);
+                for (int k = 0; k < 3; k++) normals[indices[i + k]] += normal;
+            }
+        }
+        // The sums of tiny triangles are too short for the usual threshold of normalising.
+        for (int i = 0; i < normals.Length; i++) normals[i] = normals[i].Length() is > 0 and float length ? normals[i] / length : Vector3.UnitY;
+        Normals = normals;
+    }
+
+    /// <summary>Whether the sub-mesh has triangles and all their vertices exist.</summary>
+    internal bool CanDraw(int subMesh) => (uint)subMesh < subMeshes.Count && (uint)highestIndices[subMesh] < VertexCount;
+
+    private T[] Changed<T>(T[] array)
+    {
+        Version++;
+        boneBounds = null;
+        return array;
+    }
+
+    private Bounds?[] MeasureBones()
+    {
+        var boxes = new BoundsBuilder[BindPoses.Length];
+        for (int vertex = 0; vertex < VertexCount; vertex++)
+        {
+            var weight = BoneWeights[vertex];
+            for (int slot = 0; slot < 4; slot++)
+            {
+                if (weight.Weights[slot] > 0 && weight.BoneAt(slot) < boxes.Length) boxes[weight.BoneAt(slot)].Add(Positions[vertex]);
+            }
+        }
+        return Array.ConvertAll(boxes, box => box.IsEmpty ? (Bounds?)null : box.Bounds);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Vyr.Host;
+
+/// <summary>The renderers that show while their group is at least a given fraction of the screen's height.</summary>
+public sealed class LodLevel(float transitionHeight, Renderer?[]? renderers)
+{
+    public LodLevel() : this(0, null)
+    {
+    }
+
+    [Authored]
+    public float TransitionHeight { get; set; } = transitionHeight;
+
+    [Authored]
+    public Renderer?[]? Renderers { get; set; } = renderers;
+
+    internal LodLevel Copy() => new(TransitionHeight, Renderers is null ? null : [.. Renderers]);
+}
+
+/// <summary>Shows one of several sets of renderers by its size on the screen, without touching their enabled flags.</summary>
+public sealed class LodGroup : Component
+{
+    /// <summary>As a forced level: choose by size. As the level shown: too small to show.</summary>
+    public const int NoLevel = -1;
+
+    [Authored] private LodLevel[] levels = [];
+
+    /// <summary>From the finest to the coarsest. The levels are copied both ways.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public LodLevel[] Levels
+    {
+        get => Array.ConvertAll(levels, level => level.Copy());
+        set => levels = Array.ConvertAll(value ?? [], level => level.Copy());
+    }
+
+    public int LevelCount => levels.Length;
+
+    /// <summary>The height of the object in its own space.</summary>
+    [Authored]
+    public float Size { get; set; } = 1;
+
+    /// <summary>The point, in the object's space, to which the distance is measured.</summary>
+    [Authored]
+    public Vector3 ReferencePoint { get; set; }
+
+    public int ForcedLevel { get; set; } = NoLevel;
+
+    /// <summary>The fraction of the screen's height that the group takes, before the quality settings' bias.</summary>
+    public float ScreenHeight(Camera camera)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        float halfSize = Size * Math.Max(scale.X, Math.Max(scale.Y, scale.Z)) / 2;
+        if (camera.Orthographic) return halfSize / camera.OrthographicSize;
+        float distance = Vector3.Distance(camera.Transform.Position, Transform.TransformPoint(ReferencePoint));
+        return halfSize / (camera.HalfHeightAtUnitDepth * distance);
+    }
+
+    public int LevelFor(Camera camera)
+    {
+        if (ForcedLevel >= 0) return Math.Min(ForcedLevel, levels.Length - 1);
+        float height = ScreenHeight(camera) * QualitySettings.Current.LodBias;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            if (levels[i].TransitionHeight <= height) return i;
+        }
+        return NoLevel;
+    }
+
+    /// <summary>Moves the reference point to the middle of the renderers. The size stays.</summary>
+    public void RecalculateBounds()
+    {
+        var builder = new BoundsBuilder();
+        foreach (var level in levels)
+        {
+            foreach (var renderer in level.Renderers.AsSpan())
+            {
+                if (renderer != null) builder.Add(renderer.Bounds);
+            }
+        }
+        if (!builder.IsEmpty) ReferencePoint = Transform.InverseTransformPoint(builder.Bounds.Center);
+    }
+
+    internal void HideOtherLevels(Camera camera, long collection)
+    {
+        foreach (var level in levels) Mark(level, collection);
+        if (LevelFor(camera) is >= 0 and int shown) Mark(levels[shown], 0);
+    }
+
+    private protected override void OnRunningChanged(bool isRunning) => ActiveSet<LodGroup>.Set(this, isRunning);
+
+    private static void Mark(LodLevel level, long collection)
+    {
+        foreach (var renderer in level.Renderers.AsSpan())
+        {
+            if (renderer != null) renderer.HiddenInCollection = collection;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Vyr.Host;
+
+/// <summary>Draws the mesh of its object's <see cref="MeshFilter"/>.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? filter;
+
+    public override Bounds Bounds => Mesh is var mesh && mesh != null
+        ? mesh.Bounds.Transformed(Transform.LocalToWorld)
+        : new Bounds(Transform.Position, Vector3.Zero);
+
+    internal Mesh? Mesh
+    {
+        get
+        {
+            if (filter == null) filter = GetComponent<MeshFilter>();
+            return filter != null ? filter.SharedMesh : null;
+        }
+    }
+
+    internal override void AddTo(DrawList list)
+    {
+        var mesh = Mesh;
+        if (mesh == null) return;
+        var matrix = Transform.LocalToWorld;
+        list.AddMesh(this, new DrawItem { Mesh = mesh, Matrix = matrix }, mesh.Bounds.Transformed(matrix));
+    }
+}

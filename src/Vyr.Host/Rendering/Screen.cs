@@ -1,0 +1,30 @@
+namespace Vyr.Host;
+
+/// <summary>The size of the picture, in pixels. The window keeps it up to date; without one, tests set it.</summary>
+public static class Screen
+{
+    static Screen()
+    {
+        Reset();
+        StaticState.OnReset(Reset);
+    }
+
+    /// <summary>Raised by <see cref="SetResolution"/>, for the window to follow.</summary>
+    public static event Action? ResolutionRequested;
+
+    public static int Width { get; set => field = Math.Max(value, 1); }
+
+    public static int Height { get; set => field = Math.Max(value, 1); }
+
+    public static float Dpi { get; set; }
+
+    public static bool FullScreen { get; set; }
+
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        (Width, Height, FullScreen) = (width, height, fullScreen);
+        ResolutionRequested?.Invoke();
+    }
+
+    private static void Reset() => (Width, Height, Dpi, FullScreen, ResolutionRequested) = (1280, 720, 96, false, null);
+}
