@@ -22,6 +22,12 @@ public static class HostLoop
         BackgroundLoading.Update();
         MainThread.RunQueued();
 
+        while (HostTime.TakeFixedStep())
+        {
+            AnimationSystem.FixedStep();
+            Simulation.Step(HostTime.FixedStep);
+        }
+
         BehaviourSchedule.Start();
         BehaviourSchedule.Update();
         Routines.Step();

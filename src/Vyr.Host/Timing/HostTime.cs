@@ -5,11 +5,14 @@ public static class HostTime
 {
     private const float DefaultFixedStep = 0.02f;
     private const float LongestMeasuredFrame = 1f / 3;
+    private const float ShortestFixedStep = 1e-4f;
+    private const float LongestFixedBacklog = 10;
     private const float SmoothingWeight = 0.2f;
 
     private static double lastFrameStart;
     private static double unscaledNow;
     private static double sceneLoadedAt;
+    private static double fixedNow;
     private static float unscaledSmoothDelta;
 
     static HostTime() => StaticState.OnReset(Reset);
@@ -32,7 +35,7 @@ public static class HostTime
     } = 1;
 
     /// <summary>The length of a physics step.</summary>
-    public static float FixedStep { get; set; } = DefaultFixedStep;
+    public static float FixedStep { get; set => field = value > ShortestFixedStep ? value : ShortestFixedStep; } = DefaultFixedStep;
 
     /// <summary>1 during the first frame.</summary>
     public static int FrameCount { get; private set; }
@@ -75,6 +78,17 @@ public static class HostTime
         PreciseNow += Delta;
     }
 
+    /// <summary>Moves the physics clock on by one step, if the game clock is that far ahead of it.</summary>
+    internal static bool TakeFixedStep()
+    {
+        // Rounding must not leave a frame of exactly one step without it.
+        const double Rounding = 1e-6;
+        fixedNow = Math.Max(fixedNow, PreciseNow - LongestFixedBacklog);
+        if (!(fixedNow + FixedStep <= PreciseNow + Rounding)) return false;
+        fixedNow += FixedStep;
+        return true;
+    }
+
     internal static void MarkSceneLoad() => sceneLoadedAt = PreciseNow;
 
     private static void Reset()
@@ -84,6 +98,6 @@ public static class HostTime
         FixedStep = DefaultFixedStep;
         FrameCount = 0;
         Delta = UnscaledDelta = SmoothDelta = 0;
-        PreciseNow = unscaledNow = sceneLoadedAt = 0;
+        PreciseNow = fixedNow = unscaledNow = sceneLoadedAt = 0;
     }
 }
