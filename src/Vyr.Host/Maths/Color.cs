@@ -71,6 +71,8 @@ public record struct Color
     /// <summary>Takes the colour as sRGB and gives it in linear light; alpha is kept.</summary>
     public readonly Color ToLinear() => new(ToLinear(R), ToLinear(G), ToLinear(B), A);
 
+    public readonly Color ToSrgb() => new(ToSrgb(R), ToSrgb(G), ToSrgb(B), A);
+
     /// <summary>The hue is a fraction of the circle, from 0 up to 1.</summary>
     public readonly (float Hue, float Saturation, float Value) ToHsv()
     {
@@ -83,6 +85,8 @@ public record struct Color
     }
 
     private static float ToLinear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+
+    private static float ToSrgb(float channel) => channel <= 0.0031308f ? channel * 12.92f : (MathF.Pow(channel, 1 / 2.4f) - 1) * 1.055f + 1;
 
     private static bool TryParseName(string name, ref Color color)
     {

@@ -7,7 +7,7 @@ public sealed class TemplateTests : IDisposable
           "layer": 10, "tag": "Enemy", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": [2],
           "components": [{
             "type": "Turret", "label": "@@north", "range": 12.5, "stances": ["Alert", 0],
-            "offset": { "y": 4 }, "aim": [0, 0, 0, 1], "tint": "#ff0000",
+            "offset": { "y": 4 }, "aim": [0, 0, 0, 1], "tint": "#ff0000", "recoil": [[0, 1], [2, 3, 0, 0]],
             "barrels": [{ "muzzle": "#Head/Muzzle", "damage": 3, "spread": [0.5, 1] }],
             "spare": { "spread": [2] }, "mount": { "bone": "#Head", "slot": 2 }, "sockets": { "tip": "#Muzzle" },
             "manual": "@manual.txt", "partner": "#Head", "shell": "@Shell.prefab",
@@ -39,6 +39,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal([Turret.Stance.Alert, Turret.Stance.Idle], turret.stances);
         Assert.Equal([0.5f, 1], turret.barrels[0].spread);
         Assert.Equal((7, 2f), (turret.spare.damage, turret.spare.spread[0]));
+        Assert.Equal(2, turret.recoil.Evaluate(1));
         Assert.False(turret.partner!.Enabled);
         Assert.False(tower.Transform.Find("Head/Muzzle")!.SceneObject.ActiveSelf);
     }

@@ -14,6 +14,7 @@ public sealed class Turret : Behaviour
     public Vector3 offset;
     public Quaternion aim;
     public Color tint;
+    public KeyframeCurve recoil = new();
     public List<Barrel> barrels = [];
     public Barrel spare = new() { damage = 7 };
     public Mount mount;

@@ -12,6 +12,7 @@ public sealed class KeyframeCurve
     public KeyframeCurve(params Keyframe[] keys) => Keys = keys;
 
     /// <summary>A copy of the keys, earliest first. Of assigned keys that share a time, the first is kept.</summary>
+    [Authored]
     public Keyframe[] Keys
     {
         get => [.. keys];

@@ -77,7 +77,7 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
     public void Close()
     {
         read = null;
-        ForgetDecoded();
+        if (Asset == null) ForgetDecoded();
     }
 
     private IEnumerable<AssetReference> ReferencesAhead() => Decode() switch

@@ -13,6 +13,12 @@ public static class AssetImporters
         [".asset"] = new DataAssetImporter(),
         [".glsl"] = new ShaderImporter(),
         [".mat"] = new MaterialImporter(),
+        [".glb"] = new ModelImporter(),
+        [".gltf"] = new ModelImporter(),
+        [".jpeg"] = new TextureImporter(),
+        [".jpg"] = new TextureImporter(),
+        [".mesh"] = new MeshImporter(),
+        [".png"] = new TextureImporter(),
         [TemplateImporter.Extension] = new TemplateImporter(),
         [SceneAsset.Extension] = new SceneImporter(),
     };

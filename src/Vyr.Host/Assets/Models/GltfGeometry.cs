@@ -5,41 +5,52 @@ namespace Vyr.Host;
 /// <summary>The vertices and triangles of a glTF mesh in the host's space, with a sub-mesh for each primitive.</summary>
 internal sealed class GltfGeometry
 {
+    private readonly Vector3[] positions;
+    private readonly Vector3[] normals;
+    private readonly Vector2[] uvs;
+    private readonly Vector2[] lightmapUvs;
+    private readonly Color[] colors;
+    private readonly BoneWeight[] boneWeights;
+    private readonly int[][] subMeshes;
+
     public GltfGeometry(SharpGLTF.Schema2.Mesh mesh)
     {
         Name = string.IsNullOrEmpty(mesh.Name) ? $"Mesh{mesh.LogicalIndex}" : mesh.Name;
         Primitives = [.. mesh.Primitives.Where(primitive => VertexCountOf(primitive) > 0)];
 
-        Positions = Gather("POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.ToHost), default);
+        positions = Gather("POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.ToHost), default);
         bool hasNormals = Primitives.All(primitive => primitive.GetVertexAccessor("NORMAL") is not null);
-        Normals = hasNormals ? Gather("NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.ToHost), default) : [];
-        Uvs = Gather("TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.ToHostUv), default);
-        LightmapUvs = Gather("TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.ToHostUv), default);
-        Colors = Gather("COLOR_0", accessor => accessor.AsColorArray().Select(color => (Color)color), Color.White);
-        Joints = Gather("JOINTS_0", accessor => accessor.AsVector4Array(), default);
-        Weights = Gather("WEIGHTS_0", accessor => accessor.AsVector4Array(), Vector4.UnitX);
-        SubMeshes = [.. GatherTriangles()];
+        normals = hasNormals ? Gather("NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.ToHost), default) : [];
+        uvs = Gather("TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.ToHostUv), default);
+        lightmapUvs = Gather("TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.ToHostUv), default);
+        colors = Gather("COLOR_0", accessor => accessor.AsColorArray().Select(GltfSpace.ToHostColor), Color.White);
+        var joints = Gather("JOINTS_0", accessor => accessor.AsVector4Array(), default);
+        var weights = Gather("WEIGHTS_0", accessor => accessor.AsVector4Array(), Vector4.UnitX);
+        boneWeights = [.. joints.Zip(weights, WeightOf)];
+        subMeshes = [.. GatherTriangles()];
     }
 
     public string Name { get; }
 
     public MeshPrimitive[] Primitives { get; }
 
-    public Vector3[] Positions { get; }
+    /// <summary>Each mesh gets arrays of its own, because its user may write to them.</summary>
+    public Mesh CreateMesh(Skin? skin)
+    {
+        var mesh = new Mesh { Positions = [.. positions], Normals = [.. normals], Uvs = [.. uvs], LightmapUvs = [.. lightmapUvs], Colors = [.. colors] };
+        for (int i = 0; i < subMeshes.Length; i++) mesh.SetTriangles(i, [.. subMeshes[i]]);
+        if (normals.Length == 0) mesh.RecalculateNormals();
+        if (skin is null) return mesh;
 
-    public Vector3[] Normals { get; }
+        mesh.BoneWeights = [.. boneWeights];
+        mesh.BindPoses = [.. Enumerable.Range(0, skin.JointsCount).Select(joint => GltfSpace.ToHost(skin.GetJoint(joint).InverseBindMatrix))];
+        return mesh;
+    }
 
-    public Vector2[] Uvs { get; }
-
-    public Vector2[] LightmapUvs { get; }
-
-    public Color[] Colors { get; }
-
-    public Vector4[] Joints { get; }
-
-    public Vector4[] Weights { get; }
-
-    public int[][] SubMeshes { get; }
+    /// <summary>Quantised weights, and those of a vertex with more than four bones, do not add up to 1 by themselves.</summary>
+    private static BoneWeight WeightOf(Vector4 joints, Vector4 weights) => Vector4.Sum(weights) is > 0 and float sum
+        ? new BoneWeight((ushort)joints.X, (ushort)joints.Y, (ushort)joints.Z, (ushort)joints.W, weights / sum)
+        : new BoneWeight((int)joints.X);
 
     private static int VertexCountOf(MeshPrimitive primitive) => primitive.GetVertexAccessor("POSITION")?.Count ?? 0;
 

@@ -12,6 +12,9 @@ public static class GltfSpace
 
     public static Matrix4x4 ToHost(Matrix4x4 matrix) => Mirror * matrix * Mirror;
 
+    /// <summary>glTF gives colours in linear light.</summary>
+    public static Color ToHostColor(Vector4 color) => ((Color)color).ToSrgb();
+
     /// <summary>In glTF, v runs down from the top of the picture.</summary>
     public static Vector2 ToHostUv(Vector2 uv) => new(uv.X, 1 - uv.Y);
 }

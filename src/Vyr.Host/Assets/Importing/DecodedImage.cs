@@ -19,6 +19,8 @@ internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
         return new DecodedImage(image.Width, image.Height, pixels);
     }
 
+    public Texture2D CreateTexture() => new(Width, Height, Pixels, mipmaps: true);
+
     private static ImageResult Read(byte[] bytes, string place)
     {
         try

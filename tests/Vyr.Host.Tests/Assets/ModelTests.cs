@@ -1,0 +1,90 @@
+using System.Text;
+
+namespace Vyr.Host.Tests.Assets;
+
+public sealed class ModelTests : IDisposable
+{
+    private static readonly byte[] RedOverBlue = TestArt.Png(1, Color.Red, Color.Blue);
+
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_model_is_mirrored_into_the_left_handed_space_with_its_faces_and_texture_the_right_way_round()
+    {
+        var cloth = host.LoadAsset<Texture2D>(("sail cloth.png", RedOverBlue));
+        var body = host.LoadAsset<SceneObject>(("boat.gltf", TestArt.Model("../art/sail%20cloth.png"))).Instantiate().Transform.Find("Body")!;
+        var mesh = body.GetComponent<MeshFilter>()!.SharedMesh!;
+        var material = body.GetComponent<MeshRenderer>()!.SharedMaterial!;
+
+        Assert.True(body.TransformPoint(mesh.Positions[1]).IsNear(new Vector3(-2, 0, -1)));
+        Assert.Equal([0, 2, 1], mesh.Triangles);
+        Assert.Equal(Vector3.UnitZ, mesh.Normals[0]);
+        Assert.Equal(Vector2.UnitY, mesh.Uvs[2]);
+        Assert.Equal((Color.Blue, Color.Red), (cloth.GetPixel(0, 0), cloth.GetPixel(0, 1)));
+        Assert.Same(cloth, material.MainTexture);
+        Assert.Equal(0.5f, material.GetColor("_BaseColor").G, 3);
+    }
+
+    [Fact]
+    public void A_skin_follows_the_bones_of_its_own_instance()
+    {
+        var hero = host.Instantiate("""{ "from": "@hero.gltf" }""", ("hero.gltf", TestArt.Model(skinned: true)));
+        var skin = hero.FindInChildren<SkinnedMeshRenderer>()!;
+        var posed = new Mesh();
+
+        hero.Transform.Find("Hip/Chest")!.LocalPosition += Vector3.UnitZ;
+        skin.BakeMesh(posed);
+
+        Assert.Same(hero.Transform.Find("Hip"), skin.RootBone);
+        Assert.Equal([Vector3.Zero, -Vector3.UnitX, new Vector3(0, 1, 1)], posed.Positions);
+    }
+
+    [Fact]
+    public void Parts_of_a_binary_model_are_reached_by_name_and_go_with_its_bundle()
+    {
+        string json = TestArt.Model("data:image/png;base64," + Convert.ToBase64String(RedOverBlue));
+        byte[] binary = [.. new GltfModel(new AssetFile("boat.gltf", Encoding.UTF8.GetBytes(json))).Document.WriteGLB()];
+        var bundle = host.OpenBundle(
+            ("boat.glb", binary),
+            ("flag.mesh", """{ "from": "@boat.glb#Sail" }"""),
+            ("Raft.prefab", """
+                { "components": [
+                  { "type": "MeshFilter", "sharedMesh": "@boat.glb" }, { "type": "MeshRenderer", "materials": ["@boat.glb#Cloth"] }
+                ] }
+                """));
+
+        var raft = bundle.Load<SceneObject>("Raft.prefab")!.Instantiate();
+        var sail = raft.GetComponent<MeshFilter>()!.SharedMesh!;
+        var texture = (Texture2D)raft.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        var flag = bundle.Load<Mesh>("flag.mesh")!;
+
+        Assert.Equal(("Sail", "flag", Color.Blue), (sail.Name, flag.Name, texture.GetPixel(0, 0)));
+        Assert.Equal(sail.Positions, flag.Positions);
+        Assert.NotSame(sail.Positions, flag.Positions);
+
+        bundle.Unload(destroyAssets: true);
+        Assert.True(sail == null && texture == null && flag == null && raft != null);
+    }
+
+    [Fact]
+    public void A_model_kept_at_unloading_still_yields_its_meshes()
+    {
+        var models = host.OpenBundle(("boat.gltf", TestArt.Model()));
+        models.LoadAll();
+        models.Unload(destroyAssets: false);
+
+        Assert.Equal(3, host.LoadAsset<Mesh>(("flag.mesh", """{ "from": "@boat.gltf" }""")).VertexCount);
+    }
+
+    [Theory]
+    [InlineData("bad.png", "not a picture")]
+    [InlineData("bad.glb", "glTF")]
+    [InlineData("bad.gltf", """{ "asset": { "version": "2.0" }, "nodes": [{ "mesh": 4 }] }""")]
+    public void A_broken_file_gives_no_asset_and_an_error_naming_it(string name, string text)
+    {
+        Assert.Null(host.OpenBundle((name, text)).Load(name));
+        Assert.StartsWith(name, Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+    }
+}
