@@ -13,7 +13,7 @@ public sealed class AnimationClip : HostObject
     {
         Name = name;
         TrackArray = tracks;
-        Length = tracks.Select(track => track.EndTime).Append(0).Max();
+        Length = LengthOf(tracks);
     }
 
     /// <summary>Seconds; the time of the last key unless set.</summary>
@@ -41,6 +41,8 @@ public sealed class AnimationClip : HostObject
         var animator = target.GetComponent<Animator>();
         (animator != null ? animator.Skeleton : new Skeleton(target.Transform)).Show(this, time);
     }
+
+    internal static float LengthOf(IEnumerable<KeyTrack> tracks) => tracks.Select(track => track.EndTime).Append(0).Max();
 
     /// <summary>The seconds into the clip at a normalised time, whose whole part counts the passes of a loop.</summary>
     internal float TimeAt(double normalized) => (float)(Length * (Loop ? normalized - Math.Floor(normalized) : Math.Clamp(normalized, 0, 1)));

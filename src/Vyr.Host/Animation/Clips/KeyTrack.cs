@@ -73,6 +73,8 @@ public sealed class KeyTrack
         return Evaluate(key, fraction);
     }
 
+    internal bool IsTangent(int valueIndex) => Interpolation == Interpolation.Cubic && valueIndex % CubicValuesPerKey != 1;
+
     /// <summary>The last key at or before a time, and how far it is from there to the next key.</summary>
     internal static (int Key, float Fraction) Locate(float[] times, float time)
     {

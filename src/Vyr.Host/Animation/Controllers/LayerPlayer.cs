@@ -90,7 +90,7 @@ internal sealed class LayerPlayer
         if (count < MostStates) return;
 
         int faintest = 0;
-        for (int i = 1; i < count - 1; i++)
+        for (int i = 1; i < count; i++)
         {
             if (playing[i].Share < playing[faintest].Share) faintest = i;
         }

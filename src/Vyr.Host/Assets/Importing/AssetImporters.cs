@@ -11,6 +11,10 @@ public static class AssetImporters
     private static readonly Dictionary<string, AssetImporter> Standard = new(StringComparer.OrdinalIgnoreCase)
     {
         [".asset"] = new DataAssetImporter(),
+        [".anim"] = new ClipImporter(),
+        [".mask"] = new MaskImporter(),
+        [".controller"] = new ControllerImporter(),
+        [".overrideController"] = new OverrideControllerImporter(),
         [".glsl"] = new ShaderImporter(),
         [".mat"] = new MaterialImporter(),
         [".glb"] = new ModelImporter(),

@@ -1,0 +1,240 @@
+using static Vyr.Host.Tests.Animation.Figure;
+
+namespace Vyr.Host.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private const float Tolerance = 1e-4f;
+
+    private readonly TestHost host = new() { FrameSeconds = 0.1f };
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Playing_a_state_poses_it_at_speed_zero_and_unknown_names_change_nothing()
+    {
+        var figure = new Figure(new AnimatorLayer("Base", new("a", Hold(-1)), new("b", Slide(0, 8, length: 2))));
+        figure.Animator.Speed = 0;
+
+        figure.Animator.Play("b", 0, 0.25f);
+        host.Step();
+        Assert.Equal(2, figure.ArmX, Tolerance);
+
+        figure.Animator.PlayInFixedTime("Base.b", 0, 1.5f);
+        figure.Animator.Play("b");
+        figure.Animator.Play("missing");
+        figure.Animator.CrossFade("a", 1, layer: 7);
+        figure.Animator.SetFloat("missing", 1);
+        figure.Animator.Update(0);
+        Assert.Equal(6, figure.ArmX, Tolerance);
+    }
+
+    [Fact]
+    public void A_cross_fade_takes_a_fraction_of_the_state_left_and_can_be_interrupted_without_a_jump()
+    {
+        var figure = new Figure(new AnimatorLayer("Base", new("a", Slide(0, 0, length: 2)), new("b", Hold(8)), new("c", Hold(20))));
+
+        figure.Animator.CrossFade("b", 0.2f);
+        host.Step();
+        Assert.Equal(2, figure.ArmX, Tolerance);
+        Assert.True(figure.Animator.GetCurrentState(0).IsName("a") && figure.Animator.GetNextState(0).IsName("b"));
+
+        figure.Animator.CrossFadeInFixedTime("c", 0.2f);
+        host.Step();
+        Assert.Equal(11, figure.ArmX, Tolerance);
+
+        for (int i = 0; i < 6; i++) figure.Animator.CrossFadeInFixedTime(i % 2 == 0 ? "b" : "c", 0.2f);
+        figure.Animator.Update(0);
+        Assert.Equal(11, figure.ArmX, Tolerance);
+
+        host.Step(2);
+        Assert.Equal(20, figure.ArmX, Tolerance);
+        Assert.False(figure.Animator.IsInTransition(0));
+    }
+
+    [Theory]
+    [InlineData(-3, 1)]
+    [InlineData(1, 0.5f * 0.5f + 0.5f * 20)]
+    [InlineData(9, 30)]
+    public void A_blend_mixes_the_clips_around_its_parameter_in_step(float speed, float expected)
+    {
+        BlendPoint[] points = [new(2, Slide(20, 20, length: 3)), new(0, Slide(0, 10)), new(4, Hold(30))];
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("move", "speed", points)));
+
+        figure.Animator.SetFloat("speed", speed);
+        figure.Animator.SetFloat("speed", float.NaN);
+        host.Step();
+
+        Assert.Equal(expected, figure.ArmX, Tolerance);
+    }
+
+    [Fact]
+    public void A_trigger_waits_to_be_consumed_then_starts_every_layer_that_wants_it()
+    {
+        AnimatorLayer Layer(string name) => new(
+            name,
+            new("wait") { Transitions = [new("default") { ExitTime = 0.2f }] },
+            new("default") { Transitions = [new("act", new AnimatorCondition("go"))] },
+            new("act"));
+        var animator = new Figure(Layer("Base"), Layer("Over")).Animator;
+
+        animator.SetTrigger("go");
+        host.Step(2);
+        Assert.True(animator.GetBool("go") && animator.GetCurrentState(0).IsName("default"));
+
+        host.Step();
+        Assert.False(animator.GetBool("go"));
+        Assert.True(animator.GetCurrentState(0).IsName("act") && animator.GetCurrentState(animator.GetLayerIndex("Over")).IsName("act"));
+    }
+
+    [Fact]
+    public void A_masked_layer_covers_its_bones_by_its_weight_and_fades_back_to_the_pose_beneath()
+    {
+        var over = new AnimatorLayer("Over", new("default"), new("wave", Hold(10)) { Transitions = [new("default") { ExitTime = 1, Duration = 0.2f }] })
+        {
+            Weight = 0.5f,
+            Mask = new BoneMask("upper", ["hips"], ["leg"]),
+            AnyStateTransitions = [new("wave", new AnimatorCondition("go"))],
+        };
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("stand", Hold(2))), over);
+
+        figure.Animator.SetTrigger("go");
+        host.Step(10);
+        Assert.Equal((6, 2), (figure.ArmX, figure.LegX));
+
+        host.Step();
+        Assert.Equal(4, figure.ArmX, Tolerance);
+        host.Step();
+        Assert.Equal(2, figure.ArmX, Tolerance);
+    }
+
+    [Fact]
+    public void An_additive_layer_adds_the_change_since_its_first_frame()
+    {
+        var turned = new AnimationClip("turned", Along("arm", 1, 1), KeyTrack.Rotation("arm", (0, Quaternion.Euler(0, 30, 0))));
+        var nod = new AnimationClip("nod", Along("arm", 5, 7), KeyTrack.Rotation("arm", (0, Quaternion.Euler(10, 0, 0)), (1, Quaternion.Euler(50, 0, 0))));
+        var figure = new Figure(new("Base", new AnimatorState("a", turned)), new("Add", new AnimatorState("b", nod)) { Additive = true });
+
+        host.Step(5);
+
+        Assert.Equal(2, figure.ArmX, Tolerance);
+        Near.Equal(Quaternion.Euler(20, 30, 0), figure.Arm.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 25, "start@1 hit@3 end@10")]
+    [InlineData(true, 1, 13, "start@1 hit@3 end@10 start@10 hit@13")]
+    [InlineData(true, 24, 1, "start@1 hit@1 end@1 start@1 hit@1 end@1 start@1 hit@1")]
+    [InlineData(true, -1, 8, "start@1 end@1 hit@7")]
+    [InlineData(true, 0, 3, "")]
+    public void Events_are_raised_once_for_each_crossing(bool loop, float speed, int frames, string expected)
+    {
+        var clip = Slide(0, 1, 1, loop, new(0.3f, "hit"), new(0, "start"), new(1, "end"));
+        var figure = new Figure(new("Base", new AnimatorState("a", clip)), new("Silent", new AnimatorState("a", clip)) { Weight = 0 });
+        figure.Animator.Speed = speed;
+
+        host.Step(frames);
+
+        Assert.Equal(expected, string.Join(' ', figure.Listener.Heard));
+    }
+
+    [Fact]
+    public void Faulty_clips_and_handlers_do_not_stop_the_frame()
+    {
+        var instant = new AnimationClip("instant", KeyTrack.Position("arm", (0, Vector3.UnitX)), Along("tail", 0, 1, 0))
+        {
+            Loop = true,
+            Events = [new(0, "now")],
+        };
+        var controller = Controller(new AnimatorLayer("Base", new AnimatorState("a", instant)));
+        Figure throwing = new(controller), vanishing = new(controller), sound = new(controller);
+        throwing.Listener.Reaction = () => throw new InvalidOperationException("handler");
+        vanishing.Listener.Reaction = () => HostObject.DestroyNow(vanishing.Root.SceneObject);
+        HostObject.DestroyNow(sound.Leg);
+
+        host.Step(2);
+
+        Assert.Contains("handler", Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+        Assert.Equal((1, 1), (throwing.ArmX, sound.ArmX));
+    }
+
+    [Fact]
+    public void An_override_changes_only_its_own_copy_and_keeps_the_running_state()
+    {
+        var shared = new OverrideController(Controller(new AnimatorLayer("Base", new("a"), new("b", new AnimationClip("_Dummy_b")))));
+        var figure = new Figure(shared);
+        figure.Animator.Play("b");
+        host.Step(2);
+
+        var own = new OverrideController(shared) { ["_Dummy_b"] = Slide(0, 10), ["unknown"] = Hold(1) };
+        figure.Animator.Controller = own;
+        host.Step();
+        Assert.Equal(3, figure.ArmX, Tolerance);
+        Assert.Equal(["_Dummy_b", "slide0-10"], [shared.Clips[0].Name, own.Clips[0].Name]);
+
+        own["_Dummy_b"] = null;
+        host.Step();
+        Assert.Equal(0, figure.ArmX);
+    }
+
+    [Fact]
+    public void Disabling_keeps_the_pose_and_deactivating_starts_again()
+    {
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("a", Slide(0, 10))));
+        host.Step(2);
+
+        figure.Animator.Enabled = false;
+        host.Step(3);
+        Assert.Equal(2, figure.ArmX, Tolerance);
+
+        figure.Animator.Enabled = true;
+        figure.Arm.LocalPosition = Vector3.One;
+        host.Step();
+        Near.Equal(new Vector3(3, 0, 0), figure.Arm.LocalPosition);
+
+        figure.Root.SceneObject.SetActive(false);
+        figure.Root.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(1, figure.ArmX, Tolerance);
+    }
+
+    [Fact]
+    public void A_handler_decides_whether_root_motion_moves_the_object()
+    {
+        var walk = new AnimationClip("walk", Along("leg", 0, 1)) { RootMotion = KeyTrack.Position("", (0, Vector3.Zero), (1, new(0, 0, 10))) };
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("walk", walk))) { Animator = { ApplyRootMotion = true } };
+        figure.Root.EulerAngles = new Vector3(0, 90, 0);
+        figure.Root.SceneObject.AddComponent<StopsAtWall>();
+
+        host.Step(6);
+
+        Near.Equal(new Vector3(3, 0, 0), figure.Root.Position);
+    }
+
+    [Fact]
+    public void A_crowd_is_posed_alike_and_a_steady_frame_allocates_nothing()
+    {
+        BlendPoint[] points = [new(0, Slide(0, 10, loop: true)), new(1, Slide(10, 20, loop: true))];
+        var controller = Controller(new AnimatorLayer("Base", new AnimatorState("move", "speed", points)));
+        var crowd = Enumerable.Range(0, 200).Select(_ => new Figure(controller)).ToArray();
+        for (int i = 0; i < crowd.Length; i++) crowd[i].Animator.SetFloat("speed", i / 200f);
+
+        host.Step(3);
+
+        Assert.All(crowd, (figure, i) => Assert.Equal(3 + i / 20f + 2, figure.Hand.Position.X, Tolerance));
+        crowd[1..].ToList().ForEach(figure => figure.Animator.Enabled = false);
+        Assert.Equal(0, host.BytesAllocatedOver(20));
+    }
+
+    private sealed class StopsAtWall : Behaviour, IRootMotionHandler
+    {
+        private Animator animator = null!;
+
+        public void OnRootMotion()
+        {
+            if (animator.RootPosition.X < 3.5f) animator.ApplyProposedRootMotion();
+        }
+
+        protected override void OnStart() => animator = GetComponent<Animator>()!;
+    }
+}
