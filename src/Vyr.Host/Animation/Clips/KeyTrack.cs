@@ -26,7 +26,7 @@ public sealed class KeyTrack
     // Between rotations closer than this (about 11 degrees), a normalised straight line is within 0.005 degrees of the arc.
     private const float StraightArcCosine = 0.995f;
 
-    /// <param name="bone">The name of a descendant of the animated object, or "" for that object itself.</param>
+    /// <param name="bone">A descendant of the animated object by name or by path ("hips/tail"), or "" for that object itself.</param>
     /// <param name="channel">What the values mean.</param>
     /// <param name="times">Seconds, ascending. Tracks that share the array also share the search for the current key.</param>
     /// <param name="values">One for each key; for cubic keys three: in tangent, value, out tangent.</param>

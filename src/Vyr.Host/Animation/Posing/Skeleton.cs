@@ -48,7 +48,14 @@ internal sealed class Skeleton(Transform root)
 
     public Transform? Find(Func<string, bool> isWanted) => Descendants().Find(bone => isWanted(bone.Name));
 
-    public bool IsSeen() => true;
+    /// <summary>Whether a renderer under the root is visible. With none, nothing rules it out.</summary>
+    public bool IsSeen()
+    {
+        if (Graphics.Device == null) return true;
+        using var renderers = ScratchList<Renderer>.Borrow();
+        root.SceneObject.FindAllInChildren(includeInactive: false, renderers.Items);
+        return renderers.Items.Count == 0 || renderers.Items.Exists(static renderer => renderer.IsVisible);
+    }
 
     /// <summary>Shows one clip alone. What it does not drive stays as it is.</summary>
     public void Show(AnimationClip clip, float time)
@@ -112,7 +119,8 @@ internal sealed class Skeleton(Transform root)
     private bool[] Select(BoneMask mask) => [.. bones.Select(bone => mask.Includes(bone.Transform, root))];
 
     private int[] BindTracks(AnimationClip clip, Dictionary<string, Transform> byName) =>
-        Array.ConvertAll(clip.TrackArray, track => byName.TryGetValue(track.Bone, out var bone) ? Animate(bone, track.Channel) : Unbound);
+        Array.ConvertAll(clip.TrackArray, track =>
+            (byName.TryGetValue(track.Bone, out var named) ? named : root.Find(track.Bone)) is { } bone ? Animate(bone, track.Channel) : Unbound);
 
     private int Animate(Transform transform, PoseChannel channel)
     {

@@ -17,6 +17,19 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
 
+    /// <summary>Works out each bone's matrix from the mesh's space to the world. The view is valid until the next call or draw.</summary>
+    public ReadOnlySpan<Matrix4x4> GetSkinningMatrices()
+    {
+        var bindPoses = SharedMesh != null ? SharedMesh.BindPoses : [];
+        if (pose.Length != bindPoses.Length) pose = new Matrix4x4[bindPoses.Length];
+        for (int i = 0; i < pose.Length; i++)
+        {
+            var bone = i < bones.Length ? bones[i] : null;
+            pose[i] = bone != null ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+        }
+        return pose;
+    }
+
     /// <summary>Fills <paramref name="result"/> with the present pose as a static mesh, local to the renderer.</summary>
     public void BakeMesh(Mesh result)
     {
@@ -43,20 +56,17 @@ public sealed class SkinnedMeshRenderer : Renderer
         list.AddMesh(this, new DrawItem { Mesh = SharedMesh, Matrix = Transform.LocalToWorld, Pose = SharedMesh.IsSkinned ? pose : null }, bounds);
     }
 
-    /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
+    /// <summary>Brings the skinning matrices up to date, and gives the box around the posed mesh.</summary>
     private Bounds UpdatePose(Mesh source)
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
-        if (pose.Length != source.BindPoses.Length) pose = new Matrix4x4[source.BindPoses.Length];
 
+        var matrices = GetSkinningMatrices();
         var builder = new BoundsBuilder();
         var boneBounds = source.BoneBounds;
-        for (int i = 0; i < pose.Length; i++)
+        for (int i = 0; i < matrices.Length; i++)
         {
-            if (boneBounds[i] is not { } box) continue;
-            var bone = i < bones.Length ? bones[i] : null;
-            pose[i] = bone != null ? source.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
-            builder.Add(box.Transformed(pose[i]));
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(matrices[i]));
         }
         return builder.Bounds;
     }
