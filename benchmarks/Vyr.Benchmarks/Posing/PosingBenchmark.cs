@@ -28,7 +28,7 @@ internal sealed class PosingBenchmark : IBenchmark
             if (frame == 0) bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
             long start = Stopwatch.GetTimestamp();
             HostLoop.Step(FrameSeconds);
-            foreach (var renderer in renderers) renderer.GetSkinningMatrices();
+            SkinnedMeshRenderer.PoseAll(renderers);
             long between = Stopwatch.GetTimestamp();
             bare.Step(FrameSeconds);
             bareTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(between).TotalMilliseconds;
@@ -43,7 +43,7 @@ internal sealed class PosingBenchmark : IBenchmark
 
     private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
 
-    private static SkinnedMeshRenderer[] CreateFigures()
+    private static List<SkinnedMeshRenderer> CreateFigures()
     {
         var move = new AnimatorState("move", "blend", new BlendPoint(0, CreateClip(0)), new BlendPoint(1, CreateClip(1)));
         var controller = new AnimatorController("figure", [new("blend", AnimatorParameterType.Float)], new AnimatorLayer("Base Layer", move));
@@ -72,11 +72,11 @@ internal sealed class PosingBenchmark : IBenchmark
         return renderer;
     }
 
-    private static void CheckAgreement(SkinnedMeshRenderer[] renderers, BarePosing bare)
+    private static void CheckAgreement(List<SkinnedMeshRenderer> renderers, BarePosing bare)
     {
         for (int i = 0; i < bare.SkinningMatrices.Length; i++)
         {
-            var posed = renderers[i / BoneCount].GetSkinningMatrices()[i % BoneCount];
+            var posed = renderers[i / BoneCount].SkinningMatrices[i % BoneCount];
             if (!(Vector3.Distance(posed.Translation, bare.SkinningMatrices[i].Translation) < LargestDisagreement))
                 throw new InvalidOperationException($"The host and the bare loop pose figure {i / BoneCount} differently.");
         }

@@ -10,7 +10,7 @@ public sealed partial class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
-    private bool isStale;
+    private volatile bool isStale;
     private uint version;
 
     internal Transform()
@@ -193,17 +193,20 @@ public sealed partial class Transform : Component
         foreach (var child in Children) child.MarkStale();
     }
 
+    /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
     private void Refresh()
     {
-        world = Matrix4x4.Compose(localPosition, localRotation, localScale);
-        worldRotation = localRotation;
+        var matrix = Matrix4x4.Compose(localPosition, localRotation, localScale);
+        var rotation = localRotation;
         if (parent is not null)
         {
-            world *= parent.LocalToWorld;
-            worldRotation = parent.worldRotation * localRotation;
+            matrix *= parent.LocalToWorld;
+            rotation = parent.worldRotation * rotation;
         }
 
-        isStale = false;
+        world = matrix;
+        worldRotation = rotation;
         version++;
+        isStale = false;
     }
 }

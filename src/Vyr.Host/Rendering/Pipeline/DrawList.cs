@@ -36,10 +36,11 @@ public sealed class DrawList
         Begin(camera);
         long collection = ++collections;
         foreach (var group in ActiveSet<LodGroup>.All) group.HideOtherLevels(camera, collection);
+        PoseSkins(collection);
         for (int i = 0; i < ActiveSet<Renderer>.All.Length; i++)
         {
             var renderer = ActiveSet<Renderer>.All[i];
-            if (renderer.HiddenInCollection != collection && Shows(renderer.SceneObject.Layer))
+            if (Shows(renderer, collection))
             {
                 Guarded.Call((renderer, list: this), static call => call.renderer.AddTo(call.list));
             }
@@ -130,6 +131,18 @@ public sealed class DrawList
 
     private static Texture2D? LightmapOf(Renderer renderer) =>
         renderer.LightmapIndex >= 0 && renderer.LightmapIndex < Lighting.Lightmaps.Length ? Lighting.Lightmaps[renderer.LightmapIndex]?.Color : null;
+
+    private bool Shows(Renderer renderer, long collection) => renderer.HiddenInCollection != collection && Shows(renderer.SceneObject.Layer);
+
+    private void PoseSkins(long collection)
+    {
+        using var skins = ScratchList<SkinnedMeshRenderer>.Borrow();
+        foreach (var renderer in ActiveSet<Renderer>.All)
+        {
+            if (renderer is SkinnedMeshRenderer skin && Shows(skin, collection)) skins.Items.Add(skin);
+        }
+        SkinnedMeshRenderer.PoseAll(skins.Items);
+    }
 
     private void Begin(Camera camera)
     {

@@ -3,8 +3,12 @@ namespace Vyr.Host;
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
+    private static readonly ParallelLoop Posing = new(static index => batch![index].Pose());
+    private static List<SkinnedMeshRenderer>? batch;
+
     [Authored] private Transform?[] bones = [];
     private Matrix4x4[] pose = [];
+    private Bounds posedBounds;
 
     [Authored]
     public Mesh? SharedMesh { get; set; }
@@ -17,17 +21,15 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
 
-    /// <summary>Works out each bone's matrix from the mesh's space to the world. The view is valid until the next call or draw.</summary>
-    public ReadOnlySpan<Matrix4x4> GetSkinningMatrices()
+    /// <summary>Each bone's matrix from the mesh's space to the world, as last worked out for a draw or by <see cref="PoseAll"/>.</summary>
+    public ReadOnlySpan<Matrix4x4> SkinningMatrices => pose;
+
+    /// <summary>Brings the skinning matrices of many renderers up to date, in parallel. Drawing does it for those that it shows.</summary>
+    public static void PoseAll(List<SkinnedMeshRenderer> renderers)
     {
-        var bindPoses = SharedMesh != null ? SharedMesh.BindPoses : [];
-        if (pose.Length != bindPoses.Length) pose = new Matrix4x4[bindPoses.Length];
-        for (int i = 0; i < pose.Length; i++)
-        {
-            var bone = i < bones.Length ? bones[i] : null;
-            pose[i] = bone != null ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
-        }
-        return pose;
+        batch = renderers;
+        Posing.Run(renderers.Count);
+        batch = null;
     }
 
     /// <summary>Fills <paramref name="result"/> with the present pose as a static mesh, local to the renderer.</summary>
@@ -52,21 +54,24 @@ public sealed class SkinnedMeshRenderer : Renderer
     internal override void AddTo(DrawList list)
     {
         if (SharedMesh == null) return;
-        var bounds = UpdatePose(SharedMesh);
-        list.AddMesh(this, new DrawItem { Mesh = SharedMesh, Matrix = Transform.LocalToWorld, Pose = SharedMesh.IsSkinned ? pose : null }, bounds);
+        list.AddMesh(this, new DrawItem { Mesh = SharedMesh, Matrix = Transform.LocalToWorld, Pose = SharedMesh.IsSkinned ? pose : null }, posedBounds);
     }
 
-    /// <summary>Brings the skinning matrices up to date, and gives the box around the posed mesh.</summary>
+    private void Pose() => posedBounds = Bounds;
+
+    /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
     private Bounds UpdatePose(Mesh source)
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
+        if (pose.Length != source.BindPoses.Length) pose = new Matrix4x4[source.BindPoses.Length];
 
-        var matrices = GetSkinningMatrices();
         var builder = new BoundsBuilder();
         var boneBounds = source.BoneBounds;
-        for (int i = 0; i < matrices.Length; i++)
+        for (int i = 0; i < pose.Length; i++)
         {
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(matrices[i]));
+            var bone = i < bones.Length ? bones[i] : null;
+            pose[i] = bone != null ? source.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(pose[i]));
         }
         return builder.Bounds;
     }
