@@ -11,7 +11,7 @@ public sealed class Material : HostObject, IShaderValues
     private int queue = QueueOfShader;
     private int switchVersion;
     private (int Version, Shader? Shader) derivedFrom;
-    private (RenderState State, ulong Variant) derived;
+    private (RenderState State, ulong Variant, bool IsOutlined) derived;
 
     /// <summary>Without a shader the material draws in the fallback colour.</summary>
     public Material(Shader? shader)
@@ -65,15 +65,17 @@ public sealed class Material : HostObject, IShaderValues
 
     internal ulong Variant => Derived.Variant;
 
+    internal bool HasOutline => Derived.IsOutlined && IsPassEnabled(ShaderPasses.Outline);
+
     internal int Version => Values.Version + switchVersion;
 
-    private (RenderState State, ulong Variant) Derived
+    private (RenderState State, ulong Variant, bool IsOutlined) Derived
     {
         get
         {
             if (derivedFrom == (Version, Shader)) return derived;
             derivedFrom = (Version, Shader);
-            return derived = (RenderState.Of(this), Shader.VariantOf(this, null));
+            return derived = (RenderState.Of(this), Shader.VariantOf(this, null), IsOutlined());
         }
     }
 
@@ -130,6 +132,8 @@ public sealed class Material : HostObject, IShaderValues
     }
 
     private static PropertyId TilingOf(PropertyId texture) => texture.Name + "_ST";
+
+    private bool IsOutlined() => Shader.Source.Features.HasFlag(ShaderFeatures.Outline) && this.GetFloat(ShaderProperties.OutlineWidth) > 0;
 
     private Vector4 GetTiling(PropertyId texture) =>
         Values.TryGetVector(TilingOf(texture), out var tiling) ? tiling : new Vector4(1, 1, 0, 0);

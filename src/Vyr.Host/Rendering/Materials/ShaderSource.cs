@@ -37,6 +37,9 @@ internal sealed partial class ShaderSource
     /// <summary>The names that the code tests: keywords, or "SET" and a property that is tested for differing from its default.</summary>
     public List<(string Name, PropertyId? Property)> Switches { get; } = [];
 
+    /// <summary>The bit of the switch that says that "_MainTex" has a texture, if the code tests it.</summary>
+    public ulong MainTextureSwitch { get; private set; }
+
     /// <summary>The host's features that the code tests. Others need no variant of their own.</summary>
     public ShaderFeatures Features { get; private set; }
 
@@ -113,6 +116,7 @@ internal sealed partial class ShaderSource
             else if (name.StartsWith(PropertySwitchPrefix + "_", StringComparison.Ordinal)) Switches.Add((name, new PropertyId(name[PropertySwitchPrefix.Length..])));
             else Switches.Add((name, null));
         }
+        if (Switches.FindIndex(entry => entry.Property == ShaderProperties.MainTex) is >= 0 and int bit) MainTextureSwitch = 1UL << bit;
         if (Switches.Count > MaxSwitches) throw new InvalidDataException($"{fileName}: more than {MaxSwitches} keywords are tested.");
     }
 

@@ -32,9 +32,13 @@ internal sealed class FrameDrawer : IDisposable
 
     public void Blit(IGraphicsDevice device, Texture? source, RenderTexture destination, Material? material)
     {
-        if (material == null && source is RenderTexture same && same != null && same.Width == destination.Width && same.Height == destination.Height)
+        if (source == destination)
         {
-            if (same != destination) device.Copy(same, destination);
+            // A target cannot be sampled while it is drawn into.
+            var copy = RenderTexture.GetTemporary(destination.Width, destination.Height, destination.Format);
+            device.Copy(destination, copy);
+            Blit(device, copy, destination, material);
+            RenderTexture.ReleaseTemporary(copy);
             return;
         }
         flatView.SetFlat(Matrix4x4.Identity, destination);

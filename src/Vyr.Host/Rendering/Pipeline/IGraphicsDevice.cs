@@ -3,6 +3,8 @@ namespace Vyr.Host;
 /// <summary>All that the host asks of a graphics card. What to draw, and in which order, has been decided before.</summary>
 internal interface IGraphicsDevice
 {
+    int LargestShadowMap { get; }
+
     /// <summary>Readies a target for a camera, with a depth buffer and the given samples a pixel.</summary>
     void BeginCamera(RenderTexture target, int samples, Color? clearColor, bool clearDepth);
 

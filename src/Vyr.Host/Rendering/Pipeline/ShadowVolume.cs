@@ -14,7 +14,7 @@ internal readonly record struct ShadowVolume(Matrix4x4 Projection, int MapSize, 
         float distance = Math.Min(quality.ShadowDistance, camera.FarClipPlane);
         if (sun == null || !sun.CastShadows || quality.Shadows == ShadowQuality.Disabled || distance <= 0) return null;
 
-        int size = SmallestMap << (int)quality.ShadowResolution;
+        int size = Math.Min(SmallestMap << (int)quality.ShadowResolution, Graphics.Device?.LargestShadowMap ?? int.MaxValue);
         float radius = distance * RadiusPerDistance;
         float texel = 2 * radius / size;
         var toSun = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(sun.Transform.Rotation));

@@ -1,15 +1,21 @@
 namespace Vyr.Host;
 
 /// <summary>Baked poses for instanced draws: a row for each frame, holding each bone's matrix from bind space to model space.</summary>
-public sealed class BoneTexture(int boneCount, int frameCount) : Texture(boneCount * TexelsPerBone, frameCount)
+public sealed class BoneTexture : Texture
 {
     internal const int TexelsPerBone = 3;
 
-    public int BoneCount => boneCount;
+    public BoneTexture(int boneCount, int frameCount) : base(boneCount * TexelsPerBone, frameCount)
+    {
+        Texels = new Vector4[Width * Height];
+        Wrap = TextureWrap.Clamp;
+    }
+
+    public int BoneCount => Width / TexelsPerBone;
 
     public int FrameCount => Height;
 
-    internal Vector4[] Texels { get; } = new Vector4[boneCount * TexelsPerBone * frameCount];
+    internal Vector4[] Texels { get; }
 
     public Matrix4x4 this[int frame, int bone]
     {
