@@ -1,0 +1,24 @@
+namespace Vyr.Host;
+
+/// <summary>Helpers for filling a widget's mesh. Areas and UV rectangles run left, bottom, right, top.</summary>
+public static class WidgetMeshes
+{
+    extension(DynamicMesh mesh)
+    {
+        /// <summary>Adds four vertices, clockwise from the bottom left, and two triangles.</summary>
+        public void AddRect(Vector4 area, Vector4 uv, Color color)
+        {
+            int first = mesh.AddVertex(new Vector3(area.X, area.Y, 0), color, new Vector2(uv.X, uv.Y));
+            mesh.AddVertex(new Vector3(area.X, area.W, 0), color, new Vector2(uv.X, uv.W));
+            mesh.AddVertex(new Vector3(area.Z, area.W, 0), color, new Vector2(uv.Z, uv.W));
+            mesh.AddVertex(new Vector3(area.Z, area.Y, 0), color, new Vector2(uv.Z, uv.Y));
+            mesh.AddQuad(first, first + 1, first + 2, first + 3);
+        }
+    }
+
+    extension(Rect rect)
+    {
+        /// <summary>Left, bottom, right and top.</summary>
+        public Vector4 Edges => new(rect.X, rect.Y, rect.XMax, rect.YMax);
+    }
+}
