@@ -18,6 +18,7 @@ public static class HostLoop
 
         HostTime.BeginFrame(seconds);
         InputFeed.BeginFrame();
+        UIPointer.Route();
 
         BackgroundLoading.Update();
         MainThread.RunQueued();
@@ -36,6 +37,7 @@ public static class HostLoop
         BehaviourSchedule.LateUpdate();
         AudioSource.AdvanceAll(seconds);
 
+        Canvases.Draw();
         Graphics.DrawFrame();
         DestructionQueue.Drain();
     }

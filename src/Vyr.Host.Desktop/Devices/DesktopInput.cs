@@ -52,7 +52,8 @@ internal sealed class DesktopInput : IInputSource
     private void PollMouse()
     {
         var fromTop = Raylib.GetMousePosition();
-        var pointer = new Vector2(fromTop.X, Raylib.GetScreenHeight() - fromTop.Y);
+        var window = Vector2.Max(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.One);
+        var pointer = new Vector2(fromTop.X, window.Y - fromTop.Y) * (new Vector2(Screen.Width, Screen.Height) / window);
         InputFeed.MovePointer(pointer - (lastPointer ?? pointer));
         InputFeed.PlacePointer(pointer);
         InputFeed.Scroll(Raylib.GetMouseWheelMoveV().Y);

@@ -53,6 +53,7 @@ public sealed partial class Transform
         parent = newParent;
         newParent?.ChildList.Add(this);
         MarkStale();
+        if (TryGetComponent(out RectTransform? rect)) rect.OnParentChanged(keepWorldPlacement);
         SceneObject.OnParentChanged(oldParent);
     }
 

@@ -18,6 +18,12 @@ public static class Graphics
     /// <summary>True with a window. Tests may set it.</summary>
     public static bool SupportsAsyncReadback { get => supportsReadback ?? Device != null; set => supportsReadback = value; }
 
+    /// <summary>While true, frames run without drawing a picture. Blits and read-back still work.</summary>
+    public static bool SkipsPicture { get; set; }
+
+    /// <summary>False without a window and after a skipped picture: then nobody knows what can be seen.</summary>
+    internal static bool HasFreshPicture { get; private set; }
+
     /// <summary>Set by the window for as long as it is open.</summary>
     internal static IGraphicsDevice? Device { get; set; }
 
@@ -80,7 +86,8 @@ public static class Graphics
     {
         CompleteReadbacks();
         foreach (var handler in Delegate.EnumerateInvocationList(BeforeDraw)) Guarded.Call(handler, static call => call());
-        drawer.Draw(Device);
+        HasFreshPicture = Device != null && !SkipsPicture;
+        drawer.Draw(HasFreshPicture ? Device : null);
         Instances.Clear();
         DebugLines.Expire();
         RenderTexture.DestroyLongIdle();
@@ -119,6 +126,7 @@ public static class Graphics
         Readbacks.Clear();
         Instances.Clear();
         drawer.Dispose();
+        SkipsPicture = HasFreshPicture = false;
         (drawer, supportsReadback, BeforeDraw) = (new FrameDrawer(), null, null);
     }
 

@@ -63,7 +63,7 @@ public abstract class Renderer : Component
     public abstract Bounds Bounds { get; }
 
     /// <summary>Whether it or its shadow was drawn in this frame or the last. Without a window nothing is ruled out.</summary>
-    public bool IsVisible => Graphics.Device == null || DrawnInFrame >= HostTime.FrameCount - 1;
+    public bool IsVisible => !Graphics.HasFreshPicture || DrawnInFrame >= HostTime.FrameCount - 1;
 
     internal PropertyBlock? Block => block is { IsEmpty: false } ? block : null;
 

@@ -34,7 +34,7 @@ public class TextWidget : Widget
 
     private protected override bool IsOutdated => builtWith != (GlyphAtlas.Generation, PixelsPerUnit);
 
-    private float PixelsPerUnit => Canvas is { Space: not CanvasSpace.World } canvas ? canvas.Root.ScaleFactor : WorldPixelsPerUnit;
+    private float PixelsPerUnit => Canvas is { Space: not CanvasSpace.World } canvas ? canvas.ScaleFactor : WorldPixelsPerUnit;
 
     private float WrapWidth => Wraps ? RectTransform.Rect.Width : float.PositiveInfinity;
 
