@@ -1,0 +1,49 @@
+namespace VyrEngine.Tests.Core;
+
+public sealed class LoggingTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly List<string> hooked = [];
+
+    public LoggingTests()
+    {
+        host.Clock.Start = new DateTime(2024, 3, 5, 9, 7, 3);
+        VyrLog.OnLogMsg = hooked.Add;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void On_a_device_lines_carry_the_time_and_go_only_to_the_hook()
+    {
+        Application.Platform = HostPlatform.Android;
+        Logger.GetFile(LogFile.Res).LogError("x");
+        Logger.GetFile(LogFile.Gui).LogMsg(null);
+        Logger.GetFile(LogFile.Global).LogException(new IOException("lost"));
+
+        Assert.Equal(
+            [
+                "[Error][2024-3-5 9:7:3] x",
+                "[Log][2024-3-5 9:7:3] Message is empty.",
+                "[Exception][2024-3-5 9:7:3] exception:\nLogFile: type: System.IO.IOException\nmsg: lost\nstack:\n",
+            ],
+            hooked);
+        Assert.Empty(host.Lines);
+    }
+
+    [Fact]
+    public void In_the_editor_lines_also_reach_the_console_and_the_file()
+    {
+        const string FileName = "Kesh-2024-3-5-9-7-3.log";
+        Application.Platform = HostPlatform.WindowsEditor;
+        Logger.Start(bLogToFile: true);
+        Logger.GetFile("game").LogError("x");
+        Logger.Shutdown();
+        string written = File.ReadAllText(FileName);
+        File.Delete(FileName);
+
+        Assert.Equal("[Error] x\nend log ---------------------------\n", written);
+        Assert.Equal(["[Error] x"], hooked);
+        Assert.Equal([new ConsoleLine(ConsoleLevel.Info, "[Error] x")], host.Lines);
+    }
+}
