@@ -8,6 +8,8 @@ public sealed class VyrRoot : Behaviour
     private static bool indiEff = true;
 
     private VyrCore _mVyrCore = null!;
+    private VyrAudioMgr _audioMgr = null!;
+    private VyrQualityMgr _qualityMgr = null!;
     private VyrEngineTimer _Timer = null!;
     private Action<bool>? _ApplicationPauseCallback;
     private SceneObject _context = null!;
@@ -25,8 +27,15 @@ public sealed class VyrRoot : Behaviour
         set => Current._screenEffect = value;
     }
 
+    /// <summary>The camera used where a scene has none of its own; set by the game before <see cref="Start"/>.</summary>
+    public static Camera? BaseCamera { get; set; }
+
     /// <summary>The number of engine updates so far, counting the one under way.</summary>
     public static long FrameNum { get; set; }
+
+    public static VyrQualityMgr VyrQualityMgr => Current._qualityMgr;
+
+    public static VyrAudioMgr VyrAudioMgr => Current._audioMgr;
 
     public static IRealtime RealTime => VyrCore.RealTime;
 
@@ -79,6 +88,8 @@ public sealed class VyrRoot : Behaviour
 
     public void Init()
     {
+        _audioMgr = new VyrAudioMgr();
+        _qualityMgr = new VyrQualityMgr();
         _Timer = new VyrEngineTimer();
     }
 
@@ -93,6 +104,8 @@ public sealed class VyrRoot : Behaviour
     {
         FrameNum++;
         _mVyrCore.Update();
+        _audioMgr.Update();
+        _qualityMgr.Update();
         _Timer.Update(HostTime.Delta);
     }
 
@@ -113,6 +126,7 @@ public sealed class VyrRoot : Behaviour
     {
         _mSystem = null;
         indiEff = true;
+        BaseCamera = null;
         FrameNum = 0;
         IsUseCameraX_HuiHe = false;
     }

@@ -5,7 +5,8 @@ public sealed class ContainerTests
     [Fact]
     public void The_pools_differ_in_order_and_drop_what_exceeds_their_limit()
     {
-        var (queue, cache, allocator) = (new MemoryPool<object>(2), new ObjectCache<object>(2), new TCachedMemoryAllocator<object>(2, null));
+        var (queue, cache) = (new MemoryPool<object>(2), new ObjectCache<object>(2));
+        var allocator = new TCachedMemoryAllocator<object>(2, null);
         foreach (string item in new[] { "a", "b", "c" })
         {
             Assert.Equal(item != "c", queue.Free(item));

@@ -8,15 +8,15 @@ public static class EngineFileUtil
     public const string IndexSuffix = "_idx";
 
     public const string ModelExtension = ".glb";
-    public const string MaterialExtension = ".material";
+    public const string MaterialExtension = ".mat";
     public const string TemplateExtension = ".prefab";
-    public const string AnimationExtension = ".clip";
+    public const string AnimationExtension = ".anim";
     public const string TextExtension = ".txt";
     public const string ChecksumListExtension = ".md5.txt";
     public const string PackListExtension = ".pack.txt";
     public const string CurveAnimationExtension = ".ca.txt";
     public const string SceneDataExtension = ".scene.txt";
-    public const string SceneExtension = ".scene";
+    public const string SceneExtension = SceneAsset.Extension;
     public const string SceneBundleExtension = SceneExtension + BundleExtension;
     public const string BundleExtension = ".bundle";
     public const string BytesExtension = ".bytes";

@@ -1,10 +1,16 @@
 namespace VyrEngine;
 
 /// <summary>Finding bind points, setting layers, measuring and greying whole object hierarchies.</summary>
-public static partial class GameObjectUtil
+public static class GameObjectUtil
 {
     private const string SelfBindPoint = "self";
     private const char BindPathSeparator = ':';
+
+    private static Material? grayMaterial;
+
+    static GameObjectUtil() => StaticState.OnReset(() => grayMaterial = null);
+
+    public static Material GrayMaterial => grayMaterial != null ? grayMaterial : grayMaterial = new Material(Shader.Find("UI/Gray"));
 
     /// <summary>The first object of that name, depth-first from the object itself, inactive ones included.</summary>
     public static SceneObject? GetGameObjectByName(SceneObject obj, string name)
@@ -49,6 +55,27 @@ public static partial class GameObjectUtil
         return name.AsSpan(0, separator) is SelfBindPoint
             ? obj.Transform.Find(path.AsSpan(separator + 1))
             : getChildByPath(obj.Transform, path);
+    }
+
+    /// <summary>The world-sized box around all meshes of a hierarchy, with its centre relative to the object's position.</summary>
+    public static Bounds GetGameObjectBounds(SceneObject obj)
+    {
+        using var renderers = ScratchList<Renderer>.Borrow();
+        var bounds = default(Bounds);
+        foreach (var renderer in obj.FindAllInChildren(includeInactive: true, renderers.Items))
+        {
+            if (renderer is not (MeshRenderer or SkinnedMeshRenderer)) continue;
+            if (MathUtil.IsBoundsInvalide(bounds)) bounds = renderer.Bounds;
+            else bounds.Encapsulate(renderer.Bounds);
+        }
+        bounds.Center -= obj.Transform.Position;
+        return bounds;
+    }
+
+    /// <summary>Greys the active images of a hierarchy, or gives them their default material back.</summary>
+    public static void SetGray(SceneObject parent, bool gray)
+    {
+        foreach (var image in parent.FindAllInChildren<ImageWidget>()) image.Material = gray ? GrayMaterial : null;
     }
 
     private static void SetLayerBelow(Transform parent, int layer, bool force)

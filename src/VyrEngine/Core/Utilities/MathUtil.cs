@@ -6,6 +6,7 @@ namespace VyrEngine;
 public static partial class MathUtil
 {
     public const float FloatEpsilon = 1e-4f;
+    public const int MASK_PIXEL_ARR_LEN_DEFAULT = 1024;
 
     private static readonly Random rd = new();
 
@@ -26,13 +27,21 @@ public static partial class MathUtil
 
     public static float GetColFaceDir(bool facesForward) => facesForward ? 180f : 0f;
 
+    /// <summary>The screen counts y from the bottom and the interface from the top, so these three conversions are one flip.</summary>
+    public static Vector3 ScreenPosToGUI(Vector3 v) => v with { Y = Screen.Height - v.Y };
+
+    public static Vector3 MousePosToGUIPos(Vector3 v) => ScreenPosToGUI(v);
+
+    public static Vector3 GUIPosToScreen(Vector3 v) => ScreenPosToGUI(v);
+
     public static long MillisecondToHour(long ms) => ms / TimeSpan.MillisecondsPerHour;
 
     /// <summary>From 0 up to, but not including, 1.</summary>
     public static double GetRandom() => rd.NextDouble();
 
     /// <summary>True for a box that is flat along any axis.</summary>
-    public static bool IsBoundsInvalide(Bounds box) => FloatEqual(box.Size.X, 0f) || FloatEqual(box.Size.Y, 0f) || FloatEqual(box.Size.Z, 0f);
+    public static bool IsBoundsInvalide(Bounds box) =>
+        FloatEqual(box.Size.X, 0f) || FloatEqual(box.Size.Y, 0f) || FloatEqual(box.Size.Z, 0f);
 
     public static bool RaycastBound(Ray ray, Bounds box) => box.Intersects(ray);
 

@@ -53,6 +53,24 @@ public static class SysUtil
     /// <summary>Hashes from the stream's position to its end.</summary>
     public static string GetMD5Str(Stream stream) => Convert.ToHexStringLower(MD5.HashData(stream));
 
+    /// <summary>Draws the twelve edges of a box, moved by the matrix, for one frame.</summary>
+    public static void DrawDebugBounds(Bounds bound, Matrix4x4 mtx, Color col)
+    {
+        if (!isDebug) return;
+
+        // A corner's number has one bit per axis; an edge joins two corners that differ in one bit.
+        for (int corner = 0; corner < 8; corner++)
+        {
+            for (int axisBit = 1; axisBit < 8; axisBit <<= 1)
+            {
+                if ((corner & axisBit) == 0) DebugLines.Draw(Corner(corner), Corner(corner | axisBit), col);
+            }
+        }
+
+        Vector3 Corner(int bits) =>
+            Vector3.Transform(bound.Min + bound.Size * new Vector3(bits & 1, (bits >> 1) & 1, (bits >> 2) & 1), mtx);
+    }
+
     public static int TransKeyToKeyCode(int key) => key;
 
     public static int TransKeyCodeToKey(int code) => code;
