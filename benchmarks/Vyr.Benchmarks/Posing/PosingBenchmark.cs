@@ -37,8 +37,8 @@ internal sealed class PosingBenchmark : IBenchmark
 
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
         CheckAgreement(renderers, bare);
-        double hostTime = Median(hostTimes), bareTime = Median(bareTimes);
-        return [("host_ms", hostTime), ("bare_ms", bareTime), ("time_ratio", hostTime / bareTime), ("bytes_per_frame", bytes / MeasuredFrames)];
+        double hostMs = Median(hostTimes), bareMs = Median(bareTimes);
+        return [("host_ms", hostMs), ("bare_ms", bareMs), ("time_ratio", hostMs / bareMs), ("bytes_per_frame", bytes / MeasuredFrames)];
     }
 
     private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
@@ -46,7 +46,7 @@ internal sealed class PosingBenchmark : IBenchmark
     private static List<SkinnedMeshRenderer> CreateFigures()
     {
         var move = new AnimatorState("move", "blend", new BlendPoint(0, CreateClip(0)), new BlendPoint(1, CreateClip(1)));
-        var controller = new AnimatorController("figure", [new("blend", AnimatorParameterType.Float)], new AnimatorLayer("Base Layer", move));
+        var controller = new AnimatorController("figure", [new("blend", AnimatorParameterType.Float)], new AnimatorLayer("Base", move));
         var mesh = new Mesh { BindPoses = BindPoses };
         return [.. Enumerable.Range(0, FigureCount).Select(index => CreateFigure(index, controller, mesh))];
     }

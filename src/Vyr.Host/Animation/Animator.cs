@@ -149,6 +149,7 @@ public sealed partial class Animator : Component
     private void Advance(float deltaTime)
     {
         rootTravel = Machine?.Advance(deltaTime * Speed) ?? Vector3.Zero;
-        callbacksDue = events.Count > 0 || (ApplyRootMotion && rootTravel != Vector3.Zero) || AnimationCallbacks.HasFrameHandler(SceneObject);
+        bool moves = ApplyRootMotion && rootTravel != Vector3.Zero;
+        callbacksDue = moves || events.Count > 0 || AnimationCallbacks.HasFrameHandler(SceneObject);
     }
 }

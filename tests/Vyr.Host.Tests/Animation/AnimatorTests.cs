@@ -90,7 +90,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_masked_layer_covers_its_bones_by_its_weight_and_fades_back_to_the_pose_beneath()
     {
-        var over = new AnimatorLayer("Over", new("default"), new("wave", Hold(10)) { Transitions = [new("default") { ExitTime = 1, Duration = 0.2f }] })
+        var wave = new AnimatorState("wave", Hold(10)) { Transitions = [new("default") { ExitTime = 1, Duration = 0.2f }] };
+        var over = new AnimatorLayer("Over", new("default"), wave)
         {
             Weight = 0.5f,
             Mask = new BoneMask("upper", ["hips"], ["leg"]),
@@ -112,7 +113,8 @@ public sealed class AnimatorTests : IDisposable
     public void An_additive_layer_adds_the_change_since_its_first_frame()
     {
         var turned = new AnimationClip("turned", Along("arm", 1, 1), KeyTrack.Rotation("arm", (0, Quaternion.Euler(0, 30, 0))));
-        var nod = new AnimationClip("nod", Along("arm", 5, 7), KeyTrack.Rotation("arm", (0, Quaternion.Euler(10, 0, 0)), (1, Quaternion.Euler(50, 0, 0))));
+        var pitch = KeyTrack.Rotation("arm", (0, Quaternion.Euler(10, 0, 0)), (1, Quaternion.Euler(50, 0, 0)));
+        var nod = new AnimationClip("nod", Along("arm", 5, 7), pitch);
         var figure = new Figure(new("Base", new AnimatorState("a", turned)), new("Add", new AnimatorState("b", nod)) { Additive = true });
 
         host.Step(5);
@@ -199,9 +201,28 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_physics_stepped_animator_moves_in_whole_steps_and_its_colliders_follow()
+    {
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("a", Slide(0, 100))));
+        figure.Leg.SceneObject.AddComponent<SphereCollider>();
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(10, 5, 0), Vector3.Down, out _));
+
+        figure.Animator.UpdateMode = AnimatorUpdateMode.PhysicsStepped;
+        host.FrameSeconds = 0.05f;
+        host.Step();
+        Assert.Equal(14, figure.LegX, Tolerance);
+
+        figure.Animator.UpdateMode = AnimatorUpdateMode.Normal;
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(19, 5, 0), Vector3.Down, out _));
+    }
+
+    [Fact]
     public void A_handler_decides_whether_root_motion_moves_the_object()
     {
-        var walk = new AnimationClip("walk", Along("leg", 0, 1)) { RootMotion = KeyTrack.Position("", (0, Vector3.Zero), (1, new(0, 0, 10))) };
+        var path = KeyTrack.Position("", (0, Vector3.Zero), (1, new(0, 0, 10)));
+        var walk = new AnimationClip("walk", Along("leg", 0, 1)) { RootMotion = path };
         var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("walk", walk))) { Animator = { ApplyRootMotion = true } };
         figure.Root.EulerAngles = new Vector3(0, 90, 0);
         figure.Root.SceneObject.AddComponent<StopsAtWall>();

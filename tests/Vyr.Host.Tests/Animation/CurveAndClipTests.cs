@@ -55,6 +55,51 @@ public sealed class CurveAndClipTests : IDisposable
     }
 
     [Fact]
+    public void A_models_clip_is_mirrored_with_it_tells_namesakes_apart_and_gives_root_motion_in_the_models_space()
+    {
+        float half = MathF.Sqrt(0.5f);
+        float[] times = [0, 1], slide = [0, 0, 0, 2, 0, 0], turn = [0, 0, 0, 1, 0, half, 0, half];
+        float[] grow = [0, 0, 0, 1, 1, 1, 0, 0, 0, 0, 0, 0, 5, 5, 5, 0, 0, 0];
+        byte[] buffer = [.. new[] { times, slide, turn, grow }.SelectMany(numbers => numbers).SelectMany(BitConverter.GetBytes)];
+        TestFile model = ("toy.gltf", $$$"""
+            { "asset": { "version": "2.0" }, "scenes": [{ "nodes": [0] }],
+              "nodes": [
+                { "name": "rig", "scale": [3, 3, 3], "children": [1, 2] }, { "name": "tip" },
+                { "name": "hips", "children": [3] }, { "name": "tip" }],
+              "buffers": [{ "byteLength": {{{buffer.Length}}},
+                "uri": "data:application/octet-stream;base64,{{{Convert.ToBase64String(buffer)}}}" }],
+              "bufferViews": [{ "buffer": 0, "byteLength": {{{buffer.Length}}} }],
+              "accessors": [
+                { "bufferView": 0, "componentType": 5126, "count": 2, "type": "SCALAR", "min": [0], "max": [1] },
+                { "bufferView": 0, "componentType": 5126, "count": 2, "type": "VEC3", "byteOffset": 8 },
+                { "bufferView": 0, "componentType": 5126, "count": 2, "type": "VEC4", "byteOffset": 32 },
+                { "bufferView": 0, "componentType": 5126, "count": 6, "type": "VEC3", "byteOffset": 64 }],
+              "animations": [{ "name": "Play",
+                "samplers": [
+                  { "input": 0, "output": 1 }, { "input": 0, "output": 2 },
+                  { "input": 0, "output": 3, "interpolation": "CUBICSPLINE" }, { "input": 0, "output": 1, "interpolation": "STEP" }],
+                "channels": [
+                  { "sampler": 0, "target": { "node": 2, "path": "translation" }},
+                  { "sampler": 1, "target": { "node": 2, "path": "rotation" }},
+                  { "sampler": 2, "target": { "node": 3, "path": "scale" }},
+                  { "sampler": 3, "target": { "node": 1, "path": "translation" }}] }] }
+            """);
+        var toy = host.Instantiate(
+            """{ "from": "@toy.gltf", "components": [{ "type": "Animator", "controller": "@toy.controller", "applyRootMotion": true }] }""",
+            ("toy.controller", """{ "layers": [{ "name": "Base", "states": [{ "name": "play", "clip": "@play.anim" }] }] }"""),
+            ("play.anim", """{ "source": "@toy.gltf#Play", "rootMotion": "hips" }"""),
+            model).Transform;
+
+        host.Step();
+
+        Near.Equal(new Vector3(-1.5f, 0, 0), toy.Position);
+        Near.Equal(toy.Position, toy.Find("rig/hips")!.Position);
+        Near.Equal(toy.Position, toy.Find("rig/tip")!.Position);
+        Near.Equal(Quaternion.Euler(0, -22.5f, 0), toy.Find("rig/hips")!.Rotation);
+        Near.Equal(new Vector3(1.625f), toy.Find("rig/hips/tip")!.LocalScale);
+    }
+
+    [Fact]
     public void A_clip_player_drives_its_own_object_and_stops_on_the_last_pose()
     {
         var player = new SceneObject("camera").AddComponent<ClipPlayer>();
@@ -75,7 +120,10 @@ public sealed class CurveAndClipTests : IDisposable
     public void A_template_runs_a_controller_built_from_files()
     {
         var actor = host.Instantiate(
-            """{ "components": [{ "type": "Animator", "Controller": "@a.overrideController", "ApplyRootMotion": true }], "children": [{ "name": "hips" }] }""",
+            """
+            { "components": [{ "type": "Animator", "controller": "@a.overrideController", "applyRootMotion": true }],
+              "children": [{ "name": "hips" }] }
+            """,
             ("a.overrideController", """{ "base": "@a.controller", "overrides": { "_Dummy_hop": "@hop.anim" } }"""),
             ("legs.mask", """{ "exclude": ["hips"] }"""),
             ("hop.anim", """
@@ -104,7 +152,8 @@ public sealed class CurveAndClipTests : IDisposable
     [InlineData("bad.controller", """{ "layers": [] }""", "one layer")]
     [InlineData("bad.controller", """{ "layers": [{ "name": "L", "states": [{ "name": "a", "clips": "x" }] }] }""", "clips")]
     [InlineData("bad.controller", """{ "layers": [{ "name": "L", "states": [{ "name": "a" }], "anyState": [{ "to": "b" }] }] }""", "'b'")]
-    [InlineData("bad.controller", """{ "layers": [{ "name": "L", "states": [{ "name": "a" }], "anyState": [{ "to": "a", "when": ["x"] }] }] }""", "'x'")]
+    [InlineData(
+        "bad.controller", """{ "layers": [{ "name": "L", "states": [{ "name": "a", "blend": { "parameter": "x", "clips": [] } }] }] }""", "'x'")]
     [InlineData("bad.anim", """{ "tracks": [{ "channel": "scale", "times": [0, 1], "values": [[1, 1, 1]] }] }""", "2 key times")]
     [InlineData("bad.anim", """{ "rootMotion": "hips" }""", "'hips'")]
     public void A_malformed_file_is_reported_by_name(string name, string json, string complaint)

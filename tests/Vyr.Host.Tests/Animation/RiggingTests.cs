@@ -14,7 +14,7 @@ public sealed class RiggingTests : IDisposable
     [InlineData(BoneAxis.NegativeZ, 1, 180, 0, -90)]
     [InlineData(BoneAxis.Z, 0.5f, 180, 0, 45)]
     [InlineData(BoneAxis.Z, 1, 60, 10, 70)]
-    public void Aiming_obeys_axis_weight_limit_and_offset_and_does_not_add_up(BoneAxis axis, float weight, float limit, float offset, float yaw)
+    public void Aiming_obeys_its_settings_and_does_not_add_up(BoneAxis axis, float weight, float limit, float offset, float yaw)
     {
         var aim = AddConstraint<AimConstraint>(weight, out var layer);
         (aim.Bone, aim.AimAxis, aim.Limits, aim.Offset) = (figure.Leg, axis, new Vector2(-limit, limit), new Vector3(0, offset, 0));

@@ -45,7 +45,8 @@ public sealed class AnimationClip : HostObject
     internal static float LengthOf(IEnumerable<KeyTrack> tracks) => tracks.Select(track => track.EndTime).Append(0).Max();
 
     /// <summary>The seconds into the clip at a normalised time, whose whole part counts the passes of a loop.</summary>
-    internal float TimeAt(double normalized) => (float)(Length * (Loop ? normalized - Math.Floor(normalized) : Math.Clamp(normalized, 0, 1)));
+    internal float TimeAt(double normalized) =>
+        (float)(Length * (Loop ? normalized - Math.Floor(normalized) : Math.Clamp(normalized, 0, 1)));
 
     /// <summary>Queues the events on a stretch of playback, in the order in which they are crossed.</summary>
     internal void CollectEvents(PlayedStretch stretch, Queue<string> into)

@@ -1,6 +1,6 @@
 namespace Vyr.Host;
 
-/// <summary>The parameters and layered state machines that an <see cref="Animator"/> runs. Animators share it and never change it.</summary>
+/// <summary>The parameters and layered state machines that an <see cref="Animator"/> runs. Animators share it unchanged.</summary>
 public class AnimatorController : HostObject
 {
     /// <exception cref="ArgumentException">A layer is empty, or a state or parameter is named twice or named but missing.</exception>

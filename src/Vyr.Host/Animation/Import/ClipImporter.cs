@@ -11,10 +11,12 @@ internal sealed class ClipImporter : JsonImporter
         {
             var clip = context.Resolve<AnimationClip>(source);
             if (clip == null) throw source.Error("the source clip is missing.");
-            tracks.InsertRange(0, [.. clip.Tracks.Where(kept => !tracks.Exists(own => (own.Bone, own.Channel) == (kept.Bone, kept.Channel)))]);
+            tracks = [.. tracks.UnionBy(clip.Tracks, track => (track.Bone, track.Channel))];
         }
 
-        var rootMotion = json.Find("rootMotion") is { } bone ? TakeRootMotion(tracks, bone, ParentSpace(json, bone.AsText(), context)) : null;
+        var rootMotion = json.Find("rootMotion") is { } bone
+            ? TakeRootMotion(tracks, bone, ParentSpace(json, bone.AsText(), context))
+            : null;
         return new AnimationClip(context.FileName, [.. tracks])
         {
             Length = Math.Max(context.Read(json, "length", AnimationClip.LengthOf(tracks)), 0),

@@ -53,7 +53,7 @@ internal sealed class ControllerImporter : JsonImporter
         }
 
         /// <summary>"flag", "!flag", or a parameter, a comparison and a number with spaces between them.</summary>
-        private static AnimatorCondition Condition(ContentNode json) => json.AsText().Split(' ', StringSplitOptions.RemoveEmptyEntries) switch
+        private static AnimatorCondition Condition(ContentNode json) => Words(json.AsText()) switch
         {
             [['!', .. var flag]] => new AnimatorCondition(flag, Comparison.Equal),
             [var flag] => new AnimatorCondition(flag),
@@ -61,6 +61,8 @@ internal sealed class ControllerImporter : JsonImporter
                 new AnimatorCondition(name, comparison, number),
             _ => throw json.Expected("a condition such as \"attack\", \"!dead\" or \"movespeed > 0.1\""),
         };
+
+        private static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
         /// <summary>Read at the precision of the parameter, so that equal values compare as equal.</summary>
         private static double? Number(string text)
@@ -76,8 +78,8 @@ internal sealed class ControllerImporter : JsonImporter
             string name = json["name"].AsText();
             float speed = context.Read(json, "speed", 1f);
             AnimatorTransition[] transitions = [.. json.ItemsOf("transitions").Select(Transition)];
-            if (blend is not { } points)
-                return new AnimatorState(name, json.Find("clip") is { } clip ? Clip(clip) : null) { Speed = speed, Transitions = transitions };
+            var clip = json.Find("clip") is { } named ? Clip(named) : null;
+            if (blend is not { } points) return new AnimatorState(name, clip) { Speed = speed, Transitions = transitions };
 
             points.AllowOnly("parameter", "clips");
             return new AnimatorState(name, points["parameter"].AsText(), [.. points["clips"].Items.Select(Point)])

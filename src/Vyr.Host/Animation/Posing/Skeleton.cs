@@ -120,7 +120,10 @@ internal sealed class Skeleton(Transform root)
 
     private int[] BindTracks(AnimationClip clip, Dictionary<string, Transform> byName) =>
         Array.ConvertAll(clip.TrackArray, track =>
-            (byName.TryGetValue(track.Bone, out var named) ? named : root.Find(track.Bone)) is { } bone ? Animate(bone, track.Channel) : Unbound);
+        {
+            var bone = byName.TryGetValue(track.Bone, out var named) ? named : root.Find(track.Bone);
+            return bone != null ? Animate(bone, track.Channel) : Unbound;
+        });
 
     private int Animate(Transform transform, PoseChannel channel)
     {

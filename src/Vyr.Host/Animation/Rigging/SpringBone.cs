@@ -43,7 +43,6 @@ public sealed class SpringBone : Behaviour
     protected override void OnLateUpdate()
     {
         Undo();
-        if (!ReadPose()) return;
         var carried = (Transform.Position - lastPosition) * Inertia;
         lastPosition = Transform.Position;
         foreach (var joint in joints)
@@ -52,6 +51,7 @@ public sealed class SpringBone : Behaviour
             joint.Previous += carried;
         }
 
+        if (!ReadPose()) return;
         unsimulated = Math.Min(unsimulated + HostTime.Delta, StepSeconds * MostStepsPerFrame);
         for (; PlayedStretch.HasReached(unsimulated, StepSeconds); unsimulated -= StepSeconds) Step();
         foreach (var joint in joints) joint.TurnParent();
@@ -65,11 +65,7 @@ public sealed class SpringBone : Behaviour
     /// <summary>Notes where the animation has put the joints. A chain that is broken or not finite starts afresh next frame.</summary>
     private bool ReadPose()
     {
-        if (joints.Count == 0)
-        {
-            AddJoints(Root != null ? Root : Transform, parent: null);
-            lastPosition = Transform.Position;
-        }
+        if (joints.Count == 0) AddJoints(Root != null ? Root : Transform, parent: null);
         foreach (var joint in joints)
         {
             if (joint.ReadPose()) continue;

@@ -18,6 +18,7 @@ internal sealed class ModelBuilder(GltfModel model, ImportContext context)
             if (node.Mesh is not null) AddRenderer(node, target);
         }
 
+        GltfClips.AddTo(context, model);
         return root;
     }
 
