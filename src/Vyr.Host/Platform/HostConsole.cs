@@ -5,10 +5,13 @@ public static class HostConsole
 {
     private static readonly Lock gate = new();
 
-    static HostConsole() => StaticState.OnReset(() => Written = null);
+    static HostConsole() => StaticState.OnReset(() => (Written, Verbose) = (null, false));
 
     /// <summary>Raised on the writing thread, one line at a time.</summary>
     public static event Action<ConsoleLine>? Written;
+
+    /// <summary>Whether lines that come in bulk are wanted. Their writers ask before they build any text.</summary>
+    public static bool Verbose { get; set; }
 
     public static void Log(string text) => Write(new ConsoleLine(ConsoleLevel.Info, text));
 

@@ -10,6 +10,7 @@ public sealed class VyrCore
     private bool _mbLowMemory;
     private Action? _onEngineReady;
     private TaskMgr? _taskMgr;
+    private DetourMgr _detourMgr = null!;
 
     static VyrCore() => StaticState.OnReset(() => _mSystem = null);
 
@@ -22,6 +23,8 @@ public sealed class VyrCore
 
     /// <summary>Gone once the application has quit.</summary>
     public static ITaskMgr TaskMgr => Current._taskMgr!;
+
+    public static IDetourMgr DetourMgr => Current._detourMgr;
 
     public static bool IsEditor => Current._mbEditor;
 
@@ -49,6 +52,7 @@ public sealed class VyrCore
     {
         Logger.Start(bLogToFile: false);
         _realTime = new Realtime();
+        _detourMgr = new DetourMgr();
         _taskMgr = new TaskMgr();
     }
 

@@ -41,6 +41,8 @@ public sealed class VyrRoot : Behaviour
 
     public static ITaskMgr TaskMgr => VyrCore.TaskMgr;
 
+    public static IDetourMgr DetourMgr => VyrCore.DetourMgr;
+
     public static VyrEngineTimer Timer => Current._Timer;
 
     /// <summary>Called with true when the application is paused and with false when it resumes.</summary>

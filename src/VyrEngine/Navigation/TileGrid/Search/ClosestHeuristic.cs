@@ -1,0 +1,6 @@
+using VyrEngine.Grids;
+
+namespace AStar;
+
+/// <summary>Guides a search of the tile grid by the straight-line distance.</summary>
+public class ClosestHeuristic : StraightLineEstimate, AStarHeuristic;
