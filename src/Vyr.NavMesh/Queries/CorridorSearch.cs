@@ -85,7 +85,13 @@ internal sealed class CorridorSearch(NavigationMesh mesh)
         if (step.Search == search && (step.Closed || step.Estimate <= estimate)) return;
         step = new Step
         {
-            Search = search, Previous = previous, Polygon = polygon, CameFrom = cameFrom, Point = point, Cost = cost, Estimate = estimate,
+            Search = search,
+            Previous = previous,
+            Polygon = polygon,
+            CameFrom = cameFrom,
+            Point = point,
+            Cost = cost,
+            Estimate = estimate,
         };
         open.Enqueue(number, estimate);
     }
