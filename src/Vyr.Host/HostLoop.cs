@@ -38,6 +38,7 @@ public static class HostLoop
         AudioSource.AdvanceAll(seconds);
 
         Canvases.Draw();
+        EffectSimulation.Step();
         Graphics.DrawFrame();
         DestructionQueue.Drain();
     }
