@@ -1,0 +1,13 @@
+namespace VyrEngine;
+
+/// <summary>A file that waits to be checked against an MD5.</summary>
+public struct MD5FileInfo
+{
+    public string Md5;
+    public string FilePath;
+
+    /// <summary>For the owner's own use.</summary>
+    public string? Name;
+    public Action<bool>? Callback;
+    public bool Result;
+}

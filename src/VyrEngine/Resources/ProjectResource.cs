@@ -1,0 +1,146 @@
+namespace VyrEngine;
+
+/// <summary>The face of the resource system, which forwards to the <see cref="ResourceMgr"/> and its components.</summary>
+public class ProjectResource : IProjectResource
+{
+    private ResourceMgr resourceMgr = null!;
+
+    /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
+    public bool IsReady => resourceMgr.HasInitialized;
+
+    public ResIdxMap ResIdxMap => resourceMgr.ResIdxMap;
+
+    public BundleRename BundleRename => resourceMgr.BundleRename;
+
+    public int MaxLoaderCount { set => resourceMgr.VyrLoaderMgr.MaxLoader = value; }
+
+    public int LoadMaxTime { set => ResourceLoader.MaxLoadTime = value; }
+
+    public int ScenePoolCount { set => Scenes.PoolCount = value; }
+
+    private AssetBundleGroup Assets => resourceMgr.AssetBundleGroup;
+
+    private SceneBundleGroup Scenes => resourceMgr.SceneBundleGroup;
+
+    private WWWFileGroup Files => resourceMgr.WWWFileGroup;
+
+    public virtual void Start()
+    {
+        resourceMgr = ResourceMgr.Instance;
+        resourceMgr.Start();
+    }
+
+    public virtual void Shutdown() => resourceMgr.Destroy();
+
+    public virtual void Update() => resourceMgr.Update();
+
+    public void OnEnterScene() => resourceMgr.OnEnterScene();
+
+    /// <summary>Does nothing: a scene's bundles are given up when the next scene is asked for.</summary>
+    public void OnLeaveScene() { }
+
+    public virtual void GetAsset(
+        string? name,
+        Action<string, HostObject?>? callback,
+        LoadPriority priority = LoadPriority.Default,
+        ECacheType cache = ECacheType.AutoDestroy) => Assets.GetAsset(name, callback, priority, cache);
+
+    public virtual void EnsureDependencies(string name) => Assets.EnsureDependencies(name);
+
+    public virtual void PreloadBundle(
+        string name,
+        Action<string, ContentBundle?>? callback,
+        LoadPriority priority = LoadPriority.Default,
+        bool dependencyResource = false) => Assets.PreloadBundle(name, callback, priority, dependencyResource);
+
+    public virtual void RegisterAsset(string name, HostObject? obj) => Assets.SetAsset(name, obj, null);
+
+    public void ReleaseAsset(string? name, HostObject? obj) => resourceMgr.ReleaseAsset(name, obj);
+
+    public void ReleaseAssetCallback(string? name, Action<string, HostObject?>? func) => resourceMgr.ReleaseAssetCallback(name, func);
+
+    public void RemoveAsset(string name, bool force = true) => resourceMgr.RemoveAsset(name, force);
+
+    public virtual void GetScene(string name, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
+        Scenes.GetScene(name, callBack, priority);
+
+    public void GetAddScene(string name, bool Async, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
+        Scenes.GetAddScene(name, Async, callBack, priority);
+
+    public void UnloadAddScene(string name, bool Async) => Scenes.UnloadAddScene(name, Async);
+
+    public virtual void PreloadScene(string name) => Scenes.PreLoadScene(name, null, LoadPriority.Default);
+
+    public virtual void GetString(string name, Action<string, string>? callback) => resourceMgr.VyrStringDelegate.GetString(name, callback);
+
+    public void GetText(string name, Action<string, string?>? callback, bool fromStream = false) => Files.GetTextFile(name, callback);
+
+    public void GetBytes(string name, Action<string, byte[]?>? callback, bool fromStream = false) => Files.GetByteFile(name, callback);
+
+    /// <summary>Downloads a file into the local resource folder. The callback runs when that is done or has failed for good.</summary>
+    public void getWWWFromServer(string name, string? md5, Action<string>? callback, string? relatPath) =>
+        Files.getWWWFileFromServer(name, md5, callback, relatPath);
+
+    /// <summary>Like <see cref="getWWWFromServer"/>, but resumable and limited to <paramref name="maxSpeed"/> bytes a second.</summary>
+    public void getHttpDownloadFromServer(string name, string? md5, Action<string>? callback, string? relatPath, int maxSpeed) =>
+        Files.getHttpDownloadFromServer(name, md5, callback, relatPath, maxSpeed);
+
+    public void LoadBundleMap(Action? onLoadBundlemap) => resourceMgr.LoadBundleMap(onLoadBundlemap);
+
+    public VyrBundle RegisterBundleIdx(string bundle, int size) => resourceMgr.RegisterBundleIdx(bundle, size);
+
+    public string GetBundleName(string? assetname) => resourceMgr.GetBundleName(assetname);
+
+    public string GetBundleRealName(string? assetname) => resourceMgr.GetBundleRealName(assetname);
+
+    public bool IsResourceExist(string name) => resourceMgr.IsResourceExist(name);
+
+    public void ResetBundleType(string name) => resourceMgr.ResetBundleType(name);
+
+    public void SetAssetBundlePersistent(string bundleName) => resourceMgr.GetBundle(bundleName)?.BundlePersistent = true;
+
+    public void SetReadAllAsset(string bundleName) => resourceMgr.GetBundle(bundleName)?.IsReadAllAsset = true;
+
+    public virtual void InitProgress(Action<int, float>? progressHandler, Action<string, float>? assetHandler, Action? onEnd = null) =>
+        resourceMgr.InitProgress(progressHandler, assetHandler, onEnd);
+
+    public virtual void SetProgress(IEnumerable<string>? bundleNames, IEnumerable<string>? assetNames, int type) =>
+        resourceMgr.SetProgress(bundleNames, assetNames, type);
+
+    public virtual void RegisterSize(string name, long size) => resourceMgr.RegisterSize(name, size);
+
+    public virtual void RemoveProgress() => resourceMgr.RemoveProgress();
+
+    public void AddLanguageResource(string? text) => resourceMgr.LocaleResource.AddLanguageResource(text, '=');
+
+    public string GetStringByKey(string key) => resourceMgr.LocaleResource.GetStringByKey(key);
+
+    public int GetCurrentCacheSize() => Assets.GetCacheSize();
+
+    public int GetCacheCount() => Assets.GetCacheCount();
+
+    public int GetPreferedCacheSize() => Assets.GetPreferedCacheSize();
+
+    public void SetPreferedCacheSize(int size) => Assets.SetPreferedCacheSize(size);
+
+    public string DumpAssetBundleCacheInfo() => Assets.DumpCacheInfo();
+
+    public void ForceGCCache() => Assets.ForceGCCache();
+
+    public void SetLowAsyncLoadPriority(bool value)
+    {
+        resourceMgr.LowAsyncLoadPriority = value;
+        QualitySettings.LoadingPriority = value ? ThreadPriority.Lowest : ThreadPriority.Highest;
+    }
+
+    /// <inheritdoc/>
+    public void StartBundleTest() { }
+
+    /// <inheritdoc/>
+    public void StopBundleTest() { }
+
+    /// <inheritdoc/>
+    public void ResetCacheProfiler() { }
+
+    public string DumpCacheProfilerInfo() => "Profiler Off";
+}
