@@ -5,15 +5,18 @@ namespace Vyr.Host;
 /// <summary>Brings work to the thread that runs the frame. Awaits that begin on that thread resume on it.</summary>
 public static class MainThread
 {
-    private static Context context = new();
+    private static FrameContext context = new();
 
     public static bool IsCurrent => Environment.CurrentManagedThreadId == context.ThreadId;
+
+    /// <summary>The queue of this run. A worker that keeps it cannot post into a later run.</summary>
+    public static SynchronizationContext Context => context;
 
     /// <summary>Queues <paramref name="work"/>, from any thread, for the start of the next frame. Order is kept.</summary>
     public static void Post(Action work) => context.Post(static work => ((Action)work!)(), work);
 
     /// <summary>Begins with an empty queue; continuations of an earlier run keep going to the old one and never run.</summary>
-    internal static void Claim() => SynchronizationContext.SetSynchronizationContext(context = new Context());
+    internal static void Claim() => SynchronizationContext.SetSynchronizationContext(context = new FrameContext());
 
     internal static void RunQueued()
     {
@@ -21,7 +24,7 @@ public static class MainThread
         context.RunQueued();
     }
 
-    private sealed class Context : SynchronizationContext
+    private sealed class FrameContext : SynchronizationContext
     {
         private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queued = new();
 

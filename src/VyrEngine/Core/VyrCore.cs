@@ -5,6 +5,7 @@ public sealed class VyrCore
 {
     private static VyrCore? _mSystem;
 
+    private ProjectResource _mResMgr = null!;
     private Realtime _realTime = null!;
     private bool _mbEditor;
     private bool _mbLowMemory;
@@ -18,6 +19,11 @@ public sealed class VyrCore
 
     /// <summary>True once a core exists, which it goes on doing after the application has quit.</summary>
     public static bool IsRunning => _mSystem != null;
+
+    public static IProjectResource ResMgr => Current._mResMgr;
+
+    /// <summary>The same resource manager, with the operations that the engine itself needs.</summary>
+    public static ProjectResource ResMgrImp => Current._mResMgr;
 
     public static IRealtime RealTime => Current._realTime;
 
@@ -51,6 +57,8 @@ public sealed class VyrCore
     public void Init()
     {
         Logger.Start(bLogToFile: false);
+        _mResMgr = new ProjectResource();
+        _mResMgr.Start();
         _realTime = new Realtime();
         _detourMgr = new DetourMgr();
         _taskMgr = new TaskMgr();
@@ -59,6 +67,7 @@ public sealed class VyrCore
     public void Update()
     {
         _realTime.Update();
+        _mResMgr.Update();
         AnnounceReady();
         _taskMgr?.Update();
     }
@@ -66,10 +75,15 @@ public sealed class VyrCore
     /// <summary>Does nothing: no core service has late work.</summary>
     public void LateUpdate() { }
 
+    public void OnLevelWasLoaded() => _mResMgr.OnEnterScene();
+
+    public void OnLeaveSecene() => _mResMgr.OnLeaveScene();
+
     public void OnDestory() => Current.Destroy();
 
     public void Destroy()
     {
+        _mResMgr.Shutdown();
         _taskMgr?.OnDestroy();
         _taskMgr = null;
         Logger.Shutdown();

@@ -37,6 +37,8 @@ public sealed class VyrRoot : Behaviour
 
     public static VyrAudioMgr VyrAudioMgr => Current._audioMgr;
 
+    public static IProjectResource ResMgr => VyrCore.ResMgr;
+
     public static IRealtime RealTime => VyrCore.RealTime;
 
     public static ITaskMgr TaskMgr => VyrCore.TaskMgr;
@@ -87,6 +89,14 @@ public sealed class VyrRoot : Behaviour
     }
 
     public static IVyrLog GetLogger(string logname) => VyrCore.GetLogger(logname);
+
+    /// <summary>A level has loaded, so the bundle cache may go on with its work.</summary>
+    public static void OnEffectiveLevelLoaded() => Current._mVyrCore.OnLevelWasLoaded();
+
+    public static void OnLeaveScene()
+    {
+        Current._mVyrCore.OnLeaveSecene();
+    }
 
     public void Init()
     {

@@ -16,11 +16,11 @@ public class ProjectResource : IProjectResource
 
     public int LoadMaxTime { set => ResourceLoader.MaxLoadTime = value; }
 
-    public int ScenePoolCount { set => Scenes.PoolCount = value; }
+    public int ScenePoolCount { set => SceneGroup.PoolCount = value; }
 
     private AssetBundleGroup Assets => resourceMgr.AssetBundleGroup;
 
-    private SceneBundleGroup Scenes => resourceMgr.SceneBundleGroup;
+    private SceneBundleGroup SceneGroup => resourceMgr.SceneBundleGroup;
 
     private WWWFileGroup Files => resourceMgr.WWWFileGroup;
 
@@ -62,14 +62,14 @@ public class ProjectResource : IProjectResource
     public void RemoveAsset(string name, bool force = true) => resourceMgr.RemoveAsset(name, force);
 
     public virtual void GetScene(string name, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
-        Scenes.GetScene(name, callBack, priority);
+        SceneGroup.GetScene(name, callBack, priority);
 
     public void GetAddScene(string name, bool Async, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
-        Scenes.GetAddScene(name, Async, callBack, priority);
+        SceneGroup.GetAddScene(name, Async, callBack, priority);
 
-    public void UnloadAddScene(string name, bool Async) => Scenes.UnloadAddScene(name, Async);
+    public void UnloadAddScene(string name, bool Async) => SceneGroup.UnloadAddScene(name, Async);
 
-    public virtual void PreloadScene(string name) => Scenes.PreLoadScene(name, null, LoadPriority.Default);
+    public virtual void PreloadScene(string name) => SceneGroup.PreLoadScene(name, null, LoadPriority.Default);
 
     public virtual void GetString(string name, Action<string, string>? callback) => resourceMgr.VyrStringDelegate.GetString(name, callback);
 
@@ -130,7 +130,7 @@ public class ProjectResource : IProjectResource
     public void SetLowAsyncLoadPriority(bool value)
     {
         resourceMgr.LowAsyncLoadPriority = value;
-        QualitySettings.LoadingPriority = value ? ThreadPriority.Lowest : ThreadPriority.Highest;
+        QualitySettings.Current.LoadingPriority = value ? LoadingPriority.Low : LoadingPriority.High;
     }
 
     /// <inheritdoc/>

@@ -6,8 +6,6 @@ namespace Vyr.Host;
 /// <summary>Loads code that arrives as bytes. A module shares the host's and the engine's assemblies with the program.</summary>
 public static class CodeModules
 {
-    private const string ContextName = "Code modules";
-
     private static readonly List<Assembly> Modules = [];
     private static AssemblyLoadContext? context;
 
@@ -25,15 +23,11 @@ public static class CodeModules
     public static Assembly Load(byte[] bytes)
     {
         // A context of its own for each run lets a later run of the process load a newer module of the same name.
-        context ??= new AssemblyLoadContext(ContextName);
+        context ??= new AssemblyLoadContext("Code modules");
         var module = context.LoadFromStream(new MemoryStream(bytes, writable: false));
         if (!Modules.Contains(module)) Modules.Add(module);
         return module;
     }
-
-    /// <summary>Whether the assembly is a module of an earlier run, whose types a search by name must pass over.</summary>
-    public static bool IsStale(Assembly assembly) =>
-        AssemblyLoadContext.GetLoadContext(assembly) is { Name: ContextName } owner && owner != context;
 
     /// <summary>
     /// Takes the metadata that a module needs where code is compiled ahead of time. This runtime compiles modules itself,

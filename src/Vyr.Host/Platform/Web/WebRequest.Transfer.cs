@@ -17,7 +17,9 @@ public sealed partial class WebRequest
             || Url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
         string? cachePath = remote ? CachePath() : null;
 
-        if (!remote) Task.Run(() => Run(() => ReadFile(LocalPath())));
+        // In lockstep a local file is read here and now, so that it is reported in the next frame on any machine.
+        if (!remote && BackgroundLoading.IsLockstep) _ = Run(() => ReadFile(LocalPath()));
+        else if (!remote) Task.Run(() => Run(() => ReadFile(LocalPath())));
         else if (File.Exists(cachePath)) Task.Run(() => Run(() => ReadFile(cachePath)));
         else Task.Run(() => Run(() => Download(cachePath)));
     }

@@ -65,7 +65,7 @@ public sealed partial class WebRequest(string url, BodyHandler? handler = null) 
     public WebRequest Send()
     {
         if (mainThread != null) throw new InvalidOperationException($"The request for {Url} was already sent.");
-        mainThread = HostLoop.MainThread;
+        mainThread = MainThread.Context;
         if (TimeoutSeconds > 0) abort.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
         Start();
         return this;

@@ -10,7 +10,7 @@ public class VyrAsset
     private const int PoolCapacity = 10;
 
     private int mReference;
-    private float mHitTime = Time.RealTimeSinceStart;
+    private float mHitTime = HostTime.RealSinceStart;
     private MemoryPool<HostObject>? objectPool;
     private readonly bool bNeedInstance;
     private readonly Action<object?> deliver;
@@ -63,14 +63,14 @@ public class VyrAsset
             return;
         }
 
-        mHitTime = Time.RealTimeSinceStart;
+        mHitTime = HostTime.RealSinceStart;
         VyrCore.TaskMgr.AddTask(deliver, callback);
     }
 
     /// <summary>Takes a reference: a pooled or new instance of a template, else the asset itself. Null when the asset is gone.</summary>
     public HostObject? GetAsset()
     {
-        mHitTime = Time.RealTimeSinceStart;
+        mHitTime = HostTime.RealSinceStart;
         if (Asset == null) return null;
         mReference++;
         if (!bNeedInstance) return Asset;
@@ -91,7 +91,7 @@ public class VyrAsset
 
     public void ReleaseAssetReference(HostObject? obj)
     {
-        mHitTime = Time.RealTimeSinceStart;
+        mHitTime = HostTime.RealSinceStart;
         mReference--;
         if (obj == null || obj is not SceneObject instance) return;
 
@@ -117,7 +117,7 @@ public class VyrAsset
     /// <param name="onLevel">A forced collection or a scene change asks, for which one second is enough.</param>
     public bool IsReleaseTime(bool onLevel)
     {
-        float unused = Time.RealTimeSinceStart - mHitTime;
+        float unused = HostTime.RealSinceStart - mHitTime;
         if (onLevel) return unused > ForcedReleaseTime;
 
         int popularity = Math.Max(Popularity(objectPool?.Count ?? 0), Popularity(TickNum));

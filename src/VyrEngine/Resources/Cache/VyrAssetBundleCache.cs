@@ -104,7 +104,7 @@ public class VyrAssetBundleCache
         checkQuickRlease();
 
         minimalGCInterval = CollectionInterval;
-        if (!suppress && Time.RealTimeSinceStart - lastGCTime <= minimalGCInterval) return;
+        if (!suppress && HostTime.RealSinceStart - lastGCTime <= minimalGCInterval) return;
 
         foreach (var bundle in cachedBundles.Values)
         {
@@ -113,7 +113,7 @@ public class VyrAssetBundleCache
         }
 
         while (suppress && bundleCanRelease.Count > 0) ClearFirstListed();
-        lastGCTime = Time.RealTimeSinceStart;
+        lastGCTime = HostTime.RealSinceStart;
     }
 
     public void ForceGC() => DoGC(suppress: true);
@@ -155,8 +155,8 @@ public class VyrAssetBundleCache
 
     private void checkQuickRlease()
     {
-        if (Time.RealTimeSinceStart - lastQickTime <= GC_INTERVAL_QUICK_RELEASE_TIME) return;
-        lastQickTime = Time.RealTimeSinceStart;
+        if (HostTime.RealSinceStart - lastQickTime <= GC_INTERVAL_QUICK_RELEASE_TIME) return;
+        lastQickTime = HostTime.RealSinceStart;
 
         for (int i = bundleQuickRelease.Count - 1; i >= 0; i--)
         {

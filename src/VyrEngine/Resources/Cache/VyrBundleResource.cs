@@ -11,7 +11,7 @@ public partial class VyrBundleResource(VyrBundle bundleInfo)
     private readonly Dictionary<string, VyrAsset> loadedAssets = [];
     private readonly List<VyrAsset> assetList = [];
     private bool mReleased;
-    private float hitTime = Time.RealTimeSinceStart;
+    private float hitTime = HostTime.RealSinceStart;
     private bool mIsResourceCallback;
     private ContentBundle? bundle;
     private ECacheType mAssetCacheType;
@@ -45,7 +45,7 @@ public partial class VyrBundleResource(VyrBundle bundleInfo)
 
     public float HitTime => hitTime;
 
-    public bool SurvivalTimeExpired => Time.RealTimeSinceStart - hitTime > MinimalSurvivalTime;
+    public bool SurvivalTimeExpired => HostTime.RealSinceStart - hitTime > MinimalSurvivalTime;
 
     public bool IsNotRequire =>
         !IsSceneBundle && !BundleInfo.BundlePersistent && !HasReference && assetList.Count == 0 && requestList.Count == 0;
@@ -65,7 +65,7 @@ public partial class VyrBundleResource(VyrBundle bundleInfo)
 
     public VyrBundleResource[] TestArr() => [.. referencedBy];
 
-    public void Touch() => hitTime = Time.RealTimeSinceStart;
+    public void Touch() => hitTime = HostTime.RealSinceStart;
 
     public void AddDependency(VyrBundleResource other)
     {

@@ -29,14 +29,14 @@ public class ResConfig : Behaviour
         GotAssetAction?.Invoke(ParticleMaterialName, onGotParticleMat, 0);
     }
 
-    protected override void Start()
+    protected override void OnStart()
     {
         if (LifeTime < 0) Enabled = false;
     }
 
-    protected override void Update()
+    protected override void OnUpdate()
     {
-        if (AutoDestory) LifeTime -= Time.Delta;
+        if (AutoDestory) LifeTime -= HostTime.Delta;
         else Enabled = false;
 
         if (LifeTime >= 0) return;

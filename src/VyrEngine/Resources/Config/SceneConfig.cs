@@ -5,5 +5,5 @@ public class SceneConfig : Behaviour
 {
     public Vector3 BornPoint;
 
-    protected override void Start() => Enabled = false;
+    protected override void OnStart() => Enabled = false;
 }

@@ -83,12 +83,12 @@ public class SceneBundleGroup : AssetBundleGroup
     }
 
     /// <summary>Unloads in the background, whatever <paramref name="isAsync"/> says.</summary>
-    public void UnloadAddScene(string name, bool isAsync) => SceneLoader.UnloadAsync(name);
+    public void UnloadAddScene(string name, bool isAsync) => Scenes.UnloadAsync(name);
 
     public void LoadScene(string name)
     {
         loading = true;
-        SceneLoader.LoadAsync(name, SceneLoadMode.Single);
+        Scenes.LoadAsync(name, SceneLoadMode.Single);
     }
 
     /// <summary>The bundle of a scene named with or without its extension; empty when there is none.</summary>
@@ -155,8 +155,8 @@ public class SceneBundleGroup : AssetBundleGroup
     {
         SysUtil.AddUnique(loadedAdditiveScenes, resource.Name);
         if (FirstScenePath(resource) is not { } path) return;
-        if (IsAddAsync) SceneLoader.LoadAsync(path, SceneLoadMode.Additive);
-        else SceneLoader.Load(path, SceneLoadMode.Additive);
+        if (IsAddAsync) Scenes.LoadAsync(path, SceneLoadMode.Additive);
+        else Scenes.Load(path, SceneLoadMode.Additive);
     }
 
     private void removeBundle(string name)

@@ -68,5 +68,5 @@ public class GameObjectRes : ObjectRes
     public T? GetDovraComponent<T>() where T : class => IsUsable ? mGameObject!.GetComponent<T>() : null;
 
     public T[]? GetDovraComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        IsUsable ? [.. mGameObject!.GetComponentsInChildren<T>(includeInactive)] : null;
+        IsUsable ? [.. mGameObject!.FindAllInChildren<T>(includeInactive)] : null;
 }

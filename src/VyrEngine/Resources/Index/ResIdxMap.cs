@@ -12,7 +12,7 @@ public class ResIdxMap : ResComponent
     {
         if (mDicIntIdx.TryAdd(assetname, bundlename)) return;
         string existing = mDicIntIdx[assetname];
-        if (Application.Platform == PlatformKind.WindowsEditor)
+        if (Application.Platform == HostPlatform.WindowsEditor)
         {
             HostConsole.Log($"-><color=#FF4040>重复资源:</color>{assetname} of {bundlename} is already in {existing}");
         }

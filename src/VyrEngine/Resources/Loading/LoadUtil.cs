@@ -5,8 +5,8 @@ public static class LoadUtil
 {
     internal const string FileScheme = "file:///";
 
-    private const string DesktopFolder = "/../../bin/res/";
-    private const string EditorFolder = "/../../../client/bin/res/";
+    internal const string DesktopFolder = "/../../bin/res";
+    internal const string EditorFolder = "/../../../client/bin/res";
 
     /// <summary>The names of the files that the installed package holds, for devices that cannot look.</summary>
     public static readonly HashSet<string> StreamAssetDic = [];
@@ -38,10 +38,10 @@ public static class LoadUtil
         if (IsInResFolder(name)) return scheme + GetResLocalPath(name);
 
         bool inStream = Application.IsMobile || CoreDelegate.TestMobile;
-        string installed = inStream ? GetStreamAssetPath(name) : Application.DataFolder + DesktopFolder + name;
+        string installed = inStream ? GetStreamAssetPath(name) : InDataFolder(DesktopFolder, name);
         isLocal = !IsHotLoading || (Application.IsMobile ? StreamAssetDic.Contains(name) : File.Exists(installed));
         if (!isLocal) return GetResLocalPath(name);
-        return Application.Platform == PlatformKind.Android ? installed : scheme + installed;
+        return Application.Platform == HostPlatform.Android ? installed : scheme + installed;
     }
 
     /// <summary>The file's address under the server address with the index <paramref name="time"/>.</summary>
@@ -55,11 +55,11 @@ public static class LoadUtil
     {
         if (fromWeb) return ServerAddress(name, relativePath, time);
         if (CoreDelegate.DynamicResource && IsInResFolder(name)) return scheme + GetResLocalPath(name);
-        if (Application.Platform == PlatformKind.Android) return GetStreamAssetPath(name);
+        if (Application.Platform == HostPlatform.Android) return GetStreamAssetPath(name);
         if (inStream || Application.IsMobile) return scheme + GetStreamAssetPath(name);
 
-        string folder = Application.IsEditor ? EditorFolder : CoreDelegate.TestMobile ? "/StreamingAssets/" : DesktopFolder;
-        return scheme + Application.DataFolder + folder + name;
+        string folder = Application.IsEditor ? EditorFolder : CoreDelegate.TestMobile ? "/StreamingAssets" : DesktopFolder;
+        return scheme + InDataFolder(folder, name);
     }
 
     private static string ServerAddress(string name, string? relativePath, int time)
@@ -67,6 +67,8 @@ public static class LoadUtil
         string server = (SysConf.GAME_RES_URL ?? throw new InvalidOperationException("No server address is set."))[time];
         return relativePath == null ? $"{server}/{name}" : $"{server}/{relativePath}/{name}";
     }
+
+    private static string InDataFolder(string folder, string name) => $"{Application.DataFolder}{folder}/{name}";
 
     private static bool IsInResFolder(string name) => Holds(SysConf.GAME_RES_LOCAL_PATH, name);
 

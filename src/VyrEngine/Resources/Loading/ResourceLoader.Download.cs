@@ -39,7 +39,7 @@ public partial class ResourceLoader
         ? webRequest.CurState != EHttpDownloadState.HttpNil
         : oriHttpLoader?.CurState >= EHttpDownloadState.HttpDownload;
 
-    private IFileDownloader? Downloader => (IFileDownloader?)webRequest ?? oriHttpLoader;
+    private FileDownloader? Downloader => (FileDownloader?)webRequest ?? oriHttpLoader;
 
     public void LoadWebFile(string name, string localpath, long filesize, bool dynamic)
     {
@@ -106,7 +106,7 @@ public partial class ResourceLoader
         {
             Retry();
         }
-        else if (Time.RealTimeSinceStart - mlastTryTime > RETRY_TIME)
+        else if (HostTime.RealSinceStart - mlastTryTime > RETRY_TIME)
         {
             if (Downloader is { isError: true, ResponseCode: StatusNotFound }) mState = MultiLoaderState.Fail;
             nLoadTime = -1;
@@ -117,7 +117,7 @@ public partial class ResourceLoader
     {
         HostConsole.Log("retry " + mName);
         mState = MultiLoaderState.Load;
-        mlastTryTime = Time.RealTimeSinceStart;
+        mlastTryTime = HostTime.RealSinceStart;
         if (webRequest != null)
         {
             var (target, size, dynamic) = (webRequest.TargetPath, webRequest.FileSize, webRequest.IsDynamicLoader);

@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using System.Net;
+
+namespace VyrEngine;
+
+/// <summary>
+/// One transfer into a temporary file that outlives failures, so that the next transfer of the same target asks only for the rest.
+/// The bytes move on a worker, whatever the frame rate; a derived class carries the reports to wherever they are wanted.
+/// </summary>
+public abstract class ResumableDownload(long id, string url, string path)
+{
+    private const int MillisecondsPerSecond = 1000;
+
+    // The newest transfer of each target. Its successor waits until it has closed the file.
+    private static readonly Dictionary<string, Task> LastOfTarget = [];
+
+    private readonly Lock gate = new();
+    private readonly CancellationTokenSource stopPausing = new();
+    private Task? mCurrentTask;
+    private long mStartTime = Stopwatch.GetTimestamp();
+    private long mCycleStartTime;
+    private long mStartLength = -1;
+    private long mContentLength = -1;
+    private long mDownloadedLength = -1;
+    private HttpTransfer? request;
+    private FileStream? localFileStream;
+    private volatile bool isCanceled;
+
+    public readonly long downloaderId = id;
+    public readonly string mUrl = url;
+
+    /// <summary>The target file.</summary>
+    public readonly string mPath = path;
+
+    public int mMaxBufferSize = OriginalHttpLoader.BUFFER;
+    public int mReadTimeoutMsec = 3000;
+
+    /// <summary>The limit on the whole transfer; 0 or less for none.</summary>
+    public int downloadTimeoutMsec = 10000;
+
+    /// <summary>Bytes a second; 0 or less for no limit.</summary>
+    public float mMaxReadSpeed;
+
+    /// <summary>Whether an existing target is replaced. If not, the transfer never starts and nothing is reported.</summary>
+    public bool mOverride;
+    public bool mNotifyDownload;
+
+    public bool IsCanceled => isCanceled;
+
+    public bool IsSuccess { get; private set; }
+
+    public long GetContentLength() => Volatile.Read(ref mContentLength);
+
+    public long GetDownloadedLength() => Volatile.Read(ref mDownloadedLength);
+
+    /// <summary>The bytes that earlier transfers had left.</summary>
+    public long GetStartLength() => Volatile.Read(ref mStartLength);
+
+    public string GetCacheFilePath() => mPath + HttpLoader.SUB_DOWN_NAME;
+
+    public bool IsTargetFileExists() => File.Exists(mPath);
+
+    /// <summary>The length of the temporary file; 0 when there is none.</summary>
+    public long GetDownloadedFileLenght() => new FileInfo(GetCacheFilePath()) is { Exists: true } file ? file.Length : 0;
+
+    public bool HasTimedOut() => downloadTimeoutMsec > 0 && MillisecondsSince(mStartTime) >= downloadTimeoutMsec;
+
+    /// <summary>Bytes a second since the transfer began.</summary>
+    public float GetAvgSpeed() => MillisecondsSince(mStartTime) is > 0 and var elapsed
+        ? (float)((GetDownloadedLength() - GetStartLength()) * MillisecondsPerSecond / elapsed)
+        : 0;
+
+    /// <summary>The milliseconds by which a cycle that moved <paramref name="length"/> bytes must be stretched to keep the speed limit.</summary>
+    public int GetWaitTime(long length, double timePassed) => timePassed <= 0 || mMaxReadSpeed <= 0
+        ? 0
+        : (int)Math.Max(0, (double)length * MillisecondsPerSecond / mMaxReadSpeed - timePassed);
+
+    public void BeginDownload()
+    {
+        if ((IsTargetFileExists() && !mOverride) || mCurrentTask is { IsCompleted: false }) return;
+        TryDelete(mPath);
+        lock (LastOfTarget)
+        {
+            var predecessor = LastOfTarget.GetValueOrDefault(mPath, Task.CompletedTask);
+            foreach (var (target, task) in LastOfTarget)
+            {
+                if (task.IsCompleted) LastOfTarget.Remove(target);
+            }
+            LastOfTarget[mPath] = mCurrentTask = Task.Run(() => Run(predecessor));
+        }
+    }
+
+    /// <summary>Ends the transfer as failed. Once this has returned, the target is no longer touched.</summary>
+    public void Cancel()
+    {
+        lock (gate) isCanceled = true;
+        Interrupt();
+    }
+
+    /// <summary>Breaks a pending response, read or pause; false when the transfer has no connection.</summary>
+    protected bool Interrupt()
+    {
+        if (Interlocked.Exchange(ref request, null) is not { } open) return false;
+        open.Dispose();
+        stopPausing.Cancel();
+        return true;
+    }
+
+    /// <summary>Like the other reports, called on the worker.</summary>
+    protected abstract void ProgressCallback(long downloaded, long total);
+
+    protected abstract void FinishCallback(bool success);
+
+    /// <summary>Does nothing by default.</summary>
+    protected virtual void ErrorCallback(Exception error) { }
+
+    /// <summary>Does nothing by default.</summary>
+    protected virtual void ResponseCallback(int code) { }
+
+    /// <summary>Whether the whole temporary file may become the target; by default it may.</summary>
+    protected virtual bool Accept(string temporaryPath) => true;
+
+    private async Task Run(Task predecessor)
+    {
+        await predecessor;
+        try
+        {
+            EndWriteToFile(complete: await Transfer());
+        }
+        catch (Exception error)
+        {
+            EndWriteToFile(complete: false);
+            // The temporary file is as long as the server's or longer, and would be refused for ever.
+            if (error is HttpRequestException { StatusCode: HttpStatusCode.RequestedRangeNotSatisfiable }) TryDelete(GetCacheFilePath());
+            ErrorCallback(error);
+        }
+        FinishCallback(IsSuccess);
+    }
+
+    /// <summary>True when the whole file has arrived.</summary>
+    private async Task<bool> Transfer()
+    {
+        mStartTime = Stopwatch.GetTimestamp();
+        mDownloadedLength = mStartLength = GetDownloadedFileLenght();
+        using var transfer = new HttpTransfer(mUrl) { RangeStart = mStartLength, TimeoutMilliseconds = mReadTimeoutMsec, KeepAlive = false };
+        Interlocked.Exchange(ref request, transfer);
+        if (isCanceled) return false;
+
+        try
+        {
+            await transfer.OpenAsync();
+        }
+        finally
+        {
+            if (transfer.StatusCode != 0) ResponseCallback(transfer.StatusCode);
+        }
+
+        if (isCanceled) return false;
+        mContentLength = transfer.ContentLength + mDownloadedLength;
+        ReportProgress();
+        if (mContentLength < 0) throw new IOException("The server does not state the length of the file.");
+        return await ReceiveBody(transfer);
+    }
+
+    private async Task<bool> ReceiveBody(HttpTransfer transfer)
+    {
+        byte[] buffer = new byte[Math.Max(1, Math.Min(mContentLength, mMaxBufferSize))];
+        while (true)
+        {
+            mCycleStartTime = Stopwatch.GetTimestamp();
+            int count = await transfer.ReadAsync(buffer);
+            if (isCanceled) return false;
+            BeginWriteToFile();
+            if (count == 0) return true;
+
+            WriteToFile(buffer, count);
+            Interlocked.Add(ref mDownloadedLength, count);
+            ReportProgress();
+            if (HasTimedOut()) return mDownloadedLength == mContentLength ? true : throw new TimeoutException("The transfer took too long.");
+            if (GetWaitTime(count, MillisecondsSince(mCycleStartTime)) is >= 1 and var pause) await Task.Delay(pause, stopPausing.Token);
+        }
+    }
+
+    private void ReportProgress()
+    {
+        if (mNotifyDownload) ProgressCallback(mDownloadedLength, mContentLength);
+    }
+
+    private void BeginWriteToFile()
+    {
+        if (localFileStream != null) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(mPath))!);
+        // Unbuffered, so that the file's length is the progress and a full disk fails the write, never the close.
+        localFileStream = new FileStream(GetCacheFilePath(), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    }
+
+    private void WriteToFile(byte[] data, int length) => localFileStream?.Write(data, 0, length);
+
+    private void EndWriteToFile(bool complete)
+    {
+        localFileStream?.Dispose();
+        localFileStream = null;
+        if (!complete || !Accept(GetCacheFilePath())) return;
+        lock (gate)
+        {
+            if (isCanceled || (IsTargetFileExists() && !mOverride)) return;
+            File.Move(GetCacheFilePath(), mPath, overwrite: true);
+            IsSuccess = true;
+        }
+    }
+
+    private void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            ErrorCallback(error);
+        }
+    }
+
+    private static double MillisecondsSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalMilliseconds;
+}

@@ -1,0 +1,93 @@
+namespace VyrEngine;
+
+/// <summary>What the two pooled downloaders share: a state, a watchdog counted in their owner's updates, and the check by MD5.</summary>
+public abstract class FileDownloader
+{
+    // Grows with every use, so that a verdict on an earlier file cannot decide about the present one.
+    private int use;
+
+    public string? URL { get; protected set; }
+
+    /// <summary>The file that is checked.</summary>
+    public string? FilePath { get; protected set; }
+
+    public EHttpDownloadState CurState { get; protected set; }
+
+    /// <summary>The digest that the file must have, in lower case; empty for no check.</summary>
+    public string? MD5 { get; set; } = "";
+
+    public int ResponseCode { get; protected set; }
+
+    public abstract float progress { get; }
+
+    public bool isDone => CurState is EHttpDownloadState.HttpFinish or EHttpDownloadState.HttpFailed;
+
+    /// <summary>Ticks the watchdog before it answers, so read it once an update.</summary>
+    public bool isError
+    {
+        get
+        {
+            TickTimeOut();
+            return CurState == EHttpDownloadState.HttpFailed;
+        }
+    }
+
+    protected bool HasMd5 => !string.IsNullOrEmpty(MD5);
+
+    /// <summary>The updates that the watchdog has counted.</summary>
+    protected long UpdateTickTime { get; set; }
+
+    private long LastUpdateSize { get; set; }
+
+    public abstract void TickTimeOut();
+
+    /// <summary>Accepts the file, or deletes it and fails.</summary>
+    public abstract void CheckResult(bool ok);
+
+    protected void CheckMd5()
+    {
+        int checkedUse = use;
+        ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(MD5!, FilePath!, ok =>
+        {
+            if (use == checkedUse) CheckResult(ok);
+        });
+    }
+
+    protected void AbandonCheck() => use++;
+
+    /// <summary>Counts this update if the size has not changed since the last, and starts the count afresh if it has.</summary>
+    protected void CountStall(long size)
+    {
+        UpdateTickTime = size == LastUpdateSize ? UpdateTickTime + 1 : 0;
+        LastUpdateSize = size;
+    }
+
+    protected void Reject(string message)
+    {
+        DeleteFile();
+        ResLog.Error(message);
+        CurState = EHttpDownloadState.HttpFailed;
+    }
+
+    protected void DeleteFile()
+    {
+        try
+        {
+            if (File.Exists(FilePath)) File.Delete(FilePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            ResLog.Error($"{FilePath} cannot be deleted: {error.Message}");
+        }
+    }
+
+    protected void Forget()
+    {
+        AbandonCheck();
+        URL = FilePath = null;
+        MD5 = "";
+        ResponseCode = 0;
+        UpdateTickTime = LastUpdateSize = 0;
+        CurState = EHttpDownloadState.HttpNil;
+    }
+}

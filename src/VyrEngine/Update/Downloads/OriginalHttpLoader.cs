@@ -1,0 +1,106 @@
+namespace VyrEngine;
+
+/// <summary>Downloads a large file through the platform's back end, resuming after what an earlier attempt left, and checks it.</summary>
+public class OriginalHttpLoader : FileDownloader
+{
+    /// <summary>The milliseconds that the response, and then each read, may take.</summary>
+    public const int READ_TIME = 5000;
+
+    /// <summary>No limit on the whole transfer.</summary>
+    public const int DOWNLOAD_TIME = 0;
+    public const int BUFFER = 128 * 1024;
+
+    private const int MaxStalledUpdates = 900;
+
+    private static readonly MemoryPool<OriginalHttpLoader> httpMemory = new(5);
+
+    static OriginalHttpLoader() => StaticState.OnReset(httpMemory.Dispose);
+
+    public long DownloadedLength { get; private set; }
+
+    public long TotalLength { get; private set; }
+
+    /// <summary>The transfer's id in the back end; 0 for none, -1 when it could not start.</summary>
+    public long UID { get; private set; }
+
+    /// <summary>Bytes a second; 0 for no limit.</summary>
+    public float MaxSpeed { get; set; }
+
+    public override float progress => TotalLength > 0 ? (float)DownloadedLength / TotalLength : 0;
+
+    public static OriginalHttpLoader GetHttpLoader(string url, string path)
+    {
+        var loader = httpMemory.Alloc() ?? new OriginalHttpLoader();
+        loader.URL = url;
+        loader.FilePath = path;
+        loader.CurState = EHttpDownloadState.HttpNil;
+        return loader;
+    }
+
+    /// <summary>Starts the transfer, in place of one that still runs. An existing target is replaced.</summary>
+    public void BeginLoad()
+    {
+        CancelLoad();
+        CurState = EHttpDownloadState.HttpDownload;
+        UID = OriginalHttpManager.BeginDownload(
+            this, URL!, FilePath!, READ_TIME, DOWNLOAD_TIME, MaxSpeed, BUFFER, @override: true, checkmd5: false, md5: null);
+        ResLog.Info($"Http---BeginLoad Id:{UID} url:{URL}");
+        if (UID == OriginalHttpManager.NoId) CurState = EHttpDownloadState.HttpFailed;
+    }
+
+    /// <summary>Stops the transfer; what has arrived stays in the temporary file for the next attempt.</summary>
+    public void CancelLoad()
+    {
+        if (UID <= 0) return;
+        ResLog.Info($"Http---CancelLoad Id:{UID}");
+        OriginalHttpManager.CancelDownload(UID);
+        UID = 0;
+
+        // The back end may already have moved the file into place, where nobody would check it now.
+        AbandonCheck();
+        if (HasMd5 && !isDone) DeleteFile();
+    }
+
+    public void NotifyFinish(bool success)
+    {
+        ResLog.Info($"Http---NotifyFinish Id:{UID} success:{success}");
+        if (success) CheckFile();
+        else CurState = EHttpDownloadState.HttpFailed;
+    }
+
+    public void NotifyProgress(long downloaded, long total) => (DownloadedLength, TotalLength) = (downloaded, total);
+
+    public void NotifyResponseCode(int code) => ResponseCode = code;
+
+    public void CheckFile()
+    {
+        if (HasMd5) CheckMd5();
+        else CurState = EHttpDownloadState.HttpFinish;
+    }
+
+    public override void CheckResult(bool ok)
+    {
+        if (ok) CurState = EHttpDownloadState.HttpFinish;
+        else Reject($"OriginalHttpLoader is not match :{FilePath}");
+    }
+
+    public override void TickTimeOut()
+    {
+        if (UID <= 0) return;
+        CountStall(DownloadedLength);
+        if (UpdateTickTime <= MaxStalledUpdates) return;
+        OriginalHttpManager.CallTimeOut(UID);
+        UpdateTickTime = 0;
+    }
+
+    /// <summary>Stops the transfer and returns the loader to its pool.</summary>
+    public void Dispose()
+    {
+        if (FilePath == null) return;
+        CancelLoad();
+        UID = DownloadedLength = TotalLength = 0;
+        MaxSpeed = 0;
+        Forget();
+        httpMemory.Free(this);
+    }
+}
