@@ -1,0 +1,121 @@
+namespace VyrEngine;
+
+/// <summary>The entities that hang on this one. An attachment deleted elsewhere stays in the list as an invalid handle.</summary>
+public sealed class VyrEntityAttachComponent : VyrEntityComponent
+{
+    private readonly List<Entity> mAttaches = [];
+
+    public Entity AddAttach(string name, Transform? tm)
+    {
+        var attach = VyrRoot.Scene!.AddEntity(name);
+        attach.Layer = Entity.Layer;
+        attach.Parent = tm != null ? tm : Entity.Transform;
+        if (!Entity.ResultRenderVisible) attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, false);
+        mAttaches.Add(attach);
+        return attach;
+    }
+
+    public Entity AddAttach(string name, string? bd)
+    {
+        var attach = AddAttach(name, Entity.GetBindPoint(bd));
+        attach.AttacheBDName = bd;
+        return attach;
+    }
+
+    public void AddAttach(Entity attach, Transform? tm)
+    {
+        if (attach == null || attach.GameObject == null) return;
+
+        attach.Parent = tm;
+        attach.SetLocalPosition(Vector3.Zero);
+        attach.SetLocalRotation(Quaternion.Identity);
+        attach.Visible = true;
+        attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, Entity.ResultRenderVisible);
+        mAttaches.Add(attach);
+    }
+
+    public void AddAttach(Entity attach, string? bd)
+    {
+        if (attach == null) return;
+        attach.AttacheBDName = bd;
+        AddAttach(attach, Entity.GetBindPoint(bd));
+    }
+
+    public void RemoveAttach(Entity? attach, bool noDelete)
+    {
+        if (attach is null) return;
+
+        if (!noDelete)
+        {
+            VyrRoot.Scene!.DelEntity(attach);
+        }
+        else if (attach.IsValid())
+        {
+            attach.Parent = null;
+            attach.Visible = false;
+        }
+
+        mAttaches.Remove(attach);
+    }
+
+    public void RemoveAttachByID(int id, bool noDelete) => RemoveAttach(GetAttchById(id), noDelete);
+
+    public void removeAllAttach()
+    {
+        using var all = ScratchList<Entity>.CopyOf(mAttaches);
+        foreach (var attach in all) RemoveAttach(attach, noDelete: false);
+        mAttaches.Clear();
+    }
+
+    public Entity? GetAttchById(int id)
+    {
+        foreach (var attach in mAttaches)
+        {
+            if (attach.ID == id && attach != null) return attach;
+        }
+
+        return null;
+    }
+
+    public Entity? GetAttchByName(string name) => mAttaches.Find(attach => attach != null && attach.Name.Contains(name, StringComparison.Ordinal));
+
+    /// <summary>Appends the attachments with those ids, also such as have been deleted.</summary>
+    public void GetAttachesByIDs(List<int> ids, List<Entity> results)
+    {
+        foreach (var attach in mAttaches)
+        {
+            if (ids.Contains(attach.ID)) results.Add(attach);
+        }
+    }
+
+    public void SetAttachRenderVisible(bool visible) => WalkAttaches(static (attach, shown) => attach.LogicVisible = shown, visible);
+
+    public void WalkAttaches(Action<Entity>? callback)
+    {
+        if (callback is not null) WalkAttaches(static (attach, visit) => visit(attach), callback);
+    }
+
+    public void WalkAttaches<T>(Action<Entity, T>? callback, T value) => WalkAttaches(callback, static _ => true, value);
+
+    public void WalkAttaches<T1, T2>(Action<Entity, T1, T2>? callback, T1 first, T2 second)
+    {
+        if (callback is null) return;
+        for (int i = 0; i < mAttaches.Count; i++) callback(mAttaches[i], first, second);
+    }
+
+    public void WalkAttaches<T>(Action<Entity, T>? callback, Func<Entity, bool>? condition, T value)
+    {
+        if (callback is null || condition is null) return;
+        for (int i = 0; i < mAttaches.Count; i++)
+        {
+            if (condition(mAttaches[i])) callback(mAttaches[i], value);
+        }
+    }
+
+    /// <summary>Bind points exist only now, so what was attached by name is hung again.</summary>
+    public override void OnLoadObj() =>
+        WalkAttaches(
+            static (attach, carrier) => attach.Parent = carrier.GetBindPoint(attach.AttacheBDName),
+            static attach => attach != null && !string.IsNullOrEmpty(attach.AttacheBDName),
+            Entity);
+}

@@ -1,0 +1,15 @@
+namespace VyrEngine;
+
+/// <summary>A component of the game scene, which also hears when a level is entered and left.</summary>
+public class VyrSceneComponent : VyrBaseComponent
+{
+    /// <summary>A level has loaded. Does nothing unless overridden.</summary>
+    public virtual void OnEnter()
+    {
+    }
+
+    /// <summary>The level is about to be left. Does nothing unless overridden.</summary>
+    public virtual void OnLeave()
+    {
+    }
+}

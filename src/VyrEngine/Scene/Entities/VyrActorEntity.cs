@@ -1,0 +1,145 @@
+namespace VyrEngine;
+
+/// <summary>A character that is built from exchangeable parts, walks paths and plays acts: the game's facade to all it does.</summary>
+public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetourSender
+{
+    /// <summary>The bind point of each part slot, indexed by the slot's number.</summary>
+    public readonly string[] ComponentBindNames =
+    [
+        "self", "self", "self", "t_back", "t_wuqi", "t_back", "t_jianqiao", "self",
+        "t_shenqidian", "t_hit", "t_head", "self", "t_ef", "t_yaoshi", "Bone038", "t_pifeng",
+    ];
+
+    /// <summary>The last value given to <see cref="SetIsGrounded"/>.</summary>
+    public bool mIsGround = true;
+
+    /// <summary>Kept for the game layer.</summary>
+    public float mStartMoveSpeed;
+
+    private Action<bool>? isGroundedFunc;
+
+    public VyrActorEntity() => EntityType = EntityType.ActorEntity;
+
+    public ActorEntityObject EntityObj => (ActorEntityObject)State;
+
+    /// <summary>The quality level at which the face is built.</summary>
+    public int HeadQualityLevel { get; set; }
+
+    /// <summary>Kept for the game layer.</summary>
+    public bool IgnoreMoveAnimation { get; set; }
+
+    /// <summary>Kept for the game layer.</summary>
+    public Action<Entity>? OnCollision { get; set; }
+
+    /// <summary>A ray that hits this actor picks it, whatever lies nearer.</summary>
+    public bool SelectTop
+    {
+        get => EntityObj._selectTop;
+        set => EntityObj._selectTop = value;
+    }
+
+    /// <summary>Runs each time that no part is loading any more.</summary>
+    public Action? OnLoadedAllElements
+    {
+        get => EntityObj._onLoadedAllElements;
+        set => EntityObj._onLoadedAllElements = value;
+    }
+
+    /// <summary>The animator's speed, which attached actors take over.</summary>
+    public float AnimationSpeed
+    {
+        get => EntityObj._aniSpeed;
+        set
+        {
+            if (value == EntityObj._aniSpeed) return;
+            if (EntityObj._animator != null) EntityObj._animator.Speed = value;
+            EntityObj._aniSpeed = value;
+            CachedAttachments?.WalkAttaches(SetAttachesSpeed_Impl, value);
+        }
+    }
+
+    private VyrEntityAttachComponent? CachedAttachments => EntityObj.attachComponet ??= GetComponent<VyrEntityAttachComponent>();
+
+    public int GetID() => ID;
+
+    /// <summary>The kinds of navigation area that the actor may enter.</summary>
+    public int GetMotionAilityFlags() => EntityObj.mMotionAilityFlags;
+
+    /// <summary>Stores the flag for the game layer.</summary>
+    public void SetValid(bool flag) => EntityObj.mInvalid = flag;
+
+    public void SetStartMoveSpeed(float speed) => mStartMoveSpeed = speed;
+
+    public void SetIsGroundedCallBackLua(Action<bool>? callback) => isGroundedFunc = callback;
+
+    public void SetIsGrounded(bool b)
+    {
+        mIsGround = b;
+        isGroundedFunc?.Invoke(b);
+    }
+
+    /// <summary>Adds the default components and starts them. The game scene calls it once, right after construction.</summary>
+    public override void Start()
+    {
+        EntityObj.mMotionAilityFlags = VyrGameScene.AllMotionFlags;
+
+        EntityType = EntityType.ActorEntity;
+        base.Start();
+    }
+
+    public void OnFirstMeshLoaded() => KeepAnimatorRunning();
+
+    public void DoLoadedAllElements()
+    {
+        OnLoadedAllElements?.Invoke();
+        ReportWithoutClearing(EActorLuaCallback.OnLoadedAllElements);
+    }
+
+    public override void Destroy()
+    {
+        if (!IsValid()) return;
+
+        EntityObj.mAttachedEntitiy?.Clear();
+
+        // The model goes back to a pool, so what these flags switched off must be switched on for its next owner.
+        if (!RenderVisible) RenderVisible = true;
+        if (!LogicVisible) LogicVisible = true;
+        base.Destroy();
+    }
+
+    protected internal override void OnLoadRes(string name)
+    {
+        base.OnLoadRes(name);
+        if (IsPlaced(out var root) && root.TryGetComponent(out VyrActorEntityExportInfo? export))
+        {
+            export.OnTriggerEventCallBack = OnTriggerEventFunc;
+        }
+    }
+
+    protected internal override void DestoryObject()
+    {
+        base.DestoryObject();
+        KeepAnimatorRunning();
+        EntityObj._animator = null;
+    }
+
+    protected override void InitObj() => Adopt(ActorEntityObject.Alloc());
+
+    protected override void onLoadPost()
+    {
+        EntityObj._animator = IsPlaced(out var root) ? root.GetComponent<Animator>() : null;
+        KeepAnimatorRunning();
+        base.onLoadPost();
+    }
+
+    private static void SetAttachesSpeed_Impl(Entity attach, float speed)
+    {
+        if (attach != null && attach is VyrActorEntity actor) actor.AnimationSpeed = speed;
+    }
+
+    /// <summary>The parts are separate objects, so the animator cannot tell from its own renderers whether it is seen.</summary>
+    private void KeepAnimatorRunning()
+    {
+        if (EntityObj._animator != null) EntityObj._animator.CullingMode = AnimatorCulling.AlwaysAnimate;
+    }
+}

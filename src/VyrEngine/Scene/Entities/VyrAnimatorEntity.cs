@@ -1,0 +1,60 @@
+namespace VyrEngine;
+
+/// <summary>The base of every entity whose model is animated.</summary>
+public abstract partial class VyrAnimatorEntity : Entity
+{
+    /// <summary>The animator on the loaded root, if it has one.</summary>
+    public Animator? Animator { get; private set; }
+
+    /// <summary>The kind's own handler of animation events; it runs before the game layer hears of one.</summary>
+    public Action<string>? OnAniEvent
+    {
+        get => AnimatedState.mOnAniEvent;
+        set => AnimatedState.mOnAniEvent = value;
+    }
+
+    private protected AnimatorEntityObject AnimatedState => (AnimatorEntityObject)State;
+
+    public void OnHitSoundCallback(int stype) => Report(EActorLuaCallback.OnUserHitSound, number: stype);
+
+    /// <summary>Does nothing.</summary>
+    public void SetEditorActorTransformName()
+    {
+    }
+
+    /// <summary>Hangs a loaded entity on a bind point, deleting the one that was hung there this way before.</summary>
+    public void AddEntityOnBindPoint(Entity model, string bd_pt)
+    {
+        if (!IsValid()) return;
+
+        DelEntityOnBindPoint(bd_pt);
+        AddAttach(model, bd_pt);
+        (AnimatedState.mAttachedEntitiy ??= [])[bd_pt] = model.ID;
+    }
+
+    public void DelEntityOnBindPoint(string bd_pt)
+    {
+        if (IsValid() && AnimatedState.mAttachedEntitiy is { } hung && hung.Remove(bd_pt, out int id)) RemoveAttachByID(id);
+    }
+
+    /// <summary>Deletes everything that <see cref="AddEntityOnBindPoint"/> hung on this entity.</summary>
+    public void ClearAttachedEntity()
+    {
+        if (!IsValid() || AnimatedState.mAttachedEntitiy is not { } hung) return;
+
+        foreach (int id in hung.Values.ToArray()) RemoveAttachByID(id);
+        hung.Clear();
+    }
+
+    protected override void onLoadPost()
+    {
+        base.onLoadPost();
+        Animator = IsPlaced(out var root) ? root.GetComponent<Animator>() : null;
+    }
+
+    private protected void SetCollidersEnabled(bool enable)
+    {
+        if (!IsPlaced(out var root)) return;
+        foreach (var collider in root.FindAllInChildren<Collider>()) collider.Enabled = enable;
+    }
+}

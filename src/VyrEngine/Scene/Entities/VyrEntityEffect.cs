@@ -1,0 +1,31 @@
+namespace VyrEngine;
+
+/// <summary>An effect that stands alone in the scene; with a projector on its root it marks the ground.</summary>
+public partial class VyrEntityEffect : Entity
+{
+    private const float ProjectorHeight = 80;
+
+    public VyrEntityEffect() => EntityType = EntityType.EffectEntity;
+
+    /// <summary>Hangs the loaded projector high above the effect's parent, looking straight down.</summary>
+    public void SetAsProjector()
+    {
+        if (GetRootProjector() is not { } projector) return;
+
+        projector.Transform.LocalPosition = new Vector3(0, ProjectorHeight, 0);
+        projector.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+    }
+
+    public void SetIndicationRange(float range)
+    {
+        if (GetRootProjector() is { } projector) projector.OrthographicSize = range;
+    }
+
+    /// <summary>Colours the projector's material, and so every projector that shares it.</summary>
+    public void SetIndicationColor(Color newColor)
+    {
+        if (GetRootProjector() is { } projector) projector.Material!.SetColor("_Color", newColor);
+    }
+
+    protected override void InitObj() => Adopt(EffectEntityObject.Alloc());
+}

@@ -1,0 +1,18 @@
+namespace VyrEngine.Implement;
+
+/// <summary>The state of an animated entity that belongs to another entity.</summary>
+public abstract class OwnedEntityObject : AnimatorEntityObject
+{
+    public int OwnerId;
+    public Entity? OwnerEntity;
+    public int mLastPlayTrigger_hash;
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        OwnerId = mLastPlayTrigger_hash = 0;
+        OwnerEntity = null;
+    }
+
+    internal void SetOwner(int ownerId) => (OwnerId, OwnerEntity) = (ownerId, VyrRoot.Scene!.GetEntityByID(ownerId));
+}
