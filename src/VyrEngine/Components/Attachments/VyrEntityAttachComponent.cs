@@ -7,7 +7,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
 
     public Entity AddAttach(string name, Transform? tm)
     {
-        var attach = VyrRoot.Scene!.AddEntity(name);
+        var attach = VyrRoot.Scene.AddEntity(name);
         attach.Layer = Entity.Layer;
         attach.Parent = tm != null ? tm : Entity.Transform;
         if (!Entity.ResultRenderVisible) attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, false);
@@ -47,7 +47,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
 
         if (!noDelete)
         {
-            VyrRoot.Scene!.DelEntity(attach);
+            VyrRoot.Scene.DelEntity(attach);
         }
         else if (attach.IsValid())
         {

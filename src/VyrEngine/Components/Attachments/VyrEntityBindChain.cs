@@ -3,8 +3,8 @@ namespace VyrEngine;
 /// <summary>Stretches a chain from a bind point of the entity to a fixed point in the world.</summary>
 public sealed class VyrEntityBindChain(Vector3 target) : VyrEntityComponent
 {
-    private static readonly int FixedEnd = Shader.PropertyId("_Chain_StartPosWorld");
-    private static readonly int MovingEnd = Shader.PropertyId("_Chain_EndPosWorld");
+    private static readonly PropertyId FixedEnd = "_Chain_StartPosWorld";
+    private static readonly PropertyId MovingEnd = "_Chain_EndPosWorld";
 
     private Vector3 targetPos = target;
     private Transform? chainBind;

@@ -4,7 +4,6 @@ namespace VyrEngine;
 public sealed class VyrEntityShadowComponent : VyrEntityComponent, IEntityRenderVisibleHandler
 {
     private const string BlobResource = "FakeShadow/FakeShadow";
-    private const int BlobLayer = 27;
     private const float BlobLift = 0.01f;
 
     private SceneObject? mShadowObj;
@@ -76,12 +75,12 @@ public sealed class VyrEntityShadowComponent : VyrEntityComponent, IEntityRender
         if (mShadowObj != null || !Entity.IsPlaced(out var root)) return;
 
         var cache = VyrActorElementRenderCache.Instance;
-        if (cache.GetSimpleShadowRes() == null) cache.SetSimpleShadowRes(BuiltIn.Load<SceneObject>(BlobResource));
+        if (cache.GetSimpleShadowRes() == null) cache.SetSimpleShadowRes(BuiltInResources.Load<SceneObject>(BlobResource));
         var template = cache.GetSimpleShadowRes();
         if (template == null) return;
 
         mShadowObj = template.Instantiate();
-        mShadowObj.Layer = BlobLayer;
+        mShadowObj.Layer = Layers.FakeShadow;
         mShadowObj.Transform.SetParent(root, keepWorldPlacement: false);
         mShadowObj.Transform.LocalPosition = new Vector3(0, BlobLift, 0);
     }

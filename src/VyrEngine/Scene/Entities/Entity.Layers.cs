@@ -23,7 +23,7 @@ public partial class Entity
     {
         if (!IsPlaced(out var root)) return;
 
-        foreach (var particles in root.FindAllInChildren<ParticleRenderer>()) particles.SortingOrder = order;
+        foreach (var particles in root.FindAllInChildren<ParticleEmitter>()) particles.SortingOrder = order;
         foreach (var sprite in root.FindAllInChildren<SpriteRenderer>()) sprite.SortingOrder = order + 1;
         WalkAttaches(static (attach, order) => attach.SetEffectOrderInLayer(order), static attach => attach != null, order);
     }
@@ -37,6 +37,13 @@ public partial class Entity
         projector.Material = new Material(projector.Material!) { RenderQueue = ProjectorRenderQueue };
         projector.OrthographicSize = radius;
         projector.Material.SetColor("_Color", mColor);
+    }
+
+    /// <summary>Sets how every simple clip player under the loaded root behaves while it is not seen.</summary>
+    public virtual void SetAniCullingType(ClipCullingType type)
+    {
+        if (!IsPlaced(out var root)) return;
+        foreach (var player in root.FindAllInChildren<ClipPlayer>(includeInactive: true)) player.CullingType = type;
     }
 
     /// <summary>The renderers that material changes act on; none for a kind without such changes.</summary>

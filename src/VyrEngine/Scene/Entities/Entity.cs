@@ -194,7 +194,7 @@ public partial class Entity : IEntity
         if (!IsValid()) return;
 
         if (IgnoreParentRotation) Rotation = Quaternion.Identity;
-        if (state.bAutoDestroy && (state._destoryTime -= HostTime.Delta) < 0) VyrRoot.Scene!.DelEntity(this);
+        if (state.bAutoDestroy && (state._destoryTime -= HostTime.Delta) < 0) VyrRoot.Scene.DelEntity(this);
     }
 
     /// <summary>For the containers: a game deletes an entity through <see cref="VyrGameScene.DelEntity(Entity)"/>.</summary>

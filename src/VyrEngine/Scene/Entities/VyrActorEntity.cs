@@ -16,9 +16,20 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     /// <summary>Kept for the game layer.</summary>
     public float mStartMoveSpeed;
 
+    /// <summary>Written by the free-jump mover.</summary>
+    internal JumpState _jumpState;
+
     private Action<bool>? isGroundedFunc;
 
     public VyrActorEntity() => EntityType = EntityType.ActorEntity;
+
+    /// <summary>The phase of a free jump.</summary>
+    public enum JumpState
+    {
+        None = 0,
+        Up = 1,
+        Down = 2,
+    }
 
     public ActorEntityObject EntityObj => (ActorEntityObject)State;
 
@@ -61,6 +72,8 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     private VyrEntityAttachComponent? CachedAttachments => EntityObj.attachComponet ??= GetComponent<VyrEntityAttachComponent>();
 
     public int GetID() => ID;
+
+    public JumpState GetJumpState() => _jumpState;
 
     /// <summary>The kinds of navigation area that the actor may enter.</summary>
     public int GetMotionAilityFlags() => EntityObj.mMotionAilityFlags;
@@ -137,9 +150,15 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         if (attach != null && attach is VyrActorEntity actor) actor.AnimationSpeed = speed;
     }
 
+    private void OnTriggerEventFunc(ActionTriggerType type, bool enter, Vector3 forward)
+    {
+        if (type == ActionTriggerType.JumpClimb && _jumpState != JumpState.Down) return;
+        Report(EActorLuaCallback.OnUserTrigger, forward, number: (int)type, flag: enter);
+    }
+
     /// <summary>The parts are separate objects, so the animator cannot tell from its own renderers whether it is seen.</summary>
     private void KeepAnimatorRunning()
     {
-        if (EntityObj._animator != null) EntityObj._animator.CullingMode = AnimatorCulling.AlwaysAnimate;
+        if (EntityObj._animator != null) EntityObj._animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
     }
 }

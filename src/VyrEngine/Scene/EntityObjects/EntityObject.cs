@@ -87,7 +87,7 @@ public class EntityObject : GameObjectRes
 
     internal void RenewGuid() => mGUID = CreateGUID();
 
-    protected override void OnLoadRes(string name)
+    public override void OnLoadRes(string name)
     {
         base.OnLoadRes(name);
         TargetEntity!.OnLoadRes(name);

@@ -14,5 +14,5 @@ public abstract class OwnedEntityObject : AnimatorEntityObject
         OwnerEntity = null;
     }
 
-    internal void SetOwner(int ownerId) => (OwnerId, OwnerEntity) = (ownerId, VyrRoot.Scene!.GetEntityByID(ownerId));
+    internal void SetOwner(int ownerId) => (OwnerId, OwnerEntity) = (ownerId, VyrRoot.Scene.GetEntityByID(ownerId));
 }

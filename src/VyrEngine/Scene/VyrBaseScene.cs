@@ -1,0 +1,237 @@
+namespace VyrEngine;
+
+/// <summary>The level side of the game scene: it loads levels with their navigation data and reports when they are entered and left.</summary>
+public partial class VyrBaseScene : ComponentObject
+{
+    private const string TerrainName = "terrain";
+    private const string NavMeshExtension = ".bytes";
+    private const string PackedSceneMark = "_pack";
+    private const int UploadSliceMilliseconds = 16;
+
+    protected readonly VyrSceneEntityContainer _EntityContainer;
+    protected IDetourMgr mDetour = VyrRoot.DetourMgr;
+    protected AStarMgr AStar = null!;
+
+    private SceneObject? terrain;
+    private ESceneState _sceneState = ESceneState.SceneLoadingFinish;
+    private string _curSceneName = "";
+    private string _curNavMesh = "";
+    private bool bNavFinish;
+    private bool bBundleFinish;
+
+    /// <summary>The mesh that the latest <see cref="LoadScene"/> waits for; any other that arrives is out of date.</summary>
+    private string? awaitedNavMesh;
+
+    static VyrBaseScene() => StaticState.OnReset(() => tBeginTime = 0);
+
+    protected VyrBaseScene()
+    {
+        _EntityContainer = Add<VyrSceneEntityContainer>();
+
+        Scenes.Loaded += OnLoadScene;
+        Scenes.ActiveChanged += OnActiveSceneChanged;
+        Scenes.Unloaded += OnUnloadScene;
+    }
+
+    /// <summary>The real time at which the last <see cref="LoadScene"/> began.</summary>
+    public static float tBeginTime { get; private set; }
+
+    /// <summary>The level's object named "terrain".</summary>
+    public SceneObject? Terrain => terrain;
+
+    public string CurSceneName => _curSceneName;
+
+    public ESceneState SceneState => _sceneState;
+
+    /// <summary>Kept for the game layer.</summary>
+    public float SceneX { get; set; }
+
+    /// <summary>Kept for the game layer.</summary>
+    public float SceneZ { get; set; }
+
+    /// <summary>True for a level whose dynamic content the game layer reports itself.</summary>
+    public bool IsChunkSceneXY { get; set; }
+
+    /// <summary>Runs when both the level and its navigation mesh are in.</summary>
+    public virtual Action? OnEnterScene { get; set; }
+
+    /// <summary>Runs right after <see cref="OnEnterScene"/>, with the level's name.</summary>
+    public Action<string>? OnEnterSceneWithName { get; set; }
+
+    public virtual Action? OnLeaveScene { get; set; }
+
+    /// <summary>Runs when the level's dynamic content is in.</summary>
+    public Action? OnDynamicLoadedOk { get; set; }
+
+    /// <summary>Kept for the game layer; the engine never calls it.</summary>
+    public Action<string>? OnPrintTimeTemp { get; set; }
+
+    /// <summary>Called by acts that hide groups of entities, with the entity's id, the clip's group setting, and hide or show.</summary>
+    public Action<int, bool, bool>? OnHideEntityGroup { get; set; }
+
+    /// <summary>Loads a level. Naming the current level reports its entry again without loading it.</summary>
+    /// <param name="navmesh">The navigation mesh's asset name without its extension; empty for none.</param>
+    /// <param name="clearRes">Not used.</param>
+    public virtual void LoadScene(string name, string? navmesh, bool withDetour = true, bool clearRes = false)
+    {
+        bool isNewLevel = name != _curSceneName;
+        if (isNewLevel)
+        {
+            foreach (var ground in Scenes.FindAll<Terrain>()) ground.SceneObject.SetActive(false);
+        }
+
+        tBeginTime = HostTime.RealSinceStart;
+        RequestNavMesh(withDetour && !string.IsNullOrEmpty(navmesh) ? navmesh + NavMeshExtension : null, isNewLevel);
+
+        if (isNewLevel)
+        {
+            OnLeave();
+            _curSceneName = name;
+            Create(name);
+            return;
+        }
+
+        bBundleFinish = true;
+        if (!bNavFinish) return;
+        OnLeaveScene?.Invoke();
+        ReportEntry();
+    }
+
+    /// <summary>Loads a level and the grid of <paramref name="tiles"/> for it.</summary>
+    public void LoadSceneEx(string name, string? navmesh, string? tiles, bool withDetour = true, bool clearRes = false)
+    {
+        LoadScene(name, navmesh, withDetour, false);
+        AStar.LoadData(tiles, name);
+    }
+
+    /// <summary>Replaces all scenes by an empty one, which is not reported as a level.</summary>
+    public void LoadEmptyScene() => Scenes.Load(Scenes.EmptySceneName);
+
+    public void PreLoadScene(string name) => VyrRoot.ResMgr.PreloadScene(name);
+
+    public void leaveScene() => OnLeave();
+
+    public SceneObject? GetTerrainGroup() => Scenes.Find(TerrainName);
+
+    public void DeInit()
+    {
+        terrain = null;
+        mDetour.UnLoadNavMesh();
+    }
+
+    /// <summary>Gives the component a late update each frame, enabled or not, until it is removed again.</summary>
+    public void AddLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.AddLateUpdatComponet(component);
+
+    public void RmLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.RmLateUpdatComponet(component);
+
+    public int GetPlayingEffectNum() => _EntityContainer.PlayingEffectNum;
+
+    /// <summary>Does nothing.</summary>
+    public void LoadAStarData()
+    {
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void CacheFaceTex()
+    {
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void PartFadeIn(float time)
+    {
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void UpdatePartFadeIn()
+    {
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void DestroyFaceCamera()
+    {
+    }
+
+    protected virtual void OnLevelWasLoaded()
+    {
+        QualitySettings.Current.UploadTimeSliceMilliseconds = UploadSliceMilliseconds;
+        _sceneState = ESceneState.SceneLoadingFinish;
+
+        // Tiles that are cached arrive while the components enter, and need their root then.
+        terrain = GetTerrainGroup();
+        foreach (var component in GetComponents<VyrSceneComponent>()) component.OnEnter();
+        if (terrain == null)
+        {
+            Logger.GetFile(LogFile.Global).LogWarning("can not find terrain");
+            return;
+        }
+
+        if (terrain.FindInChildren<AudioListener>() is { } listener) listener.Enabled = false;
+
+        bBundleFinish = true;
+        checkEnterScene();
+        ReportDynamicContent();
+    }
+
+    protected virtual void OnLeave()
+    {
+        foreach (var component in GetComponents<VyrSceneComponent>()) component.OnLeave();
+        OnLeaveScene?.Invoke();
+        VyrRoot.OnLeaveScene();
+        DeInit();
+    }
+
+    private void Create(string name)
+    {
+        bBundleFinish = false;
+        QualitySettings.Current.UploadTimeSliceMilliseconds = UploadSliceMilliseconds;
+        _sceneState = ESceneState.SceneBundleLoading;
+        VyrRoot.ResMgr.GetScene(name, onloadSceneBundle, LoadPriority.MostPrior);
+    }
+
+    private void onloadSceneBundle()
+    {
+        if (VyrRoot.IsLowMemoryMod) VyrRoot.ResMgr.ForceGCCache();
+        _sceneState = ESceneState.SceneLoading;
+    }
+
+    private void RequestNavMesh(string? asset, bool isNewLevel)
+    {
+        // After a level of tiles navigation runs on their grid, and only loading the mesh again switches it back.
+        bool isNeeded = asset is not null && (asset != _curNavMesh || asset == awaitedNavMesh || (isNewLevel && mDetour.IsDetourAStar()));
+        awaitedNavMesh = isNeeded ? asset : null;
+        bNavFinish = !isNeeded;
+        if (isNeeded) VyrRoot.ResMgr.GetAsset(asset!, OnNavmeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+    }
+
+    private void OnNavmeshLoaded(string name, HostObject? asset)
+    {
+        if (name != awaitedNavMesh) return;
+        if (asset is not TextAsset mesh)
+        {
+            Logger.GetFile(LogFile.Global).LogError("asset is null : " + name);
+            return;
+        }
+
+        mDetour.LoadNavMesh(mesh.Bytes);
+        (bNavFinish, _curNavMesh, awaitedNavMesh) = (true, name, null);
+        checkEnterScene();
+    }
+
+    private void checkEnterScene()
+    {
+        if (bBundleFinish && bNavFinish) ReportEntry();
+    }
+
+    private void ReportEntry()
+    {
+        OnEnterScene?.Invoke();
+        OnEnterSceneWithName?.Invoke(_curSceneName);
+    }
+
+    private void ReportDynamicContent()
+    {
+        bool comesLater = Scenes.Active.Name.Contains(PackedSceneMark, StringComparison.Ordinal) || IsChunkSceneXY;
+        if (comesLater) HostConsole.Log("enter level but delay enter scene");
+        else OnDynamicLoadedOk?.Invoke();
+    }
+}
