@@ -8,6 +8,8 @@ public sealed class VyrRoot : Behaviour
     private static bool indiEff = true;
 
     private VyrCore _mVyrCore = null!;
+    private VyrGameScene? _mScene;
+    private IGameMod? _gameMgr;
     private VyrAudioMgr _audioMgr = null!;
     private VyrQualityMgr _qualityMgr = null!;
     private VyrEngineTimer _Timer = null!;
@@ -32,6 +34,15 @@ public sealed class VyrRoot : Behaviour
 
     /// <summary>The number of engine updates so far, counting the one under way.</summary>
     public static long FrameNum { get; set; }
+
+    /// <summary>The world. It is null only before the engine has started and after it has quit.</summary>
+    public static VyrGameScene Scene => _mSystem?._mScene!;
+
+    public static IGameMod? GameMod
+    {
+        get => Current._gameMgr;
+        set => Current._gameMgr = value;
+    }
 
     public static VyrQualityMgr VyrQualityMgr => Current._qualityMgr;
 
@@ -100,6 +111,7 @@ public sealed class VyrRoot : Behaviour
 
     public void Init()
     {
+        _mScene = new VyrGameScene();
         _audioMgr = new VyrAudioMgr();
         _qualityMgr = new VyrQualityMgr();
         _Timer = new VyrEngineTimer();
@@ -109,6 +121,8 @@ public sealed class VyrRoot : Behaviour
     public void Destroy()
     {
         _mVyrCore.OnDestory();
+        _mScene?.DeInit();
+        _mScene = null;
         _Timer.OnDestroy();
     }
 
@@ -117,6 +131,7 @@ public sealed class VyrRoot : Behaviour
         FrameNum++;
         _mVyrCore.Update();
         _audioMgr.Update();
+        _mScene!.Update();
         _qualityMgr.Update();
         _Timer.Update(HostTime.Delta);
     }
@@ -124,6 +139,7 @@ public sealed class VyrRoot : Behaviour
     protected override void OnLateUpdate()
     {
         _mVyrCore.LateUpdate();
+        _mScene!.LateUpdate();
     }
 
     protected override void OnPause(bool paused) => _ApplicationPauseCallback?.Invoke(paused);

@@ -165,6 +165,8 @@ public partial class VyrBaseScene : ComponentObject
             return;
         }
 
+        // Each level begins at the common state of the chosen quality; only the two highest qualities carry on as they are.
+        if (VyrRoot.VyrQualityMgr.Quality <= QualityType.High) VyrRoot.VyrQualityMgr.ResetQuality();
         if (terrain.FindInChildren<AudioListener>() is { } listener) listener.Enabled = false;
 
         bBundleFinish = true;

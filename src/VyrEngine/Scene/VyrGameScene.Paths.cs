@@ -1,3 +1,5 @@
+using VyrEngine.astar;
+
 namespace VyrEngine;
 
 // Path queries give the navigation manager's status: 0 for a path, -2 for none.

@@ -47,8 +47,9 @@ public sealed class QualityTests : IDisposable
     {
         Quality.LowQuality();
         Assert.Equal((1, 10), (QualitySettings.Current.TextureMipLimit, VyrQualityConfig.MaxEffectNum));
-        Assert.True(VyrQualityConfig.CanAddEffect(10) && VyrQualityConfig.CanAddEffectLow(9) && VyrQualityConfig.CanAddBuffEffect(13));
-        Assert.False(VyrQualityConfig.CanAddEffect(11) || VyrQualityConfig.CanAddEffectLow(10) || VyrQualityConfig.CanAddBuffEffect(14));
+        Assert.Equal(10, ActEffectsAllowedBy(VyrQualityConfig.CanAddEffectLow));
+        Assert.Equal(11, ActEffectsAllowedBy(VyrQualityConfig.CanAddEffect));
+        Assert.Equal(14, ActEffectsAllowedBy(VyrQualityConfig.CanAddBuffEffect));
 
         Quality.PerfectQuality();
         Quality.Quality = QualityType.AllPerfect;
@@ -78,5 +79,16 @@ public sealed class QualityTests : IDisposable
             host.StepSeconds(VyrQualityDefault.FPSUpdateInterval);
             return (int)Quality.CurQualityState;
         }));
+    }
+
+    private static int ActEffectsAllowedBy(Func<bool> budget)
+    {
+        while (budget())
+        {
+            VyrRoot.Scene.AddEffect("spark.prefab").IsActEffect = true;
+            VyrRoot.Scene.Update();
+        }
+
+        return VyrRoot.Scene.GetPlayingEffectNum();
     }
 }

@@ -3,6 +3,9 @@ namespace VyrEngine;
 /// <summary>The hooks through which scenes and entities report to the game, and the defaults that the game may change.</summary>
 public static class EngineDelegate
 {
+    /// <summary>An act's event clip fired on an entity, with the event's name and parameter.</summary>
+    public static Action<Entity, string, string>? OnActEvent;
+
     /// <summary>Must be set before any entity is given a callback reference.</summary>
     public static Action<VyrActorLuaCallParam>? OnEntityLuaCallBack;
 
@@ -36,6 +39,7 @@ public static class EngineDelegate
 
     private static void Reset()
     {
+        OnActEvent = null;
         OnEntityLuaCallBack = null;
         OnRemoveLuaCallBack = null;
         OnStepSoundCallBack = null;

@@ -26,14 +26,16 @@ public static class VyrQualityConfig
     /// <summary>The longer side of the native screen; 0 until <see cref="ResetScreenRatio"/> has run.</summary>
     public static int ScreenW => _screenW;
 
+    private static int PlayingEffects => VyrRoot.Scene.GetPlayingEffectNum();
+
     /// <summary>Whether one more effect fits beside those playing; the last to fit takes the count one over the maximum.</summary>
-    public static bool CanAddEffect(int playingEffects) => playingEffects <= MaxEffectNum;
+    public static bool CanAddEffect() => PlayingEffects <= MaxEffectNum;
 
     /// <summary>Minor effects leave a tenth of the budget free.</summary>
-    public static bool CanAddEffectLow(int playingEffects) => playingEffects <= Math.Floor(MaxEffectNum * LowEffectShare);
+    public static bool CanAddEffectLow() => PlayingEffects <= Math.Floor(MaxEffectNum * LowEffectShare);
 
     /// <summary>Buff effects may exceed the budget, the more so the better the quality state.</summary>
-    public static bool CanAddBuffEffect(int playingEffects) => playingEffects <= MaxEffectNum + (int)VyrRoot.VyrQualityMgr.CurQualityState;
+    public static bool CanAddBuffEffect() => PlayingEffects <= MaxEffectNum + (int)VyrRoot.VyrQualityMgr.CurQualityState;
 
     /// <summary>Sets the resolution of a <see cref="QualityType"/>, keeping the aspect and never exceeding the native size.</summary>
     public static void ResetScreenRatio(int level)

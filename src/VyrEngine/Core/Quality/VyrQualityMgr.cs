@@ -124,6 +124,7 @@ public sealed partial class VyrQualityMgr
         Quality = level;
         CurQualityState = QualityState.CommonState;
         setShaderLod(shaderLod);
+        if (VyrRoot.Scene.Hero != null) VyrRoot.Scene.Hero.RefreshShadowLevel();
         setTexture(level == QualityType.Low ? HalfTextures : FullTextures);
         setRatio();
     }

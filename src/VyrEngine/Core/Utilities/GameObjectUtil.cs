@@ -78,6 +78,10 @@ public static class GameObjectUtil
         foreach (var image in parent.FindAllInChildren<ImageWidget>()) image.Material = gray ? GrayMaterial : null;
     }
 
+    /// <summary>The entity's first component of that type, added when it has none; null for a deleted entity.</summary>
+    public static T? GetOrAddBaseComponent<T>(Entity? entity) where T : VyrBaseComponent, new() =>
+        entity == null ? null : entity.GetOrAddEntityComponent<T>();
+
     private static void SetLayerBelow(Transform parent, int layer, bool force)
     {
         foreach (var child in parent.Children)

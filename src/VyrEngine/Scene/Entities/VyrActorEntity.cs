@@ -17,7 +17,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     public float mStartMoveSpeed;
 
     /// <summary>Written by the free-jump mover.</summary>
-    internal JumpState _jumpState;
+    internal JumpState _jumpState = JumpState.None;
 
     private Action<bool>? isGroundedFunc;
 
