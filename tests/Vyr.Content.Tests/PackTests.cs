@@ -41,7 +41,7 @@ public sealed class PackTests : IDisposable
         foreach (string[] item in map[..^1].Select(line => line.Split(':')))
         {
             byte[] stored = File.ReadAllBytes(Path.Combine(Out, item[1]));
-            string md5 = Convert.ToHexStringLower(MD5.HashData(stored));
+            string md5 = Md5Of(stored);
             Assert.Equal([ContentBundle.Open(Path.Combine(Out, item[1]))!.Name, md5 + ".bundle", $"{stored.Length}", md5], item);
         }
 
@@ -94,10 +94,12 @@ public sealed class PackTests : IDisposable
         Assert.False(Directory.Exists(Out));
     }
 
+    private static string Md5Of(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+
     private int Pack() => ContentCommands.Run(["pack", Source, Out], output, errors);
 
     private string[] Snapshot() =>
-        [.. Directory.GetFiles(Out).Order(StringComparer.Ordinal).Select(path => path + Convert.ToHexString(MD5.HashData(File.ReadAllBytes(path))))];
+        [.. Directory.GetFiles(Out).Order(StringComparer.Ordinal).Select(path => path + Md5Of(File.ReadAllBytes(path)))];
 
     private void WriteSource(params TestFile[] files)
     {

@@ -43,7 +43,8 @@ public static class TestArt
                 { "name": "Chest", "translation": [0, 1, 0] }
               ],
               "skins": [{ "joints": [1, 2], "inverseBindMatrices": 4 }],
-              "meshes": [{ "name": "Sail", "primitives": [{ "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1{{weights}} } }] }],
+              "meshes": [{ "name": "Sail",
+                "primitives": [{ "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1{{weights}} } }] }],
               "materials": [{ "name": "Cloth", "pbrMetallicRoughness": { "baseColorFactor": [1, 0.2140411, 0, 1]{{texture}} } }],
               {{images}}
               "accessors": [
@@ -58,7 +59,8 @@ public static class TestArt
                 { "buffer": 0, "byteOffset": 60, "byteLength": 12 }, { "buffer": 0, "byteOffset": 72, "byteLength": 48 },
                 { "buffer": 0, "byteOffset": 120, "byteLength": 128 }
               ],
-              "buffers": [{ "byteLength": {{buffer.Length}}, "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(buffer)}}" }]
+              "buffers": [{ "byteLength": {{buffer.Length}},
+                "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(buffer)}}" }]
             }
             """;
     }

@@ -36,7 +36,7 @@ public sealed class TestContent
         var packed = ContentPacker.Build(bundles.Select(bundle => new BundleSource(bundle.Key, bundle.Value)));
         ContentPacker.Write(packed, folder);
 
-        var listed = packed.Select(bundle => bundle with { FinalName = storedNames.GetValueOrDefault(bundle.Name, bundle.FinalName) }).ToList();
+        var listed = packed.Select(bundle => bundle with { FinalName = storedNames.GetValueOrDefault(bundle.Name, bundle.FinalName) });
         if (storedNames.Count > 0) File.WriteAllText(Path.Combine(folder, BundleMapFile.Name), BundleMapFile.Write(listed));
         return listed.ToDictionary(bundle => bundle.Name);
     }

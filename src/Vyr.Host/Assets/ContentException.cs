@@ -3,7 +3,7 @@ namespace Vyr.Host;
 /// <summary>A fault in a content file. The message starts with the file's name and, where it is known, the line.</summary>
 public sealed class ContentException(string place, string problem) : Exception($"{place}: {problem}")
 {
-    /// <summary>Does one step of an import that can go on without it, and logs what goes wrong as a fault of <paramref name="node"/>.</summary>
+    /// <summary>Does a step that the import can go on without, and logs what goes wrong as a fault of the node.</summary>
     internal static void Report(ContentNode node, Action step)
     {
         try

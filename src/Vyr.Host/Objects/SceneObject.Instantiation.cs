@@ -5,7 +5,7 @@ public sealed partial class SceneObject
 {
     public bool IsTemplate => Scene is null;
 
-    /// <summary>Copies this object and all below it, keeping its local pose. Without a parent the copy is a root of the active scene.</summary>
+    /// <summary>Copies this object and all below it, keeping its local pose. Without a parent it goes into the active scene.</summary>
     public SceneObject Instantiate(Transform? parent = null) => Place(CopyForInstance(), parent);
 
     /// <summary>Copies this object and all below it to a world position and rotation.</summary>
@@ -17,8 +17,9 @@ public sealed partial class SceneObject
         return Place(instance, parent);
     }
 
-    private SceneObject CopyForInstance() =>
-        IsDestroyed ? throw new InvalidOperationException($"'{Name}' is destroyed and cannot be instantiated.") : ObjectCopier.CopyTree(this);
+    private SceneObject CopyForInstance() => IsDestroyed
+        ? throw new InvalidOperationException($"'{Name}' is destroyed and cannot be instantiated.")
+        : ObjectCopier.CopyTree(this);
 
     private static SceneObject Place(SceneObject instance, Transform? parent)
     {

@@ -106,7 +106,8 @@ public sealed class BundleTests : IDisposable
     {
         BuiltInResources.Add("Help/manual.txt", Manual.Bytes);
 
-        var turret = host.Instantiate("""{ "components": [{ "type": "Turret", "manual": "@builtin:Help/manual" }] }""").GetComponent<Turret>()!;
+        var tower = host.Instantiate("""{ "components": [{ "type": "Turret", "manual": "@builtin:Help/manual" }] }""");
+        var turret = tower.GetComponent<Turret>()!;
 
         Assert.Equal("manual", turret.manual!.Name);
         Assert.Same(turret.manual, BuiltInResources.Load("Help/manual"));

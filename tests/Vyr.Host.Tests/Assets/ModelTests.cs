@@ -14,7 +14,8 @@ public sealed class ModelTests : IDisposable
     public void A_model_is_mirrored_into_the_left_handed_space_with_its_faces_and_texture_the_right_way_round()
     {
         var cloth = host.LoadAsset<Texture2D>(("sail cloth.png", RedOverBlue));
-        var body = host.LoadAsset<SceneObject>(("boat.gltf", TestArt.Model("../art/sail%20cloth.png"))).Instantiate().Transform.Find("Body")!;
+        var boat = host.LoadAsset<SceneObject>(("boat.gltf", TestArt.Model("../art/sail%20cloth.png")));
+        var body = boat.Instantiate().Transform.Find("Body")!;
         var mesh = body.GetComponent<MeshFilter>()!.SharedMesh!;
         var material = body.GetComponent<MeshRenderer>()!.SharedMaterial!;
 

@@ -60,6 +60,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains("heard 2", second.partner!.calls);
         Assert.DoesNotContain("heard 2", first.partner!.calls);
         Assert.Same(first.manual, second.manual);
+        Assert.NotSame(first.orders, second.orders);
         Assert.True(second.shell!.IsTemplate);
         Assert.Equal(0.5f, second.barrels[0].spread[0]);
     }
@@ -100,6 +101,17 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(keep.Transform.Find("Head"), turrets[0].mount.bone);
         Assert.True(keep.Transform.Find("Head/Muzzle/Flash")!.SceneObject.ActiveInHierarchy);
         Assert.Equal(12.5f, bundle.Load<SceneObject>("Tower.prefab")!.GetComponent<Turret>()!.Range);
+    }
+
+    [Fact]
+    public void Every_component_of_the_host_can_be_named_in_a_template_and_instantiated()
+    {
+        var types = typeof(Component).Assembly.GetExportedTypes()
+            .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && type != typeof(Transform));
+
+        Assert.All(types, type => Assert.NotNull(
+            host.Instantiate($$"""{ "components": [{ "type": "{{type.Name}}" }] }""").GetComponent(type)));
+        host.Step(2);
     }
 
     [Theory]

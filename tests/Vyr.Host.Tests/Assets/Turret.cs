@@ -22,6 +22,7 @@ public sealed class Turret : Behaviour
     public TextAsset? manual;
     public Turret? partner;
     public SceneObject? shell;
+    public Queue<int> orders = [];
     public readonly HostEvent<int> fired = new();
 
     [NotAuthored]

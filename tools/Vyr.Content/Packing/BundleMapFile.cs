@@ -15,8 +15,8 @@ public static partial class BundleMapFile
         foreach (var bundle in bundles)
         {
             int size = bundle.Bytes.Length;
-            map.BundleMap[bundle.Name] = new VyrBundleMapItem { Name = bundle.Name, FinalName = bundle.FinalName, Size = size, MD5 = bundle.Md5 };
-            index.Add(new VyrBundleInfo { Name = bundle.Name, Size = size, Assets = [.. bundle.Assets], Dependencies = [.. bundle.Dependencies] });
+            map.BundleMap[bundle.Name] = new() { Name = bundle.Name, FinalName = bundle.FinalName, Size = size, MD5 = bundle.Md5 };
+            index.Add(new() { Name = bundle.Name, Size = size, Assets = [.. bundle.Assets], Dependencies = [.. bundle.Dependencies] });
         }
 
         return map.ToString(index);

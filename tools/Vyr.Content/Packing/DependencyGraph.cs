@@ -9,7 +9,7 @@ internal sealed class DependencyGraph
     private readonly Dictionary<string, SortedDictionary<string, AssetReference>> needs = [];
     private readonly List<string> faults = [];
 
-    /// <exception cref="BrokenContentException">A file is malformed, a name is taken twice, or a reference is missing or circular.</exception>
+    /// <exception cref="BrokenContentException">A file is malformed, a name is used twice, or a reference is bad.</exception>
     public DependencyGraph(IReadOnlyList<BundleSource> bundles)
     {
         foreach (var bundle in bundles) Index(bundle);
@@ -44,8 +44,9 @@ internal sealed class DependencyGraph
             int faultsBefore = faults.Count;
             foreach (var reference in AssetImporters.ReferencesOf(file))
             {
-                if (!owners.TryGetValue(reference.Name, out var owner)) faults.Add($"{reference.Place}: '{reference.Name}' does not exist.");
-                else if (owner.Bundle.Name != bundle.Name) needs[bundle.Name].TryAdd(owner.Bundle.Name, reference);
+                var (owner, _) = owners.GetValueOrDefault(reference.Name);
+                if (owner is null) faults.Add($"{reference.Place}: '{reference.Name}' does not exist.");
+                else if (owner.Name != bundle.Name) needs[bundle.Name].TryAdd(owner.Name, reference);
             }
 
             if (faults.Count == faultsBefore) AssetImporters.Check(file with { ReadOther = ReadFile });

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Vyr.Host;
 
 /// <summary>The authored members of a component, a data asset or a record, those of base classes first.</summary>
-/// <remarks>They are the public fields and whatever is marked authored. In a record, public properties that only store a value count too.</remarks>
+/// <remarks>They are the public fields, whatever is marked authored, and a record's public auto-properties.</remarks>
 internal sealed class AuthoredType
 {
     private const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -21,7 +21,7 @@ internal sealed class AuthoredType
         Members = [.. Lineage(type).SelectMany(DeclaredMembers)];
 
         bool isPositional = type.GetMethod("<Clone>$", Own) is not null;
-        bool isOfFramework = type.Assembly == typeof(object).Assembly || type.Namespace?.StartsWith("System.Collections", StringComparison.Ordinal) == true;
+        bool isOfFramework = type.Namespace?.Split('.')[0] == nameof(System);
         IsRecord = !type.IsAbstract && !type.IsSubclassOf(typeof(HostObject))
             && (type.IsValueType || (!isOfFramework && (hasDefaultConstructor || isPositional)));
     }
@@ -47,7 +47,7 @@ internal sealed class AuthoredType
     {
         foreach (var field in type.GetFields(Own).OrderBy(field => field.MetadataToken))
         {
-            bool isAuthored = field.IsDefined(typeof(AuthoredAttribute)) || (field.IsPublic && !field.IsDefined(typeof(NotAuthoredAttribute)));
+            bool isAuthored = field.IsPublic ? !field.IsDefined(typeof(NotAuthoredAttribute)) : field.IsDefined(typeof(AuthoredAttribute));
             if (isAuthored && !field.FieldType.IsSubclassOf(typeof(Delegate))) yield return new(field.Name, field.FieldType, field);
         }
 

@@ -94,7 +94,8 @@ public readonly struct ContentNode
 
     public int AsInt() => IsNumber && Json.TryGetInt32(out int value) ? value : throw Expected("a whole number");
 
-    public bool AsBool() => Json.ValueKind is JsonValueKind.True or JsonValueKind.False ? Json.GetBoolean() : throw Expected("true or false");
+    public bool AsBool() =>
+        Json.ValueKind is JsonValueKind.True or JsonValueKind.False ? Json.GetBoolean() : throw Expected("true or false");
 
     public AssetReference AsReference() =>
         IsReference ? AssetReference.Parse(Json.GetString()!, Place) : throw Expected("a reference such as \"@stone.png\"");

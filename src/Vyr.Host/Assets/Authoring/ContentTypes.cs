@@ -22,7 +22,8 @@ internal static class ContentTypes
         string text = name.AsText();
         if (Found.TryGetValue((text, kind), out var known)) return known;
 
-        Type[] matches = [.. HostAssemblies().SelectMany(assembly => TypesByName.GetValue(assembly, Index)[text]).Where(kind.IsAssignableFrom)];
+        var named = HostAssemblies().SelectMany(assembly => TypesByName.GetValue(assembly, Index)[text]);
+        Type[] matches = [.. named.Where(kind.IsAssignableFrom)];
         if (matches.Length == 0) throw name.Error($"there is no {kind.Name} type named '{text}'.");
 
         // A module that the program also links is there twice; the one loaded last is the one that runs.

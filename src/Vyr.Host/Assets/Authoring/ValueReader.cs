@@ -56,9 +56,10 @@ internal static class ValueReader
 
     private static object ReadNumber(ContentNode node, Type type)
     {
+        if (!node.IsNumber) throw node.Expected("a number");
         try
         {
-            return node.IsNumber ? Convert.ChangeType(node.Json.GetRawText(), type, CultureInfo.InvariantCulture) : throw node.Expected("a number");
+            return Convert.ChangeType(node.Json.GetRawText(), type, CultureInfo.InvariantCulture);
         }
         catch (Exception error) when (error is FormatException or OverflowException)
         {
@@ -112,7 +113,7 @@ internal static class ValueReader
         return record;
     }
 
-    /// <summary>A list stands for a constructor's arguments, as in [1, 2, 3] for a vector, or for its one array, as in a curve's keys.</summary>
+    /// <summary>A list stands for a constructor's arguments, as with a vector, or for its one array, as with a curve's keys.</summary>
     private static object Construct(ContentNode node, Type type, ImportContext context)
     {
         ContentNode[] items = [.. node.Items];
@@ -124,8 +125,8 @@ internal static class ValueReader
             if (parameters is [{ ParameterType.IsArray: true } only]) return constructor.Invoke([Read(node, only.ParameterType, context)]);
             if (!Fits(parameters, items)) continue;
 
-            return constructor.Invoke(
-                [.. parameters.Select((parameter, i) => i < items.Length ? Read(items[i], parameter.ParameterType, context) : Type.Missing)]);
+            var given = items.Select((item, i) => Read(item, parameters[i].ParameterType, context));
+            return constructor.Invoke([.. given, .. Enumerable.Repeat(Type.Missing, parameters.Length - items.Length)]);
         }
 
         throw node.Error($"a list of {items.Length} does not make a {type.Name}.");
@@ -135,5 +136,7 @@ internal static class ValueReader
         items.Length <= parameters.Length
         && items.Length >= parameters.Count(parameter => !parameter.IsOptional)
         && !parameters.Any(parameter => parameter.ParameterType.IsByRefLike)
-        && items.Zip(parameters).All(pair => !pair.First.IsNumber || pair.Second.ParameterType is { IsPrimitive: true } or { IsEnum: true });
+        && items.Zip(parameters, (item, parameter) => !item.IsNumber || TakesNumber(parameter.ParameterType)).All(fits => fits);
+
+    private static bool TakesNumber(Type type) => type.IsPrimitive || type.IsEnum;
 }

@@ -1,6 +1,6 @@
 namespace Vyr.Host;
 
-/// <summary>A bundle that is being opened. The bundle counts as loaded only once it has been taken, so a request may be abandoned.</summary>
+/// <summary>A bundle that is being opened. It counts as loaded only once it is taken, so a request may be abandoned.</summary>
 public sealed class BundleRequest : LoadRequest
 {
     private readonly Lazy<ContentBundle?> bundle;

@@ -37,13 +37,14 @@ internal sealed class GltfGeometry
     /// <summary>Each mesh gets arrays of its own, because its user may write to them.</summary>
     public Mesh CreateMesh(Skin? skin)
     {
-        var mesh = new Mesh { Positions = [.. positions], Normals = [.. normals], Uvs = [.. uvs], LightmapUvs = [.. lightmapUvs], Colors = [.. colors] };
+        var mesh = new Mesh { Positions = [.. positions], Normals = [.. normals], Colors = [.. colors] };
+        (mesh.Uvs, mesh.LightmapUvs) = ([.. uvs], [.. lightmapUvs]);
         for (int i = 0; i < subMeshes.Length; i++) mesh.SetTriangles(i, [.. subMeshes[i]]);
         if (normals.Length == 0) mesh.RecalculateNormals();
         if (skin is null) return mesh;
 
         mesh.BoneWeights = [.. boneWeights];
-        mesh.BindPoses = [.. Enumerable.Range(0, skin.JointsCount).Select(joint => GltfSpace.ToHost(skin.GetJoint(joint).InverseBindMatrix))];
+        mesh.BindPoses = [.. Enumerable.Range(0, skin.JointsCount).Select(i => GltfSpace.ToHost(skin.GetJoint(i).InverseBindMatrix))];
         return mesh;
     }
 
@@ -60,8 +61,9 @@ internal sealed class GltfGeometry
         if (Primitives.All(primitive => primitive.GetVertexAccessor(attribute) is null)) return [];
         return
         [
-            .. Primitives.SelectMany(primitive =>
-                primitive.GetVertexAccessor(attribute) is { } accessor ? read(accessor) : Enumerable.Repeat(absent, VertexCountOf(primitive))),
+            .. Primitives.SelectMany(primitive => primitive.GetVertexAccessor(attribute) is { } accessor
+                ? read(accessor)
+                : Enumerable.Repeat(absent, VertexCountOf(primitive))),
         ];
     }
 

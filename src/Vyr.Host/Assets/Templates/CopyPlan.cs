@@ -31,11 +31,17 @@ internal sealed class CopyPlan
     public static CopyPlan Of(Type type) => Known.GetValue(type, static type => new CopyPlan(type));
 
     /// <summary>A struct is given boxed, and changed in its box.</summary>
-    public void CopyMembers(object source, object target, ObjectCopier copier) => (Compiled ??= Compile(source.GetType()))(source, target, copier);
+    public void CopyMembers(object source, object target, ObjectCopier copier) =>
+        (Compiled ??= Compile(source.GetType()))(source, target, copier);
 
     private static bool IsPlainType(Type type) =>
         type == typeof(string) || type.IsPrimitive || type.IsEnum
         || (type.IsValueType && AuthoredType.Of(Nullable.GetUnderlyingType(type) ?? type).Members.All(member => IsPlainType(member.Type)));
+
+    /// <summary>A member of any other type, such as a queue, keeps what its constructor gave it: instances must not share one.</summary>
+    private static bool CanCopy(Type type) =>
+        IsPlainType(type) || type.IsArray || type.IsAbstract || type.IsAssignableTo(typeof(HostObject)) || AuthoredType.Of(type).IsRecord
+        || ValueReader.IsGeneric(type, typeof(List<>)) || ValueReader.IsGeneric(type, typeof(Dictionary<,>));
 
     private Action<object, object, ObjectCopier> Compile(Type type)
     {
@@ -43,7 +49,7 @@ internal sealed class CopyPlan
         var target = Expression.Parameter(typeof(object));
         var copier = Expression.Parameter(typeof(ObjectCopier));
 
-        var steps = Authored.Members.Select<AuthoredMember, Expression>(member =>
+        var steps = Authored.Members.Where(member => CanCopy(member.Type)).Select<AuthoredMember, Expression>(member =>
         {
             Expression value = Expression.MakeMemberAccess(Expression.Convert(source, type), member.Storage);
             if (!IsPlainType(member.Type)) value = Expression.Convert(Expression.Call(copier, CopyValue, Boxed(value)), member.Type);

@@ -1,6 +1,6 @@
 namespace Vyr.Host;
 
-/// <summary>Makes templates in code. A template is a scene object outside every scene: it never updates or draws, but its instances do.</summary>
+/// <summary>Makes templates in code. A template is a scene object outside every scene, which never updates or draws.</summary>
 public static class ObjectTemplate
 {
     /// <summary>An empty template. Components added to it, and objects put under it, get no callbacks.</summary>

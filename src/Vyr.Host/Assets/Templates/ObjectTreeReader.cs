@@ -3,7 +3,9 @@ namespace Vyr.Host;
 /// <summary>Builds the dormant objects of a template or a scene. A faulty component or child is reported and left out.</summary>
 internal sealed class ObjectTreeReader(ImportContext context)
 {
-    private static readonly string[] NodeKeys = ["name", "position", "rotation", "scale", "layer", "tag", "active", "components", "children"];
+    private static readonly string[] NodeKeys =
+        ["name", "position", "rotation", "scale", "layer", "tag", "active", "components", "children"];
+
     private static readonly string[] ObjectKeys = [.. NodeKeys, "from", "nodes"];
 
     // Members are read last, because they may refer to objects further down the file.
@@ -70,7 +72,7 @@ internal sealed class ObjectTreeReader(ImportContext context)
         place.LocalScale = context.Read(node, "scale", place.LocalScale);
 
         List<Component> inherited = [.. target.Components.Skip(1)];
-        foreach (var component in node.ItemsOf("components")) ContentException.Report(component, () => AddComponent(target, component, inherited));
+        foreach (var item in node.ItemsOf("components")) ContentException.Report(item, () => AddComponent(target, item, inherited));
         AddChildren(target, node.ItemsOf("children"));
     }
 
