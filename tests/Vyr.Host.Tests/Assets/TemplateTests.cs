@@ -114,6 +114,17 @@ public sealed class TemplateTests : IDisposable
         host.Step(2);
     }
 
+    [Fact]
+    public void A_type_comes_from_a_module_of_this_run_but_not_from_one_of_an_earlier_run()
+    {
+        const string Json = """{ "components": [{ "type": "Turret" }] }""";
+        var module = CodeModules.Load(File.ReadAllBytes(typeof(Turret).Assembly.Location));
+        Assert.Same(module, host.Instantiate(Json).Components[1].GetType().Assembly);
+
+        HostLoop.Reset();
+        Assert.IsType<Turret>(host.Instantiate(Json).Components[1]);
+    }
+
     [Theory]
     [InlineData("""{ "type": "Cannon" }""", "no Component type named 'Cannon'")]
     [InlineData("""{ "type": "System.Diagnostics.Process" }""", "no Component type named")]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
 
 namespace Vyr.Host;
 
@@ -10,6 +11,7 @@ internal static class ContentTypes
     public const string Key = "type";
 
     private static readonly Assembly Host = typeof(ContentTypes).Assembly;
+    private static readonly AssemblyLoadContext Program = AssemblyLoadContext.GetLoadContext(Host)!;
     private static readonly ConditionalWeakTable<Assembly, StrongBox<bool>> UsesHost = [];
     private static readonly ConditionalWeakTable<Assembly, ILookup<string, Type>> TypesByName = [];
     private static readonly Dictionary<(string Name, Type Kind), Type> Found = [];
@@ -32,9 +34,9 @@ internal static class ContentTypes
         return Found[(text, kind)] = matches[^1];
     }
 
-    /// <summary>The host and the loaded assemblies that refer to it, in the order of loading.</summary>
+    /// <summary>The host and all that refers to it: the program's assemblies, then this run's code modules.</summary>
     public static IEnumerable<Assembly> HostAssemblies() =>
-        AppDomain.CurrentDomain.GetAssemblies().Where(assembly => UsesHost.GetValue(assembly, Inspect).Value);
+        Program.Assemblies.Concat(CodeModules.Loaded).Where(assembly => UsesHost.GetValue(assembly, Inspect).Value);
 
     private static StrongBox<bool> Inspect(Assembly assembly) =>
         new(assembly == Host || (!assembly.IsDynamic && assembly.GetReferencedAssemblies().Any(name => name.Name == Host.GetName().Name)));
