@@ -6,7 +6,7 @@ namespace Vyr.Host.Desktop;
 internal sealed unsafe class GlMesh : GlObject
 {
     // The locations that the shaders' includes declare.
-    private const uint Position = 0, Normal = 1, Uv = 2, VertexColor = 3, LightmapUv = 4, Bones = 5, Weights = 6, FirstOfInstance = 7;
+    private const uint Position = 0, Uv = 1, Normal = 2, VertexColor = 3, LightmapUv = 4, Bones = 5, Weights = 6, FirstOfInstance = 7;
 
     private readonly uint array = Gl.Create(Gl.GenVertexArrays);
     private readonly uint vertexBuffer = Gl.Create(Gl.GenBuffers);

@@ -17,8 +17,8 @@ uniform vec2 _FogParams;        // fog = depth * x + y
 #ifdef VERTEX
 #define varying out
 layout(location = 0) in vec3 aPosition;
-layout(location = 1) in vec3 aNormal;
-layout(location = 2) in vec2 aUv;
+layout(location = 1) in vec2 aUv;
+layout(location = 2) in vec3 aNormal;
 layout(location = 3) in vec4 aColor;
 layout(location = 4) in vec2 aLightmapUv;
 #else

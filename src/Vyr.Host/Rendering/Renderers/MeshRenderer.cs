@@ -18,6 +18,17 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <summary>Makes a new object, named after the mesh, that shows it.</summary>
+    public static MeshRenderer Create(Mesh mesh, Material? material, Vector3 position = default)
+    {
+        var owner = new SceneObject(mesh.Name);
+        owner.Transform.Position = position;
+        owner.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = owner.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
     internal override void AddTo(DrawList list)
     {
         var mesh = Mesh;

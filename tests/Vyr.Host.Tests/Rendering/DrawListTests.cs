@@ -1,0 +1,116 @@
+namespace Vyr.Host.Tests;
+
+public sealed class DrawListTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly Camera camera = new SceneObject("Camera").AddComponent<Camera>();
+    private readonly DrawList list = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void What_is_masked_out_of_view_or_destroyed_is_left_out()
+    {
+        var (seen, behind, masked, noMesh, noMaterial) = (Quad(5), Quad(-5), Quad(5), Quad(5), Quad(5));
+        masked.SceneObject.Layer = 9;
+        camera.CullingMask = ~(1 << 9);
+        HostObject.DestroyNow(noMesh.GetComponent<MeshFilter>()!.SharedMesh);
+        HostObject.DestroyNow(noMaterial.SharedMaterial);
+        new SceneObject("Sun").AddComponent<Light>();
+
+        list.Collect(camera);
+
+        Assert.Equal([seen], RenderersOf(list.Opaque));
+        Assert.Equal([seen, behind], RenderersOf(list.ShadowCasters));
+    }
+
+    [Fact]
+    public void Transparent_draws_go_by_queue_then_sorting_order_then_far_to_near()
+    {
+        var (late, ordered, near, far) = (Quad(40, 3050), Quad(30, 3000), Quad(5, 3000), Quad(20, 3000));
+        ordered.SortingOrder = 1;
+        late.SortingOrder = -5;
+
+        Assert.Equal([far, near, ordered, late], RenderersOf(list.Collect(camera).Transparent));
+    }
+
+    [Theory]
+    [InlineData(1.9f, 1, 0)]
+    [InlineData(2.1f, 1, 1)]
+    [InlineData(2.1f, 1.5f, 0)]
+    [InlineData(11, 1, LodGroup.NoLevel)]
+    public void A_detail_group_shows_the_first_level_that_its_height_reaches(float distance, float bias, int expected)
+    {
+        camera.FieldOfView = 90;
+        QualitySettings.Current.LodBias = bias;
+        var (fine, coarse, inBoth) = (Quad(distance), Quad(distance), Quad(distance));
+        var group = fine.SceneObject.AddComponent<LodGroup>();
+        (group.Size, group.Levels) = (2, [new(0.5f, [fine, inBoth, null]), new(0.1f, [coarse, inBoth]), new(0.1f, null)]);
+
+        list.Collect(camera);
+
+        Assert.Equal((expected == 0, expected == 1, expected >= 0), (list.Contains(fine), list.Contains(coarse), list.Contains(inBoth)));
+        Assert.True(fine.Enabled && coarse.Enabled);
+    }
+
+    [Fact]
+    public void A_projector_high_above_covers_just_its_patch_of_the_ground()
+    {
+        MeshRenderer.Create(MeshShapes.Ground(100, 7), BuiltInMaterials.Lit, new Vector3(0, -2, 0));
+        var projector = Project(new Vector3(1, 78, 10));
+        (projector.OrthographicSize, projector.AspectRatio) = (2, 0.5f);
+
+        var decal = Assert.Single(list.Collect(camera).Transparent.ToArray());
+
+        var covered = decal.Dynamic!.Bounds.Transformed(decal.Matrix);
+        Near.Equal(new Vector3(0, -2, 8), covered.Min);
+        Near.Equal(new Vector3(2, -2, 12), covered.Max);
+        projector.IgnoreLayers = 1;
+        Assert.True(list.Collect(camera).Transparent.IsEmpty);
+    }
+
+    [Fact]
+    public void A_skin_follows_its_bones_and_bakes_into_the_space_of_its_renderer()
+    {
+        var mesh = MeshShapes.Quad(2, 2);
+        (mesh.BindPoses, mesh.BoneWeights) = ([Matrix4x4.Identity, Matrix4x4.Identity], [new(0), new(0), new(1), new(1)]);
+        var (foot, head) = (new SceneObject("Foot").Transform, new SceneObject("Head").Transform);
+        var skin = new SceneObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        (skin.SharedMesh, skin.Bones, skin.Transform.Position) = (mesh, [foot, head], new Vector3(100, 0, 0));
+        head.Position = new Vector3(0, 3, 0);
+
+        var baked = new Mesh();
+        skin.BakeMesh(baked);
+
+        Near.Equal(new Vector3(1, 4, 0), skin.Bounds.Max);
+        Near.Equal(new Vector3(-99, 4, 0), baked.Bounds.Max);
+        HostObject.DestroyNow(head.SceneObject);
+        Assert.True(list.Collect(camera).Opaque.IsEmpty);
+    }
+
+    [Fact]
+    public void Collecting_a_steady_scene_allocates_nothing()
+    {
+        for (int i = 0; i < 40; i++) Quad(5 + i, 2000 + 50 * i);
+        MeshRenderer.Create(MeshShapes.Ground(100), BuiltInMaterials.Lit, new Vector3(0, -2, 0));
+        Project(new Vector3(0, 10, 10));
+        new SceneObject("Sun").AddComponent<Light>();
+        DebugLines.Draw(Vector3.Zero, Vector3.One, Color.Red, seconds: 100);
+        Graphics.BeforeDraw += () => list.Collect(camera);
+
+        Assert.Equal(0, host.BytesAllocatedOver(10));
+    }
+
+    private static MeshRenderer Quad(float z, int queue = RenderQueues.Opaque) =>
+        MeshRenderer.Create(MeshShapes.Quad(), new Material(BuiltInMaterials.Lit) { RenderQueue = queue }, new Vector3(0, 0, z));
+
+    private static Projector Project(Vector3 from)
+    {
+        var projector = new SceneObject("Projector").AddComponent<Projector>();
+        projector.Transform.SetPositionAndRotation(from, Quaternion.Euler(90, 0, 0));
+        projector.Material = new Material(Shader.Find("Vyr/Projector"));
+        return projector;
+    }
+
+    private static Renderer?[] RenderersOf(ReadOnlySpan<DrawItem> items) => [.. items.ToArray().Select(item => item.Renderer)];
+}
