@@ -16,6 +16,7 @@ public sealed class DesktopWindow : IDisposable
     private const int FallbackFrameRate = 60;
 
     private readonly bool isScripted;
+    private readonly GlDevice graphics;
     private readonly SoundOutput? sound;
     private (int Width, int Height) knownSize;
 
@@ -33,6 +34,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
 
+        graphics = new GlDevice();
         SystemFonts.LastResort = new BuiltInFace();
         sound = isScripted ? null : SoundOutput.TryOpen();
         Restart();
@@ -83,6 +85,7 @@ public sealed class DesktopWindow : IDisposable
         HostLoop.Reset();
         SystemFonts.LastResort = null;
         sound?.Dispose();
+        graphics.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -75,7 +75,7 @@ public sealed class MaterialTests : IDisposable
     [Fact]
     public void An_unknown_shader_is_reported_and_the_fallback_stands_in()
     {
-        var material = host.LoadAsset<Material>(("odd.mat", """{ "shader": "No/Such" }"""));
+        var material = host.OpenBundle(("odd.mat", """{ "shader": "No/Such" }""")).Load<Material>("odd.mat")!;
 
         Assert.Same(Shader.Fallback, material.Shader);
         Assert.Matches("odd.mat.*No/Such", Assert.Single(host.TakeErrors()));

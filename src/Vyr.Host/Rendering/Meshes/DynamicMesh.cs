@@ -71,7 +71,7 @@ public sealed class DynamicMesh : IDisposable
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(Math.Max((uint)a, Math.Max((uint)b, (uint)c)), (uint)vertices.Count, "index");
         if (startsBatch) batches.Add(new DynamicBatch(look.Material, look.Texture, indices.Count, 0));
         startsBatch = false;
-        indices.AddRange([a, b, c]);
+        indices.AddRange(a, b, c);
         batches[^1] = batches[^1] with { IndexCount = batches[^1].IndexCount + 3 };
         Version++;
     }

@@ -26,7 +26,7 @@ internal sealed partial class RenderingTour
             ("_RimColor", red), ("_Mouth", stripes), ("_SSSScatter", 0.5f), ("_SSSScatterColor", red), ("_HitNVIntensity", 5f),
             ("_NVIntensity", 20f), ("_TargetColor", red), ("_TargetAlbedo", stripes), ("_TargetNormal", stripes));
         Shows("Forward/Hair", null, ("_Color", red), ("_AmbientColor", red), ("_SpecColor1", red), ("_SpecColor2", red));
-        Shows("Unlit/Actor_RimLight", null, ("_RimColor", red), ("_BaseColor", red));
+        Shows("Unlit/Actor_RimLight", rim => rim.SetColor("_BaseColor", Color.Gray), ("_RimColor", red), ("_BaseColor", red));
         Shows("Vyr/Role_RimLight", rim => rim.SetColor("_BaseColor", Color.Black), ("_RimIntensity", 4f), ("_RimThickness", 1f));
         var dye = new Vector4(0.6f, 1, 1, 0);
         Shows("Vyr/Role", Dyeable, ("_HSV1", dye), ("_HSV2", dye), ("_HSV3", dye), ("_HSV4", dye));

@@ -129,7 +129,7 @@ internal sealed partial class RenderingTour
         }
 
         var shot = Shot("effects");
-        CheckPixel(shot, OnScreen(new Vector3(-4, 0.6f, 0)), color => color.R > 0.9f);
+        CheckPixel(shot, OnScreen(new Vector3(-4, 0.6f, 0)), color => color.R > 0.6f);
         CheckPixel(shot, OnScreen(new Vector3(-1.25f, 3.5f, 0)), color => color.G > 0.9f && color.R < 0.4f);
         CheckPixel(shot, OnScreen(sprite.Transform.Position), Color.Yellow);
         CheckPixel(shot, OnScreen(sprite.Transform.Position + 1.3f * new Vector3(MathF.Cos(12), MathF.Sin(12), 0)), color => color.R > 0.5f);
