@@ -4,7 +4,7 @@ namespace Vyr.Host;
 public abstract class Widget : Behaviour, IHitFilter
 {
     private bool isDirty = true;
-    private Rect builtFor;
+    private (Rect Rect, Texture? Texture) builtFor;
 
     [Authored]
     public Color Color { get; set => Change(ref field, value); } = Color.White;
@@ -61,10 +61,10 @@ public abstract class Widget : Behaviour, IHitFilter
 
     internal void RebuildIfNeeded()
     {
-        var rect = PixelAdjustedRect;
-        if (!isDirty && rect == builtFor && !IsOutdated) return;
+        var basis = (PixelAdjustedRect, Texture);
+        if (!isDirty && basis.Equals(builtFor) && !IsOutdated) return;
 
-        (isDirty, builtFor) = (false, rect);
+        (isDirty, builtFor) = (false, basis);
         Mesh.Clear();
         Guarded.Call(this, static widget => widget.FillMesh(widget.Mesh));
     }

@@ -5,8 +5,6 @@ public class ImageWidget : Widget
 {
     private static readonly Vector4 WholeTexture = new(0, 0, 1, 1);
 
-    private bool builtWithSprite;
-
     [Authored]
     public Sprite? Sprite { get; set => Change(ref field, value); }
 
@@ -37,8 +35,6 @@ public class ImageWidget : Widget
 
     protected internal override Texture? Texture => Sprite != null ? Sprite.Texture : null;
 
-    private protected override bool IsOutdated => builtWithSprite && Sprite == null;
-
     /// <summary>Collapses the anchors and takes on the sprite's own size.</summary>
     public virtual void SetNativeSize()
     {
@@ -49,7 +45,6 @@ public class ImageWidget : Widget
 
     protected override void FillMesh(DynamicMesh mesh)
     {
-        builtWithSprite = Sprite != null;
         var uv = Sprite != null ? Sprite.OuterUv : WholeTexture;
         if (Type == ImageType.Filled)
             FilledMesh.Add(mesh, DrawingArea(PreserveAspect), uv, Color, FillMethod, FillAmount, FillReversed);

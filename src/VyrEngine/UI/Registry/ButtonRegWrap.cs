@@ -1,0 +1,9 @@
+namespace VyrGame;
+
+/// <summary>A registered button, named "btn_" and its id.</summary>
+public class ButtonRegWrap : RegBaseWrap
+{
+    public ButtonWidget? target;
+
+    public ButtonRegWrap(ButtonWidget? target, int id) => (this.target, logicId, logicName) = (target, id, $"btn_{id}");
+}

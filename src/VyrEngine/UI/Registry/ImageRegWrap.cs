@@ -1,0 +1,9 @@
+namespace VyrGame;
+
+/// <summary>A registered image, named "img_" and its id.</summary>
+public class ImageRegWrap : RegBaseWrap
+{
+    public ImageWidget? target;
+
+    public ImageRegWrap(ImageWidget? target, int id) => (this.target, logicId, logicName) = (target, id, $"img_{id}");
+}
