@@ -13,7 +13,7 @@ public class WidgetMeshTests : WidgetTestBase
     {
         var image = Add<ImageWidget>(0, 0, 40, 40);
         image.Sprite = new Sprite(new Texture2D(20, 20), new Rect(0, 0, 20, 20), Vector2.Zero, border: new Vector4(4));
-        (image.Type, image.FillMethod, image.FillCenter, image.FillAmount) = (type, method, fillCenter, 0.375f);
+        (image.ImageType, image.FillMethod, image.FillCenter, image.FillAmount) = (type, method, fillCenter, 0.375f);
         Assert.Equal(0, image.Mesh.VertexCount);
 
         Host.Step();

@@ -47,7 +47,7 @@ public sealed class AdvancedImageTests : IDisposable
     public void A_quarter_sprite_draws_a_whole_sliced_frame()
     {
         image.Sprite = new Sprite(texture, new Rect(0, 0, 64, 32), Vector2.Zero, border: new Vector4(16, 0, 0, 8));
-        (image.Type, image.horizontalMirror, image.verticalMirror) = (ImageType.Sliced, true, true);
+        (image.ImageType, image.horizontalMirror, image.verticalMirror) = (ImageType.Sliced, true, true);
 
         string vertices = Vertices();
 
@@ -60,7 +60,7 @@ public sealed class AdvancedImageTests : IDisposable
     public void Borders_wider_than_the_rectangle_shrink_in_proportion()
     {
         image.Sprite = new Sprite(texture, new Rect(0, 0, 64, 32), Vector2.Zero, border: new Vector4(16, 0, 48, 0));
-        image.Type = ImageType.Sliced;
+        image.ImageType = ImageType.Sliced;
         image.RectTransform.SizeDelta = new Vector2(32, 10);
 
         Assert.Equal("0,0/0,0 0,10/0,1 8,10/0.25,1 8,0/0.25,0 8,0/0.25,0 8,10/0.25,1 32,10/1,1 32,0/1,0", Vertices());
@@ -82,7 +82,7 @@ public sealed class AdvancedImageTests : IDisposable
     [InlineData(ImageType.Tiled, 64, 32)]
     public void The_native_size_counts_the_mirrored_halves(ImageType type, float width, float height)
     {
-        (image.Type, image.horizontalMirror, image.verticalMirror) = (type, true, true);
+        (image.ImageType, image.horizontalMirror, image.verticalMirror) = (type, true, true);
         image.RectTransform.Stretch();
 
         image.SetNativeSize();

@@ -23,7 +23,7 @@ internal sealed class AuthoredType
         bool isPositional = type.GetMethod("<Clone>$", Own) is not null;
         bool isOfFramework = type.Namespace?.Split('.')[0] == nameof(System);
         IsRecord = !type.IsAbstract && !type.IsSubclassOf(typeof(HostObject))
-            && (type.IsValueType || (!isOfFramework && (hasDefaultConstructor || isPositional)));
+            && (type.IsValueType || (!isOfFramework && (hasDefaultConstructor || isPositional || type.IsDefined(typeof(SerializableAttribute)))));
     }
 
     public AuthoredMember[] Members { get; }

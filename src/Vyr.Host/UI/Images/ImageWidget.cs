@@ -9,7 +9,7 @@ public class ImageWidget : Widget
     public Sprite? Sprite { get; set => Change(ref field, value); }
 
     [Authored]
-    public ImageType Type { get; set => Change(ref field, value); }
+    public ImageType ImageType { get; set => Change(ref field, value); }
 
     /// <summary>Whether a simple or filled image keeps the sprite's proportions.</summary>
     [Authored]
@@ -46,9 +46,9 @@ public class ImageWidget : Widget
     protected override void FillMesh(DynamicMesh mesh)
     {
         var uv = Sprite != null ? Sprite.OuterUv : WholeTexture;
-        if (Type == ImageType.Filled)
+        if (ImageType == ImageType.Filled)
             FilledMesh.Add(mesh, DrawingArea(PreserveAspect), uv, Color, FillMethod, FillAmount, FillReversed);
-        else if (Type == ImageType.Simple || Sprite == null)
+        else if (ImageType == ImageType.Simple || Sprite == null)
             mesh.AddRect(DrawingArea(PreserveAspect), uv, Color);
         else
             AddCells(mesh, Sprite);
@@ -104,7 +104,7 @@ public class ImageWidget : Widget
             {
                 if (column == 1 && row == 1 && !hasCentre) continue;
                 var (area, uv) = (Cell(outer, inner, column, row), Cell(sprite.OuterUv, innerUv, column, row));
-                var repeat = Type == ImageType.Tiled ? tile / PixelsPerUnit * new Vector2(column % 2, row % 2) : Vector2.Zero;
+                var repeat = ImageType == ImageType.Tiled ? tile / PixelsPerUnit * new Vector2(column % 2, row % 2) : Vector2.Zero;
                 AddTiles(mesh, area, uv, repeat);
             }
         }

@@ -11,8 +11,8 @@ public partial class AdvancedImage
         mesh.Clear();
         if (!m_EnabledPopulateMesh) return;
 
-        if (Sprite == null || Type is not (ImageType.Simple or ImageType.Sliced)) base.FillMesh(mesh);
-        else if (Type == ImageType.Sliced) AddSliced(mesh, Sprite);
+        if (Sprite == null || ImageType is not (ImageType.Simple or ImageType.Sliced)) base.FillMesh(mesh);
+        else if (ImageType == ImageType.Sliced) AddSliced(mesh, Sprite);
         else if (m_UseSpriteMeshAdv) AddOutline(mesh, Sprite);
         else AddSimple(mesh, Sprite, PreserveAspect);
     }

@@ -61,7 +61,7 @@ public partial class AdvancedImage : ImageWidget
     public override void SetNativeSize()
     {
         base.SetNativeSize();
-        if (Sprite != null && Type is ImageType.Simple or ImageType.Sliced)
+        if (Sprite != null && ImageType is ImageType.Simple or ImageType.Sliced)
             RectTransform.SizeDelta *= new Vector2(m_HorizontalMirror ? 2 : 1, m_VerticalMirror ? 2 : 1);
     }
 

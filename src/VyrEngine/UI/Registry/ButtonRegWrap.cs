@@ -1,6 +1,7 @@
 namespace VyrGame;
 
 /// <summary>A registered button, named "btn_" and its id.</summary>
+[Serializable]
 public class ButtonRegWrap : RegBaseWrap
 {
     public ButtonWidget? target;

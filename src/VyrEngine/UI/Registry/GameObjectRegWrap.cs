@@ -1,6 +1,7 @@
 namespace VyrGame;
 
 /// <summary>A registered scene object, named "obj_" and its id.</summary>
+[Serializable]
 public class GameObjectRegWrap : RegBaseWrap
 {
     public SceneObject? target;

@@ -1,6 +1,7 @@
 namespace VyrGame;
 
 /// <summary>A registered image, named "img_" and its id.</summary>
+[Serializable]
 public class ImageRegWrap : RegBaseWrap
 {
     public ImageWidget? target;

@@ -1,6 +1,7 @@
 namespace VyrGame;
 
 /// <summary>A registered text, named "txt_" and its id.</summary>
+[Serializable]
 public class TextRegWrap : RegBaseWrap
 {
     public TextWidget? target;
