@@ -27,6 +27,7 @@ public static class HostLoop
         {
             AnimationSystem.FixedStep();
             Simulation.Step(HostTime.FixedStep);
+            CameraBrain.FixedStepAll();
         }
 
         BehaviourSchedule.Start();
@@ -35,6 +36,7 @@ public static class HostLoop
 
         AnimationSystem.Step();
         BehaviourSchedule.LateUpdate();
+        CameraBrain.StepAll();
         AudioSource.AdvanceAll(seconds);
 
         Canvases.Draw();

@@ -13,6 +13,9 @@ public abstract class HostEventBase<THandler> where THandler : Delegate
 
     public void AddListener(THandler listener) => SetAdded(Delegate.Combine(added, listener));
 
+    /// <summary>Adds a listener, or moves it to the end if it is there already.</summary>
+    public void AddListenerOnce(THandler listener) => SetAdded(Delegate.Combine(Delegate.Remove(added, listener), listener));
+
     public void RemoveListener(THandler listener) => SetAdded(Delegate.Remove(added, listener));
 
     /// <summary>Removes the listeners that code added; authored ones stay.</summary>

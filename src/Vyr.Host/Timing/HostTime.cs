@@ -12,7 +12,6 @@ public static class HostTime
     private static double lastFrameStart;
     private static double unscaledNow;
     private static double sceneLoadedAt;
-    private static double fixedNow;
     private static float unscaledSmoothDelta;
 
     static HostTime() => StaticState.OnReset(Reset);
@@ -63,6 +62,9 @@ public static class HostTime
 
     internal static double PreciseNow { get; private set; }
 
+    /// <summary>The game clock at the last physics step.</summary>
+    internal static double FixedNow { get; private set; }
+
     /// <summary>A stall counts as one short frame, so that the game does not leap ahead after it.</summary>
     internal static float MeasureFrame() => Math.Min((float)(Clock.Now - lastFrameStart), LongestMeasuredFrame);
 
@@ -83,9 +85,9 @@ public static class HostTime
     {
         // Rounding must not leave a frame of exactly one step without it.
         const double Rounding = 1e-6;
-        fixedNow = Math.Max(fixedNow, PreciseNow - LongestFixedBacklog);
-        if (!(fixedNow + FixedStep <= PreciseNow + Rounding)) return false;
-        fixedNow += FixedStep;
+        FixedNow = Math.Max(FixedNow, PreciseNow - LongestFixedBacklog);
+        if (!(FixedNow + FixedStep <= PreciseNow + Rounding)) return false;
+        FixedNow += FixedStep;
         return true;
     }
 
@@ -98,6 +100,6 @@ public static class HostTime
         FixedStep = DefaultFixedStep;
         FrameCount = 0;
         Delta = UnscaledDelta = SmoothDelta = 0;
-        PreciseNow = fixedNow = unscaledNow = sceneLoadedAt = 0;
+        PreciseNow = FixedNow = unscaledNow = sceneLoadedAt = 0;
     }
 }

@@ -55,7 +55,8 @@ public abstract class Collider : Component
     }
 
     /// <summary>Sweeps a shape against a convex part of this collider, both given about <paramref name="origin"/> for precision.</summary>
-    private protected bool SweepPart<T>(in T part, in Convex shape, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    private protected bool SweepPart<T>(
+        in T part, in Convex shape, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
         where T : ISupportMappable
     {
         bool touches = NarrowPhase.Sweep(

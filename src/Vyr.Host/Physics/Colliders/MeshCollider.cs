@@ -13,7 +13,8 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 toWorld;
     private Matrix4x4 toLocal;
 
-    /// <summary>Read when first needed and kept from then on, even if the mesh is destroyed. Assign it again after editing it.</summary>
+    /// <summary>With none, the mesh of the object's <see cref="MeshFilter"/> counts.</summary>
+    /// <remarks>It is read when first needed and kept from then on, even if it is destroyed. Assign it again after editing it.</remarks>
     [Authored]
     public Mesh? Mesh
     {
@@ -25,7 +26,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    private TriangleTree Tree => tree ??= TreeOf(Mesh);
+    private TriangleTree Tree => tree ??= TreeOf(Mesh is null && TryGetComponent(out MeshFilter? filter) ? filter.SharedMesh : Mesh);
 
     internal override Aabb Measure()
     {

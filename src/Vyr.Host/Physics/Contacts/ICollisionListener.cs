@@ -1,7 +1,11 @@
 namespace Vyr.Host;
 
-/// <summary>A component that hears, enabled or not, when the solid colliders of its object or body begin and cease to touch others.</summary>
-/// <remarks>One of the two must belong to a <see cref="RigidBody"/> that is free to move. Calls come once for each pair, after a fixed step.</remarks>
+/// <summary>
+/// A component that hears, enabled or not, when the solid colliders of its object or body begin and cease to touch others.
+/// </summary>
+/// <remarks>
+/// One of the two must belong to a <see cref="RigidBody"/> that is free to move. Calls come once for each pair, after a fixed step.
+/// </remarks>
 public interface ICollisionListener
 {
     void OnCollisionEnter(Collider other);

@@ -54,7 +54,8 @@ internal sealed class TouchTracker<TListener>(Action<TListener, Collider> begin,
         if (own.Body is { } body && body.SceneObject != own.SceneObject) body.SceneObject.GetComponents(listeners.Items);
         foreach (var listener in listeners)
         {
-            if (listener as Component != null) Guarded.Call((callback, listener, other), static call => call.callback(call.listener, call.other));
+            if (listener as Component == null) continue;
+            Guarded.Call((callback, listener, other), static call => call.callback(call.listener, call.other));
         }
     }
 }
