@@ -8,6 +8,8 @@ public partial class TestHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60;
 
+    private const int TransferFrameMilliseconds = 10;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly List<ConsoleLine> lines = [];
@@ -18,6 +20,7 @@ public partial class TestHost : IDisposable
         HostTime.Clock = Clock;
         HostRandom.Seed(1);
         BackgroundLoading.IsLockstep = true;
+        Application.PersistentFolder = $"{Folder}/persistent";
         HostConsole.Written += Capture;
     }
 
@@ -64,7 +67,8 @@ public partial class TestHost : IDisposable
         {
             if (Stopwatch.GetElapsedTime(start) > Patience) Assert.Fail($"It never happened.\n{string.Join('\n', Lines.TakeLast(20))}");
             Step();
-            if (!condition()) Thread.Sleep(1);
+            // Download watchdogs count frames, so frames must not race ahead of a real transfer.
+            if (!condition()) Thread.Sleep(HttpTransfer.OpenCount > 0 ? TransferFrameMilliseconds : 1);
         }
     }
 

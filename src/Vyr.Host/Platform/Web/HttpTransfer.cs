@@ -4,7 +4,7 @@ using System.Net.Http.Headers;
 namespace Vyr.Host;
 
 /// <summary>One HTTP GET whose body is read as a stream. A body cut short throws; it never reads as an early end.</summary>
-public sealed class HttpTransfer(string url) : IDisposable
+public sealed class HttpTransfer : IDisposable
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
@@ -13,10 +13,22 @@ public sealed class HttpTransfer(string url) : IDisposable
     })
     { Timeout = Timeout.InfiniteTimeSpan };
 
+    private static int openCount;
+
+    private readonly string url;
     private readonly CancellationTokenSource abort = new();
     private HttpResponseMessage? response;
     private Stream? body;
     private volatile bool disposed;
+
+    public HttpTransfer(string url)
+    {
+        this.url = url;
+        Interlocked.Increment(ref openCount);
+    }
+
+    /// <summary>The transfers not yet disposed. A loop that runs frames as fast as it can should slow down while there are any.</summary>
+    public static int OpenCount => Volatile.Read(ref openCount);
 
     /// <summary>The offset of the first byte wanted; 0 asks for the whole file.</summary>
     public long RangeStart { get; init; }
@@ -59,7 +71,8 @@ public sealed class HttpTransfer(string url) : IDisposable
     /// <summary>Closes the connection; a pending response or read fails. May be called from any thread.</summary>
     public void Dispose()
     {
-        disposed = true;
+        if (Interlocked.Exchange(ref disposed, true)) return;
+        Interlocked.Decrement(ref openCount);
         abort.Cancel();
         response?.Dispose();
     }
