@@ -5,8 +5,8 @@ namespace Vyr.Benchmarks;
 /// <summary>Rolling ground strewn with walls and blocks, and a bridge with a ramp at each end that one can also walk under.</summary>
 internal static class NavigationLevel
 {
-    private const int Size = 160;
-    private const int Obstacles = 260;
+    private const int Size = 200;
+    private const int Obstacles = 420;
     private const int Ground = 1;
     private const float BridgeZ = Size / 2f;
 
@@ -37,7 +37,7 @@ internal static class NavigationLevel
 
     private static void AddBridge(LevelGeometry level)
     {
-        (float X, float Y)[] profile = [(40, -1.5f), (60, 5), (100, 5), (120, -1.5f)];
+        (float X, float Y)[] profile = [(60, -1.5f), (80, 5), (120, 5), (140, -1.5f)];
         Vector3[] deck = [.. profile.SelectMany(at => new Vector3[] { new(at.X, at.Y, BridgeZ - 2), new(at.X, at.Y, BridgeZ + 2) })];
         level.AddTriangles(deck, [0, 1, 2, 2, 1, 3, 2, 3, 4, 4, 3, 5, 4, 5, 6, 6, 5, 7], Ground);
     }

@@ -10,6 +10,9 @@ public sealed class SceneAsset : HostObject
 
     internal SceneAsset(SceneObject holder) => this.holder = holder;
 
+    /// <summary>The dormant roots themselves, for tools that inspect a scene without loading it.</summary>
+    public ReadOnlySpan<Transform> Roots => holder.Transform.Children;
+
     public static bool IsSceneFile(string name) => name.EndsWith(Extension, StringComparison.Ordinal);
 
     /// <summary>Dormant copies of the scene's roots, in order.</summary>
