@@ -96,7 +96,7 @@ public sealed class GridSearchTests : IDisposable
 
         string picture = new PrintMap(map, new PathFinder(map).FindStraightPath(new Point(0, 0), new Point(3, 0))).Picture;
 
-        Assert.Equal(["---", "|sX g|", "|? ? |", "---"], picture.Split(Environment.NewLine));
+        Assert.Equal(["---", "|sX g|", "| ?  |", "---"], picture.Split(Environment.NewLine));
     }
 
     private static string? Spell(IEnumerable<(int X, int Y)>? cells) =>

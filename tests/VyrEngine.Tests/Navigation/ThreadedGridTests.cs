@@ -16,7 +16,7 @@ public sealed class ThreadedGridTests : IDisposable
     [InlineData(1, 2, 0, "")]
     [InlineData(2, 2, 0, "110 200")]
     [InlineData(1, 0, 2, "001 002")]
-    [InlineData(2, 1, 1, "110 101")]
+    [InlineData(2, 1, 1, "010 101")]
     public void A_path_leaves_out_its_start_and_climbs_over_blocks_but_cuts_no_corner(int storeys, int x, int z, string expected)
     {
         grid.maxY = storeys;

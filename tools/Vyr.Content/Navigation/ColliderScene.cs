@@ -66,9 +66,9 @@ internal sealed class ColliderScene : IDisposable
             Strip(json);
             return file with { Bytes = JsonSerializer.SerializeToUtf8Bytes(json) };
         }
-        catch (ArgumentException error)
+        catch (Exception error) when (error is JsonException or ArgumentException)
         {
-            throw new InvalidDataException($"{file.Name} has a key twice. {error.Message}");
+            throw new InvalidDataException($"{file.Name} is malformed. {error.Message}");
         }
     }
 

@@ -11,7 +11,7 @@ internal static class NavMeshStep
     /// <exception cref="BrokenContentException"/>
     public static BundleSource[] Apply(BundleSource[] sources, Action<string>? progress)
     {
-        AssetFile[] content = [.. sources.SelectMany(source => source.Files)];
+        AssetFile[] content = [.. sources.SelectMany(source => source.Files).DistinctBy(file => file.Name)];
         return Array.ConvertAll(sources, source => source with
         {
             Files = [.. source.Files.Select(file => Path.GetExtension(file.Name) == RecipeExtension ? Bake(file, content, progress) : file)],

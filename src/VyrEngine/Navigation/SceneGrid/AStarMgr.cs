@@ -62,6 +62,9 @@ public class AStarMgr
             return;
         }
 
+        requestedTiles.Add(tile);
+        VyrRoot.ResMgr.GetAssetForceCallback(
+            tile + FILE_SUFFIX, (_, asset) => OnLoadTileRes(tile, scene, asset), LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     /// <summary>Builds the map and the path service of the current tile, or drops both when it has no record.</summary>
