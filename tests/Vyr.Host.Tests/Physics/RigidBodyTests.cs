@@ -149,6 +149,30 @@ public sealed class RigidBodyTests : IDisposable
         host.Step(5);
     }
 
+    [Fact]
+    public void A_ragdoll_can_be_frozen_carried_pooled_and_let_go_again()
+    {
+        Terrain(40, (_, _) => 0);
+        var bodies = Ragdoll(new Vector3(0, 3, 0));
+        var root = new SceneObject();
+        bodies[0].Transform.Parent = root.Transform;
+        host.Step(5);
+
+        bodies.ForEach(body => (body.Constraints, body.DetectCollisions) = (BodyConstraints.FreezeAll, false));
+        Vector3 head = bodies[^1].Position;
+        root.Transform.Position = new Vector3(5, 0, 0);
+        host.StepSeconds(2);
+        Near.Equal(head + root.Transform.Position, bodies[^1].Position);
+
+        bodies.ForEach(body => (body.Constraints, body.DetectCollisions) = (BodyConstraints.None, true));
+        host.Step(5);
+        root.SetActive(false);
+        host.Step(5);
+        root.SetActive(true);
+        host.StepSeconds(8);
+        Assert.All(bodies, body => Near.Equal(new Vector3(5, 0, 0), body.Position, 2));
+    }
+
     private static RigidBody Floating(Vector3 position, float mass = 1)
     {
         var body = Place<SphereCollider>(position).SceneObject.AddComponent<RigidBody>();
