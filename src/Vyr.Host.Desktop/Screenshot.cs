@@ -20,7 +20,7 @@ public sealed class Screenshot
 
     /// <summary>The last finished frame, with its interface.</summary>
     public static Screenshot OfLastFrame() =>
-        Graphics.LastFrame is var frame && frame != null ? new Screenshot(frame) : throw new InvalidOperationException("No frame was drawn.");
+        Graphics.LastFrame != null ? new Screenshot(Graphics.LastFrame) : throw new InvalidOperationException("No frame was drawn.");
 
     /// <summary>The colours in an area, or in the whole picture.</summary>
     public IEnumerable<Color> ColorsIn(Rect? area = null)

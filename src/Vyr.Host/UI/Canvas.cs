@@ -123,7 +123,8 @@ public sealed class Canvas : Renderer
     internal override void AddTo(DrawList list)
     {
         if (Space == CanvasSpace.Screen || Mesh.Batches.IsEmpty || (Space == CanvasSpace.Camera && list.Camera != EventCamera)) return;
-        list.AddDynamic(new DrawItem { Renderer = this, Dynamic = Mesh, Matrix = Matrix4x4.Identity, Material = BuiltInMaterials.UI }, Bounds);
+        var item = new DrawItem { Renderer = this, Dynamic = Mesh, Matrix = Matrix4x4.Identity, Material = BuiltInMaterials.UI };
+        list.AddDynamic(item, Bounds);
     }
 
     protected override void OnEnable()

@@ -22,7 +22,7 @@ internal sealed class CanvasMesh
         {
             if (widget == null) continue;
             bool snaps = isOnScreen && widget.SnapsToPixels;
-            current.Add(new Stamp(widget, widget.Mesh.Version, widget.Transform.Version, widget.Material, widget.Texture, widget.Tint, snaps));
+            current.Add(new(widget, widget.Mesh.Version, widget.Transform.Version, widget.Material, widget.Texture, widget.Tint, snaps));
         }
 
         if (CollectionsMarshal.AsSpan(current).SequenceEqual(CollectionsMarshal.AsSpan(merged))) return;
@@ -47,8 +47,7 @@ internal sealed class CanvasMesh
         foreach (var batch in source.Batches)
         {
             Merged.Use(batch.Material != null ? batch.Material : stamp.Material, batch.Texture != null ? batch.Texture : stamp.Texture);
-            var indices = source.Indices.Slice(batch.FirstIndex, batch.IndexCount);
-            for (int i = 0; i < indices.Length; i += 3) Merged.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+            Merged.AddTriangles(source.Indices.Slice(batch.FirstIndex, batch.IndexCount), first);
         }
     }
 

@@ -5,7 +5,7 @@ public static class Canvases
 {
     private static readonly List<Canvas> enabled = [];
 
-    /// <summary>The topmost widget that accepts a screen point: screen canvases come first, then the higher order, then the nearer.</summary>
+    /// <summary>The topmost widget that accepts a screen point: screen canvases first, then the higher order, then the nearer.</summary>
     public static Widget? HitTest(Vector2 screenPoint)
     {
         Widget? top = null;

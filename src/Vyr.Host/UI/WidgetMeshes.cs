@@ -14,6 +14,13 @@ public static class WidgetMeshes
             mesh.AddVertex(new Vector3(area.Z, area.Y, 0), color, new Vector2(uv.Z, uv.Y));
             mesh.AddQuad(first, first + 1, first + 2, first + 3);
         }
+
+        /// <summary>Adds a triangle for every three indices, which count from the vertex <paramref name="first"/>.</summary>
+        public void AddTriangles(ReadOnlySpan<int> indices, int first)
+        {
+            for (int i = 0; i < indices.Length; i += 3)
+                mesh.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+        }
     }
 
     extension(Rect rect)

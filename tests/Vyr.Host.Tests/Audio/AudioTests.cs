@@ -92,6 +92,17 @@ public sealed class AudioTests : IDisposable
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode([.. "OggS"u8, .. wav]));
     }
 
+    [Fact]
+    public void An_ogg_file_in_a_bundle_becomes_a_clip()
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "tone.ogg"));
+
+        var clip = host.LoadAsset<AudioClip>(("tone.ogg", file));
+
+        Assert.Equal(0.25f, clip.Length, 0.01f);
+        Assert.Equal(0.5f, clip.Samples.ToArray().Max(), 0.05f);
+    }
+
     private static AudioSource SourceOf(AudioClip? clip)
     {
         var source = new SceneObject().AddComponent<AudioSource>();

@@ -115,7 +115,8 @@ public sealed class AdvancedImageTests : IDisposable
     [InlineData(false, false, 1, 90, 40, true)]
     [InlineData(false, false, 2, -200, -100, true)]
     [InlineData(false, false, 2, 200, 0, false)]
-    public void The_hit_area_is_the_outline_the_collider_or_the_rectangle(bool outline, bool collider, float scale, float x, float y, bool hits)
+    public void The_hit_area_is_the_outline_the_collider_or_the_rectangle(
+        bool outline, bool collider, float scale, float x, float y, bool hits)
     {
         image.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
         image.Sprite!.SetOutline([new(0, 16), new(32, 32), new(64, 16), new(32, 0)], [0, 1, 2, 2, 3, 0]);

@@ -37,7 +37,8 @@ internal abstract partial class Tour
         [CallerArgumentExpression(nameof(actual))] string what = "", [CallerLineNumber] int line = 0) =>
         Check(Vector3.Distance(expected, actual) <= tolerance, $"{what} is {actual}, not {expected}", line);
 
-    protected void CheckPixel(Screenshot shot, Vector2 point, Color expected, float tolerance = ColorTolerance, [CallerLineNumber] int line = 0) =>
+    protected void CheckPixel(
+        Screenshot shot, Vector2 point, Color expected, float tolerance = ColorTolerance, [CallerLineNumber] int line = 0) =>
         Check(IsClose(expected, shot[point], tolerance), $"the pixel at {point} is {shot[point]}, not {expected}", line);
 
     /// <summary>For lit or blended colours, of which only a trait is certain: <c>color => color.R > color.B</c>.</summary>

@@ -41,7 +41,7 @@ internal abstract partial class Tour
 
     protected void StepSeconds(float seconds) => Step(Maths.RoundToInt(seconds / FrameSeconds));
 
-    /// <summary>Steps until the condition holds, leaving time between frames for loads and downloads. The tour ends if it never does.</summary>
+    /// <summary>Steps until the condition holds, leaving time for loads and downloads. The tour ends if it never does.</summary>
     protected void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         long start = Stopwatch.GetTimestamp();

@@ -45,5 +45,6 @@ internal static class TourRunner
         return failures.Count == 0;
     }
 
-    private static string WithoutSuffix(string name) => name.EndsWith(ClassSuffix, StringComparison.Ordinal) ? name[..^ClassSuffix.Length] : name;
+    private static string WithoutSuffix(string name) =>
+        name.EndsWith(ClassSuffix, StringComparison.Ordinal) ? name[..^ClassSuffix.Length] : name;
 }

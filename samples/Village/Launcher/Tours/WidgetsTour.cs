@@ -41,13 +41,20 @@ internal sealed class WidgetsTour : Tour
 
     private void ShowImages()
     {
-        var quarters = new Sprite(Paint(at => at.Y > 0.5f ? at.X < 0.5f ? Color.Red : Color.Green : at.X < 0.5f ? Color.Blue : Color.White));
+        var quarters = new Sprite(Paint(at => (at.X < 0.5f, at.Y > 0.5f) switch
+        {
+            (true, true) => Color.Red,
+            (false, true) => Color.Green,
+            (true, false) => Color.Blue,
+            _ => Color.White,
+        }));
         var simple = Exhibit<ImageWidget>("simple", quarters);
         Expect(simple, (0.25f, 0.75f, Color.Red), (0.75f, 0.75f, Color.Green), (0.25f, 0.25f, Color.Blue));
 
         var grey = Exhibit<ImageWidget>("grey", quarters);
         grey.Material = new Material(Shader.Find("UI/Gray"));
-        pictureChecks.Add(shot => CheckPixel(shot, OnScreen(grey.RectTransform, 0.25f, 0.75f), color => color.R == color.B && color.R > 0.1f));
+        pictureChecks.Add(shot =>
+            CheckPixel(shot, OnScreen(grey.RectTransform, 0.25f, 0.75f), color => color.R == color.B && color.R > 0.1f));
 
         var frame = Sliced(Paint(at => Vector2.Distance(at, Middle) switch { > 0.5f => Color.Clear, > 0.35f => Gold, _ => Wood }), new(20));
         var sliced = Exhibit<ImageWidget>("sliced", frame, ImageType.Sliced);
@@ -103,7 +110,7 @@ internal sealed class WidgetsTour : Tour
     {
         var page = Add<ImageWidget>(canvas, Vector2.Zero, new Vector2(30, 30), new Vector2(380, 300));
         page.Color = Color.FromHex(0xF5F0E1);
-        var story = Label(page, "The miller waves from his door. \"You are just in time for the harvest fair!\"\n\nGrüße · Привет · 你好", 22);
+        var story = Label(page, "The miller waves from his door. \"Just in time for the fair!\"\n\nGrüße · Привет · 你好", 22);
         (story.Anchor, story.Color) = (TextAnchor.UpperLeft, Color.Black);
         var signature = Label(page, "lower right", 14);
         (signature.Anchor, signature.Color) = (TextAnchor.LowerRight, Wood);
@@ -141,7 +148,8 @@ internal sealed class WidgetsTour : Tour
         (text.Text, text.FontSize, text.Color) = ("3D text\nover the sign", 48, Gold);
         (text.Anchor, text.Alignment) = (TextAnchor.LowerCenter, TextAlignment.Center);
         (text.Transform.Position, text.Transform.LocalScale) = (new Vector3(6, -2.2f, 10), new Vector3(0.1f));
-        pictureChecks.Add(shot => Check(shot.ColorsIn(new Rect(OnScreen(text.Transform.Position), new(80))).Any(color => IsClose(color, Gold))));
+        pictureChecks.Add(shot =>
+            Check(shot.ColorsIn(new Rect(OnScreen(text.Transform.Position), new(80))).Any(color => IsClose(color, Gold))));
         return sign;
     }
 
@@ -222,7 +230,8 @@ internal sealed class WidgetsTour : Tour
         return new Rect(min, OnScreen(widget.RectTransform, fraction.XMax, fraction.YMax) - min);
     }
 
-    private static Sprite Sliced(Texture texture, Vector4 border) => new(texture, new Rect(0, 0, TextureSize, TextureSize), Middle, border: border);
+    private static Sprite Sliced(Texture texture, Vector4 border) =>
+        new(texture, new Rect(0, 0, TextureSize, TextureSize), Middle, border: border);
 
     /// <summary>A texture from the colour at each fraction of it, counted from the bottom left.</summary>
     private static Texture2D Paint(Func<Vector2, Color> colorAt)

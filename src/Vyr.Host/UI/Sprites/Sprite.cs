@@ -16,7 +16,7 @@ public sealed class Sprite : HostObject
 
     /// <param name="rect">The pixels of the texture that the sprite shows.</param>
     /// <param name="pivot">A fraction of the sprite's size.</param>
-    /// <param name="padding">Clear margins that belong to the sprite but were trimmed off <paramref name="rect"/> when it was packed.</param>
+    /// <param name="padding">Clear margins of the sprite that were trimmed off <paramref name="rect"/> when it was packed.</param>
     public Sprite(
         Texture texture,
         Rect rect,

@@ -1,6 +1,6 @@
 namespace Vyr.Host;
 
-/// <summary>A TrueType or OpenType font. Characters are drawn when first needed; those that it lacks come from the system's fonts.</summary>
+/// <summary>A TrueType or OpenType font. Characters are drawn when first needed; the system's fonts supply those it lacks.</summary>
 public sealed class FontAsset : HostObject
 {
     private readonly TrueTypeFace face;

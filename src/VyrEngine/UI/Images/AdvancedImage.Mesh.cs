@@ -21,17 +21,17 @@ public partial class AdvancedImage
     {
         var area = DrawingArea(preserveAspect);
         if (!FillCenter) AddEdgeBands(mesh, area, sprite.OuterUv);
-        else if (m_HorizontalMirror || m_VerticalMirror) MirrorQuad.Add(mesh, area, sprite.OuterUv, Color, m_HorizontalMirror, m_VerticalMirror);
+        else if (m_HorizontalMirror || m_VerticalMirror)
+            MirrorQuad.Add(mesh, area, sprite.OuterUv, Color, m_HorizontalMirror, m_VerticalMirror);
         else mesh.AddRect(area, sprite.OuterUv, Color);
     }
 
     private void AddOutline(DynamicMesh mesh, Sprite sprite)
     {
         var (centre, scale) = (sprite.Bounds.Center.AsVector2(), OutlineScale(sprite));
-        for (int i = 0; i < sprite.Vertices.Length; i++) mesh.AddVertex(new Vector3((sprite.Vertices[i] - centre) * scale, 0), Color, sprite.Uvs[i]);
-
-        var triangles = sprite.Triangles;
-        for (int i = 0; i < triangles.Length; i += 3) mesh.AddTriangle(triangles[i], triangles[i + 1], triangles[i + 2]);
+        for (int i = 0; i < sprite.Vertices.Length; i++)
+            mesh.AddVertex(new Vector3((sprite.Vertices[i] - centre) * scale, 0), Color, sprite.Uvs[i]);
+        mesh.AddTriangles(sprite.Triangles, first: 0);
     }
 
     private void AddSliced(DynamicMesh mesh, Sprite sprite)

@@ -34,8 +34,7 @@ internal static class MirrorQuad
             if (horizontal) AddVertex(right, bottom, uv.X, uv.W);
         }
 
-        var indices = horizontal && vertical ? ThreeQuarters : horizontal ? RightHalf : vertical ? BottomHalf : [];
-        for (int i = 0; i < indices.Length; i += 3) mesh.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+        mesh.AddTriangles(horizontal && vertical ? ThreeQuarters : horizontal ? RightHalf : vertical ? BottomHalf : [], first);
 
         void AddVertex(float x, float y, float u, float v) => mesh.AddVertex(new Vector3(x, y, 0), color, new Vector2(u, v));
     }
