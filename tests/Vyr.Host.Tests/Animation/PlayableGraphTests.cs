@@ -53,6 +53,7 @@ public sealed class PlayableGraphTests : IDisposable
         graph.Outputs[0].Weight = 1;
         host.Step();
         Assert.Equal((8, 4), (figure.ArmX, figure.LegX));
+        Assert.Equal(0, host.BytesAllocatedOver(10));
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class RiggingTests : IDisposable
         Near.Equal(new Vector3(0, 0, 1.2f), figure.Hand.Position);
         Near.Equal(new Vector3(0, 0.8f, 0.6f), figure.Elbow.Position);
         Near.Equal(limb.Target.Rotation, figure.Hand.Rotation);
+        Assert.Equal(0, host.BytesAllocatedOver(10));
 
         limb.Target.Position = new Vector3(0, 9, 0);
         host.Step();
