@@ -5,7 +5,7 @@ namespace Vyr.Benchmarks;
 
 /// <summary>
 /// 500 objects drawn through the host, against the same meshes and shader drawn by bare Raylib calls; then the same objects with
-/// textured ground, shadows, fog and sky. It needs a display.
+/// textured ground, shadows, fog and sky, without and with anti-aliasing. It needs a display.
 /// </summary>
 internal sealed class DrawingBenchmark : IBenchmark
 {
@@ -35,10 +35,13 @@ internal sealed class DrawingBenchmark : IBenchmark
         for (int frame = 0; frame < Frames; frame++) DrawThroughHost();
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
 
+        (GlDevice.AllowsAntiAliasing, QualitySettings.Current.AntiAliasing) = (true, 4);
+        double smoothTime = MedianMilliseconds(DrawThroughHost)[0];
+
         return
         [
             ("triangles", renderers.Sum(renderer => renderer.Mesh!.Triangles.Length / 3)), ("host_ms", times[0]), ("bare_ms", times[1]),
-            ("scene_ms", sceneTime), ("time_ratio", times[0] / times[1]), ("bytes_per_frame", bytes),
+            ("scene_ms", sceneTime), ("antialiased_ms", smoothTime), ("time_ratio", times[0] / times[1]), ("bytes_per_frame", bytes),
         ];
     }
 

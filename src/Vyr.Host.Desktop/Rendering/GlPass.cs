@@ -48,7 +48,8 @@ internal sealed unsafe class GlPass(GlSharedTextures shared)
 
     private void DrawOne(DrawView view, in DrawItem item, ShaderFeatures features)
     {
-        var wanted = new Look(item.Material, item.Renderer is { } renderer ? renderer.Block : null, item.MainTexture, item.Lightmap, item.BakedBones, features);
+        var block = item.Renderer != null ? item.Renderer.Block : null;
+        var wanted = new Look(item.Material, block, item.MainTexture, item.Lightmap, item.BakedBones, features);
         if (!look.Is(wanted)) SetLook(view, item, wanted);
         program!.SetObject(item);
         SetRaster(view, item, features);
@@ -100,6 +101,7 @@ internal sealed unsafe class GlPass(GlSharedTextures shared)
     {
         public bool Is(in Look other) =>
             ReferenceEquals(Material, other.Material) && Block == other.Block && Features == other.Features
-            && ReferenceEquals(MainTexture, other.MainTexture) && ReferenceEquals(Lightmap, other.Lightmap) && ReferenceEquals(Bones, other.Bones);
+            && ReferenceEquals(MainTexture, other.MainTexture) && ReferenceEquals(Lightmap, other.Lightmap)
+            && ReferenceEquals(Bones, other.Bones);
     }
 }

@@ -57,15 +57,17 @@ internal sealed unsafe class GlProgram
         for (int unit = 0; unit < samplers.Count; unit++)
         {
             var sampler = samplers[unit];
+            var texture = TextureFor(sampler, item, block);
             if (sampler.Id == ShadowMapId) shared.BindShadowMap(unit);
-            else GlTexture.Bind(TextureFor(sampler, item, block) is var texture && texture != null ? texture : shared.Plain(sampler.Empty), unit);
+            else GlTexture.Bind(texture != null ? texture : shared.Plain(sampler.Empty), unit);
         }
     }
 
     public void SetObject(in DrawItem item)
     {
         SetMatrix(model, item.Matrix);
-        if (lightmapScaleOffset >= 0 && item.Renderer is { LightmapScaleOffset: var tiling }) Gl.Uniform4fv(lightmapScaleOffset, 1, &tiling);
+        var tiling = item.Renderer != null ? item.Renderer.LightmapScaleOffset : default;
+        if (lightmapScaleOffset >= 0) Gl.Uniform4fv(lightmapScaleOffset, 1, &tiling);
         if (bones >= 0 && item.Pose != null) SetPose(item.Pose.AsSpan(0, Math.Min(item.Pose.Length, boneCapacity)));
     }
 
@@ -87,7 +89,13 @@ internal sealed unsafe class GlProgram
     {
         if (uniform.Sent == value) return;
         uniform.Sent = value;
-        var send = uniform.Type switch { Gl.Float => Gl.Uniform1fv, Gl.FloatVec2 => Gl.Uniform2fv, Gl.FloatVec3 => Gl.Uniform3fv, _ => Gl.Uniform4fv };
+        var send = uniform.Type switch
+        {
+            Gl.Float => Gl.Uniform1fv,
+            Gl.FloatVec2 => Gl.Uniform2fv,
+            Gl.FloatVec3 => Gl.Uniform3fv,
+            _ => Gl.Uniform4fv,
+        };
         send(uniform.Location, 1, &value);
     }
 

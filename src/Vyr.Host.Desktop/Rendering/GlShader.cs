@@ -17,7 +17,8 @@ internal sealed unsafe class GlShader : GlObject
         var key = (switches, Features: features & shader.Source.Features);
         if (!copy.variants.TryGetValue(key, out var program)) copy.variants[key] = program = copy.Compile(shader, switches, key.Features);
         if (program != null) return program;
-        return shader != Shader.Fallback ? ProgramFor(Shader.Fallback, 0, features) : throw new NotSupportedException("No shader compiles.");
+        if (shader == Shader.Fallback) throw new NotSupportedException("Not even the fallback shader compiles.");
+        return ProgramFor(Shader.Fallback, 0, features);
     }
 
     protected override void Free()
@@ -69,7 +70,9 @@ internal sealed unsafe class GlShader : GlObject
     {
         string code = DefinesOf(shader.Source, switches, features) + shader.Source.Code;
         uint program = Gl.CreateProgram();
-        string? error = AttachStage(program, Gl.VertexShader, "VERTEX", code) ?? AttachStage(program, Gl.FragmentShader, "FRAGMENT", code) ?? Link(program);
+        string? error = AttachStage(program, Gl.VertexShader, "VERTEX", code)
+            ?? AttachStage(program, Gl.FragmentShader, "FRAGMENT", code)
+            ?? Link(program);
         if (error == null) return new GlProgram(program, shader.Source);
 
         Gl.DeleteProgram(program);

@@ -6,7 +6,8 @@ internal sealed unsafe class GlSharedTextures
     private readonly Dictionary<ByteColor, Texture2D> plain = [];
     private GlShadowMap? shadowMap;
 
-    public Texture2D Plain(ByteColor color) => plain.TryGetValue(color, out var known) ? known : plain[color] = new Texture2D(1, 1, [color]);
+    public Texture2D Plain(ByteColor color) =>
+        plain.TryGetValue(color, out var known) ? known : plain[color] = new Texture2D(1, 1, [color]);
 
     public GlShadowMap ShadowMap(int size)
     {

@@ -38,12 +38,17 @@ internal unsafe class GlTexture : GlObject
 
     protected override void Free() => Gl.Delete(Gl.DeleteTextures, Handle);
 
+    private static void Store<T>(Texture texture, ReadOnlySpan<T> texels, int format, uint channel) where T : unmanaged
+    {
+        fixed (void* start = texels) Gl.TexImage2D(Gl.Texture2D, 0, format, texture.Width, texture.Height, 0, Gl.Rgba, channel, start);
+    }
+
     private void Upload(Texture texture)
     {
         version = texture.Version;
         if (texture is Texture2D picture)
         {
-            fixed (void* pixels = picture.Pixels) Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, texture.Width, texture.Height, 0, Gl.Rgba, Gl.UnsignedByte, pixels);
+            Store<ByteColor>(texture, picture.Pixels, Gl.Rgba8, Gl.UnsignedByte);
             if (!picture.HasMipmaps) return;
             Gl.TexParameteri(Gl.Texture2D, Gl.TextureBaseLevel, 0);
             Gl.GenerateMipmap(Gl.Texture2D);
@@ -51,14 +56,15 @@ internal unsafe class GlTexture : GlObject
         }
         else if (texture is BoneTexture bones)
         {
-            fixed (void* texels = bones.Texels) Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba32F, texture.Width, texture.Height, 0, Gl.Rgba, Gl.Float, texels);
+            Store<Vector4>(texture, bones.Texels, Gl.Rgba32F, Gl.Float);
         }
     }
 
     private void FollowSampling(Texture texture)
     {
         bool hasMipmaps = texture is Texture2D { HasMipmaps: true };
-        int baseLevel = hasMipmaps ? Math.Clamp(QualitySettings.Current.TextureMipLimit, 0, int.Log2(Math.Max(texture.Width, texture.Height))) : 0;
+        int lastLevel = hasMipmaps ? int.Log2(Math.Max(texture.Width, texture.Height)) : 0;
+        int baseLevel = Math.Clamp(QualitySettings.Current.TextureMipLimit, 0, lastLevel);
         var wanted = (texture.Wrap, texture.Filter, baseLevel);
         if (sampling == wanted) return;
         sampling = wanted;

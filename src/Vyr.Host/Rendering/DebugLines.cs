@@ -14,7 +14,8 @@ public static class DebugLines
 
     public static IReadOnlyList<DebugLine> All => Lines;
 
-    public static void Draw(Vector3 from, Vector3 to, Color color, float seconds = 0) => Lines.Add(new DebugLine(from, to, color, HostTime.Now + seconds));
+    public static void Draw(Vector3 from, Vector3 to, Color color, float seconds = 0) =>
+        Lines.Add(new DebugLine(from, to, color, HostTime.Now + seconds));
 
     internal static void Expire() => Lines.RemoveAll(static line => line.Until <= HostTime.Now);
 
@@ -31,7 +32,8 @@ public static class DebugLines
     {
         var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
         var side = Vector3.Cross(line.To - line.From, camera.Orthographic ? forward : line.From - eye).Normalized;
-        Vector3 HalfWidthAt(Vector3 point) => side * camera.HalfSizeAt(Vector3.Dot(point - eye, forward)).Y * WidthInPixels / camera.PixelHeight;
+        Vector3 HalfWidthAt(Vector3 point) =>
+            side * camera.HalfSizeAt(Vector3.Dot(point - eye, forward)).Y * WidthInPixels / camera.PixelHeight;
 
         Mesh.AddQuad(
             Mesh.AddVertex(line.From - HalfWidthAt(line.From), line.Color, default),

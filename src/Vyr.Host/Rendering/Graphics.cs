@@ -62,7 +62,7 @@ public static class Graphics
     /// <summary>Waits for the texture's pixels, bottom row first.</summary>
     public static ByteColor[] ReadPixels(Texture source) => BeginRead(source).Take();
 
-    /// <summary>Asks for the texture's pixels without waiting. It completes on the main thread in a later frame, also on an error.</summary>
+    /// <summary>Asks for the pixels without waiting. It completes on the main thread in a later frame, also on an error.</summary>
     public static ReadbackRequest RequestReadback(Texture? source, Action<ReadbackRequest>? completed = null)
     {
         var request = new ReadbackRequest(source, SupportsAsyncReadback && source != null ? BeginRead(source) : null, completed);
@@ -117,7 +117,10 @@ public static class Graphics
         for (int y = 0; y < destination.Height; y++)
         {
             var row = pixels[((2 * y + 1) * source.Height / (2 * destination.Height) * source.Width)..];
-            for (int x = 0; x < destination.Width; x++) result[y * destination.Width + x] = row[(2 * x + 1) * source.Width / (2 * destination.Width)];
+            for (int x = 0; x < destination.Width; x++)
+            {
+                result[y * destination.Width + x] = row[(2 * x + 1) * source.Width / (2 * destination.Width)];
+            }
         }
     }
 

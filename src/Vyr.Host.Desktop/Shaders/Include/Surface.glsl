@@ -46,7 +46,7 @@ void prepareSurface(inout vec3 world, inout vec3 normal)
 }
 #else
 // With the ambient light, a sun of intensity 1 then shows a colour about as it was painted.
-const float SunShare = 0.7;
+const float SunShare = 0.62;
 
 // How much the pixel belongs to each of four regions, painted red, green, blue and white in the mask. No mask: all to the first.
 vec4 regions()
@@ -77,8 +77,10 @@ vec4 baseColor()
 float sunVisibility()
 {
 #ifdef RECEIVE_SHADOWS
-    vec3 spread = vec3(_ShadowParams.y, _ShadowParams.y, 0.0);
-    float lit = (texture(_ShadowMap, vShadow + spread) + texture(_ShadowMap, vShadow - spread)) * 0.5;
+    vec3 along = vec3(1.0, 0.4, 0.0) * _ShadowParams.y;
+    vec3 across = vec3(-along.y, along.x, 0.0);
+    float lit = 0.25 * (texture(_ShadowMap, vShadow + along) + texture(_ShadowMap, vShadow - along)
+        + texture(_ShadowMap, vShadow + across) + texture(_ShadowMap, vShadow - across));
     vec2 fromCenter = abs(vShadow.xy - 0.5);
     return mix(1.0, lit, _ShadowParams.x * saturate((0.5 - max(fromCenter.x, fromCenter.y)) * 16.0));
 #else

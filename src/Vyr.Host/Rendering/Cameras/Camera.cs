@@ -123,7 +123,8 @@ public sealed class Camera : Component
     public void RemoveCommandBuffer(CommandBuffer commands) => AfterSkybox.RemoveAll(added => added == commands);
 
     /// <summary>Half the width and height of the view at a distance along forward.</summary>
-    internal Vector2 HalfSizeAt(float distance) => new Vector2(Aspect, 1) * (Orthographic ? OrthographicSize : HalfHeightAtUnitDepth * distance);
+    internal Vector2 HalfSizeAt(float distance) =>
+        new Vector2(Aspect, 1) * (Orthographic ? OrthographicSize : HalfHeightAtUnitDepth * distance);
 
     protected override void OnEnable() => Active.Add(this);
 

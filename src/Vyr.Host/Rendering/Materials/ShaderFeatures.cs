@@ -30,5 +30,6 @@ internal static class ShaderFeatureNames
         (ShaderFeatures.Outline, "OUTLINE"),
     ];
 
-    public static ShaderFeatures? Find(string name) => Array.FindIndex(All, entry => entry.Name == name) is >= 0 and int i ? All[i].Feature : null;
+    public static ShaderFeatures? Find(string name) =>
+        Array.FindIndex(All, entry => entry.Name == name) is >= 0 and int i ? All[i].Feature : null;
 }

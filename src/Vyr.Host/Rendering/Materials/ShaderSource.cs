@@ -65,7 +65,7 @@ internal sealed partial class ShaderSource
     private void AppendLine(string line)
     {
         if (IncludeLine().Match(line) is { Success: true } include) Include(include.Groups[1].Value);
-        else if (QueueLine().Match(line) is { Success: true } queue) RenderQueue = int.Parse(queue.Groups[1].Value, CultureInfo.InvariantCulture);
+        else if (QueueLine().Match(line) is { Success: true } queue) RenderQueue = ParseQueue(queue.Groups[1].Value);
         else if (line.StartsWith("property ", StringComparison.Ordinal)) Declare(line);
         else if (!NameLine().IsMatch(line)) code.Append(line).Append('\n');
     }
@@ -90,6 +90,8 @@ internal sealed partial class ShaderSource
         code.Append("uniform ").Append(type).Append(' ').Append(name).Append(";\n");
     }
 
+    private static int ParseQueue(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+
     private static Vector4 ParseVector(string text)
     {
         string[] parts = text.Split(',');
@@ -112,8 +114,9 @@ internal sealed partial class ShaderSource
     {
         foreach (string name in TestedName().Matches(Code).Select(match => match.Groups[1].Value).Distinct())
         {
+            bool isProperty = name.StartsWith(PropertySwitchPrefix + "_", StringComparison.Ordinal);
             if (ShaderFeatureNames.Find(name) is { } feature) Features |= feature;
-            else if (name.StartsWith(PropertySwitchPrefix + "_", StringComparison.Ordinal)) Switches.Add((name, new PropertyId(name[PropertySwitchPrefix.Length..])));
+            else if (isProperty) Switches.Add((name, new PropertyId(name[PropertySwitchPrefix.Length..])));
             else Switches.Add((name, null));
         }
         if (Switches.FindIndex(entry => entry.Property == ShaderProperties.MainTex) is >= 0 and int bit) MainTextureSwitch = 1UL << bit;

@@ -100,8 +100,7 @@ public sealed class Mesh : GraphicsAsset
             }
         }
         // The sums of tiny triangles are too short for the usual threshold of normalising.
-        for (int i = 0; i < normals.Length; i++) normals[i] = normals[i].Length() is > 0 and float length ? normals[i] / length : Vector3.UnitY;
-        Normals = normals;
+        Normals = Array.ConvertAll(normals, sum => sum.Length() > 0 ? sum / sum.Length() : Vector3.UnitY);
     }
 
     /// <summary>Whether the sub-mesh has triangles and all their vertices exist.</summary>

@@ -92,7 +92,10 @@ public sealed class DrawList
             item.Material = material;
             isSolid |= AddPart(item, bounds, seen, casts);
         }
-        if (wantsReceivers && isSolid && renderer is MeshRenderer) receivers.Add((new DecalReceiver(mesh, item.Matrix, renderer.SceneObject.Layer), bounds));
+        if (wantsReceivers && isSolid && renderer is MeshRenderer)
+        {
+            receivers.Add((new DecalReceiver(mesh, item.Matrix, renderer.SceneObject.Layer), bounds));
+        }
     }
 
     internal void AddDynamic(in DrawItem item, in Bounds bounds)
@@ -130,9 +133,10 @@ public sealed class DrawList
         && material.IsPassEnabled(ShaderPasses.ShadowCaster);
 
     private static Texture2D? LightmapOf(Renderer renderer) =>
-        renderer.LightmapIndex >= 0 && renderer.LightmapIndex < Lighting.Lightmaps.Length ? Lighting.Lightmaps[renderer.LightmapIndex]?.Color : null;
+        (uint)renderer.LightmapIndex < Lighting.Lightmaps.Length ? Lighting.Lightmaps[renderer.LightmapIndex]?.Color : null;
 
-    private bool Shows(Renderer renderer, long collection) => renderer.HiddenInCollection != collection && Shows(renderer.SceneObject.Layer);
+    private bool Shows(Renderer renderer, long collection) =>
+        renderer.HiddenInCollection != collection && Shows(renderer.SceneObject.Layer);
 
     private void PoseSkins(long collection)
     {

@@ -3,8 +3,8 @@ namespace Vyr.Host;
 /// <summary>What all draws of one pass share: the projection, and the light and fog as shader values.</summary>
 internal sealed class DrawView
 {
-    private const float SoftShadowSpreadInTexels = 0.6f;
-    private const float ShadowOffsetInTexels = 1.4f;
+    private const float SoftShadowSpreadInTexels = 0.95f;
+    private const float ShadowOffsetInTexels = 1.8f;
 
     private static readonly PropertyId TimeId = "_Time", ScreenSize = "_ScreenSize", CameraPosition = "_CameraPosition";
     private static readonly PropertyId CameraRight = "_CameraRight", CameraUp = "_CameraUp", CameraForward = "_CameraForward";

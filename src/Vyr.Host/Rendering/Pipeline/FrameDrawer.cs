@@ -25,7 +25,7 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(IGraphicsDevice? device)
     {
         SortCameras();
-        if (device != null) DrawPicture(device);
+        if (device != null) Guarded.Call((drawer: this, device), static call => call.drawer.DrawPicture(call.device));
         else foreach (var camera in cameras) PreRender(camera);
         overlays.Clear();
     }
@@ -114,7 +114,8 @@ internal sealed class FrameDrawer : IDisposable
         var background = camera.ClearMode <= CameraClear.SolidColor ? camera.BackgroundColor : (Color?)null;
         device.BeginCamera(target, samples, background, clearDepth: camera.ClearMode != CameraClear.Nothing);
         device.Draw(cameraView, list.Opaque, target);
-        if (camera.ClearMode == CameraClear.Skybox && Lighting.Skybox != null) device.Draw(cameraView, [FullScreen(Lighting.Skybox)], target);
+        var sky = Lighting.Skybox;
+        if (camera.ClearMode == CameraClear.Skybox && sky != null) device.Draw(cameraView, [FullScreen(sky)], target);
         foreach (var commands in camera.AfterSkybox) commands.Run(target);
         device.Draw(cameraView, list.Transparent, target);
         RunImageHooks(device, target);

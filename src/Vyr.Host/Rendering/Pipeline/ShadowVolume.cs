@@ -22,7 +22,8 @@ internal readonly record struct ShadowVolume(Matrix4x4 Projection, int MapSize, 
 
         // Moving by whole texels keeps the edges of shadows still while the camera moves.
         center = Vector3.Round(center / texel) * texel;
-        var projection = toSun * Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(1 / radius, 1 / radius, 1 / (radius + CasterReach));
+        var projection = toSun * Matrix4x4.CreateTranslation(-center)
+            * Matrix4x4.CreateScale(1 / radius, 1 / radius, 1 / (radius + CasterReach));
         return new ShadowVolume(projection, size, texel);
     }
 }

@@ -29,9 +29,9 @@ public abstract class DynamicMeshRenderer : Renderer
     {
         var built = Build(list.Camera);
         if (built.Batches.IsEmpty) return;
-        var material = SharedMaterial;
+        var material = SharedMaterial != null ? SharedMaterial : DefaultMaterial;
         var matrix = MeshToWorld;
-        var item = new DrawItem { Renderer = this, Dynamic = built, Matrix = matrix, Material = material != null ? material : DefaultMaterial };
+        var item = new DrawItem { Renderer = this, Dynamic = built, Matrix = matrix, Material = material };
         list.AddDynamic(item, built.Bounds.Transformed(matrix));
     }
 

@@ -54,7 +54,8 @@ public sealed class SkinnedMeshRenderer : Renderer
     internal override void AddTo(DrawList list)
     {
         if (SharedMesh == null) return;
-        list.AddMesh(this, new DrawItem { Mesh = SharedMesh, Matrix = Transform.LocalToWorld, Pose = SharedMesh.IsSkinned ? pose : null }, posedBounds);
+        var item = new DrawItem { Mesh = SharedMesh, Matrix = Transform.LocalToWorld, Pose = SharedMesh.IsSkinned ? pose : null };
+        list.AddMesh(this, item, posedBounds);
     }
 
     private void Pose() => posedBounds = Bounds;

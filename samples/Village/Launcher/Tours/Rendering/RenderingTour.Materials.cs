@@ -21,7 +21,8 @@ internal sealed partial class RenderingTour
             }
         }
 
-        Shows("Vyr/Lit", lit => lit.SetFloat("_Smoothness", 0.6f), ("_DiffuseEnd", red), ("_SunEnd", red), ("_SpecEnd", red), ("light", 0.5f));
+        Shows("Vyr/Lit", lit => lit.SetFloat("_Smoothness", 0.6f),
+            ("_DiffuseEnd", red), ("_SunEnd", red), ("_SpecEnd", red), ("light", 0.5f));
         Shows("Vyr/Toon", toon => toon.EnableKeyword("_EMISSION"), ("_MainTex", stripes), ("_BaseColor", red), ("_EmissionColor", red),
             ("_RimColor", red), ("_Mouth", stripes), ("_SSSScatter", 0.5f), ("_SSSScatterColor", red), ("_HitNVIntensity", 5f),
             ("_NVIntensity", 20f), ("_TargetColor", red), ("_TargetAlbedo", stripes), ("_TargetNormal", stripes));

@@ -20,11 +20,13 @@ internal sealed partial class RenderingTour
         projector.Transform.SetPositionAndRotation(new Vector3(1.5f, 80, -3), Quaternion.Euler(90, 0, 0));
         projector.Material = Make("Vyr/Projector", Color.Red);
         projector.Material.MainTexture = Disc(distance => distance > 1 ? 0 : distance > 0.75f ? 1 : 0.25f);
+        BuiltInResources.Load<SceneObject>("FakeShadow/FakeShadow")!.Instantiate(new Vector3(-1, 0.01f, -4), Quaternion.Identity);
         DebugLines.Draw(new Vector3(-5, 0.05f, -3), new Vector3(-1, 0.05f, -3), Color.Yellow);
 
         var shot = Shot("scenery");
         var (shaded, sunny) = (OnScreen(new Vector3(-0.7f, 0, 0.5f)), OnScreen(new Vector3(0, 0, -3)));
         Check(Brightness(shot[shaded]) < 0.7f * Brightness(shot[sunny]));
+        Check(Brightness(shot[OnScreen(new Vector3(-1, 0, -4))]) < 0.7f * Brightness(shot[sunny]));
         CheckPixel(shot, OnScreen(new Vector3(2.37f, 0, -3)), Color.Red);
         CheckPixel(shot, OnScreen(new Vector3(-3, 0.05f, -3)), Color.Yellow);
         CheckPixel(shot, OnScreen(new Vector3(0, 0, 150)), Lighting.Atmosphere.FogColor);
@@ -107,7 +109,7 @@ internal sealed partial class RenderingTour
         (Lighting.Atmosphere.AmbientSky, Lighting.Atmosphere.FogColor) = (new Color(0.15f, 0.17f, 0.3f), new Color(0.15f, 0.17f, 0.37f));
 
         var fire = new SceneObject("Fire").AddComponent<ParticleEmitter>();
-        fire.Transform.SetPositionAndRotation(new Vector3(-4, 0.3f, 0), Quaternion.Euler(-90, 0, 0));
+        fire.Transform.Position = new Vector3(-4, 0.3f, 0);
         fire.SharedMaterial = new Material(BuiltInMaterials.Additive) { MainTexture = Disc(distance => 1 - distance) };
         (fire.Shape, fire.Rate, fire.StartSpeed, fire.Variation, fire.StartSize) = (EmitterShape.Cone, 90, 2.2f, 0.4f, 0.8f);
         (fire.StartColor, fire.EndColor) = (new Color(1, 0.55f, 0.15f), new Color(0.9f, 0.1f, 0, 0));
@@ -120,18 +122,19 @@ internal sealed partial class RenderingTour
         (sprite.Sprite, sprite.Color) = (new Sprite(Disc(distance => distance < 1 ? 1 : 0)), Color.Yellow);
         (sprite.Transform.Position, sprite.Transform.LocalScale) = (new Vector3(2.5f, 2, 0), new Vector3(2));
 
+        Vector3 Orbit(int frame) => sprite.Transform.Position + 1.3f * new Vector3(MathF.Cos(frame / 7f), MathF.Sin(frame / 7f), 0);
         var trail = new SceneObject("Trail").AddComponent<TrailRenderer>();
         (trail.StartWidth, trail.EndWidth, trail.StartColor, trail.EndColor) = (0.3f, 0, Color.Magenta, Color.Blue);
         for (int frame = 0; frame < 90; frame++)
         {
-            trail.Transform.Position = sprite.Transform.Position + 1.3f * new Vector3(MathF.Cos(frame / 7f), MathF.Sin(frame / 7f), 0);
+            trail.Transform.Position = Orbit(frame);
             Step();
         }
 
         var shot = Shot("effects");
-        CheckPixel(shot, OnScreen(new Vector3(-4, 0.6f, 0)), color => color.R > 0.6f);
+        CheckPixel(shot, OnScreen(new Vector3(-4, 0.6f, 0)), color => color.R > 0.9f);
         CheckPixel(shot, OnScreen(new Vector3(-1.25f, 3.5f, 0)), color => color.G > 0.9f && color.R < 0.4f);
         CheckPixel(shot, OnScreen(sprite.Transform.Position), Color.Yellow);
-        CheckPixel(shot, OnScreen(sprite.Transform.Position + 1.3f * new Vector3(MathF.Cos(12), MathF.Sin(12), 0)), color => color.R > 0.5f);
+        CheckPixel(shot, OnScreen(Orbit(84)), color => color.R > 0.5f);
     }
 }

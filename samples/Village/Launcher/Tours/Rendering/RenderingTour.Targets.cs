@@ -23,6 +23,12 @@ internal sealed partial class RenderingTour
         Check(request.Pixels.SequenceEqual(corners.GetPixels()));
         CheckEqual(Color.Yellow, copy.GetPixel(0, 1));
 
+        var stamp = new Material(BuiltInResources.Load<Material>("shader/MakeFace/CpyFaceTexMat")!) { Color = Color.Cyan };
+        stamp.SetTexture("_SrcTex", corners);
+        stamp.SetVector("_TargetRect", new Vector4(0.5f, 1, 0, 0.5f));
+        Graphics.Blit(Paint(1, (_, _) => Color.White), target, stamp);
+        Check(Graphics.ReadPixels(target).SequenceEqual([Color.Red, Color.Cyan, Color.Blue, Color.White]));
+
         // A second camera films a card far away, and a card in view shows the film.
         Card(Color.White, x: 100).SharedMaterial!.MainTexture = corners;
         var filming = new SceneObject("Filming camera").AddComponent<Camera>();
