@@ -61,6 +61,7 @@ public sealed class HierarchyTests : IDisposable
         GameObjectUtil.SetGray(hero, true);
         Assert.True(shown.Material != null && hidden.Material == null);
         Assert.Same(GameObjectUtil.GrayMaterial, shown.Material);
+        Assert.Equal("UI/Gray", shown.Material!.Shader.Name);
 
         GameObjectUtil.SetGray(hero, false);
         Assert.Null(shown.Material);

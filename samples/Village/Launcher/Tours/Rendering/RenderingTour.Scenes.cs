@@ -95,7 +95,14 @@ internal sealed partial class RenderingTour
             })];
         Graphics.DrawInstanced(mesh, 0, Make("Vyr/Role", Color.White), crowd, poses);
 
+        // One more instance stands in front, half faded and halfway between two frames.
+        var fading = Make("Vyr/Role", Color.Blue);
+        fading.SetFloat(ShaderProperties.Surface, 1);
+        MeshInstance ghost = new(Matrix4x4.CreateTranslation(4, 0, -2)) { Frame = 9, Transition = 0.5f, Alpha = 0.5f };
+        Graphics.DrawInstanced(mesh, 0, fading, [ghost], poses, castShadows: false);
+
         var shot = Shot("skins");
+        CheckPixel(shot, OnScreen(new Vector3(4.3f, 1.3f, -2)), color => color.B > color.G && color.G > 0.2f);
         CheckPixel(shot, OnScreen(new Vector3(-1.3f, 1, -2)), color => color.R > 2 * color.G);
         CheckPixel(shot, OnScreen(new Vector3(1.7f, 1, -2)), color => color.B > 2 * color.G);
         CheckPixel(shot, OnScreen(new Vector3(7.2f, 1, 3)), color => color.R > 2 * color.G);
