@@ -10,6 +10,10 @@ internal static unsafe class NativeLog
     private const int NoWindowExitCode = 3;
     private const int KeptWarnings = 16;
 
+    // The windowing layer could not start, or has no OpenGL, not our version of it, or no fitting pixel format.
+    private static readonly string[] FatalLines =
+        ["GLFW: Failed to initialize", "GLFW: Error: 65542", "GLFW: Error: 65543", "GLFW: Error: 65545"];
+
     private static readonly Queue<string> warnings = new();
 
     public static void Listen()
@@ -46,7 +50,8 @@ internal static unsafe class NativeLog
             warnings.Enqueue(line);
         }
 
-        // After this line the library would go on without a GL context and crash, so the process must not return to it.
-        if (line.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) ExitForLackOfWindow();
+        // After such a line the library would go on without a GL context and crash, so the process must not return to it.
+        if (!Raylib.IsWindowReady() && FatalLines.Any(fatal => line.StartsWith(fatal, StringComparison.Ordinal)))
+            ExitForLackOfWindow();
     }
 }

@@ -26,6 +26,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <summary>Null where there is no sound device; the game then runs silently.</summary>
     public static SoundOutput? TryOpen()
     {
+        QuietenDeviceSearch();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new SoundOutput() : null;
     }
@@ -34,6 +35,19 @@ internal sealed unsafe class SoundOutput : IDisposable
     {
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Linux's sound library prints dozens of lines while it finds no device, unless it is given a handler for them.</summary>
+    private static void QuietenDeviceSearch()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out nint library)) return;
+        if (NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint setHandler))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        static void Ignore()
+        {
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
