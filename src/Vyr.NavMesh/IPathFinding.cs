@@ -20,7 +20,7 @@ public interface IPathFinding
         float[] start, float[] end, int filter,
         [NotNullWhen(true)] out float[]? points, [NotNullWhen(true)] out byte[]? pointFlags, out int floatCount);
 
-    /// <summary>Where a straight walk stops: at the end with a zero normal, or at a wall with its normal. False only off the mesh.</summary>
+    /// <summary>A free way gives the end and a zero normal, a blocked one the wall and its normal. False only off the mesh.</summary>
     bool RayCast(float[] start, float[] end, int filter, [NotNullWhen(true)] out float[]? hit, [NotNullWhen(true)] out float[]? normal);
 
     /// <summary>Gives back a buffer that one of the other calls handed out.</summary>

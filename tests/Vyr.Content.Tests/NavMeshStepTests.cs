@@ -41,7 +41,8 @@ public sealed class NavMeshStepTests : IDisposable
         Assert.Equal(packed.Md5, Pack(Recipe).Md5);
         Assert.Equal(new NavLink(new(1, 2, 1), new(19, 2, 9), 128, BothWays: false), Assert.Single(mesh.Links));
         (float X, float Z)[] places = [(3, 5), (4.2f, 5), (7, 5), (9, 5), (10.7f, 5), (14.3f, 5), (17, 2), (1, 8)];
-        Assert.Equal([0, 0, 1, 1, 1, 0, 33, 2], places.Select(at => query.TryGetFlags(new Vector3(at.X, 2, at.Z), out int flags) ? flags : 0));
+        var found = places.Select(at => query.TryGetFlags(new Vector3(at.X, 2, at.Z), out int flags) ? flags : 0);
+        Assert.Equal([0, 0, 1, 1, 1, 0, 33, 2], found);
         Assert.True(query.TryGetHeight(new Vector3(17, 2, 2), 1, 4, out float deck));
         Assert.Equal(2.25f, deck, tolerance: 0.001f);
     }

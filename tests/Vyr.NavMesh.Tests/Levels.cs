@@ -41,5 +41,6 @@ internal static class Levels
         return query.FindPath(start, end, filter, path) ? path : null;
     }
 
-    public static float Length(this List<PathPoint> path) => path.Zip(path.Skip(1), (a, b) => Vector3.Distance(a.Position, b.Position)).Sum();
+    public static float Length(this List<PathPoint> path) =>
+        path.Zip(path.Skip(1), (a, b) => Vector3.Distance(a.Position, b.Position)).Sum();
 }

@@ -85,6 +85,36 @@ public class NavMeshBakerTests
         Assert.Null(query.Path(new Vector3(12, 0, 3), new Vector3(22, 0, 3), Walk));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.4f, 0)]
+    [InlineData(0.4f, -9000)]
+    public void In_a_jumble_of_tilted_slabs_and_areas_every_path_can_be_walked(float radius, float offset)
+    {
+        for (int seed = 0; seed < 12; seed++)
+        {
+            var random = new Random(seed);
+            var mesh = NavMeshBaker.Bake(Jumble(random, new Vector3(offset, 0, offset)), new BakeSettings { AgentRadius = radius });
+            var query = new NavMeshQuery(NavMeshFile.Read(NavMeshFile.Write(mesh)));
+            var ends = random.GetItems(mesh.Surface.Vertices, 60).Chunk(2);
+
+            foreach (var path in ends.Select(pair => query.Path(pair[0], pair[1]) ?? []))
+            {
+                foreach (var (from, to) in path.Zip(path.Skip(1), (a, b) => (a.Position, b.Position)))
+                {
+                    float height = from.Y;
+                    for (int i = 1; i <= 400; i++)
+                    {
+                        var probe = Vector3.Lerp(from, to, i / 400f) with { Y = height };
+                        Assert.True(query.TryGetHeight(probe, All, 0.6f, out height), $"Level {seed}: no ground at {probe}");
+                    }
+
+                    Assert.Equal(to.Y, height, tolerance: 0.5f);
+                }
+            }
+        }
+    }
+
     [Fact]
     public void What_cannot_be_baked_is_named()
     {
@@ -97,5 +127,22 @@ public class NavMeshBakerTests
         Assert.Contains("cell size", Assert.Throws<InvalidDataException>(vast.Bake).Message);
         Assert.Contains("no walkable ground", Assert.Throws<InvalidDataException>(new LevelGeometry().Bake).Message);
         Assert.Contains("CellSize", Assert.Throws<InvalidDataException>(() => NavMeshBaker.Bake(stray, new() { CellSize = 0 })).Message);
+    }
+
+    private static LevelGeometry Jumble(Random random, Vector3 corner)
+    {
+        var level = new LevelGeometry();
+        level.AddBox(corner, corner + new Vector3(20, 0.1f, 20), Walk);
+        for (int i = 0; i < 16; i++)
+        {
+            var (size, turn, place) = (Next(9, 1, 5), Next(7, 0.6f, 0.3f), corner + Next(20, 3, 20));
+            var placement = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(turn.X, turn.Y, turn.Z);
+            level.AddBox(placement * Matrix4x4.CreateTranslation(place), flags: i % 4);
+            if (i % 4 == 0) level.Areas.Add(NavArea.Box(i, place - size, place + Vector3.One));
+        }
+
+        return level;
+
+        Vector3 Next(float x, float y, float z) => new(x * random.NextSingle(), y * random.NextSingle(), z * random.NextSingle());
     }
 }

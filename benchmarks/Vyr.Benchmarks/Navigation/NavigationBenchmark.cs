@@ -76,7 +76,8 @@ internal sealed class NavigationBenchmark : IBenchmark
         float height = from.Y;
         for (int step = 1; step <= steps; step++)
         {
-            if (!query.TryGetHeight(Vector3.Lerp(from, to, (float)step / steps) with { Y = height }, AllAreas, 0.5f, out height)) return true;
+            var probe = Vector3.Lerp(from, to, (float)step / steps) with { Y = height };
+            if (!query.TryGetHeight(probe, AllAreas, 0.5f, out height)) return true;
         }
 
         return Math.Abs(height - to.Y) > 0.1f;

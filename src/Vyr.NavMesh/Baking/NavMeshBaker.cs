@@ -16,7 +16,7 @@ public static class NavMeshBaker
     /// <summary>Longer edges would make the search's estimates coarse and crowd the spatial index.</summary>
     private const float LongestEdge = 16;
 
-    /// <exception cref="InvalidDataException">A setting or a link is wrong, or the level is too large or has no walkable ground.</exception>
+    /// <exception cref="InvalidDataException">A setting or a link is wrong, or the level is too large or has no ground.</exception>
     public static NavigationMesh Bake(LevelGeometry level, BakeSettings settings)
     {
         settings.Validate();

@@ -100,7 +100,7 @@ internal sealed class TriangleNet(Vector3[] points, Vector2 origin, float cellSi
             [.. polygons.Select(polygon => polygon with { Corners = [.. polygon.Corners.Select(old => Array.BinarySearch(used, old))] })]);
     }
 
-    /// <summary>Finds the triangle over a sample and tests its height. A sample that the outline has left behind no longer counts.</summary>
+    /// <summary>Finds the triangle over a sample and tests its height. One that the outline has left behind is dropped.</summary>
     private bool TryPlace(int sample, ReadOnlySpan<Triangle> fresh, float tolerance)
     {
         for (int i = 0; i < fresh.Length; i++)

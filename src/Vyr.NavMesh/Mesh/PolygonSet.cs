@@ -7,6 +7,9 @@ public sealed class PolygonSet
     internal const int MaxCorners = 32;
     private const float MaxCoordinate = 1e6f;
 
+    /// <summary>Far from the origin, rounding alone moves corners that are in line a little out of it.</summary>
+    private const float RelativeRounding = 3e-7f;
+
     /// <summary>A point this near to a polygon lies on it, so that a point that a query put on an edge is found again.</summary>
     private const float EdgeTolerance = 0.01f;
 
@@ -83,7 +86,7 @@ public sealed class PolygonSet
         return float.IsFinite(best);
     }
 
-    /// <summary>The nearest point of any polygon, at most <paramref name="width"/> aside and <paramref name="height"/> up or down.</summary>
+    /// <summary>The nearest point, at most <paramref name="width"/> aside and <paramref name="height"/> up or down.</summary>
     internal bool TryFindNearest(Vector3 point, int filter, float width, float height, out MeshPoint found)
     {
         found = default;
@@ -181,9 +184,11 @@ public sealed class PolygonSet
             var from = vertices[corners[i]].Flat();
             var edge = vertices[corners[(i + 1) % corners.Length]].Flat() - from;
             if (edge == Vector2.Zero) return false;
+            float rounding = Planar.Touch + RelativeRounding * from.Length();
             foreach (int other in corners)
             {
-                if (Planar.Cross(edge, vertices[other].Flat() - from) < -Planar.Touch * edge.Length()) return false;
+                var toOther = vertices[other].Flat() - from;
+                if (Planar.Cross(edge, toOther) < -rounding * (edge.Length() + toOther.Length())) return false;
             }
 
             area += Planar.Cross(edge, vertices[corners[0]].Flat() - from);

@@ -69,7 +69,7 @@ public sealed class NavMeshQuery(NavigationMesh mesh)
         return true;
     }
 
-    /// <summary>Fills <paramref name="path"/> with the corners from start to end; false, and empty, when the end cannot be reached.</summary>
+    /// <summary>Fills <paramref name="path"/> with the corners from start to end; false, and empty, when there is no way.</summary>
     public bool FindPath(Vector3 start, Vector3 end, int filter, List<PathPoint> path)
     {
         path.Clear();

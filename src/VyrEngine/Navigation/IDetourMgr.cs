@@ -43,6 +43,6 @@ public interface IDetourMgr
 
     bool Raycast(IDetourSender? sender, Vector3 start, Vector3 end, out Vector3 hitpoint, out Vector3 normal);
 
-    /// <summary>Where a straight walk stops; a free way has a zero normal. False, with zeros, only when the start is off the mesh.</summary>
+    /// <summary>Where a straight walk stops; a free way has a zero normal. False, with zeros, only from off the mesh.</summary>
     bool Raycast(int flags, Vector3 start, Vector3 end, out Vector3 hitpoint, out Vector3 Normal);
 }

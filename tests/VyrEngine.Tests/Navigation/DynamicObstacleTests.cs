@@ -40,7 +40,8 @@ public sealed class DynamicObstacleTests : IDisposable
     public void A_crate_raises_the_cells_under_it_until_it_moves_on_or_is_switched_off()
     {
         var crate = host.Instantiate("""
-            { "layer": 11, "position": [2, 1, 2], "components": [{ "type": "BoxCollider", "size": [0.8, 2, 0.8] }, { "type": "DynamicAStarGrid" }] }
+            { "layer": 11, "position": [2, 1, 2],
+              "components": [{ "type": "BoxCollider", "size": [0.8, 2, 0.8] }, { "type": "DynamicAStarGrid" }] }
             """);
         AssertHeightsSettle(2, 0.1f);
 
@@ -71,6 +72,7 @@ public sealed class DynamicObstacleTests : IDisposable
             manager.Update();
         }
 
-        Near.Equal(new Vector3(atFirstPlace, atSecondPlace, 0.1f), new(map.getHeight(2, 2), map.getHeight(7, 7), map.getHeight(3, 2)), 0.01f);
+        var heights = new Vector3(map.getHeight(2, 2), map.getHeight(7, 7), map.getHeight(3, 2));
+        Near.Equal(new Vector3(atFirstPlace, atSecondPlace, 0.1f), heights, tolerance: 0.01f);
     }
 }

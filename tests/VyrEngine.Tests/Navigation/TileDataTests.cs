@@ -56,7 +56,8 @@ public sealed class TileDataTests : IDisposable
     {
         Assert.Throws<FormatException>(() => Tiles.initstring(1, text));
 
-        Assert.Equal("tile not exist:1", Assert.Throws<ApplicationException>(() => new DetourMgr().LoadAStar(new[,] { { 1 } }, 1, 1)).Message);
+        var error = Assert.Throws<ApplicationException>(() => new DetourMgr().LoadAStar(new[,] { { 1 } }, 1, 1));
+        Assert.Equal("tile not exist:1", error.Message);
     }
 
     [Fact]
@@ -79,7 +80,8 @@ public sealed class TileDataTests : IDisposable
         string folder = Directory.CreateDirectory(Path.Combine(host.Folder, "Assets", "MapResource", "astar")).FullName;
         var rows = Enumerable.Range(0, 111).Select(y =>
             string.Join(',', Enumerable.Range(0, 159).Select(x => x == 80 && y is > 20 and < 90 ? "0,0" : "1,0")));
-        foreach (string name in new[] { "normal1.txt", "normal2.txt" }) File.WriteAllLines(Path.Combine(folder, name), ["159,111,1", .. rows]);
+        foreach (string name in new[] { "normal1.txt", "normal2.txt" })
+            File.WriteAllLines(Path.Combine(folder, name), ["159,111,1", .. rows]);
         var (directory, console, output) = (Environment.CurrentDirectory, Console.Out, new StringWriter());
         try
         {
@@ -96,7 +98,8 @@ public sealed class TileDataTests : IDisposable
         }
 
         string[] lines = output.ToString().Split(Environment.NewLine);
-        Assert.Equal([111, 159, 1], lines.Where(line => line.StartsWith('|')).Select(line => line.IndexOf('g')).Where(column => column > 0));
+        var goalColumns = lines.Where(line => line.StartsWith('|')).Select(line => line.IndexOf('g') - 1).Where(column => column >= 0);
+        Assert.Equal([110, 158, 0], goalColumns);
         Assert.Contains(lines, line => line.StartsWith("Got waypoint: [x=", StringComparison.Ordinal));
     }
 }

@@ -2,7 +2,7 @@ using VyrEngine.astar;
 
 namespace VyrEngine.Tests.Navigation;
 
-/// <summary>Tiles of unit cells from pictures: '#' is an obstacle, a digit is ground that many tenths high, anything else is at 0.</summary>
+/// <summary>Tiles from pictures: '#' is an obstacle, a digit is ground that many tenths high, anything else is at 0.</summary>
 internal static class TileTexts
 {
     public static string SceneTile(params string[] rows) =>

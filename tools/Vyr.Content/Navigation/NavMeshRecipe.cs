@@ -59,7 +59,8 @@ internal sealed class NavMeshRecipe
         if (objectFlags.TryGetValue(owner.Name, out int own)) namedFlags = own;
         if ((namedFlags ?? FlagsOfLayer(owner.Layer)) is { } flags)
         {
-            foreach (var collider in owner.GetComponents<Collider>().Where(each => each.Enabled && !each.IsTrigger)) level.Add(collider, flags);
+            foreach (var collider in owner.GetComponents<Collider>().Where(each => each.Enabled && !each.IsTrigger))
+                level.Add(collider, flags);
         }
 
         foreach (var child in node.Children) AddColliders(level, child, namedFlags);

@@ -12,10 +12,9 @@ internal static class NavMeshStep
     public static BundleSource[] Apply(BundleSource[] sources, Action<string>? progress)
     {
         AssetFile[] content = [.. sources.SelectMany(source => source.Files).DistinctBy(file => file.Name)];
-        return Array.ConvertAll(sources, source => source with
-        {
-            Files = [.. source.Files.Select(file => Path.GetExtension(file.Name) == RecipeExtension ? Bake(file, content, progress) : file)],
-        });
+        return Array.ConvertAll(sources, source => source with { Files = [.. source.Files.Select(Replace)] });
+
+        AssetFile Replace(AssetFile file) => Path.GetExtension(file.Name) == RecipeExtension ? Bake(file, content, progress) : file;
     }
 
     private static AssetFile Bake(AssetFile file, AssetFile[] content, Action<string>? progress)
@@ -23,7 +22,7 @@ internal static class NavMeshStep
         string name = Path.ChangeExtension(file.Name, MeshExtension);
         try
         {
-            if (content.Any(other => other.Name == name)) throw new InvalidDataException($"{name} exists already; it is made from this file.");
+            if (content.Any(other => other.Name == name)) throw new InvalidDataException($"The content already has a {name}.");
             var recipe = new NavMeshRecipe(ContentNode.Parse(file));
             using var scene = new ColliderScene(recipe.Scene, content);
             var mesh = NavMeshBaker.Bake(recipe.GeometryOf(scene.Roots), recipe.Settings);

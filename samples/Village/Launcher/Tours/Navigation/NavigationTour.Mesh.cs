@@ -22,17 +22,22 @@ internal sealed partial class NavigationTour
         CheckEqual(0, PlanByClick(walker, onDeck, Walk).Count);
         var sections = PlanByClick(walker, onDeck, Walk | Jump);
         CheckEqual(2, sections.Count);
-        var flagsUnderfoot = Follow(walker, sections);
+        var overLink = Follow(walker, sections);
         CheckNear(onDeck, walker.Position, 0.05f);
-        Check(!flagsUnderfoot.Contains(Swim));
-        foreach (var (from, to) in NavMeshFile.Read(bytes).Walls) DrawPath([from, to], Color.White);
-        DrawPath(sections.SelectMany(section => section), Color.Red);
-        Shot("mesh");
 
         walker.Position = new Vector3(-7, 0, 0);
-        Check(Follow(walker, PlanByClick(walker, pastPond, Walk | Swim)).Contains(Swim));
-        Check(!Follow(walker, PlanByClick(walker, new Vector3(-7, 0, 0), Walk)).Contains(Swim));
+        var swum = Follow(walker, PlanByClick(walker, pastPond, Walk | Swim));
+        var roundPond = Follow(walker, PlanByClick(walker, new Vector3(-7, 0, 2), Walk));
+        CheckEqual((false, true, false), (IsWet(overLink), IsWet(swum), IsWet(roundPond)));
+
+        foreach (var (from, to) in NavMeshFile.Read(bytes).Walls) DrawPath([from, to], Color.White);
+        DrawPath(overLink, Color.Red);
+        DrawPath(swum, Color.Cyan);
+        DrawPath(roundPond, Color.Yellow);
+        Shot("mesh");
     }
+
+    private bool IsWet(List<Vector3> trail) => trail.Exists(point => !detour.IsPositionWalkable(Walk, point));
 
     private List<List<Vector3>> PlanByClick(Transform walker, Vector3 goal, int flags)
     {
@@ -42,10 +47,10 @@ internal sealed partial class NavigationTour
         return sections;
     }
 
-    /// <summary>Walks the path, and gives the flags of the ground on the way. The last leg of a section but the last is a jump.</summary>
-    private HashSet<int> Follow(Transform walker, List<List<Vector3>> sections)
+    /// <summary>Walks the path, and gives the trail. Every section but the last ends in a jump.</summary>
+    private List<Vector3> Follow(Transform walker, List<List<Vector3>> sections)
     {
-        var flags = new HashSet<int>();
+        var trail = new List<Vector3>();
         foreach (var section in sections)
         {
             walker.Position = section[0];
@@ -56,13 +61,13 @@ internal sealed partial class NavigationTour
                     var next = Vector3.MoveTowards(walker.Position, corner with { Y = walker.Position.Y }, Stride);
                     Check(detour.GetHeight(Walk | Swim, next, out float ground));
                     walker.Position = next with { Y = ground };
-                    flags.Add(detour.GetFlag(walker.Position));
+                    trail.Add(walker.Position);
                     Step();
                 }
             }
         }
 
-        return flags;
+        return trail;
     }
 
     private sealed class Mover(int flags) : IDetourSender
