@@ -1,42 +1,52 @@
 namespace Vyr.Host;
 
 /// <summary>
-/// Spreads a loop over the thread pool without allocating. The calling thread works too and takes whatever the pool has not got
-/// to, so a busy pool never stalls the frame. An exception in one item is logged and the others go on.
+/// Spreads a loop of the main thread over the cores without allocating. The main thread works too and takes whatever the helpers
+/// have not got to. An exception in one item is logged and the others go on.
 /// </summary>
-internal sealed class ParallelLoop(Action<int> body) : IThreadPoolWorkItem
+/// <remarks>The helpers are threads of its own, since the thread pool is busy with loading just when a crowd appears.</remarks>
+internal sealed class ParallelLoop(Action<int> body)
 {
     private const int ItemsPerChunk = 16;
     private const int ChunksPerThread = 2;
+    private const int MostThreads = 8;
+
+    private static readonly SemaphoreSlim HelpWanted = new(0);
+    private static volatile ParallelLoop? latest;
+    private static int helperCount;
 
     private int itemCount;
     private int unclaimedChunks;
     private int unfinishedChunks;
-    private int waitingHelpers;
 
     public void Run(int count)
     {
         int chunks = (count + ItemsPerChunk - 1) / ItemsPerChunk;
-        (itemCount, unfinishedChunks) = (count, chunks);
+        (itemCount, unfinishedChunks, latest) = (count, chunks, this);
 
         // Written last: a helper left over from an earlier run may claim a chunk from here on.
         Volatile.Write(ref unclaimedChunks, chunks);
-        int helpers = Math.Min(Environment.ProcessorCount, chunks / ChunksPerThread) - 1;
-        for (int i = Volatile.Read(ref waitingHelpers); i < helpers; i++)
-        {
-            Interlocked.Increment(ref waitingHelpers);
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-        }
+        CallHelpers(Math.Min(Math.Min(Environment.ProcessorCount, MostThreads), chunks / ChunksPerThread) - 1);
 
         Work();
         var wait = new SpinWait();
         while (Volatile.Read(ref unfinishedChunks) > 0) wait.SpinOnce(sleep1Threshold: -1);
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private static void CallHelpers(int wanted)
     {
-        Interlocked.Decrement(ref waitingHelpers);
-        Work();
+        for (; helperCount < wanted; helperCount++) new Thread(Help) { IsBackground = true, Name = "Frame helper" }.UnsafeStart();
+        int calls = wanted - HelpWanted.CurrentCount;
+        if (calls > 0) HelpWanted.Release(calls);
+    }
+
+    private static void Help()
+    {
+        while (true)
+        {
+            HelpWanted.Wait();
+            latest!.Work();
+        }
     }
 
     private void Work()
