@@ -1,0 +1,91 @@
+namespace VyrEngine.Tests.Resources;
+
+public sealed class BundleMapTests : IDisposable
+{
+    // One record: "b", 7 bytes, the assets "x" and "y", the dependency "c".
+    private static readonly string IndexLine = "&BundleInfo%:" + Convert.ToBase64String(
+        [1, 0, 0, 0, 1, (byte)'b', 7, 0, 0, 0, 2, 0, 0, 0, 1, (byte)'x', 1, (byte)'y', 1, 0, 0, 0, 1, (byte)'c']);
+
+    private readonly TestGame game = TestGame.Start();
+
+    private static ResourceMgr Manager => ResourceMgr.Instance;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_map_is_written_in_its_stored_form()
+    {
+        var map = new VyrBundleMap();
+        map.ParseLine("b:f.bundle:7:f");
+
+        string text = map.ToString([new VyrBundleInfo { Name = "b", Size = 7, Assets = ["x", "y"], Dependencies = ["c"] }]);
+
+        Assert.Equal($"b:f.bundle:7:f\n{IndexLine}\n", text);
+    }
+
+    [Fact]
+    public void A_read_replaces_the_items_and_only_adds_to_the_index()
+    {
+        Manager.BundleRename.Read($"b:first:7:m\r\n\r\nb:second:8:m\r{IndexLine}\n");
+        Assert.Equal("first", game.Resources.GetBundleRealName("y"));
+        Assert.Equal("b", Manager.BundleRename.GetBundleItemFromFinalName("first")!.Name);
+        Assert.Equal(("x", 7, "c"), (Manager.GetBundle("b")!.FirstAsset, Manager.GetBundle("b")!.Size, Manager.GetBundle("b")!.DependsOn.Single()));
+
+        Manager.BundleRename.ReadNotRegister($"d:other:1:m\n{IndexLine}");
+        Assert.Null(Manager.BundleRename.GetBundleItemFromFinalName("first"));
+        Assert.Equal("b", game.Resources.GetBundleRealName("y"));
+
+        Manager.RegisterBundleAsset("x", Manager.RegisterBundleIdx("d", 1));
+        Assert.Equal(["ResIdxMap:x is already in b  From : d"], game.TakeErrors());
+        Manager.UnRegisterIdxByBundleName("b");
+        Assert.Equal("", game.Resources.GetBundleName("y"));
+    }
+
+    [Theory]
+    [InlineData("a:b:3")]
+    [InlineData("a:b:many:m")]
+    [InlineData("&BundleInfo%:not base64")]
+    [InlineData("&BundleInfo%:////fwFiBwAAAA==")]
+    public void A_malformed_line_raises_and_registers_nothing(string line)
+    {
+        Assert.Throws<FormatException>(() => Manager.BundleRename.Read(line));
+        Assert.Equal(0, Manager.ResBundleList.GetCount());
+    }
+
+    [Fact]
+    public void Those_who_wait_for_a_missing_map_are_called_by_the_next_load_that_succeeds()
+    {
+        string path = $"{game.InstallFolder}/{SysConf.BUNDLEMAP_FILE}";
+        int calls = 0;
+        File.Delete(path);
+        game.Resources.LoadBundleMap(() => calls++);
+        game.StepUntilLoaded();
+        Assert.Equal(["load bundlemap failed"], game.TakeErrors());
+        Assert.False(VyrCore.ResMgrImp.IsReady);
+
+        File.WriteAllText(path, IndexLine);
+        game.Resources.LoadBundleMap(() => calls++);
+        game.Resources.LoadBundleMap(() => calls++);
+        game.StepUntilLoaded();
+
+        Assert.Equal((3, true), (calls, VyrCore.ResMgrImp.IsReady));
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
+    public void While_hot_loading_an_asset_exists_only_with_all_that_it_depends_on()
+    {
+        Manager.BundleRename.Read($"b:stored:7:m\n{IndexLine}");
+        Assert.True(game.Resources.IsResourceExist("x"));
+
+        LoadUtil.IsHotLoading = true;
+        LoadUtil.StreamAssetDic.Add("stored");
+        Assert.False(game.Resources.IsResourceExist("x"));
+        LoadUtil.StreamAssetDic.Add("c");
+        Assert.True(game.Resources.IsResourceExist("x"));
+    }
+
+    [Fact]
+    public void An_index_file_may_use_either_separator() =>
+        Assert.Equal(["a:b:1", "c:d:5000000000"], IndexMapItem.Read("a : b : 1\n\nc:d:5000000000\n").Select(item => item.ToString()));
+}

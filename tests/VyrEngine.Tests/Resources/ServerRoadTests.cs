@@ -1,0 +1,182 @@
+using System.Text;
+
+namespace VyrEngine.Tests.Resources;
+
+public sealed class ServerRoadTests : IDisposable
+{
+    private static readonly byte[] Body = Encoding.ASCII.GetBytes("The quick brown fox jumps over the lazy dog");
+
+    private readonly LoopbackServer server = new();
+    private readonly TestGame game = TestGame.Start([.. Enumerable.Range(0, 12).Select(number => (TestFile)($"{number}.prefab", "{}"))]);
+    private int ended;
+
+    public ServerRoadTests()
+    {
+        foreach (var bundle in game.Bundles.Values)
+        {
+            server.Serve($"Res/{bundle.FinalName}", bundle.Bytes);
+            File.Delete(game.FileOf(bundle.Name));
+        }
+
+        server.Serve("Files/fox.bin", Body);
+        SysConf.GAME_RES_URL = [server.Url];
+        LoadUtil.IsHotLoading = true;
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void A_missing_bundle_or_text_is_fetched_once_and_then_local()
+    {
+        server.Serve("Res/news.txt", "Fresh");
+        string? news = null;
+
+        game.Load<SceneObject>("0.prefab");
+        for (int i = 0; i < 2; i++)
+        {
+            game.Resources.GetText("news.txt", (_, text) => news += text);
+            game.StepUntilLoaded();
+        }
+
+        Assert.Equal("FreshFresh", news);
+        Assert.Equal(2, server.Requests.Count);
+        Assert.True(game.Resources.IsResourceExist("0.prefab"));
+    }
+
+    [Theory]
+    [InlineData(Fault.WrongBytes)]
+    [InlineData(Fault.Cut)]
+    [InlineData(Fault.NotFound)]
+    public void A_bundle_that_arrives_badly_is_refused_without_a_retry(Fault fault)
+    {
+        server.Misbehave("Res/", fault, times: 1);
+
+        game.Resources.GetAsset("0.prefab", (_, _) => ended++);
+        game.StepUntilLoaded();
+        Assert.Equal((0, 1), (ended, server.Requests.Count));
+        Assert.False(game.Resources.IsResourceExist("0.prefab"));
+
+        game.Load<SceneObject>("0.prefab");
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void No_more_than_five_missing_bundles_are_downloaded_at_once()
+    {
+        var scheduler = ResourceMgr.Instance.VyrLoaderMgr;
+        for (int number = 0; number < 12; number++) game.Resources.GetAsset($"{number}.prefab", (_, _) => ended++);
+
+        game.StepUntil(() =>
+        {
+            var active = Enumerable.Range(0, scheduler.GetDownloadLoaderCount()).Select(scheduler.GetDownloadLoaderByIndex);
+            Assert.InRange(active.Count(loader => loader!.IsDownLoading), 0, 5);
+            return ended == 12;
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_download_moves_on_from_a_dead_address_and_from_wrong_bytes(bool resumable)
+    {
+        SysConf.GAME_RES_URL = [LoopbackServer.DeadUrl, server.Url, server.Url];
+        server.Misbehave("fox", Fault.WrongBytes, times: 1);
+
+        Download("fox.bin", resumable);
+        game.StepUntil(() => ended == 1);
+
+        Assert.Equal(Body, File.ReadAllBytes(LoadUtil.GetResLocalPath("fox.bin")));
+        Assert.Equal(2, game.Lines.Count(line => line.Text == "retry fox.bin"));
+    }
+
+    [Theory]
+    [InlineData(Fault.NotFound, false)]
+    [InlineData(Fault.ServerError, true)]
+    public void After_the_last_address_a_download_pauses_and_then_gives_up_only_on_a_404(Fault fault, bool arrives)
+    {
+        SysConf.GAME_RES_URL = [server.Url, server.Url];
+        server.Misbehave("fox", fault, times: 2);
+        game.FrameSeconds = 0;
+
+        Download("fox.bin", resumable: false);
+        game.StepUntil(() => ResourceMgr.Instance.GetDownloadResource("fox.bin")!.Loader.nLoadTime >= 2);
+        game.SkipRealTime(9.9f);
+        game.Step(5);
+        Assert.Equal((0, 2), (ended, server.Requests.Count));
+        game.SkipRealTime(0.2f);
+        game.StepUntil(() => ended == 1);
+
+        Assert.Equal(arrives, File.Exists(LoadUtil.GetResLocalPath("fox.bin")));
+    }
+
+    [Theory]
+    [InlineData(3_145_728, VyrLoadType.DownLoad)]
+    [InlineData(3_145_729, VyrLoadType.OriHttp)]
+    public void A_large_file_of_the_map_takes_the_resumable_road(int size, VyrLoadType road)
+    {
+        VyrCore.ResMgrImp.BundleRename.AppendRead($"fox:fox.bin:{size}:m");
+
+        Download("fox.bin", resumable: false);
+        game.Step(2);
+
+        Assert.Equal(road, ResourceMgr.Instance.GetDownloadResource("fox.bin")!.Loader.mLoadType);
+    }
+
+    [Theory]
+    [InlineData(2_097_152, null, false)]
+    [InlineData(2_097_153, 0, false)]
+    [InlineData(5_242_881, 1, false)]
+    [InlineData(209_715_201, 1, true)]
+    public void The_game_is_warned_of_a_large_download_on_demand(int size, int? level, bool refused)
+    {
+        int? warned = null;
+        UpdateDef.WarningBackGroundSize = (given, _) => warned = given;
+        VyrCore.ResMgrImp.BundleRename.AppendRead($"big:big.bin:{size}:m");
+
+        game.Resources.GetBytes("big", (_, _) => ended++);
+        game.Step(2);
+
+        Assert.Equal((level, refused), (warned, ended == 1));
+    }
+
+    [Theory]
+    [InlineData("../escape.bundle")]
+    [InlineData("deep/../../escape.bundle")]
+    [InlineData("..\\escape.bundle")]
+    [InlineData("/escape.bundle")]
+    public void A_name_that_leaves_the_cache_folder_fails_and_fetches_nothing(string finalName)
+    {
+        VyrCore.ResMgrImp.BundleRename.AppendRead($"hero.bundle:{finalName}:1:m\nhero.zip:{finalName}:1:m\nhero.bin:{finalName}:1:m");
+
+        game.Resources.PreloadBundle("hero.bundle", (_, _) => ended++);
+        Download("hero.zip", resumable: true);
+        Download("hero.bin", resumable: false);
+        game.StepUntilLoaded();
+
+        Assert.Equal(3, ended);
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void The_language_folder_wins_over_the_cache_and_the_cache_over_the_installed_file()
+    {
+        SysConf.GAME_LANGUAGE_LOCAL_PATH = $"{game.CacheFolder}/FRRes";
+        foreach (string folder in new[] { game.InstallFolder, SysConf.GAME_RES_LOCAL_PATH!, SysConf.GAME_LANGUAGE_LOCAL_PATH })
+        {
+            AtomicFile.WriteAllBytes($"{folder}/a.txt", []);
+
+            Assert.Equal($"file:///{folder}/a.txt", LoadUtil.GetLocalPath("a.txt", out bool isLocal, usewww: true));
+            Assert.True(isLocal);
+        }
+    }
+
+    private void Download(string name, bool resumable)
+    {
+        if (resumable) VyrCore.ResMgrImp.getHttpDownloadFromServer(name, SysUtil.GetMD5Str(Body), _ => ended++, "Files", 0);
+        else VyrCore.ResMgrImp.getWWWFromServer(name, SysUtil.GetMD5Str(Body), _ => ended++, "Files");
+    }
+}
