@@ -107,8 +107,8 @@ public sealed class SceneBundleTests : IDisposable
     private void Enter(string scene)
     {
         game.Resources.GetScene(scene);
+        game.StepUntil(() => ResourceMgr.Instance.IsLoadingScene);
         game.StepUntilLoaded();
-        Assert.True(ResourceMgr.Instance.IsLoadingScene);
-        VyrRoot.OnEffectiveLevelLoaded();
+        Assert.False(ResourceMgr.Instance.IsLoadingScene);
     }
 }
