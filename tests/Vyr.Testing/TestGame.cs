@@ -43,7 +43,9 @@ public class TestGame : TestHost
 
     public IProjectResource Resources => VyrRoot.ResMgr;
 
-    /// <summary>A game that is ready to play. Files are named as in a content folder: "props/crate.prefab" goes into "props.bundle".</summary>
+    /// <summary>
+    /// A game that is ready to play. Files are named as in a content folder: "props/crate.prefab" goes into "props.bundle".
+    /// </summary>
     public static TestGame Start(params TestFile[] files) => Start(content => content.Add(files));
 
     /// <inheritdoc cref="Start(TestFile[])"/>

@@ -1,11 +1,15 @@
 namespace Vyr.Host;
 
-/// <summary>Writes a file under a temporary name and moves it into place, so that a crash leaves the old file or the new, never half of one.</summary>
+/// <summary>
+/// Writes a file under a temporary name and moves it into place, so that a crash leaves the old file or the new, never half of one.
+/// </summary>
 public static class AtomicFile
 {
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
-    /// <summary>Replaces the file with what <paramref name="write"/> produces, creating its folder. If that throws, nothing changes.</summary>
+    /// <summary>
+    /// Replaces the file with what <paramref name="write"/> produces, creating its folder. If that throws, nothing changes.
+    /// </summary>
     public static void Write(string path, Action<Stream> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

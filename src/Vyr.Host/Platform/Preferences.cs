@@ -39,7 +39,8 @@ public static class Preferences
         if (Values.Remove(key)) Save();
     }
 
-    private static T Get<T>(string key, T fallback) => Values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
+    private static T Get<T>(string key, T fallback) =>
+        Values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
 
     private static void Set(string key, JsonNode? value)
     {

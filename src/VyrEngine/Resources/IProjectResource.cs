@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>Serves assets, scenes and files by name. Every callback runs on the main thread and is given the name that was asked for.</summary>
+/// <summary>
+/// Serves assets, scenes and files by name. Every callback runs on the main thread and is given the name that was asked for.
+/// </summary>
 public interface IProjectResource
 {
     /// <summary>Preloads the bundles that the asset's bundle depends on.</summary>
@@ -86,7 +88,9 @@ public interface IProjectResource
     /// <summary>Sets who hears of the overall progress (type, fraction), of each file's (name, fraction) and of the end.</summary>
     void InitProgress(Action<int, float>? progressHandler, Action<string, float>? assetHandler, Action? onEnd = null);
 
-    /// <summary>Starts tracking the loads of these bundles or files and assets; <paramref name="type"/> is an <see cref="EProgressType"/>.</summary>
+    /// <summary>
+    /// Starts tracking the loads of these bundles or files and assets; <paramref name="type"/> is an <see cref="EProgressType"/>.
+    /// </summary>
     void SetProgress(IEnumerable<string>? bundleNames, IEnumerable<string>? assetNames, int type);
 
     /// <summary>Gives a file that is not a bundle its weight in the progress, in bytes.</summary>

@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>How urgent a load is. From <see cref="HighPrior"/> up, the bundle and the asset are read without waiting for a worker.</summary>
+/// <summary>
+/// How urgent a load is. From <see cref="HighPrior"/> up, the bundle and the asset are read without waiting for a worker.
+/// </summary>
 public enum LoadPriority
 {
     PostLoad = -10,

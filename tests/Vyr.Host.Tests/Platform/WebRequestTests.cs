@@ -91,7 +91,8 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_cached_request_reaches_the_server_once_for_each_version()
     {
-        string? Fetch(string served, int version) => Finished(new WebRequest(server.Serve("a", served)) { CacheVersion = version }.Send()).Text;
+        string? Fetch(string served, int version) =>
+            Finished(new WebRequest(server.Serve("a", served)) { CacheVersion = version }.Send()).Text;
 
         Assert.Equal(("old", "old", "new"), (Fetch("old", 1), Fetch("new", 1), Fetch("new", 2)));
     }

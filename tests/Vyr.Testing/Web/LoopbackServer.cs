@@ -6,7 +6,9 @@ using System.Text;
 
 namespace Vyr.Testing;
 
-/// <summary>A real HTTP server on a free loopback port that serves files with ranges, records its requests and misbehaves on demand.</summary>
+/// <summary>
+/// A real HTTP server on a free loopback port that serves files with ranges, records its requests and misbehaves on demand.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private const string RangeHeader = "Range: bytes=";

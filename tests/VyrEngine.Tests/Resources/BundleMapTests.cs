@@ -29,7 +29,8 @@ public sealed class BundleMapTests : IDisposable
         Manager.BundleRename.Read($"b:first:7:m\r\n\r\nb:second:8:m\r{IndexLine}\n");
         Assert.Equal("first", game.Resources.GetBundleRealName("y"));
         Assert.Equal("b", Manager.BundleRename.GetBundleItemFromFinalName("first")!.Name);
-        Assert.Equal(("x", 7, "c"), (Manager.GetBundle("b")!.FirstAsset, Manager.GetBundle("b")!.Size, Manager.GetBundle("b")!.DependsOn.Single()));
+        var record = Manager.GetBundle("b")!;
+        Assert.Equal(("x", 7, "c"), (record.FirstAsset, record.Size, record.DependsOn.Single()));
 
         Manager.BundleRename.ReadNotRegister($"d:other:1:m\n{IndexLine}");
         Assert.Null(Manager.BundleRename.GetBundleItemFromFinalName("first"));

@@ -9,7 +9,8 @@ public class CacheTests
     [Fact]
     public void After_a_release_the_sweeps_free_the_dependant_and_then_its_dependency()
     {
-        using var game = TestGame.Start(("boats/boat.gltf", TestArt.Model("cloth.png")), ("art/cloth.png", TestArt.Png(1, default(ByteColor))));
+        using var game = TestGame.Start(
+            ("boats/boat.gltf", TestArt.Model("cloth.png")), ("art/cloth.png", TestArt.Png(1, default(ByteColor))));
         var boat = game.Load<SceneObject>("boat.gltf");
         Sweep(game);
         Assert.Equal(2 * game.Bundles.Values.Sum(bundle => bundle.Bytes.Length), game.Resources.GetCurrentCacheSize());

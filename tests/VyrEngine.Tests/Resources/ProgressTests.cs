@@ -8,8 +8,8 @@ public sealed class ProgressTests : IDisposable
     private readonly List<float> overall = [];
     private readonly List<(string Name, float Fraction)> files = [];
 
-    public ProgressTests() =>
-        game.Resources.InitProgress((_, fraction) => overall.Add(fraction), (name, fraction) => files.Add((name, fraction)), () => overall.Add(End));
+    public ProgressTests() => game.Resources.InitProgress(
+        (_, fraction) => overall.Add(fraction), (name, fraction) => files.Add((name, fraction)), () => overall.Add(End));
 
     public void Dispose() => game.Dispose();
 

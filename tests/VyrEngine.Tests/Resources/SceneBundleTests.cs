@@ -61,7 +61,8 @@ public sealed class SceneBundleTests : IDisposable
         game.Resources.GetScene("Meadow", () => callbacks++);
         game.StepUntilLoaded();
         Assert.Equal(1, callbacks);
-        Assert.Superset(new HashSet<string> { "can not find scene: Nowhere", "Meadow.scene.bundle assetBundel == null" }, game.TakeErrors().ToHashSet());
+        string[] errors = game.TakeErrors();
+        Assert.Equal(("can not find scene: Nowhere", "Meadow.scene.bundle assetBundel == null"), (errors[0], errors[^1]));
 
         File.WriteAllBytes(game.FileOf("Meadow.scene.bundle"), game.Bundles["Meadow.scene.bundle"].Bytes);
         Enter("Meadow");

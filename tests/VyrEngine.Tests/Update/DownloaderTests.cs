@@ -131,7 +131,10 @@ public sealed class DownloaderTests : IDisposable
         string? heard = null;
         void Hear(params object?[] values) => heard = string.Join(' ', values);
         AndroidHttpInterface.GetInterface().SetCallback(
-            (id, ok) => Hear(id, ok), (id, code, text) => Hear(id, code, text), (id, got, all) => Hear(id, got, all), (id, code) => Hear(id, code));
+            (id, ok) => Hear(id, ok),
+            (id, code, text) => Hear(id, code, text),
+            (id, got, all) => Hear(id, got, all),
+            (id, code) => Hear(id, code));
 
         new ObjectMessages("AndroidHttpInterface").Send(method, message);
         game.Step();

@@ -41,7 +41,10 @@ public sealed class UpdateUtilsTests : IDisposable
     [Fact]
     public void Bundles_are_packed_into_parts_that_close_once_they_are_full()
     {
-        foreach (string name in new[] { "a.bundle", "b.bundle", "c/c.bundle" }) AtomicFile.WriteAllBytes($"{host.Folder}/in/{name}", new byte[700_000]);
+        foreach (string name in new[] { "a.bundle", "b.bundle", "c/c.bundle" })
+        {
+            AtomicFile.WriteAllBytes($"{host.Folder}/in/{name}", new byte[700_000]);
+        }
 
         var parts = UpdateUtils.PackAssetBundle($"{host.Folder}/in", Out, sizePerFile: 1, isCompressed: true);
 

@@ -4,7 +4,9 @@ using VyrEngine;
 
 namespace Village.Launcher;
 
-/// <summary>The engine serves packed content: models, priorities, scene changes under a progress bar, quality, music and locale text.</summary>
+/// <summary>
+/// The engine serves packed content: models, priorities, scene changes under a progress bar, quality, music and locale text.
+/// </summary>
 internal sealed class ResourcesTour : Tour
 {
     private const int BlockColumns = 20;
@@ -92,7 +94,8 @@ internal sealed class ResourcesTour : Tour
         var caption = hud.FindInChildren<TextWidget>()!;
         var bar = hud.Transform.Find("Panel/Bar")!.GetComponent<RectTransform>()!;
         var (shown, ends) = (0f, 0);
-        Resources.InitProgress((_, fraction) => bar.SizeDelta = bar.SizeDelta with { X = BarWidth * (shown = fraction) }, null, () => ends++);
+        void ShowProgress(int type, float fraction) => (shown, bar.SizeDelta) = (fraction, bar.SizeDelta with { X = BarWidth * fraction });
+        Resources.InitProgress(ShowProgress, null, () => ends++);
         Resources.ReleaseAsset("Crate.prefab", Load<SceneObject>("Crate.prefab"));
 
         caption.Text = Resources.GetStringByKey("loading");
@@ -191,7 +194,8 @@ internal sealed class ResourcesTour : Tour
     {
         string template = FormattableString.Invariant($$"""
             { "position": [{{number % BlockColumns - 9.5f}}, 0.4, {{number / BlockColumns - 2}}], "scale": [0.8], "components": [
-              { "type": "MeshFilter", "sharedMesh": "@cube.gltf" }, { "type": "MeshRenderer", "materials": ["@{{KindOf(number).Material}}.mat"] }
+              { "type": "MeshFilter", "sharedMesh": "@cube.gltf" },
+              { "type": "MeshRenderer", "materials": ["@{{KindOf(number).Material}}.mat"] }
             ] }
             """);
         return new BundleSource($"block{number}.bundle", [new AssetFile(BlockName(number), Encoding.UTF8.GetBytes(template))]);

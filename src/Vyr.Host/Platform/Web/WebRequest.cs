@@ -30,7 +30,9 @@ public sealed partial class WebRequest(string url, BodyHandler? handler = null) 
     /// <summary>A hint of how urgent the request is.</summary>
     public ThreadPriority Priority { get; set; } = ThreadPriority.Normal;
 
-    /// <summary>When set, the body is stored under this version, and later requests for the address and version read the stored copy.</summary>
+    /// <summary>
+    /// When set, the body is stored under this version, and later requests for the address and version read the stored copy.
+    /// </summary>
     public int? CacheVersion { get; init; }
 
     public bool IsDone { get; private set; }

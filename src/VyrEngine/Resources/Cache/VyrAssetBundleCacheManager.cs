@@ -67,7 +67,8 @@ public class VyrAssetBundleCacheManager
         }
     }
 
-    public bool IsLoadingAsset(string assetName) => assetLoadingQueue.FindElemIndex(assetName, static (info, name) => info.AssetName == name) >= 0;
+    public bool IsLoadingAsset(string assetName) =>
+        assetLoadingQueue.FindElemIndex(assetName, static (info, name) => info.AssetName == name) >= 0;
 
     public void AddLoadingAsset(AssetRequestInfo info)
     {
@@ -75,7 +76,8 @@ public class VyrAssetBundleCacheManager
     }
 
     /// <summary>Withdraws a callback; a load that nobody waits for any more is abandoned.</summary>
-    public void RemoveAssetLoadCallback(string name, Action<string, HostObject?>? func) => cache.BundleOfAsset(name)?.releaseRequest(name, func);
+    public void RemoveAssetLoadCallback(string name, Action<string, HostObject?>? func) =>
+        cache.BundleOfAsset(name)?.releaseRequest(name, func);
 
     public void AddQuickReleaseQueue(VyrBundleResource bundle) => cache.AddQuickRelease(bundle);
 

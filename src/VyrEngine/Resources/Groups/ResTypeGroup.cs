@@ -111,7 +111,9 @@ public class ResTypeGroup : ResComponent
         newestByName.Clear();
     }
 
-    /// <summary>The request in flight that a newcomer can join. One that is running its callbacks would never answer a retry made there.</summary>
+    /// <summary>
+    /// The request in flight that a newcomer can join. One that is running its callbacks would never answer a retry made there.
+    /// </summary>
     protected Resource? FindJoinable(string name) => GetDownloadResource(name) is { ResOK: false } resource ? resource : null;
 
     private Resource Unlist(int index)

@@ -92,8 +92,9 @@ public class SceneBundleGroup : AssetBundleGroup
     }
 
     /// <summary>The bundle of a scene named with or without its extension; empty when there is none.</summary>
-    public string getBundleName(string name) =>
-        ResourceMgr.GetBundleName(name) is { Length: > 0 } bundle ? bundle : ResourceMgr.GetBundleName(name + EngineFileUtil.SceneExtension);
+    public string getBundleName(string name) => ResourceMgr.GetBundleName(name) is { Length: > 0 } bundle
+        ? bundle
+        : ResourceMgr.GetBundleName(name + EngineFileUtil.SceneExtension);
 
     public string GetSceneName(string bname) => bname.Replace(EngineFileUtil.BundleExtension, "");
 

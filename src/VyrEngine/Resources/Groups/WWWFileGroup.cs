@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>Reads files outside the bundles and downloads files from the server. Nothing is cached; requests in flight are shared.</summary>
+/// <summary>
+/// Reads files outside the bundles and downloads files from the server. Nothing is cached; requests in flight are shared.
+/// </summary>
 public class WWWFileGroup : ResTypeGroup
 {
     /// <summary>Files that a derived group keeps; the engine registers none.</summary>
@@ -17,7 +19,9 @@ public class WWWFileGroup : ResTypeGroup
     public void getHttpDownloadFromServer(string name, string? md5, Action<string>? func, string? relatPath, int maxSpeed) =>
         Request(name, VyrLoadType.OriHttp, relatPath, md5, maxSpeed).AddFinishLoadCallback(func);
 
-    /// <summary>The request for a file, to which the caller adds its callbacks; the callback and the flags given here are not used.</summary>
+    /// <summary>
+    /// The request for a file, to which the caller adds its callbacks; the callback and the flags given here are not used.
+    /// </summary>
     public Resource? loadFile<T>(string? name, Action<string, T>? func, bool fromWeb, bool fromStream, string? relatPath) =>
         string.IsNullOrEmpty(name) ? null : Request(name, VyrLoadType.Byte, relatPath);
 

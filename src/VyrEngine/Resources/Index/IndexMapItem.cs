@@ -36,5 +36,6 @@ public class IndexMapItem
         (name, bundlename, bundlelength) = (fields[0], fields[1], length);
     }
 
-    public override string ToString() => string.Join(INDEX_MAP_SPLITER, name, bundlename, bundlelength.ToString(CultureInfo.InvariantCulture));
+    public override string ToString() =>
+        string.Join(INDEX_MAP_SPLITER, name, bundlename, bundlelength.ToString(CultureInfo.InvariantCulture));
 }

@@ -23,7 +23,8 @@ public class ResIdxMap : ResComponent
     }
 
     /// <summary>Empty for an asset that is not indexed.</summary>
-    public string GetBundleName(string? assetname) => assetname != null && mDicIntIdx.TryGetValue(assetname, out string? bundle) ? bundle : "";
+    public string GetBundleName(string? assetname) =>
+        assetname != null && mDicIntIdx.TryGetValue(assetname, out string? bundle) ? bundle : "";
 
     public void UnRegisterByAssetName(string assetname) => mDicIntIdx.Remove(assetname);
 }

@@ -59,7 +59,8 @@ public partial class ResourceLoader
     public void LoadOriHttpFile(string name)
     {
         if (!CanDownload(name)) return;
-        oriHttpLoader = OriginalHttpLoader.GetHttpLoader(LoadUtil.GetWebPath(name, RelativePath, nLoadTime), LoadUtil.GetResLocalPath(name));
+        string url = LoadUtil.GetWebPath(name, RelativePath, nLoadTime);
+        oriHttpLoader = OriginalHttpLoader.GetHttpLoader(url, LoadUtil.GetResLocalPath(name));
         oriHttpLoader.MD5 = WebMd5;
         oriHttpLoader.MaxSpeed = MaxSpeed;
         oriHttpLoader.BeginLoad();

@@ -57,7 +57,8 @@ internal static class BundleContainer
             file.path = Encoding.UTF8.GetString(reader.ReadBytes(file.pathLength));
 
             if (!SafePath.StaysInside(file.path)) throw Damaged($"the name '{file.path}' leads out of its folder");
-            if (file.startPos < 0 || file.size < 0 || (long)file.startPos + file.size > container.Length) throw Damaged($"{file.path} is cut short");
+            bool isWhole = file.startPos >= 0 && file.size >= 0 && (long)file.startPos + file.size <= container.Length;
+            if (!isWhole) throw Damaged($"{file.path} is cut short");
             files.Add(file);
         }
         return files;

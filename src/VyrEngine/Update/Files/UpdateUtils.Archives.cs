@@ -39,11 +39,13 @@ public static partial class UpdateUtils
             return [];
         }
 
-        string[] bundles = Directory.GetFiles(Path.GetFullPath(inputDir), "*" + EngineFileUtil.BundleExtension, SearchOption.AllDirectories);
+        string[] bundles = Directory.GetFiles(Path.GetFullPath(inputDir), "*.bundle", SearchOption.AllDirectories);
         return PackAssetBundle(bundles.Order(StringComparer.Ordinal), outputDir, sizePerFile, isCompressed);
     }
 
-    /// <summary>Packs bundles into numbered parts, each closed once it holds <paramref name="sizePerFile"/> MiB, and returns their paths.</summary>
+    /// <summary>
+    /// Packs bundles into numbered parts, each closed once it holds <paramref name="sizePerFile"/> MiB, and returns their paths.
+    /// </summary>
     /// <param name="isCompressed">Zip archives instead of containers.</param>
     public static List<string> PackAssetBundle(IEnumerable<string> paths, string outputDir, int sizePerFile, bool isCompressed)
     {

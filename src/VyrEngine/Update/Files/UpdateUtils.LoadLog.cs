@@ -3,7 +3,7 @@ using System.Text;
 
 namespace VyrEngine;
 
-// The log of loaded bundles, which shows what a first session needs and so what belongs in the installed package.
+// The log of loaded bundles, which shows what a new player needs first and so what belongs in the installed package.
 public static partial class UpdateUtils
 {
     public const string FILE_NAME = "bundleInfo.txt";
@@ -27,9 +27,8 @@ public static partial class UpdateUtils
     {
         if (!bundleDic.Add(name)) return;
         totalSize += size;
-        strBuilder.AppendLine(
-            CultureInfo.InvariantCulture,
-            $"{(float)size / BytesPerMegabyte:0.00MB}:{name}:{md5}:{(float)totalSize / BytesPerMegabyte:0.00MB}:{(int)HostTime.UnscaledNow}:{isLocal}");
+        var (own, total, seconds) = ((float)size / BytesPerMegabyte, (float)totalSize / BytesPerMegabyte, (int)HostTime.UnscaledNow);
+        strBuilder.AppendLine(CultureInfo.InvariantCulture, $"{own:0.00MB}:{name}:{md5}:{total:0.00MB}:{seconds}:{isLocal}");
     }
 
     /// <summary>Writes the log to the cache root.</summary>

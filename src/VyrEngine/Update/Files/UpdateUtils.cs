@@ -70,7 +70,9 @@ public static partial class UpdateUtils
         return (int)sum;
     }
 
-    /// <summary>Whether content stored under one version number must be fetched again: by default, when the first of three parts grew.</summary>
+    /// <summary>
+    /// Whether content stored under one version number must be fetched again: by default, when the first of three parts grew.
+    /// </summary>
     public static bool IsNewGeneration(int storedVersion, int currentVersion)
     {
         int divisor = VyrUpdateConfig.ReplaceSubPackageDivisor;

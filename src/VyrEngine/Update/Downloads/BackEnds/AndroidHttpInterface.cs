@@ -71,10 +71,12 @@ public class AndroidHttpInterface : Behaviour, IHttpInterface
 
     public void OnErrorCallback(string? message)
     {
-        if (TryRead(MessageType.Error, message, static report => (report.GetErrorCode(), report.GetErrorMesasge()), out long id, out var error))
+        if (TryRead(MessageType.Error, message, ReadError, out long id, out var error))
         {
-            errorCallback?.Invoke(id, error.Item1, error.Item2);
+            errorCallback?.Invoke(id, error.Code, error.Text);
         }
+
+        static (int Code, string? Text) ReadError(HttpDownloaderMessage report) => (report.GetErrorCode(), report.GetErrorMesasge());
     }
 
     public void OnDownLoadChangeCallback(string? message)
@@ -84,7 +86,8 @@ public class AndroidHttpInterface : Behaviour, IHttpInterface
             progressCallback?.Invoke(id, lengths.Downloaded, lengths.Total);
         }
 
-        static (long Downloaded, long Total) ReadLengths(HttpDownloaderMessage report) => (report.GetDownloadedLength(), report.GetContentLength());
+        static (long Downloaded, long Total) ReadLengths(HttpDownloaderMessage report) =>
+            (report.GetDownloadedLength(), report.GetContentLength());
     }
 
     public void OnResponseCallback(string? message)

@@ -16,8 +16,8 @@ public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
 
     public static AsyncAwaitHttpInterface GetInstance()
     {
-        if (_instance == null) _instance = SysUtil.CreateEmptyGameObj(nameof(AsyncAwaitHttpInterface)).AddComponent<AsyncAwaitHttpInterface>();
-        return _instance;
+        if (_instance != null) return _instance;
+        return _instance = SysUtil.CreateEmptyGameObj(nameof(AsyncAwaitHttpInterface)).AddComponent<AsyncAwaitHttpInterface>();
     }
 
     public void SetCallback(

@@ -32,7 +32,9 @@ public sealed class ManagedDownloadPlugin : IDisposable
 
     public void SetResponseCodeCallback(string? method) => responseMethod = method;
 
-    /// <summary>Starts a transfer and returns its id; -1 for anything but a GET without a body, or a target that may not be replaced.</summary>
+    /// <summary>
+    /// Starts a transfer and returns its id; -1 for anything but a GET without a body, or a target that may not be replaced.
+    /// </summary>
     public long BeginDownload(
         string url, string path, string method, string? body, int readTimeoutMsec, int downloadTimeoutMsec, float maxReadSpeed,
         int maxBufferSize, bool @override, bool notifyDownload, bool checkmd5, string? md5)
@@ -67,7 +69,8 @@ public sealed class ManagedDownloadPlugin : IDisposable
         foreach (long id in transfers.Keys) CancelDownload(id);
     }
 
-    private sealed class Transfer(ManagedDownloadPlugin plugin, long id, string url, string path, string? md5) : ResumableDownload(id, url, path)
+    private sealed class Transfer(ManagedDownloadPlugin plugin, long id, string url, string path, string? md5)
+        : ResumableDownload(id, url, path)
     {
         private readonly ObjectMessages receiver = new(plugin.rootObjectName);
 

@@ -70,7 +70,9 @@ public abstract class ResumableDownload(long id, string url, string path)
         ? (float)((GetDownloadedLength() - GetStartLength()) * MillisecondsPerSecond / elapsed)
         : 0;
 
-    /// <summary>The milliseconds by which a cycle that moved <paramref name="length"/> bytes must be stretched to keep the speed limit.</summary>
+    /// <summary>
+    /// The milliseconds by which a cycle that moved <paramref name="length"/> bytes must be stretched to keep the speed limit.
+    /// </summary>
     public int GetWaitTime(long length, double timePassed) => timePassed <= 0 || mMaxReadSpeed <= 0
         ? 0
         : (int)Math.Max(0, (double)length * MillisecondsPerSecond / mMaxReadSpeed - timePassed);
@@ -142,7 +144,12 @@ public abstract class ResumableDownload(long id, string url, string path)
     {
         mStartTime = Stopwatch.GetTimestamp();
         mDownloadedLength = mStartLength = GetDownloadedFileLenght();
-        using var transfer = new HttpTransfer(mUrl) { RangeStart = mStartLength, TimeoutMilliseconds = mReadTimeoutMsec, KeepAlive = false };
+        using var transfer = new HttpTransfer(mUrl)
+        {
+            RangeStart = mStartLength,
+            TimeoutMilliseconds = mReadTimeoutMsec,
+            KeepAlive = false,
+        };
         Interlocked.Exchange(ref request, transfer);
         if (isCanceled) return false;
 
@@ -176,7 +183,8 @@ public abstract class ResumableDownload(long id, string url, string path)
             WriteToFile(buffer, count);
             Interlocked.Add(ref mDownloadedLength, count);
             ReportProgress();
-            if (HasTimedOut()) return mDownloadedLength == mContentLength ? true : throw new TimeoutException("The transfer took too long.");
+            if (HasTimedOut() && mDownloadedLength == mContentLength) return true;
+            if (HasTimedOut()) throw new TimeoutException("The transfer took too long.");
             if (GetWaitTime(count, MillisecondsSince(mCycleStartTime)) is >= 1 and var pause) await Task.Delay(pause, stopPausing.Token);
         }
     }
