@@ -61,14 +61,7 @@ public class TestGame : TestHost
     public void StartEngine(bool editor = false) => VyrRoot.Start(new SceneObject("Engine"), () => IsReady = true, editor);
 
     /// <summary>Steps until the engine is ready and knows the content.</summary>
-    public void StepUntilReady()
-    {
-        StepUntil(() => IsReady);
-        SysConf.GAME_RES_LOCAL_PATH ??= $"{CacheFolder}/{UpdateDef.ResLocalPath}";
-        if (ResourceMgr.Instance.ResBundleList.GetCount() > 0 || Bundles.Count == 0) return;
-        Resources.LoadBundleMap(null);
-        StepUntil(() => VyrCore.ResMgrImp.IsReady);
-    }
+    public void StepUntilReady() => StepUntil(() => IsReady);
 
     /// <summary>Requests an asset and steps until it arrives, which it must as a <typeparamref name="T"/>.</summary>
     public T Load<T>(string name, LoadPriority priority = LoadPriority.Default, ECacheType cache = ECacheType.AutoDestroy)

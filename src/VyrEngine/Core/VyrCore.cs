@@ -1,3 +1,5 @@
+using VyrEngine.Implement;
+
 namespace VyrEngine;
 
 /// <summary>Owns the services that need no scene: resources, content updates, the clock, navigation and the task queue.</summary>
@@ -5,6 +7,7 @@ public sealed class VyrCore
 {
     private static VyrCore? _mSystem;
 
+    private UpdateMgr _mUpdateMgr = null!;
     private ProjectResource _mResMgr = null!;
     private Realtime _realTime = null!;
     private bool _mbEditor;
@@ -24,6 +27,8 @@ public sealed class VyrCore
 
     /// <summary>The same resource manager, with the operations that the engine itself needs.</summary>
     public static ProjectResource ResMgrImp => Current._mResMgr;
+
+    public static UpdateMgr UpdateMgr => Current._mUpdateMgr;
 
     public static IRealtime RealTime => Current._realTime;
 
@@ -59,6 +64,8 @@ public sealed class VyrCore
         Logger.Start(bLogToFile: false);
         _mResMgr = new ProjectResource();
         _mResMgr.Start();
+        _mUpdateMgr = new UpdateMgr();
+        _mUpdateMgr.Start();
         _realTime = new Realtime();
         _detourMgr = new DetourMgr();
         _taskMgr = new TaskMgr();
@@ -66,6 +73,7 @@ public sealed class VyrCore
 
     public void Update()
     {
+        _mUpdateMgr.Update();
         _realTime.Update();
         _mResMgr.Update();
         AnnounceReady();
@@ -78,6 +86,8 @@ public sealed class VyrCore
     public void OnLevelWasLoaded() => _mResMgr.OnEnterScene();
 
     public void OnLeaveSecene() => _mResMgr.OnLeaveScene();
+
+    public void SetFlagToUpdateMgr(int flag) => Current._mUpdateMgr.SetFlag(flag);
 
     public void OnDestory() => Current.Destroy();
 
@@ -93,7 +103,7 @@ public sealed class VyrCore
 
     private void AnnounceReady()
     {
-        if (_onEngineReady is not { } onReady) return;
+        if (!_mUpdateMgr.Initialized || _onEngineReady is not { } onReady) return;
         // Cleared first, so that a callback that throws does not start the game again in every frame.
         _onEngineReady = null;
         onReady();

@@ -101,6 +101,9 @@ public sealed class VyrRoot : Behaviour
 
     public static IVyrLog GetLogger(string logname) => VyrCore.GetLogger(logname);
 
+    /// <summary>Sends a command of <see cref="EUpdateFlag"/> to the update pipeline.</summary>
+    public static void SetFlagToUpdateMgr(int flag) => Current._mVyrCore.SetFlagToUpdateMgr(flag);
+
     /// <summary>A level has loaded, so the bundle cache may go on with its work.</summary>
     public static void OnEffectiveLevelLoaded() => Current._mVyrCore.OnLevelWasLoaded();
 

@@ -8,10 +8,15 @@ public static class VyrUpdateConfig
 
     private const int DefaultDivisor = 10000;
 
+    /// <summary>What is installed, like the next two; for the game's own use.</summary>
+    public static VersionInfo ApkVersion;
+    public static VersionInfo DLLVersion;
+    public static VersionInfo PatchVersion;
+
     /// <summary>2 makes the patch step do its work.</summary>
     public static int PatchType;
 
-    /// <summary>The root folder of everything that updates store.</summary>
+    /// <summary>The root folder of everything that updates store; the persistent folder when it is left empty.</summary>
     public static string ResCachePath = "";
 
     /// <summary>For the game's own use.</summary>
@@ -44,6 +49,7 @@ public static class VyrUpdateConfig
 
     private static void Reset()
     {
+        ApkVersion = DLLVersion = PatchVersion = default;
         PatchType = 0;
         ResCachePath = ChannelApkName = ChannelRes = UpdateUrl = UpdateCDN_0 = UpdateCDN_1 = SystemLanguageValue = "";
         ReplaceSubPackageMinValue = 1;

@@ -2,7 +2,7 @@ namespace VyrEngine.Tests.Core;
 
 public sealed class RootTests : IDisposable
 {
-    private readonly TestHost host = new();
+    private readonly TestGame host = new();
     private readonly List<string> calls = [];
 
     public void Dispose() => host.Dispose();

@@ -1,0 +1,51 @@
+using System.IO.Compression;
+using SharpCompress.Archives.SevenZip;
+
+namespace VyrEngine;
+
+/// <summary>Unpacks whole archives, on any thread. Each file appears whole or not at all, and only after every name was found safe.</summary>
+internal static class ArchiveReader
+{
+    public static void Unpack(string archive, ECompressType kind, string folder)
+    {
+        Action<string, string> unpack = kind switch
+        {
+            ECompressType.UPK => UpdateUtils.UnPackLocalFolder,
+            ECompressType.SEVENZ => UnpackSevenZip,
+            ECompressType.ZIP => UnpackZip,
+            _ => throw new InvalidDataException($"{archive} is of the unknown kind {kind}."),
+        };
+        unpack(archive, folder);
+    }
+
+    private static void UnpackZip(string archive, string folder)
+    {
+        using var zip = ZipFile.OpenRead(archive);
+        var files = zip.Entries
+            .Where(entry => !Path.EndsInDirectorySeparator(entry.FullName))
+            .Select(entry => (Entry: entry, Target: SafePath.Join(folder, entry.FullName)))
+            .ToList();
+
+        foreach (var (entry, target) in files)
+        {
+            using var content = entry.Open();
+            AtomicFile.Write(target, content.CopyTo);
+        }
+    }
+
+    private static void UnpackSevenZip(string archive, string folder)
+    {
+        using var input = File.OpenRead(archive);
+        using var sevenZip = SevenZipArchive.OpenArchive(input);
+        var targets = sevenZip.Entries
+            .Where(entry => !entry.IsDirectory)
+            .ToLookup(entry => entry.Key, entry => SafePath.Join(folder, entry.Key));
+
+        // In one pass: the files of a solid archive can only be decoded one after the other.
+        using var reader = sevenZip.ExtractAllEntries();
+        while (reader.MoveToNextEntry())
+        {
+            if (!reader.Entry.IsDirectory) AtomicFile.Write(targets[reader.Entry.Key].First(), reader.WriteEntryTo);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace VyrEngine;
+
+/// <summary>What is fixed when an application is built: the names of its start-up files and the key that its code is signed with.</summary>
+public sealed record BootSettings
+{
+    public string ModuleFile { get; init; } = "Game.dll.bytes";
+
+    /// <summary>The supplementary metadata of the base libraries, in the order in which it is loaded.</summary>
+    public IReadOnlyList<string> MetadataFiles { get; init; } =
+        ["Runtime.dll.bytes", "System.dll.bytes", "System.Core.dll.bytes", "Http.dll.bytes", "Tasks.Assets.dll.bytes", "Tasks.dll.bytes"];
+
+    public string StartupBundle { get; init; } = "startup.bundle";
+
+    /// <summary>The template in the start-up bundle that is instantiated to start the game.</summary>
+    public string StartupTemplate { get; init; } = "Startup.prefab";
+
+    /// <summary>See <see cref="ModuleSignature.PublicKeyOf"/>. Without one, no module is accepted.</summary>
+    public string PublicKey { get; init; } = "";
+}

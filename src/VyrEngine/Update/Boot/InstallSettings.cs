@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace VyrEngine;
+
+/// <summary>The file at the top of an install, which the content tool writes and the player reads.</summary>
+/// <param name="Title">Names the window, and the folder in which the game keeps its downloads.</param>
+/// <param name="Version">Becomes <see cref="Application.Version"/>.</param>
+public sealed record InstallSettings(string Title, string Version, BootSettings Boot)
+{
+    public const string FileName = "install.json";
+    public const string StreamingAssets = "StreamingAssets";
+
+    /// <summary>In the streaming assets: the content server's addresses, one a line, the origin first and then its mirrors.</summary>
+    public const string ServersFile = "servers.txt";
+
+    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    public static InstallSettings Read(string installFolder) =>
+        JsonSerializer.Deserialize<InstallSettings>(File.ReadAllBytes(Path.Combine(installFolder, FileName)), Format)
+        ?? throw new JsonException($"{FileName} holds no settings.");
+
+    public void Write(string installFolder) =>
+        AtomicFile.WriteAllBytes(Path.Combine(installFolder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Format));
+
+    /// <summary>Points the host at the install and starts its loader, which goes on over the next frames.</summary>
+    public LoadDll Launch(string installFolder, string persistentFolder)
+    {
+        Application.Version = Version;
+        Application.DataFolder = Path.GetFullPath(installFolder);
+        Application.StreamingAssetsFolder = $"{Application.DataFolder}/{StreamingAssets}";
+        Application.PersistentFolder = Path.GetFullPath(persistentFolder);
+
+        var loader = new SceneObject(nameof(LoadDll)).AddComponent<LoadDll>();
+        loader.Settings = Boot;
+        return loader;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+namespace VyrEngine;
+
+/// <summary>The first behaviour of an application: fetches the game's code if it has changed, checks it, loads it and starts the game.</summary>
+/// <remarks>It runs before the engine exists, so it logs to the host. A file that cannot be fetched leaves its stored copy in use.</remarks>
+public partial class LoadDll : Behaviour
+{
+    /// <summary>Holds the code server's address, ending in '/', with "{0}" for the platform.</summary>
+    public const string RemotePathFile = "remotePath.txt";
+    public const string VersionFile = "HotUpdateVersion.bytes";
+
+    private const float VersionTimeoutSeconds = 10;
+
+    // Where the start-up bundle comes among the metadata files that are copied.
+    private const int StartupBundlePlace = 4;
+
+    public static readonly string platform = "Android";
+
+    /// <summary>The folder of the start-up files, within the streaming assets and within the persistent folder.</summary>
+    public static readonly string CodeFolder = $"{platform}/CodeDrop/";
+
+    private readonly List<LoadingDll> mListLoading = [];
+    private List<string> aotMetaAssemblyFiles = [];
+    private List<string> hotMetaAssemblyFiles = [];
+    private int mLoadNum;
+    private int mNeedNum;
+    private bool mIsStarted;
+
+    // The server's version number, kept back until the module that it stands for is stored.
+    private byte[]? pendingVersion;
+
+    /// <summary>Set it before the behaviour's first frame.</summary>
+    public BootSettings Settings { get; set; } = new();
+
+    /// <summary>The game's start-up object exists.</summary>
+    public bool IsGameRunning { get; private set; }
+
+    /// <summary>Why the game could not be started; there is no second attempt.</summary>
+    public string? Failure { get; private set; }
+
+    private static string StreamingFolder => $"{Application.StreamingAssetsFolder}/{CodeFolder}";
+
+    private static string DownloadFolder => $"{Application.PersistentFolder}/{CodeFolder}";
+
+    /// <summary>A file that the host rejects does not stop the others; a missing one throws.</summary>
+    public static void LoadMetadataForAOTAssemblies(IEnumerable<string> files)
+    {
+        foreach (string file in files)
+        {
+            var result = CodeModules.LoadMetadata(File.ReadAllBytes(DownloadFolder + file), MetadataMode.Superset);
+            HostConsole.Log($"Metadata of {Path.GetFileNameWithoutExtension(file)}: mode {MetadataMode.Superset}, result {result}");
+        }
+    }
+
+    /// <summary>Requests a file of a folder or an address that ends in '/'. The game starts when every requested file has ended.</summary>
+    public void DownFile(string file, string loadPath)
+    {
+        mNeedNum++;
+        HostConsole.Log("===down file:" + file);
+        var (url, target) = (loadPath + file, DownloadFolder + file);
+        mListLoading.Add(new LoadingDll(url, target)
+        {
+            Signature = hotMetaAssemblyFiles.Contains(file) ? new(url + ModuleSignature.Suffix, target + ModuleSignature.Suffix) : null,
+        });
+    }
+
+    /// <summary>Requests the game's code.</summary>
+    public void DownFile(string loadPath)
+    {
+        foreach (string file in hotMetaAssemblyFiles) DownFile(file, loadPath);
+    }
+
+    /// <summary>Copies a file outside the count that the game's start waits for; without <paramref name="wait"/> it does nothing.</summary>
+    public async Task DownFile(string file, string loadPath, bool wait)
+    {
+        if (!wait) return;
+        HostConsole.Log("===down file:" + file);
+        using var request = WebRequest.Get(loadPath + file);
+        await request;
+        if (request.Bytes is { } body) AtomicFile.WriteAllBytes(DownloadFolder + file, body);
+        else LogMissing(request.Url);
+    }
+
+    /// <summary>Starts the game from the stored files, once.</summary>
+    public void StartGame()
+    {
+        if (mIsStarted) return;
+        mIsStarted = true;
+        try
+        {
+            LoadMetadataForAOTAssemblies(Settings.MetadataFiles);
+            HostConsole.Log("========== dll main  aaa");
+            CodeModules.Load(ReadTrustedModule()
+                ?? throw new CryptographicException($"{DownloadFolder}{Settings.ModuleFile} is missing or does not match its signature."));
+            LoadStartupTemplate().Instantiate();
+            IsGameRunning = true;
+        }
+        catch (Exception error)
+        {
+            Failure = error.Message;
+            HostConsole.Error("The game cannot be started: " + Failure);
+        }
+    }
+
+    protected override async void OnStart()
+    {
+        (mIsStarted, mLoadNum, mNeedNum) = (false, 0, 0);
+        var metadata = Settings.MetadataFiles;
+        aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
+        hotMetaAssemblyFiles = [Settings.ModuleFile];
+        try
+        {
+            await RequestFiles(await FindServer());
+        }
+        catch (Exception error)
+        {
+            HostConsole.Error("log error:" + error.Message);
+        }
+
+        if (mNeedNum == 0) StartGame();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mListLoading.Count == 0) return;
+        foreach (var file in mListLoading) file.GiveUpIfSilent();
+        foreach (var file in mListLoading.FindAll(static file => file.IsDone))
+        {
+            mListLoading.Remove(file);
+            mLoadNum++;
+            using (file) Store(file);
+        }
+
+        if (mLoadNum == mNeedNum) StartGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var file in mListLoading) file.Dispose();
+    }
+
+    private async Task<string> FindServer()
+    {
+        Directory.CreateDirectory(DownloadFolder);
+        await DownFile(RemotePathFile, StreamingFolder, wait: true);
+        string server = File.ReadAllText(DownloadFolder + RemotePathFile).Trim().Replace("{0}", platform);
+        HostConsole.Log("===remote path:" + server);
+        return server;
+    }
+
+    private async Task RequestFiles(string server)
+    {
+        int local = int.TryParse(EngineFileUtil.ReadText(DownloadFolder + VersionFile), CultureInfo.InvariantCulture, out int read) ? read : 0;
+        using var request = new WebRequest(server + VersionFile) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
+        await request;
+
+        bool isCurrent = request.Text is { } answer && IsStoredModuleCurrent(answer, local);
+        pendingVersion = request.Bytes;
+        DownFile(isCurrent ? DownloadFolder : server);
+        foreach (string file in aotMetaAssemblyFiles) DownFile(file, StreamingFolder);
+        if (request.Failed) HostConsole.Error("===down version fail.");
+    }
+
+    private bool IsStoredModuleCurrent(string answer, int local)
+    {
+        int server = int.Parse(answer, CultureInfo.InvariantCulture);
+        HostConsole.Log($"server hot update version:{server} local:{local}");
+        // A stored copy that is lost or damaged would otherwise block every start until the next release.
+        bool isCurrent = server == local && server >= 0 && ReadTrustedModule() != null;
+        if (!isCurrent) HostConsole.Log("download hot asset");
+        return isCurrent;
+    }
+
+    private void Store(LoadingDll file)
+    {
+        if (file.GetByte() is not { } body || !IsTrusted(file, body))
+        {
+            LogMissing(file.URL);
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(file.FilePath, body);
+            if (file.Signature is { } signature)
+            {
+                AtomicFile.WriteAllBytes(signature.FilePath, signature.GetByte()!);
+                if (pendingVersion != null) AtomicFile.WriteAllBytes(DownloadFolder + VersionFile, pendingVersion);
+            }
+
+            HostConsole.Log("down suc:" + file.FilePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            HostConsole.Error($"{file.FilePath} cannot be written: {error.Message}");
+        }
+    }
+
+    private bool IsTrusted(LoadingDll file, byte[] body)
+    {
+        if (file.Signature == null || ModuleSignature.Verify(body, file.Signature.GetByte(), Settings.PublicKey)) return true;
+        HostConsole.Error($"{file.URL} is refused: its signature is missing or does not match.");
+        return false;
+    }
+
+    /// <summary>The stored module, or null unless it matches its signature.</summary>
+    private byte[]? ReadTrustedModule()
+    {
+        string path = DownloadFolder + Settings.ModuleFile;
+        if (!File.Exists(path) || !File.Exists(path + ModuleSignature.Suffix)) return null;
+        byte[] module = File.ReadAllBytes(path);
+        return ModuleSignature.Verify(module, File.ReadAllBytes(path + ModuleSignature.Suffix), Settings.PublicKey) ? module : null;
+    }
+
+    private SceneObject LoadStartupTemplate()
+    {
+        var bundle = ContentBundle.FromMemory(File.ReadAllBytes(DownloadFolder + Settings.StartupBundle));
+        var template = bundle == null ? null : bundle.Load<SceneObject>(Settings.StartupTemplate);
+        return template != null ? template : throw new InvalidDataException($"{Settings.StartupBundle} gives no {Settings.StartupTemplate}.");
+    }
+
+    private static void LogMissing(string url) => HostConsole.Error("该url bytes为空 url = " + url);
+}

@@ -1,0 +1,127 @@
+namespace VyrEngine;
+
+// Getting the two bundle maps. Whatever is missing or broken is asked for again, without limit.
+public partial class ResourceUpdate
+{
+    private string mLocalMapText = "";
+    private string mServerMapText = "";
+    private bool mbLocalMap;
+    private bool mbServerMap;
+
+    private string MapName => mUpdateMgr.WebConfig.BundleMapName ?? "";
+
+    private string MapPath => LoadUtil.GetResLocalPath(MapName);
+
+    private void RequestInstalledMap() => Resources.GetText(UpdateDef.BUNDLEMAP_FILE, RegisterInstalledMap);
+
+    private void RegisterInstalledMap(string name, string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            ResLog.Error(name + " Is Null, Start Reload!");
+            VyrCore.TaskMgr.AddTask(RequestInstalledMap);
+            return;
+        }
+
+        Resources.RemoveAsset(name, force: true);
+        Resources.BundleRename.Read(text);
+        mstate = UpdateState.Done;
+    }
+
+    private void GatherMaps()
+    {
+        UpdateReport.Log(ELogType.ResourceBegin);
+        Resources.GetText(UpdateDef.BUNDLEMAP_FILE, (_, text) =>
+        {
+            (mLocalMapText, mbLocalMap) = (text ?? "", true);
+            TryCompare();
+        });
+
+        if (File.Exists(MapPath))
+        {
+            ReadServerMap();
+            return;
+        }
+
+        UpdateReport.Log(ELogType.BundleMapBegin);
+        FetchServerMap();
+    }
+
+    private void FetchServerMap()
+    {
+        UpdateReport.Progress(EProgressType.UpdateBundleMap, null, 0, 0);
+        if (string.IsNullOrEmpty(mUpdateMgr.WebConfig.BundleMapZipName)) FetchPlainMap();
+        else FetchZippedMap();
+    }
+
+    private void FetchPlainMap() => Fetch(MapName, OnMapStored);
+
+    private void FetchZippedMap() => Fetch(mUpdateMgr.WebConfig.BundleMapZipName!, OnZipStored);
+
+    private static void Fetch(string name, Action<string> onStored) => Resources.getWWWFromServer(name, "", _ =>
+    {
+        string path = LoadUtil.GetResLocalPath(name);
+        if (File.Exists(path)) onStored(path);
+        else Retry(name + " Is Null FromWebServer! Start Reload!", () => Fetch(name, onStored));
+    }, UpdateDef.ResServerPath);
+
+    private void OnZipStored(string zipPath)
+    {
+        try
+        {
+            ArchiveReader.Unpack(zipPath, ECompressType.ZIP, SysConf.GAME_RES_LOCAL_PATH!);
+        }
+        catch (Exception error)
+        {
+            Retry("BundleMapZip UnZip has an Exception:" + error.Message, FetchZippedMap);
+            StoredFile.Discard(zipPath);
+            return;
+        }
+
+        if (!File.Exists(MapPath))
+        {
+            Retry("UnZip complete! but not find :" + MapName, FetchPlainMap);
+            return;
+        }
+
+        StoredFile.Discard(zipPath);
+        OnMapStored(MapPath);
+    }
+
+    private void OnMapStored(string path)
+    {
+        UpdateReport.Log(ELogType.BundleMapEnd);
+        ReadServerMap();
+    }
+
+    private void ReadServerMap()
+    {
+        (mServerMapText, mbServerMap) = (File.ReadAllText(MapPath), true);
+        TryCompare();
+    }
+
+    private void TryCompare()
+    {
+        if (!mbLocalMap || !mbServerMap) return;
+        long totalSize;
+        try
+        {
+            totalSize = Compare();
+        }
+        catch (Exception error)
+        {
+            ResLog.Error("beginCampare has an Exception:" + error.Message);
+            StoredFile.Discard(MapPath);
+            FetchServerMap();
+            return;
+        }
+
+        AnnounceDownloads(totalSize);
+    }
+
+    private static void Retry(string reason, Action fetch)
+    {
+        ResLog.Info(reason);
+        VyrCore.TaskMgr.AddTask(fetch);
+    }
+}

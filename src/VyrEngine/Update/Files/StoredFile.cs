@@ -1,0 +1,35 @@
+namespace VyrEngine;
+
+/// <summary>Small questions about the files that updates store.</summary>
+internal static class StoredFile
+{
+    /// <summary>A downloaded file's name begins with its MD5: the text before the first dot, or nothing when it has no dot.</summary>
+    public static string Md5Of(string name) => name[..Math.Max(0, name.IndexOf('.'))];
+
+    /// <summary>Asks the disk, because without hot loading the resource system takes every file to be local.</summary>
+    public static bool IsLocal(string name) => File.Exists(LoadUtil.GetLocalPath(name, out _, usewww: false));
+
+    /// <summary>0 when there is no such file.</summary>
+    public static long LengthOf(string path) => new FileInfo(path) is { Exists: true } file ? file.Length : 0;
+
+    /// <summary>For any thread. A file that cannot be deleted is only in the way, so that is logged and no more.</summary>
+    public static void Discard(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            HostConsole.Warning($"{path} cannot be deleted: {error.Message}");
+        }
+    }
+
+    /// <summary>Whether a name from a list may be joined to a folder. One that may not is logged.</summary>
+    public static bool AcceptName(string? name, string list)
+    {
+        if (SafePath.StaysInside(name)) return true;
+        ResLog.Error($"{list}: '{name}' is skipped, because it leads out of its folder.");
+        return false;
+    }
+}

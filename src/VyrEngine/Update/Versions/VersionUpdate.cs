@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using VyrEngine.Implement;
+
+namespace VyrEngine;
+
+/// <summary>Fetches the server's description of the current content, asking each address in turn until one answers well.</summary>
+public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
+{
+    private const float TimeoutSeconds = 10;
+    private const int CacheBusterRange = 100000;
+
+    private WebRequest? versionLoader;
+    private int idx;
+    private string? channelName = "";
+
+    /// <summary>For the game's own use.</summary>
+    public string? versionPath;
+
+    public override void Start()
+    {
+        if (CoreDelegate.DynamicResource) SendRequest();
+        mstate = CoreDelegate.DynamicResource ? UpdateState.Load : UpdateState.Done;
+    }
+
+    public override void Update()
+    {
+        if (mstate != UpdateState.Load || versionLoader is not { IsDone: true } request) return;
+        if ((request.Error ?? ReadAnswer(request)) is { } error)
+        {
+            UpdateReport.Log(ELogType.VersionFail, request.Url, error);
+            SendRequest();
+            return;
+        }
+
+        request.Dispose();
+        versionLoader = null;
+        mstate = UpdateState.Done;
+    }
+
+    /// <summary>Sends every later download to the channel folder that the server named for this version of the application.</summary>
+    public override void Complete()
+    {
+        if (!string.IsNullOrEmpty(channelName))
+        {
+            VyrUpdateConfig.ChannelRes = channelName;
+            mUpdateMgr.InitUrl();
+        }
+
+        ResLog.Info("UpdateURL:");
+        foreach (string address in SysConf.GAME_RES_URL!) ResLog.Info(address);
+        ResLog.Info($"AssetBundle:{SysConf.BUNDLE_ENCRYPT_OFFSET}");
+    }
+
+    private void SendRequest()
+    {
+        versionLoader?.Dispose();
+        string[] servers = SysConf.GAME_RES_URL!;
+        string language = mUpdateMgr.LangConfig.Enable ? "/" + mUpdateMgr.LangConfig.CDNName : "";
+        string address = $"{servers[idx]}{language}/{UpdateDef.VersionName}?random={HostRandom.Range(0, CacheBusterRange)}";
+        versionLoader = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
+        UpdateReport.Log(ELogType.VersionBegin, address);
+        idx = (idx + 1) % servers.Length;
+    }
+
+    /// <summary>Gives what is wrong with the answer, or null once it is taken over and stored.</summary>
+    private string? ReadAnswer(WebRequest request)
+    {
+        try
+        {
+            string text = request.Text!;
+            var description = AsObject(JsonNode.Parse(text), UpdateDef.VersionName);
+            ReadCommon(description, ref mUpdateMgr.WebConfig);
+            ReadOverride(description, ref mUpdateMgr.WebConfig);
+            UpdateReport.Log(ELogType.VersionEnd, request.Url);
+            UpdateUtils.SaveFile(Encoding.ASCII.GetBytes(text), $"{VyrUpdateConfig.ResCachePath}/{UpdateDef.VersionName}");
+            return null;
+        }
+        catch (Exception error)
+        {
+            ResLog.Error($"Cannot Deserialize Version Json, {error.Message}");
+            return error.Message;
+        }
+    }
+
+    private static void ReadCommon(JsonObject description, ref VyrWebConfig config)
+    {
+        config.ApkVersion = VersionInfo.FromString(Text(description, "ApkVersion"));
+        config.DLLVersion = VersionInfo.FromString(Text(description, "DLLVersion"));
+        config.PatchInfo = TextOrNull(description, "PatchInfo");
+        config.PatchType = Number<int>(description, "PatchType");
+        config.BundleMapName = FileName(description, "BundleMap");
+        if (description.ContainsKey("TotalSize")) config.TotalSize = Number<int>(description, "TotalSize");
+        if (description.ContainsKey("BundleMapZip")) config.BundleMapZipName = FileName(description, "BundleMapZip");
+        if (description.ContainsKey("EncryptOffset")) SysConf.BUNDLE_ENCRYPT_OFFSET = Number<ulong>(description, "EncryptOffset");
+    }
+
+    /// <summary>Application 1.4.2 takes the entry "1.4", if there is one.</summary>
+    private void ReadOverride(JsonObject description, ref VyrWebConfig config)
+    {
+        channelName = "";
+        if (!description.TryGetPropertyValue("VersionRes", out var overrides)) return;
+        int lastDot = Application.Version.LastIndexOf('.');
+        if (lastDot < 0) throw new FormatException($"The application's version \"{Application.Version}\" has no '.'.");
+
+        string key = Application.Version[..lastDot];
+        if (!AsObject(overrides, "VersionRes").TryGetPropertyValue(key, out var found)) return;
+        var entry = AsObject(found, key);
+        channelName = TextOrNull(entry, "Res");
+        config.BundleMapName = FileName(entry, "Map");
+        config.BundleMapZipName = entry.ContainsKey("MapZip") ? FileName(entry, "MapZip") : "";
+    }
+
+    private static JsonObject AsObject(JsonNode? node, string key) => node as JsonObject ?? throw Fault(key, "is not an object");
+
+    private static string? TextOrNull(JsonObject owner, string key)
+    {
+        if (!owner.TryGetPropertyValue(key, out var node)) throw Fault(key, "is missing");
+        if (node == null) return null;
+        return node is JsonValue value && value.TryGetValue(out string? text) ? text : throw Fault(key, "is not a string");
+    }
+
+    private static string Text(JsonObject owner, string key) => TextOrNull(owner, key) ?? throw Fault(key, "is null");
+
+    private static T Number<T>(JsonObject owner, string key) where T : struct, IParsable<T> =>
+        T.TryParse(Text(owner, key), CultureInfo.InvariantCulture, out var number) ? number : throw Fault(key, "is not a whole number");
+
+    private static string? FileName(JsonObject owner, string key)
+    {
+        string? name = TextOrNull(owner, key);
+        return string.IsNullOrEmpty(name) || SafePath.StaysInside(name) ? name : throw Fault(key, $"leads out of its folder: {name}");
+    }
+
+    private static FormatException Fault(string key, string fault) => new($"\"{key}\" {fault}.");
+}
