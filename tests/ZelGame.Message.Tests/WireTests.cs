@@ -1,0 +1,132 @@
+using System.Collections;
+using Google.Protobuf;
+using ZelGame.Message.Reference;
+
+namespace ZelGame.Message.Tests;
+
+public sealed class WireTests
+{
+    private static readonly Type[] Messages = [.. typeof(MsgDef).GetFields().Select(id => Samples.AllClasses.Single(type => type.Name == id.Name))];
+
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.5)]
+    [InlineData(0.0)]
+    public void Every_class_goes_to_protocs_own_and_back_byte_for_byte(double shareOfFieldsSet)
+    {
+        Assert.Equal((177, 52), (Samples.AllClasses.Count(), Messages.Length));
+        var samples = new Samples(seed: 1, shareOfFieldsSet);
+        foreach (var type in Samples.AllClasses)
+        {
+            var sent = samples.Make(type);
+            byte[] bytes = Samples.Encode(sent);
+            var twin = Samples.NewTwinOf(type).Descriptor.Parser.WithDiscardUnknownFields(true).ParseFrom(bytes);
+            Assert.Equal(bytes, twin.ToByteArray());
+
+            var input = new CodedInputStream(twin.ToByteArray());
+            var received = MsgParser.Parse(sent.MessageID, input) ?? Read(type, input);
+            AssertSame(sent, received);
+        }
+    }
+
+    [Fact]
+    public void A_spoilt_body_gives_a_message_or_a_known_error_and_never_a_large_allocation()
+    {
+        var (samples, random) = (new Samples(seed: 2), new Random(2));
+        foreach (var message in Messages.Select(samples.Make))
+        {
+            byte[] whole = Samples.Encode(message);
+            for (int round = 0; round < 200; round++)
+            {
+                byte[] body = Spoil(whole, random);
+                var input = round % 2 == 0 ? new CodedInputStream(body) : new CodedInputStream(new MemoryStream(body));
+
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var failure = Record.Exception(() => MsgParser.Parse(message.MessageID, input));
+
+                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+                Assert.True(failure is null or InvalidProtocolBufferException or NotSupportedException, $"{Convert.ToHexString(body)}: {failure}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(typeof(DRankGroup), "0801 1202 0304", "0801 1003 1004")] // packed numbers
+    [InlineData(typeof(DRankGroup), "1003 0801 1004 1005", "0801 1004 1005")] // only the last run
+    [InlineData(typeof(DRankGroup), "1003 1200", "")] // an empty block is a run too
+    [InlineData(typeof(DOperationActivityInfo), "2A0161 0801 2A0162", "0801 2A0162")] // texts come in runs as well
+    [InlineData(typeof(DChallenger), "1A00 1001 1A00", "1001 1A00 1A00")] // records add up
+    [InlineData(typeof(DFriend), "0A020805 0A00", "0A00")] // a later record replaces an earlier one
+    [InlineData(typeof(DStageObject), "100E", "100E")] // an enum value without a member
+    [InlineData(typeof(DItemView), "0801 1D00000000 220161 290000000000000000 0D00000000 1002", "0801 1002")] // unknown fields
+    public void Reading_keeps_what_the_protocol_says(Type type, string received, string kept)
+    {
+        var message = Read(type, new CodedInputStream(Hex(received)));
+
+        Assert.Equal(Hex(kept), Samples.Encode(message));
+    }
+
+    [Fact]
+    public void A_missing_required_field_stops_writing_before_and_reading_after_the_body()
+    {
+        var buffer = new byte[8];
+        var output = new CodedOutputStream(buffer);
+        var refusal = Assert.Throws<NotSupportedException>(() => new DQuest { Sn = 5 }.WriteTo(output));
+        Assert.Equal(("Type:DQuest has uninitialized fields", 0), (refusal.Message, output.Position));
+
+        var quest = new DQuest();
+        Assert.Throws<NotSupportedException>(() => quest.MergeFrom(new CodedInputStream(Hex("0805"))));
+        Assert.Equal((5, false, 2), (quest.Sn, quest.IsInitialized, quest.SerializedSize));
+
+        quest.State = 0;
+        Assert.Equal((true, 2), (quest.IsInitialized, quest.SerializedSize));
+    }
+
+    [Fact]
+    public void A_games_own_message_can_write_a_records_header()
+    {
+        var header = new byte[3];
+        new CodedOutputStream(header).WriteMessageHeader(3, 300);
+
+        Assert.Equal(Hex("1AAC02"), header);
+        Assert.Equal(303, CodedOutputStream.ComputeMessageSize(3, 300));
+    }
+
+    private static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
+
+    private static MessageBase Read(Type type, CodedInputStream input)
+    {
+        var message = (MessageBase)Activator.CreateInstance(type)!;
+        message.MergeFrom(input);
+        return message;
+    }
+
+    /// <summary>Cuts the body short, changes a byte, or slips in the largest length there is.</summary>
+    private static byte[] Spoil(byte[] body, Random random)
+    {
+        int at = random.Next(body.Length + 1);
+        return random.Next(3) switch
+        {
+            0 => body[..at],
+            1 => [.. body[..at], (byte)random.Next(256), .. body.Skip(at + 1)],
+            _ => [.. body[..at], .. Hex("FFFFFFFF07"), .. body[at..]],
+        };
+    }
+
+    private static void AssertSame(object? sent, object? received)
+    {
+        if (sent is IList list)
+        {
+            Assert.Equal(list.Count, Assert.IsAssignableFrom<IList>(received).Count);
+            for (int i = 0; i < list.Count; i++) AssertSame(list[i], ((IList)received!)[i]);
+        }
+        else if (sent is MessageBase)
+        {
+            foreach (var property in sent.GetType().GetProperties()) AssertSame(property.GetValue(sent), property.GetValue(received));
+        }
+        else
+        {
+            Assert.Equal(sent, received);
+        }
+    }
+}
