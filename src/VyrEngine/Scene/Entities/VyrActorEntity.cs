@@ -95,6 +95,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     public override void Start()
     {
         EntityObj.mMotionAilityFlags = VyrGameScene.AllMotionFlags;
+        EntityObj.mEntityMoveComponent = AddComponent<VyrEntityMoveTo>();
 
         EntityType = EntityType.ActorEntity;
         base.Start();

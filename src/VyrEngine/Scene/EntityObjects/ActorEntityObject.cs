@@ -7,6 +7,7 @@ public sealed class ActorEntityObject : AnimatorEntityObject
 
     public bool _selectTop;
     public int mMotionAilityFlags;
+    public VyrEntityMoveTo? mEntityMoveComponent;
     public float _moveSpeed = EngineDelegate.DefaultMoveSpeed;
     public float _moveSpeedPercent = 1;
     public float _aniSpeed = 1;
@@ -62,6 +63,7 @@ public sealed class ActorEntityObject : AnimatorEntityObject
     private void ResetMovement()
     {
         mMotionAilityFlags = 0;
+        mEntityMoveComponent = null;
         _moveSpeed = EngineDelegate.DefaultMoveSpeed;
         _moveSpeedPercent = 1;
         _detour = false;

@@ -3,6 +3,14 @@ namespace VyrEngine.Implement;
 /// <summary>The state that every animated kind of entity has.</summary>
 public abstract class AnimatorEntityObject : EntityObject
 {
+    private const float DefaultRotationSpeed = 0.3f;
+
+    public float rotationSpeed = DefaultRotationSpeed;
+    public bool isSmoothRotate = true;
+    public bool isRotationSpeedUniform = true;
+    public bool rotateUp;
+    public VyrEntityRotation? rotationComponent;
+
     /// <summary>The ids of the entities hung on bind points, by the bind point's name.</summary>
     public Dictionary<string, int>? mAttachedEntitiy;
 
@@ -11,6 +19,7 @@ public abstract class AnimatorEntityObject : EntityObject
     public override void OnDestroy()
     {
         base.OnDestroy();
+        (rotationSpeed, isSmoothRotate, isRotationSpeedUniform, rotateUp, rotationComponent) = (DefaultRotationSpeed, true, true, false, null);
         mAttachedEntitiy?.Clear();
         mOnAniEvent = null;
     }

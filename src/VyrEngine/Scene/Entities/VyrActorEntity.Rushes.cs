@@ -1,0 +1,20 @@
+namespace VyrEngine;
+
+// Short, fast moves. Each has a mover of its own, added on first use.
+public partial class VyrActorEntity
+{
+    /// <summary>Moves to <paramref name="end"/> along a low arc.</summary>
+    public void MoveSlerp(Vector3 end, float time, Action? onReach) => Require<VyrEntitySlerpMove>().Move(end, time, onReach);
+
+    public void StopSlerp() => GetComponent<VyrEntitySlerpMove>()?.Stop();
+
+    public float GetSlerpLeftTime() => GetComponent<VyrEntitySlerpMove>()?.GetSlerpLeftTime() ?? 0;
+
+    /// <summary>Moves along a low arc to the point <paramref name="tarDir"/> and levels the actor there.</summary>
+    public void MoveRush(Vector3 tarDir, float duration, Action? onReach) => Require<VyrEntityRushMove>().Move(tarDir, duration, onReach);
+
+    /// <inheritdoc cref="VyrVyrEntitySmoothRush.StartSmoothRush"/>
+    public List<Vector3> StartSmoothRush(
+        float speed, float distance, Vector3 dir, float aTime, float dTime, float changeDistance, Action? onReach) =>
+        Require<VyrVyrEntitySmoothRush>().StartSmoothRush(speed, distance, dir, aTime, dTime, changeDistance, onReach);
+}

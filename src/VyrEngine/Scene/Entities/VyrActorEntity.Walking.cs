@@ -1,0 +1,149 @@
+namespace VyrEngine;
+
+// Walking. A path that these operations give as a list is the mover's own, which the next walk empties.
+public partial class VyrActorEntity
+{
+    /// <summary>Whether walks follow a navigation path. While it is off they go straight to the target.</summary>
+    public bool ClientDetour
+    {
+        get => EntityObj._detour;
+        set => EntityObj._detour = value;
+    }
+
+    /// <summary>Units per second.</summary>
+    public float MoveSpeed
+    {
+        get => EntityObj._moveSpeed;
+        set => EntityObj._moveSpeed = value;
+    }
+
+    /// <summary>Kept for the game layer.</summary>
+    public float MoveSpeedPercent
+    {
+        get => EntityObj._moveSpeedPercent;
+        set => EntityObj._moveSpeedPercent = value;
+    }
+
+    /// <summary>Runs when a standing actor begins to walk.</summary>
+    public Action? OnUserBeginMove
+    {
+        get => EntityObj._onUserBeginMove;
+        set => EntityObj._onUserBeginMove = value;
+    }
+
+    /// <summary>Runs with the actor's position and the node each time that it heads for one.</summary>
+    public Action<Vector3, Vector3>? OnUserMoveTo
+    {
+        get => EntityObj._onUserMoveTo;
+        set => EntityObj._onUserMoveTo = value;
+    }
+
+    /// <summary>Runs when a walk arrives or is stopped, but not when another replaces it.</summary>
+    public Action? OnUserStopMove
+    {
+        get => EntityObj._onUserStopMove;
+        set => EntityObj._onUserStopMove = value;
+    }
+
+    public bool IsMoving => GroundMover.IsMoving;
+
+    public Action? MoveToFinishCallback => GroundMover.MoveToFinishCallback;
+
+    /// <summary>Kept for the game layer.</summary>
+    public int CombatStateMove
+    {
+        get => GroundMover.CombatStateMove;
+        set => GroundMover.CombatStateMove = value;
+    }
+
+    private VyrEntityMoveTo GroundMover =>
+        EntityObj.mEntityMoveComponent ?? throw new InvalidOperationException($"Actor {ID} is moved before it is started.");
+
+    public bool isMoving() => IsMoving;
+
+    public List<Vector3> MoveTo(Vector3 pos, Action? onReach) => GroundMover.MoveTo(pos, onReach);
+
+    public List<Vector3> MoveTo(float x, float y, float z, Action? onReach) => GroundMover.MoveTo(x, y, z, onReach);
+
+    public void MoveTo(float x, float y, float z) => MoveTo(x, y, z, null);
+
+    public void MoveToCallBack(float x, float y, float z, Action? onReach) => MoveTo(x, y, z, onReach);
+
+    public Vector3[] MoveToRePath(float x, float y, float z, Action? onReach) => [.. MoveTo(x, y, z, onReach)];
+
+    /// <summary>Walks the points as they are. The list becomes the mover's own.</summary>
+    public void MoveTo(List<Vector3> path, Action? onReach)
+    {
+        SetWheelRotationEnabled(true);
+        GroundMover.MoveTo(path, onReach);
+    }
+
+    public void MoveToPath(Vector3[] path) => MoveToPathCallback(path, null);
+
+    public void MoveToPathCallback(Vector3[] path, Action? onReach) => MoveTo(new List<Vector3>(path), onReach);
+
+    /// <summary>Stops <paramref name="dis"/> short of the point, provided that <see cref="ClientDetour"/> is on.</summary>
+    public List<Vector3> MoveClose(Vector3 pos, Action? onClose, float dis) => GroundMover.MoveClose(pos, onClose, dis);
+
+    /// <summary>Walks straight at the actor's own speed; the three arguments in the middle are not used.</summary>
+    public void MoveStraight(Vector3 end, float speed, bool keeFace, bool keepAni, Action? onReach) => GroundMover.MoveStraight(end, onReach);
+
+    /// <summary>Walks straight at the speed that takes <paramref name="time"/>; the two flags are not used.</summary>
+    public void MoveStraightByTime(Vector3 end, float time, bool keeFace, bool keepAni, Action? onReach) =>
+        GroundMover.MoveStraightByTime(end, time, onReach);
+
+    /// <summary>Walks to the server's end point, making up on the way for the gap to the server's start point.</summary>
+    public void FollowServerPos(float startx, float starty, float startz, float endx, float endy, float endz) =>
+        GroundMover.MovePos(startx, starty, startz, endx, endy, endz, null);
+
+    public void StopMove() => GroundMover.StopMove();
+
+    /// <summary>Stops without any notification.</summary>
+    public void NoDelegateStopMove() => GroundMover.NoDelegateStopMove();
+
+    public void PauseMove()
+    {
+        SetWheelRotationEnabled(false);
+        GroundMover.PauseMove();
+    }
+
+    public void RestartMove()
+    {
+        SetWheelRotationEnabled(true);
+        GroundMover.RestartMove();
+    }
+
+    /// <summary>Turns a walking actor to its node again.</summary>
+    public void AdjustActorRotation() => GroundMover.AdjustRotate();
+
+    public List<Vector3> GetMovePath() => GroundMover.GetMovePath();
+
+    /// <inheritdoc cref="VyrEntityMoveTo.GetCurMovePath"/>
+    public List<Vector3>? GetCurMovePath() => GroundMover.GetCurMovePath();
+
+    public Vector3 GetMoveTargetPos() => GroundMover.GetTargetPos();
+
+    /// <summary>Only a vehicle that is under way is affected.</summary>
+    public void SetWheelRotationEnabled(bool rotate)
+    {
+        if (isCar && IsMoving && wheelRotation != null) wheelRotation.Enabled = rotate;
+    }
+
+    /// <summary>Always zero.</summary>
+    public Vector3 GetMoveDir() => Vector3.Zero;
+
+    /// <summary>Does nothing.</summary>
+    public void MoveDir(float degree)
+    {
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void StopMoveDir()
+    {
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void OnJumpEnd(bool bReached)
+    {
+    }
+}
