@@ -14,8 +14,6 @@ internal static class Wire
         while (!block.IsAtEnd) values.Add(readOne(block));
     }
 
-    public static NotSupportedException Uninitialized(string className) => new($"Type:{className} has uninitialized fields");
-
     /// <summary>The streams reach nested records through <see cref="IMessage"/>, but never ask for its descriptor.</summary>
     public static NotSupportedException NoDescriptor() => new("The protocol's classes offer no reflection.");
 }

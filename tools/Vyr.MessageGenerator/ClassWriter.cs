@@ -76,7 +76,7 @@ internal sealed class ClassWriter(CodeText code, ClassSchema type)
 
     private void WriteRequiredCheck()
     {
-        if (requiredFlags.Length > 0) code.Add($"if (!IsInitialized) throw Wire.Uninitialized(nameof({type.Name}));");
+        if (requiredFlags.Length > 0) code.Add($"if (!IsInitialized) throw new NotSupportedException(\"Type:{type.Name} has uninitialized fields\");");
     }
 
     private void WriteEncoding()

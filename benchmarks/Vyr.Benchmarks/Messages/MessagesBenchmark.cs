@@ -8,7 +8,7 @@ namespace Vyr.Benchmarks;
 /// <summary>The most frequent message and the largest, against protoc's own classes. Each ratio is the worse of the two.</summary>
 internal sealed class MessagesBenchmark : IBenchmark
 {
-    private const int Rounds = 60;
+    private const int Rounds = 300;
     private const int BytesPerRound = 1_000_000;
 
     public string Name => "messages";
