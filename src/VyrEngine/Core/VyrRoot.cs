@@ -38,6 +38,9 @@ public sealed class VyrRoot : Behaviour
     /// <summary>The world. It is null only before the engine has started and after it has quit.</summary>
     public static VyrGameScene Scene => _mSystem?._mScene!;
 
+    /// <summary>The scene's camera; null when <see cref="Scene"/> is.</summary>
+    public static VyrCamera VyrCamera => _mSystem?._mScene?.Camera!;
+
     public static IGameMod? GameMod
     {
         get => Current._gameMgr;

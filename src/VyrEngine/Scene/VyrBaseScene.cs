@@ -9,6 +9,7 @@ public partial class VyrBaseScene : ComponentObject
     private const int UploadSliceMilliseconds = 16;
 
     protected readonly VyrSceneEntityContainer _EntityContainer;
+    protected VyrCamera _camera = null!;
     protected IDetourMgr mDetour = VyrRoot.DetourMgr;
     protected AStarMgr AStar = null!;
 
@@ -35,6 +36,8 @@ public partial class VyrBaseScene : ComponentObject
 
     /// <summary>The real time at which the last <see cref="LoadScene"/> began.</summary>
     public static float tBeginTime { get; private set; }
+
+    public virtual VyrCamera Camera => _camera;
 
     /// <summary>The level's object named "terrain".</summary>
     public SceneObject? Terrain => terrain;
@@ -112,6 +115,14 @@ public partial class VyrBaseScene : ComponentObject
     public void leaveScene() => OnLeave();
 
     public SceneObject? GetTerrainGroup() => Scenes.Find(TerrainName);
+
+    public override void Update()
+    {
+        base.Update();
+        _camera.Update();
+    }
+
+    public void CameraLateUpdate() => _camera.LateUpdate();
 
     public void DeInit()
     {

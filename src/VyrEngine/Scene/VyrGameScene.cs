@@ -6,6 +6,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 {
     public VyrGameScene()
     {
+        _camera = new VyrCamera();
         AStar = AStarMgr.GetInstance();
         AStar.Init();
         InitEntityAlloc();
@@ -95,6 +96,11 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 
     public override void LateUpdate()
     {
+        CameraLateUpdate();
+        if (VyrRoot.VyrCamera is not { } camera) return;
+
+        TakeCameraSnapshot(camera);
+        UpdateHeadScale();
         SortHeadWidgets();
         base.LateUpdate();
         AStar.Update();
@@ -147,5 +153,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
     private void SetHeroFunc()
     {
         if (Hero == null || Hero.GameObject == null) return;
+
+        Camera.LookAt(Hero);
     }
 }

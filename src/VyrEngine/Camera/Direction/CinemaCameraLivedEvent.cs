@@ -16,6 +16,7 @@ public class CinemaCameraLivedEvent : Behaviour
 
     public void OnTriggerLived(VirtualCameraBase current, VirtualCameraBase? previous)
     {
+        if (isCustomCam) VyrRoot.VyrCamera?.SetVirtualCamera(current.Transform);
         if (board == null) return;
         board.Enabled = true;
         board.Alpha = 1;

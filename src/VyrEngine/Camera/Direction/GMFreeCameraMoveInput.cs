@@ -50,6 +50,10 @@ public class GMFreeCameraMoveInput : Behaviour
         dummyFreeLookScene.SceneObject.SetActive(active && type == FreeLookType);
         followDummy.SceneObject.SetActive(active && type == FreeLookType);
         dummyLookActor.SceneObject.SetActive(active && type == LookActorType);
+        if (!active || VyrRoot.VyrCamera is not { } camera) return;
+
+        if (type == LookActorType) camera.SetVirtualCamera(dummyLookActor.Transform);
+        camera.EnableControl = type == LookActorType;
     }
 
     protected override void OnCreate() => Instance = this;

@@ -127,6 +127,7 @@ public sealed partial class VyrQualityMgr
         if (VyrRoot.Scene.Hero != null) VyrRoot.Scene.Hero.RefreshShadowLevel();
         setTexture(level == QualityType.Low ? HalfTextures : FullTextures);
         setRatio();
+        VyrRoot.VyrCamera.Set3DUICamera();
     }
 
     private void setRatio()
@@ -135,6 +136,7 @@ public sealed partial class VyrQualityMgr
         Settings.LodBias = VyrQualityDefault.LODLevelDefault[TableRow][state];
         VyrQualityConfig.MaxEffectNum = VyrQualityDefault.EffectNumLevelDefault[TableRow][state];
         VyrQualityConfig.MaxAudioNum = VyrQualityDefault.SoundNumLevelDefault[TableRow][state];
+        VyrRoot.VyrCamera?.Far = VyrQualityDefault.CameraClippingPlanes[TableRow][state];
     }
 
     private void setTexture(int level)

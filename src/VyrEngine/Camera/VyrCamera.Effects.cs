@@ -1,0 +1,92 @@
+namespace VyrEngine;
+
+// Post effects and the effect that hangs on the camera both last until the next level is entered.
+public sealed partial class VyrCamera
+{
+    private const string TemporaryTextureName = "VyrCamera.mTempRt";
+    private const float NoLifeTime = -1;
+
+    private readonly List<IVyrPostEffect> postEffects = [];
+    private Entity? mEffect;
+    private Vector3 mEffectOffset;
+
+    /// <summary>The first post effect of the type, added if there is none.</summary>
+    public T GetPostEffect<T>() where T : IVyrPostEffect, new()
+    {
+        if (postEffects.Find(static effect => effect is T) is T known) return known;
+
+        var added = new T();
+        postEffects.Add(added);
+        return added;
+    }
+
+    public void RemovePostEffect<T>() where T : IVyrPostEffect
+    {
+        if (postEffects.Find(static effect => effect is T) is not { } known) return;
+
+        postEffects.Remove(known);
+        known.Dispose();
+    }
+
+    /// <summary>For the game to call from its camera's image hook. Effects do not stack: the last enabled one makes the picture.</summary>
+    public void OnRenderPostEffect(RenderTexture source, RenderTexture? destination)
+    {
+        bool drawn = false;
+        for (int i = 0; i < postEffects.Count; i++)
+        {
+            if (!postEffects[i].Enabled) continue;
+
+            Draw(postEffects[i], source, destination);
+            drawn = true;
+        }
+
+        if (!drawn) Graphics.Blit(source, destination);
+    }
+
+    /// <summary>Hangs an effect on the camera in place of the present one. An empty name only removes that.</summary>
+    public void AddCameraEffect(string? effectName, Vector3 localPosition)
+    {
+        DestoryEffect();
+        if (string.IsNullOrEmpty(effectName)) return;
+
+        mEffect = VyrRoot.Scene.AddEffect(effectName, Vector3.Zero, Quaternion.Identity, 1, NoLifeTime);
+        mEffect.OnLoadResource += OnLoadEffRes;
+        mEffectOffset = localPosition;
+        if (VyrRoot.VyrQualityMgr.CanCacheObject) mEffect.Load();
+    }
+
+    public void OnLoadEffRes()
+    {
+        if (mEffect == null || mEffect.GameObject == null) return;
+
+        mEffect.Parent = Transform;
+        mEffect.Scale = Vector3.One;
+        GameObjectUtil.SetLayer(mEffect.GameObject, Layers.UI, enforceSet: true);
+        mEffect.SetLocalPosition(mEffectOffset);
+        mEffect.SetAniCullingType(ClipCullingType.AlwaysAnimate);
+    }
+
+    public void DestoryEffect()
+    {
+        if (mEffect != null) VyrRoot.Scene.DelEntity(mEffect);
+    }
+
+    /// <summary>Removes what hangs on the present camera; the camera itself stays.</summary>
+    public void DestroyCurCamera() => DestoryEffect();
+
+    private static void Draw(IVyrPostEffect effect, RenderTexture source, RenderTexture? destination)
+    {
+        effect.UpdateMaterialParameter();
+        var temporary = RenderTexture.GetTemporary(Screen.Width, Screen.Height);
+        temporary.Name = TemporaryTextureName;
+        Graphics.Blit(source, temporary, effect.EffectMaterial);
+        Graphics.Blit(temporary, destination);
+        RenderTexture.ReleaseTemporary(temporary);
+    }
+
+    private void DisposePostEffects()
+    {
+        for (int i = 0; i < postEffects.Count; i++) postEffects[i].Dispose();
+        postEffects.Clear();
+    }
+}
