@@ -132,7 +132,7 @@ public partial class Entity
     }
 
     /// <summary>Does nothing here; the animated kinds switch their animator.</summary>
-    protected virtual void OnSetAnimatorEnable(bool enabled)
+    public virtual void OnSetAnimatorEnable(bool enabled)
     {
     }
 

@@ -96,6 +96,8 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     {
         EntityObj.mMotionAilityFlags = VyrGameScene.AllMotionFlags;
         EntityObj.mEntityMoveComponent = AddComponent<VyrEntityMoveTo>();
+        GetAniComp();
+        OnAniEvent = OnAniEventFunc;
 
         EntityType = EntityType.ActorEntity;
         base.Start();

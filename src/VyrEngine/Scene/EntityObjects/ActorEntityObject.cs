@@ -12,6 +12,8 @@ public sealed class ActorEntityObject : AnimatorEntityObject
     public float _moveSpeedPercent = 1;
     public float _aniSpeed = 1;
     public Animator? _animator;
+    public readonly List<Animator> _playingStates = [];
+    public StepSoundPlayer? mSoundPlr;
     public VyrEntityAttachComponent? attachComponet;
     public bool _detour;
     public bool mEnableCustomLodControl;
@@ -83,6 +85,8 @@ public sealed class ActorEntityObject : AnimatorEntityObject
     {
         _aniSpeed = 1;
         _animator = null;
+        _playingStates.Clear();
+        mSoundPlr = null;
     }
 
     private void ResetAppearance()

@@ -16,11 +16,14 @@ public abstract class AnimatorEntityObject : EntityObject
 
     public Action<string>? mOnAniEvent;
 
+    internal VyrActorAniComponent? mAniComp;
+
     public override void OnDestroy()
     {
         base.OnDestroy();
         (rotationSpeed, isSmoothRotate, isRotationSpeedUniform, rotateUp, rotationComponent) = (DefaultRotationSpeed, true, true, false, null);
         mAttachedEntitiy?.Clear();
         mOnAniEvent = null;
+        mAniComp = null;
     }
 }

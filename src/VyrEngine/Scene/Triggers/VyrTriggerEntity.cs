@@ -25,6 +25,7 @@ public partial class VyrTriggerEntity : VyrAnimatorEntity
 
     public override void Start()
     {
+        GetAniComp();
         OnAniEvent = OnAniEventFunc;
         base.Start();
     }

@@ -1,0 +1,101 @@
+namespace VyrEngine;
+
+public partial class VyrActorEntity
+{
+    private static readonly int StandState = NameHash.Of("stand");
+
+    /// <summary>The animator on the loaded root, if it has one.</summary>
+    public new Animator? Animator => IsValid() ? EntityObj._animator : null;
+
+    /// <summary>Null on a deleted actor, whose animation operations do nothing.</summary>
+    private VyrActorAniComponent? AniComp => IsValid() ? GetAniComp() : null;
+
+    public void ChangeRuntimeController(AnimatorController? controller)
+    {
+        if (Animator != null) Animator.Controller = controller;
+    }
+
+    public void SetPartAnimatorInt(int part, int trigger_hash, int value) => AniComp?.SetPartAnimatorInt(part, trigger_hash, value);
+
+    public void SetPartAnimatorFloat(int part, int trigger_hash, float value) => AniComp?.SetPartAnimatorFloat(part, trigger_hash, value);
+
+    public void SetPartAnimatorBool(int part, int trigger_hash, bool value) => AniComp?.SetPartAnimatorBool(part, trigger_hash, value);
+
+    public void PlayPartAnimByAnimator(int part, int trigger_hash) => AniComp?.PlayPartAnim(part, trigger_hash);
+
+    /// <inheritdoc cref="IVyrActorAnimPlayer.PreloadAnim"/>
+    public void PreloadAnim(int trigger_hash, Action<bool, AnimationClip?[]>? callback) => AniComp?.PreloadAnim(trigger_hash, callback);
+
+    public void PreloadAnim(int trigger_hash, Action<bool>? callback) => PreloadAnim(trigger_hash, (success, _) => callback?.Invoke(success));
+
+    public void PreloadActorAnim(int trigger_hash, Action? callback) => PreloadAnim(trigger_hash, (_, _) => callback?.Invoke());
+
+    /// <inheritdoc cref="IVyrActorAnimPlayer.PreloadStoryAnim"/>
+    public void PreloadStory(string state_name, Action<AnimationClip?>? callback) => AniComp?.PreloadStory(state_name, callback);
+
+    public void StoryPlay(string state_name, float normalized_time) => AniComp?.StoryPlay(state_name, normalized_time);
+
+    public void StoryPlayInFixedTime(string state_name, float fixed_time) => AniComp?.StoryPlayInFixedTime(state_name, fixed_time);
+
+    public void StoryCrossFadeInFixedTime(string state_name, float transition_duration, float fixed_time) =>
+        AniComp?.StoryCrossFadeInFixedTime(state_name, transition_duration, fixed_time);
+
+    /// <summary>The animator runs only while no reason, an <see cref="ActorAnimatorEnableFlag"/>, disables it.</summary>
+    public void SetAnimatorEnable(bool enable, int reason) => AniComp?.SetAnimatorEnable(enable, reason);
+
+    /// <inheritdoc cref="SetAnimatorEnable(bool, int)"/>
+    public void SetEnableAnimatorByFlag(bool enable, int flag) => SetAnimatorEnable(enable, flag);
+
+    public bool IsAnimatorEnabled() => AniComp?.IsAnimatorEnabled() ?? false;
+
+    /// <inheritdoc cref="IVyrActorAnimPlayer.SetAnimatorPauseTime"/>
+    public void SetAnimatorPauseTime(float time) => AniComp?.SetAnimatorPauseTime(time);
+
+    /// <inheritdoc cref="IVyrActorAnimPlayer.CancelAction"/>
+    public void CancelAction(float duration) => AniComp?.CancelAction(duration);
+
+    /// <inheritdoc cref="IVyrActorAnimPlayer.ResetAnimator"/>
+    public void ResetAnimator() => AniComp?.ResetAnimator();
+
+    public void SetAnimatorWholeOverLayerEnable(bool enable) => AniComp?.SetAnimatorWholeOverLayerEnable(enable);
+
+    public int GetTriggerHash(string trigger_name) => NameHash.Of(trigger_name);
+
+    /// <summary>Whether the actor stands, with nothing laid over that.</summary>
+    public bool IsAnimatorDefaultState() =>
+        Animator is { } animator && animator != null
+        && IsInState(animator, "Whole Over Layer", DefaultState.Hash)
+        && IsInState(animator, "Over Layer", DefaultState.Hash)
+        && IsInState(animator, "Base Layer", StandState);
+
+    /// <summary>In seconds; -1 when the controller holds no clip of that name at present.</summary>
+    public float GetAnimationClipLength(string name)
+    {
+        var clip = Animator == null || Animator.Controller == null ? null : Animator.Controller.FindClip(name);
+        return clip == null ? -1 : clip.Length;
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void PauseAnimation()
+    {
+    }
+
+    /// <summary>Gives the paused animators of this actor, and of the actors attached to it, their speed back.</summary>
+    public void RestartAnimation()
+    {
+        if (!IsValid()) return;
+
+        foreach (var paused in EntityObj._playingStates)
+        {
+            if (paused != null) paused.Speed = AnimationSpeed;
+        }
+
+        EntityObj._playingStates.Clear();
+        CachedAttachments?.WalkAttaches(RestartAnimation_Attaches);
+    }
+
+    private static void RestartAnimation_Attaches(Entity attach) => (attach as VyrActorEntity)?.RestartAnimation();
+
+    private static bool IsInState(Animator animator, string layer, int stateHash) =>
+        animator.GetCurrentState(animator.GetLayerIndex(layer)).NameHash == stateHash;
+}

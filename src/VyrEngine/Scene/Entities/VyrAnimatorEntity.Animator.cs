@@ -1,0 +1,54 @@
+namespace VyrEngine;
+
+// Parameters and triggers are named by their NameHash. What is asked before the model has loaded is replayed in order afterwards.
+public abstract partial class VyrAnimatorEntity
+{
+    public virtual void SetAmimatorBool(int trigger_hash, bool bState)
+    {
+        if (IsValid()) GetAniComp().SetAmimatorBool(trigger_hash, bState);
+    }
+
+    public virtual void SetAnimatorInt(int trigger_hash, int val)
+    {
+        if (IsValid()) GetAniComp().SetAnimatorInt(trigger_hash, val);
+    }
+
+    public virtual void SetAnimatorFloat(int trigger_hash, float val)
+    {
+        if (IsValid()) GetAniComp().SetAnimatorFloat(trigger_hash, val);
+    }
+
+    /// <inheritdoc cref="IVyrActorAnimPlayer.PlayAnimByAnimator"/>
+    public virtual void PlayAnimByAnimator(int trigger_hash) => GetAniComp().PlayAnimByAnimator(trigger_hash);
+
+    /// <summary>The trigger last asked for; empty until the model and its trigger data have loaded.</summary>
+    public virtual string GetLastPlayAnimName() => GetAniComp().GetLastPlayAnimName();
+
+    /// <inheritdoc cref="VyrActorAniComponent.SetAnimatorMask"/>
+    public void SetAnimatorMask(int maskType) => GetAniComp().SetAnimatorMask(maskType);
+
+    public void SetCullingMode(AnimatorCullingMode val) => GetAniComp().SetCullingMode(val);
+
+    public void SetApplyRootMotion(bool val) => GetAniComp().SetApplyRootMotion(val);
+
+    public void SetAnimationSpeed(float val) => GetAniComp().SetAnimationSpeed(val);
+
+    public override void OnSetAnimatorEnable(bool enabled) => GetAniComp().OnSetAnimatorEnable(enabled);
+
+    internal VyrActorAniComponent GetAniComp()
+    {
+        if (AnimatedState.mAniComp is { } known) return known;
+
+        var created = AnimatedState.mAniComp = AddComponent<VyrActorAniComponent>();
+        created.Init();
+        created.OnAniEventFunc = OnAnimCallback;
+        return created;
+    }
+
+    private void OnAnimCallback(string aniname)
+    {
+        if (!IsValid()) return;
+        OnAniEvent?.Invoke(aniname);
+        Report(EActorLuaCallback.OnAniEvent, text: aniname);
+    }
+}
