@@ -109,6 +109,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     {
         OnLoadedAllElements?.Invoke();
         ReportWithoutClearing(EActorLuaCallback.OnLoadedAllElements);
+        GetComponent<VyrEntityGhost>()?.ReGetMeshFilter();
     }
 
     public override void Destroy()
