@@ -1,3 +1,4 @@
+using Village.Art;
 using Vyr.Content;
 
 namespace Vyr.Testing;
@@ -12,6 +13,17 @@ public sealed class TestContent
     public TestContent Add(params TestFile[] files)
     {
         foreach (var file in files) Bundle(ContentFolder.BundleNameOf(file.Name), file);
+        return this;
+    }
+
+    /// <summary>Adds the sample's village and figures, for a test that needs a whole level or a real skeleton.</summary>
+    public TestContent AddSample()
+    {
+        foreach (var source in SampleContent.Sources())
+        {
+            bundles[source.Name] = [.. bundles.GetValueOrDefault(source.Name, []), .. source.Files];
+        }
+
         return this;
     }
 

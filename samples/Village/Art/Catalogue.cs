@@ -52,6 +52,7 @@ internal static class Catalogue
 
     private static IEnumerable<ContentFile> Pictures() =>
     [
+        Picture("village/buildings/chimney_puff", Clouds.Puff()),
         Picture("actors/humanoid/face", Face.Whole()),
         Picture("actors/humanoid/dye_regions", Swatches.DyeRegions()),
         Picture("actors/humanoid/skin_regions", Swatches.SkinRegions()),

@@ -23,7 +23,8 @@ internal static class Bird
         Ball(new(0, 0.2f, 0.1f), new(0.048f), 6, Linen).Smooth(),
         Rod(new(0, 0.195f, 0.14f), new(0, 0.185f, 0.19f), 0.016f, 0, 4, AutumnLeaves),
         Polygon(Slate, new(0, 0.14f, -0.06f), new(0.06f, 0.16f, -0.24f), new(-0.06f, 0.16f, -0.24f)).TwoSided(),
-        Join(Ball(new(0.036f, 0.212f, 0.122f), new(0.01f), 4, Ink), Rod(new(0.025f, 0, 0.01f), new(0.025f, 0.08f, 0), 0.008f, 0.006f, 3, Red)).Paired());
+        Join(Ball(new(0.036f, 0.212f, 0.122f), new(0.01f), 4, Ink),
+            Rod(new(0.025f, 0, 0.01f), new(0.025f, 0.08f, 0), 0.008f, 0.006f, 3, Red)).Paired());
 
     private static Shape Wing() => Join(
         Polygon(Linen, new(0, 0, 0.03f), new(0.14f, 0, 0.05f), new(0.15f, 0, -0.07f), new(0, 0, -0.08f)),

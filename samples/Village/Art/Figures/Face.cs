@@ -14,7 +14,8 @@ internal static class Face
     private static readonly Color Untinted = Color.Gray;
 
     public static Painting Whole() => Side.Both
-        .Aggregate(Bare(), (face, side) => face.Stroke(At(side, 0.1f, 0.6f), At(side, 0.17f, 0.635f), At(side, 0.24f, 0.595f), 0.012f, Palette.Timber))
+        .Aggregate(Bare(), (face, side) => face
+            .Stroke(At(side, 0.1f, 0.6f), At(side, 0.17f, 0.635f), At(side, 0.24f, 0.595f), 0.012f, Palette.Timber))
         .Stroke(new(0.445f, 0.272f), new(0.5f, 0.228f), new(0.555f, 0.272f), 0.009f, Lip);
 
     /// <summary>Without brows and mouth: the base for decals.</summary>
@@ -27,11 +28,11 @@ internal static class Face
         .Stroke(At(side, 0.102f, 0.487f), At(side, 0.165f, 0.585f), At(side, 0.245f, 0.475f), 0.013f, Palette.Ink));
 
     /// <param name="slant">How much higher the outer ends are than the inner ones.</param>
-    public static Painting BrowsDecal(float slant) => Side.Both.Aggregate(new Painting(OverlaySize, Untinted with { A = 0 }), (decal, side) =>
+    public static Painting BrowsDecal(float slant) => Side.Both.Aggregate(EmptyDecal(), (decal, side) =>
         Enumerable.Range(-2, 5).Select(line => 0.5f + line * 0.04f).Aggregate(decal, (brow, v) =>
             brow.Stroke(At(side, 0.15f, v - slant / 2), At(side, 0.3f, v + 0.25f), At(side, 0.44f, v + slant / 2), 0.04f, Untinted)));
 
-    public static Painting LipsDecal() => new Painting(OverlaySize, Untinted with { A = 0 })
+    public static Painting LipsDecal() => EmptyDecal()
         .Ellipse(new(0.5f, 0.44f), new(0.3f, 0.2f), Untinted)
         .Ellipse(new(0.39f, 0.6f), new(0.2f, 0.13f), Untinted)
         .Ellipse(new(0.61f, 0.6f), new(0.2f, 0.13f), Untinted)
@@ -41,6 +42,8 @@ internal static class Face
         .Ellipse(new(0.5f), radii, Lip.Shade(0.6f))
         .Ellipse(new(0.5f, 0.5f - radii.Y * 0.5f), radii * new Vector2(0.6f, 0.4f), Blush with { A = 1 })
         .Ellipse(new(0.5f, 0.5f + radii.Y * 0.68f), radii * new Vector2(0.6f, 0.22f), Color.White);
+
+    private static Painting EmptyDecal() => new(OverlaySize, Untinted with { A = 0 });
 
     private static Vector2 At(Side side, float fromMiddle, float v) => new(0.5f + side.Sign * fromMiddle, v);
 }

@@ -48,7 +48,8 @@ internal static class Horse
         .Smooth().Turned(90, 0, 0).Moved(0, 0.94f, 0).Shaded(0.8f).Bound(Trunk);
 
     private static Shape Saddle() => Join(
-        Loft(10, new(-0.3f, 0.275f, 0.285f, Gold), new(-0.26f, 0.275f, 0.285f, Red), new(0.18f, 0.27f, 0.285f, Gold), new(0.22f, 0.27f, 0.29f, Gold))
+        Loft(10, new(-0.3f, 0.275f, 0.285f, Gold), new(-0.26f, 0.275f, 0.285f, Red), new(0.18f, 0.27f, 0.285f, Gold),
+            new(0.22f, 0.27f, 0.29f, Gold))
             .Bent(point => point with { Z = Math.Min(point.Z, 0.1f) }).Smooth().Turned(90, 0, 0).Moved(0, 0.945f, 0),
         Ball(new(0, 1.2f, -0.04f), new(0.18f, 0.07f, 0.24f), 8, Leather).Smooth()).Bound(Trunk);
 
@@ -57,7 +58,8 @@ internal static class Horse
         Loft(8, new(-0.14f, 0, Coat), new(-0.06f, 0.12f, 0.13f, Coat), new(0.1f, 0.13f, 0.15f, Coat), new(0.28f, 0.09f, 0.1f, Leather),
                 new(0.31f, 0.09f, 0.1f, Plaster), new(0.42f, 0.085f, 0.09f, Plaster), new(0.47f, 0, Plaster))
             .Smooth().Turned(122, 0, 0).Moved(0, 1.58f, 0.78f),
-        Join(Rod(new(0.07f, 1.66f, 0.74f), new(0.1f, 1.85f, 0.74f), 0.045f, 0, 4, Coat), Ball(new(0.112f, 1.58f, 0.9f), new(0.028f), 5, Ink)).Paired(),
+        Join(Rod(new(0.07f, 1.66f, 0.74f), new(0.1f, 1.85f, 0.74f), 0.045f, 0, 4, Coat),
+            Ball(new(0.112f, 1.58f, 0.9f), new(0.028f), 5, Ink)).Paired(),
         Repeat(5, i => Lump(new(0, 1.24f + 0.115f * i, 0.36f + 0.088f * i), new(0.055f, 0.13f, 0.12f), 5, Mane)))
         .BoundByHeight((1, Trunk), (1.3f, Neck));
 
@@ -81,7 +83,8 @@ internal static class Horse
         .Smooth().Shaded(0.85f).Moved(leg.X, 0, leg.Z)
         .BoundByHeight((KneeY - 0.07f, leg.Lower), (KneeY + 0.08f, leg.Upper), (0.75f, leg.Upper), (1, Trunk));
 
-    private static Pose Idle(float phase) => Pose.Rest.Turn(Neck, 5 + 4 * Wave(phase), 5 * Wave(phase + 0.3f)).Turn(Tail, 0, 0, 14 * Wave(2 * phase));
+    private static Pose Idle(float phase) =>
+        Pose.Rest.Turn(Neck, 5 + 4 * Wave(phase), 5 * Wave(phase + 0.3f)).Turn(Tail, 0, 0, 14 * Wave(2 * phase));
 
     private static Pose Gallop(float phase) => Legs.Aggregate(Pose.Rest, (pose, leg) => pose
             .Turn(leg.Upper, -6 - 36 * Wave(phase - leg.Beat))

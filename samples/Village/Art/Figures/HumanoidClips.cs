@@ -67,7 +67,8 @@ internal static class HumanoidClips
         var rising = Pose.Rest.Torso(lean: -6).Leg(Left, 4, 8, 45).Leg(Right, -10, 14, 55).Arm(Left, 70, 45, 45).Arm(Right, 50, 45, 35);
         var tucked = Pose.Rest.Torso(lean: 10).Leg(Left, 68, 95, 25).Leg(Right, 15, 80, 65).Arm(Left, 15, 70, 35).Arm(Right, 10, 65, 30);
         var landed = Crouch.Arm(Left, 25, 30, 35).Arm(Right, 25, 30, 35);
-        return Keyed("Jump", (0, Stand), (0.12f, ready), (0.26f, rising.Shift(0.14f)), (0.52f, tucked.Shift(0.24f)), (0.8f, landed), (1, Stand));
+        return Keyed(
+            "Jump", (0, Stand), (0.12f, ready), (0.26f, rising.Shift(0.14f)), (0.52f, tucked.Shift(0.24f)), (0.8f, landed), (1, Stand));
     }
 
     private static Motion Attack()

@@ -15,7 +15,7 @@ internal static class Outfit
         Collar(detail, Red),
         detail.Trimmings(
             Ball(new(0.17f, 0.75f, -0.09f), new(0.055f, 0.065f, 0.05f), 6, Wood).Smooth().Bound(Pelvis),
-            Polygon(Red, new(0, 1.08f, 0.146f), new(0.08f, 1.24f, 0.115f), new(-0.08f, 1.24f, 0.115f)).Bound(Chest)))
+            Polygon(Red, new(0, 1.09f, 0.156f), new(0.08f, 1.245f, 0.128f), new(-0.08f, 1.245f, 0.128f)).Bound(Chest)))
         .Dyeable(cloth, Red, Charcoal);
 
     public static Shape Robe(Detail detail, Color cloth) => Join(
@@ -25,11 +25,11 @@ internal static class Outfit
         Loft(
             detail.Sides(12),
             new(1.12f, 0.15f, 0.1f, Gold),
-            new(1.1f, 0.215f, 0.16f, Gold),
-            new(1.125f, 0.215f, 0.16f, Linen),
-            new(1.24f, 0.2f, 0.13f, Linen),
+            new(1.11f, 0.305f, 0.165f, Gold),
+            new(1.135f, 0.302f, 0.163f, Linen),
+            new(1.25f, 0.255f, 0.135f, Linen),
             new(1.31f, 0.07f, Linen)).Smooth().Bound(Chest),
-        detail.Trimmings(Ball(new(0, 1.2f, 0.145f), new(0.028f), 6, Shallows).Bound(Chest)))
+        detail.Trimmings(Ball(new(0, 1.2f, 0.15f), new(0.028f), 6, Shallows).Bound(Chest)))
         .Dyeable(cloth, Linen, Charcoal);
 
     private static Shape Torso(Detail detail, Color cloth, Color belt) => Join(
@@ -46,7 +46,8 @@ internal static class Outfit
         .BoundByHeight((WaistY, Pelvis), (0.96f, Spine), (1.12f, Chest), (1.28f, Chest), (1.36f, Humanoid.Head));
 
     private static Shape Collar(Detail detail, Color color) =>
-        Loft(detail.Sides(10), new(1.225f, 0.11f, color), new(1.265f, 0.128f, 0.125f, color), new(1.315f, 0.075f, color)).Smooth().Bound(Chest);
+        Loft(detail.Sides(10), new(1.225f, 0.11f, color), new(1.265f, 0.128f, 0.125f, color), new(1.315f, 0.075f, color))
+            .Smooth().Bound(Chest);
 
     /// <summary>Each half follows the thigh beneath it, the more so towards the hem.</summary>
     private static Shape Skirt(Detail detail, Color cloth, Color border, float hemY, float flare) => Loft(
@@ -71,12 +72,13 @@ internal static class Outfit
                 new(ElbowY - 0.05f, 0.056f, sleeve),
                 new(ElbowY + 0.05f, 0.058f, shoulder),
                 new(1.07f, 0.07f, 0.07f, shoulder),
-                new(1.2f, 0.07f, 0.072f, shoulder, X: -0.018f * side.Sign),
-                new(1.255f, 0, 0, shoulder, X: -0.05f * side.Sign)).Smooth(),
+                new(1.185f, 0.072f, 0.074f, shoulder, X: -0.024f * side.Sign),
+                new(1.25f, 0, 0, shoulder, X: -0.075f * side.Sign)).Smooth(),
             Ball(new(0, 0.712f, 0), new(0.048f, 0.062f, 0.054f), detail.Sides(7), Skin).Smooth(),
             detail.Trimmings(Ball(new(-0.02f * side.Sign, 0.728f, 0.048f), new(0.02f, 0.03f, 0.022f), 4, Skin).Smooth()))
         .Moved(side.Sign * ArmX, 0, 0)
-        .BoundByHeight((WristY - 0.02f, side.Hand), (WristY, side.Forearm), (ElbowY - 0.07f, side.Forearm), (ElbowY + 0.07f, side.UpperArm));
+        .BoundByHeight(
+            (WristY - 0.02f, side.Hand), (WristY, side.Forearm), (ElbowY - 0.07f, side.Forearm), (ElbowY + 0.07f, side.UpperArm));
 
     private static Shape Leg(Detail detail, Side side, Color trousers) => Join(
             Loft(

@@ -11,7 +11,8 @@ internal static class Villagers
 
     public static Model Elder() => Assemble(Outfit.Robe(Detail.Low, Teal), Hair.Short(Detail.Low, Steel), Beard());
 
-    private static Model Assemble(params Shape[] parts) => new Model(Humanoid.Skeleton).Add("Body", Join([Head.Shape(Detail.Low), .. parts]));
+    private static Model Assemble(params Shape[] parts) =>
+        new Model(Humanoid.Skeleton).Add("Body", Join([Head.Shape(Detail.Low), .. parts]));
 
     private static Shape StrawHat() => OnHead(Loft(
         10,

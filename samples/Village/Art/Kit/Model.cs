@@ -47,7 +47,8 @@ internal sealed class Model
             var poses = Enumerable.Range(0, steps + 1).ToDictionary(i => motion.Seconds * i / steps, i => motion.PoseAt((float)i / steps));
             var animation = document.CreateAnimation(motion.Name);
             var root = bones[joints[0]];
-            animation.CreateTranslationChannel(root.Node, poses.ToDictionary(key => key.Key, key => LocalPosition(root.Bone, key.Value.Offset)));
+            animation.CreateTranslationChannel(
+                root.Node, poses.ToDictionary(key => key.Key, key => LocalPosition(root.Bone, key.Value.Offset)));
             foreach (var (bone, node) in joints.Select(name => bones[name]))
             {
                 animation.CreateRotationChannel(node, poses.ToDictionary(key => key.Key, key => LocalRotation(bone, key.Value)));
@@ -59,7 +60,8 @@ internal sealed class Model
 
     public byte[] ToGlb() => [.. document.WriteGLB()];
 
-    private Quaternion IntoParent(Bone bone) => bone.Parent is null ? Quaternion.Identity : Quaternion.Inverse(bones[bone.Parent].Bone.Axes);
+    private Quaternion IntoParent(Bone bone) =>
+        bone.Parent is null ? Quaternion.Identity : Quaternion.Inverse(bones[bone.Parent].Bone.Axes);
 
     private Quaternion LocalRotation(Bone bone, Pose pose) =>
         GltfSpace.ToHost((IntoParent(bone) * Quaternion.Euler(pose[bone.Name]) * bone.Axes).Normalized);

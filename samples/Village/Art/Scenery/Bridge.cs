@@ -16,8 +16,10 @@ internal static class Bridge
 
     public static Model Model() => new Model()
         .Add("Body", Join(Repeat(Planks, Plank), Rail().Around(2)))
-        .Add("Deck", Repeat(Spans, i => Polygon(Wood, Edge(i), Edge(i + 1), Edge(i + 1) with { Z = -Width / 2 }, Edge(i) with { Z = -Width / 2 })))
-        .Add("Rails", Repeat(Spans, i => Box((Edge(i) + Edge(i + 1)) / 2 + Vector3.Up * 0.5f, new(Length / Spans, 1.2f, 0.12f), Wood)).Around(2));
+        .Add("Deck", Repeat(Spans, i =>
+            Polygon(Wood, Edge(i), Edge(i + 1), Edge(i + 1) with { Z = -Width / 2 }, Edge(i) with { Z = -Width / 2 })))
+        .Add("Rails", Repeat(Spans, i =>
+            Box((Edge(i) + Edge(i + 1)) / 2 + Vector3.Up * 0.5f, new(Length / Spans, 1.2f, 0.12f), Wood)).Around(2));
 
     private static float HeightAt(float x) => Rise * (1 - 4 * x * x / (Length * Length));
 
@@ -30,7 +32,8 @@ internal static class Bridge
     private static Shape Plank(int index)
     {
         float x = Length * ((index + 0.5f) / Planks - 0.5f);
-        return Box(new(0, -0.04f, 0), new(Length / Planks - 0.02f, 0.08f, Width + 0.1f * Noise.At(index, 0)), Wood.Shade(1.05f + 0.08f * Noise.At(index, 1)))
+        var size = new Vector3(Length / Planks - 0.02f, 0.08f, Width + 0.1f * Noise.At(index, 0));
+        return Box(new(0, -0.04f, 0), size, Wood.Shade(1.05f + 0.08f * Noise.At(index, 1)))
             .Turned(0, 0, float.Atan2Pi(HeightAt(x + 0.5f) - HeightAt(x - 0.5f), 1) * 180)
             .Moved(x, HeightAt(x), 0);
     }

@@ -30,7 +30,8 @@ internal static class Cart
         Lump(new(0, 1.05f, 0), new(0.66f, 0.55f, 1.15f), 8, Straw).Mottled(0.05f));
 
     private static Shape Wheel() => Join(
-            Loft(10, new(-0.04f, 0.36f, Wood), new(-0.04f, WheelRadius, Iron), new(0.04f, WheelRadius, Wood), new(0.04f, 0.36f, Wood), new(-0.04f, 0.36f, Wood)),
+            Loft(10, new(-0.04f, 0.36f, Wood), new(-0.04f, WheelRadius, Iron), new(0.04f, WheelRadius, Wood),
+                new(0.04f, 0.36f, Wood), new(-0.04f, 0.36f, Wood)),
             Repeat(3, i => Beam(new(0, 0, -0.38f), new(0, 0, 0.38f), 0.05f, Wood).Turned(0, 60 * i, 0)),
             Rod(new(0, -0.08f, 0), new(0, 0.08f, 0), 0.09f, 0.09f, 5, Timber))
         .Turned(0, 0, 90);

@@ -10,6 +10,9 @@ internal static class Clouds
         .Moved(0, 34 + 10 * Noise.At(i, 1), 105 + 15 * Noise.At(i, 2))
         .Turned(0, 360f * i / Count + 8 * Noise.At(i, 3), 0));
 
+    /// <summary>The picture of one particle of chimney smoke.</summary>
+    public static Painting Puff() => new Painting(64, Color.White with { A = 0 }).Ellipse(new(0.5f), new(0.36f), Color.White, blur: 0.25f);
+
     private static Shape Cloud(int seed) => Repeat(4, i =>
         {
             float size = (i is 1 or 2 ? 4.4f : 2.8f) + 0.8f * Noise.At(seed, i, 1);

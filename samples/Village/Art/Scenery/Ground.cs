@@ -100,5 +100,6 @@ internal static class Ground
         let point = Direction(360f * i / count + 17 * ring, 90).OnMap() * ring * CobbleSpacing
         where Chance(point, 0) > Noise.Ease(SquareRadius - 3, SquareRadius, point.Length())
         let color = Color.LerpClamped(Palette.Cobble, Palette.Sand, 0.6f * Chance(point, 1)).Shade(0.9f + 0.12f * Chance(point, 2))
-        select Disc(0.3f + 0.04f * Chance(point, 3), 6, color).Turned(0, 360 * Chance(point, 4), 0).Moved(point.AtHeight(VillageHeight + 0.008f)));
+        select Disc(0.3f + 0.04f * Chance(point, 3), 6, color)
+            .Turned(0, 360 * Chance(point, 4), 0).Moved(point.AtHeight(VillageHeight + 0.008f)));
 }

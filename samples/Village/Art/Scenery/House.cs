@@ -29,7 +29,8 @@ internal sealed record House(float Width, float Depth, int Storeys, bool GableIn
 
     public static Shape Window(Color paint) => Join(
         Box(default, new(0.86f, 0.98f, 0.12f), Timber),
-        Repeat(4, i => Panel(new(0.37f * (i % 2 - 0.5f), 0.43f * (i / 2 - 0.5f), 0.07f), 0.31f, 0.37f, Glass.Shade(0.85f + 0.2f * (i / 2)))),
+        Repeat(4, i =>
+            Panel(new(0.37f * (i % 2 - 0.5f), 0.43f * (i / 2 - 0.5f), 0.07f), 0.31f, 0.37f, Glass.Shade(0.85f + 0.2f * (i / 2)))),
         Box(new(0.59f, 0, 0.03f), new(0.3f, 0.92f, 0.06f), paint).Paired());
 
     public Shape Shape() => Join(
@@ -41,7 +42,8 @@ internal sealed record House(float Width, float Depth, int Storeys, bool GableIn
 
     private static Shape FlowerBox() => Join(
         Box(new(0, -0.58f, 0.15f), new(0.95f, 0.18f, 0.24f), Wood),
-        Repeat(4, i => Lump(new(0.23f * (i - 1.5f), -0.44f, 0.17f), new(0.14f, 0.11f, 0.12f), 4, i % 2 == 0 ? Leaves : Flowers[i / 2 + 2])));
+        Repeat(4, i =>
+            Lump(new(0.23f * (i - 1.5f), -0.44f, 0.17f), new(0.14f, 0.11f, 0.12f), 4, i % 2 == 0 ? Leaves : Flowers[i / 2 + 2])));
 
     private Shape Storey(int level)
     {
@@ -88,7 +90,8 @@ internal sealed record House(float Width, float Depth, int Storeys, bool GableIn
             Disc(0.3f, 4, Ink).Turned(0, 45, 0).Moved(0, rise + 0.75f, 0));
         return Join(
             gable.Moved(0, 0, length / 2).Turned(0, 90, 0).Around(2),
-            Roof.Shape(length + 2 * Overhang, span + 2 * Overhang, rise + Overhang * Steepness, Tiles).Moved(0, 0.08f - Overhang * Steepness, 0),
+            Roof.Shape(length + 2 * Overhang, span + 2 * Overhang, rise + Overhang * Steepness, Tiles)
+                .Moved(0, 0.08f - Overhang * Steepness, 0),
             chimney.Moved(length * 0.28f, 0, -0.8f));
     }
 }

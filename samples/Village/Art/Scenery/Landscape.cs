@@ -56,11 +56,12 @@ internal static class Landscape
     /// <summary>From the nearest path or the square.</summary>
     public static float FromPath(Vector2 point)
     {
-        float fromPaths = Paths.Min(path => path.Course.Zip(path.Course.Skip(1)).Min(leg => point.DistanceToSegment(leg.First, leg.Second)) - path.Width / 2);
+        float fromPaths = Paths.Min(path =>
+            path.Course.Zip(path.Course.Skip(1)).Min(leg => point.DistanceToSegment(leg.First, leg.Second)) - path.Width / 2);
         return Math.Min(fromPaths, point.Length() - SquareRadius) + 0.22f * Noise.Swell(point, 1.7f);
     }
 
-    /// <summary>Evenly spread places between two distances from the square, one for about every <paramref name="spacing"/> squared.</summary>
+    /// <summary>Irregular but evenly spread places between two distances from the square.</summary>
     public static IEnumerable<Vector2> Scatter(float inner, float outer, float spacing)
     {
         int reach = Maths.CeilToInt(outer / spacing);

@@ -9,7 +9,7 @@ internal static class Meadow
     {
         var tuft = Plants.Tuft(Palette.Grass.Shade(0.93f));
         var tufts = Scatter(0, 28, 2.1f).Where(IsGrass).Select(point => tuft.Planted(point, 1.1f));
-        var flowers = Scatter(0, 28, 0.8f).Where(point => Noise.Swell(point, 2.6f) > 0.62f && IsGrass(point)).Select(FlowerAt);
+        var flowers = Scatter(0, 28, 0.8f).Where(point => Noise.Swell(point, 2.6f) > 0.52f && IsGrass(point)).Select(FlowerAt);
         return new Model().Add("Meadow", Join(tufts.Concat(flowers)));
     }
 

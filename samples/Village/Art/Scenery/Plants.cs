@@ -10,7 +10,8 @@ internal static class Plants
         isNear ? Rod(new(0, 1.6f, 0), new(1.1f, 2.9f, 0.2f), 0.14f, 0.09f, 4, Timber) : Shape.Empty,
         Join(
             Lump(new(0, 3.9f, 0), new(1.75f, 1.5f, 1.75f), isNear ? 9 : 7, leaves),
-            Repeat(isNear ? 4 : 2, i => Lump(Direction(80 + 137 * i, 90) * 1.35f + Vector3.Up * (2.9f + 0.2f * i), new(1.15f, 0.95f, 1.15f), isNear ? 7 : 5, leaves)))
+            Repeat(isNear ? 4 : 2, i => Lump(Direction(80 + 137 * i, 90) * 1.35f + Vector3.Up * (2.9f + 0.2f * i),
+                new(1.15f, 0.95f, 1.15f), isNear ? 7 : 5, leaves)))
             .Shaded(0.78f).Mottled(0.04f));
 
     public static Shape Pine() => Join(
@@ -43,7 +44,8 @@ internal static class Plants
 
     public static Shape VegetableBed() => Repeat(4, row => Join(
         Box(default, new(4.6f, 0.16f, 0.7f), Soil),
-        Repeat(6, i => Lump(new(-1.9f + 0.76f * i, 0.22f, 0), new(0.26f, 0.2f, 0.26f), 5, row % 2 == 0 ? Leaves.Shade(1.15f) : AutumnLeaves)))
+        Repeat(6, i =>
+            Lump(new(-1.9f + 0.76f * i, 0.22f, 0), new(0.26f, 0.2f, 0.26f), 5, row % 2 == 0 ? Leaves.Shade(1.15f) : AutumnLeaves)))
         .Moved(0, 0, row - 1.5f));
 
     /// <summary>Lit like the ground that it grows from, whichever side is seen.</summary>

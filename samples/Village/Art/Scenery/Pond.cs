@@ -17,7 +17,8 @@ internal static class Pond
             .Moved(PondCentre.AtHeight(WaterHeight))
             .Map(corner => corner with
             {
-                Color = Color.LerpClamped(Palette.Shallows with { A = 0.55f }, Palette.Water with { A = 0.92f }, -FromPond(corner.Position.OnMap()) / 2.2f),
+                Color = Color.LerpClamped(
+                    Palette.Shallows with { A = 0.55f }, Palette.Water with { A = 0.92f }, -FromPond(corner.Position.OnMap()) / 2.2f),
             });
     }
 
@@ -28,12 +29,14 @@ internal static class Pond
         {
             ( > -0.5f and < 0.4f, > 0.1f) => Plants.Reeds().Planted(point),
             ( > 0.2f and < 0.9f, < -0.4f) => Plants.Rock().Planted(point, 0.45f),
-            ( > -2.6f and < -0.9f, > 0.35f) => LilyPad(point),
+            ( > -2.6f and < -0.9f, > 0.2f) => LilyPad(point),
             _ => Shape.Empty,
         });
 
     private static Shape LilyPad(Vector2 point) => Join(
             Disc(0.2f + 0.14f * Chance(point, 0), 7, Palette.Leaves),
-            Chance(point, 1) < 0.35f ? Loft(5, new(0, 0.03f, Palette.Blossom), new(0.1f, 0.12f, Palette.Linen), new(0.05f, 0, Palette.Linen)) : Shape.Empty)
+            Chance(point, 1) < 0.35f ? Lily() : Shape.Empty)
         .Moved(point.AtHeight(WaterHeight + 0.02f));
+
+    private static Shape Lily() => Loft(5, new(0, 0.03f, Palette.Blossom), new(0.1f, 0.12f, Palette.Linen), new(0.05f, 0, Palette.Linen));
 }

@@ -6,7 +6,8 @@ namespace Village.Art;
 internal static class Props
 {
     public static Shape Well() => Join(
-        Repeat(3, course => Repeat(10, i => Box(new(0, 0.14f + 0.27f * course, 0.82f), new(0.58f, 0.255f, 0.28f), Stone.Shade(1.05f + 0.1f * Noise.At(course, i)))
+        Repeat(3, course => Repeat(10, i =>
+            Box(new(0, 0.14f + 0.27f * course, 0.82f), new(0.58f, 0.255f, 0.28f), Stone.Shade(1.05f + 0.1f * Noise.At(course, i)))
             .Turned(0, 36 * i + 18 * course, 0))),
         Loft(10, new(0, 0.9f, Iron), new(0.5f, 0.85f, Water), new(0.5f, 0, Water)),
         Beam(new(0.84f, 0.7f, 0), new(0.84f, 2.55f, 0), 0.15f, Timber).Paired(),
@@ -18,7 +19,8 @@ internal static class Props
     public static Shape Stall() => Join(
         Box(new(0, 0.42f, 0.45f), new(2.6f, 0.84f, 0.7f), Wood),
         Box(new(0, 0.87f, 0.45f), new(2.8f, 0.07f, 0.9f), Timber),
-        Join(Beam(new(1.35f, 0, 0.85f), new(1.35f, 2.15f, 0.85f), 0.1f, Timber), Beam(new(1.35f, 0, -0.8f), new(1.35f, 2.6f, -0.8f), 0.1f, Timber)).Paired(),
+        Join(Beam(new(1.35f, 0, 0.85f), new(1.35f, 2.15f, 0.85f), 0.1f, Timber),
+            Beam(new(1.35f, 0, -0.8f), new(1.35f, 2.6f, -0.8f), 0.1f, Timber)).Paired(),
         Repeat(7, i => AwningStripe(i % 2 == 0 ? Red : Linen).Moved(0.44f * (i - 3), 0, 0)),
         Repeat(3, i => Tray(i switch { 0 => Red, 1 => Leaves, _ => AutumnLeaves }).Moved(0.85f * (i - 1), 0.95f, 0.5f)));
 
@@ -29,7 +31,8 @@ internal static class Props
 
     public static Shape Lamp() => Join(
         Loft(6, new(0, 0.22f, Stone), new(0.3f, 0.17f, Stone), new(0.3f, 0.07f, Timber), new(2.4f, 0.055f, Iron)),
-        Loft(4, new(2.36f, 0, Iron), new(2.42f, 0.14f, Gold.Shade(1.3f)), new(2.76f, 0.2f, Iron), new(2.76f, 0.28f, Iron), new(3, 0, Iron)));
+        Loft(4, new(2.36f, 0, Iron), new(2.42f, 0.14f, Gold.Shade(1.3f)), new(2.76f, 0.2f, Iron),
+            new(2.76f, 0.28f, Iron), new(3, 0, Iron)));
 
     public static Shape Barrel() => Loft(
         8,
@@ -54,7 +57,8 @@ internal static class Props
 
     private static Shape AwningStripe(Color color) => Join(
         Polygon(color, new(-0.22f, 2.68f, -1), new(-0.22f, 2.12f, 1.15f), new(0.22f, 2.12f, 1.15f), new(0.22f, 2.68f, -1)),
-        Polygon(color, new(0.22f, 2.12f, 1.15f), new(-0.22f, 2.12f, 1.15f), new(-0.2f, 1.95f, 1.17f), new(0, 1.86f, 1.18f), new(0.2f, 1.95f, 1.17f)))
+        Polygon(color, new(0.22f, 2.12f, 1.15f), new(-0.22f, 2.12f, 1.15f), new(-0.2f, 1.95f, 1.17f),
+            new(0, 1.86f, 1.18f), new(0.2f, 1.95f, 1.17f)))
         .TwoSided();
 
     private static Shape Tray(Color fruit) => Join(

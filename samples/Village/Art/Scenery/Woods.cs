@@ -19,14 +19,16 @@ internal static class Woods
     public static Model Model()
     {
         var (model, farPine, rock) = (new Model(), Plants.FarPine(), Plants.Rock());
-        AddSectors(model, "Near", [.. Trees.Select(point => (point, TreeAt(point))), .. Rocks.Select(point => (point, rock.Planted(point)))]);
+        var rocks = Rocks.Select(point => (point, rock.Planted(point)));
+        AddSectors(model, "Near", [.. Trees.Select(point => (point, TreeAt(point))), .. rocks]);
         AddSectors(model, "Far", [.. FarTrees.Select(point => (point, farPine.Planted(point, 1.25f)))]);
         return model;
     }
 
     public static Shape Collider() => Join(Posts(Trees, radius: 0.4f, height: 2.5f), Posts(Rocks, radius: 0.8f, height: 1));
 
-    private static bool IsFree(Vector2 point, float room) => FromVillage(point) > room - 1 && FromPath(point) > room && FromKnoll(point) > 10;
+    private static bool IsFree(Vector2 point, float room) =>
+        FromVillage(point) > room - 1 && FromPath(point) > room && FromKnoll(point) > 10;
 
     private static Shape TreeAt(Vector2 point) => (Chance(point, 0) switch
     {
@@ -36,7 +38,8 @@ internal static class Woods
     }).Planted(point, 1.1f);
 
     private static Shape Posts(IEnumerable<Vector2> places, float radius, float height) => Join(places.Select(point =>
-        Loft(6, new(-0.5f, radius, Color.White), new(height, radius, Color.White), new(height + 2 * radius, 0, Color.White)).Moved(Surface(point))));
+        Loft(6, new(-0.5f, radius, Color.White), new(height, radius, Color.White), new(height + 2 * radius, 0, Color.White))
+            .Moved(Surface(point))));
 
     private static void AddSectors(Model model, string name, (Vector2 Place, Shape Shape)[] things)
     {
