@@ -54,7 +54,7 @@ internal static class Horse
         Ball(new(0, 1.2f, -0.04f), new(0.18f, 0.07f, 0.24f), 8, Leather).Smooth()).Bound(Trunk);
 
     private static Shape NeckAndHead() => Join(
-        Rod(new(0, 0.98f, 0.42f), new(0, 1.56f, 0.76f), 0.21f, 0.12f, 8, Coat).Smooth(),
+        Rod(new(0, 0.94f, 0.36f), new(0, 1.56f, 0.76f), 0.22f, 0.12f, 8, Coat).Smooth(),
         Loft(8, new(-0.14f, 0, Coat), new(-0.06f, 0.12f, 0.13f, Coat), new(0.1f, 0.13f, 0.15f, Coat), new(0.28f, 0.09f, 0.1f, Leather),
                 new(0.31f, 0.09f, 0.1f, Plaster), new(0.42f, 0.085f, 0.09f, Plaster), new(0.47f, 0, Plaster))
             .Smooth().Turned(122, 0, 0).Moved(0, 1.58f, 0.78f),

@@ -22,14 +22,8 @@ internal static class Outfit
         Torso(detail, cloth, belt: Gold),
         Skirt(detail, cloth, Linen, hemY: 0.26f, flare: 0.3f),
         Join(Side.Both.Select(side => Join(Arm(detail, side, cloth, cloth, Linen, cuff: 0.085f), Leg(detail, side, Charcoal)))),
-        Loft(
-            detail.Sides(12),
-            new(1.12f, 0.15f, 0.1f, Gold),
-            new(1.11f, 0.305f, 0.165f, Gold),
-            new(1.135f, 0.302f, 0.163f, Linen),
-            new(1.25f, 0.255f, 0.135f, Linen),
-            new(1.31f, 0.07f, Linen)).Smooth().Bound(Chest),
-        detail.Trimmings(Ball(new(0, 1.2f, 0.15f), new(0.028f), 6, Shallows).Bound(Chest)))
+        Mantle(detail),
+        detail.Trimmings(Ball(new(0, 1.2f, 0.155f), new(0.028f), 6, Shallows).Bound(Chest)))
         .Dyeable(cloth, Linen, Charcoal);
 
     private static Shape Torso(Detail detail, Color cloth, Color belt) => Join(
@@ -49,6 +43,17 @@ internal static class Outfit
         Loft(detail.Sides(10), new(1.225f, 0.11f, color), new(1.265f, 0.128f, 0.125f, color), new(1.315f, 0.075f, color))
             .Smooth().Bound(Chest);
 
+    /// <summary>Its ends lie on the shoulders and rise with the arms.</summary>
+    private static Shape Mantle(Detail detail) => Loft(
+            detail.IsHigh ? 12 : 8,
+            new(1.13f, 0.15f, 0.1f, Gold),
+            new(1.11f, 0.315f, 0.175f, Gold),
+            new(1.135f, 0.313f, 0.172f, Linen),
+            new(1.245f, 0.272f, 0.14f, Linen),
+            new(1.31f, 0.07f, Linen))
+        .Smooth()
+        .Bound(point => new Influence(Chest, Side.Of(point).UpperArm, 0.9f * Noise.Ease(0.12f, 0.28f, Math.Abs(point.X))));
+
     /// <summary>Each half follows the thigh beneath it, the more so towards the hem.</summary>
     private static Shape Skirt(Detail detail, Color cloth, Color border, float hemY, float flare) => Loft(
             detail.Sides(12),
@@ -60,7 +65,7 @@ internal static class Outfit
         .Smooth()
         .Bound(point => new Influence(
             Pelvis,
-            (point.X < 0 ? Side.Left : Side.Right).Thigh,
+            Side.Of(point).Thigh,
             0.85f * Noise.Ease(WaistY, 0.56f, point.Y) * Noise.Ease(0, 0.09f, Math.Abs(point.X))));
 
     private static Shape Arm(Detail detail, Side side, Color shoulder, Color sleeve, Color border, float cuff) => Join(

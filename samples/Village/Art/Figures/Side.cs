@@ -21,4 +21,6 @@ internal sealed record Side(string Letter, int Sign)
     public string Calf => $"Bip001 {Letter} Calf";
 
     public string Foot => $"Bip001 {Letter} Foot";
+
+    public static Side Of(Vector3 point) => point.X < 0 ? Left : Right;
 }
