@@ -43,6 +43,20 @@ public sealed partial class VyrCamera
         if (!drawn) Graphics.Blit(source, destination);
     }
 
+    /// <summary>Starts a shake up and down, in place of any that is running; see <see cref="VyrCameraShake"/>.</summary>
+    public void Shake(float force, float spring, float attenuation, float existTime)
+    {
+        if (VyrCameraShake.AddCameraShake() is not { } shake)
+        {
+            HostConsole.Warning("Shake component == null");
+            return;
+        }
+
+        shake.Enable = false;
+        (shake.force, shake.spring, shake.attenuation, shake.ExistTime) = (force, spring, attenuation, existTime);
+        shake.Enable = true;
+    }
+
     /// <summary>Hangs an effect on the camera in place of the present one. An empty name only removes that.</summary>
     public void AddCameraEffect(string? effectName, Vector3 localPosition)
     {

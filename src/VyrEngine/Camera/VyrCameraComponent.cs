@@ -7,4 +7,10 @@ public class VyrCameraComponent : VyrBaseComponent
 
     /// <summary>A level has loaded, and the owner has taken its camera.</summary>
     public virtual void EnterScene() { }
+
+    private protected static T? AddIfAbsent<T>() where T : VyrCameraComponent, new() =>
+        VyrRoot.VyrCamera is { } camera && camera.GetComponent<T>() is null ? camera.AddComponent<T>() : null;
+
+    private protected static string WithExtension(string name, string extension) =>
+        name.Contains(extension, StringComparison.Ordinal) ? name : name + extension;
 }

@@ -1,0 +1,100 @@
+namespace VyrEngine;
+
+/// <summary>Plays a <see cref="CurveHolderNew"/> on the main camera, with the orbit controller off until it stops.</summary>
+public sealed class VyrCameraCurve : VyrCameraComponent
+{
+    public const string ASSET_NAME = ".asset";
+
+    private const float MillisecondsPerSecond = 1000;
+
+    private bool mInited;
+    private CurveHolderNew? mCurveHolder;
+    private float mCurveTime;
+    private Vector3 startPos;
+    private Quaternion startQuat = Quaternion.Identity;
+
+    public VyrCameraCurve() => mEnable = false;
+
+    /// <summary>Seconds into the curve.</summary>
+    public float CurveTime => mCurveTime;
+
+    /// <summary>Adds a disabled curve to the scene camera; null when that has one already.</summary>
+    public static VyrCameraCurve? AddCameraCurve() => AddIfAbsent<VyrCameraCurve>();
+
+    /// <summary>Loads the curve and plays it. One that does not exist stops the component.</summary>
+    /// <param name="time">Milliseconds into the curve at which to start.</param>
+    public void Play(string curveName, float time = 0)
+    {
+        Init(curveName, time);
+        if (LifeOver) return;
+
+        VyrCamera?.DisableMoveCameras();
+        Enable = true;
+    }
+
+    /// <summary>Loads the curve, which plays once the component is enabled.</summary>
+    /// <inheritdoc cref="Play"/>
+    public void Init(string curveName, float time = 0)
+    {
+        string name = WithExtension(curveName, ASSET_NAME);
+        mCurveTime = time / MillisecondsPerSecond;
+        VyrRoot.ResMgr.GetAsset(name, OnLoadCurveAsset, LoadPriority.Default, ECacheType.AutoDestroy);
+
+        // A name outside the index is never answered, and waiting for it would leave the camera without control.
+        if (!mInited && !VyrRoot.ResMgr.CheckAssetIsExist(name)) OnLoadCurveAsset(name, null);
+    }
+
+    public void OnLoadCurveAsset(string name, HostObject? asset)
+    {
+        if (LifeOver) return;
+
+        if (asset is CurveHolderNew holder)
+        {
+            Start(holder);
+            return;
+        }
+
+        HostConsole.Warning($"{name} is missing or is not a camera curve.");
+        Stop();
+    }
+
+    /// <summary>Sets up a curve that is at hand, which plays once the component is enabled.</summary>
+    public void Start(CurveHolderNew? holder)
+    {
+        Init(holder);
+        mInited = true;
+    }
+
+    /// <summary>Ends the component, and gives the camera back to the orbit controller.</summary>
+    public void Stop()
+    {
+        LifeOver = true;
+        Enable = false;
+        VyrRoot.VyrCamera.ResetToDefault();
+    }
+
+    public override void Update()
+    {
+        if (!mInited) return;
+        if (mCurveHolder == null || mCurveHolder.TimeOut(mCurveTime))
+        {
+            Stop();
+            return;
+        }
+
+        var position = mCurveHolder.GetPositionByType(mCurveTime);
+        var rotation = mCurveHolder.GetRotationByType(mCurveTime);
+        if (mCurveHolder.isLocal) (position, rotation) = (position + startPos, rotation * startQuat);
+        if (position.IsAllFinite && VyrRoot.VyrCamera.Transform is { } camera) (camera.Position, camera.LocalRotation) = (position, rotation);
+        mCurveTime += HostTime.Delta;
+    }
+
+    private void Init(CurveHolderNew? holder)
+    {
+        var camera = VyrRoot.VyrCamera;
+        camera.DisableMoveCameras();
+        mCurveHolder = holder;
+        mCurveTime += HostTime.Delta;
+        (startPos, startQuat) = (camera.Position, camera.Transform?.LocalRotation ?? Quaternion.Identity);
+    }
+}
