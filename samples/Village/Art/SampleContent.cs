@@ -100,7 +100,8 @@ public static class SampleContent
             .Select(path => new ContentFile(Path.GetRelativePath(folder, path), File.ReadAllBytes(path))),
     ];
 
-    private static string FindRepository()
+    /// <summary>The folder of the solution that this program was built in.</summary>
+    public static string FindRepository()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -23,14 +23,6 @@ command.SetAction(given =>
     }
 
     string? chosen = given.GetValue(mainTour) ? MainTour : given.GetValue(tour);
-    return chosen is null ? Play() : TourRunner.Run(chosen, given.GetValue(shots)!);
+    return chosen is null ? SamplePlay.Run() : TourRunner.Run(chosen, given.GetValue(shots)!);
 });
 return command.Parse(args).Invoke();
-
-static int Play()
-{
-    using var window = new DesktopWindow("Village");
-    HostTour.LoadScene();
-    window.Run();
-    return 0;
-}

@@ -33,6 +33,9 @@ internal abstract partial class Tour
         return ContentBundle.FromMemory(BundleWriter.Write(folder, [.. files, .. others]), ContentBundle.DefaultOffset)!;
     }
 
+    /// <summary>Ends the game as closing its window does, and gives a fresh host. Files stay.</summary>
+    protected void Restart() => run.StartHost();
+
     /// <summary>Runs frames without drawing them.</summary>
     protected void Step(int frames = 1)
     {

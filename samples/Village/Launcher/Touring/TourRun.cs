@@ -52,7 +52,8 @@ internal sealed class TourRun(string name, DesktopWindow window, string shotsFol
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 
-    private void StartHost()
+    /// <summary>Shuts down whatever runs and begins with a fresh host.</summary>
+    public void StartHost()
     {
         Current = this;
         window.Restart();

@@ -3,7 +3,7 @@ namespace Village.Launcher;
 /// <summary>A scene from a bundle, seen along +z: +x is on the right, +y is up, pictures stand upright and only front faces show.</summary>
 internal sealed class HostTour : Tour
 {
-    public static void LoadScene() => Scenes.Load(OpenContent("host").ScenePaths[0]);
+    private static void LoadScene() => Scenes.Load(OpenContent("host").ScenePaths[0]);
 
     public override void Play()
     {

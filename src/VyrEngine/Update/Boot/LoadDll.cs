@@ -93,7 +93,7 @@ public partial class LoadDll : Behaviour
             LoadMetadataForAOTAssemblies(Settings.MetadataFiles);
             HostConsole.Log("========== dll main  aaa");
             CodeModules.Load(ReadTrustedModule()
-                ?? throw new CryptographicException($"{DownloadFolder}{Settings.ModuleFile} is missing or does not match its signature."));
+                ?? throw new CryptographicException($"{Settings.ModuleFile} is missing or does not match its signature."));
             LoadStartupTemplate().Instantiate();
             IsGameRunning = true;
         }

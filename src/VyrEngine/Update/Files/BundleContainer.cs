@@ -3,7 +3,7 @@ using System.Text;
 namespace VyrEngine;
 
 /// <summary>The uncompressed container: a count, a header for each file (id, start, size, name length, name), then the contents.</summary>
-internal static class BundleContainer
+public static class BundleContainer
 {
     private const int FixedHeaderSize = 4 * sizeof(int);
     private const int CopyBlockSize = 64 * 1024;
@@ -28,7 +28,7 @@ internal static class BundleContainer
     }
 
     /// <param name="source">What errors call the container.</param>
-    public static void Unpack(Stream container, string source, string folder, bool replace)
+    internal static void Unpack(Stream container, string source, string folder, bool replace)
     {
         var files = ReadHeaders(container, source);
         byte[] block = new byte[CopyBlockSize];

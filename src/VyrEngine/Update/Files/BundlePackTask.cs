@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Text;
 
 namespace VyrEngine;
 
@@ -36,7 +35,7 @@ public class BundlePackTask
         string name = Path.GetFileName(file);
         byte[] data = File.ReadAllBytes(file);
         HostConsole.Log($"{id} : {name} 文件大小: {data.Length}");
-        return new OneFileInfo { id = id, path = name, pathLength = Encoding.UTF8.GetByteCount(name), size = data.Length, data = data };
+        return OneFileInfo.Of(id, name, data);
     }
 
     private void WriteZip(Stream output)

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace VyrEngine;
 
 /// <summary>One file of a bundle container.</summary>
@@ -16,4 +18,8 @@ public class OneFileInfo
 
     /// <summary>Where the content begins, from the start of the container.</summary>
     public int startPos;
+
+    /// <summary>An entry that is ready to be written.</summary>
+    public static OneFileInfo Of(int id, string name, byte[] data) =>
+        new() { id = id, path = name, pathLength = Encoding.UTF8.GetByteCount(name), size = data.Length, data = data };
 }

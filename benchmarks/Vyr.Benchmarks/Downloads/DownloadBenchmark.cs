@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Vyr.Content;
+using VyrEngine;
+
+namespace Vyr.Benchmarks;
+
+/// <summary>A large bundle fetched, checked and put in place by the engine at 60 frames a second, against a plain copy and hash.</summary>
+internal sealed class DownloadBenchmark : IBenchmark
+{
+    private const int Megabyte = 1024 * 1024;
+    private const int Megabytes = 256;
+    private const int Rounds = 5;
+    private const string FileName = "large.bundle";
+
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
+
+    private string folder = "";
+    private string md5 = "";
+    private long peakMemory;
+
+    public string Name => "download";
+
+    public (string Key, double Value)[] Run(string[] arguments)
+    {
+        folder = Directory.CreateTempSubdirectory("vyr-download-").FullName;
+        try
+        {
+            WriteBundle();
+            using var server = new ContentServer($"{folder}/server");
+            return Compare(server.Url);
+        }
+        finally
+        {
+            HostLoop.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The two take turns and each is judged by its best round, so that other work on the machine favours neither.
+    private (string, double)[] Compare(string url)
+    {
+        StartEngine(url);
+        double plain = Seconds(() => CopyPlainly(url)), engine = double.MaxValue;
+        long memoryBefore = peakMemory = Environment.WorkingSet;
+        for (int round = 0; round < Rounds; round++)
+        {
+            engine = Math.Min(engine, Seconds(DownloadWithEngine));
+            plain = Math.Min(plain, Seconds(() => CopyPlainly(url)));
+        }
+
+        double extra = (double)(peakMemory - memoryBefore) / Megabyte;
+        return [("time_ratio", engine / plain), ("peak_extra_mb", extra), ("engine_s", engine), ("plain_s", plain)];
+    }
+
+    private void WriteBundle()
+    {
+        byte[] block = new byte[Megabyte];
+        new Random(1).NextBytes(block);
+        Directory.CreateDirectory($"{folder}/server");
+        using var file = File.Create($"{folder}/server/{FileName}");
+        for (int i = 0; i < Megabytes; i++) file.Write(block);
+        file.Position = 0;
+        md5 = SysUtil.GetMD5Str(file);
+    }
+
+    private void StartEngine(string url)
+    {
+        HostLoop.Reset();
+        (Application.StreamingAssetsFolder, CoreDelegate.TestMobile) = (folder, true);
+        (VyrUpdateConfig.ResCachePath, VyrUpdateConfig.UpdateUrl) = ($"{folder}/cache", url);
+        File.WriteAllText($"{folder}/{BundleMapFile.Name}", $"{FileName}:{FileName}:{Megabytes * Megabyte}:{md5}");
+        VyrRoot.Start(new SceneObject(), null, bEditor: false);
+        PlayUntil(() => VyrCore.UpdateMgr.Initialized);
+    }
+
+    /// <summary>Times a way of fetching the bundle, which gives the path of its checked copy.</summary>
+    private static double Seconds(Func<string> fetch)
+    {
+        long start = Stopwatch.GetTimestamp();
+        string copy = fetch();
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (new FileInfo(copy).Length != Megabytes * Megabyte) throw new InvalidDataException($"{copy} is not whole.");
+        File.Delete(copy);
+        return seconds;
+    }
+
+    private string DownloadWithEngine()
+    {
+        bool hasEnded = false;
+        VyrCore.ResMgrImp.getWWWFromServer(FileName, md5, _ => hasEnded = true, relatPath: null);
+        PlayUntil(() => hasEnded);
+        return LoadUtil.GetResLocalPath(FileName);
+    }
+
+    private string CopyPlainly(string url) => Task.Run(async () =>
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var body = await client.GetStreamAsync($"{url}/{FileName}");
+        using var file = File.Create($"{folder}/plain");
+        await body.CopyToAsync(file);
+        file.Position = 0;
+        return Convert.ToHexStringLower(MD5.HashData(file)) == md5 ? file.Name : throw new InvalidDataException("The plain copy is wrong.");
+    }).GetAwaiter().GetResult();
+
+    private void PlayUntil(Func<bool> isOver)
+    {
+        while (true)
+        {
+            long start = Stopwatch.GetTimestamp();
+            HostLoop.Step();
+            if (isOver()) return;
+            peakMemory = Math.Max(peakMemory, Environment.WorkingSet);
+            if (Frame - Stopwatch.GetElapsedTime(start) is { Ticks: > 0 } rest) Thread.Sleep(rest);
+        }
+    }
+}

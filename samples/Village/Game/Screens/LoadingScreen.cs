@@ -1,0 +1,65 @@
+namespace Village;
+
+/// <summary>Covers the window while the game waits, says what for, and shows how far that has come.</summary>
+public sealed class LoadingScreen : Behaviour
+{
+    private const int AboveOtherScreens = 1000;
+
+    private static readonly Color Night = new(0.07f, 0.09f, 0.12f, 1);
+    private static readonly Color Slate = new(0.18f, 0.22f, 0.28f, 1);
+    private static readonly Color Gold = new(0.95f, 0.74f, 0.3f, 1);
+    private static readonly Color Mist = new(0.6f, 0.66f, 0.73f, 1);
+
+    private TextWidget statusLine = null!;
+    private TextWidget detailLine = null!;
+    private ImageWidget bar = null!;
+    private ButtonWidget button = null!;
+    private TextWidget buttonLabel = null!;
+    private Action? offered;
+
+    /// <summary>The one screen, shown or not; made on first use.</summary>
+    public static LoadingScreen Instance => Scenes.FindAll<LoadingScreen>(includeInactive: true) is [var screen, ..] ? screen : Create();
+
+    /// <summary>From 0 to 1.</summary>
+    public float Progress
+    {
+        get => bar.RectTransform.AnchorMax.X;
+        set => bar.RectTransform.AnchorMax = new Vector2(Maths.Clamp01(value), 1);
+    }
+
+    public void Show(string status, string? detail = "", float progress = 0)
+    {
+        SceneObject.SetActive(true);
+        button.SceneObject.SetActive(false);
+        (statusLine.Text, detailLine.Text, Progress) = (status, detail, progress);
+    }
+
+    /// <summary>Adds a button, which stays until the next <see cref="Show"/>.</summary>
+    public void Offer(string label, Action onClick)
+    {
+        (buttonLabel.Text, offered) = (label, onClick);
+        button.SceneObject.SetActive(true);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        this.Add<ImageWidget>("Backdrop", Night);
+        this.AddLine("Title", Gold, height: 110, fontSize: 84).Text = "Village";
+        statusLine = this.AddLine("Status", Color.White, height: -40, fontSize: 26);
+        bar = this.Add<ImageWidget>("Track", Slate, height: -85, new Vector2(640, 12)).Add<ImageWidget>("Bar", Gold);
+        detailLine = this.AddLine("Detail", Mist, height: -122, fontSize: 18);
+
+        button = this.Add<ImageWidget>("Offer", Slate, height: -200, new Vector2(200, 48)).SceneObject.AddComponent<ButtonWidget>();
+        button.Clicked.AddListener(() => offered?.Invoke());
+        buttonLabel = button.AddLine("Label", Color.White, height: 0, fontSize: 20);
+    }
+
+    private static LoadingScreen Create()
+    {
+        var canvas = ScreenParts.NewCanvas("Loading screen");
+        canvas.SortingOrder = AboveOtherScreens;
+        return canvas.SceneObject.AddComponent<LoadingScreen>();
+    }
+}

@@ -1,0 +1,39 @@
+using VyrEngine;
+
+namespace Vyr.Player;
+
+/// <summary>All that the player itself ever shows: a line of text until the game is running, or why it cannot be started.</summary>
+public sealed class BootScreen : Behaviour
+{
+    private const float Margin = 80;
+
+    private LoadDll loader = null!;
+    private TextWidget message = null!;
+
+    public static void Show(LoadDll loader) => new SceneObject(nameof(BootScreen)).AddComponent<BootScreen>().loader = loader;
+
+    protected override void OnCreate()
+    {
+        SceneObject.AddComponent<Canvas>().ReferenceSize = new Vector2(1280, 720);
+        Add<ImageWidget>(margin: 0).Color = new Color(0.07f, 0.09f, 0.12f, 1);
+        message = Add<TextWidget>(Margin);
+        (message.Text, message.FontSize, message.Anchor) = ("Looking for updates...", 24, TextAnchor.MiddleCenter);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (loader.IsGameRunning) Destroy(SceneObject);
+        if (loader.Failure == null) return;
+        message.Text = $"The game cannot be started.\nCheck your connection, then start it again.\n\n{loader.Failure}";
+        Enabled = false;
+    }
+
+    private T Add<T>(float margin) where T : Widget, new()
+    {
+        var child = new SceneObject(typeof(T).Name);
+        child.Transform.SetParent(Transform, keepWorldPlacement: false);
+        var widget = child.AddComponent<T>();
+        widget.RectTransform.Stretch(margin);
+        return widget;
+    }
+}

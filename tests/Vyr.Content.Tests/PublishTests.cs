@@ -1,0 +1,64 @@
+using VyrEngine;
+
+namespace Vyr.Content.Tests;
+
+public sealed class PublishTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vyr-publish-").FullName;
+    private readonly StringWriter errors = new();
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task A_release_file_gives_a_signed_module_that_is_served_by_range_and_publishing_it_again_adds_nothing()
+    {
+        const string Roads = """
+            "shipped": ["ui*"], "subPackages": [{ "kind": "SEVENZ", "bundles": ["world*"] }], "languages": { "FR": "fr" }
+            """;
+        Assert.Equal(0, Publish(Roads));
+        string[] files = Directory.GetFiles($"{folder}/out", "*", SearchOption.AllDirectories);
+        Assert.Equal(0, Publish(Roads));
+        Assert.Equal(files.Order(), Directory.GetFiles($"{folder}/out", "*", SearchOption.AllDirectories).Order());
+        Assert.Single(Directory.GetFiles($"{folder}/out/server/FRLow/Language"));
+
+        using var server = new ContentServer($"{folder}/out/server");
+        string module = $"{server.Url}/Android/CodeDrop/Game.dll.bytes";
+        string publicKey = InstallSettings.Read($"{folder}/out/install").Boot.PublicKey;
+        Assert.True(ModuleSignature.Verify(await Fetch(module), await Fetch(module + ".sig?random=1"), publicKey));
+        Assert.Equal("de"u8.ToArray(), await Fetch(module, from: 2));
+        await Assert.ThrowsAsync<HttpRequestException>(() => Fetch($"{server.Url}/..%2f..%2fkey.pem"));
+    }
+
+    [Theory]
+    [InlineData(""" "shipped": ["nothing*"] """, "'nothing*' matches no bundle")]
+    [InlineData(""" "shiped": [] """, "shiped")]
+    [InlineData(""" "languages": { "DE": "de" } """, "de: there is no such folder")]
+    public void A_faulty_release_is_named_and_writes_nothing(string roads, string message)
+    {
+        Assert.Equal(1, Publish(roads));
+        Assert.Contains(message, errors.ToString());
+        Assert.False(Directory.Exists($"{folder}/out"));
+    }
+
+    private static async Task<byte[]> Fetch(string url, long from = 0)
+    {
+        using var transfer = new HttpTransfer(url) { RangeStart = from };
+        await transfer.OpenAsync();
+        byte[] body = new byte[transfer.ContentLength];
+        for (int filled = 0; filled < body.Length;) filled += await transfer.ReadAsync(body.AsMemory(filled));
+        return body;
+    }
+
+    private int Publish(string roads)
+    {
+        TestFile[] files =
+        [
+            ("Game.dll", "code"), ("startup/Startup.prefab", "{}"), ("content/ui/a.txt", "a"), ("content/ui/b.txt", "b"),
+            ("content/world/c.txt", "c"), ("fr/ui/a.txt", "à"),
+            ("release.json", $$"""{ "title": "T", "module": "Game.dll", "startup": "startup", "content": "content", {{roads}} }"""),
+        ];
+        foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
+        return ContentCommands.Run(
+            ["publish", $"{folder}/release.json", $"{folder}/out", "--key", $"{folder}/key.pem", "--url", "http://localhost"], TextWriter.Null, errors);
+    }
+}

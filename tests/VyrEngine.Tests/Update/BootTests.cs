@@ -1,0 +1,71 @@
+namespace VyrEngine.Tests.Update;
+
+public sealed class BootTests : IDisposable
+{
+    private const string Module = "Android/CodeDrop/Game.dll.bytes";
+    private const string Version = "Android/CodeDrop/HotUpdateVersion.bytes";
+
+    private readonly Deployment site = new(Deployment.Small);
+
+    public void Dispose() => site.Dispose();
+
+    [Fact]
+    public void The_module_is_downloaded_only_when_its_number_differs_or_is_negative()
+    {
+        Assert.Equal(1, site.Boot());
+        Assert.Empty(site.Game.TakeErrors());
+
+        Assert.Equal(1, site.Boot());
+        Assert.Equal([Version], site.Requested);
+
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
+        Assert.Equal(2, site.Boot());
+
+        site.Server.Serve(Version, "-1");
+        site.Boot();
+        site.Boot();
+        Assert.Contains(Module, site.Requested);
+    }
+
+    [Theory]
+    [InlineData(".dll.bytes", Fault.WrongBytes)]
+    [InlineData(".dll.bytes", Fault.Cut)]
+    [InlineData(".dll.bytes", Fault.Stall)]
+    [InlineData(".sig", Fault.NotFound)]
+    [InlineData(".sig", Fault.WrongBytes)]
+    [InlineData("CodeDrop", Fault.ServerError)]
+    [InlineData("HotUpdateVersion", Fault.WrongBytes)]
+    public void After_a_failed_fetch_the_stored_game_runs_and_the_next_start_catches_up(string path, Fault fault)
+    {
+        site.Boot();
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
+
+        site.Server.Misbehave(path, fault);
+        Assert.Equal(1, site.Boot(frameSeconds: 2));
+        Assert.NotEmpty(site.Game.TakeErrors());
+
+        site.Server.Heal();
+        Assert.Equal(2, site.Boot());
+    }
+
+    [Fact]
+    public void A_module_swapped_on_the_server_or_on_the_device_never_runs()
+    {
+        byte[] genuine = File.ReadAllBytes($"{site.ServerFolder}/{Module}");
+        site.Server.Serve(Module, Deployment.Module(6));
+        Assert.Equal(0, site.Boot());
+        Assert.False(File.Exists($"{site.Device}/{Module}") || File.Exists($"{site.Device}/{Version}"));
+
+        site.Server.Serve(Module, genuine);
+        Assert.Equal(1, site.Boot());
+
+        File.WriteAllBytes($"{site.Device}/{Module}", Deployment.Module(6));
+        site.Server.Misbehave("", Fault.ServerError);
+        Assert.Equal(0, site.Boot());
+        Assert.Empty(CodeModules.Loaded);
+        Assert.Contains("===down version fail.", site.Game.TakeErrors());
+
+        site.Server.Heal();
+        Assert.Equal(1, site.Boot());
+    }
+}

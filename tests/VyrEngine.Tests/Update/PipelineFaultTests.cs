@@ -1,0 +1,136 @@
+using Vyr.Content;
+
+namespace VyrEngine.Tests.Update;
+
+public sealed class PipelineFaultTests
+{
+    [Theory]
+    [InlineData(Fault.Cut)]
+    [InlineData(Fault.NotFound)]
+    [InlineData(Fault.ServerError)]
+    [InlineData(Fault.RangeNotSatisfiable)]
+    [InlineData(Fault.WrongBytes)]
+    [InlineData(Fault.NoLength)]
+    public void A_server_that_spoils_every_kind_of_file_twice_still_ends_in_the_right_content(Fault fault)
+    {
+        using var site = new Deployment(Deployment.Full);
+        foreach (string kind in (string[])["NewVersion", "Patch/", ".7z", "SubPackage", "map_", ".bundle"]) site.Server.Misbehave(kind, fault, 2);
+        site.Start().FrameSeconds = 1;
+        site.Game.StepUntilReady();
+        site.AssertWhole();
+    }
+
+    [Theory]
+    [InlineData(HostPlatform.Other, Fault.None)]
+    [InlineData(HostPlatform.Android, Fault.None)]
+    [InlineData(HostPlatform.Other, Fault.IgnoreRange)]
+    public void A_run_cut_off_in_the_middle_of_an_archive_is_resumed_by_range(HostPlatform platform, Fault afterwards)
+    {
+        void AsDevice()
+        {
+            Application.Platform = platform;
+            ManagedDownloadPlugin.Register();
+        }
+
+        using var site = new Deployment(Deployment.Full);
+        site.Server.Misbehave(".7z", Fault.Stall);
+        site.Start(AsDevice).StepUntil(() => new DirectoryInfo($"{site.Cache}/Res").GetFiles("*.7z_HpTemp").Any(file => file.Length > 0));
+        site.AssertOnlyVerifiedBundles();
+
+        site.Start(AsDevice).FrameSeconds = 1;
+        site.Server.Heal();
+        site.Server.Misbehave(".7z", afterwards, times: 1);
+        site.Game.StepUntilReady();
+        Assert.Contains(site.Server.Requests, request => request.Path.EndsWith(".7z") && request.RangeStart > 0);
+        site.AssertWhole();
+    }
+
+    [Fact]
+    public void What_a_kill_leaves_of_an_unpack_and_of_the_progress_store_is_made_whole()
+    {
+        using var site = new Deployment(Deployment.Full);
+        string[] archives = Directory.GetFiles($"{site.ServerFolder}/EN/SubPackage");
+        Directory.CreateDirectory($"{site.Cache}/Res");
+        foreach (string archive in archives) File.Copy(archive, $"{site.Cache}/Res/{Path.GetFileName(archive)}");
+        File.WriteAllText($"{site.Cache}/Res/{Deployment.Texts("container")[0].FinalName}.7.tmp", "half");
+        byte[] store = UpdateUtils.Write2Bytes(archives.ToDictionary(archive => Path.GetFileName(archive), _ => 1));
+        UpdateUtils.SaveFile(store[..^2], $"{site.Cache}/Patch/Patch.bytes");
+
+        site.Run();
+
+        Assert.DoesNotContain(site.Requested, path => path.Contains("SubPackage"));
+        Assert.Contains($"{EProgressType.UpdateDeCompress}", site.Reports);
+        site.AssertWhole();
+    }
+
+    [Fact]
+    public void A_wrong_archive_that_a_kill_left_unchecked_is_fetched_again()
+    {
+        using var site = new Deployment(Deployment.Full);
+        string archive = Directory.GetFiles($"{site.ServerFolder}/EN/SubPackage", "*.bytes").Single();
+        UpdateUtils.SaveFile([.. File.ReadAllBytes(archive)[..^4], 0, 0, 0, 0], $"{site.Cache}/Res/{Path.GetFileName(archive)}");
+
+        site.Run();
+        site.AssertWhole();
+    }
+
+    [Theory]
+    [InlineData(ECompressType.UPK)]
+    [InlineData(ECompressType.SEVENZ)]
+    [InlineData(ECompressType.ZIP)]
+    public void An_archive_with_a_name_that_leaves_its_folder_is_an_unpack_error_and_writes_nothing(ECompressType kind)
+    {
+        using var site = new Deployment(Deployment.Small);
+        var hostile = new Archive(kind, [new("harmless.evil", [1]), new("a/../../../escape.evil", [2])]);
+        site.Server.Serve($"SubPackage/{hostile.Name}", hostile.Bytes);
+        File.WriteAllText($"{site.Assets}/SubPackageFile.txt", hostile.ListLine);
+
+        site.Start();
+        site.StepUntilReported(ELogType.SubPackageDecompressFail);
+
+        Assert.Contains($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        Assert.Empty(Directory.GetFiles(site.Root, "*.evil", SearchOption.AllDirectories));
+        Assert.False(site.Game.IsReady);
+    }
+
+    [Fact]
+    public void An_archive_that_cannot_be_written_out_is_tried_again_until_it_can()
+    {
+        using var site = new Deployment(Deployment.Full);
+        var obstacle = Directory.CreateDirectory($"{site.Cache}/Res/{Deployment.Texts("zip")[0].FinalName}");
+        site.Start();
+        site.StepUntilReported(ELogType.SubPackageDecompressFail);
+
+        obstacle.Delete();
+        site.Game.StepUntilReady();
+        site.AssertWhole();
+    }
+
+    [Fact]
+    public void A_map_with_a_name_that_leaves_the_cache_is_dropped_and_fetched_again()
+    {
+        using var site = new Deployment(Deployment.Small);
+        string map = Path.GetFileName(Directory.GetFiles($"{site.ServerFolder}/Res", "*.txt").Single());
+        Directory.CreateDirectory($"{site.Cache}/Res");
+        File.WriteAllText($"{site.Cache}/Res/{map}", BundleMapFile.Write([Deployment.Texts("evil")[0] with { FinalName = "../../x.bundle" }]));
+
+        site.Run();
+
+        Assert.StartsWith("beginCampare has an Exception:", Assert.Single(site.Game.TakeErrors()));
+        Assert.False(site.Game.Resources.CheckAssetIsExist("evil.txt"));
+        Assert.Equal("shipped", site.Read("shipped"));
+    }
+
+    [Fact]
+    public void A_damaged_patch_does_not_count_as_installed_and_comes_again_at_the_next_start()
+    {
+        using var site = new Deployment(Deployment.Full);
+        site.Server.Misbehave("Patch/", Fault.WrongBytes, times: 1);
+        site.Run();
+        Assert.DoesNotContain(PatchUpdate.FINISH_TAG, VyrCore.UpdateMgr.LocalPatchDic);
+
+        site.Run();
+        Assert.Contains(site.Requested, path => path.StartsWith("Patch/"));
+        Assert.Equal(2, VyrCore.UpdateMgr.LocalPatchDic[PatchUpdate.FINISH_TAG]);
+    }
+}
