@@ -1,0 +1,52 @@
+namespace VyrEngine;
+
+// The widgets are the game's own. The engine only moves them, and the game removes them before it deletes their entity.
+public partial class Entity
+{
+    private protected VyrEntityHeadComponent? NamePlate => GetComponent<VyrEntityHeadComponent>();
+
+    private VyrEntityBindUI? BoundWidgets => GetOrAddEntityComponent<VyrEntityBindUI>();
+
+    /// <inheritdoc cref="VyrEntityHeadComponent.AddHeadUI"/>
+    public void AddHeadUI(
+        IGameUIComponent? comp, int type, IGamePanel parent, SceneObject? root, float dist, float actorDist,
+        float scaleDist, float scaleSpeed, float minScale, float maxScale, float alphaSpeed, float minAlpha, float maxAlpha, float delay) =>
+        Require<VyrEntityHeadComponent>().AddHeadUI(
+            comp, type, parent, root, dist, actorDist, scaleDist, scaleSpeed, minScale, maxScale, alphaSpeed, minAlpha, maxAlpha, delay);
+
+    public void RemoveHeadNameUI() => NamePlate?.RemoveHeadUI();
+
+    /// <inheritdoc cref="VyrEntityHeadComponent.ChildControlAllHide"/>
+    public void SetChildControlAllHide(bool flag) => NamePlate?.ChildControlAllHide = flag;
+
+    public void SetHeadNameUIVisible(bool flag) => NamePlate?.ShowUI = flag;
+
+    /// <summary>Keeps a widget at a bind point, on the screen or in the world. The entity must have loaded.</summary>
+    public void AddBindUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
+        Require<VyrEntityBindUI>().AddBindUI(UIName, comp, parent, root, bindPoint, is3D);
+
+    public void RemoveBindUI(string UIName) => BoundWidgets?.RemoveBindUI(UIName);
+
+    public void SetBindUIVisible(string UIName, bool flag) => BoundWidgets?.SetBindUIVisible(UIName, flag);
+
+    /// <summary>Lays a widget flat at a bind point, with its top towards <see cref="SetTaskNavigationPosition"/>.</summary>
+    public void AddTaskNavigationUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
+        BoundWidgets?.AddTaskNavigationUI(UIName, comp, parent, root, bindPoint, is3D);
+
+    public void SetTaskNavigationPosition(Vector3 target) => BoundWidgets?.SetTaskNavigationPosition(target);
+
+    /// <summary>Keeps a widget at the point that <see cref="SetNPCTalkHeadUIPosition"/> gives.</summary>
+    public void AddNPCTalkHeadUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
+        BoundWidgets?.AddNPCTalkHeadUI(UIName, comp, parent, root, bindPoint, is3D);
+
+    public void SetNPCTalkHeadUIPosition(Vector3 position) => BoundWidgets?.SetNPCTalkHeadUIPosition(position);
+
+    /// <inheritdoc cref="VyrEntityHeadEmotion.PlayHeadEmotion"/>
+    public void PlayHeadEmotion(string prefabAsset, float scale, string bindPoint) =>
+        GetOrAddEntityComponent<VyrEntityHeadEmotion>()?.PlayHeadEmotion(prefabAsset, scale, bindPoint);
+
+    public void StopHeadEmotion() => GetOrAddEntityComponent<VyrEntityHeadEmotion>()?.StopHeadEmotion();
+
+    /// <inheritdoc cref="VyrEntityDamageComponent.AddDamageUI"/>
+    public void AddDamageUI(IGameUIComponent? comp, IGamePanel? parent) => Require<VyrEntityDamageComponent>().AddDamageUI(comp, parent);
+}
