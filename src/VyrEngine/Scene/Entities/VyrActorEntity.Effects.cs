@@ -17,6 +17,7 @@ public partial class VyrActorEntity
         if (!IsValid()) return;
 
         base.Restart();
+        RestartAnimation();
         RestartMove();
     }
 
