@@ -18,7 +18,7 @@ public sealed class SampleContentTests : IDisposable
 
         Near.Equal(new Vector3(0, 2, -5), World.GetBornPoint(), 0.05f);
         Assert.Equal((int)SAMPLE_POLYFLAGS_SWIM, VyrRoot.DetourMgr.GetFlag(new Vector3(17, 1.1f, -6)));
-        Assert.Contains(WalkTo(new Vector3(23.5f, 2, -3.5f)), corner => corner is { X: > 21, Z: > -2.3f and < 0.3f });
+        Assert.Contains(WalkTo(new Vector3(26, 2, -4)), corner => corner is { X: > 21, Z: > -2.3f and < 0.3f });
         WalkTo(new Vector3(10.5f, 6.5f, 32));
         Assert.DoesNotContain(game.Lines, line => line.IsError);
     }
