@@ -11,6 +11,12 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         attach.Layer = Entity.Layer;
         attach.Parent = tm != null ? tm : Entity.Transform;
         if (!Entity.ResultRenderVisible) attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, false);
+        if (Entity is VyrActorEntity actor)
+        {
+            attach.CarryingActor = actor;
+            attach.OnResLoaded += attach.HandRenderersToCarrier;
+        }
+
         mAttaches.Add(attach);
         return attach;
     }
@@ -32,6 +38,8 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         attach.Visible = true;
         attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, Entity.ResultRenderVisible);
         mAttaches.Add(attach);
+        attach.CarryingActor = Entity as VyrActorEntity;
+        attach.HandRenderersToCarrier();
     }
 
     public void AddAttach(Entity attach, string? bd)
@@ -45,6 +53,8 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
     {
         if (attach is null) return;
 
+        attach.TakeRenderersFromCarrier();
+        attach.CarryingActor = null;
         if (!noDelete)
         {
             VyrRoot.Scene.DelEntity(attach);

@@ -103,6 +103,12 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         base.Start();
     }
 
+    public override void Update()
+    {
+        base.Update();
+        UpdateHighLightIntensity();
+    }
+
     public void OnFirstMeshLoaded() => KeepAnimatorRunning();
 
     public void DoLoadedAllElements()
@@ -117,6 +123,8 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         if (!IsValid()) return;
 
         EntityObj.mAttachedEntitiy?.Clear();
+        if (IsFlowEffect) SetFlowEffect(false);
+        _CanSetFlowEffect = false;
 
         // The model goes back to a pool, so what these flags switched off must be switched on for its next owner.
         if (!RenderVisible) RenderVisible = true;
@@ -147,6 +155,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         EntityObj._animator = IsPlaced(out var root) ? root.GetComponent<Animator>() : null;
         KeepAnimatorRunning();
         base.onLoadPost();
+        if (IsFlowEffect) SetFlowEffect(true);
     }
 
     private static void SetAttachesSpeed_Impl(Entity attach, float speed)

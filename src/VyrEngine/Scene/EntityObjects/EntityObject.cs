@@ -25,6 +25,10 @@ public class EntityObject : GameObjectRes
     public bool m_bActEffect;
     public float _destoryTime = NoDestroyTime;
     public readonly Dictionary<string, Transform> cacheTransform = [];
+
+    /// <summary>Only the kinds that offer material effects ever make one.</summary>
+    public VyrActorChangeMaterialComponent? _matMgr;
+
     public Action? _onLoadResource;
     public Action? _umbrellaClosed;
     public Action? _resumeMovement;
@@ -63,6 +67,7 @@ public class EntityObject : GameObjectRes
     public override void DestoryObject()
     {
         ReleaseCount++;
+        if (TargetEntity is { } attached) attached.TakeRenderersFromCarrier();
         base.DestoryObject();
         cacheTransform.Clear();
         if (TargetEntity is { } entity) entity.DestoryObject();
@@ -104,6 +109,7 @@ public class EntityObject : GameObjectRes
         bAutoDestroy = false;
         mLayer = NoLayer;
         mVisibleComponet = null;
+        _matMgr = null;
         mPos = Vector3.Zero;
         mRotation = Quaternion.Identity;
         mScale = Vector3.One;

@@ -1,0 +1,148 @@
+using static VyrEngine.VyrChangeMaterialBase;
+using static VyrEngine.VyrChangeMaterialType;
+
+namespace VyrEngine;
+
+// Material effects. One shows at a time and holds its end state until cleared; one asked for before the model has loaded is dropped.
+public partial class VyrActorEntity
+{
+    private const int LateOpaqueQueue = 2010;
+    private const int LurkQueue = 3020;
+    private const int FadeQueue = 3050;
+    private const int NoFacePart = -1;
+
+    public void SwitchReborn(float interval) => StartChange(ACT_Reborn, interval)?.SetRenderQueue(ACT_Reborn, LateOpaqueQueue);
+
+    public void ClearReborn() => ClearMaterialChange(ACT_Reborn);
+
+    /// <summary>The hit vector is not used.</summary>
+    public void SwitchHit(Vector4 worldspaceHitVector, float interval, float lerpTimeRate) => SwitchHit(interval, lerpTimeRate);
+
+    /// <summary>Flashes, taking <paramref name="lerpTimeRate"/> of the interval to light up and as long to die down.</summary>
+    public void SwitchHit(float interval, float lerpTimeRate) =>
+        StartChange(ACT_Hit, interval, lerpTimeRate)?.SetRenderQueue(ACT_Hit, LateOpaqueQueue);
+
+    public void ClearHit(bool is_DontClearObjWithLifeTime) => MatMgr?.DoClearChangeMaterial(ACT_Hit, is_DontClearObjWithLifeTime);
+
+    /// <summary>Burns away, from high quality up. <paramref name="dissolveStart"/> is not used.</summary>
+    public void SwitchDissolve(float dissolveStart, float interval)
+    {
+        if (MayDissolve) StartChange(ACT_Dissolve, interval);
+    }
+
+    public void ClearDissolve() => ClearMaterialChange(ACT_Dissolve);
+
+    public void SwitchFadeTo(float interval, float from, float to)
+    {
+        if (PreparedFront() is not { } front) return;
+
+        front.FadeToAlpha(interval, from, to);
+        front.SetFloat(ACT_FadeTo, "_ZWrite", 0);
+        BlendMaterialsByAlpha(ACT_FadeTo);
+        front.SetFloat(ACT_FadeTo, "_Surface", 1);
+        front.SetShaderPassEnabled(ACT_FadeTo, "DefaultUnlit", false);
+        front.SetRenderQueue(ACT_FadeTo, FadeQueue);
+    }
+
+    public void ClearFadeTo() => ClearMaterialChange(ACT_FadeTo);
+
+    /// <summary>Turns into a black silhouette whose alpha eases from one value to the other.</summary>
+    public void DeadBlackAlpha(float interval, float from, float to)
+    {
+        if (PreparedFront() is not { } front) return;
+
+        front.DoChangeMaterial(BlueLightAlpha, null, interval, lerpRate: 1, [from, to]);
+        BlendMaterialsByAlpha(BlueLightAlpha);
+        front.SetColor(BlueLightAlpha, "_BaseColor", Color.Black);
+        front.SetColor(BlueLightAlpha, "_RimColor", Color.Black);
+    }
+
+    public void ClearDeadBlackAlpha() => ClearMaterialChange(BlueLightAlpha);
+
+    /// <summary>Sets a float on this actor's materials alone, until <see cref="ClearAdapterEffect"/>.</summary>
+    public void SetFloatAdapterEffect(string name, float val) => StartChange(AdapterEffect, Permanent)?.SetFloat(AdapterEffect, name, val);
+
+    public void ClearAdapterEffect() => ClearMaterialChange(AdapterEffect);
+
+    /// <summary>Switches a vehicle's lamps off by day and on by night.</summary>
+    public void SwitchDarken(bool isday) => StartChange(Darken, Permanent)?.SetColor(Darken, "_EmissionColor", isday ? Color.Black : Color.White);
+
+    public void ClearDarken() => ClearMaterialChange(Darken);
+
+    public void SetLurk(bool bLurk)
+    {
+        if (bLurk) SwitchLurk();
+        else ClearLurk();
+    }
+
+    public void SwitchLurk() => SwitchLurk(Permanent);
+
+    public void SwitchLurk(float lifeCircle) => StartChange(ACT_Lurk, lifeCircle)?.SetRenderQueue(ACT_Lurk, LurkQueue);
+
+    public void ClearLurk() => ClearMaterialChange(ACT_Lurk);
+
+    /// <inheritdoc cref="VyrActorChangeMaterialComponent.TweenProp"/>
+    public void TweenMatProp(float lifeCycle, float from, float to, string propName, int round)
+    {
+        PreparedFront()?.TweenProp(lifeCycle, from, to, propName, round);
+        MatMgr?.SetRenderQueue(AdapterEffect, RenderQueues.Transparent);
+    }
+
+    /// <summary>Runs the high-light pulse at <paramref name="step"/> per second; part -1 stops it.</summary>
+    public void ShowHighLightFacePart(int partID, float step)
+    {
+        if (partID == NoFacePart) (EntityObj.mHighLighting, EntityObj.mHightLightIntensity, EntityObj.mHighLightAdd) = (false, 0, true);
+        else (EntityObj.mHighLighting, EntityObj.mHighLightStep) = (true, step);
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void HighLightFacePart(int partID, float Intensity) { }
+
+    public void ClearHighLightFacePart()
+    {
+        ShowHighLightFacePart(NoFacePart, 0);
+        ClearMaterialChange(HighLightFace);
+    }
+
+    public void InerChangeBodyColor(Color[] colors) => FrontForTesting("身体换色")?.ChangeBodyColor(colors);
+
+    public void InerChangeHairColor(Color[] colors) => FrontForTesting("头发换色")?.ChangeHairColor(colors);
+
+    public void InerChangeSkinColor(float intensity, Color color) => FrontForTesting("皮肤换色")?.ChangeSkinColor(intensity, color);
+
+    public void InerMakeFaceTexture(Texture? tex) => FrontForTesting("脸换贴图")?.MakeFaceTexture(tex);
+
+    public void InerRevertFaceTexture() => FrontForTesting("脸换贴图")?.RevertFaceTexture();
+
+    /// <summary>The "Iner" operations go round the colour and face components, and complain when a game calls them.</summary>
+    private VyrActorChangeMaterialComponent? FrontForTesting(string operation)
+    {
+        HostConsole.Error($"这是一个测试接口，最后不应该被调用({operation})");
+        return MatMgr;
+    }
+
+    private VyrActorChangeMaterialComponent? PreparedFront()
+    {
+        CheckManager();
+        return MatMgr;
+    }
+
+    private VyrActorChangeMaterialComponent? StartChange(VyrChangeMaterialType type, float life, float lerpRate = DefaultLerpRate)
+    {
+        PreparedFront()?.DoChangeMaterial(type, null, life, lerpRate);
+        return MatMgr;
+    }
+
+    private void UpdateHighLightIntensity()
+    {
+        if (m_EntityObj is not ActorEntityObject { mHighLighting: true } state) return;
+
+        float change = HostTime.Delta * state.mHighLightStep;
+        float intensity = state.mHightLightIntensity + (state.mHighLightAdd ? change : -change);
+        if (state.mHighLightAdd && intensity > 1) (intensity, state.mHighLightAdd) = (1, false);
+        else if (!state.mHighLightAdd && intensity < 0) (intensity, state.mHighLightAdd) = (0, true);
+
+        state.mHightLightIntensity = intensity;
+        MatMgr?.SetFloat(HighLightFace, "_Intensity", intensity);
+    }
+}
