@@ -73,6 +73,7 @@ public sealed partial class VyrCamera
     {
         if (mEffect == null || mEffect.GameObject == null) return;
 
+        mEffect.Restart();
         mEffect.Parent = Transform;
         mEffect.Scale = Vector3.One;
         GameObjectUtil.SetLayer(mEffect.GameObject, Layers.UI, enforceSet: true);

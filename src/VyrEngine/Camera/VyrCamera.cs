@@ -17,6 +17,9 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
     private Camera? _3duicamera;
     private Camera? _defaultCamera;
     private Camera? _moveCamera;
+    private Action<bool>? enableCinemaCamera;
+    private Action<Camera>? _onMainCameraReseted;
+    private Action<Vector3>? _onMainCameraPosChange;
 
     static VyrCamera() => StaticState.OnReset(() => _m2DHeadUIScale = DefaultHead2DUIScale);
 
@@ -88,13 +91,25 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
     public bool IsSmooth { get; set; }
 
     /// <summary>Kept for the game layer; the engine never calls it.</summary>
-    public Action<bool>? EnableCinemaCamera { get; set; }
+    public Action<bool>? EnableCinemaCamera
+    {
+        get => enableCinemaCamera;
+        set => enableCinemaCamera = value;
+    }
 
     /// <summary>Runs when entering a level has changed the main camera.</summary>
-    public Action<Camera>? OnMainCameraReseted { get; set; }
+    public Action<Camera>? OnMainCameraReseted
+    {
+        get => _onMainCameraReseted;
+        set => _onMainCameraReseted = value;
+    }
 
     /// <summary>Runs with every position that the orbit controller applies, from the first level on.</summary>
-    public Action<Vector3>? OnMainCameraPosChange { get; set; }
+    public Action<Vector3>? OnMainCameraPosChange
+    {
+        get => _onMainCameraPosChange;
+        set => _onMainCameraPosChange = value;
+    }
 
     /// <summary>Does nothing.</summary>
     public Vector3 OffsetSmooth

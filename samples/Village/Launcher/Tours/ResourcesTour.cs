@@ -151,17 +151,30 @@ internal sealed class ResourcesTour : Tour
         var quality = VyrRoot.VyrQualityMgr;
         quality.HeightQuality();
         float fullBias = QualitySettings.Current.LodBias;
+        var landmark = PlaceDistantCrate();
+        static bool IsBrown(Color color) => color.R > color.B;
+        CheckPixel(Shot("far-plane-full"), landmark, IsBrown);
 
         FrameSeconds = 1f / 20;
         StepUntil(() => quality.CurQualityState == QualityState.SaveState);
         Check(QualitySettings.Current.LodBias < fullBias);
+        CheckPixel(Shot("far-plane-near"), landmark, color => !IsBrown(color));
         FrameSeconds = 1f / 60;
         StepUntil(() => quality.CurQualityState == QualityState.CommonState);
         CheckEqual(fullBias, QualitySettings.Current.LodBias);
+        CheckPixel(Look(), landmark, IsBrown);
 
         var sharp = Look();
         quality.LowQuality();
         Check(ShareChanged(sharp, Shot("low-quality")) > 0.002f);
+    }
+
+    // Between the far planes of the high quality's best and worst states. Gives its place on the screen.
+    private Vector2 PlaceDistantCrate()
+    {
+        var landmark = Load<SceneObject>("Crate.prefab").Transform;
+        (landmark.Position, landmark.LocalScale) = (new Vector3(110, -65, 310), new Vector3(30));
+        return OnScreen(landmark.Position);
     }
 
     private void EnterScene(string name)

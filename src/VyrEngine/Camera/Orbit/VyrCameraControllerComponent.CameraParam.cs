@@ -3,7 +3,7 @@ namespace VyrEngine;
 public sealed partial class VyrCameraControllerComponent
 {
     /// <summary>A distance or an angle that eases towards its next value within limits.</summary>
-    /// <remarks>Writing <see cref="IGNORE_VALUE"/>, or what is not a number, changes nothing.</remarks>
+    /// <remarks>Writing <see cref="IGNORE_VALUE"/>, or what is not finite, changes nothing.</remarks>
     public sealed class CameraParam
     {
         private const float FullTurn = 360;
@@ -63,7 +63,7 @@ public sealed partial class VyrCameraControllerComponent
         /// <summary>Wraps and limits a value; false when the parameter does not take it.</summary>
         public bool CheckValue(ref float value)
         {
-            if (!Enable || !IsValue(value)) return false;
+            if (!Enable || value == IGNORE_VALUE || !float.IsFinite(value)) return false;
 
             if (IsAngle) value = Wrap(value);
             if (Limit) value = IsAngle ? ClampAngle(value, mMin, mMax) : Maths.Clamp(value, mMin, mMax);

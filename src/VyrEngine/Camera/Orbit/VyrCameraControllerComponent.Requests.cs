@@ -42,7 +42,7 @@ public sealed partial class VyrCameraControllerComponent
         OnPinchFinished?.Invoke();
     }
 
-    /// <summary>Starts a drag. Send <see cref="Swipe"/> with the same point, or the camera turns towards where the last drag ended.</summary>
+    /// <summary>Starts a drag. Send <see cref="Swipe"/> with the same point, or the camera jumps to where the last one ended.</summary>
     public void OnSwipeStart(Vector2 position)
     {
         if (TakesGestures) SwipeState.OnSwipeStart(position);

@@ -34,6 +34,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     private LockAtType mLookAtType;
     private Vector3 mTargetPosSign;
     private Transform? mTarget;
+    private bool mEnableTouch = true;
     private float xLockAngle = IGNORE_VALUE;
     private float recordDistance = StartDistance;
     private float recordSpeed = DefaultSpeed;
@@ -43,6 +44,10 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     private float mTargetHorizonFaceHeightOffset;
     private float mTargetHorizonFaceActiveDist;
     private float mTargetHeightOffsetByDist;
+    private float mTargetYOffset;
+    private float mTargetXOffset;
+    private float mTargetZOffset;
+    private Vector3 mOffset;
     private float originMinDis;
     private float originMaxDis;
     private bool isFlyCamera;
@@ -76,7 +81,11 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         set => _virtualCamera = value;
     }
 
-    public bool EnableTouch { get; set; } = true;
+    public bool EnableTouch
+    {
+        get => mEnableTouch;
+        set => mEnableTouch = value;
+    }
 
     /// <summary>The field of view of the camera on the driven transform, or of the main camera when that carries none.</summary>
     public float Fov
@@ -159,14 +168,30 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     }
 
     /// <summary>Like the other two, taken off the camera's position along the target's axis.</summary>
-    public float YOffSet { get; set; }
+    public float YOffSet
+    {
+        get => mTargetYOffset;
+        set => mTargetYOffset = value;
+    }
 
-    public float XOffset { get; set; }
+    public float XOffset
+    {
+        get => mTargetXOffset;
+        set => mTargetXOffset = value;
+    }
 
-    public float ZOffset { get; set; }
+    public float ZOffset
+    {
+        get => mTargetZOffset;
+        set => mTargetZOffset = value;
+    }
 
     /// <summary>Taken off the camera's position in its own frame.</summary>
-    public Vector3 Offset { get; set; }
+    public Vector3 Offset
+    {
+        get => mOffset;
+        set => mOffset = value;
+    }
 
     /// <summary>Always false.</summary>
     public bool IsNearlyStopped => false;
@@ -219,7 +244,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     /// <summary>Holds the pitch at an angle; 0 frees it.</summary>
     public void SetCameraXLockAngle(float lockA) => xLockAngle = lockA == 0 ? IGNORE_VALUE : lockA;
 
-    /// <summary>Raises the look point as the camera comes nearer than <paramref name="dist"/>, so that a close view shows the face.</summary>
+    /// <summary>Raises the look point as the camera comes nearer than <paramref name="dist"/>, to show the face.</summary>
     /// <param name="maxYOffset">The lift at the least distance, for a target of standard height.</param>
     public void SetCameraHoldFaceToHorizonParam(float dist, float maxYOffset)
     {

@@ -36,12 +36,10 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     /// <inheritdoc cref="Play"/>
     public void Init(string curveName, float time = 0)
     {
-        string name = WithExtension(curveName, ASSET_NAME);
         mCurveTime = time / MillisecondsPerSecond;
-        VyrRoot.ResMgr.GetAsset(name, OnLoadCurveAsset, LoadPriority.Default, ECacheType.AutoDestroy);
 
-        // A name outside the index is never answered, and waiting for it would leave the camera without control.
-        if (!mInited && !VyrRoot.ResMgr.CheckAssetIsExist(name)) OnLoadCurveAsset(name, null);
+        // Waiting for a name outside the index would leave the camera without control.
+        VyrRoot.ResMgr.GetAssetForceCallback(WithExtension(curveName, ASSET_NAME), OnLoadCurveAsset);
     }
 
     public void OnLoadCurveAsset(string name, HostObject? asset)
@@ -85,7 +83,8 @@ public sealed class VyrCameraCurve : VyrCameraComponent
         var position = mCurveHolder.GetPositionByType(mCurveTime);
         var rotation = mCurveHolder.GetRotationByType(mCurveTime);
         if (mCurveHolder.isLocal) (position, rotation) = (position + startPos, rotation * startQuat);
-        if (position.IsAllFinite && VyrRoot.VyrCamera.Transform is { } camera) (camera.Position, camera.LocalRotation) = (position, rotation);
+        if (position.IsAllFinite && VyrRoot.VyrCamera.Transform is { } camera)
+            (camera.Position, camera.LocalRotation) = (position, rotation);
         mCurveTime += HostTime.Delta;
     }
 

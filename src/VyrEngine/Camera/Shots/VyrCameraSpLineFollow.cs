@@ -72,7 +72,7 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
         if (LifeOver || mRelationT == null || string.IsNullOrEmpty(text)) return;
 
         if (SplineText.Parse(text) is not { } spline)
-            HostConsole.Warning($"{name} is not a camera spline: it needs points, and a move type, move time and stop time for each anchor.");
+            HostConsole.Warning($"{name} is not a camera spline: each anchor needs a move type, a move time and a stop time.");
         else if (name == mPathCurveName) OnLoadCurveAssetPath(spline, mRelationT);
         else OnLoadCurveAssetLook(spline, mRelationT);
     }
