@@ -26,6 +26,9 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 
     public VyrActorEntity AddActor(string name) => Named(AddActor(), name);
 
+    /// <summary>A part of an actor. The slots make their own; a game needs it only for an extra part, such as the face.</summary>
+    public IVyrActorElement AddEntityElement(string name) => Register(Named(new VyrActorElement(), name));
+
     public VyrFakeEntity AddFakeEntity() => Register(new VyrFakeEntity());
 
     public VyrTriggerEntity AddTriggerEntity() => Register(Started(new VyrTriggerEntity()));
@@ -128,6 +131,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
     {
         EntityObject.InitStaticObj(100);
         ActorEntityObject.InitStaticObj(30);
+        ElementEntityObject.InitStaticObj(50);
         FakeEntityObject.InitStaticObj(20);
         TriggerEntityObject.InitStaticObj(30);
     }

@@ -23,6 +23,7 @@ public sealed class VyrActorAniComponent : VyrEntityComponent, IActorComponentLi
     {
         if (mInit) return;
         mInit = true;
+        Entity.GetComponent<VyrEntityMeshManageServiceComp>()?.RegistComponentListener(this);
     }
 
     /// <summary>Shows layer 1 alone (1), layer 2 alone (2) or neither (0). Any other value changes nothing.</summary>
@@ -120,5 +121,7 @@ public sealed class VyrActorAniComponent : VyrEntityComponent, IActorComponentLi
     public override void Update() => mAnimPlayer.Update();
 
     public override void OnDestoryObj() => mAnimPlayer.OnDestroy();
+
+    public override void OnDestroy() => Entity.GetComponent<VyrEntityMeshManageServiceComp>()?.UnregistComponentListener(this);
 
 }

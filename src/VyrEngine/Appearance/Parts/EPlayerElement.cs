@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>The parts of an actor. Those from 0 to 8 have a slot in the loader; the negative ones are extras that a game builds itself.</summary>
+/// <summary>
+/// The parts of an actor. Those from 0 to 8 have a slot in the loader; the negative ones are extras that a game builds itself.
+/// </summary>
 public enum EPlayerElement
 {
     DefaultElement = -1,

@@ -14,6 +14,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         if (Entity is VyrActorEntity actor)
         {
             attach.CarryingActor = actor;
+            attach.OnResLoaded += () => actor.LodComponent?.AddAttachment(attach);
             attach.OnResLoaded += attach.HandRenderersToCarrier;
         }
 

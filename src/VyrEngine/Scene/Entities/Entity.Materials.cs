@@ -28,6 +28,7 @@ public partial class Entity
     /// <summary>Must run before the object goes back to its pool, or the carrier's effects would show on its next owner.</summary>
     internal void TakeRenderersFromCarrier()
     {
+        CarryingActor?.LodComponent?.RemoveAttachment(this);
         if (CarryingActor?.MatMgr is null || GameObject == null) return;
         foreach (var renderer in GameObject.FindAllInChildren<Renderer>(includeInactive: true)) CarryingActor.DelRenderer(renderer);
     }

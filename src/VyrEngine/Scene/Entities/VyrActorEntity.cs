@@ -96,6 +96,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     {
         EntityObj.mMotionAilityFlags = VyrGameScene.AllMotionFlags;
         EntityObj.mEntityMoveComponent = AddComponent<VyrEntityMoveTo>();
+        AddPartComponents();
         GetAniComp();
         OnAniEvent = OnAniEventFunc;
 
@@ -152,6 +153,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
 
     protected override void onLoadPost()
     {
+        GetMeshManageComp()?.Priority = State.Priority;
         EntityObj._animator = IsPlaced(out var root) ? root.GetComponent<Animator>() : null;
         KeepAnimatorRunning();
         base.onLoadPost();

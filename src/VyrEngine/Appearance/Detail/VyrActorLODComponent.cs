@@ -1,0 +1,170 @@
+namespace VyrEngine;
+
+/// <summary>
+/// Fills the three levels of an actor's <see cref="LodGroup"/>, and every few seconds tells the parts which level to have ready.
+/// </summary>
+public sealed class VyrActorLODComponent : VyrEntityComponent
+{
+    private const float ActorSize = 2;
+    private const float DefaultHeartBeat = 3;
+
+    /// <summary>The fraction of the screen's height down to which each level shows.</summary>
+    private static readonly float[] LODHeightArr = [0.025f, 0.021f, 0.02f];
+
+    private readonly Dictionary<IActorMeshLodHandler, SingleMeshRenderContainer> mRenderContainers = [];
+    private readonly Dictionary<IActorMeshLodHandler, ILODRenderAllocateStrategy> mStrategies = [];
+    private VyrActorEntity? mEntity;
+    private LodGroup? mLodGroup;
+    private LodLevel[]? mLods;
+    private int mForceLodLevel = LodGroup.NoLevel;
+    private bool mReleased;
+    private float mMaxCountDown = DefaultHeartBeat;
+    private float mCurCountDown = DefaultHeartBeat;
+    private bool groupWasEnabled;
+
+    private bool HasGroup => !mReleased && mLodGroup != null && mEntity != null;
+
+    private bool HasForcedLevel => mForceLodLevel >= 0 && mForceLodLevel < mLodGroup!.LevelCount;
+
+    public override void OnLoadObj()
+    {
+        mEntity = Entity as VyrActorEntity;
+        InitLOD();
+    }
+
+    public void InitLOD()
+    {
+        if (mEntity == null || mEntity.GameObject == null || mEntity.EnableCustomLodControl) return;
+
+        mLodGroup = mEntity.GameObject.GetOrAddComponent<LodGroup>();
+        groupWasEnabled = mLodGroup.Enabled;
+        mLods = EmptyLevels();
+    }
+
+    public override void Update()
+    {
+        if (!HasGroup) return;
+        if (HasForcedLevel && mLodGroup!.IsActiveAndEnabled) mLodGroup.ForcedLevel = mForceLodLevel;
+
+        mCurCountDown -= HostTime.Delta;
+        if (mCurCountDown >= 0) return;
+        UpdateForLOD();
+        mCurCountDown = mMaxCountDown;
+    }
+
+    public void UpdateForLOD()
+    {
+        if (mLods is null) return;
+
+        var level = (VyrActorElemLodLevel)GetCurrentLOD(mLods);
+        using var strategies = ScratchList<ILODRenderAllocateStrategy>.Borrow();
+        strategies.Items.AddRange(mStrategies.Values);
+        foreach (var strategy in strategies) strategy.SwitchTo(level);
+    }
+
+    /// <summary>The forced level, else the one that the camera sees; -1 without a group.</summary>
+    public int GetCurrentLOD(LodLevel[] lods) =>
+        mForceLodLevel >= 0 ? mForceLodLevel : mLodGroup != null ? mLodGroup.GetCurrentLOD(lods) : LodGroup.NoLevel;
+
+    /// <summary>
+    /// A negative level lets the parts follow the distance again, but the group stays at the level that it was forced to.
+    /// </summary>
+    public void ForceLOD(int lod)
+    {
+        mForceLodLevel = lod;
+        if (HasGroup && HasForcedLevel) mLodGroup!.ForcedLevel = lod;
+    }
+
+    /// <summary>Makes every renderer under the actor the content of one level.</summary>
+    public void ForceApplyLOD(int lod)
+    {
+        if (!HasGroup || mEntity!.GameObject!.FindAllInChildren<Renderer>() is not { Count: > 0 } all) return;
+
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)lod, (uint)VyrActorElemLodLevel.LodCount, nameof(lod));
+        mLods![lod].Renderers = [.. all];
+        ApplyLOD();
+    }
+
+    /// <summary>Sets the seconds between evaluations; 0 means every frame.</summary>
+    public void SetLODHeartBeat(float hb_time)
+    {
+        mMaxCountDown = Math.Max(hb_time, 0);
+        mCurCountDown = Math.Min(mCurCountDown, mMaxCountDown);
+    }
+
+    public void RegistLodHandler(IActorMeshLodHandler handler)
+    {
+        if (mLods is null || mStrategies.ContainsKey(handler)) return;
+
+        var container = mRenderContainers[handler] = new SingleMeshRenderContainer(OnLODRenderChanged);
+        var strategy = mStrategies[handler] = handler.LodStrategy == ActorLodStrategy.DeferredLoad
+            ? new VyrActorLODMeshDeferredLoadStrategy(handler)
+            : new VyrActorLODMeshOneTimeLoadStrategy(handler);
+        strategy.Init(container);
+    }
+
+    public void UnregistLodHandler(IActorMeshLodHandler handler)
+    {
+        if (mStrategies.Remove(handler, out var strategy)) strategy.Release();
+        if (mRenderContainers.Remove(handler, out var container)) container.Release();
+    }
+
+    public void OnLODRenderChanged(VyrActorElemLodLevel level, Renderer[]? removed, Renderer[]? added)
+    {
+        if (mLods is null) return;
+
+        var lod = mLods[(int)level];
+        lod.Renderers = [.. (lod.Renderers ?? []).Except(removed ?? []).Union(added ?? [])];
+        ApplyLOD();
+    }
+
+    public void ApplyLOD()
+    {
+        if (mLodGroup == null) return;
+
+        mLodGroup.Levels = mLods;
+        mLodGroup.Size = ActorSize;
+        mLodGroup.RecalculateBounds();
+    }
+
+    public override void OnDestoryObj() => LeaveGroup();
+
+    public override void OnDestroy() => ReleaseLOD();
+
+    public void ReleaseLOD()
+    {
+        LeaveGroup();
+        mReleased = true;
+    }
+
+    /// <summary>What hangs on the actor shows only at the high level.</summary>
+    internal void AddAttachment(Entity attach)
+    {
+        if (attach.IsPlaced(out var root)) OnLODRenderChanged(VyrActorElemLodLevel.High, null, [.. root.FindAllInChildren<Renderer>()]);
+    }
+
+    /// <summary>Must run before the attachment's object is pooled, or this actor's distance would hide it on its next owner.</summary>
+    internal void RemoveAttachment(Entity attach)
+    {
+        if (!attach.IsPlaced(out var root)) return;
+        OnLODRenderChanged(VyrActorElemLodLevel.High, [.. root.FindAllInChildren<Renderer>(includeInactive: true)], null);
+    }
+
+    private static LodLevel[] EmptyLevels() => Array.ConvertAll(LODHeightArr, height => new LodLevel(height, []));
+
+    /// <summary>The group stays on the pooled object, so it is left as the next actor must find it.</summary>
+    private void LeaveGroup()
+    {
+        if (mLodGroup != null)
+        {
+            mLodGroup.Levels = EmptyLevels();
+            mLodGroup.ForcedLevel = LodGroup.NoLevel;
+            mLodGroup.Enabled = groupWasEnabled;
+        }
+
+        mLodGroup = null;
+        mLods = null;
+        mStrategies.Clear();
+        mRenderContainers.Clear();
+    }
+}

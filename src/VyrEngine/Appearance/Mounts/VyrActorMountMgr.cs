@@ -1,0 +1,72 @@
+namespace VyrEngine;
+
+/// <summary>The riders that sit on one actor, and the mount on which that actor sits itself.</summary>
+public sealed class VyrActorMountMgr(VyrActorEntity mSelfActor)
+{
+    private readonly List<VyrActorEntity> mAttachActors = [];
+    private VyrActorEntity? mParentMount;
+
+    /// <summary>The riders in the order of seating, without those that have been deleted since.</summary>
+    internal List<VyrActorEntity> Riders
+    {
+        get
+        {
+            mAttachActors.RemoveAll(static rider => rider == null);
+            return mAttachActors;
+        }
+    }
+
+    public bool IsActorExist(VyrActorEntity rider) => Riders.Contains(rider);
+
+    public VyrActorEntity? GetMainActor() => Riders.FirstOrDefault();
+
+    public void OnAttachParentMount(VyrActorEntity? mount) => mParentMount = mount;
+
+    public VyrActorEntity? GetParentMount() => mParentMount;
+
+    /// <summary>
+    /// The rider's stored position becomes its offset from the bind point. The mount takes over its path and motion flags.
+    /// </summary>
+    public void AttachPlayer(VyrActorEntity rider, string bindName)
+    {
+        if (rider == null || IsActorExist(rider)) return;
+
+        rider.AttacheBDName = bindName;
+        Seat(rider);
+        mAttachActors.Add(rider);
+        rider.OnAttachMount(mSelfActor);
+        CopyActorPath(rider);
+        mSelfActor.SetMoveFlags(rider.GetMotionAilityFlags());
+    }
+
+    public void CopyActorPath(VyrActorEntity rider)
+    {
+        if (rider.GetCurMovePath() is { } path) mSelfActor.MoveTo(path, null);
+    }
+
+    public void RemovePlayer(VyrActorEntity rider)
+    {
+        mAttachActors.Remove(rider);
+        if (rider != null) Dismount(rider);
+    }
+
+    public void Clear()
+    {
+        Riders.ForEach(Dismount);
+        mAttachActors.Clear();
+    }
+
+    public void OnLoadDone() => Riders.ForEach(Seat);
+
+    /// <summary>Takes the riders off an object that is going back to its pool. They stay listed for the next load.</summary>
+    internal void LiftRiders() => Riders.ForEach(static rider => rider.Parent = null);
+
+    private static void Dismount(VyrActorEntity rider)
+    {
+        rider.AttacheBDName = "";
+        rider.Parent = null;
+        rider.OnAttachMount(null);
+    }
+
+    private void Seat(VyrActorEntity rider) => rider.Parent = mSelfActor.GetBindPoint(rider.AttacheBDName);
+}

@@ -1,0 +1,174 @@
+namespace VyrEngine;
+
+/// <summary>An actor's nine slots. A new part loads beside the shown one, which stays until the new one is ready.</summary>
+public sealed class VyrActorElementLoader
+{
+    private const int SlotCount = (int)EPlayerElement.Count;
+
+    public LoadPriority Priority;
+
+    /// <summary>Told of every swap.</summary>
+    public Action<EPlayerElement>? OnMeshLoadedCallback;
+
+    private readonly ZelClsFixedArray<VyrActorElement> mPlayerComponentList = new(SlotCount);
+    private readonly ZelClsFixedArray<VyrActorElement> mLoadingElements = new(SlotCount);
+    private int mMaterialIdx;
+    private ShadowLevel mShadowLevel = ShadowLevel.Low;
+    private VyrActorEntity mEntity = null!;
+    private Action? mOnComponentsLoadedFunc;
+    private bool mDirty;
+
+    public bool IsLoading => Array.Exists(Loading, static element => element != null);
+
+    /// <summary>A swap happened, or a request found its resource in place.</summary>
+    public bool IsDirty => mDirty;
+
+    private VyrActorElement?[] Shown => mPlayerComponentList.Data;
+
+    private VyrActorElement?[] Loading => mLoadingElements.Data;
+
+    public static bool HasSlot(EPlayerElement part) => part is >= 0 and < EPlayerElement.Count;
+
+    public void OnEntityLoadDone(VyrActorEntity actor) => mEntity = actor;
+
+    /// <summary>The action runs once, at the first swap.</summary>
+    public void SetOnComponentsLoadedFunc(Action? action) => mOnComponentsLoadedFunc = action;
+
+    public void ClearDirty() => mDirty = false;
+
+    public VyrActorElement? GetPlayerComponent(EPlayerElement part) => HasSlot(part) && Shown[(int)part] != null ? Shown[(int)part] : null;
+
+    public void AddPlayerComponent(EPlayerElement part, string? resName)
+    {
+        if (!HasSlot(part)) return;
+
+        AddPlayerComponentImpl(part, resName);
+        ApplyMaterialToPart(part);
+        ApplyShadowLevel(part);
+    }
+
+    public void RemovePlayerComponent(EPlayerElement part)
+    {
+        if (!HasSlot(part)) return;
+
+        Delete(ref Shown[(int)part]);
+        Delete(ref Loading[(int)part]);
+    }
+
+    public void SetMaterialByIdx(int index)
+    {
+        mMaterialIdx = index;
+        ApplyMaterialToAllParts();
+    }
+
+    public void ApplyMaterialToAllParts() => WalkElements_WithLoading(element => element.SetMaterialByIdx(mMaterialIdx));
+
+    public void SetShadowLevel(ShadowLevel level)
+    {
+        mShadowLevel = level;
+        ApplyShadowLevel(EPlayerElement.DefaultElement);
+    }
+
+    /// <summary>
+    /// Visits the newest part of each slot: the loading ones first, then the shown ones that nothing is about to replace.
+    /// </summary>
+    public void WalkElements_WithLoading(Action<VyrActorElement> action)
+    {
+        foreach (var element in Loading)
+        {
+            if (element != null) action(element);
+        }
+
+        for (int slot = 0; slot < SlotCount; slot++)
+        {
+            if (Loading[slot] == null && Shown[slot] != null) action(Shown[slot]!);
+        }
+    }
+
+    public void Update()
+    {
+        var loading = Loading;
+        for (int slot = 0; slot < loading.Length; slot++)
+        {
+            if (loading[slot] is { } element && element.IsValid() && element.BReady) SwapIn(slot);
+        }
+    }
+
+    public void OnDestroy()
+    {
+        for (int slot = 0; slot < SlotCount; slot++) Delete(ref Loading[slot]);
+        for (int slot = 0; slot < SlotCount; slot++) Delete(ref Shown[slot]);
+    }
+
+    internal IEnumerable<Entity> AllElements() => Shown.Concat(Loading).OfType<Entity>();
+
+    private static void Delete(ref VyrActorElement? slot)
+    {
+        var element = slot;
+        slot = null;
+        VyrRoot.Scene.DelEntity(element);
+
+        // During the update pass the deletion waits, while the actor's object may go back to its pool at once.
+        if (element != null) element.Parent = null;
+    }
+
+    private void AddPlayerComponentImpl(EPlayerElement part, string? resName)
+    {
+        if (string.IsNullOrEmpty(resName)) return;
+
+        if (NewestOf(part) is { } newest && newest.Name == resName)
+        {
+            mDirty |= Shown[(int)part] != null;
+            return;
+        }
+
+        var element = Loading[(int)part];
+        if (element != null) Rename(element, resName);
+        else element = Loading[(int)part] = CreateElement(part, resName);
+
+        element.Load();
+        if (element != null) element.AddComponent<VyrActorElePartVisEntityComp>().Init(mEntity, part, forPartMesh: true);
+    }
+
+    private VyrActorElement CreateElement(EPlayerElement part, string resName)
+    {
+        var element = (VyrActorElement)VyrRoot.Scene.AddEntityElement(resName);
+        element.PartType = part;
+        element.ParentObj = mEntity.GameObject;
+        element.Priority = Priority;
+        element.Init(mEntity);
+        return element;
+    }
+
+    private void Rename(VyrActorElement element, string resName)
+    {
+        mEntity.DelRenderer((int)element.PartType);
+        element.Name = resName;
+
+        // What hid the old resource must not hide the new one, whose own handler will apply the part's flags.
+        element.Visible = true;
+        element.SetRenderVisibleWithFlag(EntityVisibleFlag.PlrComp, true);
+    }
+
+    private void SwapIn(int slot)
+    {
+        Delete(ref Shown[slot]);
+        (Shown[slot], Loading[slot]) = (Loading[slot], null);
+        OnMeshLoadedCallback?.Invoke((EPlayerElement)slot);
+        mDirty = true;
+
+        var onFirstPart = mOnComponentsLoadedFunc;
+        mOnComponentsLoadedFunc = null;
+        onFirstPart?.Invoke();
+    }
+
+    private VyrActorElement? NewestOf(EPlayerElement part) => Loading[(int)part] != null ? Loading[(int)part] : GetPlayerComponent(part);
+
+    private void ApplyMaterialToPart(EPlayerElement part) => NewestOf(part)?.SetMaterialByIdx(mMaterialIdx);
+
+    private void ApplyShadowLevel(EPlayerElement part)
+    {
+        if (part == EPlayerElement.DefaultElement) WalkElements_WithLoading(element => element.SetShadowLevel(mShadowLevel));
+        else NewestOf(part)?.SetShadowLevel(mShadowLevel);
+    }
+}

@@ -1,0 +1,45 @@
+namespace VyrEngine;
+
+/// <summary>One level of a skinned sub-mesh. It does nothing until its renderer is first asked for.</summary>
+public abstract class IVyrActorRenderData(VyrActorElement mParentComponent)
+{
+    private protected readonly VyrActorEntity actor = mParentComponent.ParentEntity;
+    private protected Action? mLoadDoneCallback;
+
+    /// <summary>Null until it is built.</summary>
+    public virtual SkinnedMeshRenderer? Render => null;
+
+    private protected VyrActorElement Element => mParentComponent;
+
+    /// <param name="onLoadDone">Runs once, when the level has been built.</param>
+    public void Init(Action? onLoadDone) => mLoadDoneCallback = onLoadDone;
+
+    /// <summary>Gives back what was loaded. Does nothing for a level that loads nothing.</summary>
+    public virtual void Release()
+    {
+    }
+
+    /// <summary>Delivers the renderers, building or loading them first if need be.</summary>
+    public abstract void GetRender(Action<Renderer[]>? callback);
+
+    public void BuildSkinnedMeshRender(VyrActorMeshExportInfo record, Mesh? mesh, SkinnedMeshRenderer renderer, bool isLod)
+    {
+        var (materials, rootBoneName, boneNames) = record.GetLevel(isLod);
+        renderer.SharedMesh = mesh;
+        renderer.SharedMaterials = materials;
+        renderer.RootBone = actor.FindBone(rootBoneName);
+        FillBones(renderer, boneNames);
+    }
+
+    /// <summary>A bone that the actor lacks is logged and left null, so that the others keep their places.</summary>
+    public void FillBones(SkinnedMeshRenderer renderer, string[] boneNames) => renderer.Bones = Array.ConvertAll(boneNames, FindBoneOrLog);
+
+    private Transform? FindBoneOrLog(string name)
+    {
+        var bone = actor.FindBone(name);
+        if (bone == null) HostConsole.Error($"bone not match! bone name:{name} Mesh.name:{NameOf(Element)} Actor.name:{NameOf(actor)}");
+        return bone;
+
+        static string NameOf(Entity entity) => entity.GameObject != null ? entity.GameObject.Name : "";
+    }
+}

@@ -1,0 +1,125 @@
+namespace VyrEngine;
+
+/// <summary>
+/// A mesh bound to the actor's skeleton. Each of its two levels is built only when the level of detail first asks for it.
+/// </summary>
+public sealed class VyrActorComponentSkinnedSubMesh(
+    VyrActorElement element, VyrActorMeshExportInfo mMeshExportInfo, ITreeFuncCallback? statistic)
+    : ActorSubMesh(element, statistic)
+{
+    private readonly SceneObject mParentGo = mMeshExportInfo.SceneObject;
+    private ActorMeshMaterialData? mHighMaterialData;
+    private ActorMeshMaterialData? mLodMaterialData;
+    private Action? mMeshUpdateCallback;
+    private Action? mMeshLoadedCallback;
+    private IVyrActorRenderData? mHighRenderData;
+    private IVyrActorRenderData? mLodRenderData;
+
+    public override ActorLodStrategy LodStrategy => ActorLodStrategy.DeferredLoad;
+
+    public override string GetLODHandlerName() => $"{actor.Name}_{part}_SkinnedSubMesh";
+
+    public override void OnLoadRes(Action? loaded, Action? updated)
+    {
+        (mMeshLoadedCallback, mMeshUpdateCallback) = (loaded, updated);
+        CreateRenderInfo(InitBodyRender);
+    }
+
+    public override void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback)
+    {
+        if (callback is null || level is < VyrActorElemLodLevel.High or > VyrActorElemLodLevel.VeryLow) return;
+
+        if ((level == VyrActorElemLodLevel.High ? mHighRenderData : mLodRenderData) is { } data)
+        {
+            data.GetRender(renderers => callback(true, level, [.. renderers]));
+        }
+        else
+        {
+            callback(true, level, []);
+        }
+    }
+
+    public override void SwitchMaterial(int index)
+    {
+        if (mHighMaterialData != null) mHighMaterialData.ApplyToRender(index, actor.MatMgr);
+        if (mLodMaterialData != null) mLodMaterialData.ApplyToRender(index, actor.MatMgr);
+    }
+
+    public override void SetShadowMode(bool cast, bool receive) =>
+        ActorRenderers.SetShadows(RenderersAt(VyrActorElemLodLevel.All), cast, receive);
+
+    public override void OnDestroy()
+    {
+        var built = RenderersAt(VyrActorElemLodLevel.All);
+        foreach (var renderer in built) actor.UnregisterPartRenderer(renderer);
+        ResetMaterialData(mParentGo);
+        mHighRenderData?.Release();
+        mLodRenderData?.Release();
+        mHighRenderData = mLodRenderData = null;
+        mHighMaterialData = mLodMaterialData = null;
+        base.OnDestroy();
+        foreach (var renderer in built) Discard(renderer);
+    }
+
+    private protected override IEnumerable<Renderer?> RenderersAt(VyrActorElemLodLevel level)
+    {
+        Renderer? high = mHighRenderData?.Render, low = mLodRenderData?.Render;
+        return level switch
+        {
+            VyrActorElemLodLevel.High => [high],
+            VyrActorElemLodLevel.Low or VyrActorElemLodLevel.VeryLow => [low],
+            _ => ReferenceEquals(high, low) ? [high] : [high, low],
+        };
+    }
+
+    /// <summary>The part's object is pooled and may serve another actor before the frame ends, so the renderer leaves it now.</summary>
+    private static void Discard(Renderer? renderer)
+    {
+        if (renderer == null) return;
+
+        renderer.SceneObject.SetActive(false);
+        renderer.Transform.SetParent(null);
+        HostObject.Destroy(renderer.SceneObject);
+    }
+
+    private void InitBodyRender()
+    {
+        if (actor == null) return;
+
+        InitMaterialData();
+        var lowMesh = mMeshExportInfo.LodSharedMesh;
+        mLodRenderData = Watched(mMeshExportInfo.HasLOD
+            ? new VyrActorInstantRenderData("lodmesh", ParentElement, mLodMaterialData, lowMesh, mParentGo, mMeshExportInfo)
+            : new VyrActorDummyRenderData(ParentElement));
+
+        bool isLowOnly = part == EPlayerElement.FaceElement && actor.HeadQualityLevel != 0;
+        string highMesh = mMeshExportInfo.HighSharedMeshName;
+        mHighRenderData = isLowOnly
+            ? mLodRenderData
+            : Watched(new VyrActorAsyncRenderData("highmesh", ParentElement, mHighMaterialData, highMesh, mParentGo, mMeshExportInfo));
+        FinishStart();
+    }
+
+    private void InitMaterialData()
+    {
+        var all = mParentGo.GetComponents<ActorMeshMaterialData>();
+        mHighMaterialData = all.FindLast(data => data.mName == ActorMeshMaterialData.HighName);
+        mLodMaterialData = all.FindLast(data => data.mName == ActorMeshMaterialData.LodName);
+    }
+
+    private IVyrActorRenderData Watched(IVyrActorRenderData data)
+    {
+        data.Init(() => OnMeshLoaded(data));
+        return data;
+    }
+
+    private void OnMeshLoaded(IVyrActorRenderData data)
+    {
+        var onFirstMesh = mMeshLoadedCallback;
+        mMeshLoadedCallback = null;
+        onFirstMesh?.Invoke();
+        mMeshUpdateCallback?.Invoke();
+        mResReady = true;
+        if (data.Render != null) data.GetRender(FollowActorLayer);
+    }
+}
