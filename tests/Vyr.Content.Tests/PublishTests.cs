@@ -58,7 +58,7 @@ public sealed class PublishTests : IDisposable
             ("release.json", $$"""{ "title": "T", "module": "Game.dll", "startup": "startup", "content": "content", {{roads}} }"""),
         ];
         foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
-        return ContentCommands.Run(
-            ["publish", $"{folder}/release.json", $"{folder}/out", "--key", $"{folder}/key.pem", "--url", "http://localhost"], TextWriter.Null, errors);
+        string[] arguments = ["publish", $"{folder}/release.json", $"{folder}/out", "--key", $"{folder}/key.pem", "--url", "http://host"];
+        return ContentCommands.Run(arguments, TextWriter.Null, errors);
     }
 }

@@ -5,6 +5,9 @@ namespace Vyr.Host;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Matches the temporary files, which only a process that is killed leaves behind.</summary>
+    public const string LeftoverPattern = "*.*.tmp";
+
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
     /// <summary>

@@ -38,7 +38,8 @@ public class UpdateMgr
     /// <summary>Null until the game has sent <see cref="EUpdateFlag.Create_BG_Download"/>.</summary>
     public BackgroundUpdate? BGUpdate => backGroundTask;
 
-    public bool IsDoneSubPackage => FullPackageUpdate.Done || backGroundTask == null || backGroundTask.GetState() == BackgroundUpdate.Finished;
+    public bool IsDoneSubPackage =>
+        FullPackageUpdate.Done || backGroundTask == null || backGroundTask.GetState() == BackgroundUpdate.Finished;
 
     private string ProgressStorePath => Path.Combine(mPatchPath, UpdateDef.PatchVersionName);
 
@@ -168,6 +169,7 @@ public class UpdateMgr
     {
         string folder = $"{VyrUpdateConfig.ResCachePath}/{name}";
         Directory.CreateDirectory(folder);
+        foreach (string leftover in Directory.GetFiles(folder, AtomicFile.LeftoverPattern)) StoredFile.Discard(leftover);
         return folder;
     }
 }

@@ -14,7 +14,8 @@ public sealed class PipelineFaultTests
     public void A_server_that_spoils_every_kind_of_file_twice_still_ends_in_the_right_content(Fault fault)
     {
         using var site = new Deployment(Deployment.Full);
-        foreach (string kind in (string[])["NewVersion", "Patch/", ".7z", "SubPackage", "map_", ".bundle"]) site.Server.Misbehave(kind, fault, 2);
+        string[] kinds = ["NewVersion", "Patch/", ".7z", "SubPackage", "map_", ".bundle"];
+        foreach (string kind in kinds) site.Server.Misbehave(kind, fault, 2);
         site.Start().FrameSeconds = 1;
         site.Game.StepUntilReady();
         site.AssertWhole();
@@ -59,6 +60,7 @@ public sealed class PipelineFaultTests
         site.Run();
 
         Assert.DoesNotContain(site.Requested, path => path.Contains("SubPackage"));
+        Assert.Empty(Directory.GetFiles($"{site.Cache}/Res", "*.tmp"));
         Assert.Contains($"{EProgressType.UpdateDeCompress}", site.Reports);
         site.AssertWhole();
     }
@@ -112,7 +114,8 @@ public sealed class PipelineFaultTests
         using var site = new Deployment(Deployment.Small);
         string map = Path.GetFileName(Directory.GetFiles($"{site.ServerFolder}/Res", "*.txt").Single());
         Directory.CreateDirectory($"{site.Cache}/Res");
-        File.WriteAllText($"{site.Cache}/Res/{map}", BundleMapFile.Write([Deployment.Texts("evil")[0] with { FinalName = "../../x.bundle" }]));
+        var hostile = Deployment.Texts("evil")[0] with { FinalName = "../../x.bundle" };
+        File.WriteAllText($"{site.Cache}/Res/{map}", BundleMapFile.Write([hostile]));
 
         site.Run();
 

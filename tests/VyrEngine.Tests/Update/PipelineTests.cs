@@ -118,7 +118,8 @@ public sealed class PipelineTests
         using var site = new Deployment(Deployment.Small);
         site.Server.Serve("v14/Res/m.txt", BundleMapFile.Write(Deployment.Small.Bundles));
         site.Server.Serve("NewVersion.txt", """
-            { "ApkVersion": "1.2", "DLLVersion": "1.2.3", "PatchInfo": null, "PatchType": "0", "BundleMap": "a.txt", "BundleMapZip": "a.zip",
+            { "ApkVersion": "1.2", "DLLVersion": "1.2.3", "PatchInfo": null, "PatchType": "0",
+              "BundleMap": "a.txt", "BundleMapZip": "a.zip",
               "VersionRes": { "1.4": { "Res": "/v14", "Map": "m.txt" } } }
             """);
         site.Run(() => Application.Version = "1.4.2");
@@ -193,6 +194,7 @@ public sealed class PipelineTests
         site.Consents = true;
         Deployment.Send(Skip_FullPackage_Download);
         site.Game.StepUntilReady();
+        Assert.Equal(3, site.Requested.Count(path => path.EndsWith(".bundle")));
         Assert.Equal("zip", site.Read("zip"));
 
         site.Reports.Clear();

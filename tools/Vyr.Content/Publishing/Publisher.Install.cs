@@ -16,7 +16,8 @@ public sealed partial class Publisher
     {
         string assets = $"{installFolder}/{InstallSettings.StreamingAssets}";
         string[] servers = [.. mirrors.Prepend(origin).Select(url => url.TrimEnd('/'))];
-        WriteText($"{assets}/{LoadDll.CodeFolder}{LoadDll.RemotePathFile}", $"{servers[0]}/{LoadDll.CodeFolder.Replace(LoadDll.platform, "{0}")}");
+        string codeFolder = LoadDll.CodeFolder.Replace(LoadDll.platform, "{0}");
+        WriteText($"{assets}/{LoadDll.CodeFolder}{LoadDll.RemotePathFile}", $"{servers[0]}/{codeFolder}");
         WriteText($"{assets}/{InstallSettings.ServersFile}", string.Join('\n', servers));
     }
 
@@ -35,7 +36,9 @@ public sealed partial class Publisher
 
         if (plan.HasLanguages) AtomicFile.Write($"{assets}/{UpdateDef.LanguageFile}", WriteLanguages);
         else File.Delete($"{assets}/{UpdateDef.LanguageFile}");
-        new InstallSettings(release.Title, release.Version, release.Boot with { PublicKey = ModuleSignature.PublicKeyOf(key) }).Write(folder);
+
+        var boot = release.Boot with { PublicKey = ModuleSignature.PublicKeyOf(key) };
+        new InstallSettings(release.Title, release.Version, boot).Write(folder);
     }
 
     private void WriteStartupFiles(string folder)
@@ -49,10 +52,12 @@ public sealed partial class Publisher
     private void WriteShippedBundles(string assets)
     {
         string[] names = [.. plan.Shipped.Select(bundle => bundle.FinalName)];
-        string mapPath = $"{assets}/{BundleMapFile.Name}";
-        foreach (string stale in BundleMapFile.StoredNames(EngineFileUtil.ReadText(mapPath)).Except(names)) File.Delete($"{assets}/{stale}");
+        string earlierMap = EngineFileUtil.ReadText($"{assets}/{BundleMapFile.Name}");
+        foreach (string stale in BundleMapFile.StoredNames(earlierMap).Except(names)) File.Delete($"{assets}/{stale}");
         foreach (var bundle in plan.Shipped) WriteOnce($"{assets}/{bundle.FinalName}", bundle.Bytes);
-        WriteText($"{assets}/{ShippedListName}", string.Join(':', names));
+
+        // A phone takes whatever this list lacks to be on the server, so it names the maps too.
+        WriteText($"{assets}/{ShippedListName}", string.Join(':', [.. names, BundleMapFile.Name, LowEndPrefix + BundleMapFile.Name]));
     }
 
     private void WriteLanguages(Stream output)

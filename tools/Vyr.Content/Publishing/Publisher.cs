@@ -5,7 +5,7 @@ using VyrEngine;
 namespace Vyr.Content;
 
 /// <summary>Writes a release as two trees of plain files: the install that players get, and what a web server offers them.</summary>
-/// <param name="key">Signs the module. Every release that an install is to accept must be signed with the key that it was made with.</param>
+/// <param name="key">Signs the module. An install accepts only releases signed with the key that it was made with.</param>
 /// <exception cref="BrokenContentException">A pattern of the release matches nothing.</exception>
 public sealed partial class Publisher(Release release, ECDsa key)
 {

@@ -7,7 +7,7 @@ using Microsoft.Extensions.Hosting;
 
 namespace Vyr.Content;
 
-/// <summary>Serves a folder over HTTP, with lengths and ranges, from its making until its disposal. Any static web server does as well.</summary>
+/// <summary>Serves a folder over HTTP, with lengths and ranges, until it is disposed of. Any static web server does as well.</summary>
 public sealed class ContentServer : IDisposable
 {
     private readonly WebApplication app;

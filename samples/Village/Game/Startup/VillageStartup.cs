@@ -1,6 +1,6 @@
 namespace Village;
 
-/// <summary>The object that the start-up loader makes. It starts the engine, sees the updates through, and hands over to the game.</summary>
+/// <summary>Made by the start-up loader. It starts the engine, sees the updates through, and hands over to the game.</summary>
 public sealed class VillageStartup : Behaviour
 {
     /// <summary>The template that is instantiated once the content is up to date.</summary>

@@ -6,7 +6,7 @@ using VyrEngine;
 
 namespace Village.Launcher;
 
-/// <summary>The sample's module boots from a real server, with a crate for each road by which content arrives; then a second release.</summary>
+/// <summary>The sample's module boots from a real server, again and again, with a crate for each road by which content arrives.</summary>
 internal sealed class UpdateTour : Tour, IDisposable
 {
     private const string DeadMirror = "http://127.0.0.1:1";
@@ -35,6 +35,7 @@ internal sealed class UpdateTour : Tour, IDisposable
         StartUnchanged();
         StartAfterRelease(first);
         StartWithTamperedModule();
+        PlayAtOnce();
     }
 
     public void Dispose()
@@ -104,6 +105,22 @@ internal sealed class UpdateTour : Tour, IDisposable
         Check(trusted.SequenceEqual(StoredModule()));
     }
 
+    private void PlayAtOnce()
+    {
+        Restart();
+        Directory.Delete($"{DataFolder}/Content", recursive: true);
+        Launch(server!.Url);
+        StepUntil(() => Status == "Downloading the world");
+
+        // Held up, so that the button is still there when the click arrives.
+        VyrRoot.SetFlagToUpdateMgr((int)EUpdateFlag.Pause_SubPackage_Download);
+        Click(OnScreen(Scenes.Find("Offer")!.GetComponent<RectTransform>()!));
+        Check(!VyrCore.UpdateMgr.IsDoneSubPackage);
+        VyrCore.UpdateMgr.BGUpdate!.SetMaxSpeed(0);
+        Enter("7-playing-at-once");
+        StepUntil(() => VyrCore.UpdateMgr.IsDoneSubPackage);
+    }
+
     private static string? Status => Scenes.Find("Status") is { } line ? line.GetComponent<TextWidget>()!.Text : null;
 
     private LoadDll Launch(string origin, params string[] mirrors)
@@ -166,7 +183,9 @@ internal sealed class UpdateTour : Tour, IDisposable
         Text($"{name}.mat", $$"""{ "shader": "Vyr/Lit", "properties": { "_BaseColor": "{{color}}" } }"""),
         Text($"{name}.prefab", $$"""
             {
-              "components": [{ "type": "MeshFilter", "sharedMesh": "@cube.gltf" }, { "type": "MeshRenderer", "materials": ["@{{name}}.mat"] }],
+              "components": [
+                { "type": "MeshFilter", "sharedMesh": "@cube.gltf" }, { "type": "MeshRenderer", "materials": ["@{{name}}.mat"] }
+              ],
               "children": [{ "position": [0, 0.9, 0], "scale": [0.08], "components": [{{Lettering(label ?? name)}}] }]
             }
             """),
@@ -175,7 +194,8 @@ internal sealed class UpdateTour : Tour, IDisposable
     private static BundleSource Greeting(string text) =>
         new("greeting.bundle", [Text("greeting.prefab", $$"""{ "components": [{{Lettering(text)}}] }""")]);
 
-    private static string Lettering(string text) => $$"""{ "type": "WorldText", "text": "{{text}}", "fontSize": 48, "anchor": "LowerCenter" }""";
+    private static string Lettering(string text) =>
+        $$"""{ "type": "WorldText", "text": "{{text}}", "fontSize": 48, "anchor": "LowerCenter" }""";
 
     private static AssetFile Text(string name, string text) => new(name, Encoding.UTF8.GetBytes(text));
 

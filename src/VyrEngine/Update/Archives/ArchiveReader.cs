@@ -3,7 +3,7 @@ using SharpCompress.Archives.SevenZip;
 
 namespace VyrEngine;
 
-/// <summary>Unpacks whole archives, on any thread. Each file appears whole or not at all, and only after every name was found safe.</summary>
+/// <summary>Unpacks whole archives, on any thread. Each file appears whole or not at all, and only if every name is safe.</summary>
 internal static class ArchiveReader
 {
     public static void Unpack(string archive, ECompressType kind, string folder)

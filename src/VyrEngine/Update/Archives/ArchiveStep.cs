@@ -2,7 +2,7 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>What the language step and the sub-package step share: a list of archives in the hands of the decompression component.</summary>
+/// <summary>What the language step and the sub-package step share: a list of archives that the decompression component works off.</summary>
 public abstract class ArchiveStep(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 {
     protected readonly CompressComponent mCompress = updateMgr.CompressCom;

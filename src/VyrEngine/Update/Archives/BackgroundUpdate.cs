@@ -2,7 +2,7 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Finishes the sub-packages while the game runs: one at a time, at a limited speed, and on mobile data only when allowed.</summary>
+/// <summary>Finishes the sub-packages while the game runs: one at a time, at a limited speed, on mobile data only if allowed.</summary>
 public class BackgroundUpdate(UpdateMgr updateMgr)
 {
     public const int Created = 0;

@@ -2,7 +2,7 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Turns a list of archives into files: downloads the missing ones, unpacks each on a worker and records how far it came.</summary>
+/// <summary>Turns a list of archives into files: downloads the missing ones, unpacks each on a worker and records its progress.</summary>
 /// <remarks>Nothing is started, not even an unpack, while downloading is off. Every handler is called on the main thread.</remarks>
 public partial class CompressComponent(UpdateMgr updateMgr)
 {

@@ -4,7 +4,7 @@ using VyrEngine.Implement;
 namespace VyrEngine;
 
 /// <summary>Fetches the sub-packages: the archives of content that the application ships without.</summary>
-/// <remarks>It waits for the game before it downloads. The game may skip it and leave the rest to a <see cref="BackgroundUpdate"/>.</remarks>
+/// <remarks>It downloads once the game agrees. The game may skip it and leave the rest to a <see cref="BackgroundUpdate"/>.</remarks>
 public class FullPackageUpdate(UpdateMgr updateMgr) : ArchiveStep(updateMgr)
 {
     public const string TAG_FINISH_DECOMPRESS = "TAG_FINISH_DECOMPRESS";

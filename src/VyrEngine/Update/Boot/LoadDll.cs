@@ -3,8 +3,8 @@ using System.Security.Cryptography;
 
 namespace VyrEngine;
 
-/// <summary>The first behaviour of an application: fetches the game's code if it has changed, checks it, loads it and starts the game.</summary>
-/// <remarks>It runs before the engine exists, so it logs to the host. A file that cannot be fetched leaves its stored copy in use.</remarks>
+/// <summary>An application's first behaviour: fetches the game's code if it changed, checks it, loads it and starts the game.</summary>
+/// <remarks>There is no engine yet, so it logs to the host. A file that cannot be fetched leaves its stored copy in use.</remarks>
 public partial class LoadDll : Behaviour
 {
     /// <summary>Holds the code server's address, ending in '/', with "{0}" for the platform.</summary>
@@ -152,7 +152,8 @@ public partial class LoadDll : Behaviour
 
     private async Task RequestFiles(string server)
     {
-        int local = int.TryParse(EngineFileUtil.ReadText(DownloadFolder + VersionFile), CultureInfo.InvariantCulture, out int read) ? read : 0;
+        string stored = EngineFileUtil.ReadText(DownloadFolder + VersionFile);
+        int local = int.TryParse(stored, CultureInfo.InvariantCulture, out int read) ? read : 0;
         using var request = new WebRequest(server + VersionFile) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
         await request;
 
@@ -218,7 +219,8 @@ public partial class LoadDll : Behaviour
     {
         var bundle = ContentBundle.FromMemory(File.ReadAllBytes(DownloadFolder + Settings.StartupBundle));
         var template = bundle == null ? null : bundle.Load<SceneObject>(Settings.StartupTemplate);
-        return template != null ? template : throw new InvalidDataException($"{Settings.StartupBundle} gives no {Settings.StartupTemplate}.");
+        if (template == null) throw new InvalidDataException($"{Settings.StartupBundle} gives no {Settings.StartupTemplate}.");
+        return template;
     }
 
     private static void LogMissing(string url) => HostConsole.Error("该url bytes为空 url = " + url);

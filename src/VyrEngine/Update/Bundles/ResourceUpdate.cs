@@ -3,7 +3,7 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Registers the bundle map. With hot update that is the server's, and the bundles that it names are brought in line with it.</summary>
+/// <summary>Registers the bundle map. With hot update that is the server's, and the stored bundles are brought in line with it.</summary>
 public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 {
     private const int MaxDownloads = 6;
@@ -89,7 +89,8 @@ public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         mLocalFileList = [.. mLocalFileInfos.Concat(BundlesIn(SysConf.GAME_LANGUAGE_LOCAL_PATH)).Select(file => file.Name)];
     }
 
-    private void RequestBundle(string name) => Resources.getWWWFromServer(name, StoredFile.Md5Of(name), OnBundleEnded, UpdateDef.ResServerPath);
+    private void RequestBundle(string name) =>
+        Resources.getWWWFromServer(name, StoredFile.Md5Of(name), OnBundleEnded, UpdateDef.ResServerPath);
 
     private void OnBundleEnded(string name)
     {

@@ -2,7 +2,7 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Chooses the language, points the pipeline's folders at it and fetches its packs, without waiting for the game's leave.</summary>
+/// <summary>Chooses the language, points the pipeline's folders at it and fetches its packs, without waiting for the game.</summary>
 public class LanguageUpdate(UpdateMgr updateMgr) : ArchiveStep(updateMgr)
 {
     /// <summary>Ends the name of a language's folder for low-end devices.</summary>

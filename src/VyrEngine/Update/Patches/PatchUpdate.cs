@@ -3,7 +3,7 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Fetches the patches that the server lists, each a container of bundles, and unpacks them into the local resource folder.</summary>
+/// <summary>Fetches the patches that the server lists, each a container of bundles, and unpacks them into the resource folder.</summary>
 /// <remarks>The pipeline does not queue it: a game that uses patches puts it after the <see cref="VersionUpdate"/>.</remarks>
 public class PatchUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 {
