@@ -147,6 +147,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         base.DestoryObject();
         KeepAnimatorRunning();
         EntityObj._animator = null;
+        EntityObj.mAniClipController = null;
     }
 
     protected override void InitObj() => Adopt(ActorEntityObject.Alloc());

@@ -3,6 +3,8 @@ namespace VyrEngine;
 /// <summary>The base of every entity whose model is animated.</summary>
 public abstract partial class VyrAnimatorEntity : Entity
 {
+    private AnimatorSettings settingsAtLoad;
+
     /// <summary>The animator on the loaded root, if it has one.</summary>
     public Animator? Animator { get; private set; }
 
@@ -46,10 +48,18 @@ public abstract partial class VyrAnimatorEntity : Entity
         hung.Clear();
     }
 
+    protected internal override void DestoryObject()
+    {
+        base.DestoryObject();
+        settingsAtLoad.Restore();
+        (Animator, settingsAtLoad) = (null, default);
+    }
+
     protected override void onLoadPost()
     {
         base.onLoadPost();
         Animator = IsPlaced(out var root) ? root.GetComponent<Animator>() : null;
+        if (Animator != null) settingsAtLoad = new AnimatorSettings(Animator);
     }
 
     private protected void SetCollidersEnabled(bool enable)

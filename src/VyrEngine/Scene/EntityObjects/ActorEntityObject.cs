@@ -13,6 +13,7 @@ public sealed class ActorEntityObject : AnimatorEntityObject
     public float _aniSpeed = 1;
     public Animator? _animator;
     public readonly List<Animator> _playingStates = [];
+    public AnimationClipControllerComponent? mAniClipController;
     public StepSoundPlayer? mSoundPlr;
     public VyrEntityAttachComponent? attachComponet;
     public bool _detour;
@@ -86,6 +87,7 @@ public sealed class ActorEntityObject : AnimatorEntityObject
         _aniSpeed = 1;
         _animator = null;
         _playingStates.Clear();
+        mAniClipController = null;
         mSoundPlr = null;
     }
 

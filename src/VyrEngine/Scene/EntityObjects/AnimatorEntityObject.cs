@@ -17,6 +17,9 @@ public abstract class AnimatorEntityObject : EntityObject
     public Action<string>? mOnAniEvent;
 
     internal VyrActorAniComponent? mAniComp;
+    internal VyrActorPlayableAniComponent? mPlayableAniComp;
+    internal VyrActorAniRiggingComponent? mAniRiggingComp;
+    internal VyrActorFaceAniComponent? mFaceAniComponent;
 
     public override void OnDestroy()
     {
@@ -25,5 +28,7 @@ public abstract class AnimatorEntityObject : EntityObject
         mAttachedEntitiy?.Clear();
         mOnAniEvent = null;
         mAniComp = null;
+        mPlayableAniComp = mFaceAniComponent = null;
+        mAniRiggingComp = null;
     }
 }

@@ -1,0 +1,87 @@
+namespace VyrEngine;
+
+// What poses the actor besides its animator: a clip sampled by hand, the look-at and the hands' targets.
+public partial class VyrActorEntity
+{
+    private bool handsBinding;
+
+    private VyrActorFaceTo? FaceTo => GetComponent<VyrActorFaceTo>();
+
+    /// <summary>Null without the loaded model, and until a clip has been started.</summary>
+    public AnimationClipControllerComponent? GetAnimationClipController() =>
+        GameObject == null ? null : EntityObj.mAniClipController ??= GetComponent<AnimationClipControllerComponent>();
+
+    /// <summary>Loads a trigger's clip and poses the model from it with the animator off; it loops only with <paramref name="aotoUpdate"/>.</summary>
+    public void StartAnimationClipControl(string name, bool aotoUpdate)
+    {
+        if (GameObject != null) (EntityObj.mAniClipController = Require<AnimationClipControllerComponent>()).StartControl(name, aotoUpdate);
+    }
+
+    public void PauseAnimationClipControl() => GetAnimationClipController()?.Pause();
+
+    public void ContinueAnimationClipControl() => GetAnimationClipController()?.Continue();
+
+    public void StopAnimationClipControl() => GetAnimationClipController()?.StopControl();
+
+    /// <inheritdoc cref="AnimationClipControllerComponent.Sample"/>
+    public void SampleAnimationClip(float time) => GetAnimationClipController()?.Sample(time);
+
+    public bool IsAnimationClipControl() => GetAnimationClipController()?.Enable ?? false;
+
+    public float GetAnimationClipPlayPercent() => GetAnimationClipController()?.GetClipPlayPercent() ?? 0;
+
+    public string GetAnimationClipName() => GetAnimationClipController()?.ClipName ?? "";
+
+    public bool IsAnimationClipControlPause() => GetAnimationClipController()?.Paused ?? false;
+
+    /// <summary>Makes the actor look at a target while it stands idle. Nothing turns until <see cref="HeadBodyToTarget"/> follows.</summary>
+    public void HeadFaceToTarget(string head_bonename, string eye_bonename, Transform? target, float maxDistance) =>
+        GetOrAddEntityComponent<VyrActorFaceTo>()?.SetupFaceTarget(head_bonename, eye_bonename, target, maxDistance);
+
+    /// <inheritdoc cref="VyrActorFaceTo.SetupFaceToCamera"/>
+    public void HeadFaceToCamera(string head_bonename, string eye_bonename, float maxDistance) =>
+        GetOrAddEntityComponent<VyrActorFaceTo>()?.SetupFaceToCamera(head_bonename, eye_bonename, maxDistance);
+
+    public void ClearHeadFaceToTarget() => FaceTo?.ClearFaceTarget();
+
+    public void HeadEyeToTarget(string leye_ball, string reye_ball, float eyeStartDistance)
+    {
+        if (FaceTo is { } faceTo) faceTo.SetupEyeTarget(leye_ball, reye_ball, eyeStartDistance);
+        else HostConsole.Log("需要先FaceTo再设置眼睛");
+    }
+
+    public void HeadBodyToTarget(string body)
+    {
+        if (FaceTo is { } faceTo) faceTo.SetupBodyTarget(body);
+        else HostConsole.Log("需要先FaceTo再设置身体");
+    }
+
+    public void SetupFaceToLimit(float bodyMax, float headMax, float startRot, float headReturn) =>
+        FaceTo?.SetupLimitParam(bodyMax, headMax, startRot, headReturn);
+
+    public bool IsNowFaceTo() => FaceTo?.isFacingTo ?? false;
+
+    public void LockFaceTo(bool bLock) => FaceTo?.SetBeLocked(bLock);
+
+    /// <summary>Pins the hands to two targets. It needs the loaded model.</summary>
+    public void BindingHandsIK(Transform? left, Transform? right)
+    {
+        if (GameObject == null) return;
+        GameObject.GetOrAddComponent<IKHandsControl>().SetControlObj(left, right);
+        handsBinding = true;
+    }
+
+    public void BindingHandsIKByTrigger(VyrTriggerEntity trigger)
+    {
+        trigger.GetHandsBindPoint(out var left, out var right);
+        BindingHandsIK(left, right);
+    }
+
+    public void RemoveBoundHandsIK()
+    {
+        if (IsPlaced(out var root) && root.TryGetComponent(out IKHandsControl? hands)) hands.RemoveControlObj();
+        handsBinding = false;
+    }
+
+    public bool IsHandsBinding() => handsBinding;
+}

@@ -1,0 +1,62 @@
+namespace VyrEngine;
+
+// A constraint needs the loaded model, and is addressed by the name of the bone that it turns or pins.
+public abstract partial class VyrAnimatorEntity
+{
+    protected VyrActorAniRiggingComponent AniRiggingComp => AnimatedState.mAniRiggingComp ??= AddComponent<VyrActorAniRiggingComponent>();
+
+    private Transform LoadedRoot => IsPlaced(out var root) ? root : throw new InvalidOperationException($"'{Name}' has not loaded.");
+
+    public void SetAniRiggingEnable(bool enable) => AniRiggingComp.Enable = enable;
+
+    public void RebuildRigging() => AniRiggingComp.RebuildRigBuilder();
+
+    /// <param name="turnSpeed">Weight per second.</param>
+    public VyrAimIKConstraint CreateAimIKConstraint(AimConstraintParams headParam, float turnSpeed) => AniRiggingComp.CreateIKConstraint(
+        headParam.ConstrainedBone.Name, new VyrAimIKConstraint(LoadedRoot, headParam, turnSpeed, AniRiggingComp.RigBuilder!));
+
+    /// <summary>Aims at an entity or one of its bones, or with no entity at nothing. False, with no change, when it lacks that bone.</summary>
+    public bool SetAimTarget(string bone, Entity? entity, string? targetBonePoint)
+    {
+        if (entity == null)
+        {
+            ClearAimTarget(bone);
+            return true;
+        }
+
+        var target = entity.Transform;
+        if (!string.IsNullOrEmpty(targetBonePoint) && (target = entity.FindBone(targetBonePoint)) == null) return false;
+        AniRiggingComp.SetAimTarget(bone, target);
+        return true;
+    }
+
+    public void ClearAimTarget(string bone) => AniRiggingComp.SetAimTarget(bone, null);
+
+    /// <inheritdoc cref="VyrAimIKConstraint.SetOffset"/>
+    public void SetAimOffset(string bone, Vector3 offset) => AniRiggingComp.SetAimOffset(bone, offset.X, offset.Y, offset.Z);
+
+    public void SetAimIKEnable(string bone, bool enable) => AniRiggingComp.SetIKConstraintEnable<VyrAimIKConstraint>(bone, enable);
+
+    public VyrTwoBoneFixedIKConstraint CreateTwoBoneIKConstraint(TwoBoneConstraintParams param) => AniRiggingComp.CreateIKConstraint(
+        param.ConstrainedTipBone.Name, new VyrTwoBoneFixedIKConstraint(LoadedRoot, param, AniRiggingComp.RigBuilder!));
+
+    public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
+
+    public void SetTwoBoneFixedCtrl(string bone, Vector3 position) =>
+        AniRiggingComp.SetTwoBoneFixedCtrl(bone, position.X, position.Y, position.Z);
+
+    /// <inheritdoc cref="VyrTwoBoneFixedIKConstraint.TriggerFixed"/>
+    public void TriggerTwoBoneFixed(string bone, float speed) => AniRiggingComp.TriggerTwoBoneFixed(bone, speed);
+
+    public void ReleaseTwoBoneFixed(string bone) => AniRiggingComp.ReleaseTwoBoneFixed(bone);
+
+    public void SetTwoBoneIKEnable(string bone, bool enable) => AniRiggingComp.SetIKConstraintEnable<VyrTwoBoneFixedIKConstraint>(bone, enable);
+
+    /// <summary>With true, root motion stops at walls and at the edge of the navigation mesh; with false it is applied unchecked.</summary>
+    public void SetAnimatorMoveControl(bool val) => LoadedRoot.SceneObject.GetOrAddComponent<AnimatorMoveControlScript>().canmove = val;
+
+    public void RemoveAnimatorMoveControl()
+    {
+        if (IsPlaced(out var root)) HostObject.DestroyNow(root.GetComponent<AnimatorMoveControlScript>());
+    }
+}
