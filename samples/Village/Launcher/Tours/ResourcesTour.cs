@@ -48,7 +48,6 @@ internal sealed class ResourcesTour : Tour
         int readyCalls = 0;
         VyrRoot.Start(new SceneObject("Engine"), () => readyCalls++, bEditor: false);
         StepUntil(() => readyCalls > 0);
-        if (!Resources.CheckAssetIsExist("Crate.prefab")) Resources.LoadBundleMap(null);
         Step(10);
         CheckEqual(1, readyCalls);
     }
