@@ -30,6 +30,8 @@ internal static class Catalogue
         Model("village/props/barrel", Props.Barrel()),
         Model("village/props/crate", Props.Crate()),
         Model("village/props/cart", Cart.Model()),
+        Model("village/props/climb_wall", Course.Wall()),
+        Model("village/props/climb_pole", Course.Pole()),
     ];
 
     private static IEnumerable<ContentFile> Figures() =>
@@ -53,6 +55,8 @@ internal static class Catalogue
     private static IEnumerable<ContentFile> Pictures() =>
     [
         Picture("village/buildings/chimney_puff", Clouds.Puff()),
+        Picture("actors/marks/mark_puff", Clouds.Puff()),
+        Picture("actors/marks/surprise", Marks.Surprise()),
         Picture("actors/humanoid/face", Face.Whole()),
         Picture("actors/humanoid/dye_regions", Swatches.DyeRegions()),
         Picture("actors/humanoid/skin_regions", Swatches.SkinRegions()),

@@ -67,12 +67,11 @@ public sealed partial class VyrGameScene
         {
             if (records is null) continue;
 
+            records.RemoveAll(static record => record.ui == null);
+
             // The sort is not stable, so running it without need would make equal widgets swap places from frame to frame.
             if (!IsInOrder(records)) records.Sort(HeadSort);
-            for (int i = 0; i < records.Count; i++)
-            {
-                if (records[i].ui != null) records[i].ui.SiblingIndex = i;
-            }
+            for (int i = 0; i < records.Count; i++) records[i].ui.SiblingIndex = i;
         }
     }
 }

@@ -16,12 +16,18 @@ internal static class ScreenParts
 
     extension(Component parent)
     {
-        /// <summary>A widget that fills its parent.</summary>
-        public T Add<T>(string name, Color color) where T : Widget, new()
+        /// <summary>A rectangle that draws nothing.</summary>
+        public RectTransform AddRect(string name)
         {
             var child = new SceneObject(name);
             child.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-            var widget = child.AddComponent<T>();
+            return child.AddComponent<RectTransform>();
+        }
+
+        /// <summary>A widget that fills its parent.</summary>
+        public T Add<T>(string name, Color color) where T : Widget, new()
+        {
+            var widget = parent.AddRect(name).SceneObject.AddComponent<T>();
             widget.Color = color;
             widget.RectTransform.Stretch();
             return widget;

@@ -14,6 +14,7 @@ public partial class VyrActorEntity
     {
         if (!IsValid() || !HasRoomForSound) return;
         EntityObj.mSoundPlr?.PlayStepSound();
+        ShowFPNow(isRun);
     }
 
     /// <summary>Asks the audio manager for an effect sound on the actor's object.</summary>

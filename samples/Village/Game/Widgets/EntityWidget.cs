@@ -1,0 +1,37 @@
+namespace Village;
+
+/// <summary>A widget that the engine places. One that has an owner has a panel to itself, and takes it along when the owner is deleted.</summary>
+public abstract class EntityWidget : Behaviour, IGameUIComponent
+{
+    private Entity? owner;
+
+    public SceneObject? gameObject { get; set; }
+
+    public RectTransform Widget { get; private set; } = null!;
+
+    public float Height { get; set; }
+
+    /// <summary>It waits off the screen until it is placed.</summary>
+    internal static T Create<T>(WidgetPanel panel, Entity? owner) where T : EntityWidget, new()
+    {
+        var rect = panel.Transform.AddRect(typeof(T).Name);
+        var widget = rect.SceneObject.AddComponent<T>();
+        (widget.gameObject, widget.Widget, widget.owner) = (rect.SceneObject, rect, owner);
+        rect.Transform.Position = BindUI.HidePos;
+        return widget;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (owner is not null && !owner.IsValid()) Destroy(Transform.Parent!.SceneObject);
+    }
+
+    /// <summary>A line of text over its own shadow, which keeps it readable against any scenery.</summary>
+    protected TextWidget[] AddShadowedLine(string text, Color color, float height, float fontSize)
+    {
+        TextWidget[] lines = [this.AddLine("Shadow", new Color(0, 0, 0, 0.8f), height, fontSize), this.AddLine("Text", color, height, fontSize)];
+        lines[0].RectTransform.AnchoredPosition += new Vector2(1, -1) * MathF.Ceiling(fontSize / 20);
+        foreach (var line in lines) line.Text = text;
+        return lines;
+    }
+}
