@@ -60,7 +60,8 @@ public sealed class EffectComponentTests : IDisposable
         game.StepUntilLoaded();
 
         var projector = range.GameObject!.GetComponent<Projector>()!;
-        Assert.Equal((5, 120, 10), (projector.OrthographicSize, projector.Material!.GetFloat("_Angle"), projector.Material.GetFloat("_ProjectorWidth")));
+        var material = projector.Material!;
+        Assert.Equal((5, 120, 10), (projector.OrthographicSize, material.GetFloat("_Angle"), material.GetFloat("_ProjectorWidth")));
 
         guard.RemoveEffectAlertRange();
         Assert.Equal((true, false, null), (range.IsValid(), range.Visible, range.Parent));

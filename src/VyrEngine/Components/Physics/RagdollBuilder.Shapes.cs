@@ -59,14 +59,14 @@ public sealed partial class RagdollBuilder
             .Where(bone => bone.anchor != null && bone.colliderType == ColliderKind.Capsule)
             .ToDictionary(bone => bone.type, MeasureCapsule);
 
-        if (root != null) shapes[eRadollParts.root] = MeasureBreast(root, movesLowerSide: true);
-        if (middleSpine != null) shapes[eRadollParts.middleSpine] = MeasureBreast(middleSpine, movesLowerSide: false);
+        if (root != null) shapes[eRadollParts.root] = MeasureBreast(root, upperHalf: false);
+        if (middleSpine != null) shapes[eRadollParts.middleSpine] = MeasureBreast(middleSpine, upperHalf: true);
         if (head != null) shapes[eRadollParts.head] = MeasureHead(head);
         return shapes;
     }
 
-    /// <summary>The trunk is cut in two at the spine bone, if there is one, by moving one side of its box there.</summary>
-    private RagdollColliderInfo MeasureBreast(Transform bone, bool movesLowerSide)
+    /// <summary>The trunk is cut in two at the spine bone, if any. A half that reached limbs not joined to it would jostle them.</summary>
+    private RagdollColliderInfo MeasureBreast(Transform bone, bool upperHalf)
     {
         var box = BreastBounds(bone);
         if (middleSpine != null)
@@ -74,7 +74,7 @@ public sealed partial class RagdollBuilder
             int axis = LargestAxis(box.Size);
             float cut = bone.InverseTransformPoint(middleSpine.Position)[axis];
             bool minIsLower = Vector3.Dot(worldUp, bone.TransformPoint(box.Max)) > Vector3.Dot(worldUp, bone.TransformPoint(box.Min));
-            box = minIsLower == movesLowerSide
+            box = minIsLower == upperHalf
                 ? Bounds.FromMinMax(box.Min.WithElement(axis, cut), box.Max)
                 : Bounds.FromMinMax(box.Min, box.Max.WithElement(axis, cut));
         }
