@@ -1,0 +1,60 @@
+namespace VyrEngine.Tests;
+
+public sealed class ActorDetailTests : Wardrobe
+{
+    private readonly Camera camera;
+
+    public ActorDetailTests()
+    {
+        camera = new SceneObject("Camera").AddComponent<Camera>();
+        VyrRoot.VyrCamera.Camera = camera;
+        camera.FieldOfView = 60;
+        QualitySettings.Current.LodBias = 1;
+    }
+
+    [Fact]
+    public void The_high_mesh_is_requested_only_when_the_camera_has_come_close()
+    {
+        var actor = Dressed((Body, "tunic.prefab"));
+        var group = actor.GameObject!.GetComponent<LodGroup>()!;
+        actor.SetLODUpdateHeartBeat(0);
+        camera.Transform.Position = new Vector3(0, 0, -90);
+        int bundles = Game.Resources.GetCacheCount();
+
+        foreach (var (distance, drawn) in new[] { (90, ""), (86.8f, ""), (86.4f, "lodmesh"), (82, "lodmesh"), (69.5f, "lodmesh") })
+        {
+            Assert.Equal((drawn, bundles), (DrawnFrom(distance), Game.Resources.GetCacheCount()));
+        }
+
+        Assert.Equal("Belt highmesh", DrawnFrom(69));
+        World.DelEntity(actor);
+        AssertNothingIsHeld();
+
+        string DrawnFrom(float distance)
+        {
+            camera.Transform.Position = group.ReferencePoint - (Vector3.Forward * distance);
+            Settle();
+            int level = group.LevelFor(camera);
+            return level < 0 ? "" : NamesAt(actor, level);
+        }
+    }
+
+    [Fact]
+    public void The_low_mesh_stands_in_until_the_first_evaluation_and_an_attachment_is_culled_with_its_actor()
+    {
+        var actor = Dressed((Body, "tunic.prefab"), (Hair, "veil.prefab"));
+        int glow = actor.AddPlayEffect("glow.prefab", "Chest", 0);
+        Settle();
+        Assert.Equal([2, 3], Codes.Distinct());
+        Assert.Equal("Belt glow lodmesh", NamesAt(actor, 0));
+
+        actor.DelEffectByID(glow);
+        Game.StepSeconds(3);
+        Settle();
+
+        Assert.Equal(("Belt highmesh highmesh", "lodmesh"), (NamesAt(actor, 0), NamesAt(actor, 1)));
+    }
+
+    private static string NamesAt(VyrActorEntity actor, int level) =>
+        string.Join(' ', actor.GameObject!.GetComponent<LodGroup>()!.Levels[level].Renderers!.Select(drawn => drawn!.Name).Order());
+}

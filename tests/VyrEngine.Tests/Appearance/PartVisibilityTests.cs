@@ -1,0 +1,66 @@
+namespace VyrEngine.Tests;
+
+public sealed class PartVisibilityTests : Wardrobe
+{
+    [Fact]
+    public void The_parts_of_a_batch_appear_in_one_frame()
+    {
+        Dressed((Hair, "braid.prefab"));
+        var actor = Dressed();
+        actor.BeginBatchLoad();
+        actor.AddPlayerComponent(Hair, "robe.prefab");
+        actor.AddPlayerComponent(Hair, "braid.prefab");
+        actor.AddPlayerComponent(Face, "braid.prefab");
+        actor.AddPlayerComponent(Body, "tunic.prefab");
+        actor.EndBatchLoad();
+
+        Game.StepUntil(() => actor.GetPlayerComponent(Hair) != null);
+        Assert.Null(actor.GetPlayerComponent(Body));
+        Game.StepUntil(() => Shows(actor.GetPlayerComponent(Hair)) || Shows(actor.GetPlayerComponent(Body)));
+
+        Assert.True(Shows(actor.GetPlayerComponent(Hair)) && Shows(actor.GetPlayerComponent(Body)));
+    }
+
+    [Fact]
+    public void Parts_and_their_effects_follow_the_actor_and_their_own_reasons()
+    {
+        var actor = Dressed((Body, "tunic.prefab"), (Weapon, "sword.prefab"));
+        var glow = actor.AddComponentEffect(Weapon, "glow.prefab", "");
+        Assert.Null(actor.AddComponentEffect(Hair, "glow.prefab", ""));
+        Settle();
+
+        Expect(body: false, weapon: false, effect: false, () => actor.Visible = false);
+        Expect(body: false, weapon: false, effect: false, () => actor.SetComponentEffectVisible(Weapon, false));
+        Expect(body: true, weapon: true, effect: false, () => actor.Visible = true);
+        Expect(body: true, weapon: true, effect: true, () => actor.SetComponentEffectVisible(Weapon, true));
+        Expect(body: true, weapon: false, effect: false, () => actor.SetComponentVisibleWithFlag(Weapon, (int)PartVisibleFlag.Story, false));
+        Expect(body: true, weapon: false, effect: false, () => actor.SetComponentVisible(Weapon, true));
+
+        actor.AddPlayerComponent(Weapon, "staff.prefab");
+        Expect(body: true, weapon: true, effect: false, Settle);
+        Assert.False(glow!.IsValid());
+
+        void Expect(bool body, bool weapon, bool effect, Action change)
+        {
+            change();
+            Assert.Equal([body, weapon, effect], new[] { actor.GetPlayerComponent(Body), actor.GetPlayerComponent(Weapon), glow }.Select(Shows));
+        }
+    }
+
+    [Fact]
+    public void What_a_hidden_actor_gives_back_shows_on_its_next_owner()
+    {
+        var hidden = Dressed((Weapon, "sword.prefab"));
+        hidden.Visible = false;
+        hidden.ForceLOD(2);
+        hidden.RemovePlayerComponent(Weapon);
+        Assert.True(Shows(Dressed((Weapon, "sword.prefab")).GetPlayerComponent(Weapon)));
+
+        var model = hidden.GameObject;
+        World.DelEntity(hidden);
+        var next = Dressed();
+
+        Assert.Same(model, next.GameObject);
+        Assert.Equal((true, LodGroup.NoLevel), (Shows(next), model!.GetComponent<LodGroup>()!.ForcedLevel));
+    }
+}
