@@ -61,7 +61,9 @@ public sealed class VyrActorComponentsMgr
         foreach (var data in mSelfHoldMaterials) data.ApplyToRender(index, mEntity.MatMgr);
     }
 
-    public void ChangeSelfHoldMeshColors(Color[] colors) => mEntity.MatMgr?.ChangeBodyColor(colors);
+    /// <summary>Does nothing until the actor has a material front.</summary>
+    public void ChangeSelfHoldMeshColors(Color[] colors) =>
+        mEntity.MatMgr?.ChangeSelfHoldColor(colors, mSelfHoldRenders?.GetSelfHoldRenders());
 
     public void GetSelfHoldMeshMaterials(List<Material?> materials)
     {
