@@ -32,7 +32,7 @@ public partial class VyrActorEntity : IStepSoundActor
         set => EntityObj.m_eCheckHeightType = value;
     }
 
-    /// <summary>How far above the ground a curve move lands.</summary>
+    /// <summary>The height at which a falling curve move counts as close to the ground.</summary>
     public float HeightOffset
     {
         get => EntityObj.m_fHeightOffset;

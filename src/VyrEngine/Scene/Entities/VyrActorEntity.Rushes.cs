@@ -13,6 +13,16 @@ public partial class VyrActorEntity
     /// <summary>Moves along a low arc to the point <paramref name="tarDir"/> and levels the actor there.</summary>
     public void MoveRush(Vector3 tarDir, float duration, Action? onReach) => Require<VyrEntityRushMove>().Move(tarDir, duration, onReach);
 
+    /// <summary>Moves straight to a point, through anything.</summary>
+    public void FreeMoveTo(Vector3 targetPos, float speed, Action? onReach) => Require<VyrEntityFreeMove>().MoveTo(targetPos, speed, onReach);
+
+    /// <inheritdoc cref="VyrEntityFreeMove.HeightMoveTo"/>
+    public void FreeHeightMoveTo(Vector3 targetPos, float speed, float height, Action? onReach, float nearDistance, Action? onNear) =>
+        Require<VyrEntityFreeMove>().HeightMoveTo(targetPos, speed, height, onReach, nearDistance, onNear);
+
+    /// <inheritdoc cref="VyrEntityFreeMove.StopMove"/>
+    public void FreeMoveToStop() => GetComponent<VyrEntityFreeMove>()?.StopMove();
+
     /// <inheritdoc cref="VyrVyrEntitySmoothRush.StartSmoothRush"/>
     public List<Vector3> StartSmoothRush(
         float speed, float distance, Vector3 dir, float aTime, float dTime, float changeDistance, Action? onReach) =>

@@ -23,13 +23,15 @@ public partial class VyrActorEntity
     /// <summary>Jumps to the end of a smooth turn, with its callback.</summary>
     public void AbortSmoothRotation() => RotationComponent?.Abort();
 
-    /// <summary>Turns to the level part of a direction as movers do: over time, unless smooth turning is off.</summary>
-    internal void Face(Vector3 direction)
-    {
-        var level = direction.Flat.Normalized;
-        if (level == Vector3.Zero || level.IsNear(Orientation.Flat.Normalized)) return;
+    /// <summary>Turns to the level part of a direction, as a walk does.</summary>
+    internal void Face(Vector3 direction) => TurnTo(direction.Flat.Normalized, Orientation.Flat.Normalized);
 
-        if (RotateSmooth) StartSmoothRotation(level, RotationSpeed, bUniform: false, finish: null);
-        else Rotation = Quaternion.LookRotation(level);
+    /// <summary>Turns to a unit direction that differs from the current one: over time, unless smooth turning is off.</summary>
+    internal void TurnTo(Vector3 direction, Vector3 current)
+    {
+        if (direction == Vector3.Zero || direction.IsNear(current)) return;
+
+        if (RotateSmooth) StartSmoothRotation(direction, RotationSpeed, bUniform: false, finish: null);
+        else Rotation = Quaternion.LookRotation(direction);
     }
 }

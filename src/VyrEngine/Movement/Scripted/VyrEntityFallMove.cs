@@ -1,0 +1,4 @@
+namespace VyrEngine;
+
+/// <summary>Does nothing.</summary>
+public sealed class VyrEntityFallMove : VyrEntityComponent;
