@@ -70,13 +70,27 @@ public class VyrEntityEffectMove : ActMover
         if (speed != 1)
         {
             mTime /= speed;
+            effect.SetSpeed(speed);
         }
 
         mHAccelerate = mTime > 0 ? -8 * mHRatio * Vector3.Distance(mStartPos, mEndPos) / (mTime * mTime) : 0;
         mHSpeed = -mHAccelerate * mTime / 2;
 
+        effect.OnLoadResource += effect.ForceRestartEffect;
         effect.Load();
         if (mTarget != null) mTargetStartPosition = mTarget.Position;
+    }
+
+    public override void Pause()
+    {
+        base.Pause();
+        if (mEffect != null) mEffect.Pause();
+    }
+
+    public override void Restart()
+    {
+        base.Restart();
+        if (mEffect != null) mEffect.Restart();
     }
 
     public override void Update()

@@ -12,7 +12,7 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
 
     private const float NearlyVertical = 0.05f;
 
-    private static readonly int movespeed_enum = Animator.StringToHash("movespeed");
+    private static readonly int movespeed_enum = NameHash.Of("movespeed");
 
     private float mMaxFlyUpAngle;
     private float mMaxFlyDownAngle;

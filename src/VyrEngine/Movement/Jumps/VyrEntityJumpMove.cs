@@ -9,6 +9,9 @@ public sealed class VyrEntityJumpMove : ActorMover
     private const float SmallestOwnRadius = 0.001f;
     private const float SmallestOtherRadius = 0.01f;
 
+    /// <summary>Lets a new jump start in mid-air.</summary>
+    public bool mCanJumpSteps;
+
     private readonly List<Entity> mCollisionList = [];
     private float mSpeedY;
     private float mSpeed;
@@ -45,7 +48,7 @@ public sealed class VyrEntityJumpMove : ActorMover
         Action<Vector3>? jumpEnd,
         Action<Entity, int>? collisionAction)
     {
-        if (mJumpState != JumpPhase.Idle) return;
+        if (mJumpState != JumpPhase.Idle && !mCanJumpSteps) return;
 
         HostConsole.Log("---startjump---");
         Enable = true;

@@ -1,20 +1,10 @@
 namespace VyrEngine;
 
-// What confines an actor or shows it bound: the kinds of ground it may enter, a cage, a chain, and its collider.
+// What confines an actor or shows it bound: a cage, a chain, and its collider.
 public partial class VyrActorEntity
 {
     private const string ChainBindPoint = "t_head";
     private const string HipBone = "Bip01";
-
-    /// <summary>Sets the kinds of navigation area that this actor, its mount and that one's mounts may enter.</summary>
-    public void SetMoveFlags(int flag)
-    {
-        for (var actor = this; actor != null; actor = actor.EntityObj.mountEntity) actor.EntityObj.mMotionAilityFlags = flag;
-    }
-
-    public void addMoveFlags(int flag) => SetMoveFlags(GetMotionAilityFlags() | flag);
-
-    public void rmMoveFlags(int flag) => SetMoveFlags(GetMotionAilityFlags() & (flag ^ VyrGameScene.AllMotionFlags));
 
     /// <summary>Keeps the actor within that radius of a point.</summary>
     public void SetMoveCage(Vector3 cagePos, float cageRadio) => Require<VyrEntityMoveCage>().setCage(cagePos, cageRadio);
