@@ -44,7 +44,8 @@ vec3 dyed(vec3 color)
     return color * (1.0 - dot(weights, vec4(1.0))) + dye * max(color.r, max(color.g, color.b));
 }
 
-vec2 swapUv() { return vUv * _TargetAlbedo_ST.xy + _TargetAlbedo_ST.zw; }
+// Laid over the figure by the metre, so that the grain is even however the mesh is unwrapped.
+vec2 swapUv() { return (vLocal.xy + vLocal.z * vec2(0.8, 0.5)) * _TargetAlbedo_ST.xy + _TargetAlbedo_ST.zw; }
 
 vec4 actorColor()
 {

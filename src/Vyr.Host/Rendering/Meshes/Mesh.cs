@@ -11,6 +11,19 @@ public sealed class Mesh : GraphicsAsset
     private Bounds? bounds;
     private Bounds?[]? boneBounds;
 
+    public Mesh()
+    {
+    }
+
+    /// <summary>A mesh that starts out with the arrays of another. Giving either new arrays leaves the other as it is.</summary>
+    public Mesh(Mesh source)
+    {
+        (Name, Positions, Normals, Uvs, LightmapUvs) = (source.Name, source.Positions, source.Normals, source.Uvs, source.LightmapUvs);
+        (Colors, BoneWeights, BindPoses) = (source.Colors, source.BoneWeights, source.BindPoses);
+        subMeshes.AddRange(source.subMeshes);
+        highestIndices.AddRange(source.highestIndices);
+    }
+
     public Vector3[] Positions
     {
         get;

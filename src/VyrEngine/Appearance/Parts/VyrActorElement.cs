@@ -155,6 +155,7 @@ public sealed class VyrActorElement : Entity, IVyrActorElement
         if (ElementState.mSubMesh is not { IsResReady: true } subMesh || ParentEntity == null) return;
 
         subMesh.SwitchMaterial(ElementState.mUsingMaterialIdx);
+        ParentEntity.RefreshComponentColor((int)PartType);
     }
 
     private void updateShadowLevel()

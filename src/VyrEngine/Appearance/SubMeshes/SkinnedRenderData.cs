@@ -29,5 +29,18 @@ public abstract class SkinnedRenderData(
             mMaterialData.SetTargetRender(mRender);
             mMaterialData.ApplyToRender(0, actor.MatMgr);
         }
+
+        FollowFaceAndColors(mRender, Element.PartType);
+    }
+
+    private void FollowFaceAndColors(SkinnedMeshRenderer renderer, EPlayerElement part)
+    {
+        if (VyrActorElementMakeFaceComponent.IsSupportMakeFace(part))
+        {
+            Element.AddComponent<VyrActorElementMakeFaceComponent>().Init(
+                mMeshExportInfo.MakeFaceTemplateName, mMeshExportInfo.MakeFaceTexTemplateName, part, renderer, actor, highMesh: !mIsLOD);
+        }
+
+        Element.AddComponent<VyrActorElementColorComponent>().Init(renderer, part, actor);
     }
 }

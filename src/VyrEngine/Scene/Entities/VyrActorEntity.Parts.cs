@@ -45,8 +45,10 @@ public partial class VyrActorEntity
     public void ChangeSelfHoldMeshColor(Color[] clrs) => GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs);
 
     /// <inheritdoc cref="ChangeSelfHoldMeshColor(Color[])"/>
-    public void ChangeSelfHoldMeshColor(string clr1, string clr2, string clr3, string clr4) =>
-        ChangeSelfHoldMeshColor(Array.ConvertAll([clr1, clr2, clr3, clr4], MathUtil.HexToColor));
+    public void ChangeSelfHoldMeshColor(string clr1, string clr2, string clr3, string clr4)
+    {
+        if (AppearanceText.ReadColors(clr1, clr2, clr3, clr4) is { } colors) ChangeSelfHoldMeshColor(colors);
+    }
 
     /// <summary>Loads the actor and its parts, and calls back once when each part is ready, has failed or was replaced.</summary>
     public void StoryLoadActor(StoryActorLoadParam param, Action? callback)

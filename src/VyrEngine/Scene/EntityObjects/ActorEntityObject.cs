@@ -26,6 +26,7 @@ public sealed class ActorEntityObject : AnimatorEntityObject
     public float m_fConstHeightOffset;
     public bool mIsReceiveShadow = true;
     public DyHelper? m_dy;
+    public VyrActorColorComponent? mColorComponent;
     public bool mInvalid;
     public VyrActorEntity? mountEntity;
     public bool flagOpenCustomShadowmap;
@@ -96,6 +97,7 @@ public sealed class ActorEntityObject : AnimatorEntityObject
         mEnableCustomLodControl = flagOpenCustomShadowmap = false;
         mIsReceiveShadow = true;
         m_dy = null;
+        mColorComponent = null;
         mHighLighting = mHighLightAdd = false;
         mHightLightIntensity = mHighLightStep = 0;
         _onLoadedAllElements = null;
