@@ -2,8 +2,8 @@ namespace VyrEngine.Tests;
 
 /// <summary>A loaded actor on a baked field, stepped in sixteenths of a second so that times add up exactly.</summary>
 /// <remarks>
-/// The ground lies at height 1 and reaches from -20 to 20. A wall stands at x = 10 from z = -6 to 6, a crate that the mesh does not
-/// know has its near face at z = 14, a ledge is 2 higher around (-15, -15), and a tower to climb has its near face at z = -11.
+/// The ground lies at height 1 and reaches from -20 to 20. A wall stands at x = 10 from z = -6 to 6. The mesh knows nothing of
+/// a crate with its near face at z = 14, nor of a tower to climb with its near face at z = -11.
 /// </remarks>
 public abstract class MovementTest : IDisposable
 {
@@ -15,8 +15,8 @@ public abstract class MovementTest : IDisposable
             { "type": "Terrain" }, { "type": "SceneConfig" }, { "type": "BoxCollider", "center": [0, 0.5, 0], "size": [40, 1, 40] }] },
           { "name": "Wall", "position": [10.5, 2, 0], "components": [{ "type": "BoxCollider", "size": [1, 6, 12] }] },
           { "name": "Crate", "layer": 11, "position": [0, 1, 15], "components": [{ "type": "BoxCollider", "size": [2, 2, 2] }] },
-          { "name": "Ledge", "layer": 24, "position": [-15, 2, -15], "components": [{ "type": "BoxCollider", "size": [8, 2, 8] }] },
-          { "name": "ClimbCube", "position": [5, 10, -13], "components": [{ "type": "BoxCollider", "size": [4, 20, 4] }] }] }
+          { "name": "Eye", "tag": "MainCamera", "components": [{ "type": "Camera" }] },
+          { "name": "ClimbCube", "layer": 11, "position": [5, 10, -13], "components": [{ "type": "BoxCollider", "size": [4, 20, 4] }] }] }
         """;
 
     protected MovementTest()
@@ -68,5 +68,6 @@ public abstract class MovementTest : IDisposable
 
     protected Action Note(string text) => () => Events.Add(text);
 
-    protected void AssertAt(float x, float y, float z, float tolerance = 0.01f) => Near.Equal(new Vector3(x, y, z), Actor.Position, tolerance);
+    protected void AssertAt(float x, float y, float z, float tolerance = 0.01f) =>
+        Near.Equal(new Vector3(x, y, z), Actor.Position, tolerance);
 }

@@ -56,7 +56,8 @@ public class VyrEntityEffectMove : ActMover
 
     /// <summary>The hero's own effects always show; those of its target outrank everybody else's.</summary>
     public virtual bool CanAddEffect() =>
-        VyrQualityConfig.CanAddEffectLow() || Entity.IsHero || Entity.IsHeroChild || (Entity.IsHeroTarget && VyrQualityConfig.CanAddEffect());
+        VyrQualityConfig.CanAddEffectLow() || Entity.IsHero || Entity.IsHeroChild
+        || (Entity.IsHeroTarget && VyrQualityConfig.CanAddEffect());
 
     /// <summary>Over the effect budget nothing is spawned, but the time still runs and the callback still comes.</summary>
     public void StartMove(float speed, Action? callback)

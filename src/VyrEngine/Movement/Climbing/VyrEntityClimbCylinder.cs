@@ -86,7 +86,7 @@ public sealed class VyrEntityClimbCylinder : VyrEntityComponent
         Entity.Position = mCenter + Vector3.Up * mHeight;
     }
 
-    /// <summary>Turns the entity on top of the pole, relative to the camera and in steps of 20 degrees, and reports its new facing.</summary>
+    /// <summary>Turns the entity on top of the pole, from the camera's view in steps of 20 degrees, and reports its facing.</summary>
     public void ClimbTopMoveDir(float degree, float shift, Action<Vector3>? downCylinder)
     {
         var camera = VyrRoot.VyrCamera.Camera;

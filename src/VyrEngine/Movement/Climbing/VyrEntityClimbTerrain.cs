@@ -1,6 +1,7 @@
 namespace VyrEngine;
 
-/// <summary>Clings to walls named "ClimbCube" and crawls over them and round their corners. The game adds it to an entity and steers it.</summary>
+/// <summary>Clings to walls named "ClimbCube" and crawls over them. The game adds it to an entity and steers it.</summary>
+/// <remarks>The drop height counts from the navigation ground, so the mesh should reach up to the wall's foot.</remarks>
 public sealed class VyrEntityClimbTerrain : VyrEntityComponent
 {
     public const string CLIMBOBJ_NAME = "ClimbCube";

@@ -80,7 +80,7 @@ public sealed partial class VyrEntityCurveMove : ActorMover
         return end.Point;
     }
 
-    /// <summary>Re-aims the flight along the actor's facing and gives its new end. Zero, and no change, when that cannot be reached.</summary>
+    /// <summary>Re-aims the flight along the actor's facing and gives its new end. Zero, and no change, when it is blocked.</summary>
     public Vector3 SyncCurveSpeed(ref float duration)
     {
         var origin = Actor.Position;

@@ -20,7 +20,7 @@ public sealed partial class VyrEntityFreeFlyTo
     private float _curMoveDirDegree = -NoStick;
     private float _tickTime;
 
-    /// <summary>Flies in a direction relative to the camera, in steps of 45 degrees. Gives the target, or zero when the way is blocked.</summary>
+    /// <summary>Flies in a direction from the camera's view, in steps of 45 degrees. Gives the target, or zero when blocked.</summary>
     /// <param name="shift">Not used.</param>
     public Vector3 FreeFlyDir(float degree, float shift)
     {

@@ -142,10 +142,12 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
 
     private static float SurfaceUnder(Vector3 point) => VyrRoot.Scene.GetFlySurfaceHeight(point);
 
-    private static bool IsNearlyVertical(Vector3 direction) => MathF.Abs(direction.X) < NearlyVertical && MathF.Abs(direction.Z) < NearlyVertical;
+    private static bool IsNearlyVertical(Vector3 direction) =>
+        MathF.Abs(direction.X) < NearlyVertical && MathF.Abs(direction.Z) < NearlyVertical;
 
     /// <summary>Degrees above or below the level, from 0 to 90.</summary>
-    private static float PitchOf(Vector3 direction) => MathF.Atan2(MathF.Abs(direction.Y), direction.Flat.Length()) * Maths.RadiansToDegrees;
+    private static float PitchOf(Vector3 direction) =>
+        MathF.Atan2(MathF.Abs(direction.Y), direction.Flat.Length()) * Maths.RadiansToDegrees;
 
     private static Vector3 WithPitch(Vector3 direction, float degrees) =>
         direction with { Y = MathF.CopySign(1, direction.Y) * direction.Flat.Length() * MathF.Tan(degrees * Maths.DegreesToRadians) };

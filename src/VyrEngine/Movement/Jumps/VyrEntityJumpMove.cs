@@ -137,7 +137,9 @@ public sealed class VyrEntityJumpMove : ActorMover
     }
 
     private Vector3 EdgeAhead(Vector3 from) =>
-        VyrRoot.Scene.GetRaycast(Actor, from, from + mDir * mSpeed * EdgeSearchSeconds, out var hit, out _) ? hit with { Y = from.Y } : from;
+        VyrRoot.Scene.GetRaycast(Actor, from, from + mDir * mSpeed * EdgeSearchSeconds, out var hit, out _)
+            ? hit with { Y = from.Y }
+            : from;
 
     /// <summary>The container gives no entity by index, so as it stands no contact is ever found.</summary>
     private void CheckContacts(VyrActorEntity actor)

@@ -143,7 +143,7 @@ public sealed class VyrVyrEntitySmoothRush : ActorMover
 
     private void AddSlide(Vector3 from, Vector3 slide)
     {
-        bool isGlancing = MathF.Abs(Vector3.Angle(slide, mDir) - RightAngle) > mDelatAngle;
+        bool isGlancing = !slide.IsNear(Vector3.Zero) && MathF.Abs(Vector3.Angle(slide, mDir) - RightAngle) > mDelatAngle;
         if (isGlancing && Cast(from, from + slide, out var hit, out _)) mPath.Add(hit);
     }
 

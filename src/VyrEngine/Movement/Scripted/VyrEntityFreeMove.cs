@@ -24,7 +24,7 @@ public sealed class VyrEntityFreeMove : VyrEntityComponent
         Enable = true;
     }
 
-    /// <summary>Peaks at <paramref name="height"/> above the line halfway, and calls <paramref name="onNear"/> on coming that near.</summary>
+    /// <summary>Peaks at <paramref name="height"/> above the line halfway, and calls <paramref name="onNear"/> once that near.</summary>
     public void HeightMoveTo(Vector3 targetPos, float speed, float height, Action? onReach, float nearDistance, Action? onNear)
     {
         MoveTo(targetPos, speed, onReach);

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>Keeps an actor on the ground inside a sphere. The other movers know nothing of it: it pulls the actor back each frame.</summary>
+/// <summary>Keeps an actor on the ground inside a sphere. Other movers ignore it: it pulls the actor back each frame.</summary>
 public sealed class VyrEntityMoveCage(Vector3 centre, float radius) : ActorMover
 {
     private Vector3 cagePos = centre;

@@ -74,5 +74,6 @@ public partial class VyrActorEntity
         ExistingFlier?.FreeFlyClose(targetPos, onReach, stopDistance) ?? false;
 
     /// <inheritdoc cref="VyrEntityFreeFlyTo.MoveByFreeFly"/>
-    public void MoveByFreeFly(Vector3 targetPos, bool bRushFly, Action? onReach) => ExistingFlier?.MoveByFreeFly(targetPos, bRushFly, onReach);
+    public void MoveByFreeFly(Vector3 targetPos, bool bRushFly, Action? onReach) =>
+        ExistingFlier?.MoveByFreeFly(targetPos, bRushFly, onReach);
 }

@@ -10,7 +10,7 @@ public partial class VyrActorEntity
         set => EntityObj._onUserStopCurve = value;
     }
 
-    /// <summary>Runs once in a curve move, with the height, when the falling actor is within <see cref="HeightOffset"/> of the ground.</summary>
+    /// <summary>Gets the height, once a curve move, when the actor falls to within <see cref="HeightOffset"/> of the ground.</summary>
     public Action<float>? OnCloseToGround
     {
         get => EntityObj._onCloseToGround;
@@ -58,7 +58,8 @@ public partial class VyrActorEntity
     public void ResumeCurveMove() => GetComponent<VyrEntityCurveMove>()?.ResumeMove();
 
     /// <summary>Jumps over the apex point <paramref name="maxHeight"/> to the target. False while such a jump is running.</summary>
-    public bool JumpMoveTo(Vector3 targetPos, Vector3 maxHeight, float time1, float time2, float delaystart, float delayend, Action? finish) =>
+    public bool JumpMoveTo(
+        Vector3 targetPos, Vector3 maxHeight, float time1, float time2, float delaystart, float delayend, Action? finish) =>
         Require<VyrEntityJumpTo>().StartJumpTo(finish, targetPos, maxHeight, time1, time2, delaystart, delayend);
 
     /// <summary>Jumps to the apex point and flies from there to <paramref name="targetHeight"/> above the target.</summary>

@@ -14,7 +14,8 @@ public partial class VyrActorEntity
     public void MoveRush(Vector3 tarDir, float duration, Action? onReach) => Require<VyrEntityRushMove>().Move(tarDir, duration, onReach);
 
     /// <summary>Moves straight to a point, through anything.</summary>
-    public void FreeMoveTo(Vector3 targetPos, float speed, Action? onReach) => Require<VyrEntityFreeMove>().MoveTo(targetPos, speed, onReach);
+    public void FreeMoveTo(Vector3 targetPos, float speed, Action? onReach) =>
+        Require<VyrEntityFreeMove>().MoveTo(targetPos, speed, onReach);
 
     /// <inheritdoc cref="VyrEntityFreeMove.HeightMoveTo"/>
     public void FreeHeightMoveTo(Vector3 targetPos, float speed, float height, Action? onReach, float nearDistance, Action? onNear) =>

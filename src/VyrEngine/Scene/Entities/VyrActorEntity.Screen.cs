@@ -16,7 +16,7 @@ public partial class VyrActorEntity
     public List<Vector3> MoveToScreenAndGetNear(float x, float y, Action? onReach) => GroundMover.MoveToScreenAndGetNear(x, y, onReach);
 
     /// <summary>The terrain under a screen point or, without any, the last corner of the way to the nearest ground.</summary>
-    /// <returns>False when that way has no corner; <paramref name="vPos"/> is then the nearest ground, or else the actor's position.</returns>
+    /// <returns>False when that way has no corner; the point is then the nearest ground, or else the actor's position.</returns>
     public bool ScreenToWorldPos(float x, float y, out Vector3 vPos)
     {
         if (VyrRoot.Scene.GetIntersectTerrainPos(new Vector3(x, y, 0), out vPos)) return true;

@@ -86,7 +86,8 @@ public partial class VyrActorEntity
     public List<Vector3> MoveClose(Vector3 pos, Action? onClose, float dis) => GroundMover.MoveClose(pos, onClose, dis);
 
     /// <summary>Walks straight at the actor's own speed; the three arguments in the middle are not used.</summary>
-    public void MoveStraight(Vector3 end, float speed, bool keeFace, bool keepAni, Action? onReach) => GroundMover.MoveStraight(end, onReach);
+    public void MoveStraight(Vector3 end, float speed, bool keeFace, bool keepAni, Action? onReach) =>
+        GroundMover.MoveStraight(end, onReach);
 
     /// <summary>Walks straight at the speed that takes <paramref name="time"/>; the two flags are not used.</summary>
     public void MoveStraightByTime(Vector3 end, float time, bool keeFace, bool keepAni, Action? onReach) =>

@@ -7,7 +7,7 @@ public abstract partial class VyrAnimatorEntity
     public void StartJumpFree(float height, float distance, float time, Action? jumpEnd) =>
         Require<VyrEntityJumpFree>().StartJump(height, distance, time, jumpEnd);
 
-    /// <summary>Hops to a point in <paramref name="time"/>, being <paramref name="height"/> up after <paramref name="heightTime"/>.</summary>
+    /// <summary>Hops to a point in the time given, being <paramref name="height"/> up after <paramref name="heightTime"/>.</summary>
     public void JumpHeight(Vector3 endPos, float height, float heightTime, float time, Action? finish) =>
         Require<VyrEntityJumpHeight>().BeginJumpHeight(endPos, height, heightTime, time, finish);
 

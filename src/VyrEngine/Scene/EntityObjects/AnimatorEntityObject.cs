@@ -24,7 +24,8 @@ public abstract class AnimatorEntityObject : EntityObject
     public override void OnDestroy()
     {
         base.OnDestroy();
-        (rotationSpeed, isSmoothRotate, isRotationSpeedUniform, rotateUp, rotationComponent) = (DefaultRotationSpeed, true, true, false, null);
+        (rotationSpeed, rotationComponent) = (DefaultRotationSpeed, null);
+        (isSmoothRotate, isRotationSpeedUniform, rotateUp) = (true, true, false);
         mAttachedEntitiy?.Clear();
         mOnAniEvent = null;
         mAniComp = null;
