@@ -29,6 +29,7 @@ internal static class Catalogue
         Model("village/props/lamp", Props.Lamp()),
         Model("village/props/barrel", Props.Barrel()),
         Model("village/props/crate", Props.Crate()),
+        Model("village/props/ball", Solids.Ball(default, new Vector3(0.5f), sides: 16, Color.White).Smooth()),
         Model("village/props/cart", Cart.Model()),
         Model("village/props/climb_wall", Course.Wall()),
         Model("village/props/climb_pole", Course.Pole()),
