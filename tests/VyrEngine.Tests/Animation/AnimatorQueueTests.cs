@@ -133,7 +133,8 @@ public sealed class AnimatorQueueTests : PuppetTests
 
         var second = Spawn();
         Assert.Same(model, second.GameObject);
-        Assert.Equal((0, 0, 1, Idle), (second.Animator!.GetFloat("pace"), second.Animator.GetLayerWeight(1), second.Animator.Speed, X(second)));
+        var animator = second.Animator!;
+        Assert.Equal((0, 0, 1, Idle), (animator.GetFloat("pace"), animator.GetLayerWeight(1), animator.Speed, X(second)));
         Assert.Null(model!.GetComponent<AnimatorMoveControlScript>());
     }
 

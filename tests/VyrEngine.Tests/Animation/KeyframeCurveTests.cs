@@ -16,7 +16,13 @@ public sealed class KeyframeCurveTests
     public void A_segment_is_sampled_as_its_left_key_says(VyrCurvInterpolationType type, float outSlope, float time, float x, float yaw)
     {
         var curve = new VyrCurvController();
-        curve.KeyFrames.Add(new() { Rotation = Quaternion.Identity, OutTangent = outSlope, PositionInterpolationType = type, RotationInterpolationType = type });
+        curve.KeyFrames.Add(new()
+        {
+            Rotation = Quaternion.Identity,
+            OutTangent = outSlope,
+            PositionInterpolationType = type,
+            RotationInterpolationType = type,
+        });
         curve.KeyFrames.Add(new() { Time = 2, Position = new Vector3(2, 0, 0), Rotation = Quaternion.Euler(0, 80, 0) });
 
         curve.SampleByTime(time, out var position, out var rotation, out _);

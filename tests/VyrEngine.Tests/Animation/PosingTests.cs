@@ -38,7 +38,11 @@ public sealed class PosingTests : PuppetTests
         VyrActorEntity actor = Spawn(), ball = Spawn();
         var head = new AimConstraintParams
         {
-            ConstrainedBone = actor.FindBone("Head")!, AimAxis = Vector3.Up, UpAxis = Vector3.Left, MinAngleLimit = -90, MaxAngleLimit = 90,
+            ConstrainedBone = actor.FindBone("Head")!,
+            AimAxis = Vector3.Up,
+            UpAxis = Vector3.Left,
+            MinAngleLimit = -90,
+            MaxAngleLimit = 90,
         };
         actor.CreateAimIKConstraint(head, 1);
         var aim = actor.CreateAimIKConstraint(head, 2);
@@ -110,6 +114,8 @@ public sealed class PosingTests : PuppetTests
     {
         var actor = LookingAt(70, out var target);
         Pin(actor, target);
+        // Long enough for the one-off work that follows a load.
+        game.StepSeconds(5);
         actor.PlayAnimByPlayable("wave", 0.1f, 0.1f, layer: 0);
         game.StepSeconds(0.5f);
 
@@ -139,7 +145,8 @@ public sealed class PosingTests : PuppetTests
 
     private static Transform Marker(Vector3 position) => new SceneObject("Spot") { Transform = { Position = position } }.Transform;
 
-    private static float Bearing(Entity actor, string bone) => Vector3.SignedAngle(Vector3.Forward, actor.FindBone(bone)!.Up.Flat, Vector3.Up);
+    private static float Bearing(Entity actor, string bone) =>
+        Vector3.SignedAngle(Vector3.Forward, actor.FindBone(bone)!.Up.Flat, Vector3.Up);
 
     private static void Pin(VyrActorEntity actor, Transform handle)
     {

@@ -8,7 +8,8 @@ public abstract class PuppetTests : IDisposable
 
     protected readonly TestGame game;
 
-    private static readonly string[] Triggers = ["attack", "broken", "stride", "ramp", .. Enumerable.Range(0, NumberedClips).Select(i => $"n{i}")];
+    private static readonly string[] Triggers =
+        ["attack", "broken", "stride", "ramp", .. Enumerable.Range(0, NumberedClips).Select(i => $"n{i}")];
 
     protected PuppetTests() => game = TestGame.Start(
     [
@@ -22,11 +23,13 @@ public abstract class PuppetTests : IDisposable
               { "bone": "Head", "channel": "rotation", "times": [0], "values": [[0, 0, 0]] }] }
             """),
         ("data/Triggers.prefab", TriggerData()),
-        ("clips/attack.anim", $$"""{ "length": 1, "events": [{ "time": 0.3, "name": "PlaySound swish" }], "tracks": [{{Hold("Marker", Attack)}}] }"""),
+        ("clips/attack.anim",
+            $$"""{ "length": 1, "events": [{ "time": 0.3, "name": "PlaySound swish" }], "tracks": [{{Hold("Marker", Attack)}}] }"""),
         ("clips/wave.anim", Clip("Marker", Wave, seconds: 2)),
         ("clips/bow.anim", Clip("Marker", Bow, seconds: 2)),
         ("clips/flick.anim", Clip("Marker", 9, seconds: 0.1f)),
-        ("clips/ramp.anim", """{ "tracks": [{ "bone": "Marker", "channel": "position", "times": [0, 2], "values": [[0], [10, 0, 0]] }] }"""),
+        ("clips/ramp.anim",
+            """{ "tracks": [{ "bone": "Marker", "channel": "position", "times": [0, 2], "values": [[0], [10, 0, 0]] }] }"""),
         ("clips/stride.anim", """
             { "loop": true, "rootMotion": "Marker",
               "tracks": [{ "bone": "Marker", "channel": "position", "times": [0, 1], "values": [[0], [0, 0, 2]] }] }
@@ -51,7 +54,8 @@ public abstract class PuppetTests : IDisposable
 
     protected static float X(Entity entity, string bone = "Marker") => entity.FindBone(bone)!.LocalPosition.X;
 
-    protected static int References(string bundle, string asset) => VyrAssetBundleCacheManager.Instance.Cache[bundle]?[asset]?.Reference ?? 0;
+    protected static int References(string bundle, string asset) =>
+        VyrAssetBundleCacheManager.Instance.Cache[bundle]?[asset]?.Reference ?? 0;
 
     protected static void Play(VyrActorEntity actor, string trigger) => actor.PlayAnimByAnimator(actor.GetTriggerHash(trigger));
 
@@ -89,7 +93,8 @@ public abstract class PuppetTests : IDisposable
           "layers": [
             { "name": "Base Layer", "states": [
               { "name": "default", "clip": "@idle.anim", "transitions": [{ "to": "stand", "when": ["pace > -1"] }] },
-              { "name": "stand", "clip": "@idle.anim" }, { "name": "wave", "clip": "_Dummy_wave" }, { "name": "bow", "clip": "_Dummy_bow" }] },
+              { "name": "stand", "clip": "@idle.anim" },
+              { "name": "wave", "clip": "_Dummy_wave" }, { "name": "bow", "clip": "_Dummy_bow" }] },
             { "name": "Over Layer", "weight": 0, "states": [{ "name": "default" }] },
             { "name": "Arms", "weight": 0, "states": [{ "name": "default" }] },
             { "name": "Whole Over Layer",

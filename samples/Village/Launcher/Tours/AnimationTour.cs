@@ -8,6 +8,7 @@ namespace Village.Launcher;
 internal sealed partial class AnimationTour : Tour
 {
     private const string Head = "Bip001 Head";
+    private const string WavingHand = "Bip001 L Hand";
     private const string Hand = "Bip001 R Hand";
 
     private static readonly Vector3 Stage = new(0, 2, -3);
@@ -62,6 +63,7 @@ internal sealed partial class AnimationTour : Tour
         };
         actor = World.AddActor("Mime.prefab");
         (actor.Position, actor.Rotation, actor.LuaCallBackReference) = (Stage, Quaternion.Euler(0, 180, 0), 1);
+        actor.SetShadowLevel(ShadowLevel.High);
         Trigger("attack");
         actor.Load();
 
@@ -96,22 +98,23 @@ internal sealed partial class AnimationTour : Tour
         // The first blink comes after four seconds, together with the third word.
         StepSeconds(3.3f);
         Shot("idle");
-        float hanging = Bone(Hand).Position.Y;
+        float hanging = Bone(WavingHand).Position.Y;
         actor.PlayAnimByPlayable("wave", 0.3f, 0.3f, layer: 0);
         StepUntil(() => Bone("Lids").LocalScale.Y > 0.99f);
         Shot("wave");
         Check(Bone("Mouth").LocalScale.Y > 0.01f);
-        Check(Bone(Hand).Position.Y > hanging + 0.4f);
+        Check(Bone(WavingHand).Position.Y > hanging + 0.4f);
 
         actor.Speak(false);
         actor.SetFaceInfo(null);
         StepSeconds(2.5f);
-        CheckNear(hanging, Bone(Hand).Position.Y, 0.05f);
+        CheckNear(hanging, Bone(WavingHand).Position.Y, 0.05f);
     }
 
     private void FollowABall()
     {
         var ball = Place("Ball.prefab", Stage);
+        ball.Scale = new Vector3(0.2f);
         var eyes = Bone("t_eye").Position with { Z = Stage.Z };
         Frame(Stage + new Vector3(0, 1.2f, 0), new Vector3(0, 0.9f, -3));
         actor.HeadFaceToTarget(Head, "t_eye", ball.Transform, maxDistance: 5);

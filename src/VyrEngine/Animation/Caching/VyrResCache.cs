@@ -10,7 +10,8 @@ public sealed class VyrResCache<TKey, TRes>(int maxCount)
     /// <summary>Hears of each evicted entry.</summary>
     public Action<TKey, TRes>? OnDelCallback { get; set; }
 
-    public static bool ResWithParameterCompareFunc(ResWithParameter entry, TKey key) => EqualityComparer<TKey>.Default.Equals(entry.Key, key);
+    public static bool ResWithParameterCompareFunc(ResWithParameter entry, TKey key) =>
+        EqualityComparer<TKey>.Default.Equals(entry.Key, key);
 
     public static bool ResWithParameterCompareFunc_ForUsing(ResWithParameter entry, bool isUsing) => entry.IsInUse == isUsing;
 

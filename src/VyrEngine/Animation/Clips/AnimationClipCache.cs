@@ -82,8 +82,7 @@ public sealed class AnimationClipCache
 
     public bool IsInLoadingList(string name) => FindAniInLoadingList(name) is not null;
 
-    public AniLoadingData? FindAniInLoadingList(string name) =>
-        mLoadingList.FindElemIndex(name, static (request, name) => request.AniName == name) is >= 0 and var index ? mLoadingList[index] : null;
+    public AniLoadingData? FindAniInLoadingList(string name) => mLoadingList.Find(request => request.AniName == name);
 
     /// <summary>Gives back the least recently used clips beyond the cache's size; their states play the placeholder again.</summary>
     public void ClearGarbage()

@@ -49,7 +49,7 @@ public sealed class AnimatorOverrideDebug
     public void DumpOverrides()
     {
         mStrBuilder.Clear().Append("Begin dump overrides:\n");
-        foreach (var (placeholder, clip) in mOverrideList) mStrBuilder.Append(NameOf(placeholder)).Append(" : ").Append(NameOf(clip)).Append('\n');
+        foreach (var (placeholder, clip) in mOverrideList) mStrBuilder.Append(NameOf(placeholder) + " : " + NameOf(clip) + "\n");
         HostConsole.Log(mStrBuilder.Append("End dump overrides").ToString());
     }
 

@@ -7,7 +7,9 @@ public sealed class VyrCurvController
 
     public List<VyrCurvKeyFrame> KeyFrames => keyFrames;
 
-    /// <summary>Gives a <see cref="VyrCurveFindIndexResults"/>. The indices differ only between two keys, and are -1 without keys.</summary>
+    /// <summary>
+    /// Gives a <see cref="VyrCurveFindIndexResults"/>. The indices differ only between two keys, and are -1 without keys.
+    /// </summary>
     public int FindIndexByTime(float t, out int left, out int right)
     {
         (var result, left, right) = Locate(t);
@@ -32,7 +34,8 @@ public sealed class VyrCurvController
         rotation = holds ? left.Rotation : Quaternion.SlerpClamped(left.Rotation, right.Rotation, Fraction(t, left, right));
     }
 
-    public Vector3 SampleKeyByTime(VyrCurvKeyFrame left, VyrCurvKeyFrame right, VyrCurvInterpolationType type, float t, Vector3 y0, Vector3 y1) =>
+    public Vector3 SampleKeyByTime(
+        VyrCurvKeyFrame left, VyrCurvKeyFrame right, VyrCurvInterpolationType type, float t, Vector3 y0, Vector3 y1) =>
         type switch
         {
             _ when left.Time == right.Time => y0,
@@ -66,7 +69,8 @@ public sealed class VyrCurvController
     {
         SampleByIndex(index, out position, out rotation, out scale);
         var key = keyFrames[index];
-        (positionType, rotationType, scaleType) = (key.PositionInterpolationType, key.RotationInterpolationType, key.ScaleInterpolationType);
+        (positionType, rotationType, scaleType) =
+            (key.PositionInterpolationType, key.RotationInterpolationType, key.ScaleInterpolationType);
     }
 
     /// <summary>The same as <see cref="SampleByIndex2"/>.</summary>

@@ -102,6 +102,7 @@ public sealed class AnimationClipControllerComponent : VyrEntityComponent
 
     private void SetFace(bool isLocked, bool isDriven)
     {
+        Actor?.EnableFaceDriverLateUpdate(isDriven);
         Actor?.LockFaceTo(isLocked);
     }
 }

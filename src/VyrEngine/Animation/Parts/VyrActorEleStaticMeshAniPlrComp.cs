@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>Sits on a part's entity, and keeps the part's animator registered with the actor for as long as the part has its object.</summary>
+/// <summary>
+/// Sits on a part's entity, and keeps the part's animator registered with the actor for as long as the part has its object.
+/// </summary>
 public sealed class VyrActorEleStaticMeshAniPlrComp : VyrEntityComponent
 {
     private VyrActorStaticSubMeshAniPlayer? mAniPlr;

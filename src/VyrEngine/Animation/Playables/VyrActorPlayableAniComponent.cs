@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace VyrEngine;
 
-/// <summary>Plays clips by name over an entity's controller, loading them on demand. Before the model has loaded it ignores requests.</summary>
+/// <summary>
+/// Plays clips by name over an entity's controller, loading them on demand. Before the model has loaded it ignores requests.
+/// </summary>
 public class VyrActorPlayableAniComponent : VyrEntityComponent
 {
     private VyrPlayableAnimationPlayer? mAniPlayer;

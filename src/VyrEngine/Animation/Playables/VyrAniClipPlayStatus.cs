@@ -44,7 +44,8 @@ public struct VyrAniClipPlayStatus
     public readonly string GenDebugStr() => string.Create(
         System.Globalization.CultureInfo.InvariantCulture,
         $"[Valid:{Valid},AniName:{AniName},AnimLength:{AnimLength},SelfWeight:{SelfWeight},MaxSelfWeight:{MaxSelfWeight},Weight:{Weight}" +
-        $",FadeInTime:{FadeInTime},FadeOutTime:{FadeOutTime},PlayedTime:{PlayedTime},TotalPlayedTime:{TotalPlayedTime},SlotIndex:{SlotIndex}]");
+        $",FadeInTime:{FadeInTime},FadeOutTime:{FadeOutTime},PlayedTime:{PlayedTime}" +
+        $",TotalPlayedTime:{TotalPlayedTime},SlotIndex:{SlotIndex}]");
 
     private void MoveTo(float time)
     {

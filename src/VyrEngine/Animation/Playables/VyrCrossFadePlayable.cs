@@ -81,7 +81,9 @@ public sealed class VyrCrossFadePlayable : ScriptPlayable
         foreach (ref var status in Statuses) status.ForwardTime(deltaTime);
     }
 
-    /// <summary>The newest clip takes its share as it fades in; an older one keeps the rest, and retires when that is nearly nothing.</summary>
+    /// <summary>
+    /// The newest clip takes its share as it fades in; an older one keeps the rest, and retires when that is nearly nothing.
+    /// </summary>
     private void AdjustAnimationWeightForBlendIn()
     {
         ref var newest = ref Statuses[^1];

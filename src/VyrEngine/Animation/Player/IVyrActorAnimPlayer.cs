@@ -33,10 +33,14 @@ public interface IVyrActorAnimPlayer
     /// <summary>Loads a story state's clip; the callback gets null when there is none.</summary>
     void PreloadStoryAnim(string stateName, Action<AnimationClip?>? callback);
 
-    /// <summary>Sets a trigger once its clips have loaded and all earlier requests have played. Ignored while the animator is off.</summary>
+    /// <summary>
+    /// Sets a trigger once its clips have loaded and all earlier requests have played. Ignored while the animator is off.
+    /// </summary>
     void PlayAnimByAnimator(int nameHash);
 
-    /// <summary>Drops the waiting requests and fades every layer but the first to "default", over a fraction of its state's length.</summary>
+    /// <summary>
+    /// Drops the waiting requests and fades every layer but the first to "default", over a fraction of its state's length.
+    /// </summary>
     void CancelAction(float duration);
 
     /// <summary>Cuts every layer to "default" and shows that pose at once.</summary>

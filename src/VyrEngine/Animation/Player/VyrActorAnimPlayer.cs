@@ -130,7 +130,8 @@ public sealed partial class VyrActorAnimPlayer : IVyrActorAnimPlayer
     }
 
     /// <summary>Changes a reason without switching the animator.</summary>
-    public void SetAnimatorEnableFlag(bool enable, int reason) => mAnimatorEnableFlag = BitBoolAnd.SetBool(mAnimatorEnableFlag, reason, enable);
+    public void SetAnimatorEnableFlag(bool enable, int reason) =>
+        mAnimatorEnableFlag = BitBoolAnd.SetBool(mAnimatorEnableFlag, reason, enable);
 
     public void SetAnimatorPauseTime(float seconds) => mPauseTime = seconds;
 

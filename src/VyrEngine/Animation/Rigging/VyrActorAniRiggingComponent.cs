@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>Owns an entity's rig builder and its constraints, at most one of each kind for a bone, and fades them after each frame.</summary>
+/// <summary>
+/// Owns an entity's rig builder and its constraints, at most one of each kind for a bone, and fades them after each frame.
+/// </summary>
 public sealed class VyrActorAniRiggingComponent : VyrEntityComponent
 {
     private readonly Dictionary<string, List<VyrBaseIKConstraint>> _aniRiggingComps = [];
@@ -47,7 +49,8 @@ public sealed class VyrActorAniRiggingComponent : VyrEntityComponent
         _aniRiggingComps[bone].Remove(constraint);
     }
 
-    public void SetIKConstraintEnable<T>(string bone, bool enable) where T : VyrBaseIKConstraint => GetIKConstraint<T>(bone)?.SetEnable(enable);
+    public void SetIKConstraintEnable<T>(string bone, bool enable) where T : VyrBaseIKConstraint =>
+        GetIKConstraint<T>(bone)?.SetEnable(enable);
 
     public void SetAimTarget(string bone, Transform? target) => GetIKConstraint<VyrAimIKConstraint>(bone)?.AimTarget = target;
 

@@ -26,7 +26,8 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="IVyrActorAnimPlayer.PreloadAnim"/>
     public void PreloadAnim(int trigger_hash, Action<bool, AnimationClip?[]>? callback) => AniComp?.PreloadAnim(trigger_hash, callback);
 
-    public void PreloadAnim(int trigger_hash, Action<bool>? callback) => PreloadAnim(trigger_hash, (success, _) => callback?.Invoke(success));
+    public void PreloadAnim(int trigger_hash, Action<bool>? callback) =>
+        PreloadAnim(trigger_hash, (success, _) => callback?.Invoke(success));
 
     public void PreloadActorAnim(int trigger_hash, Action? callback) => PreloadAnim(trigger_hash, (_, _) => callback?.Invoke());
 

@@ -23,7 +23,7 @@ public partial class VyrActorEntity
         else if (AnimationEventName.HasPrefix(event_name, ShowBone, out argument)) SetBoneActive(argument, active: true);
         else if (StartsWith("UmbrellaClosed")) UmbrellaClosed?.Invoke();
         else if (StartsWith("ResumeMovement")) ResumeMovement?.Invoke();
-        else if (StartsWith("RainDropStart") && event_name.Split(' ') is [_, var effect, var point, ..]) AddPlayEffect(effect, point, UntilDeleted);
+        else if (StartsWith("RainDropStart")) StartRainDrop(event_name.Split(' '));
         else if (StartsWith("RainDropEnd") && event_name.Split(' ') is [_, var ended, ..]) DelEffect(ended);
 
         bool StartsWith(string prefix) => event_name.StartsWith(prefix, StringComparison.Ordinal);
@@ -32,6 +32,11 @@ public partial class VyrActorEntity
     private void RequestSound(string? sound)
     {
         if (sound is not null && HasRoomForSound) EngineDelegate.OnPlaySoundCallBack?.Invoke(sound, GameObject, false);
+    }
+
+    private void StartRainDrop(string[] words)
+    {
+        if (words is [_, var effect, var bindPoint, ..]) AddPlayEffect(effect, bindPoint, UntilDeleted);
     }
 
     private void SetBoneActive(string? name, bool active)

@@ -11,7 +11,9 @@ public partial class VyrActorEntity
     public AnimationClipControllerComponent? GetAnimationClipController() =>
         GameObject == null ? null : EntityObj.mAniClipController ??= GetComponent<AnimationClipControllerComponent>();
 
-    /// <summary>Loads a trigger's clip and poses the model from it with the animator off; it loops only with <paramref name="aotoUpdate"/>.</summary>
+    /// <summary>
+    /// Loads a trigger's clip and poses the model from it with the animator off; it loops only with <paramref name="aotoUpdate"/>.
+    /// </summary>
     public void StartAnimationClipControl(string name, bool aotoUpdate)
     {
         if (GameObject != null) (EntityObj.mAniClipController = Require<AnimationClipControllerComponent>()).StartControl(name, aotoUpdate);
@@ -34,7 +36,9 @@ public partial class VyrActorEntity
 
     public bool IsAnimationClipControlPause() => GetAnimationClipController()?.Paused ?? false;
 
-    /// <summary>Makes the actor look at a target while it stands idle. Nothing turns until <see cref="HeadBodyToTarget"/> follows.</summary>
+    /// <summary>
+    /// Makes the actor look at a target while it stands idle. Nothing turns until <see cref="HeadBodyToTarget"/> follows.
+    /// </summary>
     public void HeadFaceToTarget(string head_bonename, string eye_bonename, Transform? target, float maxDistance) =>
         GetOrAddEntityComponent<VyrActorFaceTo>()?.SetupFaceTarget(head_bonename, eye_bonename, target, maxDistance);
 

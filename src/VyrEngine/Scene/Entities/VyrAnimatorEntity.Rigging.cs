@@ -15,7 +15,9 @@ public abstract partial class VyrAnimatorEntity
     public VyrAimIKConstraint CreateAimIKConstraint(AimConstraintParams headParam, float turnSpeed) => AniRiggingComp.CreateIKConstraint(
         headParam.ConstrainedBone.Name, new VyrAimIKConstraint(LoadedRoot, headParam, turnSpeed, AniRiggingComp.RigBuilder!));
 
-    /// <summary>Aims at an entity or one of its bones, or with no entity at nothing. False, with no change, when it lacks that bone.</summary>
+    /// <summary>
+    /// Aims at an entity or one of its bones, or with no entity at nothing. False, with no change, when it lacks that bone.
+    /// </summary>
     public bool SetAimTarget(string bone, Entity? entity, string? targetBonePoint)
     {
         if (entity == null)
@@ -50,7 +52,8 @@ public abstract partial class VyrAnimatorEntity
 
     public void ReleaseTwoBoneFixed(string bone) => AniRiggingComp.ReleaseTwoBoneFixed(bone);
 
-    public void SetTwoBoneIKEnable(string bone, bool enable) => AniRiggingComp.SetIKConstraintEnable<VyrTwoBoneFixedIKConstraint>(bone, enable);
+    public void SetTwoBoneIKEnable(string bone, bool enable) =>
+        AniRiggingComp.SetIKConstraintEnable<VyrTwoBoneFixedIKConstraint>(bone, enable);
 
     /// <summary>With true, root motion stops at walls and at the edge of the navigation mesh; with false it is applied unchecked.</summary>
     public void SetAnimatorMoveControl(bool val) => LoadedRoot.SceneObject.GetOrAddComponent<AnimatorMoveControlScript>().canmove = val;
