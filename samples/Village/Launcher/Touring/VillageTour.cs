@@ -1,0 +1,59 @@
+using Village.Art;
+using VyrEngine;
+
+namespace Village.Launcher;
+
+/// <summary>A tour that drives the engine itself, on the sample's content.</summary>
+internal abstract class VillageTour : Tour
+{
+    /// <summary>The height of the square and the green.</summary>
+    protected const float GroundY = 2;
+
+    protected static VyrGameScene World => VyrRoot.Scene;
+
+    protected static Vector3 OnGround(float x, float z) => new(x, GroundY, z);
+
+    /// <summary>Starts the engine and loads the level.</summary>
+    protected void EnterVillage()
+    {
+        BackgroundLoading.IsLockstep = true;
+        Application.StreamingAssetsFolder = SampleContent.Pack();
+        VyrUpdateConfig.ResCachePath = $"{Folder}/cache";
+        CoreDelegate.TestMobile = true;
+        VyrLog.OnLogMsg = line => Check(!line.StartsWith("[Error]", StringComparison.Ordinal), line);
+
+        bool isReady = false, hasEntered = false;
+        VyrRoot.Start(new SceneObject("Engine"), () => isReady = true, bEditor: false);
+        StepUntil(() => isReady);
+        World.OnEnterScene = () => hasEntered = true;
+        World.LoadScene("Village", "VillageNav");
+        StepUntil(() => hasEntered);
+    }
+
+    protected T Spawn<T>(T entity, Vector3 position, float angle = 0) where T : Entity
+    {
+        (entity.Position, entity.Angle) = (position, angle);
+        entity.Load();
+        StepUntil(() => entity.LoadComplete);
+        return entity;
+    }
+
+    /// <summary>Gives a loaded "Hero.prefab" its head, hair and tunic.</summary>
+    protected void Dress(VyrActorEntity hero)
+    {
+        bool isDressed = false;
+        hero.OnLoadedAllElements = () => isDressed = true;
+        hero.AddPlayerComponent((int)EPlayerElement.HairElement, "HairShort.prefab");
+        hero.AddPlayerComponent((int)EPlayerElement.HeadElement, "Head.prefab");
+        hero.AddPlayerComponent((int)EPlayerElement.BodyElement, "OutfitTunic.prefab");
+        StepUntil(() => isDressed);
+    }
+
+    /// <summary>Puts the camera on its orbit about the hero. At a heading of 0 it looks north.</summary>
+    protected void Orbit(float heading, float pitch, float distance)
+    {
+        var camera = VyrRoot.VyrCamera;
+        (camera.Y, camera.Angle, camera.Radius) = (heading, pitch, distance);
+        Step(2);
+    }
+}
