@@ -18,7 +18,9 @@ public sealed class DamageNumber : EntityWidget
     internal void Show(int amount)
     {
         Height = FontSize;
-        lines = AddShadowedLine(amount.ToString(CultureInfo.InvariantCulture), Amber, height: 0, FontSize);
+        lines = [this.AddLine("Shadow", Color.Black, height: 0, FontSize), this.AddLine("Amount", Amber, height: 0, FontSize)];
+        lines[0].RectTransform.AnchoredPosition = new Vector2(2, -2);
+        foreach (var line in lines) line.Text = amount.ToString(CultureInfo.InvariantCulture);
         Destroy(SceneObject, Seconds);
     }
 

@@ -25,13 +25,4 @@ public abstract class EntityWidget : Behaviour, IGameUIComponent
     {
         if (owner is not null && !owner.IsValid()) Destroy(Transform.Parent!.SceneObject);
     }
-
-    /// <summary>A line of text over its own shadow, which keeps it readable against any scenery.</summary>
-    protected TextWidget[] AddShadowedLine(string text, Color color, float height, float fontSize)
-    {
-        TextWidget[] lines = [this.AddLine("Shadow", new Color(0, 0, 0, 0.8f), height, fontSize), this.AddLine("Text", color, height, fontSize)];
-        lines[0].RectTransform.AnchoredPosition += new Vector2(1, -1) * MathF.Ceiling(fontSize / 20);
-        foreach (var line in lines) line.Text = text;
-        return lines;
-    }
 }

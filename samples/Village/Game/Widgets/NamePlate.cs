@@ -3,8 +3,9 @@ namespace Village;
 /// <summary>A name over a bar of health.</summary>
 public sealed class NamePlate : EntityWidget
 {
-    private static readonly Vector2 BarSize = new(76, 8);
-    private static readonly Color Track = new(0, 0, 0, 0.6f);
+    private const float LeastWidth = 72;
+
+    private static readonly Color Shade = new(0.05f, 0.06f, 0.09f, 0.6f);
 
     private ImageWidget bar = null!;
 
@@ -18,10 +19,15 @@ public sealed class NamePlate : EntityWidget
     /// <summary>The engine puts a plate well above the head, so this one hangs below its place.</summary>
     internal void Show(string name, Color color)
     {
-        AddShadowedLine(name, Color.White, height: -30, fontSize: 20);
-        var track = this.Add<ImageWidget>("Track", Track, height: -48, BarSize);
+        var backing = this.Add<ImageWidget>("Backing", Shade, height: -30, Vector2.Zero);
+        var line = backing.AddLine("Name", Color.White, height: 0, fontSize: 20);
+        line.Text = name;
+        float width = MathF.Max(LeastWidth, line.PreferredSize.X + 16);
+        backing.RectTransform.SizeDelta = new Vector2(width, 26);
+
+        var track = this.Add<ImageWidget>("Track", Shade, height: -47, new Vector2(width, 8));
         bar = track.Add<ImageWidget>("Bar", color);
         bar.RectTransform.Stretch(margin: 1);
-        track.IsPointerTarget = bar.IsPointerTarget = false;
+        backing.IsPointerTarget = track.IsPointerTarget = bar.IsPointerTarget = false;
     }
 }

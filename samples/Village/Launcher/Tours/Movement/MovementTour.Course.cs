@@ -40,9 +40,9 @@ internal sealed partial class MovementTour
     private void RushAlongTheFence()
     {
         Put(hero, OnGround(-10, -18), angle: 290);
-        Orbit(heading: 340, pitch: 22, distance: 9);
+        Orbit(heading: 315, pitch: 38, distance: 9);
         hero.OnUserBeginMove!();
-        hero.GhostBegin(totalTime: 0.8f, intervalTime: 0.1f, fadeOutTime: 0.6f);
+        hero.AddComponent<VyrEntityGhost>().Begin(totalTime: 0.8f, 0.1f, fadeoutTime: 0.6f, new Color(0.5f, 0.8f, 1, 0.7f), 0.1f, null);
         Perform("rush", 0.55f, done => CheckEqual(2, hero.StartSmoothRush(8, 8, hero.Orientation, 0.3f, 0.6f, 3, done).Count));
         hero.OnUserStopMove!();
         Check(hero.Position is { X: < -16, Z: < -16 and > -17 }, $"the rush slid along the fence, to {hero.Position}");
@@ -68,6 +68,7 @@ internal sealed partial class MovementTour
         climber.ClimbCylinderTop();
         climber.StopClimbCylinder();
         CheckNear(pole.Position + Vector3.Up * Height, hero.Position);
+        World.DelEntity(pole);
     }
 
     private void ClimbTheWall()
@@ -90,6 +91,7 @@ internal sealed partial class MovementTour
 
     private void Fly()
     {
+        hero.StartFootPrint(null);
         World.FliesOverNavigationGround = true;
         hero.SetFreeFlyParam(0.5f, Ceiling, 40, 40, 30, 5, 7, 9, 30, 4);
         Vector3[] route = [hero.Position, new(7, 8, -10), new(4, 8, -4), new(-2, 6, -12), new(0, 6, -20)];

@@ -17,7 +17,7 @@ internal sealed partial class MovementTour
         bandit.MoveSpeed = 2;
         bandit.MoveTo(OnGround(4, -15), null);
         bandit.SetAnimatorFloat(bandit.GetTriggerHash("movespeed"), bandit.MoveSpeed);
-        Orbit(heading: 55, pitch: 20, distance: 8);
+        Orbit(heading: 35, pitch: 14, distance: 9);
         ThrowAnEmberAt(bandit);
 
         bandit.StopMove();
@@ -87,8 +87,8 @@ internal sealed partial class MovementTour
         Orbit(heading: 35, pitch: 18, distance: 6);
         StepSeconds(0.3f);
 
-        victim.AddPhysicsForce(hero.Position + Vector3.Up, 20_000, 0.5f, 0, force_type: 3, force_height: 1, 0, 0, 0);
-        StepSeconds(0.3f);
+        victim.AddPhysicsForce(hero.Position + Vector3.Up, 12_000, 0.5f, 0, force_type: 3, force_height: 1, 0, 0, 0);
+        StepSeconds(0.2f);
         Shot("falling");
         var bodies = victim.GetBindPoint("Bip001 Pelvis")!.FindAllInChildren<RigidBody>();
         StepSeconds(8);

@@ -42,7 +42,11 @@ internal sealed partial class MovementTour : VillageTour
         sword = hero.AddAttach("Sword.prefab", "t_wuqi")!;
         sword.Load();
         StepUntil(() => sword.LoadComplete);
-        Dress(Spawn(hero, OnGround(-12.2f, -14.8f)));
+        Spawn(hero, OnGround(-12.2f, -14.8f));
+
+        // Once a part has loaded, material changes take in only what is attached from then on.
+        hero.CheckManager();
+        Dress(hero);
         hero.StartFootPrint("dust");
         plate = overlay.AddPlate(hero, "Aldric", Friendly);
         VyrRoot.VyrCamera.ChangeCameraLimit(dismin: 2, dismax: 30, minX: -40, maxX: 80);
@@ -51,7 +55,7 @@ internal sealed partial class MovementTour : VillageTour
     private void WalkRoundTheFence()
     {
         var goal = OnGround(-4, -14);
-        var crate = Spawn(World.AddEntity("Crate.prefab"), OnGround(-6.5f, -13.3f) + Vector3.Down * 0.05f);
+        var crate = Spawn(World.AddEntity("Crate.prefab"), OnGround(-6.5f, -13.1f) + Vector3.Down * 0.05f);
         var arrow = overlay.AddQuestArrow(hero, goal);
         Orbit(heading: 50, pitch: 32, distance: 9);
 
@@ -67,11 +71,15 @@ internal sealed partial class MovementTour : VillageTour
         }
 
         Check(sharpestTurn is > 0 and < 30, $"the sharpest turn of a frame was {sharpestTurn}");
-        CheckNear(0.1f, Vector3.Distance(crate.GameObject!.FindInChildren<Collider>()!.Bounds.ClosestPoint(hero.Position), hero.Position), 0.03f);
+        Check(Physics.Raycast(hero.Position, hero.Orientation, out var ahead, 1, 1 << 10), "the crate is ahead");
+        CheckNear(0.1f, ahead.Distance, 0.02f);
         Check(reports.Contains(EActorLuaCallback.OnUserMoveTo) && reports.Contains(EActorLuaCallback.OnUserStopMove));
 
-        hero.SetTaskNavigationPosition(goal = OnGround(-8, -20));
         StepSeconds(0.5f);
+        Shot("stopped");
+
+        World.DelEntity(crate);
+        hero.SetTaskNavigationPosition(goal = OnGround(-2, -16));
         foreach (int heading in (int[])[330, 200])
         {
             Orbit(heading, pitch: 28, distance: 7);
@@ -82,7 +90,6 @@ internal sealed partial class MovementTour : VillageTour
 
         hero.RemoveBindUI(QuestArrow.Key);
         Check(!arrow.SceneObject.ActiveSelf);
-        World.DelEntity(crate);
     }
 
     private void HideAndDissolve()
