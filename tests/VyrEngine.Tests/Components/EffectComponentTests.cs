@@ -99,7 +99,8 @@ public sealed class EffectComponentTests : IDisposable
         actor.Position += Vector3.Right;
         game.StepUntil(() => Scenes.FindAll<GhostUpdateScript>().Any());
         var image = Scenes.FindAll<GhostUpdateScript>().Single();
-        HostObject?[] owned = [image.SceneObject, image.GetComponent<MeshFilter>()!.SharedMesh, image.GetComponent<Renderer>()!.SharedMaterial];
+        HostObject?[] owned =
+            [image.SceneObject, image.GetComponent<MeshFilter>()!.SharedMesh, image.GetComponent<Renderer>()!.SharedMaterial];
         Assert.All(owned, each => Assert.True(each != null));
 
         game.StepSeconds(0.6f);

@@ -6,7 +6,9 @@ public sealed class EntityWidgetTests : IDisposable
 
     private readonly TestGame game = TestGame.Start(
         ("props/tall.prefab", """{ "children": [{ "name": "t_head", "position": [0, 1.7, 0] }] }"""),
-        ("props/short.prefab", """{ "children": [{ "name": "t_head", "position": [0, 0.5, 0] }, { "name": "t_name", "position": [0, 2, 0] }] }"""),
+        ("props/short.prefab", """
+            { "children": [{ "name": "t_head", "position": [0, 0.5, 0] }, { "name": "t_name", "position": [0, 2, 0] }] }
+            """),
         ("props/joy.prefab", """{ "children": [{ "name": "Icon", "components": [{ "type": "RectTransform" }] }] }"""));
 
     private readonly Camera camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
@@ -141,7 +143,8 @@ public sealed class EntityWidgetTests : IDisposable
         entity.PlayHeadEmotion("joy.prefab", 1, "t_head");
 
         Assert.Equal(
-            ["没有找到名为【t_head】绑点，BindUI挂载失败！", "不存在Key为key的BindUI", "tall.prefab没有挂点【t_head】，无法播放头顶表情"], game.TakeErrors());
+            ["没有找到名为【t_head】绑点，BindUI挂载失败！", "不存在Key为key的BindUI", "tall.prefab没有挂点【t_head】，无法播放头顶表情"],
+            game.TakeErrors());
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public sealed class RagdollTests : IDisposable
         game.StepSeconds(8);
 
         var bodies = pelvis.FindAllInChildren<RigidBody>();
-        Assert.Equal((11, 11, 10), (bodies.Count, pelvis.FindAllInChildren<Collider>().Count, pelvis.FindAllInChildren<CharacterJoint>().Count));
+        Assert.Equal((11, 11), (bodies.Count, pelvis.FindAllInChildren<Collider>().Count));
+        Assert.Equal(10, pelvis.FindAllInChildren<CharacterJoint>().Count);
         Assert.Equal(120, bodies.Sum(body => body.Mass), 2);
         Assert.All(bodies, body => Assert.InRange(body.Position.Y, 0, 0.6f));
         Assert.All(bodies, body => Assert.True(body.IsSleeping));
@@ -35,7 +36,8 @@ public sealed class RagdollTests : IDisposable
         VyrRoot.Scene.DelEntity(actor);
         var next = Spawn();
         Assert.Same(model, next.GameObject);
-        Assert.DoesNotContain(model.FindAllInChildren<Component>(), part => part is RigidBody or Collider or CharacterJoint or RagdollBuilder);
+        Assert.DoesNotContain(
+            model.FindAllInChildren<Component>(), part => part is RigidBody or Collider or CharacterJoint or RagdollBuilder);
         Assert.True(next.Animator!.Enabled);
         Assert.InRange(pelvis.Position.Y, 0.7f, 0.85f);
     }
@@ -51,7 +53,8 @@ public sealed class RagdollTests : IDisposable
         Hit(actor, type);
         game.Step(3);
 
-        var momentum = actor.GameObject!.FindAllInChildren<RigidBody>().Aggregate(Vector3.Zero, (sum, body) => sum + body.Velocity * body.Mass);
+        var bodies = actor.GameObject!.FindAllInChildren<RigidBody>();
+        var momentum = bodies.Aggregate(Vector3.Zero, (sum, body) => sum + body.Velocity * body.Mass);
         Near.Equal(new Vector3(x, 0, z), momentum.Flat.Length() > 30 ? momentum.Flat.Normalized : Vector3.Zero, 0.4f);
         Assert.False(actor.Animator!.Enabled);
     }

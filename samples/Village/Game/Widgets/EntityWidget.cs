@@ -1,6 +1,6 @@
 namespace Village;
 
-/// <summary>A widget that the engine places. One that has an owner has a panel to itself, and takes it along when the owner is deleted.</summary>
+/// <summary>A widget that the engine places. One with an owner has a panel to itself, and both go when the owner does.</summary>
 public abstract class EntityWidget : Behaviour, IGameUIComponent
 {
     private Entity? owner;

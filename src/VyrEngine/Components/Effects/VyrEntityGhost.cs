@@ -28,7 +28,8 @@ public sealed class VyrEntityGhost : VyrEntityComponent
 
     /// <inheritdoc cref="Begin(float, float, float, Color, float, Action)"/>
     public void Begin(
-        float totalTime, float intervalTime, float fadeoutTime, float r, float g, float b, float a, float intervalDistance, Action? callback) =>
+        float totalTime, float intervalTime, float fadeoutTime, float r, float g, float b, float a,
+        float intervalDistance, Action? callback) =>
         Begin(totalTime, intervalTime, fadeoutTime, new Color(r, g, b, a), intervalDistance, callback);
 
     /// <summary>Ends the trail without calling back. The after-images that it left fade on their own.</summary>

@@ -66,13 +66,15 @@ public sealed partial class RagdollBuilder
         AddBone("armAnchor", eRadollParts.armAchor, null, default, new(ColliderKind.None, RadiusScale: 0, Density: 10));
         AddMirrored("Hips", eRadollParts.leftHips, eRadollParts.rightHips, "Root", new(worldRight, worldForward, -20, 70, 30), 0.3f, 1.5f);
         AddMirrored("Knee", eRadollParts.leftKnee, eRadollParts.rightKnee, "Hips", new(worldRight, worldForward, -80, 0, 0), 0.25f, 1.5f);
-        AddBone("Middle Spine", eRadollParts.middleSpine, "Root", new(worldRight, worldForward, -20, 20, 10), new(ColliderKind.Box, 1, 2.5f));
+        AddBone(
+            "Middle Spine", eRadollParts.middleSpine, "Root", new(worldRight, worldForward, -20, 20, 10), new(ColliderKind.Box, 1, 2.5f));
         AddMirrored("Arm", eRadollParts.leftArm, eRadollParts.rightArm, "Middle Spine", new(worldUp, worldForward, -70, 10, 50), 0.25f, 1);
         AddMirrored("Elbow", eRadollParts.leftElbow, eRadollParts.rightElbow, "Arm", new(worldForward, worldUp, -90, 0, 0), 0.2f, 1);
         AddBone("Head", eRadollParts.head, "Middle Spine", new(worldRight, worldForward, -40, 25, 25), new(ColliderKind.Sphere, 1, 1));
     }
 
-    private void AddMirrored(string name, eRadollParts onLeft, eRadollParts onRight, string parent, Limits limits, float radiusScale, float density)
+    private void AddMirrored(
+        string name, eRadollParts onLeft, eRadollParts onRight, string parent, Limits limits, float radiusScale, float density)
     {
         var limb = new Substance(ColliderKind.Capsule, radiusScale, density);
         bool hasSides = FindBone(parent) is null;

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>Turns the humanoid skeleton under its object into a ragdoll: a collider, a body and a joint for each bone that it finds.</summary>
+/// <summary>Turns the humanoid skeleton under its object into a ragdoll: a collider, a body and a joint for each bone.</summary>
 /// <remarks>The engine adds one when it needs it. A template whose pelvis has other axes carries its own, with those axes set.</remarks>
 public sealed partial class RagdollBuilder : Behaviour
 {
@@ -52,9 +52,8 @@ public sealed partial class RagdollBuilder : Behaviour
     /// <summary>Builds from the shapes worked out before. Colliders, bodies and joints that are there already stay as they are.</summary>
     public void RagdollBuildSimplify()
     {
-        if (rootBone is null) RagdollCalcColliders();
-
         // The figure may have turned since it was measured, and the joints need its axes as they are now.
+        if (rootBone is null) RagdollCalcColliders();
         else Survey();
         Assemble(colliderDic);
     }
@@ -117,7 +116,8 @@ public sealed partial class RagdollBuilder : Behaviour
                 break;
             case ColliderKind.Capsule:
                 var capsule = model.GetOrAdd<CapsuleCollider>(anchor);
-                (capsule.Center, capsule.Axis, capsule.Height, capsule.Radius) = (shape.center, shape.direction, shape.height, shape.radius);
+                (capsule.Center, capsule.Axis) = (shape.center, shape.direction);
+                (capsule.Height, capsule.Radius) = (shape.height, shape.radius);
                 break;
             case ColliderKind.Sphere:
                 if (anchor.GetComponent<Collider>() is not SphereCollider and var other) DestroyNow(other);

@@ -37,7 +37,7 @@ public sealed class RigidbodyFull : RigidbodyBase
         try
         {
             force *= HostRandom.Range(WeakestShare, StrongestShare);
-            if (mStriked) mBoneRoot.AddForce(force * MathF.Min(SecondsToFullStrength, HostTime.Now - mLastEffectTime) / SecondsToFullStrength);
+            if (mStriked) mBoneRoot.AddForce(force * MathF.Min(1, (HostTime.Now - mLastEffectTime) / SecondsToFullStrength));
             else Strike(blow.def, force);
             (mEffectCount, mLastEffectTime) = (mEffectCount + 1, HostTime.Now);
         }

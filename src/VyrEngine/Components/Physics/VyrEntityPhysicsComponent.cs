@@ -71,7 +71,8 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
     /// <summary>Measures the ragdoll ahead of time, so that the first blow builds it faster.</summary>
     public void CalcPhysices()
     {
-        if (Entity.IsPlaced(out var root) && root.GetComponent<RagdollBuilder>() == null) model.Add<RagdollBuilder>(root).RagdollCalcColliders();
+        if (!Entity.IsPlaced(out var root) || root.GetComponent<RagdollBuilder>() != null) return;
+        model.Add<RagdollBuilder>(root).RagdollCalcColliders();
     }
 
     /// <summary>Stops the animator for good, builds the ragdoll and deals it a blow, as <see cref="PhysicsForce"/> describes.</summary>
@@ -115,7 +116,8 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
         if (mDestroyPhysics) model.Restore();
     }
 
-    private List<T> FindAll<T>() where T : Component => Entity.IsPlaced(out var root) ? root.FindAllInChildren<T>(includeInactive: true) : [];
+    private List<T> FindAll<T>() where T : Component =>
+        Entity.IsPlaced(out var root) ? root.FindAllInChildren<T>(includeInactive: true) : [];
 
     private void SwitchColliders(bool on)
     {

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>Keeps a name plate over an entity or over its mount, while it is on the screen and near enough to the camera's target.</summary>
+/// <summary>Keeps a name plate over an entity or its mount, while that is on the screen and near the camera's target.</summary>
 public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
 {
     private const string MountBindPoint = "t_name";

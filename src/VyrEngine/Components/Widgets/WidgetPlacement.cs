@@ -41,7 +41,8 @@ internal static class WidgetPlacement
 
     public static void ReportScreenSize(SceneObject? root)
     {
-        if (root != null && root.TryGetComponent(out RectTransform? area)) VyrRoot.Scene.SetHeadScreenSize(area.Rect.Width, area.Rect.Height);
+        if (root == null || !root.TryGetComponent(out RectTransform? area)) return;
+        VyrRoot.Scene.SetHeadScreenSize(area.Rect.Width, area.Rect.Height);
     }
 
     /// <summary>In canvas units from the screen's bottom left.</summary>

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>Places widgets once the camera has moved: after each virtual-camera rig or, with none active, in the scene's late update.</summary>
+/// <summary>Places widgets once the camera has moved: after each virtual-camera rig or, without one, in the late update.</summary>
 public abstract class WidgetPlacingComponent : VyrEntityComponent
 {
     private Camera? mCurrCamera;

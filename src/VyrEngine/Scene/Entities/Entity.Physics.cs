@@ -41,7 +41,8 @@ public partial class Entity
     public void ApplyForce(float vertical, float horizon, Vector3 localForceDir, float mass, float drag) =>
         Require<VyrEntityPhysicsComponent>().ApplyForce(vertical, horizon, localForceDir, mass, drag);
 
-    public void ApplyExplosionForce(float force, Vector3 explosionPos, float explosionRadius, float upwardsModifier, float mass, float drag) =>
+    public void ApplyExplosionForce(
+        float force, Vector3 explosionPos, float explosionRadius, float upwardsModifier, float mass, float drag) =>
         Require<VyrEntityPhysicsComponent>().ApplyExplosionForce(force, explosionPos, explosionRadius, upwardsModifier, mass, drag);
 
     /// <inheritdoc cref="VyrEntityPhysicsComponent.CalcPhysices"/>

@@ -30,7 +30,8 @@ public partial class Entity
     public void SetBindUIVisible(string UIName, bool flag) => BoundWidgets?.SetBindUIVisible(UIName, flag);
 
     /// <summary>Lays a widget flat at a bind point, with its top towards <see cref="SetTaskNavigationPosition"/>.</summary>
-    public void AddTaskNavigationUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
+    public void AddTaskNavigationUI(
+        string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
         BoundWidgets?.AddTaskNavigationUI(UIName, comp, parent, root, bindPoint, is3D);
 
     public void SetTaskNavigationPosition(Vector3 target) => BoundWidgets?.SetTaskNavigationPosition(target);

@@ -12,7 +12,7 @@ internal sealed partial class MovementTour
         Orbit(heading: 40, pitch: 36, distance: 10);
         FillTheIndicators();
 
-        var bandit = Spawn(World.AddActor("Villager.prefab"), OnGround(4, -18), angle: 0);
+        var bandit = Villager("Villager.prefab", OnGround(4, -18), angle: 0);
         var health = overlay.AddPlate(bandit, "Bandit", Hostile);
         bandit.MoveSpeed = 2;
         bandit.MoveTo(OnGround(4, -15), null);
@@ -82,7 +82,7 @@ internal sealed partial class MovementTour
     private void KnockDown()
     {
         var place = OnGround(0.5f, -17);
-        var victim = Spawn(World.AddActor("Villager.prefab"), place, angle: 270);
+        var victim = Villager("Villager.prefab", place, angle: 270);
         var (model, head) = (victim.GameObject!, victim.GetBindPoint("Bip001 Head")!);
         Orbit(heading: 35, pitch: 18, distance: 6);
         StepSeconds(0.3f);
@@ -97,7 +97,7 @@ internal sealed partial class MovementTour
         Check(head.Position.Y - GroundY is > 0 and < 0.5f);
 
         World.DelEntity(victim);
-        var risen = Spawn(World.AddActor("Villager.prefab"), place, angle: 200);
+        var risen = Villager("Villager.prefab", place, angle: 200);
         CheckEqual(model, risen.GameObject);
         risen.PlayAnimByAnimator(risen.GetTriggerHash("wave"));
         StepSeconds(0.9f);

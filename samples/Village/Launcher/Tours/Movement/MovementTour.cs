@@ -85,7 +85,8 @@ internal sealed partial class MovementTour : VillageTour
             Orbit(heading, pitch: 28, distance: 7);
             var shot = Shot($"orbit-{heading}");
             CheckNear(OnScreen(hero.Position + Vector3.Up * 3.05f).X, plate.Transform.Position.X, 1);
-            CheckPixel(shot, OnScreen(hero.Position + (goal - hero.Position).Normalized * 1.15f), color => color.R > 0.9f && color.B < 0.3f);
+            var arrowhead = hero.Position + (goal - hero.Position).Normalized * 1.15f;
+            CheckPixel(shot, OnScreen(arrowhead), color => color.R > 0.9f && color.B < 0.3f);
         }
 
         hero.RemoveBindUI(QuestArrow.Key);
@@ -121,12 +122,12 @@ internal sealed partial class MovementTour : VillageTour
 
     private void VisitTheSquare()
     {
-        var baker = Spawn(World.AddActor("VillagerWoman.prefab"), OnGround(1.5f, -2), angle: 200);
+        var baker = Villager("VillagerWoman.prefab", OnGround(1.5f, -2), angle: 200);
         overlay.AddPlate(baker, "Maud", Friendly);
         baker.AddCircleTriggerArea(hero, 3, () => baker.PlayHeadEmotion("Surprise.prefab", 1, "t_head"), ignoreY: true);
         baker.AddEffectAlertRange(3, 360);
 
-        var captive = Spawn(World.AddActor("Villager.prefab"), OnGround(-3.5f, -2.5f), angle: 150);
+        var captive = Villager("Villager.prefab", OnGround(-3.5f, -2.5f), angle: 150);
         captive.SetActorBindChain(new Vector3(-3.8f, 3, 2));
         captive.StartChainUpdate(Spawn(World.AddEntity("Chain.prefab"), captive.Position).GameObject!);
 
@@ -135,9 +136,17 @@ internal sealed partial class MovementTour : VillageTour
         hero.MoveTo(OnGround(0.2f, -4), null);
         StepUntil(() => Scenes.FindAll<HeadEmotionUI>().Any());
         StepSeconds(1.8f);
-        CheckPixel(Shot("square"), OnScreen(baker.GetBindPoint("t_head")!.Position + Camera.Main!.Transform.Up * 0.55f), color => color.R > 0.8f);
+        var mark = baker.GetBindPoint("t_head")!.Position + Camera.Main!.Transform.Up * 0.55f;
+        CheckPixel(Shot("square"), OnScreen(mark), color => color.R > 0.8f && color.G < 0.4f);
         StepSeconds(0.3f);
         Check(!Scenes.FindAll<HeadEmotionUI>().Any());
+    }
+
+    private VyrActorEntity Villager(string template, Vector3 position, float angle)
+    {
+        var villager = World.AddActor(template);
+        villager.SetShadowLevel(ShadowLevel.High);
+        return Spawn(villager, position, angle);
     }
 
     private void Put(VyrActorEntity actor, Vector3 position, float angle)
