@@ -1,4 +1,5 @@
 using Village.Art;
+using Vyr.Content;
 using VyrEngine;
 
 namespace Village.Launcher;
@@ -14,10 +15,11 @@ internal abstract class VillageTour : Tour
     protected static Vector3 OnGround(float x, float z) => new(x, GroundY, z);
 
     /// <summary>Starts the engine and loads the level.</summary>
-    protected void EnterVillage()
+    /// <param name="ownContent">A folder of Tours/Content, to be packed with the sample's.</param>
+    protected void EnterVillage(string? ownContent = null)
     {
         BackgroundLoading.IsLockstep = true;
-        Application.StreamingAssetsFolder = SampleContent.Pack();
+        Application.StreamingAssetsFolder = ownContent is null ? SampleContent.Pack() : PackWith(ownContent);
         VyrUpdateConfig.ResCachePath = $"{Folder}/cache";
         CoreDelegate.TestMobile = true;
         VyrLog.OnLogMsg = line => Check(!line.StartsWith("[Error]", StringComparison.Ordinal), line);
@@ -55,5 +57,12 @@ internal abstract class VillageTour : Tour
         var camera = VyrRoot.VyrCamera;
         (camera.Y, camera.Angle, camera.Radius) = (heading, pitch, distance);
         Step(2);
+    }
+
+    private string PackWith(string ownContent)
+    {
+        var own = ContentFolder.Read(Path.Combine(AppContext.BaseDirectory, "Tours", "Content", ownContent));
+        ContentPacker.Write(ContentPacker.Build([.. SampleContent.Sources(), .. own]), $"{Folder}/install");
+        return $"{Folder}/install";
     }
 }

@@ -1,11 +1,9 @@
-using Village.Art;
-using Vyr.Content;
 using VyrEngine;
 
 namespace Village.Launcher;
 
 /// <summary>A villager attacks, waves, blinks and speaks, follows a ball with his eyes, holds a handle and walks up to a fence.</summary>
-internal sealed partial class AnimationTour : Tour
+internal sealed partial class AnimationTour : VillageTour
 {
     private const string Head = "Bip001 Head";
     private const string WavingHand = "Bip001 L Hand";
@@ -16,11 +14,10 @@ internal sealed partial class AnimationTour : Tour
     private readonly List<string> events = [];
     private VyrActorEntity actor = null!;
 
-    private static VyrGameScene World => VyrRoot.Scene;
-
     public override void Play()
     {
-        EnterVillage();
+        EnterVillage(ownContent: "animation");
+        Frame(Stage + Vector3.Up, new Vector3(0.6f, 0.5f, -3));
         AttackBeforeLoading();
         CancelAndPlayAgain();
         WaveBlinkAndSpeak();
@@ -34,25 +31,6 @@ internal sealed partial class AnimationTour : Tour
         var camera = Camera.Main!.Transform;
         camera.Position = subject + offset;
         camera.LookAt(subject);
-    }
-
-    private void EnterVillage()
-    {
-        BackgroundLoading.IsLockstep = true;
-        Application.StreamingAssetsFolder = $"{Folder}/install";
-        VyrUpdateConfig.ResCachePath = $"{Folder}/cache";
-        CoreDelegate.TestMobile = true;
-        VyrLog.OnLogMsg = line => Check(!line.StartsWith("[Error]", StringComparison.Ordinal), line);
-        var own = ContentFolder.Read(Path.Combine(AppContext.BaseDirectory, "Tours", "Content", "animation"));
-        ContentPacker.Write(ContentPacker.Build([.. SampleContent.Sources(), .. own]), Application.StreamingAssetsFolder);
-
-        bool isReady = false, hasEntered = false;
-        VyrRoot.Start(new SceneObject("Engine"), () => isReady = true, bEditor: false);
-        StepUntil(() => isReady);
-        World.OnEnterSceneWithName = _ => hasEntered = true;
-        World.LoadScene("Village", "VillageNav");
-        StepUntil(() => hasEntered);
-        Frame(Stage + Vector3.Up, new Vector3(0.6f, 0.5f, -3));
     }
 
     private void AttackBeforeLoading()
