@@ -24,7 +24,7 @@ public static class ContentPacker
     /// <exception cref="BrokenContentException"/>
     public static IReadOnlyList<PackedBundle> Build(IEnumerable<BundleSource> content, Action<string>? progress = null)
     {
-        var sources = NavMeshStep.Apply([.. content.OrderBy(source => source.Name, StringComparer.Ordinal)], progress);
+        var sources = BakingStep.Apply([.. content.OrderBy(source => source.Name, StringComparer.Ordinal)], progress);
         var graph = new DependencyGraph(sources);
 
         var bundles = new List<PackedBundle>();

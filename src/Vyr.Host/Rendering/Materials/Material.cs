@@ -67,7 +67,8 @@ public sealed class Material : HostObject, IShaderValues
 
     internal bool HasOutline => Derived.IsOutlined && IsPassEnabled(ShaderPasses.Outline);
 
-    internal int Version => Values.Version + switchVersion;
+    /// <summary>Goes up whenever a value, a keyword or the shader changes.</summary>
+    public int Version => Values.Version + switchVersion;
 
     private (RenderState State, ulong Variant, bool IsOutlined) Derived
     {

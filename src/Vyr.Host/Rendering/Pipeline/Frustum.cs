@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Vyr.Host;
 
 /// <summary>The six planes around what a projection shows.</summary>
-internal readonly struct Frustum
+public readonly struct Frustum
 {
     private readonly Planes planes;
 

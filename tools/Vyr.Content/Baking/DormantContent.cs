@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Vyr.Content;
 
-/// <summary>A scene's dormant objects with nothing but their colliders, imported just as a game would import them.</summary>
+/// <summary>Assets imported just as a game would import them, but with no authored components other than colliders.</summary>
 /// <remarks>Other components are taken out of the files first: the game's code, which some of them need, is not here.</remarks>
-internal sealed class ColliderScene : IDisposable
+internal sealed class DormantContent : IDisposable
 {
     private const string TemplateExtension = ".prefab";
 
@@ -16,22 +16,27 @@ internal sealed class ColliderScene : IDisposable
 
     private readonly ContentBundle bundle;
 
-    /// <exception cref="InvalidDataException">The scene does not exist or has faults.</exception>
-    public ColliderScene(string name, IEnumerable<AssetFile> content)
+    /// <summary>Opens the named files, with all that they refer to.</summary>
+    /// <exception cref="InvalidDataException">A template or scene among them is malformed.</exception>
+    public DormantContent(IEnumerable<string> names, IEnumerable<AssetFile> content)
     {
-        byte[] packed = BundleWriter.Write(name, [.. NeededBy(name, content.ToDictionary(file => file.Name))]);
+        byte[] packed = BundleWriter.Write("baking", [.. NeededBy(names, content.ToDictionary(file => file.Name))]);
         bundle = ContentBundle.FromMemory(packed, ContentBundle.DefaultOffset)!;
+    }
+
+    /// <param name="kind">What an error calls the asset.</param>
+    /// <exception cref="InvalidDataException">The asset does not exist or has faults.</exception>
+    public T Load<T>(string name, string kind) where T : HostObject
+    {
+        if (!bundle.Contains(name)) throw new InvalidDataException($"The {kind} '{name}' does not exist.");
+
         var faults = new List<string>();
         HostConsole.Written += Note;
-        var scene = bundle.Load<SceneAsset>(name);
+        var asset = bundle.Load<T>(name);
         HostConsole.Written -= Note;
-        if (scene == null || faults.Count > 0)
-        {
-            Dispose();
-            throw new InvalidDataException($"The scene '{name}' cannot be read. {string.Join(' ', faults)}");
-        }
-
-        Roots = scene.Roots.ToArray();
+        return asset != null && faults.Count == 0
+            ? asset
+            : throw new InvalidDataException($"The {kind} '{name}' cannot be read. {string.Join(' ', faults)}");
 
         void Note(ConsoleLine line)
         {
@@ -39,15 +44,13 @@ internal sealed class ColliderScene : IDisposable
         }
     }
 
-    public Transform[] Roots { get; }
-
     public void Dispose() => bundle.Unload(destroyAssets: true);
 
-    private static List<AssetFile> NeededBy(string scene, Dictionary<string, AssetFile> unused)
+    private static List<AssetFile> NeededBy(IEnumerable<string> names, Dictionary<string, AssetFile> unused)
     {
         var needed = new List<AssetFile>();
-        Take(scene);
-        return needed.Count > 0 ? needed : throw new InvalidDataException($"The scene '{scene}' does not exist.");
+        foreach (string name in names) Take(name);
+        return needed;
 
         void Take(string name)
         {
