@@ -113,6 +113,7 @@ public sealed class VyrRoot : Behaviour
     public static void OnLeaveScene()
     {
         Current._mVyrCore.OnLeaveSecene();
+        VyrActAFAutoDestroyMgr.Instance.OnLeaveScene();
     }
 
     public void Init()
@@ -130,6 +131,7 @@ public sealed class VyrRoot : Behaviour
         _mScene?.DeInit();
         _mScene = null;
         _Timer.OnDestroy();
+        VyrActAFAutoDestroyMgr.Instance.OnDestroy();
     }
 
     protected override void OnUpdate()
@@ -140,6 +142,7 @@ public sealed class VyrRoot : Behaviour
         _mScene!.Update();
         _qualityMgr.Update();
         _Timer.Update(HostTime.Delta);
+        VyrActAFAutoDestroyMgr.Instance.Update();
     }
 
     protected override void OnLateUpdate()

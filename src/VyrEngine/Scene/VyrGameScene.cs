@@ -9,6 +9,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
         _camera = new VyrCamera();
         AStar = AStarMgr.GetInstance();
         AStar.Init();
+        InitActJson();
         InitEntityAlloc();
     }
 

@@ -9,6 +9,7 @@ public partial class VyrActorEntity
         if (!IsValid()) return;
 
         base.Pause();
+        PauseAct();
         PauseMove();
     }
 
@@ -18,6 +19,7 @@ public partial class VyrActorEntity
 
         base.Restart();
         RestartAnimation();
+        RestartAct();
         RestartMove();
     }
 

@@ -6,6 +6,7 @@ public partial class VyrActorEntity
     private const string STEPSOUND = "StepSound";
     private const string StepSound_EffectRun = "StepSound_EffectRun";
     private const string StepSound_EffectWalk = "StepSound_EffectWalk";
+    private const string PLAYACT = "PlayAct";
     private const string PLAYSOUND = "PlaySound";
     private const string HideBone = "HideBone";
     private const string ShowBone = "ShowBone";
@@ -18,7 +19,8 @@ public partial class VyrActorEntity
         if (StartsWith(StepSound_EffectRun)) PlayStepSound(isRun: true);
         else if (StartsWith(StepSound_EffectWalk)) PlayStepSound(isRun: false);
         else if (StartsWith(STEPSOUND)) PlayStepSound(isRun: true);
-        else if (AnimationEventName.HasPrefix(event_name, PLAYSOUND, out string? argument)) RequestSound(argument);
+        else if (AnimationEventName.HasPrefix(event_name, PLAYACT, out string? argument)) RequestAct(argument);
+        else if (AnimationEventName.HasPrefix(event_name, PLAYSOUND, out argument)) RequestSound(argument);
         else if (AnimationEventName.HasPrefix(event_name, HideBone, out argument)) SetBoneActive(argument, active: false);
         else if (AnimationEventName.HasPrefix(event_name, ShowBone, out argument)) SetBoneActive(argument, active: true);
         else if (StartsWith("UmbrellaClosed")) UmbrellaClosed?.Invoke();
@@ -27,6 +29,11 @@ public partial class VyrActorEntity
         else if (StartsWith("RainDropEnd") && event_name.Split(' ') is [_, var ended, ..]) DelEffect(ended);
 
         bool StartsWith(string prefix) => event_name.StartsWith(prefix, StringComparison.Ordinal);
+    }
+
+    private void RequestAct(string? act)
+    {
+        if (act is not null) PlayAct(act);
     }
 
     private void RequestSound(string? sound)

@@ -15,6 +15,7 @@ public abstract class AnimatorEntityObject : EntityObject
     public Dictionary<string, int>? mAttachedEntitiy;
 
     public Action<string>? mOnAniEvent;
+    public VyrEntityACTPlayerComponent? mActPlayerComponent;
 
     internal VyrActorAniComponent? mAniComp;
     internal VyrActorPlayableAniComponent? mPlayableAniComp;
@@ -28,6 +29,7 @@ public abstract class AnimatorEntityObject : EntityObject
         (isSmoothRotate, isRotationSpeedUniform, rotateUp) = (true, true, false);
         mAttachedEntitiy?.Clear();
         mOnAniEvent = null;
+        mActPlayerComponent = null;
         mAniComp = null;
         mPlayableAniComp = mFaceAniComponent = null;
         mAniRiggingComp = null;
