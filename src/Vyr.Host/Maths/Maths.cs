@@ -32,6 +32,13 @@ public static class Maths
         return delta > 180 ? delta - 360 : delta;
     }
 
+    /// <summary>Eases a share in and out. It is clamped to 0..1 first.</summary>
+    public static float SmoothStep(float t)
+    {
+        t = Clamp01(t);
+        return t * t * (3 - 2 * t);
+    }
+
     public static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(1, to - from) * maxStep;
 

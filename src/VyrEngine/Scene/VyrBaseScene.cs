@@ -9,6 +9,7 @@ public partial class VyrBaseScene : ComponentObject
     private const int UploadSliceMilliseconds = 16;
 
     protected readonly VyrSceneEntityContainer _EntityContainer;
+    protected readonly VyrSceneCameraTransitionAreaMgr transitionAreas;
     protected VyrCamera _camera = null!;
     protected IDetourMgr mDetour = VyrRoot.DetourMgr;
     protected AStarMgr AStar = null!;
@@ -28,6 +29,7 @@ public partial class VyrBaseScene : ComponentObject
     protected VyrBaseScene()
     {
         _EntityContainer = Add<VyrSceneEntityContainer>();
+        transitionAreas = Add<VyrSceneCameraTransitionAreaMgr>();
 
         Scenes.Loaded += OnLoadScene;
         Scenes.ActiveChanged += OnActiveSceneChanged;

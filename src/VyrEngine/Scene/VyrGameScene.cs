@@ -160,5 +160,6 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
         if (Hero == null || Hero.GameObject == null) return;
 
         Camera.LookAt(Hero);
+        transitionAreas.SetHero(Hero.GameObject.Transform);
     }
 }

@@ -13,6 +13,6 @@ internal readonly record struct CameraBlend(float Seconds, BlendStyle Style)
     {
         if (IsOver(elapsed)) return 1;
         float t = Maths.Clamp01((float)elapsed / Seconds);
-        return Style == BlendStyle.Linear ? t : t * t * (3 - 2 * t);
+        return Style == BlendStyle.Linear ? t : Maths.SmoothStep(t);
     }
 }

@@ -144,6 +144,16 @@ public class CinemaBattleMgr : Behaviour
         (onBlendEnd, onActiveCam) = (end, activeCam);
     }
 
+    /// <summary>Makes the object a handle for editing a formation, not yet tied to any.</summary>
+    public void TestScript(Transform? transform)
+    {
+        EnsureSetUp();
+        if (transform == null) return;
+
+        var handle = transform.SceneObject.GetOrAddComponent<TestFormationPosition>();
+        handle.enemyCnt = handle.sn = handle.camHeight = -1;
+    }
+
     protected override void OnCreate() => mBrain = VyrInstance.MainBrain;
 
     protected override void OnEnable() => TakeOverBrain();

@@ -1,0 +1,65 @@
+namespace VyrEngine;
+
+// A sequence is a queue of transitions that ends with one back to the framing before it.
+public partial class CameraControlX
+{
+    private const float KeepOffsetFrom = 999;
+
+    /// <summary>Whether free rotation comes back after the present sequence.</summary>
+    public bool isFreeRotateOld;
+
+    private readonly Queue<CameraMoveX> mListMoveX = new();
+    private bool isInSequence;
+
+    /// <summary>Begins a new sequence, during which free rotation is off.</summary>
+    public void BeginCameraMove()
+    {
+        mListMoveX.Clear();
+        if (!isInSequence) isFreeRotateOld = isFreeRotate;
+        (isInSequence, isFreeRotate) = (true, false);
+    }
+
+    /// <summary>Queues a move that takes <paramref name="t"/> seconds. The acceleration <paramref name="a"/> has no effect.</summary>
+    public void AddCameraPosition(float angle, float camY, float distance, Vector3 offset, float a, float t) =>
+        mListMoveX.Enqueue(new CameraMoveX(t, a, new CameraParamX(distance, camY, angle, offset)));
+
+    /// <summary>Queues the way back to the present framing, and starts the sequence.</summary>
+    public void EndCameraMove(float revertTime)
+    {
+        AddCameraPosition(angle, Y, radius, offSet, 0, revertTime);
+        StartNextMove();
+    }
+
+    /// <summary>Moves to a framing and stays there.</summary>
+    /// <param name="offset">An x of 999 or more keeps the present offset.</param>
+    /// <param name="acceleration">Not used.</param>
+    /// <param name="effectiveTime">Not used.</param>
+    public void SetCameraParam(
+        float anglex, float camY, float distance, Vector3 offset, float acceleration, float smoothTime, float effectiveTime)
+    {
+        SmoothCameraParam(distance, camY, anglex, smoothTime);
+        if (offset.X < KeepOffsetFrom) OffsetSmoothTo = offset;
+    }
+
+    private bool StartNextMove()
+    {
+        if (!mListMoveX.TryDequeue(out var move)) return false;
+
+        var goal = move.param;
+        SetCameraParam(goal.camXAngle, goal.camY, goal.startingDistance, goal.camoffset, 0, move.time, 0);
+        if (mListMoveX.Count == 0) EndSequence();
+        return true;
+    }
+
+    private void EndSequence()
+    {
+        if (isInSequence) isFreeRotate = isFreeRotateOld;
+        isInSequence = false;
+    }
+
+    /// <summary>A framing: radius, height, angle in radians, and offset.</summary>
+    public readonly record struct CameraParamX(float startingDistance, float camY, float camXAngle, Vector3 camoffset);
+
+    /// <summary>A queued move and its duration in seconds.</summary>
+    public readonly record struct CameraMoveX(float time, float acceleration, CameraParamX param);
+}
