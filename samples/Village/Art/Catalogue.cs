@@ -40,6 +40,7 @@ internal static class Catalogue
         Model("actors/humanoid/humanoid", new Model(Humanoid.Skeleton)),
         Model("actors/clips/humanoid_clips", new Model(Humanoid.Skeleton).Animate(HumanoidClips.All)),
         Part("head", Head.Shape),
+        new("actors/faces/FaceSliders.prefab", FaceSliders.Template()),
         Part("tunic", detail => Outfit.Tunic(detail, Palette.Blue)),
         Part("robe", detail => Outfit.Robe(detail, Palette.Berry)),
         Part("hair_short", detail => Hair.Short(detail, Color.White)),
