@@ -1,6 +1,5 @@
 // An unlit actor with a glowing outline. A _RimThickness of 0 is a thin rim; 1 reaches far inward.
 #pragma shader "Unlit/Actor_RimLight"
-#pragma shader "Vyr/Role_RimLight"
 property float _SrcBlend = 5;
 property float _DstBlend = 10;
 #include "Mesh.glsl"

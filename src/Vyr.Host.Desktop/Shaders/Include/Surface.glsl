@@ -126,7 +126,7 @@ vec4 shade()
 #ifdef _EMISSION
     lit += _EmissionColor.rgb;
 #endif
-#ifdef SET_RimColor
+#if defined(SET_RimColor) && !defined(OWN_RIM)
     float edge = edgeness(normal);
     lit += _RimColor.rgb * (edge * edge * edge);
 #endif

@@ -31,18 +31,17 @@ public sealed class VyrActorMountMgr(VyrActorEntity mSelfActor)
     {
         if (rider == null || IsActorExist(rider)) return;
 
+        // The path starts where the rider stands, so it is read before seating turns that place into an offset.
+        var path = rider.GetCurMovePath();
         rider.AttacheBDName = bindName;
         Seat(rider);
         mAttachActors.Add(rider);
         rider.OnAttachMount(mSelfActor);
-        CopyActorPath(rider);
+        Follow(path);
         mSelfActor.SetMoveFlags(rider.GetMotionAilityFlags());
     }
 
-    public void CopyActorPath(VyrActorEntity rider)
-    {
-        if (rider.GetCurMovePath() is { } path) mSelfActor.MoveTo(path, null);
-    }
+    public void CopyActorPath(VyrActorEntity rider) => Follow(rider.GetCurMovePath());
 
     public void RemovePlayer(VyrActorEntity rider)
     {
@@ -66,6 +65,11 @@ public sealed class VyrActorMountMgr(VyrActorEntity mSelfActor)
         rider.AttacheBDName = "";
         rider.Parent = null;
         rider.OnAttachMount(null);
+    }
+
+    private void Follow(List<Vector3>? path)
+    {
+        if (path is not null) mSelfActor.MoveTo(path, null);
     }
 
     private void Seat(VyrActorEntity rider) => rider.Parent = mSelfActor.GetBindPoint(rider.AttacheBDName);

@@ -22,7 +22,7 @@ internal sealed partial class AppearanceTour
         foreach (var (divider, size) in new[] { (2, 128), (1, 512) })
         {
             actor.SetMakeFaceTexQualityDiv(divider);
-            actor.ChangeFaceTex($"{(int)FaceTexType.lip}:{(int)FaceTexType.eyebrow}", "0:1", "e02040:3020a0");
+            actor.ChangeFaceTex($"{(int)FaceTexType.lip}:{(int)FaceTexType.eyebrow}", "0:1", "d02848:402878");
             Settle();
             var texture = TextureOf(face);
             Check(texture.Width == size && (texture is Texture2D) == readsBack);

@@ -50,10 +50,10 @@ internal sealed partial class AppearanceTour
         QualitySettings.Current.LodBias = 1;
         View(aloft, Vector3.Back * 90, fieldOfView: 60);
         var actor = Swordsman(aloft);
-        var body = actor.GetPlayerComponent(Body)!;
+        var (body, group) = (actor.GetPlayerComponent(Body)!, actor.GameObject!.GetComponent<LodGroup>()!);
         foreach (var (distance, drawn) in new[] { (90, ""), (86.8f, ""), (86.4f, "lodmesh"), (69.5f, "lodmesh"), (69, "highmesh") })
         {
-            View(actor.GameObject!.GetComponent<LodGroup>()!.ReferencePoint + aloft, Vector3.Back * distance, fieldOfView: 60);
+            View(group.Transform.TransformPoint(group.ReferencePoint), Vector3.Back * distance, fieldOfView: 60);
             Settle();
             CheckEqual(drawn, string.Concat(Drawn(body)));
             CheckEqual(drawn == "highmesh", body.Transform!.Find("highmesh") != null);
@@ -105,6 +105,8 @@ internal sealed partial class AppearanceTour
         View(Green + new Vector3(1, 1.3f, 0), new Vector3(0, 1.5f, -7));
         var rider = Swordsman(start);
         var horse = Spawn(World.AddActor("Horse.prefab"), start, angle: 90);
+        rider.SetShadowLevel(ShadowLevel.High);
+        horse.SetShadowLevel(ShadowLevel.High);
         rider.MoveSpeed = horse.MoveSpeed = 4;
         rider.MoveTo([start, goal], null);
         StepSeconds(0.3f);
@@ -117,6 +119,7 @@ internal sealed partial class AppearanceTour
         rider.SetAmimatorBool(rider.GetTriggerHash("riding"), true);
         StepSeconds(0.7f);
         Check(horse.IsMoving);
+        CheckNear(Green, horse.Position, tolerance: 0.5f);
         Shot("riding");
         StepUntil(() => !horse.IsMoving);
         CheckNear(goal, horse.Position, tolerance: 0.2f);
@@ -127,7 +130,7 @@ internal sealed partial class AppearanceTour
         CheckNear(rider.Parent!.Position, rider.Transform!.Position);
 
         World.DelEntity(horse);
-        rider.Position = goal;
+        (rider.Position, rider.Angle) = (goal, TowardsCamera);
         rider.SetAmimatorBool(rider.GetTriggerHash("riding"), false);
         StepSeconds(1);
         Shot("dismounted");
