@@ -29,7 +29,8 @@ public sealed class FaceTests : LooksFixture
         var (made, neutral) = (renderer.SharedMaterial!.MainTexture!, Game.Load<Mesh>("fine.mesh"));
         Assert.Equal((size, readsBack, Bare), (made.Width, made is Texture2D, Graphics.ReadPixels(made)[0]));
         Assert.Equal(neutral.Positions[1] + Vector3.Up, renderer.SharedMesh!.Positions[1]);
-        Assert.Equal((1.5f, Color.Green), (renderer.SharedMaterial.GetFloat("_SSSScatter"), Worn(actor, Body).GetColor("_SSSScatterColor")));
+        Assert.Equal(
+            (1.5f, Color.Green), (renderer.SharedMaterial.GetFloat("_SSSScatter"), Worn(actor, Body).GetColor("_SSSScatterColor")));
         Assert.Null(Worn(actor, Body).MainTexture);
 
         HostLoop.SetPaused(true);
@@ -128,7 +129,8 @@ public sealed class FaceTests : LooksFixture
         var renderer = RendererOf(actor);
         var (first, second) = (new Texture2D(1, 1), new Texture2D(1, 1));
         var mouth = renderer.SceneObject.AddComponent<MouthEmoji>();
-        mouth.faces = [new() { name = "talk" }, new() { name = "talk", pics = [new() { tex = first, delay = 0.2f }, new() { tex = second, delay = 0.2f }] }];
+        MouthEmoji.PicCut[] pics = [new() { tex = first, delay = 0.2f }, new() { tex = second, delay = 0.2f }];
+        mouth.faces = [new() { name = "talk" }, new() { name = "talk", pics = pics }];
         Game.Step();
         actor.SwitchFadeTo(9, 1, 0);
         actor.MatMgr!.ChangeBrightness(0.5f);

@@ -34,7 +34,9 @@ public abstract class LooksFixture : IDisposable
             ("parts/braid.prefab", Part("hair")),
             ("parts/bob.prefab", Part("hair")),
             ("parts/face.prefab", Part("cloth")),
-            ("parts/sliders.prefab", """{ "components": [{ "type": "FaceData", "data": [{ "id": [1], "deltaPos": [[0, 2, 0]] }, {}] }] }"""),
+            ("parts/sliders.prefab", """
+                { "components": [{ "type": "FaceData", "data": [{ "id": [1], "deltaPos": [[0, 2, 0]] }, {}] }] }
+                """),
             ("parts/paints.prefab", """
                 { "components": [{ "type": "TestMasks" }, { "type": "FaceTexData", "source": "@bare.png", "typeNum": [1, 2], "data": [
                   { "texName": "lips.png", "Offset": [0, 0.5, 0.5, 1] }, { "texName": "brows.png" }, { "texName": "lost.png" }] }] }
@@ -54,7 +56,8 @@ public abstract class LooksFixture : IDisposable
     protected static Renderer RendererOf(Entity entity, string name = "Taillight") =>
         entity.GameObject!.FindAllInChildren<Renderer>().First(renderer => renderer.Name == name);
 
-    protected static Material Worn(VyrActorEntity actor, int part) => RendererOf(actor.GetPlayerComponent(part)!, "highmesh").SharedMaterial!;
+    protected static Material Worn(VyrActorEntity actor, int part) =>
+        RendererOf(actor.GetPlayerComponent(part)!, "highmesh").SharedMaterial!;
 
     protected VyrActorEntity Dressed(params (int Slot, string Name)[] parts)
     {

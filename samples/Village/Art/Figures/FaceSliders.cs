@@ -8,7 +8,9 @@ internal static class FaceSliders
     private const int SliderCount = 48;
     private const float SmallestMove = 0.0005f;
 
-    /// <summary>The move of a point, measured from the middle of the head, by the first slider of a pair. The second does the opposite.</summary>
+    /// <summary>
+    /// The move of a point, measured from the middle of the head, by the first slider of a pair. The second does the opposite.
+    /// </summary>
     private static readonly Dictionary<int, Func<Vector3, Vector3>> Pairs = new()
     {
         [40] = point => Vector3.Down * 0.05f * Jaw(point),

@@ -44,7 +44,8 @@ public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponent
         if (indices.Length == 0 || !mColorEnable.Contains(part)) return;
         if (colors.Length < indices.Length || indices.ContainsAnyExceptInRange(0, 3))
         {
-            HostConsole.Error($"{part} has the colour slots 0 to 3, and was given {colors.Length} colours for {string.Join(", ", indices)}.");
+            HostConsole.Error(
+                $"{part} has the colour slots 0 to 3, and was given {colors.Length} colours for {string.Join(", ", indices)}.");
             return;
         }
 
@@ -53,7 +54,8 @@ public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponent
         RefreshColor(part);
     }
 
-    public void ChangeHairColor(Color[] colors) => ChangeColors(EPlayerElement.HairElement, colors, [.. Enumerable.Range(0, colors.Length)]);
+    public void ChangeHairColor(Color[] colors) =>
+        ChangeColors(EPlayerElement.HairElement, colors, [.. Enumerable.Range(0, colors.Length)]);
 
     public void ChangeBeardColor(Color[] colors) => ChangeColors(EPlayerElement.Beard, colors, [.. Enumerable.Range(0, colors.Length)]);
 

@@ -38,7 +38,8 @@ public sealed class VyrActorMakeFaceComponent : VyrEntityComponent, IActorCompon
             || AppearanceText.ReadIntList(ids, types.Length) is not { } chosen
             || AppearanceText.ReadColorList(clrs) is not { } colors) return;
 
-        if (colors.Length != types.Length) HostConsole.Error($"The appearance is not changed: \"{clrs}\" should hold {types.Length} colours.");
+        if (colors.Length != types.Length)
+            HostConsole.Error($"The appearance is not changed: \"{clrs}\" should hold {types.Length} colours.");
         else Run(new VyrActorChangeFaceTexOp([.. types.Zip(chosen, static (type, id) => new FaceTexDataKey(type, id))], colors, this));
     }
 

@@ -62,6 +62,7 @@ public sealed class VyrActorMakeFaceLogic(
     {
         string actorName = mParentEntity != null ? mParentEntity.Name : "";
         string rendererName = mRender != null ? mRender.Name : "";
-        return $"Entity.Name:{actorName} Entity.ResName:{actorName} Entity.ID:{mParentEntity?.ID} part:{mEleType} Render.name:{rendererName}";
+        return $"Entity.Name:{actorName} Entity.ResName:{actorName} Entity.ID:{mParentEntity?.ID} "
+            + $"part:{mEleType} Render.name:{rendererName}";
     }
 }

@@ -2,7 +2,9 @@ using FaceMaker;
 
 namespace VyrEngine;
 
-/// <summary>Has the face textures of one mesh composed, one at a time, and hands them and the skin colour to the actor's materials.</summary>
+/// <summary>
+/// Has the face textures of one mesh composed, one at a time, and hands them and the skin colour to the actor's materials.
+/// </summary>
 public sealed class VyrActorMakeFaceTexLogic
 {
     private const string FaceMaterialPath = "shader/MakeFace/CpyFaceTexMat";

@@ -65,7 +65,8 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
     }
 
     /// <summary>Starts a change on one part, or with null on all. A <paramref name="lifeCycle"/> of -1 makes it permanent.</summary>
-    public void DoChangeMaterial(VyrChangeMaterialType type, EPlayerElement? partType, float lifeCycle, float lerpRate, Material? stencil = null) =>
+    public void DoChangeMaterial(
+        VyrChangeMaterialType type, EPlayerElement? partType, float lifeCycle, float lerpRate, Material? stencil = null) =>
         DoChangeMaterial(type, partType, lifeCycle, lerpRate, args: [stencil]);
 
     public void DoChangeMaterial(VyrChangeMaterialType type, EPlayerElement? partType, float lifeCycle, float lerpRate, object?[] args)

@@ -17,7 +17,8 @@ public sealed partial class VyrActorChangeMaterialMgr
 
     public void ChangeBeardColor(Color[] colors) => Set<VyrChangeMatProp_BeardColor>(property => property.SetColor(colors));
 
-    public void ChangeSkinColor(float intensity, Color color) => Set<VyrChangeMatProp_SkinColor>(property => property.SetColor(intensity, color));
+    public void ChangeSkinColor(float intensity, Color color) =>
+        Set<VyrChangeMatProp_SkinColor>(property => property.SetColor(intensity, color));
 
     public void MakeFaceTexture(Texture? texture) => Set<VyrChangeMatProp_MakeFaceTex>(property => property.SetTexture(texture));
 
@@ -31,9 +32,11 @@ public sealed partial class VyrActorChangeMaterialMgr
     public void FigurateTexture(Texture? albedo, Texture? metallic) =>
         Set<VyrChangeMatProp_AlbedoAndMetallicTex>(property => property.SetTextures(albedo, metallic));
 
-    public void RevertFigurateTexture() => Revert<VyrChangeMatProp_AlbedoAndMetallicTex>(static property => property.RevertToDefaultTexture());
+    public void RevertFigurateTexture() =>
+        Revert<VyrChangeMatProp_AlbedoAndMetallicTex>(static property => property.RevertToDefaultTexture());
 
-    public void ChangeBrightness(float brightness) => Set<VyrChangeMatProp_GlobalBrightness>(property => property.SetBrightness(brightness));
+    public void ChangeBrightness(float brightness) =>
+        Set<VyrChangeMatProp_GlobalBrightness>(property => property.SetBrightness(brightness));
 
     public void ChangeHairQueueForCreateRole(int queue = RenderQueues.Transparent) =>
         Set<VyrChangeMatProp_HairRenderQueueForCreateRole>(property => property.SetQueueValue(queue));

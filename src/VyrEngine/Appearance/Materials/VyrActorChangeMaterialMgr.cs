@@ -83,13 +83,16 @@ public sealed partial class VyrActorChangeMaterialMgr
         foreach (var change in currentChangeMaterialList) change.Update(deltaTime);
         for (int i = currentChangeMaterialList.Count - 1; i >= 0; i--)
         {
-            if (currentChangeMaterialList[i] is { IsUpdateFinish: true, IsNeedClear: true } over) DoClearChangeMaterial(over, keepTimed: false);
+            if (currentChangeMaterialList[i] is { IsUpdateFinish: true, IsNeedClear: true } over)
+                DoClearChangeMaterial(over, keepTimed: false);
         }
 
         FollowMouth();
     }
 
-    /// <summary>Shows the renderer's own materials if it is among those given. The change lives on, and shows again when re-applied.</summary>
+    /// <summary>
+    /// Shows the renderer's own materials if it is among those given. The change lives on, and shows again when re-applied.
+    /// </summary>
     public void OriginalShader(IReadOnlyList<Renderer> renderers)
     {
         if (renderers.Contains(TargetRenderer)) ShowDefaults();

@@ -19,7 +19,9 @@ public partial class VyrActorEntity
         return component;
     }
 
-    /// <summary>The colours in the light and in the shade, and those of the two bands of shine. They go when the hair is replaced.</summary>
+    /// <summary>
+    /// The colours in the light and in the shade, and those of the two bands of shine. They go when the hair is replaced.
+    /// </summary>
     public void ChangeHairColor(Color[] clrs) => GetColorComponent()?.ChangeHairColor(clrs);
 
     /// <inheritdoc cref="ChangeHairColor(Color[])"/>

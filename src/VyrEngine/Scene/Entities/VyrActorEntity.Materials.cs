@@ -65,7 +65,8 @@ public partial class VyrActorEntity
     public void ClearAdapterEffect() => ClearMaterialChange(AdapterEffect);
 
     /// <summary>Switches a vehicle's lamps off by day and on by night.</summary>
-    public void SwitchDarken(bool isday) => StartChange(Darken, Permanent)?.SetColor(Darken, "_EmissionColor", isday ? Color.Black : Color.White);
+    public void SwitchDarken(bool isday) =>
+        StartChange(Darken, Permanent)?.SetColor(Darken, "_EmissionColor", isday ? Color.Black : Color.White);
 
     public void ClearDarken() => ClearMaterialChange(Darken);
 

@@ -44,7 +44,8 @@ public partial class VyrActorEntity
     /// <summary>Registers the skinned renderers of a one-piece model.</summary>
     public void ProcessNPC()
     {
-        foreach (var renderer in FindSolidRenderers<SkinnedMeshRenderer>()) InitRenderer(renderer, NoPart, bNotParticle: true, isLOD: false);
+        foreach (var renderer in FindSolidRenderers<SkinnedMeshRenderer>())
+            InitRenderer(renderer, NoPart, bNotParticle: true, isLOD: false);
     }
 
     public void ForceInitMeshRender()

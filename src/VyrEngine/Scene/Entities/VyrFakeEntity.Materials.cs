@@ -22,7 +22,9 @@ public partial class VyrFakeEntity
 
     public void ClearDissolve() => ClearMaterialChange(VyrChangeMaterialType.ACT_Dissolve);
 
-    /// <summary>Puts on the blue rim until it is cleared. The arguments are not used: see <see cref="ChangeBlueLightAlphaValue"/>.</summary>
+    /// <summary>
+    /// Puts on the blue rim until it is cleared. The arguments are not used: see <see cref="ChangeBlueLightAlphaValue"/>.
+    /// </summary>
     public void BlueLightAlpha(float alphastart, float alphaend, float interval)
     {
         CheckManager();

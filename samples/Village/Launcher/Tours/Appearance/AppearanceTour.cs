@@ -70,7 +70,8 @@ internal sealed partial class AppearanceTour : VillageTour
 
     private VyrActorEntity Swordsman(Vector3 position)
     {
-        var actor = NewHero(position, (Head, "Head.prefab"), (Hair, "HairShort.prefab"), (Body, "OutfitTunic.prefab"), (Weapon, "Sword.prefab"));
+        var actor = NewHero(
+            position, (Head, "Head.prefab"), (Hair, "HairShort.prefab"), (Body, "OutfitTunic.prefab"), (Weapon, "Sword.prefab"));
         actor.Load();
         Settle();
         return actor;

@@ -27,7 +27,8 @@ internal sealed partial class RenderingTour
         stamp.SetTexture("_SrcTex", corners);
         stamp.SetVector("_TargetRect", new Vector4(0.5f, 1, 0, 0.5f));
         Graphics.Blit(Paint(1, (_, _) => Color.Gray), target, stamp);
-        Check(Graphics.ReadPixels(target).Zip([Color.Red, Color.Cyan, Color.Blue, Color.White]).All(pair => IsClose(pair.First, pair.Second)));
+        Check(Graphics.ReadPixels(target).Zip([Color.Red, Color.Cyan, Color.Blue, Color.White])
+            .All(pair => IsClose(pair.First, pair.Second)));
 
         // A second camera films a card far away, and a card in view shows the film.
         Card(Color.White, x: 100).SharedMaterial!.MainTexture = corners;

@@ -2,7 +2,9 @@ using FaceMaker;
 
 namespace VyrEngine;
 
-/// <summary>One face on its way: it loads the decals, waits for the working texture, and draws one decal in each main-thread task.</summary>
+/// <summary>
+/// One face on its way: it loads the decals, waits for the working texture, and draws one decal in each main-thread task.
+/// </summary>
 internal sealed class FaceComposition(
     VyrActorMakeFaceTexHelper helper,
     Texture? source,

@@ -154,7 +154,8 @@ public abstract class VyrChangeMaterialBase(VyrChangeMaterialType type)
         ForEach((name, scale), static (material, set) => material.SetTextureScale(set.name, new Vector2(set.scale)));
 
     public virtual void SetFeature(string keyword, bool on) =>
-        ForEach(keyword, on ? static (material, word) => material.EnableKeyword(word) : static (material, word) => material.DisableKeyword(word));
+        ForEach(
+            keyword, on ? static (material, word) => material.EnableKeyword(word) : static (material, word) => material.DisableKeyword(word));
 
     public virtual void SetRenderQueue(int queue) => ForEach(queue, static (material, value) => material.RenderQueue = value);
 

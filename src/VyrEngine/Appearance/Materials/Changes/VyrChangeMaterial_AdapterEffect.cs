@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>Moves any float property, once or back and forth. Arguments: from, to, the property's name, the number of round trips.</summary>
+/// <summary>
+/// Moves any float property, once or back and forth. Arguments: from, to, the property's name, the number of round trips.
+/// </summary>
 public sealed class VyrChangeMaterial_AdapterEffect() : VyrChangeMaterialBase(VyrChangeMaterialType.AdapterEffect)
 {
     private static readonly MaterialChangePool<VyrChangeMaterial_AdapterEffect> AdapterEffectMaterialPool = new(50);

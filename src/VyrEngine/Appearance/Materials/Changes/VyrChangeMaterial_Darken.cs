@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-/// <summary>Switches a vehicle's lamps: white gives each material its own emission back, and any other colour is written as it is.</summary>
+/// <summary>
+/// Switches a vehicle's lamps: white gives each material its own emission back, and any other colour is written as it is.
+/// </summary>
 public sealed class VyrChangeMaterial_Darken() : VyrChangeMaterialBase(VyrChangeMaterialType.Darken)
 {
     private const float SameColorTolerance = 9.99999944e-11f;
@@ -34,7 +36,8 @@ public sealed class VyrChangeMaterial_Darken() : VyrChangeMaterialBase(VyrChange
     }
 
     internal static bool IsLamp(Renderer renderer) =>
-        renderer.Name.Contains("automativelighting", StringComparison.Ordinal) || renderer.Name.Contains("Taillight", StringComparison.Ordinal);
+        renderer.Name.Contains("automativelighting", StringComparison.Ordinal)
+        || renderer.Name.Contains("Taillight", StringComparison.Ordinal);
 
     protected override void InitShaderArg()
     {

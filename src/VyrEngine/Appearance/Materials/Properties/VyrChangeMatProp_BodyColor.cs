@@ -22,7 +22,8 @@ public sealed class VyrChangeMatProp_BodyColor : VyrChangeMaterialPropertyBase
         if (dyes.Length != Dyes.Length) return;
 
         material.EnableKeyword(Keyword);
-        for (int i = 0; i < Dyes.Length; i++) material.SetIfDeclared(Dyes[i], new Vector4(dyes[i].Hue, dyes[i].Saturation, dyes[i].Value, 0));
+        for (int i = 0; i < Dyes.Length; i++)
+            material.SetIfDeclared(Dyes[i], new Vector4(dyes[i].Hue, dyes[i].Saturation, dyes[i].Value, 0));
     }
 
     public override void dispose()
