@@ -117,6 +117,7 @@ internal sealed partial class AppearanceTour
         rider.SetLocalPosition(Vector3.Zero);
         rider.SetLocalRotation(Quaternion.Identity);
         rider.SetAmimatorBool(rider.GetTriggerHash("riding"), true);
+        horse.SetAnimatorFloat(horse.GetTriggerHash("movespeed"), horse.MoveSpeed);
         StepSeconds(0.7f);
         Check(horse.IsMoving);
         CheckNear(Green, horse.Position, tolerance: 0.5f);
