@@ -22,4 +22,12 @@ public interface IVyrGameScene
     void LoadScene(string name, string? navmesh, bool withDetour = true, bool clearRes = false);
 
     void SetHero(IEntity? obj);
+
+    void ShowAllTerrainAsTemp(Action? callback);
+
+    void ShowTempTerrainAt(Vector3 position, Action? callback);
+
+    void ShowTempTerrainAt(List<Vector3> positions, Action? callback);
+
+    void ClearTempTerrain();
 }

@@ -9,6 +9,9 @@ public partial class VyrBaseScene : ComponentObject
     private const int UploadSliceMilliseconds = 16;
 
     protected readonly VyrSceneEntityContainer _EntityContainer;
+    protected readonly VyrAmbientNPCEntityContainer _AmbientNPCEntityContainer;
+    protected readonly VyrBirdEntityContainer _BirdEntityContainer;
+    private protected readonly VyrSceneRandomTile randomTiles;
     protected readonly VyrSceneCameraTransitionAreaMgr transitionAreas;
     protected VyrCamera _camera = null!;
     protected IDetourMgr mDetour = VyrRoot.DetourMgr;
@@ -29,6 +32,9 @@ public partial class VyrBaseScene : ComponentObject
     protected VyrBaseScene()
     {
         _EntityContainer = Add<VyrSceneEntityContainer>();
+        _AmbientNPCEntityContainer = Add<VyrAmbientNPCEntityContainer>();
+        _BirdEntityContainer = Add<VyrBirdEntityContainer>();
+        randomTiles = Add<VyrSceneRandomTile>();
         transitionAreas = Add<VyrSceneCameraTransitionAreaMgr>();
 
         Scenes.Loaded += OnLoadScene;
@@ -82,7 +88,7 @@ public partial class VyrBaseScene : ComponentObject
         bool isNewLevel = name != _curSceneName;
         if (isNewLevel)
         {
-            foreach (var ground in Scenes.FindAll<Terrain>()) ground.SceneObject.SetActive(false);
+            foreach (var ground in Scenes.FindAll<Vyr.Host.Terrain>()) ground.SceneObject.SetActive(false);
         }
 
         tBeginTime = HostTime.RealSinceStart;
@@ -245,7 +251,8 @@ public partial class VyrBaseScene : ComponentObject
 
     private void ReportDynamicContent()
     {
-        bool comesLater = Scenes.Active.Name.Contains(PackedSceneMark, StringComparison.Ordinal) || IsChunkSceneXY;
+        bool comesLater =
+            randomTiles.GetTileCount() > 0 || Scenes.Active.Name.Contains(PackedSceneMark, StringComparison.Ordinal) || IsChunkSceneXY;
         if (comesLater) HostConsole.Log("enter level but delay enter scene");
         else OnDynamicLoadedOk?.Invoke();
     }

@@ -55,7 +55,9 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
     public void DelEntity(Entity? obj)
     {
         if (obj == null) return;
-        _EntityContainer.DelEntity(obj.ID);
+        if (obj is VyrAmbientNPCEntity) _AmbientNPCEntityContainer.DelEntity(obj.ID);
+        else if (obj is VyrBirdEntity) _BirdEntityContainer.DelEntity(obj.ID);
+        else _EntityContainer.DelEntity(obj.ID);
     }
 
     /// <inheritdoc cref="DelEntity(int)"/>

@@ -7,7 +7,16 @@ public abstract class EntityContainer<T> : VyrSceneComponent where T : Entity
 
     private readonly List<T> _adding = [];
     private readonly List<int> _deling = [];
+    private readonly Dictionary<long, VyrBaseComponent> mEntityLateComponent = [];
+    private int _playingEffectNum;
     private bool _isUpdating;
+
+    /// <summary>The act effects counted in the last update pass. Negative values are ignored.</summary>
+    public int PlayingEffectNum
+    {
+        get => _playingEffectNum;
+        set => _playingEffectNum = value < 0 ? _playingEffectNum : value;
+    }
 
     public void AddEntity(T entity)
     {
@@ -49,6 +58,17 @@ public abstract class EntityContainer<T> : VyrSceneComponent where T : Entity
 
     public int GetEntityCount() => mEntityDic.Count;
 
+    public void AddLateUpdatComponet(VyrBaseComponent component) => mEntityLateComponent.TryAdd(component.GUID, component);
+
+    public void RmLateUpdatComponet(VyrBaseComponent component) => mEntityLateComponent.Remove(component.GUID);
+
+    /// <summary>Forgets the entities without destroying them.</summary>
+    public void Clear()
+    {
+        _playingEffectNum = 0;
+        mEntityDic.Clear();
+    }
+
     public override void Update()
     {
         _isUpdating = true;
@@ -60,6 +80,17 @@ public abstract class EntityContainer<T> : VyrSceneComponent where T : Entity
         {
             _isUpdating = false;
             CarryOutQueued();
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        // A late update may register or unregister components, its own included.
+        using var registered = ScratchList<VyrBaseComponent>.Borrow();
+        registered.Items.AddRange(mEntityLateComponent.Values);
+        foreach (var component in registered)
+        {
+            if (mEntityLateComponent.ContainsKey(component.GUID)) component.LateUpdate();
         }
     }
 

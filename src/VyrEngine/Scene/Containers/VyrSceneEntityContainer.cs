@@ -1,37 +1,17 @@
 namespace VyrEngine;
 
-/// <summary>Holds every entity but ambient characters and birds, picks them by ray, and runs the late updates that components ask for.</summary>
+/// <summary>Holds every entity but ambient characters and birds, and picks them by ray.</summary>
 public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 {
     private const float FarthestPick = 1024;
 
     private readonly List<VyrActorEntity> mListActor = [];
     private readonly List<VyrFakeEntity> mPickFakeEntity = [];
-    private readonly Dictionary<long, VyrBaseComponent> mEntityLateComponent = [];
-    private int _playingEffectNum;
-
-    /// <summary>The act effects counted in the last update pass. Negative values are ignored.</summary>
-    public int PlayingEffectNum
-    {
-        get => _playingEffectNum;
-        set => _playingEffectNum = value < 0 ? _playingEffectNum : value;
-    }
 
     /// <summary>The live list, in the order of adding.</summary>
     public List<VyrActorEntity> GetAllActorEntity() => mListActor;
 
     public void AddFakeEntityToPickUpList(VyrFakeEntity fakeEntity) => mPickFakeEntity.Add(fakeEntity);
-
-    public void AddLateUpdatComponet(VyrBaseComponent component) => mEntityLateComponent.TryAdd(component.GUID, component);
-
-    public void RmLateUpdatComponet(VyrBaseComponent component) => mEntityLateComponent.Remove(component.GUID);
-
-    /// <summary>Forgets the entities without destroying them.</summary>
-    public void Clear()
-    {
-        _playingEffectNum = 0;
-        mEntityDic.Clear();
-    }
 
     public void PickupEntitys(Ray ray, List<Entity> list)
     {
@@ -75,17 +55,6 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
         return nearest;
     }
 
-    public override void LateUpdate()
-    {
-        // A late update may register or unregister components, its own included.
-        using var registered = ScratchList<VyrBaseComponent>.Borrow();
-        registered.Items.AddRange(mEntityLateComponent.Values);
-        foreach (var component in registered)
-        {
-            if (mEntityLateComponent.ContainsKey(component.GUID)) component.LateUpdate();
-        }
-    }
-
     public override void OnDestroy()
     {
         mListActor.Clear();
@@ -102,7 +71,7 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
             if (entity.m_EntityObj is { m_bActEffect: true }) actEffects++;
         }
 
-        _playingEffectNum = actEffects;
+        PlayingEffectNum = actEffects;
     }
 
     private protected override void OnAdded(Entity entity)

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 // Walking. A path that these operations give as a list is the mover's own, which the next walk empties.
-public partial class VyrActorEntity
+public partial class VyrActorEntity : IPathWalker
 {
     /// <summary>Whether walks follow a navigation path. While it is off they go straight to the target.</summary>
     public bool ClientDetour

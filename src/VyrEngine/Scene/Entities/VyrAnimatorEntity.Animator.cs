@@ -45,7 +45,7 @@ public abstract partial class VyrAnimatorEntity
         return created;
     }
 
-    private void OnAnimCallback(string aniname)
+    private protected void OnAnimCallback(string aniname)
     {
         if (!IsValid()) return;
         OnAniEvent?.Invoke(aniname);

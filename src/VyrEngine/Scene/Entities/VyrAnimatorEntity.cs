@@ -67,4 +67,22 @@ public abstract partial class VyrAnimatorEntity : Entity
         if (!IsPlaced(out var root)) return;
         foreach (var collider in root.FindAllInChildren<Collider>()) collider.Enabled = enable;
     }
+
+    private protected static void FindHandHolds(Transform? volume, out Transform? left, out Transform? right)
+    {
+        left = volume == null ? null : FindNearestFirst(volume, "t_left");
+        right = volume == null ? null : FindNearestFirst(volume, "t_right");
+        if (left == null || right == null) HostConsole.Error("GetHandsBindPoint left or right is null");
+    }
+
+    private static Transform? FindNearestFirst(Transform parent, string name)
+    {
+        if (parent.Find(name) is { } direct) return direct;
+        foreach (var child in parent.Children)
+        {
+            if (FindNearestFirst(child, name) is { } found) return found;
+        }
+
+        return null;
+    }
 }

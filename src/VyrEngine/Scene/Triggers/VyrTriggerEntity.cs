@@ -35,12 +35,7 @@ public partial class VyrTriggerEntity : VyrAnimatorEntity
     public void SetColliderEnable(bool enable) => SetCollidersEnabled(enable);
 
     /// <summary>Where the hands of whoever stands in the volume last entered should hold on.</summary>
-    public void GetHandsBindPoint(out Transform? left, out Transform? right)
-    {
-        left = triggerStay == null ? null : FindNearestFirst(triggerStay, "t_left");
-        right = triggerStay == null ? null : FindNearestFirst(triggerStay, "t_right");
-        if (left == null || right == null) HostConsole.Error("GetHandsBindPoint left or right is null");
-    }
+    public void GetHandsBindPoint(out Transform? left, out Transform? right) => FindHandHolds(triggerStay, out left, out right);
 
     protected internal override void DestoryObject()
     {
@@ -69,17 +64,6 @@ public partial class VyrTriggerEntity : VyrAnimatorEntity
         }
 
         root.SetParent(VyrTriggerEntityManager.Instance.ObjRoot.Transform);
-    }
-
-    private static Transform? FindNearestFirst(Transform parent, string name)
-    {
-        if (parent.Find(name) is { } direct) return direct;
-        foreach (var child in parent.Children)
-        {
-            if (FindNearestFirst(child, name) is { } found) return found;
-        }
-
-        return null;
     }
 
     private void OnVolumeEntered(ETriggerType type, Transform trigger)

@@ -1,0 +1,16 @@
+namespace VyrEngine;
+
+/// <summary>Walks an ambient character along the paths that it is given. It plans none: a move to a point ends at once, where it is.</summary>
+public sealed class VyrAmbientNPCEntityMoveTo : PathMover
+{
+    private bool _combatState;
+
+    /// <summary>Kept for the game layer.</summary>
+    public bool CombatStateMove { get => _combatState; set => _combatState = value; }
+
+    private protected override List<Vector3> PlanRoute(Vector3 target, float stopDistance) => [];
+
+    private protected override void Face(Vector3 direction) => ((VyrSceneryEntity)Entity).Face(direction);
+
+    private protected override void Place(Vector3 position) => Entity.Position = position;
+}

@@ -1,0 +1,276 @@
+namespace VyrEngine;
+
+/// <summary>Walks an entity along a list of points, node after node, and tells the game of the start, each leg and the stop.</summary>
+/// <remarks>Every operation that gives the path gives the live list, which the next walk empties.</remarks>
+public abstract class PathMover : VyrEntityComponent
+{
+    private const float NoNode = -1;
+    private const float NodeReach = 0.01f;
+    private const float SmallestMergeSquared = 0.05f;
+    private const int UpdatesBetweenFlagSamples = 4;
+
+    private bool mIsMoving;
+    private int mNodeIndex = -1;
+    private List<Vector3> mPath = [];
+    private float mDistanceToTarget = NoNode;
+    private Vector3 mCurTagert;
+    private Vector3 mDirection;
+    private Action? mCompleteCallBack;
+    private Vector3 mMergeDir;
+    private float mMergeDis;
+    private float mTempSpeed;
+    private bool mPaused;
+    private int m_curPosFlags = 1;
+    private Vector3 m_LastTestPos;
+    private int flagtime;
+
+    /// <summary>Counts the clearings, which shows whether a notification has stopped or replaced the walk that sent it.</summary>
+    private int walkNumber;
+
+    private protected PathMover() => mEnable = false;
+
+    public bool IsMoving => mIsMoving;
+
+    public Action? MoveToFinishCallback => mCompleteCallBack;
+
+    public float Speed => mTempSpeed > 0 ? mTempSpeed : Walker.MoveSpeed;
+
+    /// <summary>The navigation flags under the entity, sampled every fifth update.</summary>
+    public int CurPosFlags => m_curPosFlags;
+
+    private IPathWalker Walker => (IPathWalker)Entity;
+
+    /// <summary>Plans a route that ends <paramref name="dis"/> short of the point, and walks it.</summary>
+    public List<Vector3> MoveTo(Vector3 endPos, Action? onReach, float dis = 0) => WalkRoute(endPos, onReach, dis, mergeDistance: 0);
+
+    public List<Vector3> MoveTo(float x, float y, float z, Action? onReach, float dis = 0) => MoveTo(new Vector3(x, y, z), onReach, dis);
+
+    public List<Vector3> MoveClose(Vector3 endPos, Action? onReach, float dis) => MoveTo(endPos, onReach, dis);
+
+    public List<Vector3> MoveClose(float x, float y, float z, Action? onReach, float dis) => MoveTo(x, y, z, onReach, dis);
+
+    /// <summary>Walks the points as they are. The list becomes the mover's own.</summary>
+    public void MoveTo(List<Vector3> path, Action? onReach)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        clearData();
+        Begin(path, onReach);
+    }
+
+    /// <summary>Walks to the terrain under a point of the user interface. Where there is none the entity stops, without the callback.</summary>
+    public List<Vector3> MoveToScreen(float x, float y, Action? onReach) => WalkToTerrain(x, y, onReach) ?? mPath;
+
+    public void MoveStraight(Vector3 endPos, Action? onReach)
+    {
+        clearData();
+        mPath.Add(endPos);
+        Begin(mPath, onReach);
+    }
+
+    public void MoveStraight(float x, float y, float z, Action? onReach) => MoveStraight(new Vector3(x, y, z), onReach);
+
+    /// <summary>Walks straight at the speed that takes <paramref name="time"/>; without any time it takes one step.</summary>
+    public void MoveStraightByTime(Vector3 endPos, float time, Action? onReach)
+    {
+        var entity = Entity;
+        MoveStraight(endPos, onReach);
+        mTempSpeed = time > 0 ? Vector3.Distance(entity.Position, endPos) / time : float.MaxValue;
+    }
+
+    public void MoveStraightByTime(float x, float y, float z, float time, Action? onReach) =>
+        MoveStraightByTime(new Vector3(x, y, z), time, onReach);
+
+    /// <summary>Follows a walk that the server began at <paramref name="startP"/>, drifting onto its track on the way.</summary>
+    public void MovePos(Vector3 startP, Vector3 endP, Action? onReach)
+    {
+        clearData();
+        var offset = startP - Entity.Position;
+        mMergeDir = offset.Normalized;
+        WalkRoute(endP, onReach, stopDistance: 0, offset.LengthSquared() > SmallestMergeSquared ? offset.Length() : 0);
+    }
+
+    public void MovePos(float startX, float startY, float startZ, float endX, float endY, float endZ, Action? onReach) =>
+        MovePos(new Vector3(startX, startY, startZ), new Vector3(endX, endY, endZ), onReach);
+
+    /// <summary>Stops with the stop notifications but without the completion callback.</summary>
+    public void StopMove()
+    {
+        if (mIsMoving) Abandon();
+    }
+
+    /// <summary>Stops without telling anyone.</summary>
+    public void NoDelegateStopMove()
+    {
+        if (!mIsMoving) return;
+        mIsMoving = false;
+        endMoveByNextMove();
+    }
+
+    /// <summary>Forgets the walk but still counts as moving, so that the next walk sends no begin notification.</summary>
+    public void endMoveByNextMove()
+    {
+        mCompleteCallBack = null;
+        clearData();
+    }
+
+    /// <summary>Holds this walk and every later one until <see cref="RestartMove"/>.</summary>
+    public void PauseMove() => mPaused = true;
+
+    public void RestartMove() => mPaused = false;
+
+    public void AdjustRotate()
+    {
+        if (mIsMoving) Face(mCurTagert - Entity.Position);
+    }
+
+    public List<Vector3> GetMovePath() => mPath;
+
+    /// <summary>The entity's position and the nodes after the one it is heading for, or else the last node; null while standing.</summary>
+    public List<Vector3>? GetCurMovePath() =>
+        mIsMoving ? [Entity.Position, .. mPath.Skip(Math.Min(mNodeIndex, mPath.Count - 1))] : null;
+
+    public Vector3 GetTargetPos() => mPath.Count > 0 ? mPath[^1] : Vector3.Zero;
+
+    public override void Update()
+    {
+        var entity = Entity;
+        SampleFlags(entity);
+        if (!mIsMoving || mPaused) return;
+
+        StepNode(entity);
+        if (entity != null) StepAhead(entity);
+    }
+
+    /// <summary>The points that lead to a target. With none the walk counts as arrived at once.</summary>
+    private protected abstract List<Vector3> PlanRoute(Vector3 target, float stopDistance);
+
+    private protected abstract void Face(Vector3 direction);
+
+    private protected abstract void Place(Vector3 position);
+
+    private protected List<Vector3>? WalkToTerrain(float x, float y, Action? onReach)
+    {
+        if (VyrRoot.Scene.GetIntersectTerrainPos(new Vector3(x, y, 0), out var ground)) return MoveTo(ground, onReach);
+
+        endMoveByNextMove();
+        NotifyStop(Entity);
+        return null;
+    }
+
+    private List<Vector3> WalkRoute(Vector3 target, Action? onReach, float stopDistance, float mergeDistance)
+    {
+        var entity = Entity;
+        var route = PlanRoute(target, stopDistance);
+        if (route.Count == 0)
+        {
+            onReach?.Invoke();
+            if (entity != null) Abandon();
+            return mPath;
+        }
+
+        clearData();
+        mMergeDis = mergeDistance;
+        Begin(route, onReach);
+        return route;
+    }
+
+    private void Begin(List<Vector3> path, Action? onReach)
+    {
+        var (entity, walk) = (Entity, walkNumber);
+        (mPath, mCompleteCallBack) = (path, onReach);
+        Enable = true;
+        if (!mIsMoving) Walker.OnUserBeginMove?.Invoke();
+        if (entity == null || walk != walkNumber) return;
+
+        mIsMoving = true;
+        mNodeIndex = 0;
+        StepNode(entity);
+    }
+
+    private void Abandon()
+    {
+        if (NotifyStop(Entity)) endMoveByNextMove();
+    }
+
+    private void clearData()
+    {
+        walkNumber++;
+        Enable = false;
+        mNodeIndex = -1;
+        mPath.Clear();
+        mDistanceToTarget = NoNode;
+        mDirection = Vector3.Zero;
+        mTempSpeed = mMergeDis = 0;
+    }
+
+    private void SampleFlags(Entity entity)
+    {
+        if (++flagtime <= UpdatesBetweenFlagSamples) return;
+
+        flagtime = 0;
+        var position = entity.Position;
+        if (!position.ApproachVector3(m_LastTestPos)) (m_curPosFlags, m_LastTestPos) = (VyrRoot.Scene.ExGetFlags(position), position);
+    }
+
+    private void StepNode(Entity entity)
+    {
+        if (mNodeIndex < mPath.Count)
+        {
+            if (mDistanceToTarget < NodeReach) HeadForNextNode(entity);
+        }
+        else if (mDistanceToTarget <= 0)
+        {
+            if (mPath.Count > 0 && !entity.Position.EqualsVector3(mCurTagert)) Place(mCurTagert);
+            if (NotifyStop(entity)) OneShot.Run(ref mCompleteCallBack);
+        }
+    }
+
+    private void HeadForNextNode(Entity entity)
+    {
+        mCurTagert = mPath[mNodeIndex];
+        VyrRoot.Scene.NearSurface(ref mCurTagert, VyrGameScene.AllMotionFlags);
+
+        int walk = walkNumber;
+        NotifyNode(entity, entity.Position, mCurTagert);
+        if (entity == null || walk != walkNumber) return;
+
+        var way = mCurTagert - entity.Position;
+        Face(way);
+        if (way == Vector3.Zero) mDistanceToTarget = NoNode;
+        else (mDirection, mDistanceToTarget) = (way.Normalized, way.Length());
+        mNodeIndex++;
+    }
+
+    private void StepAhead(Entity entity)
+    {
+        if (mDistanceToTarget <= 0) return;
+
+        float step = MathF.Min(mDistanceToTarget, Speed * HostTime.SmoothDelta);
+        mDistanceToTarget -= step;
+        var offset = mDirection * step;
+        if (mMergeDis > 0)
+        {
+            float merged = MathF.Min(step, mMergeDis);
+            offset += mMergeDir * merged;
+            mMergeDis -= merged;
+        }
+
+        Place(entity.Position + offset);
+    }
+
+    private void NotifyNode(Entity entity, Vector3 position, Vector3 node)
+    {
+        float distance = Vector3.Distance(position, node);
+        if (distance > 0) Walker.OnUserMoveTo?.Invoke(position, node);
+        if (distance > NodeReach) entity.Report(EActorLuaCallback.OnUserMoveTo, position, node);
+    }
+
+    /// <summary>False when a listener has begun a new walk, which must then be left alone.</summary>
+    private bool NotifyStop(Entity entity)
+    {
+        mIsMoving = false;
+        Walker.OnUserStopMove?.Invoke();
+        entity.Report(EActorLuaCallback.OnUserStopMove);
+        return !mIsMoving;
+    }
+}

@@ -1,0 +1,39 @@
+using static VyrEngine.VyrChangeMaterialBase;
+using static VyrEngine.VyrChangeMaterialType;
+
+namespace VyrEngine;
+
+public partial class VyrAmbientNPCEntity
+{
+    public VyrActorChangeMaterialComponent? MatMgr => MaterialFront;
+
+    /// <param name="tryGetAllRenders">Not used.</param>
+    public void CheckManager(bool tryGetAllRenders = false) => PrepareMaterials(EPlayerElement.DefaultElement, includeInactive: false);
+
+    /// <summary>Fades the materials themselves, for a model that is no crowd model.</summary>
+    public void SwitchFadeTo(float interval, float from, float to)
+    {
+        CheckManager();
+        if (MatMgr is not { } front) return;
+
+        front.FadeToAlpha(interval, from, to);
+        front.SetFloat(ACT_FadeTo, "_ZWriteMode", 0);
+        BlendMaterialsByAlpha(ACT_FadeTo);
+        front.SetShaderPassEnabled(ACT_FadeTo, "DefaultUnlit", false);
+        front.SetRenderQueue(ACT_FadeTo, RenderQueues.Transparent);
+    }
+
+    public void ClearFadeTo() => ClearMaterialChange(ACT_FadeTo);
+
+    /// <summary>Switches a car's lights off by day and on by night.</summary>
+    public void SwitchDarken(bool isday)
+    {
+        if (!mIsCarType) return;
+
+        CheckManager();
+        MatMgr?.DoChangeMaterial(Darken, null, Permanent, DefaultLerpRate);
+        MatMgr?.SetColor(Darken, "_EmissionColor", isday ? Color.Black : Color.White);
+    }
+
+    public void ClearDarken() => ClearMaterialChange(Darken);
+}

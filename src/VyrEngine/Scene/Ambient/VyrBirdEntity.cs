@@ -1,0 +1,34 @@
+namespace VyrEngine;
+
+/// <summary>A bird of a flock. The game gives it a target and a state; on the ground it keeps its distance from the others.</summary>
+public class VyrBirdEntity(int groupId) : VyrSceneryEntity
+{
+    /// <summary>The push of the nearby birds of its flock, renewed in every frame.</summary>
+    public Vector3 SteerForce;
+
+    /// <summary>The height at which it stands and walks.</summary>
+    public float DefaultInitY;
+
+    private readonly int _GroupId = groupId;
+
+    public int GroupId => _GroupId;
+
+    public BirdEntityObject EntityObj => (BirdEntityObject)State;
+
+    public void SetBirdActionState(BirdActionState birdActionState) => EntityObj.mEntityMoveComponent!.SetBirdActionState(birdActionState);
+
+    public void SetTargetPos(Vector3 targetPos) => EntityObj.mEntityMoveComponent!.SetTargetPos(targetPos);
+
+    public void SetTargetPos(float x, float y, float z) => SetTargetPos(new Vector3(x, y, z));
+
+    /// <summary>Places the bird, and makes that height its idle one.</summary>
+    public void SetDefaultInitPos(Vector3 pos) => (Position, DefaultInitY) = (pos, pos.Y);
+
+    public void SetActorTransformActive(bool active) => LogicVisible = active;
+
+    protected override void InitObj()
+    {
+        Adopt(BirdEntityObject.Alloc());
+        EntityObj.mEntityMoveComponent = AddComponent<VyrBirdEntityMoveTo>();
+    }
+}

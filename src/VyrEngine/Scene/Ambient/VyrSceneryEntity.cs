@@ -1,0 +1,52 @@
+namespace VyrEngine;
+
+/// <summary>The base of ambient characters and birds, which move by simple rules. Whoever creates one also starts it.</summary>
+public abstract class VyrSceneryEntity : VyrAnimatorEntity, IPathWalker
+{
+    internal const string FrontPoint = "t_front";
+
+    /// <summary>Units a second.</summary>
+    public float MoveSpeed
+    {
+        get => Scenery._moveSpeed;
+        set => Scenery._moveSpeed = value;
+    }
+
+    /// <summary>Gets the start and the end of each leg of a path.</summary>
+    public Action<Vector3, Vector3>? OnUserMoveTo
+    {
+        get => Scenery._onUserMoveTo;
+        set => Scenery._onUserMoveTo = value;
+    }
+
+    public Action? OnUserStopMove
+    {
+        get => Scenery._onUserStopMove;
+        set => Scenery._onUserStopMove = value;
+    }
+
+    public Action? OnUserBeginMove
+    {
+        get => Scenery._onUserBeginMove;
+        set => Scenery._onUserBeginMove = value;
+    }
+
+    private SceneryEntityObject Scenery => (SceneryEntityObject)State;
+
+    /// <summary>Tells of each change in whether a character stands within 2 units ahead. Birds never probe.</summary>
+    public void EnablePhysicsRaycast(bool activePhysiceRaycast, Action<bool>? physicsHitFlag) =>
+        Scenery.EnablePhysicsRaycast(activePhysiceRaycast, physicsHitFlag);
+
+    public override void Start()
+    {
+        GetAniComp();
+        base.Start();
+    }
+
+    /// <summary>Turns at once to the level part of a direction.</summary>
+    internal void Face(Vector3 direction)
+    {
+        var level = direction.Flat.Normalized;
+        if (level != Vector3.Zero && !level.IsNear((Rotation * Vector3.Forward).Flat.Normalized)) Rotation = Quaternion.LookRotation(level);
+    }
+}
