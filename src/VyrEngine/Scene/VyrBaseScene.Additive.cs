@@ -4,9 +4,14 @@ namespace VyrEngine;
 public partial class VyrBaseScene
 {
     private readonly List<string> addSceneName = [];
+    private Action<bool, string>? _onAdditiveScene;
 
     /// <summary>Called with true and the name when an additive scene has loaded, and with false when it has gone.</summary>
-    public Action<bool, string>? OnAdditiveScene { get; set; }
+    public Action<bool, string>? OnAdditiveScene
+    {
+        get => _onAdditiveScene;
+        set => _onAdditiveScene = value;
+    }
 
     /// <summary>The first camera tagged as the main one, switched on or not.</summary>
     public static Camera? GetMainCamByScene(Scene scene) =>

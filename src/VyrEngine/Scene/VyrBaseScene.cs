@@ -19,6 +19,14 @@ public partial class VyrBaseScene : ComponentObject
 
     private SceneObject? terrain;
     private ESceneState _sceneState = ESceneState.SceneLoadingFinish;
+    private float mSceneX;
+    private float mSceneZ;
+    private Action? _onEnterScene;
+    private Action<string>? _onEnterSceneName;
+    private Action? _onDynamicLoadedOk;
+    private Action? _onLeaveScene;
+    private Action<string>? _OnPrintTimeTemp;
+    private Action<int, bool, bool>? _OnHideEntityGroup;
     private string _curSceneName = "";
     private string _curNavMesh = "";
     private bool bNavFinish;
@@ -55,30 +63,62 @@ public partial class VyrBaseScene : ComponentObject
     public ESceneState SceneState => _sceneState;
 
     /// <summary>Kept for the game layer.</summary>
-    public float SceneX { get; set; }
+    public float SceneX
+    {
+        get => mSceneX;
+        set => mSceneX = value;
+    }
 
     /// <summary>Kept for the game layer.</summary>
-    public float SceneZ { get; set; }
+    public float SceneZ
+    {
+        get => mSceneZ;
+        set => mSceneZ = value;
+    }
 
     /// <summary>True for a level whose dynamic content the game layer reports itself.</summary>
     public bool IsChunkSceneXY { get; set; }
 
     /// <summary>Runs when both the level and its navigation mesh are in.</summary>
-    public virtual Action? OnEnterScene { get; set; }
+    public virtual Action? OnEnterScene
+    {
+        get => _onEnterScene;
+        set => _onEnterScene = value;
+    }
 
     /// <summary>Runs right after <see cref="OnEnterScene"/>, with the level's name.</summary>
-    public Action<string>? OnEnterSceneWithName { get; set; }
+    public Action<string>? OnEnterSceneWithName
+    {
+        get => _onEnterSceneName;
+        set => _onEnterSceneName = value;
+    }
 
-    public virtual Action? OnLeaveScene { get; set; }
+    public virtual Action? OnLeaveScene
+    {
+        get => _onLeaveScene;
+        set => _onLeaveScene = value;
+    }
 
     /// <summary>Runs when the level's dynamic content is in.</summary>
-    public Action? OnDynamicLoadedOk { get; set; }
+    public Action? OnDynamicLoadedOk
+    {
+        get => _onDynamicLoadedOk;
+        set => _onDynamicLoadedOk = value;
+    }
 
     /// <summary>Kept for the game layer; the engine never calls it.</summary>
-    public Action<string>? OnPrintTimeTemp { get; set; }
+    public Action<string>? OnPrintTimeTemp
+    {
+        get => _OnPrintTimeTemp;
+        set => _OnPrintTimeTemp = value;
+    }
 
     /// <summary>Called by acts that hide groups of entities, with the entity's id, the clip's group setting, and hide or show.</summary>
-    public Action<int, bool, bool>? OnHideEntityGroup { get; set; }
+    public Action<int, bool, bool>? OnHideEntityGroup
+    {
+        get => _OnHideEntityGroup;
+        set => _OnHideEntityGroup = value;
+    }
 
     /// <summary>Loads a level. Naming the current level reports its entry again without loading it.</summary>
     /// <param name="navmesh">The navigation mesh's asset name without its extension; empty for none.</param>
@@ -92,6 +132,9 @@ public partial class VyrBaseScene : ComponentObject
         }
 
         tBeginTime = HostTime.RealSinceStart;
+
+        // A mesh from the game's load hook arrives inside its request, and must not report the level that is being left.
+        bBundleFinish = false;
         RequestNavMesh(withDetour && !string.IsNullOrEmpty(navmesh) ? navmesh + NavMeshExtension : null, isNewLevel);
 
         if (isNewLevel)

@@ -8,30 +8,39 @@ public sealed partial class VyrGameScene
 
     private static readonly Vector4 uiHeadFovStlVec = new(1.2f, 0, 0, 0);
 
+    private bool cameraEnableCurFrame;
+    private Camera? cameraCurFrame;
+    private Vector3 cameraPosCurFrame;
+    private Vector3 cameraForwardCurFrame;
+    private bool haveTarget;
+    private Vector3 cameraTargetPosCurFrame;
+    private bool loginControl;
+    private bool enableUnionBuildControl;
+    private float uiHeadFovScale = 1;
     private Camera? cameraCurFOV;
     private float uiHeadCurFov = ReferenceFov;
 
     /// <summary>Whether the player may control the camera in this frame.</summary>
-    public bool CameraEnableCurFrame { get; private set; }
+    public bool CameraEnableCurFrame => cameraEnableCurFrame;
 
     /// <summary>The camera that draws this frame; null in a level without one.</summary>
-    public Camera? CameraCurFrame { get; private set; }
+    public Camera? CameraCurFrame => cameraCurFrame;
 
-    public Vector3 CameraPosCurFrame { get; private set; }
+    public Vector3 CameraPosCurFrame => cameraPosCurFrame;
 
-    public Vector3 CameraForwardCurFrame { get; private set; }
+    public Vector3 CameraForwardCurFrame => cameraForwardCurFrame;
 
-    public bool HaveTarget { get; private set; }
+    public bool HaveTarget => haveTarget;
 
     /// <summary>Where the camera's target is, or was when it last had one.</summary>
-    public Vector3 CameraTargetPosCurFrame { get; private set; }
+    public Vector3 CameraTargetPosCurFrame => cameraTargetPosCurFrame;
 
-    public bool LoginControl { get; private set; }
+    public bool LoginControl => loginControl;
 
-    public bool EnableUnionBuildControl { get; private set; }
+    public bool EnableUnionBuildControl => enableUnionBuildControl;
 
     /// <summary>Keeps head widgets the same size on screen at any field of view. It is 1 until that first differs from 50.</summary>
-    public float HeadFovScale { get; private set; } = 1;
+    public float HeadFovScale => uiHeadFovScale;
 
     /// <summary>The terrain under a point of the user interface.</summary>
     public bool GetIntersectTerrainPos(Vector3 screenPosition, out Vector3 position)
@@ -54,34 +63,34 @@ public sealed partial class VyrGameScene
 
     private void TakeCameraSnapshot(VyrCamera camera)
     {
-        CameraCurFrame = camera.MoveCamera;
-        if (CameraCurFrame != null)
-            (CameraPosCurFrame, CameraForwardCurFrame) = (CameraCurFrame.Transform.Position, CameraCurFrame.Transform.Forward);
+        cameraCurFrame = camera.MoveCamera;
+        if (cameraCurFrame != null)
+            (cameraPosCurFrame, cameraForwardCurFrame) = (cameraCurFrame.Transform.Position, cameraCurFrame.Transform.Forward);
 
-        if (CameraCurFrame == camera.Camera)
+        if (cameraCurFrame == camera.Camera)
         {
             cameraCurFOV = camera.UI3DCamera;
-            (LoginControl, EnableUnionBuildControl) = (camera.EnableLoginControl, camera.EnableUnionBuildControl);
-            CameraEnableCurFrame = camera.EnableControl || LoginControl || EnableUnionBuildControl;
-            HaveTarget = camera.mLookAt != null;
-            if (camera.mLookAt != null) CameraTargetPosCurFrame = camera.mLookAt.Position;
+            (loginControl, enableUnionBuildControl) = (camera.EnableLoginControl, camera.EnableUnionBuildControl);
+            cameraEnableCurFrame = camera.EnableControl || loginControl || enableUnionBuildControl;
+            haveTarget = camera.mLookAt != null;
+            if (camera.mLookAt != null) cameraTargetPosCurFrame = camera.mLookAt.Position;
         }
         else
         {
-            cameraCurFOV = CameraCurFrame;
-            LoginControl = EnableUnionBuildControl = false;
-            CameraEnableCurFrame = HaveTarget = true;
-            CameraTargetPosCurFrame = CameraPosCurFrame;
+            cameraCurFOV = cameraCurFrame;
+            loginControl = enableUnionBuildControl = false;
+            cameraEnableCurFrame = haveTarget = true;
+            cameraTargetPosCurFrame = cameraPosCurFrame;
         }
     }
 
     private void UpdateHeadScale()
     {
-        if (CameraCurFrame == null || CameraCurFrame.FieldOfView == uiHeadCurFov) return;
+        if (cameraCurFrame == null || cameraCurFrame.FieldOfView == uiHeadCurFov) return;
 
-        if (cameraCurFOV == null) cameraCurFOV = CameraCurFrame;
-        uiHeadCurFov = cameraCurFOV.FieldOfView = CameraCurFrame.FieldOfView;
+        if (cameraCurFOV == null) cameraCurFOV = cameraCurFrame;
+        uiHeadCurFov = cameraCurFOV.FieldOfView = cameraCurFrame.FieldOfView;
         float spread = uiHeadCurFov == ReferenceFov ? 1 : Vector4.Transform(uiHeadFovStlVec, cameraCurFOV.InverseProjectionMatrix).X;
-        HeadFovScale = ReferenceHeadScale * spread;
+        uiHeadFovScale = ReferenceHeadScale * spread;
     }
 }

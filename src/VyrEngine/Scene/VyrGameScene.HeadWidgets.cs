@@ -7,18 +7,24 @@ public sealed partial class VyrGameScene
     private const int HeadGroupCount = 3;
 
     private readonly List<HeadSortData>?[] headUIList = new List<HeadSortData>?[HeadGroupCount];
+    private bool uiHeadSet;
+    private float uiHeadScreenWidth = 640;
+    private float uiHeadScreenHeight = 960;
+    private bool uiDamageSet;
+    private float uiDamageScreenWidth = 640;
+    private float uiDamageScreenHeight = 480;
 
-    public bool UIHeadSet { get; private set; }
+    public bool UIHeadSet => uiHeadSet;
 
-    public float UIHeadScreenWidth { get; private set; } = 640;
+    public float UIHeadScreenWidth => uiHeadScreenWidth;
 
-    public float UIHeadScreenHeight { get; private set; } = 960;
+    public float UIHeadScreenHeight => uiHeadScreenHeight;
 
-    public bool UIDamageSet { get; private set; }
+    public bool UIDamageSet => uiDamageSet;
 
-    public float UIDamageScreenWidth { get; private set; } = 640;
+    public float UIDamageScreenWidth => uiDamageScreenWidth;
 
-    public float UIDamageScreenHeight { get; private set; } = 480;
+    public float UIDamageScreenHeight => uiDamageScreenHeight;
 
     public static int HeadSort(HeadSortData a, HeadSortData b) => a.order != b.order ? a.order.CompareTo(b.order) : a.uid.CompareTo(b.uid);
 
@@ -42,13 +48,13 @@ public sealed partial class VyrGameScene
     /// <summary>Only the first call counts.</summary>
     public void SetHeadScreenSize(float width, float height)
     {
-        if (!UIHeadSet) (UIHeadSet, UIHeadScreenWidth, UIHeadScreenHeight) = (true, width, height);
+        if (!uiHeadSet) (uiHeadSet, uiHeadScreenWidth, uiHeadScreenHeight) = (true, width, height);
     }
 
     /// <summary>Only the first call counts.</summary>
     public void SetDamageScreenSize(float width, float height)
     {
-        if (!UIDamageSet) (UIDamageSet, UIDamageScreenWidth, UIDamageScreenHeight) = (true, width, height);
+        if (!uiDamageSet) (uiDamageSet, uiDamageScreenWidth, uiDamageScreenHeight) = (true, width, height);
     }
 
     private static bool IsInOrder(List<HeadSortData> records)

@@ -78,10 +78,10 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
     /// <summary>Makes the camera follow <paramref name="obj"/> as soon as it has loaded.</summary>
     public void SetHero(Entity? obj)
     {
-        if (Hero is not null) Hero.IsHero = false;
-        Hero = obj;
         if (obj == null) return;
 
+        if (Hero is not null) Hero.IsHero = false;
+        Hero = obj;
         obj.IsHero = true;
         obj.OnLoadResource -= SetHeroFunc;
         obj.OnLoadResource += SetHeroFunc;
@@ -125,10 +125,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 
     void IVyrGameScene.DelEntity(IEntity? obj) => DelEntity(obj as Entity);
 
-    void IVyrGameScene.SetHero(IEntity? obj)
-    {
-        if (obj is Entity entity) SetHero(entity);
-    }
+    void IVyrGameScene.SetHero(IEntity? obj) => SetHero(obj as Entity);
 
     private static void InitEntityAlloc()
     {

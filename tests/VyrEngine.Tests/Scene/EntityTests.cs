@@ -7,7 +7,7 @@ public sealed class EntityTests : IDisposable
 
     private readonly TestGame game = TestGame.Start(
         ("props/" + Statue, """{ "children": [{ "name": "t_head", "position": [0, 2, 0] }] }"""),
-        ("props/" + Torch, "{}"),
+        ("props/" + Torch, """{ "components": [{ "type": "MeshRenderer" }] }"""),
         ("props/notes.txt", "not an object"));
 
     private static VyrGameScene World => VyrRoot.Scene;
@@ -144,6 +144,104 @@ public sealed class EntityTests : IDisposable
 
         far.SelectTop = true;
         Assert.Same(far, World.PickupNearestActor(ray));
+    }
+
+    [Fact]
+    public void An_actors_material_effects_cover_an_attachment_again_after_its_reload()
+    {
+        var actor = World.AddActor(Statue);
+        Loaded(actor);
+        actor.CheckManager();
+        var torch = Loaded(actor.AddAttach(Torch, "t_head")!);
+
+        torch.Reload();
+        game.StepUntilLoaded();
+        Assert.Equal([torch.GameObject!.GetComponent<Renderer>()!], actor.GetInitedRenderer());
+
+        actor.RemoveAttach(torch, noDelete: true);
+        Assert.Empty(actor.GetInitedRenderer()!);
+    }
+
+    [Fact]
+    public void A_box_follows_position_and_x_scale_but_moves_its_centre_only_upwards()
+    {
+        var entity = World.AddEntity();
+        entity.Position = new Vector3(10, 0, 0);
+        Assert.Equal(new Bounds(entity.Position, Vector3.Zero), entity.BoundInScene);
+
+        entity.Bound = new Bounds(new Vector3(1, 1, 0), new Vector3(1, 2, 1));
+        entity.SetScale(2, 9, 9);
+        entity.SetBound(5, 5, 5, mode: 7);
+
+        Assert.Equal(new Bounds(new Vector3(11, 2, 0), new Vector3(2, 4, 2)), entity.BoundInScene);
+        var room = new Bounds(entity.Position, new Vector3(20));
+        Assert.Equal((true, true, false), (entity.Intersect(room), entity.InBound(room), entity.Contains(room)));
+    }
+
+    [Fact]
+    public void A_blob_shadow_comes_with_the_load_hides_with_the_actor_and_is_not_pooled_with_the_model()
+    {
+        var actor = World.AddActor(Statue);
+        actor.SetShadowLevel(ShadowLevel.Low);
+        var model = Loaded(actor).GameObject!;
+        var blob = model.FindInChildren<Renderer>()!;
+        Assert.Equal((Layers.FakeShadow, new Vector3(0, 0.01f, 0)), (blob.SceneObject.Layer, blob.Transform.LocalPosition));
+
+        actor.Visible = false;
+        Assert.False(blob.Enabled);
+        actor.Visible = true;
+        Assert.True(blob.Enabled);
+
+        World.DelEntity(actor);
+        Assert.Null(model.FindInChildren<Renderer>());
+        game.Step();
+        Assert.True(blob == null);
+    }
+
+    [Fact]
+    public void Head_widgets_are_drawn_by_order_and_then_by_type_within_their_group()
+    {
+        var panel = new SceneObject().Transform;
+        HeadSortData? Add(int type)
+        {
+            var widget = new SceneObject($"{type}").Transform;
+            widget.SetParent(panel);
+            return World.AddHeadUI(widget, type);
+        }
+
+        var (nine, two, _) = (Add(9)!, Add(2)!, Add(-5));
+        two.order = 1;
+        game.Step();
+
+        Assert.Equal((0, 1, 2), (panel.Find("-5")!.SiblingIndex, nine.ui.SiblingIndex, two.ui.SiblingIndex));
+        Assert.Same(nine, World.AddHeadUI(nine.ui, 3));
+        Assert.Equal((5, null, null), (Add(1_000_005)!.uid, Add(-1_000_000), Add(3_000_000)));
+    }
+
+    [Fact]
+    public void A_bone_is_switched_only_on_the_object_that_the_entity_holds_now()
+    {
+        var statue = World.AddEntity(Statue);
+        statue.SetTransformVisible("t_head", false);
+        var head = Loaded(statue).FindBone("t_head")!.SceneObject;
+        statue.SetTransformVisible("t_head", false);
+        Assert.False(head.ActiveSelf);
+
+        statue.Name = Torch;
+        statue.SetTransformVisible("t_head", true);
+        Assert.False(head.ActiveSelf);
+    }
+
+    [Fact]
+    public void Ending_the_scene_deletes_an_attachment_that_is_older_than_its_carrier_once()
+    {
+        var (torch, statue) = (Loaded(World.AddEntity(Torch)), Loaded(World.AddEntity(Statue)));
+        statue.AddAttach(torch, "t_head");
+        var younger = statue.AddAttach(Torch, "t_head");
+
+        World.OnDestroy();
+
+        Assert.True(torch == null && statue == null && younger == null);
     }
 
     private Entity Loaded(Entity entity)

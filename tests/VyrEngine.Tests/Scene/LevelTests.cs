@@ -3,7 +3,10 @@ namespace VyrEngine.Tests;
 public sealed class LevelTests : IDisposable
 {
     private readonly TestGame game = TestGame.Start(
-        [.. Level("Town", groundHeight: 1), .. Level("Peak", groundHeight: 9), ("Void.scene", """{ "objects": [] }""")]);
+        [
+            .. Level("Town", groundHeight: 1), .. Level("Peak", groundHeight: 9), ("Void.scene", """{ "objects": [] }"""),
+            ("Shop.scene", """{ "objects": [{ "children": [{ "tag": "MainCamera", "components": [{ "type": "Camera" }] }] }] }"""),
+        ]);
 
     private readonly List<string> events = [];
 
@@ -37,6 +40,41 @@ public sealed class LevelTests : IDisposable
         Enter("Town");
 
         Assert.Equal(1, World.GetHeight(0, 0, 0), 2);
+    }
+
+    [Fact]
+    public void A_mesh_that_arrives_at_once_does_not_report_the_level_that_is_being_left()
+    {
+        Enter("Town");
+        var mesh = game.Load<TextAsset>("PeakNav.bytes");
+        CoreDelegate.LoadAsset = name => name == "OwnNav.bytes" ? mesh : null;
+        events.Clear();
+
+        World.LoadScene("Peak", "OwnNav");
+        game.StepUntilLoaded();
+
+        Assert.Equal(["leave", "enter Peak"], events);
+    }
+
+    [Fact]
+    public void An_additive_scene_takes_over_the_view_until_it_is_unloaded()
+    {
+        Enter("Town");
+        var levelCamera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+        events.Clear();
+        World.OnAdditiveScene = (isLoaded, name) => events.Add($"{name} {isLoaded}");
+
+        World.AddScene("Shop", isAsync: true);
+        game.StepUntilLoaded();
+        World.AddScene("Shop", isAsync: true);
+        game.StepUntilLoaded();
+        Assert.Equal(("Shop", true, false), (Scenes.Active.Name, VyrBaseScene.GetMainCamByScene(Scenes.Active)!.Enabled, levelCamera.Enabled));
+
+        Assert.True(World.UnLoadAdditiveScene("Shop", isAsync: true));
+        Assert.False(World.UnLoadAdditiveScene("Shop", isAsync: true));
+        game.Step(3);
+        Assert.Equal(("Town", true), (Scenes.Active.Name, levelCamera.Enabled));
+        Assert.Equal(["Shop True", "Shop False"], events);
     }
 
     [Fact]

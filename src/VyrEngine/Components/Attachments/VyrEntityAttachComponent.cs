@@ -14,8 +14,11 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         if (Entity is VyrActorEntity actor)
         {
             attach.CarryingActor = actor;
-            attach.OnResLoaded += () => actor.LodComponent?.AddAttachment(attach);
-            attach.OnResLoaded += attach.HandRenderersToCarrier;
+            attach.OnLoadResource += () =>
+            {
+                attach.CarryingActor?.LodComponent?.AddAttachment(attach);
+                attach.HandRenderersToCarrier();
+            };
         }
 
         mAttaches.Add(attach);

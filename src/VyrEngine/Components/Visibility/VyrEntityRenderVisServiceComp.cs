@@ -22,7 +22,7 @@ public sealed class VyrEntityRenderVisServiceComp : VyrEntityComponent
 
     public bool IsACTEnable => (mRenderVisibleMask & ~mEnableMaskForACT) == 0;
 
-    private bool IsLocked => mRenderVisibleLock.Length > 0;
+    private bool IsLocked => !string.IsNullOrEmpty(mRenderVisibleLock);
 
     public bool GetRenderVisibleWithFlag(EntityVisibleFlag flag) => (mRenderVisibleMask & Bit(flag)) == 0;
 

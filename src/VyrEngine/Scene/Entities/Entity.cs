@@ -21,13 +21,13 @@ public partial class Entity : IEntity
     /// <summary>How far above its position the camera looks at the entity.</summary>
     public float CameraHeight;
 
+    internal int id = ++mDebugCount;
     internal bool m_BeHero;
     internal bool mCanBePickUp = true;
 
     /// <summary>Null once the entity is destroyed.</summary>
     protected internal EntityObject? m_EntityObj;
 
-    private readonly int id = ++mDebugCount;
     private bool m_BeHeroTarget;
     private bool m_bHeroChild;
     private bool _loadCopmlete;
@@ -41,7 +41,11 @@ public partial class Entity : IEntity
     /// <summary>Raised with the new name before any entity's <see cref="Name"/> changes.</summary>
     public static event Action<string>? OnSetEntityName;
 
-    public virtual int ID => id;
+    public virtual int ID
+    {
+        get => id;
+        internal set => id = value;
+    }
 
     /// <summary>Whatever the game layer identifies the entity by.</summary>
     public object? ServerID
@@ -177,7 +181,7 @@ public partial class Entity : IEntity
 
     public sealed override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
-    public sealed override int GetHashCode() => id;
+    public sealed override int GetHashCode() => base.GetHashCode();
 
     /// <summary>Requests the named resource. Ignored without a name, and until the last load has been released.</summary>
     public virtual void Load() => State.Load();

@@ -21,8 +21,6 @@ public class TriggerActionHelper : Behaviour, ITriggerListener
         if (other.TryGetComponent(out VyrActorEntityExportInfo? actor)) actor.OnTriggerEventCallBack?.Invoke(actionType, false, Vector3.Zero);
     }
 
-    protected override void OnStart() => (obj, triggered) = (null, false);
-
     protected override void OnUpdate()
     {
         if (!triggered || obj == null || !obj.TryGetComponent(out VyrActorEntityExportInfo? actor)) return;

@@ -46,7 +46,7 @@ public partial class VyrTriggerEntity : VyrAnimatorEntity
             volume.m_ExitEvent.RemoveAllListeners();
         }
 
-        mTriggerHelers = [];
+        (mTriggerHelers, triggerStay) = ([], null);
     }
 
     protected override void InitObj() => Adopt(TriggerEntityObject.Alloc());
