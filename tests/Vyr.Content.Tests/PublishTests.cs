@@ -13,13 +13,15 @@ public sealed class PublishTests : IDisposable
     public async Task A_release_file_gives_a_signed_module_that_is_served_by_range_and_publishing_it_again_adds_nothing()
     {
         const string Roads = """
-            "shipped": ["ui*"], "subPackages": [{ "kind": "SEVENZ", "bundles": ["world*"] }], "languages": { "FR": "fr" }
+            "shipped": ["ui*"], "subPackages": [{ "kind": "SEVENZ", "bundles": ["world*"] }], "languages": { "FR": "fr" },
+            "lowEnd": "low"
             """;
         Assert.Equal(0, Publish(Roads));
         string[] files = Directory.GetFiles($"{folder}/out", "*", SearchOption.AllDirectories);
         Assert.Equal(0, Publish(Roads));
         Assert.Equal(files.Order(), Directory.GetFiles($"{folder}/out", "*", SearchOption.AllDirectories).Order());
-        Assert.Single(Directory.GetFiles($"{folder}/out/server/FRLow/Language"));
+        string PackOf(string language) => Path.GetFileName(Directory.GetFiles($"{folder}/out/server/{language}/Language").Single());
+        Assert.NotEqual(PackOf("FR"), PackOf("FRLow"));
 
         using var server = new ContentServer($"{folder}/out/server");
         string module = $"{server.Url}/Android/CodeDrop/Game.dll.bytes";
@@ -31,6 +33,7 @@ public sealed class PublishTests : IDisposable
 
     [Theory]
     [InlineData(""" "shipped": ["nothing*"] """, "'nothing*' matches no bundle")]
+    [InlineData(""" "versionFolder": "/../v1" """, "'/../v1' is not a folder")]
     [InlineData(""" "shiped": [] """, "shiped")]
     [InlineData(""" "languages": { "DE": "de" } """, "de: there is no such folder")]
     public void A_faulty_release_is_named_and_writes_nothing(string roads, string message)
@@ -54,7 +57,7 @@ public sealed class PublishTests : IDisposable
         TestFile[] files =
         [
             ("Game.dll", "code"), ("startup/Startup.prefab", "{}"), ("content/ui/a.txt", "a"), ("content/ui/b.txt", "b"),
-            ("content/world/c.txt", "c"), ("fr/ui/a.txt", "à"),
+            ("content/world/c.txt", "c"), ("fr/ui/a.txt", "à"), ("low/ui/b.txt", "B"),
             ("release.json", $$"""{ "title": "T", "module": "Game.dll", "startup": "startup", "content": "content", {{roads}} }"""),
         ];
         foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);

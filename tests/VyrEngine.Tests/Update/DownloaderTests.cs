@@ -92,7 +92,7 @@ public sealed class DownloaderTests : IDisposable
         game.StepUntil(() => game.Lines.Any(line => line.Text == "Http---NotifyFinish Id:1 success:True"));
 
         loader.Dispose();
-        Assert.False(File.Exists(Target));
+        Assert.False(File.Exists(Target) || File.Exists(Temporary));
         Assert.Same(loader, OriginalHttpLoader.GetHttpLoader(url, Target + "2"));
         var verdicts = new List<bool>();
         ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile("any", Target, verdicts.Add);

@@ -65,15 +65,49 @@ public sealed class PipelineFaultTests
         site.AssertWhole();
     }
 
-    [Fact]
-    public void A_wrong_archive_that_a_kill_left_unchecked_is_fetched_again()
+    [Theory]
+    [InlineData(HostPlatform.Other, ".bundle")]
+    [InlineData(HostPlatform.Android, ".bundle")]
+    [InlineData(HostPlatform.Other, ".bytes")]
+    public void Wrong_bytes_are_never_in_place_even_if_the_run_is_killed_before_their_verdict(HostPlatform platform, string kind)
     {
-        using var site = new Deployment(Deployment.Full);
-        string archive = Directory.GetFiles($"{site.ServerFolder}/EN/SubPackage", "*.bytes").Single();
-        UpdateUtils.SaveFile([.. File.ReadAllBytes(archive)[..^4], 0, 0, 0, 0], $"{site.Cache}/Res/{Path.GetFileName(archive)}");
+        void AsDevice()
+        {
+            (Application.Platform, ResourceLoader.Breakpoint_Size) = (platform, 1);
+            ManagedDownloadPlugin.Register();
+        }
 
-        site.Run();
-        site.AssertWhole();
+        var release = Deployment.Small with { Bundles = Deployment.Texts("shipped", "large") };
+        using var site = new Deployment(kind == ".bundle" ? release : release with { SubPackages = [new(ECompressType.UPK, ["large*"])] });
+        site.Server.Misbehave(kind, Fault.WrongBytes, times: 1);
+        site.Start(AsDevice);
+        ResourceMgr.Instance.VyrMd5Task.Enable = false;
+        site.Game.StepUntil(() => site.Game.Lines.Any(line => line.Text == "Http---NotifyFinish Id:1 success:True"));
+        Assert.Empty(Directory.GetFiles($"{site.Cache}/Res", "*" + kind));
+
+        // A kill disposes of nothing, so the file is still there for the next run.
+        string held = Directory.GetFiles($"{site.Cache}/Res", "*" + HttpLoader.SUB_DOWN_NAME).Single();
+        byte[] wrong = File.ReadAllBytes(held);
+        site.Start(AsDevice).FrameSeconds = 1;
+        File.WriteAllBytes(held, wrong);
+        site.Game.StepUntilReady();
+        site.AssertOnlyVerifiedBundles();
+        Assert.Equal("large", site.Read("large"));
+    }
+
+    [Fact]
+    public void A_zipped_map_that_fails_its_checksum_is_not_kept()
+    {
+        const int ChecksumOffset = 16;
+        using var site = new Deployment(Deployment.Small);
+        string zip = Directory.GetFiles($"{site.ServerFolder}/Res", "*.zip").Single();
+        byte[] bytes = File.ReadAllBytes(zip);
+        bytes[bytes.AsSpan().LastIndexOf("PK\x01\x02"u8) + ChecksumOffset] ^= 1;
+        File.WriteAllBytes(zip, bytes);
+
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.StartsWith("BundleMapZip UnZip has an Exception:")));
+
+        Assert.Empty(Directory.GetFiles($"{site.Cache}/Res", "*.txt"));
     }
 
     [Theory]

@@ -131,6 +131,36 @@ public sealed class PipelineTests
     }
 
     [Theory]
+    [InlineData("EN", true, "")]
+    [InlineData("EN", false, "-low")]
+    [InlineData("FR", false, "-low")]
+    public void A_low_end_device_gets_its_own_bundles_by_every_road(string language, bool isHighEnd, string suffix)
+    {
+        string[] names = ["shipped", "zip", "loose"];
+        var lowEnd = Deployment.Texts([.. names.Select(name => $"{name}={name}-low")]);
+        using var site = new Deployment(Deployment.Full with { LowEnd = lowEnd });
+        site.Run(() => (VyrUpdateConfig.SystemLanguageValue, VyrUpdateConfig.IsHighDevice) = (language, isHighEnd));
+
+        Assert.Equal(names.Select(name => name + suffix), names.Select(site.Read));
+        Assert.Equal(language == "FR" ? "bonjour" : "greeting", site.Read("greeting"));
+        Assert.Equal(language == "FR" ? 1 : 2, site.Requested.Count(path => path.EndsWith(".bundle")));
+    }
+
+    [Theory]
+    [InlineData("1.4.7", "loose", "v14")]
+    [InlineData("1.5.0", "new", "store")]
+    public void A_version_with_a_folder_of_its_own_stays_on_it_when_another_is_released(string version, string text, string folder)
+    {
+        using var site = new Deployment(Deployment.Full with { Version = "1.4.2", Channel = "/store", VersionFolder = "/v14" });
+        var bundles = Deployment.Texts([.. Deployment.FullNames.Except(["loose"]), "loose=new"]);
+        site.Publish(Deployment.Full with { Version = "1.5.0", Channel = "/store", Bundles = bundles, Patches = [["patch*", "loose*"]] });
+        site.Run(() => (Application.Version, VyrUpdateConfig.ChannelRes, VyrUpdateConfig.SystemLanguageValue) = (version, "/store", "FR"));
+
+        Assert.Equal((text, "bonjour"), (site.Read("loose"), site.Read("greeting")));
+        Assert.All(site.Requested, path => Assert.Matches($"^(store/FRLow/(Language|NewVersion)|{folder}/)", path));
+    }
+
+    [Theory]
     [InlineData("a.zip:1024\nb.zip:5:2:extra\r\nc.zip:x:2\n../d.zip:1:2\ne.7z:7:1\n\nf.zip:1:2", "b.zip:5:0|e.7z:7:0")]
     [InlineData("nothing of use", "")]
     public void Only_the_valid_lines_before_the_first_empty_one_are_sub_packages(string list, string archives)

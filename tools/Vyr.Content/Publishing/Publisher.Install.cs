@@ -28,13 +28,13 @@ public sealed partial class Publisher
         WriteStartupFiles($"{assets}/{LoadDll.CodeFolder}");
         WriteShippedBundles(assets);
 
-        foreach (string prefix in plan.HasLanguages ? ["", LowEndPrefix] : (string[])[""])
+        foreach (var device in deviceClasses)
         {
-            WriteText($"{assets}/{prefix}{BundleMapFile.Name}", BundleMapFile.Write(plan.Installed));
-            WriteText($"{assets}/{prefix}{ReleasePlan.SubPackageListName}", plan.SubPackageList);
+            WriteText($"{assets}/{device.FilePrefix}{BundleMapFile.Name}", BundleMapFile.Write(device.Plan.Installed));
+            WriteText($"{assets}/{device.FilePrefix}{ReleasePlan.SubPackageListName}", device.Plan.SubPackageList);
         }
 
-        if (plan.HasLanguages) AtomicFile.Write($"{assets}/{UpdateDef.LanguageFile}", WriteLanguages);
+        if (HasLanguageFolders) AtomicFile.Write($"{assets}/{UpdateDef.LanguageFile}", WriteLanguages);
         else File.Delete($"{assets}/{UpdateDef.LanguageFile}");
 
         var boot = release.Boot with { PublicKey = ModuleSignature.PublicKeyOf(key) };
@@ -51,24 +51,28 @@ public sealed partial class Publisher
 
     private void WriteShippedBundles(string assets)
     {
-        string[] names = [.. plan.Shipped.Select(bundle => bundle.FinalName)];
-        string earlierMap = EngineFileUtil.ReadText($"{assets}/{BundleMapFile.Name}");
-        foreach (string stale in BundleMapFile.StoredNames(earlierMap).Except(names)) File.Delete($"{assets}/{stale}");
-        foreach (var bundle in plan.Shipped) WriteOnce($"{assets}/{bundle.FinalName}", bundle.Bytes);
+        PackedBundle[] shipped = [.. deviceClasses.SelectMany(device => device.Plan.Shipped).DistinctBy(bundle => bundle.FinalName)];
+        string[] names = [.. shipped.Select(bundle => bundle.FinalName)];
+        string[] maps = [BundleMapFile.Name, LowEndPrefix + BundleMapFile.Name];
+        var earlier = maps.SelectMany(map => BundleMapFile.StoredNames(EngineFileUtil.ReadText($"{assets}/{map}")));
+        foreach (string stale in earlier.Except(names)) File.Delete($"{assets}/{stale}");
+        foreach (var bundle in shipped) WriteOnce($"{assets}/{bundle.FinalName}", bundle.Bytes);
 
         // A phone takes whatever this list lacks to be on the server, so it names the maps too.
-        WriteText($"{assets}/{ShippedListName}", string.Join(':', [.. names, BundleMapFile.Name, LowEndPrefix + BundleMapFile.Name]));
+        WriteText($"{assets}/{ShippedListName}", string.Join(':', names.Concat(maps)));
     }
 
     private void WriteLanguages(Stream output)
     {
         var config = new I18NDeployConfig { DefaultLanguage = release.DefaultLanguage };
-        foreach (var (code, _, pack) in plan.Editions)
+        foreach (var device in deviceClasses)
         {
-            if (pack == null) continue;
-            var package = new I18NPackage { FileName = pack.Name, Length = pack.Bytes.Length, CompressType = (int)pack.Kind };
-            config.AllSupportLanuageSet.Add(new() { Language = code, Platform = EPackagePlatform.Android, AllPackages = [package] });
-            config.AllSupportLanuageSet.Add(new() { Language = code, Platform = EPackagePlatform.AndroidLow, AllPackages = [package] });
+            foreach (var (code, _, pack) in device.Plan.Editions)
+            {
+                if (pack == null) continue;
+                var package = new I18NPackage { FileName = pack.Name, Length = pack.Bytes.Length, CompressType = (int)pack.Kind };
+                config.AllSupportLanuageSet.Add(new() { Language = code, Platform = device.Platform, AllPackages = [package] });
+            }
         }
 
         using var text = new StreamWriter(output, new UTF8Encoding(false), leaveOpen: true);

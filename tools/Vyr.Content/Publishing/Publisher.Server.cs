@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
-using System.Text.Json.Nodes;
 using VyrEngine;
 
 namespace Vyr.Content;
@@ -15,44 +14,45 @@ public sealed partial class Publisher
     /// <remarks>Nothing is removed, because older installs still ask for the archives that they were made with.</remarks>
     public void WriteServer(string folder)
     {
-        foreach (var patch in plan.Patches) WriteOnce($"{folder}/{UpdateDef.PatchPath}/{patch.Name}", patch.Bytes);
-
-        var descriptions = new Dictionary<string, string>();
-        foreach (var edition in plan.Editions)
+        var descriptions = new List<VersionDescription>();
+        foreach (var device in deviceClasses)
         {
-            string[] roots = plan.HasLanguages ? [$"{folder}/{edition.Code}", $"{folder}/{edition.Code}{LanguageUpdate.LOW}"] : [folder];
-            foreach (string root in roots) descriptions[$"{root}/{UpdateDef.VersionName}"] = WriteEdition(root, edition);
+            descriptions.AddRange(device.Plan.Editions.Select(edition => WriteEdition(folder, device, edition)));
+        }
+
+        // There is one list of patches for all versions of the application, and each looks for them in its own folder.
+        foreach (string channel in descriptions.SelectMany(description => description.VersionFolders).Append(release.Channel).Distinct())
+        {
+            if (channel != "" && !IsServerFolder(channel)) continue;
+            foreach (var patch in plan.Patches) WriteOnce($"{folder}{channel}/{UpdateDef.PatchPath}/{patch.Name}", patch.Bytes);
         }
 
         WriteModule($"{folder}/{LoadDll.CodeFolder}");
-        foreach (var (path, text) in descriptions) WriteText(path, text);
+        foreach (var description in descriptions) WriteText(description.Path, description.Text);
     }
 
-    /// <summary>Writes the files of one language and gives their description.</summary>
-    private string WriteEdition(string root, ReleasePlan.Edition edition)
+    /// <summary>Writes the files of one language for one class of device and gives their description.</summary>
+    private VersionDescription WriteEdition(string folder, DeviceClass device, ReleasePlan.Edition edition)
     {
+        string language = HasLanguageFolders ? $"/{edition.Code}{device.FolderSuffix}" : "";
+        string entrance = folder + release.Channel + language;
+        string root = release.VersionFolder == "" ? entrance : folder + release.VersionFolder + language;
+
+        // A language pack is fetched before the description is read, so it never lies in a version's folder.
+        if (edition.Pack is { } pack) WriteOnce($"{entrance}/{LanguageFolder}/{pack.Name}", pack.Bytes);
         foreach (var bundle in edition.Bundles) WriteOnce($"{root}/{BundleFolder}/{bundle.FinalName}", bundle.Bytes);
-        foreach (var archive in plan.SubPackages) WriteOnce($"{root}/{SubPackageFolder}/{archive.Name}", archive.Bytes);
-        if (edition.Pack is { } pack) WriteOnce($"{root}/{LanguageFolder}/{pack.Name}", pack.Bytes);
+        foreach (var archive in device.Plan.SubPackages) WriteOnce($"{root}/{SubPackageFolder}/{archive.Name}", archive.Bytes);
 
         // Players keep a map by its name, so a different map needs a different one.
-        string text = BundleMapFile.Write(edition.Bundles);
-        var map = ReleasePlan.TextFile("", text);
+        var map = ReleasePlan.TextFile("", BundleMapFile.Write(edition.Bundles));
         string stem = $"map_{SysUtil.GetMD5Str(map.Bytes)}";
-        map = map with { Name = stem + ".txt" };
-        WriteOnce($"{root}/{BundleFolder}/{map.Name}", map.Bytes);
-        WriteOnce($"{root}/{BundleFolder}/{stem}.zip", new Archive(ECompressType.ZIP, [map]).Bytes);
+        var (mapName, zipName) = (stem + ".txt", stem + ".zip");
+        WriteOnce($"{root}/{BundleFolder}/{mapName}", map.Bytes);
+        WriteOnce($"{root}/{BundleFolder}/{zipName}", new Archive(ECompressType.ZIP, [map with { Name = mapName }]).Bytes);
 
-        return new JsonObject
-        {
-            ["ApkVersion"] = release.Version,
-            ["DLLVersion"] = release.Version,
-            ["PatchInfo"] = string.Join(',', plan.Patches.Select(patch => $"{patch.Name}:{patch.Bytes.Length}")),
-            ["PatchType"] = plan.Patches.Count > 0 ? "1" : "0",
-            ["BundleMap"] = map.Name,
-            ["BundleMapZip"] = stem + ".zip",
-            ["EncryptOffset"] = $"{ContentBundle.DefaultOffset}",
-        }.ToJsonString();
+        var description = new VersionDescription($"{entrance}/{UpdateDef.VersionName}");
+        description.Announce(release, plan.Patches, mapName, zipName);
+        return description;
     }
 
     private void WriteModule(string folder)

@@ -5,11 +5,31 @@ using VyrEngine;
 namespace Vyr.Content;
 
 /// <summary>Writes a release as two trees of plain files: the install that players get, and what a web server offers them.</summary>
-/// <param name="key">Signs the module. An install accepts only releases signed with the key that it was made with.</param>
-/// <exception cref="BrokenContentException">A pattern of the release matches nothing.</exception>
-public sealed partial class Publisher(Release release, ECDsa key)
+public sealed partial class Publisher
 {
-    private readonly ReleasePlan plan = new(release);
+    private readonly Release release;
+    private readonly ECDsa key;
+    private readonly ReleasePlan plan;
+
+    // Without language folders there is only the first, which then serves every device.
+    private readonly List<DeviceClass> deviceClasses = [];
+
+    /// <param name="key">Signs the module. An install accepts only releases signed with the key that it was made with.</param>
+    /// <exception cref="BrokenContentException">A pattern of the release matches nothing, or a folder is badly named.</exception>
+    public Publisher(Release release, ECDsa key)
+    {
+        CheckFolders(release);
+        (this.release, this.key, plan) = (release, key, new ReleasePlan(release));
+        deviceClasses.Add(new(plan, EPackagePlatform.Android, FolderSuffix: "", FilePrefix: ""));
+        if (!HasLanguageFolders) return;
+
+        bool differs = release.LowEnd.Count > 0 || release.Languages.Any(language => language.LowEnd != null);
+        var lowEndPlan = differs ? ReleasePlan.ForLowEnd(release) : plan;
+        deviceClasses.Add(new(lowEndPlan, EPackagePlatform.AndroidLow, LanguageUpdate.LOW, LowEndPrefix));
+    }
+
+    // Players tell low-end devices apart only while they choose a language.
+    private bool HasLanguageFolders => release.Languages.Count > 0 || release.LowEnd.Count > 0;
 
     /// <summary>Reads a private key, making it first if there is no such file.</summary>
     public static ECDsa LoadOrCreateKey(string path)
@@ -19,6 +39,23 @@ public sealed partial class Publisher(Release release, ECDsa key)
         else WriteSecret(path, key.ExportPkcs8PrivateKeyPem());
         return key;
     }
+
+    private static void CheckFolders(Release release)
+    {
+        foreach (string folder in (string[])[release.Channel, release.VersionFolder])
+        {
+            if (folder is "" || IsServerFolder(folder)) continue;
+            throw new BrokenContentException($"'{folder}' is not a folder of the server, such as '/v1'.");
+        }
+
+        if (release.VersionFolder != "" && !release.Version.Contains('.'))
+        {
+            throw new BrokenContentException($"The version '{release.Version}' needs two parts or more to have a folder of its own.");
+        }
+    }
+
+    private static bool IsServerFolder(string folder) =>
+        folder is ['/', .. var name] && name is [.., not '/'] && SafePath.StaysInside(name);
 
     private static void WriteSecret(string path, string text)
     {
@@ -36,4 +73,6 @@ public sealed partial class Publisher(Release release, ECDsa key)
     {
         if (!File.Exists(path)) AtomicFile.WriteAllBytes(path, bytes);
     }
+
+    private sealed record DeviceClass(ReleasePlan Plan, EPackagePlatform Platform, string FolderSuffix, string FilePrefix);
 }

@@ -23,6 +23,18 @@ public sealed record Release
     /// <summary>The content in the default language.</summary>
     public required IReadOnlyList<PackedBundle> Bundles { get; init; }
 
+    /// <summary>What low-end devices get in place of the bundles of the same name.</summary>
+    public IReadOnlyList<PackedBundle> LowEnd { get; init; } = [];
+
+    /// <summary>The server's folder that the game names as <see cref="VyrUpdateConfig.ChannelRes"/>; empty or beginning with '/'.</summary>
+    public string Channel { get; init; } = "";
+
+    /// <summary>
+    /// A folder on the server, beginning with '/', that keeps this content for applications of this version (1.4.x for 1.4.2) alone.
+    /// Releases of other versions leave them on it. Empty for content that every application without such a folder gets.
+    /// </summary>
+    public string VersionFolder { get; init; } = "";
+
     public BootSettings Boot { get; init; } = new();
 
     /// <summary>The bundles that the install holds.</summary>
@@ -35,6 +47,6 @@ public sealed record Release
 
     public string DefaultLanguage { get; init; } = "EN";
 
-    /// <summary>The other languages. Without any, neither the server nor the cache has language folders.</summary>
+    /// <summary>The other languages. Without any, and without low-end content, there are no language folders.</summary>
     public IReadOnlyList<Translation> Languages { get; init; } = [];
 }

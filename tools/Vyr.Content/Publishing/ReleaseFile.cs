@@ -9,10 +9,12 @@ namespace Vyr.Content;
 /// <param name="Startup">The folder of the start-up bundle's files.</param>
 /// <param name="Content">The content folder.</param>
 /// <param name="Languages">For each language code, a folder whose files replace those of the same name in the same bundle.</param>
+/// <param name="LowEnd">A folder whose files do the same on low-end devices.</param>
 internal sealed record ReleaseFile(
     string Title, string Module, string Startup, string Content, string Version = "1.0.0", BootSettings? Boot = null,
     string[]? Shipped = null, SubPackage[]? SubPackages = null, string[][]? Patches = null,
-    string DefaultLanguage = "EN", Dictionary<string, string>? Languages = null)
+    string DefaultLanguage = "EN", Dictionary<string, string>? Languages = null,
+    string? LowEnd = null, string Channel = "", string VersionFolder = "")
 {
     private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
     {
@@ -41,6 +43,7 @@ internal sealed record ReleaseFile(
     private Release Load(string folder)
     {
         var content = ReadFolder(Content);
+        var lowEnd = LowEnd == null ? null : Overlay(ReadFolder(LowEnd), content);
         return new Release
         {
             Title = Title,
@@ -49,21 +52,28 @@ internal sealed record ReleaseFile(
             Module = File.ReadAllBytes(Path.Combine(folder, Module)),
             Startup = [.. ReadFolder(Startup).SelectMany(bundle => bundle.Files)],
             Bundles = ContentPacker.Build(content),
+            LowEnd = lowEnd == null ? [] : ContentPacker.Build(lowEnd),
+            Channel = Channel,
+            VersionFolder = VersionFolder,
             Shipped = Shipped ?? [],
             SubPackages = SubPackages ?? [],
             Patches = Patches ?? [],
             DefaultLanguage = DefaultLanguage,
-            Languages = [.. (Languages ?? []).Select(language => Translate(language.Key, ReadFolder(language.Value), content))],
+            Languages = [.. (Languages ?? []).Select(language => Translate(language.Key, ReadFolder(language.Value)))],
         };
 
         IReadOnlyList<BundleSource> ReadFolder(string name) => ContentFolder.Read(Path.Combine(folder, name));
+
+        Translation Translate(string code, IReadOnlyList<BundleSource> translated) => new(
+            code,
+            ContentPacker.Build(Overlay(translated, content)),
+            lowEnd == null ? null : ContentPacker.Build(Overlay(translated, lowEnd)));
     }
 
-    private static Translation Translate(string code, IEnumerable<BundleSource> translated, IEnumerable<BundleSource> original)
-    {
-        var merged = translated.Concat(original)
+    private static BundleSource[] Overlay(IEnumerable<BundleSource> top, IEnumerable<BundleSource> bottom) =>
+    [
+        .. top.Concat(bottom)
             .GroupBy(bundle => bundle.Name, bundle => bundle.Files)
-            .Select(group => new BundleSource(group.Key, [.. group.SelectMany(files => files).DistinctBy(file => file.Name)]));
-        return new Translation(code, ContentPacker.Build(merged));
-    }
+            .Select(group => new BundleSource(group.Key, [.. group.SelectMany(files => files).DistinctBy(file => file.Name)])),
+    ];
 }

@@ -4,7 +4,7 @@ using VyrEngine;
 
 namespace Vyr.Content;
 
-/// <summary>A release divided up: the archives and lists that the install and the server must agree on.</summary>
+/// <summary>A release divided up for one class of device: the archives and lists that the install and the server must agree on.</summary>
 internal sealed class ReleasePlan
 {
     public const string SubPackageListName = "SubPackageFile.txt";
@@ -37,9 +37,19 @@ internal sealed class ReleasePlan
     /// <summary>The content in each language, the default first.</summary>
     public IReadOnlyList<Edition> Editions { get; }
 
-    public bool HasLanguages => Editions.Count > 1;
-
     public string SubPackageList => string.Concat(SubPackages.Select(archive => archive.ListLine));
+
+    public static ReleasePlan ForLowEnd(Release release)
+    {
+        var untranslated = release.Bundles.Select(bundle => bundle.Md5).ToHashSet();
+        return new(release with
+        {
+            Bundles = [.. release.LowEnd.UnionBy(release.Bundles, bundle => bundle.Name)],
+            Languages = [.. release.Languages.Select(language => language with { Bundles = language.LowEnd ?? Translated(language) })],
+        });
+
+        PackedBundle[] Translated(Translation language) => [.. language.Bundles.Where(bundle => !untranslated.Contains(bundle.Md5))];
+    }
 
     public static AssetFile TextFile(string name, string text) => new(name, Encoding.UTF8.GetBytes(text));
 

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using SharpCompress.Archives.SevenZip;
+using SharpCompress.Crypto;
 
 namespace VyrEngine;
 
@@ -26,11 +27,16 @@ internal static class ArchiveReader
             .Select(entry => (Entry: entry, Target: SafePath.Join(folder, entry.FullName)))
             .ToList();
 
-        foreach (var (entry, target) in files)
-        {
-            using var content = entry.Open();
-            AtomicFile.Write(target, content.CopyTo);
-        }
+        foreach (var (entry, target) in files) AtomicFile.Write(target, output => Extract(entry, output));
+    }
+
+    /// <summary>The zip reader does not test checksums, and a zipped bundle map has no other guard against wrong bytes.</summary>
+    private static void Extract(ZipArchiveEntry entry, Stream output)
+    {
+        using var content = entry.Open();
+        var summed = new Crc32Stream(output);
+        content.CopyTo(summed);
+        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{entry.FullName} does not match its checksum.");
     }
 
     private static void UnpackSevenZip(string archive, string folder)

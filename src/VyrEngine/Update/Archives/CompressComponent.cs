@@ -69,8 +69,6 @@ public partial class CompressComponent(UpdateMgr updateMgr)
         mList = list;
         foreach (var item in list)
         {
-            // A run that is killed while it checks an archive leaves it in place with no verdict.
-            if (item.Step == EPatchSaveStep.Default) StoredFile.DiscardIfDamaged(item.localPath, item.md5);
             if (item.Step == EPatchSaveStep.Default && !File.Exists(item.localPath)) QueueDownload(item);
             else if (item.Step is EPatchSaveStep.Default or EPatchSaveStep.Download) QueueUnpack(item);
         }

@@ -8,7 +8,7 @@ public abstract class FileDownloader
 
     public string? URL { get; protected set; }
 
-    /// <summary>The file that is checked.</summary>
+    /// <summary>The file that the transfer is asked to write.</summary>
     public string? FilePath { get; protected set; }
 
     public EHttpDownloadState CurState { get; protected set; }
@@ -44,10 +44,10 @@ public abstract class FileDownloader
     /// <summary>Accepts the file, or deletes it and fails.</summary>
     public abstract void CheckResult(bool ok);
 
-    protected void CheckMd5()
+    protected void CheckMd5(string file)
     {
         int checkedUse = use;
-        ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(MD5!, FilePath!, ok =>
+        ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(MD5!, file, ok =>
         {
             if (use == checkedUse) CheckResult(ok);
         });
@@ -62,23 +62,24 @@ public abstract class FileDownloader
         LastUpdateSize = size;
     }
 
-    protected void Reject(string message)
-    {
-        DeleteFile();
-        ResLog.Error(message);
-        CurState = EHttpDownloadState.HttpFailed;
-    }
-
-    protected void DeleteFile()
+    protected void MoveIntoPlace(string file, string target)
     {
         try
         {
-            if (File.Exists(FilePath)) File.Delete(FilePath);
+            File.Move(file, target, overwrite: true);
+            CurState = EHttpDownloadState.HttpFinish;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            ResLog.Error($"{FilePath} cannot be deleted: {error.Message}");
+            Reject(file, $"{file} cannot be moved into place: {error.Message}");
         }
+    }
+
+    protected void Reject(string file, string message)
+    {
+        StoredFile.Discard(file);
+        ResLog.Error(message);
+        CurState = EHttpDownloadState.HttpFailed;
     }
 
     protected void Forget()

@@ -69,7 +69,7 @@ public class HttpLoader : FileDownloader
 
     public void CheckFile()
     {
-        if (HasMd5) CheckMd5();
+        if (HasMd5) CheckMd5(FilePath!);
         else CheckResult(FileSize == 0 || (File.Exists(FilePath) && EngineFileUtil.GetFileLength(FilePath) == FileSize));
     }
 
@@ -78,19 +78,16 @@ public class HttpLoader : FileDownloader
     {
         if (!ok)
         {
-            Reject($"Httploader is not match :{FilePath}");
-            return;
+            Reject(FilePath!, $"Httploader is not match :{FilePath}");
         }
-
-        try
+        else if (File.Exists(TargetPath))
         {
-            if (File.Exists(TargetPath)) DeleteFile();
-            else File.Move(FilePath!, TargetPath);
+            StoredFile.Discard(FilePath!);
             CurState = EHttpDownloadState.HttpFinish;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        else
         {
-            Reject($"{FilePath} cannot be moved into place: {error.Message}");
+            MoveIntoPlace(FilePath!, TargetPath);
         }
     }
 

@@ -1,6 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Downloads a large file through the platform's back end, resuming after what an earlier attempt left, and checks it.</summary>
+/// <remarks>A file with an MD5 keeps its temporary name until it has passed.</remarks>
 public class OriginalHttpLoader : FileDownloader
 {
     /// <summary>The milliseconds that the response, and then each read, may take.</summary>
@@ -13,6 +14,9 @@ public class OriginalHttpLoader : FileDownloader
     private const int MaxStalledUpdates = 900;
 
     private static readonly MemoryPool<OriginalHttpLoader> httpMemory = new(5);
+
+    // The whole temporary file, while it waits for its verdict.
+    private string? heldFile;
 
     static OriginalHttpLoader() => StaticState.OnReset(httpMemory.Dispose);
 
@@ -42,6 +46,7 @@ public class OriginalHttpLoader : FileDownloader
     {
         CancelLoad();
         CurState = EHttpDownloadState.HttpDownload;
+        if (HasMd5) Quarantine.Add(FilePath!);
         UID = OriginalHttpManager.BeginDownload(
             this, URL!, FilePath!, READ_TIME, DOWNLOAD_TIME, MaxSpeed, BUFFER, @override: true, checkmd5: false, md5: null);
         ResLog.Info($"Http---BeginLoad Id:{UID} url:{URL}");
@@ -51,14 +56,15 @@ public class OriginalHttpLoader : FileDownloader
     /// <summary>Stops the transfer; what has arrived stays in the temporary file for the next attempt.</summary>
     public void CancelLoad()
     {
+        if (FilePath != null) Quarantine.Remove(FilePath);
         if (UID <= 0) return;
         ResLog.Info($"Http---CancelLoad Id:{UID}");
         OriginalHttpManager.CancelDownload(UID);
         UID = 0;
 
-        // The back end may already have moved the file into place, where nobody would check it now.
+        // Nobody would check the file now, and a whole one cannot be resumed.
         AbandonCheck();
-        if (HasMd5 && !isDone) DeleteFile();
+        if (HasMd5 && !isDone) StoredFile.Discard(TakeUncheckedFile());
     }
 
     public void NotifyFinish(bool success)
@@ -74,14 +80,23 @@ public class OriginalHttpLoader : FileDownloader
 
     public void CheckFile()
     {
-        if (HasMd5) CheckMd5();
-        else CurState = EHttpDownloadState.HttpFinish;
+        if (!HasMd5)
+        {
+            CurState = EHttpDownloadState.HttpFinish;
+            return;
+        }
+
+        // A plug-in of the game's own knows of no quarantine and has moved the file already.
+        heldFile = File.Exists(FilePath) ? null : FilePath + HttpLoader.SUB_DOWN_NAME;
+        CheckMd5(heldFile ?? FilePath!);
     }
 
     public override void CheckResult(bool ok)
     {
-        if (ok) CurState = EHttpDownloadState.HttpFinish;
-        else Reject($"OriginalHttpLoader is not match :{FilePath}");
+        string file = TakeUncheckedFile();
+        if (!ok) Reject(file, $"OriginalHttpLoader is not match :{FilePath}");
+        else if (file != FilePath) MoveIntoPlace(file, FilePath!);
+        else CurState = EHttpDownloadState.HttpFinish;
     }
 
     public override void TickTimeOut()
@@ -102,5 +117,12 @@ public class OriginalHttpLoader : FileDownloader
         MaxSpeed = 0;
         Forget();
         httpMemory.Free(this);
+    }
+
+    private string TakeUncheckedFile()
+    {
+        string file = heldFile ?? FilePath!;
+        heldFile = null;
+        return file;
     }
 }

@@ -69,12 +69,12 @@ public static class OriginalHttpManager
     /// <summary>The loader that owns a transfer; null once that was cancelled.</summary>
     public static OriginalHttpLoader? GetCallbacks(long id) => DownloaderMap.GetValueOrDefault(id);
 
-    private static void OnDownloadFinish(long id, bool success) => GetCallbacks(id)?.NotifyFinish(success);
+    public static void OnDownloadFinish(long id, bool success) => GetCallbacks(id)?.NotifyFinish(success);
 
-    private static void OnProgressChange(long id, long downloaded, long total) => GetCallbacks(id)?.NotifyProgress(downloaded, total);
+    public static void OnProgressChange(long id, long downloaded, long total) => GetCallbacks(id)?.NotifyProgress(downloaded, total);
 
-    private static void OnResponseCode(long id, int code) => GetCallbacks(id)?.NotifyResponseCode(code);
+    public static void OnResponseCode(long id, int code) => GetCallbacks(id)?.NotifyResponseCode(code);
 
-    private static void OnErrorRaise(long id, int code, string? message) =>
+    public static void OnErrorRaise(long id, int code, string? message) =>
         ResLog.Info($"Http Downloader Raise Error , DownloaderId : {id} , ErrorCode : {code} , ErrorMsg : {message}");
 }

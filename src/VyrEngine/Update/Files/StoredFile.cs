@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace VyrEngine;
 
 /// <summary>Small questions about the files that updates store.</summary>
@@ -25,18 +23,6 @@ internal static class StoredFile
         {
             HostConsole.Warning($"{path} cannot be deleted: {error.Message}");
         }
-    }
-
-    /// <summary>Reads the whole file, if there is one and <paramref name="md5"/> is a digest at all.</summary>
-    public static void DiscardIfDamaged(string path, string md5)
-    {
-        if (md5.Length != 2 * MD5.HashSizeInBytes || !File.Exists(path)) return;
-        using (var file = File.OpenRead(path))
-        {
-            if (SysUtil.GetMD5Str(file) == md5) return;
-        }
-
-        Discard(path);
     }
 
     /// <summary>Whether a name from a list may be joined to a folder. One that may not is logged.</summary>

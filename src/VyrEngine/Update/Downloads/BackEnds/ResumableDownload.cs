@@ -25,6 +25,7 @@ public abstract class ResumableDownload(long id, string url, string path)
     private HttpTransfer? request;
     private FileStream? localFileStream;
     private volatile bool isCanceled;
+    private bool isQuarantined;
 
     public readonly long downloaderId = id;
     public readonly string mUrl = url;
@@ -81,6 +82,7 @@ public abstract class ResumableDownload(long id, string url, string path)
     {
         if ((IsTargetFileExists() && !mOverride) || mCurrentTask is { IsCompleted: false }) return;
         TryDelete(mPath);
+        isQuarantined = Quarantine.Holds(mPath);
         lock (LastOfTarget)
         {
             var predecessor = LastOfTarget.GetValueOrDefault(mPath, Task.CompletedTask);
@@ -194,7 +196,7 @@ public abstract class ResumableDownload(long id, string url, string path)
         if (mNotifyDownload) ProgressCallback(mDownloadedLength, mContentLength);
     }
 
-    private void BeginWriteToFile()
+    public void BeginWriteToFile()
     {
         if (localFileStream != null) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(mPath))!);
@@ -202,9 +204,9 @@ public abstract class ResumableDownload(long id, string url, string path)
         localFileStream = new FileStream(GetCacheFilePath(), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
-    private void WriteToFile(byte[] data, int length) => localFileStream?.Write(data, 0, length);
+    public void WriteToFile(byte[] data, int length) => localFileStream?.Write(data, 0, length);
 
-    private void EndWriteToFile(bool complete)
+    public void EndWriteToFile(bool complete)
     {
         localFileStream?.Dispose();
         localFileStream = null;
@@ -212,7 +214,7 @@ public abstract class ResumableDownload(long id, string url, string path)
         lock (gate)
         {
             if (isCanceled || (IsTargetFileExists() && !mOverride)) return;
-            File.Move(GetCacheFilePath(), mPath, overwrite: true);
+            if (!isQuarantined) File.Move(GetCacheFilePath(), mPath, overwrite: true);
             IsSuccess = true;
         }
     }

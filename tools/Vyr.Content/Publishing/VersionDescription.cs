@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Vyr.Content;
+
+/// <summary>One "NewVersion.txt" of a server tree. What it says about other versions of the application outlives a release.</summary>
+internal sealed class VersionDescription(string path)
+{
+    private const string VersionsKey = "VersionRes";
+
+    private readonly JsonObject json = Read(path);
+
+    public string Path => path;
+
+    public string Text => json.ToJsonString();
+
+    /// <summary>The folders of the versions that have content of their own.</summary>
+    public IEnumerable<string> VersionFolders => (json[VersionsKey] as JsonObject ?? [])
+        .Select(version => (version.Value as JsonObject)?["Res"]?.ToString()).OfType<string>();
+
+    public void Announce(Release release, IReadOnlyList<Archive> patches, string map, string mapZip)
+    {
+        json["ApkVersion"] = release.Version;
+        json["DLLVersion"] = release.Version;
+        json["PatchInfo"] = string.Join(',', patches.Select(patch => $"{patch.Name}:{patch.Bytes.Length}"));
+        json["PatchType"] = patches.Count > 0 ? "1" : "0";
+
+        // Applications without a folder of their own stay on the last release that had none.
+        bool hasOwnFolder = release.VersionFolder != "";
+        if (!hasOwnFolder || !json.ContainsKey("BundleMap")) (json["BundleMap"], json["BundleMapZip"]) = (map, mapZip);
+        json["EncryptOffset"] = $"{ContentBundle.DefaultOffset}";
+
+        var versions = json[VersionsKey] as JsonObject ?? [];
+        string version = release.Version[..Math.Max(0, release.Version.LastIndexOf('.'))];
+        if (hasOwnFolder) versions[version] = new JsonObject { ["Res"] = release.VersionFolder, ["Map"] = map, ["MapZip"] = mapZip };
+        else versions.Remove(version);
+
+        json.Remove(VersionsKey);
+        if (versions.Count > 0) json[VersionsKey] = versions;
+    }
+
+    private static JsonObject Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? JsonSerializer.Deserialize<JsonObject>(File.ReadAllText(path)) ?? [] : [];
+        }
+        catch (JsonException error)
+        {
+            throw new BrokenContentException($"{path}: {error.Message}");
+        }
+    }
+}
