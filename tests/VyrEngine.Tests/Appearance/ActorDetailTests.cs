@@ -55,6 +55,27 @@ public sealed class ActorDetailTests : Wardrobe
         Assert.Equal(("Belt highmesh highmesh", "lodmesh"), (NamesAt(actor, 0), NamesAt(actor, 1)));
     }
 
+    [Fact]
+    public void A_loaded_attachment_brings_all_that_has_no_level_into_the_high_one_until_it_leaves()
+    {
+        var actor = Dressed((Body, "tunic.prefab"));
+        actor.ForceLOD(0);
+        actor.SetLODUpdateHeartBeat(0);
+        var lantern = new SceneObject("lantern").AddComponent<MeshRenderer>();
+        lantern.Transform.SetParent(actor.Transform);
+        Settle();
+        Assert.Equal("Belt highmesh", NamesAt(actor, 0));
+
+        actor.AddPlayEffect("glow.prefab", "Chest", 0);
+        Settle();
+        Assert.Equal(("Belt glow highmesh lantern", "lodmesh"), (NamesAt(actor, 0), NamesAt(actor, 1)));
+        Assert.Equal(0, Game.BytesAllocatedOver(5));
+
+        lantern.Transform.SetParent(null);
+        Game.Step();
+        Assert.Equal("Belt glow highmesh", NamesAt(actor, 0));
+    }
+
     private static string NamesAt(VyrActorEntity actor, int level) =>
         string.Join(' ', actor.GameObject!.GetComponent<LodGroup>()!.Levels[level].Renderers!.Select(drawn => drawn!.Name).Order());
 }

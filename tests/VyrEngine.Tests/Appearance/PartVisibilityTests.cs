@@ -48,6 +48,24 @@ public sealed class PartVisibilityTests : Wardrobe
     }
 
     [Fact]
+    public void A_placed_effect_sits_relative_to_its_bind_point_takes_the_layer_and_is_deleted_by_a_piece_of_its_name()
+    {
+        var actor = Dressed((Weapon, "sword.prefab"));
+        actor.Position = new Vector3(10, 0, 0);
+        actor.SetLayer(9);
+        var glow = actor.AddComponentEffect(Weapon, "glow.prefab", "t_ride", Vector3.UnitX, new Vector3(0, 90, 0), new Vector3(2))!;
+        var other = actor.AddComponentEffect(Weapon, "staff.prefab", "")!;
+        Settle();
+
+        Assert.Equal((new Vector3(11, 2, 0), new Vector3(2)), (glow.Transform!.Position, glow.Transform.LocalScale));
+        Assert.Equal(9, glow.GameObject!.Layer);
+        Assert.Same(actor.FindBone("t_wuqi"), other.Transform!.Parent);
+
+        actor.DelComponentEffect(Weapon, "low");
+        Assert.Equal((false, true), (glow.IsValid(), other.IsValid()));
+    }
+
+    [Fact]
     public void What_a_hidden_actor_gives_back_shows_on_its_next_owner()
     {
         var hidden = Dressed((Weapon, "sword.prefab"));

@@ -11,6 +11,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
     /// <summary>The fraction of the screen's height down to which each level shows.</summary>
     private static readonly float[] LODHeightArr = [0.025f, 0.021f, 0.02f];
 
+    private readonly List<IActorMeshLodHandler> mLodHandlers = [];
     private readonly Dictionary<IActorMeshLodHandler, SingleMeshRenderContainer> mRenderContainers = [];
     private readonly Dictionary<IActorMeshLodHandler, ILODRenderAllocateStrategy> mStrategies = [];
     private VyrActorEntity? mEntity;
@@ -21,6 +22,9 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
     private float mMaxCountDown = DefaultHeartBeat;
     private float mCurCountDown = DefaultHeartBeat;
     private bool groupWasEnabled;
+
+    /// <summary>The renderers that are at the high level although no handler gave them.</summary>
+    private Renderer[] strays = [];
 
     private bool HasGroup => !mReleased && mLodGroup != null && mEntity != null;
 
@@ -48,6 +52,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
 
         mCurCountDown -= HostTime.Delta;
         if (mCurCountDown >= 0) return;
+        DropDepartedStrays();
         UpdateForLOD();
         mCurCountDown = mMaxCountDown;
     }
@@ -94,8 +99,9 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
 
     public void RegistLodHandler(IActorMeshLodHandler handler)
     {
-        if (mLods is null || mStrategies.ContainsKey(handler)) return;
+        if (mLods is null || mLodHandlers.Contains(handler)) return;
 
+        mLodHandlers.Add(handler);
         var container = mRenderContainers[handler] = new SingleMeshRenderContainer(OnLODRenderChanged);
         var strategy = mStrategies[handler] = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
@@ -105,6 +111,8 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
 
     public void UnregistLodHandler(IActorMeshLodHandler handler)
     {
+        if (!mLodHandlers.Remove(handler)) return;
+
         if (mStrategies.Remove(handler, out var strategy)) strategy.Release();
         if (mRenderContainers.Remove(handler, out var container)) container.Release();
     }
@@ -137,20 +145,59 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
         mReleased = true;
     }
 
-    /// <summary>What hangs on the actor shows only at the high level.</summary>
-    internal void AddAttachment(Entity attach)
+    /// <summary>
+    /// Forces everything under the actor to the high level, as a loaded attachment asks. What has levels of its own keeps them,
+    /// or its coarse and fine meshes would be drawn into each other.
+    /// </summary>
+    internal void ForceApplyHighLOD()
     {
-        if (attach.IsPlaced(out var root)) OnLODRenderChanged(VyrActorElemLodLevel.High, null, [.. root.FindAllInChildren<Renderer>()]);
+        if (!HasGroup || !mEntity!.IsPlaced(out var root)) return;
+
+        var levelled = mLods!.SelectMany(lod => lod.Renderers ?? []).Except(strays).ToHashSet();
+        var selfManaged = SelfManagedBranches(root);
+        ReplaceStrays(root.FindAllInChildren<Renderer>()
+            .Where(renderer => !levelled.Contains(renderer) && !selfManaged.Exists(renderer.Transform.IsWithin)));
     }
 
     /// <summary>Must run before the attachment's object is pooled, or this actor's distance would hide it on its next owner.</summary>
     internal void RemoveAttachment(Entity attach)
     {
         if (!attach.IsPlaced(out var root)) return;
-        OnLODRenderChanged(VyrActorElemLodLevel.High, [.. root.FindAllInChildren<Renderer>(includeInactive: true)], null);
+
+        Renderer[] leaving = [.. root.FindAllInChildren<Renderer>(includeInactive: true)];
+        strays = [.. strays.Except(leaving)];
+        OnLODRenderChanged(VyrActorElemLodLevel.High, leaving, null);
     }
 
     private static LodLevel[] EmptyLevels() => Array.ConvertAll(LODHeightArr, height => new LodLevel(height, []));
+
+    /// <summary>Parts give their renderers to the levels themselves; riders and some props have a group of their own.</summary>
+    private List<Transform> SelfManagedBranches(Transform root) =>
+    [
+        .. root.FindAllInChildren<LodGroup>().Where(group => group != mLodGroup).Select(group => group.Transform),
+        .. (mEntity!.GetMeshManageComp()?.AllElements() ?? []).Where(part => part != null && part.GameObject != null)
+            .Select(part => part.Transform!),
+    ];
+
+    private void ReplaceStrays(IEnumerable<Renderer> renderers)
+    {
+        var old = strays;
+        strays = [.. renderers];
+        OnLODRenderChanged(VyrActorElemLodLevel.High, old, strays);
+    }
+
+    /// <summary>The game may take an object off the actor without a word, and it must not be culled by this actor's distance.</summary>
+    private void DropDepartedStrays()
+    {
+        foreach (var renderer in strays)
+        {
+            if (IsCarried(renderer)) continue;
+            ReplaceStrays(strays.Where(IsCarried));
+            return;
+        }
+    }
+
+    private bool IsCarried(Renderer renderer) => renderer != null && renderer.Transform.IsWithin(mLodGroup!.Transform);
 
     /// <summary>The group stays on the pooled object, so it is left as the next actor must find it.</summary>
     private void LeaveGroup()
@@ -164,6 +211,8 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
 
         mLodGroup = null;
         mLods = null;
+        strays = [];
+        mLodHandlers.Clear();
         mStrategies.Clear();
         mRenderContainers.Clear();
     }

@@ -22,7 +22,7 @@ public sealed class VyrActorPartLayerHandler(VyrActorEntity mParentEntity, EPlay
     {
         foreach (var renderer in mRenders)
         {
-            if (renderer is SpriteRenderer) renderer.SortingOrder = order + 1;
+            if (renderer != null && renderer is SpriteRenderer) renderer.SortingOrder = order + 1;
             else ActorRenderers.SetOrder(renderer, order);
         }
     }

@@ -19,10 +19,14 @@ public abstract class IVyrActorRenderData(VyrActorElement mParentComponent)
     {
     }
 
-    /// <summary>Delivers the renderers, building or loading them first if need be.</summary>
-    public abstract void GetRender(Action<Renderer[]>? callback);
+    /// <summary>Delivers the renderers, building or loading them first if need be. Does nothing in the base.</summary>
+    public virtual void GetRender(Action<Renderer[]>? callback)
+    {
+    }
 
-    public void BuildSkinnedMeshRender(VyrActorMeshExportInfo record, Mesh? mesh, SkinnedMeshRenderer renderer, bool isLod)
+    /// <param name="part">Not used.</param>
+    public void BuildSkinnedMeshRender(
+        VyrActorMeshExportInfo record, Mesh? mesh, SkinnedMeshRenderer renderer, bool isLod, EPlayerElement part)
     {
         var (materials, rootBoneName, boneNames) = record.GetLevel(isLod);
         renderer.SharedMesh = mesh;

@@ -21,7 +21,7 @@ public abstract class SkinnedRenderData(
         holder.Transform.SetParent(mParentGo.Transform, keepWorldPlacement);
         mRender = holder.AddComponent<SkinnedMeshRenderer>();
         mRender.CastShadows = mRender.ReceiveShadows = false;
-        BuildSkinnedMeshRender(mMeshExportInfo, mesh, mRender, mIsLOD);
+        BuildSkinnedMeshRender(mMeshExportInfo, mesh, mRender, mIsLOD, Element.PartType);
 
         actor.RegisterPartRenderer(mRender, Element.PartType);
         if (mMaterialData != null)

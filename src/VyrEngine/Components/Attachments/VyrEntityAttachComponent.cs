@@ -16,7 +16,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
             attach.CarryingActor = actor;
             attach.OnLoadResource += () =>
             {
-                attach.CarryingActor?.LodComponent?.AddAttachment(attach);
+                attach.CarryingActor?.LodComponent?.ForceApplyHighLOD();
                 attach.HandRenderersToCarrier();
             };
         }

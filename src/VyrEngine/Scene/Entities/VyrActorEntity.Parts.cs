@@ -56,8 +56,8 @@ public partial class VyrActorEntity
         Load();
         if (!IsValid()) return;
 
-        var statistic = Require<VyrActorResLoadStatisticComponent>();
-        statistic.Init();
+        var statistic = GetComponent<VyrActorResLoadStatisticComponent>();
+        if (statistic is null) (statistic = AddComponent<VyrActorResLoadStatisticComponent>()).Init();
         statistic.BeginPartLoadStatistic(callback);
         foreach (var info in param.PartInfoList) AddPlayerComponent((int)info.Part, info.ResName);
         statistic.EndPartLoadStatistic();
