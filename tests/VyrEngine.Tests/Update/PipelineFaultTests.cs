@@ -159,9 +159,29 @@ public sealed class PipelineFaultTests
     }
 
     [Fact]
+    public void A_patch_that_would_unpack_but_does_not_match_its_name_is_refused()
+    {
+        using var site = new Deployment(Deployment.Full);
+        string patch = Directory.GetFiles($"{site.ServerFolder}/Patch").Single();
+        byte[] bytes = File.ReadAllBytes(patch);
+        File.WriteAllBytes(patch, [.. bytes[..^1], (byte)~bytes[^1]]);
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.Contains("Httploader is not match")));
+
+        AtomicFile.WriteAllBytes(patch, bytes);
+        site.Game.FrameSeconds = 1;
+        site.Game.StepUntilReady();
+        site.AssertWhole();
+    }
+
+    [Fact]
     public void A_damaged_patch_does_not_count_as_installed_and_comes_again_at_the_next_start()
     {
         using var site = new Deployment(Deployment.Full);
+        // Without an MD5 for a name, the damage only shows when it is unpacked.
+        string patch = Directory.GetFiles($"{site.ServerFolder}/Patch").Single();
+        string description = $"{site.ServerFolder}/ENLow/NewVersion.txt";
+        File.Move(patch, $"{site.ServerFolder}/Patch/p1.bytes");
+        File.WriteAllText(description, File.ReadAllText(description).Replace(Path.GetFileName(patch), "p1.bytes"));
         site.Server.Misbehave("Patch/", Fault.WrongBytes, times: 1);
         site.Run();
         Assert.DoesNotContain(PatchUpdate.FINISH_TAG, VyrCore.UpdateMgr.LocalPatchDic);

@@ -35,8 +35,7 @@ public sealed record InstallSettings(string Title, string Version, BootSettings 
         Application.StreamingAssetsFolder = $"{Application.DataFolder}/{StreamingAssets}";
         Application.PersistentFolder = Path.GetFullPath(persistentFolder);
 
-        var loader = new SceneObject(nameof(LoadDll)).AddComponent<LoadDll>();
-        loader.Settings = Boot;
-        return loader;
+        LoadDll.Settings = Boot;
+        return new SceneObject(nameof(LoadDll)).AddComponent<LoadDll>();
     }
 }

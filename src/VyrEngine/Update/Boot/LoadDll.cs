@@ -31,8 +31,10 @@ public partial class LoadDll : Behaviour
     // The server's version number, kept back until the module that it stands for is stored.
     private byte[]? pendingVersion;
 
+    static LoadDll() => StaticState.OnReset(() => Settings = new());
+
     /// <summary>Set it before the behaviour's first frame.</summary>
-    public BootSettings Settings { get; set; } = new();
+    public static BootSettings Settings { get; set; } = new();
 
     /// <summary>The game's start-up object exists.</summary>
     public bool IsGameRunning { get; private set; }
@@ -45,9 +47,9 @@ public partial class LoadDll : Behaviour
     private static string DownloadFolder => $"{Application.PersistentFolder}/{CodeFolder}";
 
     /// <summary>A file that the host rejects does not stop the others; a missing one throws.</summary>
-    public static void LoadMetadataForAOTAssemblies(IEnumerable<string> files)
+    public static void LoadMetadataForAOTAssemblies()
     {
-        foreach (string file in files)
+        foreach (string file in Settings.MetadataFiles)
         {
             var result = CodeModules.LoadMetadata(File.ReadAllBytes(DownloadFolder + file), MetadataMode.Superset);
             HostConsole.Log($"Metadata of {Path.GetFileNameWithoutExtension(file)}: mode {MetadataMode.Superset}, result {result}");
@@ -90,7 +92,7 @@ public partial class LoadDll : Behaviour
         mIsStarted = true;
         try
         {
-            LoadMetadataForAOTAssemblies(Settings.MetadataFiles);
+            LoadMetadataForAOTAssemblies();
             HostConsole.Log("========== dll main  aaa");
             CodeModules.Load(ReadTrustedModule()
                 ?? throw new CryptographicException($"{Settings.ModuleFile} is missing or does not match its signature."));
@@ -164,7 +166,7 @@ public partial class LoadDll : Behaviour
         if (request.Failed) HostConsole.Error("===down version fail.");
     }
 
-    private bool IsStoredModuleCurrent(string answer, int local)
+    private static bool IsStoredModuleCurrent(string answer, int local)
     {
         int server = int.Parse(answer, CultureInfo.InvariantCulture);
         HostConsole.Log($"server hot update version:{server} local:{local}");
@@ -199,7 +201,7 @@ public partial class LoadDll : Behaviour
         }
     }
 
-    private bool IsTrusted(LoadingDll file, byte[] body)
+    private static bool IsTrusted(LoadingDll file, byte[] body)
     {
         if (file.Signature == null || ModuleSignature.Verify(body, file.Signature.GetByte(), Settings.PublicKey)) return true;
         HostConsole.Error($"{file.URL} is refused: its signature is missing or does not match.");
@@ -207,7 +209,7 @@ public partial class LoadDll : Behaviour
     }
 
     /// <summary>The stored module, or null unless it matches its signature.</summary>
-    private byte[]? ReadTrustedModule()
+    private static byte[]? ReadTrustedModule()
     {
         string path = DownloadFolder + Settings.ModuleFile;
         if (!File.Exists(path) || !File.Exists(path + ModuleSignature.Suffix)) return null;
@@ -215,7 +217,7 @@ public partial class LoadDll : Behaviour
         return ModuleSignature.Verify(module, File.ReadAllBytes(path + ModuleSignature.Suffix), Settings.PublicKey) ? module : null;
     }
 
-    private SceneObject LoadStartupTemplate()
+    private static SceneObject LoadStartupTemplate()
     {
         var bundle = ContentBundle.FromMemory(File.ReadAllBytes(DownloadFolder + Settings.StartupBundle));
         var template = bundle == null ? null : bundle.Load<SceneObject>(Settings.StartupTemplate);

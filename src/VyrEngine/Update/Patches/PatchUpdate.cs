@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using VyrEngine.Implement;
 
 namespace VyrEngine;
@@ -107,9 +108,13 @@ public class PatchUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     private void Request(string name)
     {
-        VyrCore.ResMgrImp.getWWWFromServer(name, "", OnDownloadEnded, UpdateDef.PatchPath);
+        VyrCore.ResMgrImp.getWWWFromServer(name, DigestIn(name), OnDownloadEnded, UpdateDef.PatchPath);
         loadingRes.Add(name);
     }
+
+    /// <summary>A container has no checksum and a patch may have any name, so only one that is named by an MD5 can be checked.</summary>
+    private static string DigestIn(string name) =>
+        StoredFile.Md5Of(name) is { Length: 2 * MD5.HashSizeInBytes } stem && stem.All(char.IsAsciiHexDigitLower) ? stem : "";
 
     private void OnDownloadEnded(string name)
     {
