@@ -61,4 +61,29 @@ public sealed class ClimbingTests : MovementTest
         AssertAt(4, 2.85f, -11);
         Assert.Equal(["cling", "let go"], Events);
     }
+
+    [Fact]
+    public void A_move_on_a_pole_takes_its_slant_from_the_climbers_side_of_it()
+    {
+        var climb = Actor.AddComponent<VyrEntityClimbCylinder>();
+        climb.StartClimbCylinder(Ground(0, 1), 1, 4, 0, null, null, null);
+
+        climb.ClimbCylinderMove(Vector3.Back, 2);
+        Game.Step(8);
+        AssertAt(0, 2, 0);
+    }
+
+    [Fact]
+    public void Sideways_on_a_wall_that_faces_along_x_runs_along_z()
+    {
+        var climb = Actor.AddComponent<VyrEntityClimbTerrain>();
+        climb.StartCheckClimb(4, 2, 3, 2, _ => Events.Add("cling"), _ => Events.Add("let go"), null);
+        (Actor.Position, Actor.Angle) = (new Vector3(2.5f, 5, -12), 90);
+
+        climb.ClimbTerrainDir(90, 0);
+        Game.Step(4);
+        AssertAt(3, 5, -13);
+        Game.StepSeconds(1);
+        Assert.Equal(["cling", "let go"], Events);
+    }
 }

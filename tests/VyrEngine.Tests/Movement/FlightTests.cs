@@ -111,4 +111,31 @@ public sealed class FlightTests : MovementTest
         Assert.Equal(["up", "tag 1", "tag 2"], Events);
         Assert.Equal(0, RiderPitch);
     }
+
+    [Fact]
+    public void A_flight_begun_from_the_end_of_a_close_in_flight_runs_at_its_own_speed()
+    {
+        Actor.FreeFlyClose(new Vector3(0, 10, 3), () => Actor.MoveByFreeFly(new Vector3(8, 10, 1), false, Note("reached")), 2);
+
+        Game.StepUntil(() => Actor.Position.X > 0);
+        Game.Step(3);
+        AssertAt(2, 10, 1);
+        Game.StepSeconds(1);
+        AssertAt(8, 10, 1);
+        Assert.Equal("reached", Events[^1]);
+    }
+
+    [Fact]
+    public void Rushing_changes_the_speed_and_only_its_end_reports_the_target_again()
+    {
+        Actor.FreeFlyTo(new Vector3(0, 10, 15), 8);
+        Actor.RushFreeFlyChanged(true);
+        Game.Step(4);
+        AssertAt(0, 10, 4);
+
+        Actor.RushFreeFlyChanged(false);
+        Game.Step(4);
+        AssertAt(0, 10, 6);
+        Assert.Equal(["code 12", "code 12", "code 10"], Events);
+    }
 }

@@ -179,4 +179,18 @@ public sealed class JumpTests : MovementTest
         Game.StepSeconds(2);
         AssertAt(-9, 1, 0);
     }
+
+    [Fact]
+    public void A_controlled_jump_that_is_steered_reports_its_new_edge_and_goes_that_way()
+    {
+        Actor.StartJump(5, -10, 4, Vector3.Forward, (_, _, _) => Events.Add("start"), null, null);
+        Game.Step(4);
+        var edge = Vector3.Zero;
+        Actor.JumpMoveEntity.ChangeJumpDir(Vector3.Right, (_, expected) => edge = expected);
+
+        Game.StepSeconds(2);
+        Near.Equal(Ground(9.4f, 1), edge, 0.3f);
+        AssertAt(2.9f, 1, 1, tolerance: 0.2f);
+        Assert.Equal(["start"], Events);
+    }
 }

@@ -58,6 +58,18 @@ public sealed class RushAndCurveTests : MovementTest
         Assert.Equal(["reached"], Events);
     }
 
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(7, 9.4f)]
+    public void A_smooth_rush_from_higher_up_ends_on_the_ground_and_never_beyond_a_wall(float from, float end)
+    {
+        Actor.Position = new Vector3(from, 2, 0);
+        Actor.StartSmoothRush(8, 6, Vector3.Right, 0.5f, 0.5f, 4.5f, null);
+
+        Game.StepSeconds(2);
+        AssertAt(end, 1, 0, tolerance: 0.3f);
+    }
+
     [Fact]
     public void A_curve_lands_where_it_was_predicted_and_reports_the_ground_coming_near()
     {

@@ -20,6 +20,8 @@ public sealed class VyrEntityClimbCylinder : VyrEntityComponent
     private Action<Vector3, float>? mChangeDir;
     private Action<Vector3>? mClimbOver;
     private Action<Vector3>? mClimbTop;
+    private Vector3 _moveDir;
+    private Action<Vector3>? _startDown;
 
     /// <param name="center">The middle of the pole's base.</param>
     /// <param name="changeDir">Gets the sideways and the vertical speed, and the stick's degree.</param>
@@ -89,15 +91,16 @@ public sealed class VyrEntityClimbCylinder : VyrEntityComponent
     /// <summary>Turns the entity on top of the pole, from the camera's view in steps of 20 degrees, and reports its facing.</summary>
     public void ClimbTopMoveDir(float degree, float shift, Action<Vector3>? downCylinder)
     {
+        _startDown = downCylinder;
         var camera = VyrRoot.VyrCamera.Camera;
         if (camera == null) return;
 
         var turn = Quaternion.Euler(0, (int)degree / TopTurnStep * TopTurnStep + shift, 0);
-        var _moveDir = (turn * camera.Transform.Forward).Flat.Normalized;
+        _moveDir = (turn * camera.Transform.Forward).Flat.Normalized;
         if (_moveDir == Vector3.Zero) return;
 
         Entity.Orientation = _moveDir;
-        downCylinder?.Invoke(Entity.Orientation);
+        _startDown?.Invoke(Entity.Orientation);
     }
 
     public override void Update()

@@ -62,7 +62,7 @@ public sealed partial class VyrEntityFreeFlyTo
         return true;
     }
 
-    private bool IsAt(Vector3 point) => Vector3.LessThanAll(Vector3.Abs(point - Actor.Position), new Vector3(ArrivalReach));
+    private bool IsAt(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Actor.Position), new Vector3(ArrivalReach));
 
     private void HeadFor(Vector3 target)
     {
@@ -105,6 +105,7 @@ public sealed partial class VyrEntityFreeFlyTo
         }
         else if (_distance <= 0)
         {
+            _bFreeFlyClose = false;
             OneShot.Run(ref _mOnReach);
             bool fliesOn = _distance > 0 || _mOnReach != null;
             if (!fliesOn && Actor != null) StopFreeFlyDir();

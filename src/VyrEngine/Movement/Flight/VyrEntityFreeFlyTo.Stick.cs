@@ -95,7 +95,7 @@ public sealed partial class VyrEntityFreeFlyTo
     private bool setMoveDirStep(Vector3 position)
     {
         if (CheckFreeFlyDest(position)) return true;
-        if (MathF.Abs(mMaxFlyHeight - position.Y) < CeilingReach)
+        if (MathF.Abs(mMaxFlyHeight - position.Y) <= CeilingReach)
         {
             _flyDir.Y = 0;
             return CheckFreeFlyDest(position);

@@ -11,6 +11,7 @@ public sealed class VyrEntityJumpFree : VyrEntityComponent, IDetourSender
     private float _gravity;
     private float _speed_y;
     private float _speed_x;
+    private float _halfTime;
     private Action? _jumpEnd;
     private bool _start;
 
@@ -27,7 +28,7 @@ public sealed class VyrEntityJumpFree : VyrEntityComponent, IDetourSender
             return;
         }
 
-        float _halfTime = time / 2;
+        _halfTime = time / 2;
         _speed_x = distance / time;
         _gravity = -Ballistics.GravityFor(height, _halfTime);
         _speed_y = -_gravity * _halfTime;
@@ -68,7 +69,7 @@ public sealed class VyrEntityJumpFree : VyrEntityComponent, IDetourSender
 
     private void JumpEnd()
     {
-        _gravity = _speed_y = _speed_x = 0;
+        _gravity = _speed_y = _speed_x = _halfTime = 0;
         _start = false;
         SetJumpState(JumpState.None);
         OneShot.Run(ref _jumpEnd);

@@ -19,7 +19,10 @@ public sealed class VyrEntityJumpMove : ActorMover
     private float mGravity = -1;
     private JumpPhase mJumpState;
     private Action<Entity, int>? mCollisionAction;
+    private Action<Vector3, Vector3, Vector3>? mJumpStartAction;
+    private Action<Vector3, Vector3>? mJumpChangeDirAction;
     private Action<Vector3>? mJumpEndAction;
+    private bool mChangeDir;
     private Vector3 mStartPos;
     private Vector3 mExpectPos;
 
@@ -53,19 +56,18 @@ public sealed class VyrEntityJumpMove : ActorMover
         HostConsole.Log("---startjump---");
         Enable = true;
         (mSpeedY, mGravity, mSpeed, mDir) = (speedY, g, speed, dir);
-        (mJumpEndAction, mCollisionAction) = (jumpEnd, collisionAction);
+        (mJumpStartAction, mJumpEndAction, mCollisionAction) = (jumpStart, jumpEnd, collisionAction);
+        mChangeDir = false;
         mCollisionList.Clear();
         Aim();
-        jumpStart?.Invoke(mStartPos, mDir, mExpectPos);
         if (Enable) mJumpState = JumpPhase.Rising;
     }
 
     /// <param name="jumpDirChange">Gets the actor's position and the farthest point that the jump may now reach.</param>
     public void ChangeJumpDir(Vector3 dir, Action<Vector3, Vector3>? jumpDirChange)
     {
-        mDir = dir;
+        (mDir, mChangeDir, mJumpChangeDirAction) = (dir, true, jumpDirChange);
         Aim();
-        jumpDirChange?.Invoke(mStartPos, mExpectPos);
     }
 
     public void ChangeJumpSpeed(float speed) => mSpeed = speed;
@@ -106,11 +108,13 @@ public sealed class VyrEntityJumpMove : ActorMover
         return isAtEdge ? mExpectPos with { Y = position.Y } : next;
     }
 
-    /// <summary>A jump that would never come down on walkable ground goes straight up and down.</summary>
+    /// <summary>Reports the expected landing. A jump that would never come down on walkable ground goes straight up and down.</summary>
     private void Aim()
     {
         var point = mStartPos = Actor.Position;
         mExpectPos = FallToGround(ref point) && BackToWalkable(ref point) ? EdgeAhead(point with { Y = GroundAt(point) }) : mStartPos;
+        if (mChangeDir) mJumpChangeDirAction?.Invoke(mStartPos, mExpectPos);
+        else mJumpStartAction?.Invoke(mStartPos, mDir, mExpectPos);
     }
 
     private bool FallToGround(ref Vector3 point)

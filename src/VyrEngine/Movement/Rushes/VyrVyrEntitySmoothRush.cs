@@ -86,15 +86,9 @@ public sealed class VyrVyrEntitySmoothRush : ActorMover
 
         float delta = HostTime.SmoothDelta;
         Accelerate(delta);
-        if (Advance(mRushSpeed * delta))
-        {
-            Actor.Position = mCurPos;
-            StopSmoothRush();
-            return;
-        }
-
+        bool hasArrived = Advance(mRushSpeed * delta);
         Actor.PlaceOnSurface(mCurPos);
-        if (mRushSpeed < 0) StopSmoothRush();
+        if (hasArrived || mRushSpeed < 0) StopSmoothRush();
     }
 
     private static bool IsSamePlace(Vector3 a, Vector3 b)
@@ -114,10 +108,13 @@ public sealed class VyrVyrEntitySmoothRush : ActorMover
     /// <summary>True at the last point of the path.</summary>
     private bool Advance(float step)
     {
-        var point = mPath[mIndexCurPath];
-        if (step <= Vector3.Distance(mCurPos, point))
+        var (point, heading) = (mPath[mIndexCurPath], mDir.Normalized);
+        var way = point - mCurPos;
+
+        // On a slope a wall's point lies above or below the line of the rush, so it also counts as reached over the ground.
+        if (step <= way.Length() && step * heading.Flat.Length() <= way.Flat.Length())
         {
-            mCurPos += mDir.Normalized * step;
+            mCurPos += heading * step;
             return false;
         }
 
