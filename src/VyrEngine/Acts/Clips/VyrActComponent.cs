@@ -101,6 +101,9 @@ public class VyrActComponent : VyrBaseComponent
     /// <summary>Act seconds from the trigger to the end; 0 or less for a clip that ends with its act.</summary>
     protected float Span => mEndTime - mfTriggerTimeLocal;
 
+    /// <summary>The act's entity if it is an actor that has not been deleted; else plain null.</summary>
+    protected VyrActorEntity? LiveActor => Entity is VyrActorEntity actor && actor.IsValid() ? actor : null;
+
     /// <summary>Whether the clip has gone back to its pool.</summary>
     protected bool IsFree { get; private set; }
 

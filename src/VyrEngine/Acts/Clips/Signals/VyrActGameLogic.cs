@@ -1,0 +1,10 @@
+namespace VyrEngine.Implement;
+
+/// <summary>Carries a text for the game, which learns of the clip through <see cref="VyrEntityAct.OnState"/>. It does nothing itself.</summary>
+[ActTypeName(ActType.GameLogic)]
+public class VyrActGameLogic : VyrActComponent
+{
+    public string Params { get; set; } = "";
+
+    public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActGameLogic { Params = Params });
+}
