@@ -64,7 +64,7 @@ public sealed partial class VyrEntityAct
         if (!onlyDestory) _listComponent.Clear();
     }
 
-    /// <summary>A handle may outlive its act, whose entity object may by then serve another entity: a destroyed act drives nothing.</summary>
+    /// <summary>A handle may outlive its act, whose entity object may then serve another entity: a destroyed act drives nothing.</summary>
     private bool Drives(VyrActComponent clip) => clip.EntityAct == this && !isDestroyed;
 
     /// <summary>A pooled clip stays in the list after its end, even when a newer act has taken it.</summary>

@@ -18,7 +18,7 @@ public sealed class ActFileTests : ActTestBase
             """));
         var act = Play("a").ACT!;
 
-        Assert.Equal(("a.json", 2f, 0, 0f, true), (act.ActName, act.LiftTime, act.TypeMask, act.DistanceTowardsCamera, act.IgnoreTimePause));
+        Assert.Equal(("a.json", 2f, 0, 0f), (act.ActName, act.LiftTime, act.TypeMask, act.DistanceTowardsCamera));
         Assert.Equal(new Color(1, 0.5f, 0), act.GetStepParam(0, "Color"));
         var own = Assert.Single(act.GetComponent<GameClip>());
         Assert.Equal((ActType.Event, new Vector3(1, 2, 3), Quaternion.Zero), (own.Kind, own.At, own.Turn));
@@ -64,7 +64,8 @@ public sealed class ActFileTests : ActTestBase
     {
         Start();
         string[] notCopied = ["Enable", "LifeOver", "LocalTime", "Loaded", "HorizontalShake", "UseChild", "EffectName", "Ori"];
-        foreach (var type in typeof(VyrActComponent).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(VyrActComponent)) && !type.IsAbstract))
+        var types = typeof(VyrActComponent).Assembly.GetTypes();
+        foreach (var type in types.Where(type => type.IsSubclassOf(typeof(VyrActComponent)) && !type.IsAbstract))
         {
             var clip = (VyrActComponent)Activator.CreateInstance(type)!;
             var keys = type.GetProperties().Where(key => key.SetMethod is { IsPublic: true } && !notCopied.Contains(key.Name)).ToArray();

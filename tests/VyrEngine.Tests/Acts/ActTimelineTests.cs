@@ -153,7 +153,8 @@ public sealed class ActTimelineTests : ActTestBase
     [Fact]
     public void On_a_fake_that_is_still_loading_the_clock_waits_and_a_hero_only_clip_just_misses_its_start()
     {
-        Start(Act("a", 0, Event("hit", 0, keys: "'OnlyOnHero': true"), Event("hero", 0, keys: "'OnlyHeroTrigger': true"), Clip<VyrActAnimation>()));
+        string[] events = [Event("hit", 0, keys: "'OnlyOnHero': true"), Event("hero", 0, keys: "'OnlyHeroTrigger': true")];
+        Start(Act("a", 0, [.. events, Clip<VyrActAnimation>()]));
         var fake = World.AddFakeEntity();
         fake.Name = "Villager.prefab";
         var handle = fake.PlayAct("a.json")!;

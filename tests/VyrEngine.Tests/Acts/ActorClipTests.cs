@@ -15,7 +15,8 @@ public sealed class ActorClipTests : ActTestBase
         Start(Act("a", 1, Clip<VyrActSound>(keys: keys)));
         HostRandom.Seed(1);
         var heard = new List<bool>();
-        EngineDelegate.OnPlaySoundCallBack = (name, from, spatial) => heard.Add(name is "a.wav" or "b.wav" && from == Hero.GameObject && spatial);
+        EngineDelegate.OnPlaySoundCallBack = (name, from, spatial) =>
+            heard.Add(name is "a.wav" or "b.wav" && from == Hero.GameObject && spatial);
         Play("a", typeMask: typeMask);
         Game.Step(3);
 
@@ -71,5 +72,17 @@ public sealed class ActorClipTests : ActTestBase
         Game.StepSeconds(2.1f);
         Assert.Equal(["Attack"], landed);
         Assert.Equal(1, Hero.Animator.Speed);
+    }
+
+    [Fact]
+    public void Overlapping_changes_of_the_animation_speed_leave_it_as_it_was()
+    {
+        Start(Act("a", 1, Clip<VyrActAnimationSpeed>(0, 0.5f, "'Speed': 0.2")));
+        Play("a");
+        Game.StepSeconds(0.2f);
+        Play("a");
+        Game.StepSeconds(1.1f);
+
+        Assert.Equal(1, Hero.Animator!.Speed);
     }
 }

@@ -84,7 +84,8 @@ public sealed class SceneClipTests : ActTestBase
     public void An_image_effect_draws_with_its_values_until_the_act_stops()
     {
         Start(Act("a", 0, Clip<VyrActImageEffect>(keys: """
-            'ShaderName': 'Hidden/Blit', 'ReplaceFloats': 'a=1 a=2 b c=1=2', 'ReplaceColors': 'd=1,0.5,0,1 e=1,1', 'ReplaceTextures': 'f=lost'
+            'ShaderName': 'Hidden/Blit', 'ReplaceFloats': 'a=1 a=2 b c=1=2',
+            'ReplaceColors': 'd=1,0.5,0,1 e=1,1', 'ReplaceTextures': 'f=lost'
             """)));
         var act = Play("a").ACT!;
         Game.Step();
@@ -102,17 +103,21 @@ public sealed class SceneClipTests : ActTestBase
     {
         Start(
             ("fx/Frame.prefab", "{}"),
-            Act("a", 2, Clip<VyrActUIEffect>(0, 1, "'EffectName': 'Frame.prefab', 'EffectBound': '2|2|1'"), Clip<VyrActCameraHideEntityGroup>(0, 1)));
+            Act(
+                "a",
+                2,
+                Clip<VyrActUIEffect>(0, 1, "'EffectName': 'Frame.prefab', 'EffectBound': '2|2|1'"),
+                Clip<VyrActCameraHideEntityGroup>(0, 1)));
         var screen = VyrRoot.ScreenEffect = new SceneObject("Screen");
         var requests = new List<(int, bool, bool)>();
         World.OnHideEntityGroup = (id, group, hide) => requests.Add((id, group, hide));
         Play("a");
         Game.StepSeconds(0.5f);
-        var shown = Assert.Single(screen.Transform.Children);
+        var shown = Assert.Single(screen.Transform.Children.ToArray());
         Assert.Equal((Layers.UI, new Vector3(2, 2, 1)), (shown.SceneObject.Layer, shown.LocalScale));
 
         Game.StepSeconds(2);
-        Assert.Empty(screen.Transform.Children);
+        Assert.Empty(screen.Transform.Children.ToArray());
         Assert.Equal([(Hero.ID, true, true), (Hero.ID, true, false)], requests);
     }
 }

@@ -7,7 +7,7 @@ internal sealed class OverlappingChanges<TState>
 
     public OverlappingChanges() => StaticState.OnReset(inForce.Clear);
 
-    public bool IsEmpty => inForce.Count == 0;
+    public bool IsAltered(object? subject = null) => NextOf(subject, 0) >= 0;
 
     /// <summary>Notes the state that a clip finds, and gives the one from before the first clip that is still in force.</summary>
     /// <param name="subject">What the state belongs to, where there can be several of those.</param>
@@ -31,7 +31,15 @@ internal sealed class OverlappingChanges<TState>
 
     private int IndexOf(VyrActComponent clip) => inForce.FindElemIndex(clip, static (change, clip) => change.Clip == clip);
 
-    private int NextOf(object? subject, int start) => inForce.FindIndex(start, change => ReferenceEquals(change.Subject, subject));
+    private int NextOf(object? subject, int start)
+    {
+        for (int i = start; i < inForce.Count; i++)
+        {
+            if (ReferenceEquals(inForce[i].Subject, subject)) return i;
+        }
+
+        return -1;
+    }
 
     private readonly record struct Change(VyrActComponent Clip, object? Subject, TState Found);
 }

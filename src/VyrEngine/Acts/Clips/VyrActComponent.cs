@@ -137,7 +137,8 @@ public class VyrActComponent : VyrBaseComponent
         if (IsSupportEntity()) return;
 
         string entityName = Entity != null ? Entity.Name : "";
-        HostConsole.Error($"ACT组件与当前Entity不匹配：Entity:{entityName} ActName:{mEntityAct?.ActName} ActComponent:{GetType().Name}");
+        HostConsole.Error(
+            $"ACT组件与当前Entity不匹配：Entity:{entityName} ActName:{mEntityAct?.ActName} ActComponent:{GetType().Name}");
     }
 
     /// <summary>Triggers the clip if its time has come, and tells whether it did.</summary>
@@ -192,7 +193,7 @@ public class VyrActComponent : VyrBaseComponent
         foreach (string asset in assets)
         {
             if (VyrRoot.ResMgr.GetBundleName(asset) is { Length: > 0 } bundle) bundles.Add(bundle);
-            else VyrRoot.GetLogger("Act").LogWarning(asset + " not find bundlename");
+            else Logger.GetFile(LogFile.Res).LogWarning(asset + " not find bundlename");
         }
     }
 
@@ -203,7 +204,8 @@ public class VyrActComponent : VyrBaseComponent
 
     /// <summary>Whether the effect budget allows one more. The hero always may, and its target may use the budget's last tenth.</summary>
     public virtual bool CanAddEffect() =>
-        VyrQualityConfig.CanAddEffectLow() || Entity.IsHero || Entity.IsHeroChild || (Entity.IsHeroTarget && VyrQualityConfig.CanAddEffect());
+        VyrQualityConfig.CanAddEffectLow() || Entity.IsHero || Entity.IsHeroChild
+        || (Entity.IsHeroTarget && VyrQualityConfig.CanAddEffect());
 
     /// <summary>Writes the clip's public property of that name, if it has one. The value must be of the property's type.</summary>
     public void SetParam(string name, object? value) => ActKeys.Of(GetType()).Write(this, name, value);

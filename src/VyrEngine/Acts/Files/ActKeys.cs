@@ -20,7 +20,8 @@ internal sealed class ActKeys
 
     public static ActKeys Of(Type type) => byClass.GetOrAdd(type, static type => new ActKeys(type));
 
-    public PropertyInfo? FindWritable(string name) => properties.GetValueOrDefault(name) is { SetMethod.IsPublic: true } found ? found : null;
+    public PropertyInfo? FindWritable(string name) =>
+        properties.GetValueOrDefault(name) is { SetMethod.IsPublic: true } found ? found : null;
 
     public object? Read(object owner, string name) =>
         properties.GetValueOrDefault(name) is { GetMethod.IsPublic: true } found ? found.GetValue(owner) : null;

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>The handle of a requested act. It records what is asked before the act arrives, and applies that before the act starts.</summary>
+/// <summary>The handle of a requested act. It records what is asked before the act arrives, and applies that on arrival.</summary>
 public sealed class ACTController(int id, string name) : IActCtrl, IVyrEntityAct
 {
     private readonly int mID = id;

@@ -14,7 +14,7 @@ public sealed class VyrEntityACTPlayerComponent : VyrEntityComponent
 
     public VyrEntityACTPlayerComponent() => NextComponentID();
 
-    /// <summary>Gives the handle at once. An act that was played lately has arrived by then; another starts when its file is read.</summary>
+    /// <summary>Gives the handle at once. An act played lately has arrived by then; another starts when its file is read.</summary>
     /// <param name="typeMask">See <see cref="VyrEntityAct.TypeMask"/>.</param>
     public IActCtrl PlayACT(string act_name, float speed, int typeMask)
     {
@@ -82,7 +82,9 @@ public sealed class VyrEntityACTPlayerComponent : VyrEntityComponent
     }
 
     public IActCtrl? FindACT(int id) =>
-        mACTControllerList.FindElemIndex(id, static (handle, id) => handle.GUID == id) is >= 0 and var index ? mACTControllerList[index] : null;
+        mACTControllerList.FindElemIndex(id, static (handle, id) => handle.GUID == id) is >= 0 and var index
+            ? mACTControllerList[index]
+            : null;
 
     public bool IsACTCtrlExist(int id) => FindACT(id) is not null;
 

@@ -9,7 +9,7 @@ public abstract partial class VyrAnimatorEntity
 
     private protected virtual bool MayPlayActs => true;
 
-    /// <summary>Plays the act file of that name. Null on a deleted entity, and on an actor that is hidden in a way that bars acts.</summary>
+    /// <summary>Plays the act file of that name. Null on a deleted entity, and on an actor hidden in a way that bars acts.</summary>
     /// <param name="typeMask">See <see cref="VyrEntityAct.TypeMask"/>.</param>
     public ACTController? PlayAct(string name, int mask, float speed, int typeMask) =>
         MayPlayActs ? ActPlayer?.PlayACT(name, speed, typeMask) as ACTController : null;

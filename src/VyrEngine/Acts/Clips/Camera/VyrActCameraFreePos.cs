@@ -60,5 +60,6 @@ public class VyrActCameraFreePos : VyrActComponent
         if (found.cameraScene != null) (found.cameraScene.Position, found.cameraScene.Rotation) = (found.initPosition, found.initRotation);
     }
 
-    private readonly record struct CameraState(bool oriEnableControl, Transform? cameraScene, Vector3 initPosition, Quaternion initRotation);
+    private readonly record struct CameraState(
+        bool oriEnableControl, Transform? cameraScene, Vector3 initPosition, Quaternion initRotation);
 }

@@ -33,8 +33,8 @@ public class VyrActAnimation : VyrActComponent
     public override VyrActComponent CreateCopy()
     {
         var copy = WithBaseKeys(Alloc());
-        (copy.CancelAction, copy.CancelActionTime, copy.Animation1, copy.StateLayer) = (CancelAction, CancelActionTime, Animation1, StateLayer);
-        copy.mLoaded = false;
+        (copy.CancelAction, copy.CancelActionTime) = (CancelAction, CancelActionTime);
+        (copy.Animation1, copy.StateLayer, copy.mLoaded) = (Animation1, StateLayer, false);
         return copy;
     }
 

@@ -4,6 +4,8 @@ namespace VyrEngine.Implement;
 [ActTypeName(ActType.AnimationSpeed)]
 public class VyrActAnimationSpeed : VyrActComponent
 {
+    private static readonly OverlappingChanges<float> Changes = new();
+
     private float defaultSpeed = 1;
 
     /// <summary>Never below 0.</summary>
@@ -16,12 +18,19 @@ public class VyrActAnimationSpeed : VyrActComponent
     public override void OnTrigger()
     {
         base.OnTrigger();
-        if (LiveActor is { } actor && actor.Animator != null) (defaultSpeed, actor.Animator.Speed) = (actor.Animator.Speed, Speed);
+        if (LiveActor is not { } actor || actor.Animator == null) return;
+
+        defaultSpeed = Changes.Begin(this, actor.Animator.Speed, actor);
+        actor.Animator.Speed = Speed;
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (LiveActor is { EntityType: EntityType.ActorEntity } actor && actor.Animator != null) actor.Animator.Speed = defaultSpeed;
+        bool wasInForce = Changes.TryEnd(this, out float found);
+        if (LiveActor is not { EntityType: EntityType.ActorEntity } actor || actor.Animator == null) return;
+
+        if (wasInForce) actor.Animator.Speed = found;
+        else if (!Changes.IsAltered(actor)) actor.Animator.Speed = defaultSpeed;
     }
 }

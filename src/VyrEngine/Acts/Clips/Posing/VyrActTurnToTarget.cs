@@ -19,8 +19,9 @@ public class VyrActTurnToTarget : VyrActComponent
         var direction = (aim - Entity.Position).Flat;
         if (direction.Length() <= ShortestDistance) return;
 
-        if (Entity is VyrActorEntity { RotateSmooth: true } actor) actor.StartSmoothRotation(Quaternion.LookRotation(direction.Normalized), Span);
-        else Entity.Orientation = direction.Normalized;
+        direction = direction.Normalized;
+        if (Entity is VyrActorEntity { RotateSmooth: true } actor) actor.StartSmoothRotation(Quaternion.LookRotation(direction), Span);
+        else Entity.Orientation = direction;
     }
 
     /// <summary>Leaves out the base update, so the clip never ends by itself.</summary>

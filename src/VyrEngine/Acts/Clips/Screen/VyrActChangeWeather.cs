@@ -57,6 +57,7 @@ public class VyrActChangeWeather : VyrActComponent
 
     private void Fade(float share)
     {
-        if (ChangeLightBrightness != oriLight) Shader.Globals.SetFloat(Light, float.Lerp(oriLight, ChangeLightBrightness, Maths.Clamp01(share)));
+        if (ChangeLightBrightness == oriLight) return;
+        Shader.Globals.SetFloat(Light, float.Lerp(oriLight, ChangeLightBrightness, Maths.Clamp01(share)));
     }
 }

@@ -33,7 +33,7 @@ public class VyrActSceneBack : VyrActComponent
     {
         base.OnDestroy();
         if (Changes.TryEnd(this, out var found)) Show(found);
-        else if (Changes.IsEmpty) Show(original);
+        else if (!Changes.IsAltered(mCamera)) Show(original);
     }
 
     private void Show(Backdrop backdrop)

@@ -1,6 +1,6 @@
 namespace VyrEngine.Implement;
 
-/// <summary>Tells the game, through <see cref="EngineDelegate.OnActEvent"/>, that a named moment has come, and later that it is over.</summary>
+/// <summary>Tells the game, through <see cref="EngineDelegate.OnActEvent"/>, that a named moment has come, and gone.</summary>
 /// <remarks>The end event is raised by every end step, also when the act is stopped before the trigger.</remarks>
 [ActTypeName(ActType.Event)]
 public class VyrActEvent : VyrActComponent

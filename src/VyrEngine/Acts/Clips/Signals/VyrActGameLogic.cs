@@ -1,6 +1,6 @@
 namespace VyrEngine.Implement;
 
-/// <summary>Carries a text for the game, which learns of the clip through <see cref="VyrEntityAct.OnState"/>. It does nothing itself.</summary>
+/// <summary>Carries a text for the game, which learns of it through <see cref="VyrEntityAct.OnState"/>. It does nothing itself.</summary>
 [ActTypeName(ActType.GameLogic)]
 public class VyrActGameLogic : VyrActComponent
 {

@@ -34,6 +34,6 @@ public class VyrActTimeScale : VyrActComponent
     private void Restore()
     {
         if (Changes.TryEnd(this, out float found)) HostTime.Scale = found;
-        else if (Changes.IsEmpty) HostTime.Scale = oriScale;
+        else if (!Changes.IsAltered()) HostTime.Scale = oriScale;
     }
 }

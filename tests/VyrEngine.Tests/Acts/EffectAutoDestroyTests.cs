@@ -1,0 +1,33 @@
+using VyrEngine.Implement;
+
+namespace VyrEngine.Tests;
+
+public sealed class EffectAutoDestroyTests : ActTestBase
+{
+    [Fact]
+    public void Effects_wait_out_their_particles_but_free_ones_go_with_the_scene()
+    {
+        Start(("fx/Embers.prefab", """{ "components": [{ "type": "ParticleEmitter", "StartLifetime": 2 }] }"""));
+        var target = AddActor(Vector3.One);
+        Entity free = World.AddEffect("Embers.prefab"), own = Hero.AddEffect("Embers.prefab", "self", -1)!;
+        var onTarget = target.AddEffect("Embers.prefab", "self", -1)!;
+        foreach (var effect in new[] { free, own, onTarget }) effect.Load();
+        Game.StepUntilLoaded();
+
+        var waiting = VyrActAFAutoDestroyMgr.Instance;
+        float delay = VyrACTTempData.Instance.GetEffectParticleSystemTime(free);
+        waiting.AddActActorEffect(new EndedClip(Hero, [free], [], false, false), delay);
+        waiting.AddActActorEffect(new EndedClip(Hero, [own], [], true, false), delay);
+        waiting.AddActActorEffect(new EndedClip(Hero, [onTarget], new() { [onTarget] = target }, true, true), delay);
+        VyrRoot.OnLeaveScene();
+        Game.StepSeconds(1.9f);
+        Assert.Equal((false, true, true), (free.IsValid(), own.IsValid(), onTarget.IsValid()));
+
+        Game.StepSeconds(0.2f);
+        Assert.False(own.IsValid() || onTarget.IsValid());
+    }
+
+    private sealed record EndedClip(
+        Entity Entity, List<Entity> EffectList, Dictionary<Entity, Entity> EffectActorMapping, bool AttachToActor, bool IsTargetActor)
+        : IActEffectClip;
+}
