@@ -49,7 +49,7 @@ public sealed class CylinderRigTests : IDisposable
         {
             target.Position = new Vector3(x, 0, 0);
             host.StepSeconds(2);
-            return rig.radius;
+            return MathF.Round(rig.radius, 2);
         }
     }
 

@@ -2,11 +2,12 @@ namespace VyrEngine.Tests;
 
 public sealed class FormationTests : CameraTestBase
 {
-    private readonly VyrFormationPlacingMgr placing = VyrFormationPlacingMgr.GetInstance();
+    private readonly VyrFormationPlacingMgr placing;
     private readonly VyrBattleFormation formation;
 
     public FormationTests()
     {
+        placing = VyrFormationPlacingMgr.GetInstance();
         placing.InitPlacingInfo(7, new Vector3(10, 0, 0), 90, new Vector3(2, 1, 1), useDir: false, useDirEnemy: true);
         formation = placing.AddData(" 1,ignored,0,45|-1.5,0,-2,90\n", "0,0,3,180", 1, hitCircleAngle: 20);
         formation.SetTargetPos(new Vector3(1, 9, 5), Vector3.Zero, new Vector3(0, 0, -4), Vector3.Zero, Vector3.Zero);

@@ -90,8 +90,9 @@ internal sealed partial class CameraTour
         var placing = VyrFormationPlacingMgr.GetInstance();
         placing.InitPlacingInfo(sn: 1, OnGround(0, -17), rotationY: 70, new Vector3(1.2f, 1, 1.4f), useDir: false, useDirEnemy: true);
         var formation = placing.AddData(AllySlots, EnemySlots, sn: 1, hitCircleAngle: 25);
-        formation.SetTargetPos(new(0, 0, 2), Vector3.Zero, new(0, 0, -2), new(0, 0, 2), lookallPos: new(8, 5, -3));
+        formation.SetTargetPos(new(0, 0, 2), Vector3.Zero, new(0, 0, -2), new(0, 0, 2), lookallPos: new(4, 4, -5.5f));
         placing.curEnemyCnt = 3;
+        EditTheSecondSlot(formation);
 
         string[] others = ["VillagerWoman", "VillagerWoman", "VillagerWoman", "VillagerElder", "Villager", "Villager"];
         VyrActorEntity[] fighters = [hero, .. others.Select(name => Figure($"{name}.prefab", Vector3.Zero))];
@@ -101,5 +102,14 @@ internal sealed partial class CameraTour
         CheckNear(0, Vector3.Angle(hero.Transform!.Forward, placing.GetAllyTargetPosition(0) - hero.Position), 1);
         CheckNear(250, fighters[4].Transform!.EulerAngles.Y);
         return fighters;
+    }
+
+    private void EditTheSecondSlot(VyrBattleFormation formation)
+    {
+        var handle = new SceneObject("Slot").AddComponent<FormationEditor>().SceneObject.AddComponent<TestFormationPosition>();
+        (handle.mFormation, handle.index, handle.formatPos) = (formation, 1, new Vector3(0.9f, 0, -2));
+        Step();
+        CheckNear(handle.Transform.Position, VyrFormationPlacingMgr.GetInstance().GetSlotPosition(1, SlotType.Ally));
+        HostObject.Destroy(handle.SceneObject);
     }
 }

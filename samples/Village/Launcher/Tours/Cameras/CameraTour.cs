@@ -23,6 +23,8 @@ internal sealed partial class CameraTour : VillageTour
         World.SetHero(hero);
         View.SetCameraDefaultParam(minDis: 2, maxDis: 20, defaultSpeed: 4, defaultDistance: 8, autoRevert: true);
         View.ChangeCameraLimit(dismin: 2, dismax: 20, minX: -40, maxX: 80);
+        StepUntil(() => hero.Transform!.FindDescendant("highmesh") != null);
+        Console.WriteLine("DBG " + HostTime.Now);
 
         FollowAndOrbit();
         KeepClearOfWallsAndGround();
@@ -202,13 +204,14 @@ internal sealed partial class CameraTour : VillageTour
         Check(Shot("tint-and-snow").ColorsIn(null).All(color => color.R >= color.B), "all is brown");
 
         bool hasEntered = false;
+        View.LookAt(null);
         World.DelEntity(hero);
         World.OnEnterScene = () => hasEntered = true;
         World.LoadScene("Gallery", null);
         StepUntil(() => hasEntered);
         Eye.SceneObject.AddComponent<PostEffectHook>();
         var picture = Scenes.Find("Picture")!;
-        picture.GetComponent<MeshFilter>()!.Mesh = MeshShapes.Quad();
+        picture.GetComponent<MeshFilter>()!.SharedMesh = MeshShapes.Quad();
 
         var gallery = Shot("last-scene");
         CheckEqual(0, Scenes.FindAll<ParticleEmitter>().Count);
