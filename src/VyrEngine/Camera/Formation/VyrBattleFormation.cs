@@ -31,8 +31,11 @@ public class VyrBattleFormation(string allySlotPosList, string enemySlotPosList)
     public void SetReserveSlot(string allyReserveSlotPosList, string enemyReserveSlotPosList) =>
         (allyReserveSlot, enemyReserveSlot) = (Parse(allyReserveSlotPosList), Parse(enemyReserveSlotPosList));
 
-    public void SetTargetPos(Vector3 targetpos, Vector3 camLookat, Vector3 allyeff, Vector3 enemyeff, Vector3 lookallPos) =>
-        (allyActorLookAt, inputCamLookAt, allyEffectPos, enemyEffectPos, lookAllPos) = (targetpos, camLookat, allyeff, enemyeff, lookallPos);
+    public void SetTargetPos(Vector3 targetpos, Vector3 camLookat, Vector3 allyeff, Vector3 enemyeff, Vector3 lookallPos)
+    {
+        (allyActorLookAt, inputCamLookAt, lookAllPos) = (targetpos, camLookat, lookallPos);
+        (allyEffectPos, enemyEffectPos) = (allyeff, enemyeff);
+    }
 
     /// <summary>Zero for a slot that does not exist.</summary>
     public Vector3 GetSlotPosition(int index, SlotType type, bool isReserve = false) => SlotAt(index, type, isReserve).position;

@@ -39,7 +39,8 @@ public class VyrFormationPlacingMgr
     }
 
     /// <summary>Moves and turns the formations, and keeps them.</summary>
-    public void InitPlacingInfo(Vector3 position, float rotationY) => (Position, RotationY, Rotation) = (position, rotationY, Yaw(rotationY));
+    public void InitPlacingInfo(Vector3 position, float rotationY) =>
+        (Position, RotationY, Rotation) = (position, rotationY, Yaw(rotationY));
 
     /// <summary>Adds the formation for one enemy more than the last.</summary>
     public VyrBattleFormation AddData(string allySlotPosList, string enemySlotPosList, int sn, float hitCircleAngle)

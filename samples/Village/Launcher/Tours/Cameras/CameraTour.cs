@@ -23,8 +23,9 @@ internal sealed partial class CameraTour : VillageTour
         World.SetHero(hero);
         View.SetCameraDefaultParam(minDis: 2, maxDis: 20, defaultSpeed: 4, defaultDistance: 8, autoRevert: true);
         View.ChangeCameraLimit(dismin: 2, dismax: 20, minX: -40, maxX: 80);
+
+        // The detailed meshes come with the first choice of a level of detail, after three seconds.
         StepUntil(() => hero.Transform!.FindDescendant("highmesh") != null);
-        Console.WriteLine("DBG " + HostTime.Now);
 
         FollowAndOrbit();
         KeepClearOfWallsAndGround();
