@@ -62,6 +62,33 @@ public sealed class AnimatorQueueTests : PuppetTests
     }
 
     [Fact]
+    public void Damaged_bundles_are_logged_and_hold_up_neither_the_player_nor_later_clips()
+    {
+        Damage("data.bundle");
+        Spawn();
+        Assert.Contains("data.bundle :bundle is null", game.TakeErrors());
+        Repair("data.bundle");
+
+        var actor = Spawn();
+        Damage("clips.bundle");
+        Play(actor, "attack");
+        Play(actor, "ramp");
+        Play(actor, "n3");
+        actor.PlayAnimByPlayable("wave", 0, 0, layer: 0);
+        actor.PlayAnimByPlayable("say2", 0, 0, layer: 0);
+        game.StepUntil(() => actor.GetAnimationClipLength("n3") > 0 && X(actor, "Jaw") == 2);
+        Assert.Contains("'attack.anim' did not load as an animation clip.", game.TakeErrors());
+
+        Repair("clips.bundle");
+        Play(actor, "attack");
+        game.StepUntil(() => X(actor) == Attack);
+        Assert.Equal((1, 0), (References("clips.bundle", "attack.anim"), References("clips.bundle", "wave.anim")));
+
+        void Damage(string bundle) => File.WriteAllText(game.FileOf(bundle), "not a bundle");
+        void Repair(string bundle) => File.WriteAllBytes(game.FileOf(bundle), game.Bundles[bundle].Bytes);
+    }
+
+    [Fact]
     public void A_plain_controller_loads_no_clips_but_plays_its_states()
     {
         var actor = Spawn("Plain.prefab");
@@ -196,6 +223,24 @@ public sealed class AnimatorQueueTests : PuppetTests
             parts.RegistPartAniHandler(new VyrActorStaticSubMeshAniPlayer(Slot, animator));
             return (animator.GetBool("n0"), animator.GetBool("n1"), animator.GetBool("n2"), animator.GetFloat("pace"));
         }
+    }
+
+    [Theory]
+    [InlineData("RainDropStart Plain.prefab", false)]
+    [InlineData("RainDropStart Plain.prefab Lid", true)]
+    public void A_rain_event_plays_its_effect_on_a_bone_until_the_event_that_ends_it(string name, bool plays)
+    {
+        var actor = Spawn();
+        var lid = actor.FindBone("Lid")!;
+        var model = actor.GameObject!.GetComponent<VyrActorEntityExportInfo>()!;
+        model.OnEvent(name);
+        game.StepUntilLoaded();
+        game.StepSeconds(1);
+        Assert.Equal(plays, lid.FindDescendant("Marker") != null);
+
+        model.OnEvent("RainDropEnd Plain.prefab");
+        game.Step(2);
+        Assert.Null(lid.FindDescendant("Marker"));
     }
 
     [Theory]

@@ -30,4 +30,21 @@ public sealed class KeyframeCurveTests
         Assert.Equal(x, position.X, 4);
         Near.Equal(Quaternion.Euler(0, yaw, 0), rotation);
     }
+
+    [Fact]
+    public void Moving_a_key_object_edits_its_key_but_placing_it_does_not()
+    {
+        using var host = new TestHost();
+        var key = new VyrCurvKeyFrame();
+        var handle = new SceneObject("Key").AddComponent<VyrCurvKeyFrameGO>();
+        handle.Keyframe = key;
+        handle.SetPosition(Vector3.One);
+        host.Step();
+        Assert.Equal(Vector3.Zero, key.Position);
+
+        (handle.Transform.LocalPosition, handle.Transform.LocalRotation) = (Vector3.Up, Quaternion.Euler(0, 30, 0));
+        host.Step();
+        Assert.Equal((Vector3.Up, Vector3.One), (key.Position, key.Scale));
+        Near.Equal(Quaternion.Euler(0, 30, 0), key.Rotation);
+    }
 }

@@ -33,6 +33,18 @@ public sealed class PosingTests : PuppetTests
     }
 
     [Fact]
+    public void A_constraint_without_its_bones_is_logged_and_the_actor_plays_on()
+    {
+        var actor = Spawn();
+        Assert.Null(actor.CreateAimIKConstraint(new AimConstraintParams { ConstrainedBone = actor.FindBone("Tail")! }, 1));
+        Assert.Null(actor.CreateTwoBoneIKConstraint(new TwoBoneConstraintParams { ConstrainedTipBone = actor.FindBone("RightHand")! }));
+        Assert.All(game.TakeErrors(), error => Assert.Contains("lacks a bone", error));
+
+        Play(actor, "attack");
+        game.StepUntil(() => X(actor) == Attack);
+    }
+
+    [Fact]
     public void An_aim_fades_in_for_a_target_in_front_and_out_for_one_behind()
     {
         VyrActorEntity actor = Spawn(), ball = Spawn();
@@ -45,7 +57,7 @@ public sealed class PosingTests : PuppetTests
             MaxAngleLimit = 90,
         };
         actor.CreateAimIKConstraint(head, 1);
-        var aim = actor.CreateAimIKConstraint(head, 2);
+        var aim = actor.CreateAimIKConstraint(head, 2)!;
         Assert.Contains("create repeated!", Assert.Single(game.TakeErrors()));
 
         ball.Position = new Vector3(3, 1.5f, 3);

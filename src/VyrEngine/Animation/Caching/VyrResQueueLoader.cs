@@ -19,7 +19,7 @@ public sealed class VyrResQueueLoader<TParam>
         }
 
         mObjArray.Add(new VyrResLoadObj(param, resName, LoadDone: false, Obj: null, callback));
-        VyrRoot.ResMgr.GetAssetForceCallback(resName, OnResLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+        AnsweredRequest.Send(resName, OnResLoaded);
     }
 
     public void OnResLoaded(string name, HostObject? obj)

@@ -146,7 +146,7 @@ public sealed class AnimationClipCache
 
         mIsLoading = true;
         var priority = mActor is { IsHero: true } ? LoadPriority.Prior : LoadPriority.Default;
-        VyrRoot.ResMgr.GetAssetForceCallback(mLoadingList[0].AniName, OnGetAsset, priority, ECacheType.AutoDestroy);
+        AnsweredRequest.Send(mLoadingList[0].AniName, OnGetAsset, priority);
     }
 
     private void OnGetAsset(string name, HostObject? obj)

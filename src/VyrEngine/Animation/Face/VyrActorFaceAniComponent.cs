@@ -86,7 +86,8 @@ public sealed class VyrActorFaceAniComponent : VyrActorPlayableAniComponent
         for (int layer = 0; layer < masks.Length; layer++) ReplaceMask((Layer)layer, "", null);
     }
 
-    private static void GetResCallback<T>(string resName, HostObject? obj, Action? completion) where T : HostObject
+    /// <summary>Logs an arrival that is empty or of another type, and completes in any case.</summary>
+    public static void GetResCallback<T>(string resName, HostObject? obj, Action? completion) where T : HostObject
     {
         if (obj == null) HostConsole.Error(resName + " 资源加载失败！");
         else if (obj is not T) HostConsole.Error($"{resName}并非为指定类型【{typeof(T).Name}】 ，资源加载失败！");
@@ -96,7 +97,7 @@ public sealed class VyrActorFaceAniComponent : VyrActorPlayableAniComponent
     private void LoadMask(Layer layer, string? name)
     {
         if (string.IsNullOrEmpty(name)) return;
-        VyrRoot.ResMgr.GetAssetForceCallback(
+        AnsweredRequest.Send(
             Path.GetFileNameWithoutExtension(name) + ".mask",
             (resName, obj) => GetResCallback<BoneMask>(resName, obj, () => OnMaskArrived(layer, resName, obj)));
     }

@@ -55,7 +55,7 @@ public sealed partial class VyrActorFaceTo : VyrEntityComponent
     public void SetupFaceTarget(string headBoneName, string eyeBoneName, Transform? target, float maxDistance)
     {
         (mHeadBoneName, mEyeBoneName) = (headBoneName, eyeBoneName);
-        (mHeadTrans, mEyeTrans) = (FindBone(headBoneName), FindBone(eyeBoneName));
+        (mHeadTrans, mEyeTrans) = (FindOrWarn(headBoneName), FindOrWarn(eyeBoneName));
         (mFaceTarget, mMaxDistance, isOn) = (target, maxDistance, true);
     }
 
@@ -72,7 +72,7 @@ public sealed partial class VyrActorFaceTo : VyrEntityComponent
     public void SetupEyeTarget(string leftEyeBall, string rightEyeBall, float distance) =>
         (mLEyeBallTrans, mREyeBallTrans, mEyeStartDistance) = (FindBone(leftEyeBall), FindBone(rightEyeBall), distance);
 
-    public void SetupBodyTarget(string bodyBoneName) => (mBodyName, mBodyTrans) = (bodyBoneName, FindBone(bodyBoneName));
+    public void SetupBodyTarget(string bodyBoneName) => (mBodyName, mBodyTrans) = (bodyBoneName, FindOrWarn(bodyBoneName));
 
     public void SetBeLocked(bool locked) => isLocked = locked;
 
@@ -117,6 +117,13 @@ public sealed partial class VyrActorFaceTo : VyrEntityComponent
     }
 
     private void ForgetBones() => mHeadTrans = mEyeTrans = mLEyeBallTrans = mREyeBallTrans = mBodyTrans = null;
+
+    private Transform? FindOrWarn(string name)
+    {
+        var bone = FindBone(name);
+        if (bone == null && Entity.GameObject != null) HostConsole.Warning($"'{Entity.Name}' has no bone '{name}' to look with.");
+        return bone;
+    }
 
     private void FindAgain(ref Transform? bone, string name)
     {

@@ -71,7 +71,7 @@ public class VyrActorPlayableAniComponent : VyrEntityComponent
 
     public override void OnDestoryObj() => ReleasePlayer();
 
-    private void OnAniLoadDoneForLayer(string aniName, PlayParamForLoader param, HostObject? obj)
+    public void OnAniLoadDoneForLayer(string aniName, PlayParamForLoader param, HostObject? obj)
     {
         var clip = param.SharesRequest ? obj as AnimationClip : ClipResource.Accept(aniName, obj);
         if (clip == null) return;

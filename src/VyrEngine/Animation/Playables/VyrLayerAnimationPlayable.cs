@@ -60,5 +60,5 @@ public sealed class VyrLayerAnimationPlayable : ScriptPlayable
         return true;
     }
 
-    private void OnAnimationPlayEnd(string aniName) => OnPlayEnd?.Invoke(aniName);
+    public void OnAnimationPlayEnd(string aniName) => OnPlayEnd?.Invoke(aniName);
 }

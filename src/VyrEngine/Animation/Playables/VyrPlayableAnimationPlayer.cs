@@ -48,5 +48,5 @@ public sealed class VyrPlayableAnimationPlayer(Entity entity, Animator animator,
         else mPlayableGraph.Destroy();
     }
 
-    private void OnPlayEnd(string aniName) => PlayEndCallback?.Invoke(aniName);
+    public void OnPlayEnd(string aniName) => PlayEndCallback?.Invoke(aniName);
 }

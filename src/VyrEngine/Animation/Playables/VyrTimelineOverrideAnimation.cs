@@ -40,6 +40,8 @@ public sealed class VyrTimelineOverrideAnimation
         }
     }
 
+    public void OnPlayEnd(string clipName) => OnAniPlayEnd?.Invoke(clipName);
+
     private static bool AnimatorCompareFunc(VyrTimelineAniData entry, Animator animator) => entry.Animator == animator;
 
     private VyrTimelineAniData AddEntry(Animator animator)
@@ -51,8 +53,6 @@ public sealed class VyrTimelineOverrideAnimation
         mAniDataList.Add(new VyrTimelineAniData(animator, crossFade, output));
         return mAniDataList[^1];
     }
-
-    private void OnPlayEnd(string clipName) => OnAniPlayEnd?.Invoke(clipName);
 
     /// <summary>What overrides one animator.</summary>
     public readonly record struct VyrTimelineAniData(Animator Animator, VyrCrossFadePlayable CrossFadePlayable, AnimationOutput Output);

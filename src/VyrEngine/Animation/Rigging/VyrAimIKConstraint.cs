@@ -54,7 +54,7 @@ public sealed class VyrAimIKConstraint : VyrBaseIKConstraint
         _aimConstraint.Sources.Clear();
     }
 
-    private static AimConstraint CreateConstraint(Rig rig, AimConstraintParams param)
+    public static AimConstraint CreateConstraint(Rig rig, AimConstraintParams param)
     {
         var constraint = AddChild(rig.Transform, "AimIK-" + param.ConstrainedBone.Name).AddComponent<AimConstraint>();
         constraint.Bone = param.ConstrainedBone;

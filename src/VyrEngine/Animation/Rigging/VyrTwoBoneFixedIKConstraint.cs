@@ -54,7 +54,7 @@ public sealed class VyrTwoBoneFixedIKConstraint : VyrBaseIKConstraint
         if (!value) _constraint.Target = null;
     }
 
-    private static TwoBoneConstraint CreateConstraint(Rig rig, TwoBoneConstraintParams param)
+    public static TwoBoneConstraint CreateConstraint(Rig rig, TwoBoneConstraintParams param)
     {
         var constraint = AddChild(rig.Transform, "TwoBoneIK-" + param.ConstrainedTipBone.Name).AddComponent<TwoBoneConstraint>();
         (constraint.Root, constraint.Mid, constraint.Tip) = (param.ConstrainedRootBone, param.ConstrainedMidBone, param.ConstrainedTipBone);

@@ -19,7 +19,7 @@ public sealed class VyrActorAnimatorTriggerDataMgr
         var view = new ActorAnimatorTriggerDataRuntimeDelegate();
         var known = string.IsNullOrEmpty(resourceName) ? mDummyData : mDataLookUp.GetValueOrDefault(resourceName);
         if (known is not null) Answer(known);
-        else VyrRoot.ResMgr.GetAssetForceCallback(resourceName, (name, obj) => Answer(Store(name, obj)), LoadPriority.PostLoad);
+        else AnsweredRequest.Send(resourceName!, (name, obj) => Answer(Store(name, obj)), LoadPriority.PostLoad);
 
         void Answer(VyrActorAnimatorTriggerDataRuntime? runtime)
         {

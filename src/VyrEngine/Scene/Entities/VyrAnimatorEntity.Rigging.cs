@@ -11,9 +11,14 @@ public abstract partial class VyrAnimatorEntity
 
     public void RebuildRigging() => AniRiggingComp.RebuildRigBuilder();
 
+    /// <summary>Null, with an error logged, when the bone is missing.</summary>
     /// <param name="turnSpeed">Weight per second.</param>
-    public VyrAimIKConstraint CreateAimIKConstraint(AimConstraintParams headParam, float turnSpeed) => AniRiggingComp.CreateIKConstraint(
-        headParam.ConstrainedBone.Name, new VyrAimIKConstraint(LoadedRoot, headParam, turnSpeed, AniRiggingComp.RigBuilder!));
+    public VyrAimIKConstraint? CreateAimIKConstraint(AimConstraintParams headParam, float turnSpeed)
+    {
+        if (!HasBones(headParam.ConstrainedBone)) return null;
+        var constraint = new VyrAimIKConstraint(LoadedRoot, headParam, turnSpeed, AniRiggingComp.RigBuilder!);
+        return AniRiggingComp.CreateIKConstraint(headParam.ConstrainedBone.Name, constraint);
+    }
 
     /// <summary>
     /// Aims at an entity or one of its bones, or with no entity at nothing. False, with no change, when it lacks that bone.
@@ -39,8 +44,13 @@ public abstract partial class VyrAnimatorEntity
 
     public void SetAimIKEnable(string bone, bool enable) => AniRiggingComp.SetIKConstraintEnable<VyrAimIKConstraint>(bone, enable);
 
-    public VyrTwoBoneFixedIKConstraint CreateTwoBoneIKConstraint(TwoBoneConstraintParams param) => AniRiggingComp.CreateIKConstraint(
-        param.ConstrainedTipBone.Name, new VyrTwoBoneFixedIKConstraint(LoadedRoot, param, AniRiggingComp.RigBuilder!));
+    /// <summary>Null, with an error logged, when one of the bones is missing.</summary>
+    public VyrTwoBoneFixedIKConstraint? CreateTwoBoneIKConstraint(TwoBoneConstraintParams param)
+    {
+        if (!HasBones(param.ConstrainedRootBone, param.ConstrainedMidBone, param.ConstrainedTipBone)) return null;
+        var constraint = new VyrTwoBoneFixedIKConstraint(LoadedRoot, param, AniRiggingComp.RigBuilder!);
+        return AniRiggingComp.CreateIKConstraint(param.ConstrainedTipBone.Name, constraint);
+    }
 
     public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
 
@@ -61,5 +71,12 @@ public abstract partial class VyrAnimatorEntity
     public void RemoveAnimatorMoveControl()
     {
         if (IsPlaced(out var root)) HostObject.DestroyNow(root.GetComponent<AnimatorMoveControlScript>());
+    }
+
+    private bool HasBones(params Transform?[] bones)
+    {
+        if (Array.TrueForAll(bones, static bone => bone != null)) return true;
+        HostConsole.Error($"A constraint of '{Name}' was not created, because it lacks a bone.");
+        return false;
     }
 }

@@ -1,0 +1,31 @@
+namespace VyrEngine;
+
+/// <summary>An asset request that is always answered, so that a queue can wait for it.</summary>
+/// <remarks>A plain request whose bundle fails keeps waiting for a later load; this one is withdrawn and answered with null.</remarks>
+internal sealed class AnsweredRequest(string assetName, Action<string, HostObject?> callback)
+{
+    private bool isAnswered;
+
+    public static void Send(string assetName, Action<string, HostObject?> callback, LoadPriority priority = LoadPriority.Default)
+    {
+        var request = new AnsweredRequest(assetName, callback);
+        VyrRoot.ResMgr.GetAssetForceCallback(assetName, request.Answer, priority, ECacheType.AutoDestroy);
+        if (!request.isAnswered && ResourceMgr.Instance.GetDownloadResourceByAssetName(assetName) is { ResOK: false } load)
+        {
+            VyrAssetBundleCacheManager.Instance.AddCallbackToDic(load.Name, request.OnBundleLoadEnded);
+        }
+    }
+
+    private void OnBundleLoadEnded(string bundleName, ContentBundle? bundle)
+    {
+        if (isAnswered || bundle != null) return;
+        VyrRoot.ResMgr.ReleaseAssetCallback(assetName, Answer);
+        Answer(assetName, null);
+    }
+
+    private void Answer(string name, HostObject? obj)
+    {
+        isAnswered = true;
+        callback(name, obj);
+    }
+}
