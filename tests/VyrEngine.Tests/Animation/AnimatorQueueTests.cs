@@ -225,6 +225,22 @@ public sealed class AnimatorQueueTests : PuppetTests
         }
     }
 
+    [Fact]
+    public void A_weapon_plays_what_was_asked_of_its_slot_while_it_loaded_and_afterwards()
+    {
+        const int Weapon = (int)EPlayerElement.WeaponElement;
+        var actor = Spawn();
+        actor.AddPlayerComponent(Weapon, "Fan.prefab");
+        actor.PlayPartAnimByAnimator(Weapon, actor.GetTriggerHash("n1"));
+        game.StepUntil(() => Plays("n1"));
+
+        actor.PlayPartAnimByAnimator(Weapon, actor.GetTriggerHash("n2"));
+        game.Step();
+        Assert.True(Plays("n2") && actor.IsAnimatorDefaultState());
+
+        bool Plays(string state) => actor.FindBone("t_wuqi")!.FindInChildren<Animator>()?.GetCurrentState(3).IsName(state) ?? false;
+    }
+
     [Theory]
     [InlineData("RainDropStart Plain.prefab", false)]
     [InlineData("RainDropStart Plain.prefab Lid", true)]

@@ -33,6 +33,19 @@ public sealed class PosingTests : PuppetTests
     }
 
     [Fact]
+    public void An_actor_looks_into_any_camera_but_the_default_one()
+    {
+        var actor = LookingAt(30, out var lens);
+        actor.HeadFaceToCamera("Head", "Eye", maxDistance: 0);
+        game.Step();
+        Assert.False(actor.IsNowFaceTo());
+
+        VyrRoot.VyrCamera.Camera = lens.SceneObject.AddComponent<Camera>();
+        game.Step();
+        Assert.True(actor.IsNowFaceTo());
+    }
+
+    [Fact]
     public void A_constraint_without_its_bones_is_logged_and_the_actor_plays_on()
     {
         var actor = Spawn();

@@ -15,6 +15,7 @@ public abstract class PuppetTests : IDisposable
     [
         ("puppet/Puppet.prefab", Template("puppet.overrideController")),
         ("puppet/Plain.prefab", Template("puppet.controller")),
+        ("fan/Fan.prefab", """{ "components": [{ "type": "Animator", "controller": "@puppet.controller" }] }"""),
         ("puppet/puppet.controller", Controller()),
         ("puppet/puppet.overrideController", """{ "base": "@puppet.controller" }"""),
         ("puppet/idle.anim", $$"""
@@ -81,7 +82,7 @@ public abstract class PuppetTests : IDisposable
         { "components": [
             { "type": "Animator", "controller": "@{{controller}}" },
             { "type": "VyrActorEntityExportInfo", "mExternInfo": [{ "Key": "TriggerDataObj", "Value": "Triggers.prefab" }] }],
-          "children": [{ "name": "Marker" }, { "name": "Lid" }, { "name": "Jaw" },
+          "children": [{ "name": "Marker" }, { "name": "Lid" }, { "name": "Jaw" }, { "name": "t_wuqi" },
             { "name": "Spine", "position": [0, 1, 0], "children": [{ "name": "Head", "position": [-0.5, 0, 0], "children": [
               { "name": "Eye", "rotation": [-90, 90, 0] }] }] },
             { "name": "Arm", "position": [0.3, 1.4, 0], "children": [{ "name": "Forearm", "position": [0, -0.4, -0.05], "children": [
