@@ -142,6 +142,21 @@ public sealed class VirtualCameraTests : IDisposable
     }
 
     [Fact]
+    public void Free_look_aims_without_a_follow_target_and_starts_its_orbit_at_one_that_comes_later()
+    {
+        var orbit = FreeLook();
+        (orbit.Follow, orbit.LookAt, orbit.FollowDamping) = (null, hero, Vector3.One);
+        (hero.Position, orbit.MiddleRig.Composer!.DeadZoneHeight) = (new Vector3(500, 0, 0), 0.5f);
+        host.Step(2);
+        Near.Equal(Vector3.Right, camera.Transform.Forward);
+
+        orbit.Follow = hero;
+        host.Step();
+        Near.Equal(new Vector3(500, 3, -6), camera.Transform.Position);
+        Near.Equal(new Vector3(0, -3, 6).Normalized, camera.Transform.Forward);
+    }
+
+    [Fact]
     public void Free_look_swings_behind_its_target_after_a_wait_that_can_be_cancelled()
     {
         var orbit = FreeLook();

@@ -16,6 +16,7 @@ public sealed class FreeLookCamera : VirtualCameraBase
     private readonly Composer mixedComposer = new();
     private Vector3 pivot;
     private Vector3 lastOffset;
+    private bool wasOrbiting;
 
     /// <summary>Vertical, in degrees.</summary>
     [Authored]
@@ -52,8 +53,16 @@ public sealed class FreeLookCamera : VirtualCameraBase
     private protected override CameraPose Advance(in CameraStep step)
     {
         CameraPose pose = PoseOfTransform(CameraLens.Limit(FieldOfView));
-        if (FollowTarget is not { } followed) return pose;
+        bool goesOn = wasOrbiting;
+        wasOrbiting = FollowTarget != null;
+        if (FollowTarget is not { } followed) return AimInPlace(pose, step);
 
+        // Without a target before, there is no pivot to ease from and no view to carry along.
+        return Orbit(pose, followed, goesOn ? step : step with { IsFirst = true });
+    }
+
+    private CameraPose Orbit(CameraPose pose, Transform followed, in CameraStep step)
+    {
         MoveAxes(followed, step.Seconds);
         float height = Maths.Clamp01(VerticalAxis.Value);
         Vector3 offset = Quaternion.Euler(0, HorizontalAxis.Value + HeadingBias, 0) * OffsetAt(height);
@@ -69,6 +78,15 @@ public sealed class FreeLookCamera : VirtualCameraBase
 
         pose = composer.Aim(pose with { Position = pivot + offset, Rotation = carried }, watched, step);
         if (pose.Position.IsAllFinite) Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        return pose;
+    }
+
+    private CameraPose AimInPlace(CameraPose pose, in CameraStep step)
+    {
+        if (LookAtTarget is not { } watched) return pose;
+
+        pose = ComposerAt(Maths.Clamp01(VerticalAxis.Value)).Aim(pose, watched, step);
+        Transform.Rotation = pose.Rotation;
         return pose;
     }
 

@@ -204,7 +204,7 @@ public class CinemaBattleMgr : Behaviour
 
     private void OnActivated(VirtualCameraBase current, VirtualCameraBase? previous)
     {
-        if (GetBattleCam(curSection) is { } control && control.IsCam(current))
+        if (dicAllCam.TryGetValue(curSection, out var control) && control != null && control.IsCam(current))
         {
             if (mBrain != null) mBrain.DefaultBlendSeconds = mDefaultBlendTime;
             onActiveCam?.Invoke((int)lastSection, (int)curSection);

@@ -227,11 +227,11 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
 
     /// <summary>Sets the distance limits and what the camera returns to. The speed starts at 0.1, which is very slow.</summary>
     /// <param name="autoRevert">Whether the camera starts returning to the new values now.</param>
-    public void SetCameraDefaultParam(float minDis, float maxDis, float defaultSpeed, float defaultDistance, bool autoRevert)
+    public void SetCameraDefaultParam(float minDis, float maxDis, float defaultSpd, float defaultDis, bool autoRevert)
     {
         (MinDistance, MaxDistance) = (minDis, maxDis);
-        if (IsValue(defaultSpeed)) recordSpeed = defaultSpeed;
-        if (IsValue(defaultDistance)) recordDistance = defaultDistance;
+        if (IsValue(defaultSpd)) recordSpeed = defaultSpd;
+        if (IsValue(defaultDis)) recordDistance = defaultDis;
         if (autoRevert) RevertToDefaultValue();
     }
 

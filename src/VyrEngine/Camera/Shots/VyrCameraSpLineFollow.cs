@@ -2,24 +2,27 @@ namespace VyrEngine;
 
 /// <summary>Flies the main camera along a spline, aimed along a second one or at a transform.</summary>
 /// <remarks>Whoever plays it switches the orbit controller off meanwhile, or that puts the camera back in every frame.</remarks>
-public sealed class VyrCameraSpLineFollow : VyrCameraComponent
+public sealed partial class VyrCameraSpLineFollow : VyrCameraComponent
 {
     public const string ASSET_NAME = ".txt";
 
     /// <summary>Whether the splines are built and the flight is set up.</summary>
     public bool mInited;
 
+    public bool mIsPause = true;
+
     /// <summary>Added to the point of the look spline; a shake writes it.</summary>
     public Vector3 lookOffSet;
 
-    private readonly SplineTrack mPathLine = new("_PathLineObj");
-    private readonly SplineTrack mLookLine = new("_LookLineObj");
+    private BezierSpline? mPathLine;
+    private BezierSpline? mLookLine;
+    private SceneObject? mPathSpLineObj;
+    private SceneObject? mLookSpLineObj;
     private Transform? mLookAtObj;
     private Transform? Camera;
     private Transform? mRelationT;
     private string mPathCurveName = "";
     private string mLookCurveName = "";
-    private bool mIsPause = true;
 
     public VyrCameraSpLineFollow() => mEnable = false;
 
@@ -52,8 +55,8 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
         if (!mInited) return;
 
         mIsPause = true;
-        mPathLine.Seek(time);
-        mLookLine.Seek(time);
+        if (Seek(mPathLine, time) is { } path) (pathProgress, delayTimePath, mFactorPath) = path;
+        if (Seek(mLookLine, time) is { } look) (lookProgress, delayTimeLook, mFactorLook) = look;
         ApplyShotPosition();
         ApplyShotRotation();
     }
@@ -62,8 +65,10 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
     {
         LifeOver = true;
         Enable = mInited = mIsPause = false;
-        mPathLine.Clear();
-        mLookLine.Clear();
+        HostObject.Destroy(mPathSpLineObj);
+        HostObject.Destroy(mLookSpLineObj);
+        mPathSpLineObj = mLookSpLineObj = null;
+        mPathLine = mLookLine = null;
     }
 
     /// <summary>Takes the text of the path spline or, under any other name, of the look spline. A malformed one is passed over.</summary>
@@ -81,10 +86,10 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
     public void AllInit()
     {
         Camera = VyrCamera?.Camera is var main && main != null ? main.Transform : null;
-        if (mPathLine.Point is null || Camera == null) return;
+        if (mPathLine == null || Camera == null) return;
 
-        mPathLine.Rewind();
-        mLookLine.Rewind();
+        (pathProgress, delayTimePath, mFactorPath) = StartOf(mPathLine);
+        (lookProgress, delayTimeLook, mFactorLook) = StartOf(mLookLine);
         lookOffSet = Vector3.Zero;
         Enable = mInited = true;
         ApplyShotPosition();
@@ -93,14 +98,14 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
 
     public void ApplyShotPosition()
     {
-        if (Camera != null && mPathLine.Point is { IsAllFinite: true } point) Camera.Position = point;
+        if (Camera != null && PointOn(mPathLine, pathProgress) is { IsAllFinite: true } point) Camera.Position = point;
     }
 
     public void ApplyShotRotation()
     {
-        if (Camera == null || mPathLine.Point is null) return;
+        if (Camera == null || mPathLine == null) return;
 
-        var aim = mLookAtObj != null ? mLookAtObj.Position : mLookLine.Point + lookOffSet;
+        var aim = mLookAtObj != null ? mLookAtObj.Position : PointOn(mLookLine, lookProgress) + lookOffSet;
         if (aim is { IsAllFinite: true } point) Camera.LookAt(point);
     }
 
@@ -109,16 +114,35 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
         if (!mInited || mIsPause) return;
 
         ApplyShotPosition();
-        if (!mPathLine.Advance(HostTime.Delta)) Stop();
+        if (!Advance(ref pathProgress, ref delayTimePath, ref mFactorPath, mPathLine)) Stop();
         ApplyShotRotation();
-        mLookLine.Advance(HostTime.Delta);
+        Advance(ref lookProgress, ref delayTimeLook, ref mFactorLook, mLookLine);
     }
 
     private static string TextName(string? name) => string.IsNullOrEmpty(name) ? "" : WithExtension(name, ASSET_NAME);
 
+    private static Vector3? PointOn(BezierSpline? spline, float progress) => spline != null ? spline.GetPoint(progress) : null;
+
+    /// <summary>Replaces the spline on a carrier, which is made once and put where <paramref name="frame"/> is now.</summary>
+    private static BezierSpline Build(ref SceneObject? carrier, string carrierName, SplineText text, Transform frame)
+    {
+        if (carrier == null)
+        {
+            carrier = new SceneObject(carrierName);
+            carrier.KeepAcrossScenes();
+        }
+
+        carrier.Transform.SetPositionAndRotation(frame.Position, frame.Rotation);
+        carrier.Transform.LocalScale = frame.LocalScale;
+        HostObject.DestroyNow(carrier.GetComponent<BezierSpline>());
+        var spline = carrier.AddComponent<BezierSpline>();
+        spline.SetPointsDataForEditor(text.Points, text.MoveTypes, text.MoveTimes, text.StopTimes);
+        return spline;
+    }
+
     private void OnLoadCurveAssetPath(SplineText spline, Transform frame)
     {
-        mPathLine.Build(spline, frame);
+        mPathLine = Build(ref mPathSpLineObj, "_PathLineObj", spline, frame);
         if (mLookCurveName == "") AllInit();
         else if (mLookCurveName == mPathCurveName) OnLoadCurveAssetLook(spline, frame);
         else VyrRoot.ResMgr.GetString(mLookCurveName, ReadByString);
@@ -126,7 +150,7 @@ public sealed class VyrCameraSpLineFollow : VyrCameraComponent
 
     private void OnLoadCurveAssetLook(SplineText spline, Transform frame)
     {
-        mLookLine.Build(spline, frame);
+        mLookLine = Build(ref mLookSpLineObj, "_LookLineObj", spline, frame);
         AllInit();
     }
 }

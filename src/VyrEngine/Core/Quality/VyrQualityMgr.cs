@@ -127,7 +127,7 @@ public sealed partial class VyrQualityMgr
         if (VyrRoot.Scene.Hero != null) VyrRoot.Scene.Hero.RefreshShadowLevel();
         setTexture(level == QualityType.Low ? HalfTextures : FullTextures);
         setRatio();
-        VyrRoot.VyrCamera.Set3DUICamera();
+        VyrRoot.VyrCamera?.Set3DUICamera();
     }
 
     private void setRatio()
