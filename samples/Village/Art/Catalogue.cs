@@ -31,6 +31,10 @@ internal static class Catalogue
         Model("village/props/crate", Props.Crate()),
         Model("village/props/ball", Solids.Ball(default, new Vector3(0.5f), sides: 16, Color.White).Smooth()),
         Model("village/props/cart", Cart.Model()),
+        Model("village/props/taillights", Cart.Taillights()),
+        Model("wilds/pine", Plants.Pine()),
+        Model("wilds/reeds", Plants.Reeds()),
+        Model("wilds/courtyard", Courtyard.Shape()),
         Model("village/props/climb_wall", Course.Wall()),
         Model("village/props/climb_pole", Course.Pole()),
     ];
@@ -50,6 +54,8 @@ internal static class Catalogue
         Model("actors/villagers/villager", Villagers.Farmer()),
         Model("actors/villagers/villager_woman", Villagers.Woman()),
         Model("actors/villagers/villager_elder", Villagers.Elder()),
+        Model("actors/crowd/townsman", Villagers.Townsman()),
+        Model("actors/crowd/townswoman", Villagers.Townswoman()),
         Model("actors/horse/horse", Horse.Model()),
         Model("actors/bird/bird", Bird.Model()),
     ];
@@ -57,6 +63,8 @@ internal static class Catalogue
     private static IEnumerable<ContentFile> Pictures() =>
     [
         Picture("village/buildings/chimney_puff", Clouds.Puff()),
+        Picture("wilds/courtyard_torches", Courtyard.Lightmap(new Color(0.95f, 0.68f, 0.38f))),
+        Picture("wilds/courtyard_moon", Courtyard.Lightmap(new Color(0.45f, 0.62f, 0.85f))),
         Picture("actors/marks/mark_puff", Clouds.Puff()),
         Picture("actors/marks/surprise", Marks.Surprise()),
         Picture("actors/humanoid/face", Face.Whole()),

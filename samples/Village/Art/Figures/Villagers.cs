@@ -11,6 +11,12 @@ internal static class Villagers
 
     public static Model Elder() => Assemble(Outfit.Robe(Detail.Low, Teal), Hair.Short(Detail.Low, Steel), Beard());
 
+    /// <summary>In undyed cloth, for a crowd to tint.</summary>
+    public static Model Townsman() => Assemble(Outfit.Tunic(Detail.Low, Color.White), Hair.Short(Detail.Low, Timber));
+
+    /// <inheritdoc cref="Townsman"/>
+    public static Model Townswoman() => Assemble(Outfit.Robe(Detail.Low, Color.White), Hair.Tail(Detail.Low, Straw));
+
     private static Model Assemble(params Shape[] parts) =>
         new Model(Humanoid.Skeleton).Add("Body", Join([Head.Shape(Detail.Low), .. parts]));
 

@@ -88,9 +88,13 @@ internal sealed class Model
         Attribute("POSITION", AttributeFormat.Float3, vertex => GltfSpace.ToHost(vertex.Position));
         Attribute("NORMAL", AttributeFormat.Float3, vertex => GltfSpace.ToHost(vertex.Normal == Vector3.Zero ? Vector3.Up : vertex.Normal));
         Attribute("COLOR_0", AttributeFormat.Float4, vertex => vertex.Color.ToLinear());
+        if (vertices.Any(vertex => vertex.Uv != default))
+        {
+            Attribute("TEXCOORD_0", AttributeFormat.Float2, vertex => GltfSpace.ToHostUv(vertex.Uv));
+        }
+
         if (joints.Count == 0) return;
 
-        Attribute("TEXCOORD_0", AttributeFormat.Float2, vertex => GltfSpace.ToHostUv(vertex.Uv));
         Attribute("JOINTS_0", new AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE), vertex => Pack(vertex.Influence).Joints);
         Attribute("WEIGHTS_0", AttributeFormat.Float4, vertex => Pack(vertex.Influence).Weights);
 

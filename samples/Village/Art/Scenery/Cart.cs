@@ -19,6 +19,9 @@ internal static class Cart
         return model.Add("Body", Body());
     }
 
+    /// <summary>Two lanterns for the back of the cart.</summary>
+    public static Shape Taillights() => Box(new(0.66f, 1.26f, -1.15f), new(0.17f, 0.22f, 0.17f), Berry.Shade(0.6f)).Paired();
+
     private static Shape Body() => Join(
         Box(new(0, 0.6f, 0), new(1.3f, 0.1f, 2.4f), Timber),
         Repeat(2, i => Join(

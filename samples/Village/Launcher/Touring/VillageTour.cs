@@ -40,6 +40,28 @@ internal abstract class VillageTour : Tour
         return entity;
     }
 
+    /// <summary>Creates, starts and loads an ambient character, whose path will end at <paramref name="goal"/>.</summary>
+    protected VyrAmbientNPCEntity SpawnAmbient(string template, Vector3 position, Vector3 goal, float speed)
+    {
+        var npc = World.AddAmbientNPCEntity();
+        (npc.Name, npc.LastPathPos, npc.MoveSpeed) = (template, goal, speed);
+        npc.Start();
+        return Spawn(npc, position, Quaternion.LookRotation(goal - position).EulerAngles.Y);
+    }
+
+    /// <summary>Birds of one flock, standing closer together than they like.</summary>
+    protected VyrBirdEntity[] SpawnFlock(Vector3 place, int count) =>
+    [
+        .. Enumerable.Range(0, count).Select(i =>
+        {
+            var bird = World.AddBirdEntity(groupId: 1);
+            (bird.Name, bird.MoveSpeed) = ("Bird.prefab", 1);
+            bird.SetDefaultInitPos(place + Quaternion.Euler(0, 360f * i / count, 0) * Vector3.Forward * 0.25f);
+            bird.Start();
+            return Spawn(bird, bird.Position);
+        }),
+    ];
+
     /// <summary>Gives a loaded "Hero.prefab" its head, hair and tunic.</summary>
     protected void Dress(VyrActorEntity hero)
     {

@@ -24,6 +24,7 @@ internal sealed partial class AnimationTour : VillageTour
         FollowABall();
         HoldAHandle();
         WalkUpToAFence();
+        MarchACrowd();
     }
 
     private static void Frame(Vector3 subject, Vector3 offset)

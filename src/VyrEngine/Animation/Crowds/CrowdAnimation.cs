@@ -27,6 +27,9 @@ public sealed partial class CrowdAnimation : Behaviour
     /// <summary>The model has only rigid meshes.</summary>
     [NotAuthored] public bool isMeshRender;
 
+    /// <summary>The renderers that it has switched off. A copy of a live model learns from this that they are to be drawn.</summary>
+    [Authored] private List<Renderer> takenRenderers = [];
+
     private Color _clothColor1 = Color.White, _clothColor2 = Color.White, _clothColor3 = Color.White, _clothColor4 = Color.White;
     private MeshInstance tinted = new(Matrix4x4.Identity);
     private TextAsset? acquiredData;
@@ -180,13 +183,15 @@ public sealed partial class CrowdAnimation : Behaviour
         var levels = lodGroup != null ? lodGroup.Levels : [];
         foreach (var renderer in FindAllInChildren<Renderer>(includeInactive: true))
         {
-            bool isOwn = renderer.Enabled && renderer.FindInParents<CrowdAnimation>() is var owner && (owner == null || owner == this);
-            if (!isOwn || CrowdPart.TakeOver(renderer, levels) is not { } part) continue;
+            bool isOwn = renderer.FindInParents<CrowdAnimation>() is var owner && (owner == null || owner == this);
+            bool isDrawn = renderer.Enabled || takenRenderers.Contains(renderer);
+            if (!isOwn || !isDrawn || CrowdPart.TakeOver(renderer, levels) is not { } part) continue;
 
             Parts.Add(part);
             restBounds.Encapsulate(part.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * Transform.WorldToLocal));
         }
 
+        takenRenderers = Parts.ConvertAll(part => part.Renderer);
         isMeshRender = !Parts.Exists(part => part.IsSkinned);
     }
 

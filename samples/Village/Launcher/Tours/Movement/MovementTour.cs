@@ -24,6 +24,7 @@ internal sealed partial class MovementTour : VillageTour
         UseASkill();
         KnockDown();
         VisitTheSquare();
+        WatchTheTraffic();
     }
 
     private static bool IsParked(EntityWidget widget) => widget.Transform.Position.X == BindUI.HidePos.X;
