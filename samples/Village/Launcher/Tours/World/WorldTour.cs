@@ -131,7 +131,6 @@ internal sealed partial class WorldTour : VillageTour
         Spawn(shrine, OnGround(4, -14));
         Put(OnGround(-1, -17), heading: 20, pitch: 16, distance: 9);
         hero.GameObject!.AddComponent<SphereCollider>();
-        hero.GameObject.AddComponent<RigidBody>().IsKinematic = true;
 
         reports.Clear();
         WalkTo(OnGround(2.5f, -15.5f));
