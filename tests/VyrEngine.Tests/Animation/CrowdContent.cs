@@ -12,8 +12,12 @@ internal static class CrowdContent
               "tracks": [{ "bone": "Chest", "channel": "position", "times": [0, 1], "values": [[0, 1, 0], [0, 2, 0]] },
                          { "bone": "Hip", "channel": "position", "times": [0, 1], "values": [[-1, 0, 0], [-1, 0, 3]] }] }
             """),
-        ("crowd/bow.anim", """{ "tracks": [{ "bone": "Chest", "channel": "position", "times": [0, 0.5], "values": [[0, 5, 0], [0, 5, 0]] }] }"""),
+        ("crowd/bow.anim", """
+            { "tracks": [{ "bone": "Chest", "channel": "position", "times": [0, 0.5], "values": [[0, 5, 0], [0, 5, 0]] }] }
+            """),
         ("crowd/moves.crowd", """{ "model": "figure.gltf", "clips": ["walk.anim", "bow.anim"], "fps": 16 }"""),
-        ("crowd/Walker.prefab", """{ "from": "@figure.gltf", "components": [{ "type": "CrowdAnimation", "animationData": "@moves.bytes" }] }"""),
+        ("crowd/Walker.prefab", """
+            { "from": "@figure.gltf", "components": [{ "type": "CrowdAnimation", "animationData": "@moves.bytes" }] }
+            """),
     ];
 }

@@ -66,7 +66,9 @@ public sealed class CrowdTests : IDisposable
 
         model.PlayAnimation(2);
         Assert.Equal(0, model.aniIndex);
-        Assert.Equal(["Walker找不到dance动画", "The requested animation index is out of the count."], game.Lines.TakeLast(2).Select(line => line.Text));
+        Assert.Equal(
+            ["Walker找不到dance动画", "The requested animation index is out of the count."],
+            game.Lines.TakeLast(2).Select(line => line.Text));
     }
 
     [Fact]

@@ -11,8 +11,10 @@ public sealed class AmbientTests : IDisposable
             { "name": "Taillight", "components": [{ "type": "MeshRenderer", "materials": ["@lamp.mat"] }] }] }
         """;
 
+    private const string Lamp = """{ "shader": "Vyr/Lit", "properties": { "_EmissionColor": "#ff0000" } }""";
+
     private readonly TestGame game = TestGame.Start(
-        [.. CrowdContent.Files, ("cars/Car.prefab", Car), ("cars/lamp.mat", """{ "shader": "Vyr/Lit", "properties": { "_EmissionColor": "#ff0000" } }""")]);
+        [.. CrowdContent.Files, ("cars/Car.prefab", Car), ("cars/lamp.mat", Lamp)]);
 
     private readonly List<string> events = [];
     private readonly Entity hero;
@@ -61,7 +63,8 @@ public sealed class AmbientTests : IDisposable
         npc.SetClothColor("#808080", "red", "nonsense", "");
         Assert.Equal((0.216f, Color.Red, Color.Clear), (MathF.Round(model.clothColor1.R, 3), model.clothColor2, model.clothColor3));
 
-        (float Z, string Look)[] walk = [(30, "hidden"), (10, "opaque"), (0.5f, "0.2"), (1.5f, "0.2"), (2.5f, "opaque"), (-12, "0"), (-10.5f, "0")];
+        (float Z, string Look)[] walk =
+            [(30, "hidden"), (10, "opaque"), (0.5f, "0.2"), (1.5f, "0.2"), (2.5f, "opaque"), (-12, "0"), (-10.5f, "0")];
         foreach (var (z, look) in walk)
         {
             (npc.Position, npc.LastPathPos) = (new Vector3(0, 0, z), new Vector3(0, 0, -15));
@@ -174,9 +177,12 @@ public sealed class AmbientTests : IDisposable
         all.ForEach(World.DelEntity);
         game.Step();
         Assert.Empty(Scenes.FindAll<CrowdModel>());
-        Assert.All(kinds.Select(add => add()), fresh => Assert.Equal((null, Vector3.Zero, ResStatus.NONE), (fresh.ServerID, fresh.Position, fresh.ResStatus)));
+        Assert.All(
+            kinds.Select(add => add()),
+            fresh => Assert.Equal((null, Vector3.Zero, ResStatus.NONE), (fresh.ServerID, fresh.Position, fresh.ResStatus)));
 
         // With no reference left, the cache lets go of both bundles.
+        Assert.Contains("Car.prefab", game.Resources.DumpAssetBundleCacheInfo());
         for (int sweep = 0; sweep < 10; sweep++) game.SkipRealTime(100);
         Assert.DoesNotContain("Car.prefab", game.Resources.DumpAssetBundleCacheInfo());
         Assert.DoesNotContain("Walker.prefab", game.Resources.DumpAssetBundleCacheInfo());

@@ -10,7 +10,8 @@ public sealed class TerrainStreamingTests : IDisposable
           { "name": "Eye", "tag": "MainCamera", "components": [{ "type": "Camera" }] },
           { "name": "terrain", "components": [{ "type": "VyrTerrainObjectManager", "_allObjects": [
             { "_assetPath": "plants/Plant.prefab", "_objectType": "Grass", "_position": [0, 0, 60], "_modelArea": 1200 },
-            { "_assetPath": "plants/Plant.prefab", "_objectType": "Tree", "_position": [0, 0, 5], "_scale": [2], "_modelMaxHeight": 9 }] }] }] }
+            { "_assetPath": "plants/Plant.prefab", "_objectType": "Tree", "_position": [0, 0, 5], "_scale": [2],
+              "_modelMaxHeight": 9 }] }] }] }
         """;
 
     private const string Plant = """
@@ -40,7 +41,8 @@ public sealed class TerrainStreamingTests : IDisposable
         EnterForest();
         game.StepUntil(() => Tree.AssetState == Loaded);
         var shown = Tree.TheGameObject!.GetComponent<Renderer>()!;
-        Assert.Equal(("Tree", new Vector3(0, 0, 5), new Vector3(2)), (shown.Transform.Parent!.Name, shown.Transform.Position, shown.Transform.LocalScale));
+        var placed = shown.Transform;
+        Assert.Equal(("Tree", new Vector3(0, 0, 5), new Vector3(2)), (placed.Parent!.Name, placed.Position, placed.LocalScale));
 
         var block = new PropertyBlock();
         game.StepSeconds(1);
@@ -94,18 +96,21 @@ public sealed class TerrainStreamingTests : IDisposable
     {
         var (stone, wood) = (new Material(Shader.Find("Vyr/Lit")), new Material(Shader.Find("Vyr/Lit")));
         SceneObject[] objects = [Place(7, 9, wood), Place(0, 4, stone), Place(20, 4, stone), Place(50, 4, stone)];
-        var args = new VyrClusterArgs { ObjectClusterRange = 25, GroupMinArea = minArea, GroupMaxDistance = maxDistance, ObjectHeightLimit = heightLimit };
+        var args = VyrClusterArgs.DefaultFor(ETerrainObjectType.Sundries);
+        (args.GroupMinArea, args.GroupMaxDistance, args.ObjectHeightLimit) = (minArea, maxDistance, heightLimit);
 
         var groups = VyrTerrainObjectGroup.CreateGroups(ETerrainObjectType.Sundries, objects, args);
 
-        Assert.Equal(expected, string.Join('|', groups.Select(group => string.Join(' ', group.AllGameObjects.Select(obj => obj.Transform.Position.X)))));
+        var places = groups.Select(group => string.Join(' ', group.AllGameObjects.Select(obj => obj.Transform.Position.X)));
+        Assert.Equal(expected, string.Join('|', places));
         Assert.Throws<InvalidOperationException>(() => groups[0].Merge(new VyrTerrainObjectGroup(objects[0], ETerrainObjectType.Sundries)));
 
         static SceneObject Place(float x, float height, Material material) =>
             MeshRenderer.Create(MeshShapes.Box(new Vector3(10, height, 6)), material, new Vector3(x, 0, 0)).SceneObject;
     }
 
-    private static VyrTerrainObject Find(ETerrainObjectType type) => VyrTerrainObjectManager.Instance!.AllObjects.Single(obj => obj.ObjectType == type);
+    private static VyrTerrainObject Find(ETerrainObjectType type) =>
+        VyrTerrainObjectManager.Instance!.AllObjects.Single(obj => obj.ObjectType == type);
 
     private void EnterForest()
     {

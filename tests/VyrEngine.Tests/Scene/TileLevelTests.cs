@@ -3,11 +3,14 @@ namespace VyrEngine.Tests;
 public sealed class TileLevelTests : IDisposable
 {
     private const string Tile = """
-        { "components": [{ "type": "MeshRenderer" }], "children": [{ "name": "MyAStars" }, { "name": "Rock", "children": [{ "name": "AStars" }] }] }
+        { "components": [{ "type": "MeshRenderer" }],
+          "children": [{ "name": "MyAStars" }, { "name": "Rock", "children": [{ "name": "AStars" }] }] }
         """;
 
     private readonly TestGame game = TestGame.Start(
-        ("Town.scene", """{ "objects": [{ "name": "terrain", "layer": 24, "components": [{ "type": "BoxCollider", "size": [20, 2, 20] }] }] }"""),
+        ("Town.scene", """
+            { "objects": [{ "name": "terrain", "layer": 24, "components": [{ "type": "BoxCollider", "size": [20, 2, 20] }] }] }
+            """),
         ("TownNav.navmesh", """{ "scene": "Town.scene" }"""),
         ("Maze.scene", """{ "objects": [{ "name": "terrain", "position": [0, 4, 0] }] }"""),
         ("tiles/Tile.prefab", Tile),
@@ -42,7 +45,8 @@ public sealed class TileLevelTests : IDisposable
                 [(new(0, 4, 30), 0), (new(120, 4, 150), 1), (new Vector3(30, 4, 30), 0)],
                 tiles.Select(tile => (tile.Transform.Position, tile.LightmapIndex)));
             Assert.Equal(["day", "dusk", null], Lighting.Lightmaps.Select(map => map!.Color?.Name));
-            Assert.Equal([false, true], ((string[])["MyAStars", "Rock/AStars"]).Select(path => tiles[0].Transform.Find(path)!.SceneObject.ActiveSelf));
+            Assert.False(tiles[0].Transform.Find("MyAStars")!.SceneObject.ActiveSelf);
+            Assert.True(tiles[0].Transform.Find("Rock/AStars")!.SceneObject.ActiveSelf);
             Assert.Equal((visit, 4f), (reports, World.GetHeight(5, 1, 5)));
         }
     }

@@ -14,7 +14,7 @@ internal sealed partial class AnimationTour
     {
         var crowd = Enumerable.Range(0, Files * Ranks).Select(JoinTheCrowd).ToArray();
         StepSeconds(0.4f);
-        Frame(OnGround(0, -18), new Vector3(2, 6, -11));
+        Frame(OnGround(0, -18), new Vector3(-1, 7, -11));
         var whole = Shot("crowd");
         CheckEqual(Files * Ranks * 3 / 2, CrowdAnimationMgr.Instance.DrawnCount);
         Check(CrowdAnimationMgr.Instance.DrawCallCount <= 4);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace CrowdAnimation;
 
-/// <summary>The stored form of a <see cref="BakedAnimation"/>: a mark, the bones' names, the clips, then the poses. Little-endian.</summary>
+/// <summary>The stored form of a <see cref="BakedAnimation"/>: a mark, the bones' names, the clips, then the poses.</summary>
 public static class BakedAnimationFile
 {
     /// <summary>Its last character is the format's version.</summary>

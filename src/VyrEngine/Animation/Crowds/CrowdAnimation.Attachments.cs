@@ -69,7 +69,12 @@ public sealed partial class CrowdAnimation
         attachObj.Transform.SetParent(mount, keepWorldPlacement: false);
         (attachObj.Transform.LocalPosition, attachObj.Transform.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
         attachObj.SetActive(true);
-        if (!attachObj.TryGetComponent(out CrowdAnimation? attachment)) (attachment = attachObj.AddComponent<CrowdAnimation>()).isTemporary = true;
+        if (!attachObj.TryGetComponent(out CrowdAnimation? attachment))
+        {
+            attachment = attachObj.AddComponent<CrowdAnimation>();
+            attachment.isTemporary = true;
+        }
+
         attachment.JoinParent(this, bone, m_isHaveAnimation);
         PlaceAttachments();
     }

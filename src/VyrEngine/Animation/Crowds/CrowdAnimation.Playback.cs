@@ -152,11 +152,12 @@ public sealed partial class CrowdAnimation
         if ((uint)frame < clip.angularVelocity.Length) Transform.Rotate(clip.angularVelocity[frame] * seconds);
     }
 
-    /// <summary>Tells the object's receivers of the events up to the present frame; false when one of them has ended this playing.</summary>
+    /// <summary>Tells the object's receivers of the events up to now; false when one of them has ended this playing.</summary>
     private bool RaiseEvents(AnimationInfo clip)
     {
         int playing = playNumber;
-        while (eventIndex + 1 < clip.eventList.Count && MathF.Min(clip.eventList[eventIndex + 1].Time * clip.fps, clip.LastFrame) <= curFrame)
+        while (eventIndex + 1 < clip.eventList.Count
+            && MathF.Min(clip.eventList[eventIndex + 1].Time * clip.fps, clip.LastFrame) <= curFrame)
         {
             string name = clip.eventList[++eventIndex].Name;
             using var receivers = ScratchList<IAnimationEventReceiver>.Borrow();

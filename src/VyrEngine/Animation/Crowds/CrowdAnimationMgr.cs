@@ -97,7 +97,8 @@ public sealed class CrowdAnimationMgr
             if (material == null) continue;
 
             int subMesh = Math.Min(slot, part.Mesh.SubMeshCount - 1);
-            var key = new PackageKey(part.Mesh, subMesh, material, part.Bones, renderer.SceneObject.Layer, fades, casts, renderer.ReceiveShadows);
+            var key = new PackageKey(
+                part.Mesh, subMesh, material, part.Bones, renderer.SceneObject.Layer, fades, casts, renderer.ReceiveShadows);
             if (!packages.TryGetValue(key, out var package)) packages[key] = package = new InstancingPackage(key);
             package.Add(drawn);
         }

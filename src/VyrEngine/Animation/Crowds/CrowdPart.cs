@@ -1,6 +1,6 @@
 namespace CrowdAnimation;
 
-/// <summary>A renderer of a crowd model. It is switched off and only says what to draw: the mesh, its present materials and its place.</summary>
+/// <summary>A crowd model's renderer, switched off. It only says what to draw: the mesh, its present materials and its place.</summary>
 /// <param name="Levels">Bit n is set when it shows at level of detail n.</param>
 internal sealed record CrowdPart(Renderer Renderer, Mesh Mesh, int Levels)
 {

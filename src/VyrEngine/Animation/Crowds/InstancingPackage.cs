@@ -16,6 +16,8 @@ internal sealed class InstancingPackage(PackageKey key)
 
     public int LastFrameUsed { get; private set; }
 
+    private Span<MeshInstance> Gathered => CollectionsMarshal.AsSpan(instances);
+
     public void Add(in MeshInstance instance) => instances.Add(instance);
 
     /// <summary>Submits and forgets the instances; false when there were none.</summary>
@@ -25,8 +27,7 @@ internal sealed class InstancingPackage(PackageKey key)
 
         if (key.Fades) SortFarToNear(eye);
         var material = key.Fades ? FadeMaterial() : key.Material;
-        Graphics.DrawInstanced(
-            key.Mesh, key.SubMesh, material, CollectionsMarshal.AsSpan(instances), key.Bones, key.Layer, key.CastsShadows, key.ReceivesShadows);
+        Graphics.DrawInstanced(key.Mesh, key.SubMesh, material, Gathered, key.Bones, key.Layer, key.CastsShadows, key.ReceivesShadows);
         instances.Clear();
         LastFrameUsed = HostTime.FrameCount;
         return true;
@@ -37,8 +38,8 @@ internal sealed class InstancingPackage(PackageKey key)
     private void SortFarToNear(Vector3 eye)
     {
         nearness.Clear();
-        foreach (ref var instance in CollectionsMarshal.AsSpan(instances)) nearness.Add(-Vector3.Distance(instance.Matrix.Translation, eye));
-        CollectionsMarshal.AsSpan(nearness).Sort(CollectionsMarshal.AsSpan(instances));
+        foreach (ref var instance in Gathered) nearness.Add(-Vector3.Distance(instance.Matrix.Translation, eye));
+        CollectionsMarshal.AsSpan(nearness).Sort(Gathered);
     }
 
     /// <summary>A blending copy that follows its source. It still writes depth, which hides most of a figure's own far side.</summary>

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>Walks an ambient character along the paths that it is given. It plans none: a move to a point ends at once, where it is.</summary>
+/// <summary>Walks an ambient character along the paths that it is given. It plans none: a move to a point ends at once.</summary>
 public sealed class VyrAmbientNPCEntityMoveTo : PathMover
 {
     private bool _combatState;

@@ -57,7 +57,7 @@ public abstract class PathMover : VyrEntityComponent
         Begin(path, onReach);
     }
 
-    /// <summary>Walks to the terrain under a point of the user interface. Where there is none the entity stops, without the callback.</summary>
+    /// <summary>Walks to the terrain under a point of the user interface. Where there is none it stops, without the callback.</summary>
     public List<Vector3> MoveToScreen(float x, float y, Action? onReach) => WalkToTerrain(x, y, onReach) ?? mPath;
 
     public void MoveStraight(Vector3 endPos, Action? onReach)

@@ -97,7 +97,10 @@ public partial class VyrAmbientNPCEntity
         mAnimInstancing.Enabled = true;
 
         // With an animator, its player listens to the model; without one nobody else would.
-        if (Animator == null) (eventRelay = root.SceneObject.GetOrAddComponent<VyrActorEntityExportInfo>()).OnEventCallback = OnAnimCallback;
+        if (Animator != null) return;
+
+        eventRelay = root.SceneObject.GetOrAddComponent<VyrActorEntityExportInfo>();
+        eventRelay.OnEventCallback = OnAnimCallback;
     }
 
     /// <summary>The model goes back to a pool, and its next owner must not find it faded, tinted or laden.</summary>

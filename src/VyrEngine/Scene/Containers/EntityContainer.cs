@@ -51,7 +51,8 @@ public abstract class EntityContainer<T> : VyrSceneComponent where T : Entity
     public T? GetEntityByID(int id) => mEntityDic.GetValueOrDefault(id);
 
     /// <summary>Given no object, it finds the first entity that has none.</summary>
-    public T? GetEntityByGameObject(SceneObject? sceneObject) => mEntityDic.Values.FirstOrDefault(entity => entity.GameObject == sceneObject);
+    public T? GetEntityByGameObject(SceneObject? sceneObject) =>
+        mEntityDic.Values.FirstOrDefault(entity => entity.GameObject == sceneObject);
 
     /// <summary>Always null: the entities have no positions.</summary>
     public T? GetEntityByIndex(int index) => null;

@@ -17,7 +17,8 @@ public sealed class AmbientNPCEntityObject : SceneryEntityObject
         base.Update();
         if (!ActivePhysicsRaycast || mFrontTrans == null) return;
 
-        bool hits = Physics.RaycastInto(new Ray(mFrontTrans.Position, mFrontTrans.Forward), mHitResults, RAYCAST_DIS, 1 << Layers.Character) > 0;
+        var ahead = new Ray(mFrontTrans.Position, mFrontTrans.Forward);
+        bool hits = Physics.RaycastInto(ahead, mHitResults, RAYCAST_DIS, 1 << Layers.Character) > 0;
         if (hits == mHasHit) return;
 
         mHasHit = hits;

@@ -1,6 +1,6 @@
 namespace VyrEngine.Implement;
 
-/// <summary>The state that ambient characters and birds share: their speed, their notifications and their forward probe's settings.</summary>
+/// <summary>The state that ambient characters and birds share: speed, notifications and the forward probe's settings.</summary>
 public abstract class SceneryEntityObject : OwnedEntityObject
 {
     private protected const float RAYCAST_DIS = 2;
@@ -18,7 +18,10 @@ public abstract class SceneryEntityObject : OwnedEntityObject
     public void EnablePhysicsRaycast(bool activePhysiceRaycast, Action<bool>? physicsHitFlag)
     {
         ActivePhysicsRaycast = activePhysiceRaycast;
-        if (activePhysiceRaycast) (mFrontTrans, OnPhysicsHitFlag) = (TargetEntity!.GetBindPoint(VyrSceneryEntity.FrontPoint), physicsHitFlag);
+        if (!activePhysiceRaycast) return;
+
+        mFrontTrans = TargetEntity!.GetBindPoint(VyrSceneryEntity.FrontPoint);
+        OnPhysicsHitFlag = physicsHitFlag;
     }
 
     public override void OnDestroy()

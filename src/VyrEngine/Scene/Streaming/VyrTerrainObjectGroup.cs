@@ -1,6 +1,6 @@
 namespace VyrEngine.Terrain;
 
-/// <summary>Authored objects of the same materials that lie close together. The group's measures decide how far each of them shows.</summary>
+/// <summary>Authored objects of the same materials that lie close together. The group's measures decide how far each shows.</summary>
 public class VyrTerrainObjectGroup
 {
     private readonly HashSet<SceneObject> members = [];
@@ -31,7 +31,8 @@ public class VyrTerrainObjectGroup
     public float GroupArea => GroupBounds.Size.X * GroupBounds.Size.Z;
 
     /// <summary>Splits objects by their materials, most used first, and then by position. Groups that are too tall are left out.</summary>
-    public static List<VyrTerrainObjectGroup> CreateGroups(ETerrainObjectType type, IEnumerable<SceneObject> objects, VyrClusterArgs args) =>
+    public static List<VyrTerrainObjectGroup> CreateGroups(
+        ETerrainObjectType type, IEnumerable<SceneObject> objects, VyrClusterArgs args) =>
     [
         .. DivideObjectsByMaterial(objects, type)
             .SelectMany(group => DivideObjectsByPosition(group.AllGameObjects, type, args))
@@ -47,7 +48,8 @@ public class VyrTerrainObjectGroup
     }
 
     /// <summary>The box of the renderer beside the filter; without one, a point at the world's origin.</summary>
-    public static Bounds GetMeshBounds(MeshFilter meshFilter) => meshFilter.TryGetComponent(out MeshRenderer? renderer) ? renderer.Bounds : default;
+    public static Bounds GetMeshBounds(MeshFilter meshFilter) =>
+        meshFilter.TryGetComponent(out MeshRenderer? renderer) ? renderer.Bounds : default;
 
     /// <summary>Takes the object in if it has exactly the group's materials.</summary>
     public bool CheckCanAddByMaterial(SceneObject obj) => AllMaterials.SetEquals(MaterialsOf(obj)) && Join(obj);
@@ -69,7 +71,8 @@ public class VyrTerrainObjectGroup
     private static IEnumerable<VyrTerrainObjectGroup> DivideObjectsByMaterial(IEnumerable<SceneObject> objects, ETerrainObjectType type) =>
         Divide(objects, type, (group, obj) => group.CheckCanAddByMaterial(obj)).OrderByDescending(group => group.Count);
 
-    private static List<VyrTerrainObjectGroup> DivideObjectsByPosition(List<SceneObject> objects, ETerrainObjectType type, VyrClusterArgs args)
+    private static List<VyrTerrainObjectGroup> DivideObjectsByPosition(
+        List<SceneObject> objects, ETerrainObjectType type, VyrClusterArgs args)
     {
         var groups = Divide(objects, type, (group, obj) => group.CheckCanAddByPosition(obj, args.ObjectClusterRange));
         var small = new Stack<VyrTerrainObjectGroup>(groups.Where(group => group.GroupArea <= args.GroupMinArea));

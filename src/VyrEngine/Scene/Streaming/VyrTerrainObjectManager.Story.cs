@@ -23,7 +23,8 @@ public partial class VyrTerrainObjectManager
         foreach (var obj in awaited) obj.Load();
         if (callback is not null) callback2toLoadObjDict[callback] = awaited;
 
-        bool IsInSight(VyrTerrainObject obj) => positionList.Exists(position => Vector3.Distance(position, obj.Position) <= GetVisibleDistance(obj));
+        bool IsInSight(VyrTerrainObject obj) =>
+            positionList.Exists(position => Vector3.Distance(position, obj.Position) <= GetVisibleDistance(obj));
     }
 
     public void LoadAllStoryTerrainObjects()

@@ -88,7 +88,8 @@ public partial class VyrTerrainObjectManager : Behaviour
     public float GetVisibleDistance(VyrTerrainObject obj) => obj switch
     {
         { ObjectType: ETerrainObjectType.Grass } =>
-            (obj.ModelArea >= AREA_THRESHOLD_MIDDLE ? _bigObjectDisplayRange : _smallObjectDisplayRange) / (Quality < QualityType.Perfect ? 2 : 1),
+            (obj.ModelArea >= AREA_THRESHOLD_MIDDLE ? _bigObjectDisplayRange : _smallObjectDisplayRange)
+            / (Quality < QualityType.Perfect ? 2 : 1),
         { ObjectType: ETerrainObjectType.Effect } => _smallObjectDisplayRange,
         { ModelMaxHeight: >= HEIGHT_THRESHOLD_HUGE } or { ModelArea: >= AREA_THRESHOLD_HUGE } => _hugeObjectDisplayRange,
         { ModelMaxHeight: >= HEIGHT_THRESHOLD_BIG } or { ModelArea: >= AREA_THRESHOLD_BIG } => _bigObjectDisplayRange,

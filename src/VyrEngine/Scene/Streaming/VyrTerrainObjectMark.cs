@@ -12,6 +12,7 @@ public class VyrTerrainObjectMark : Behaviour
         if (obj == null) return;
 
         var mark = obj.GetOrAddComponent<VyrTerrainObjectMark>();
-        (mark.ObjectType, mark.SingleModelMaxHeight, mark.ModelArea) = (ownerGroup.ObjectType, ownerGroup.MeshMaxHeight, ownerGroup.GroupArea);
+        (mark.ObjectType, mark.SingleModelMaxHeight, mark.ModelArea) =
+            (ownerGroup.ObjectType, ownerGroup.MeshMaxHeight, ownerGroup.GroupArea);
     }
 }

@@ -26,7 +26,7 @@ internal sealed partial class MovementTour
         Shot("traffic");
         Check(Quaternion.Angle(before, wheel.LocalRotation) > 1, "the wheels turn");
         CheckNear(-1, wagon.Position.X, 0.2f);
-        Check(birds.All(bird => birds.All(other => other == bird || Vector3.Distance(bird.Position, other.Position) > 0.4f)), "the birds spread");
+        Check(birds.All(bird => birds.All(other => other == bird || Vector3.Distance(bird.Position, other.Position) > 0.4f)));
 
         foreach (var bird in birds)
         {

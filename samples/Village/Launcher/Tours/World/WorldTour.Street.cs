@@ -60,7 +60,8 @@ internal sealed partial class WorldTour
     /// <summary>One wagon stands, and another rolls up behind it.</summary>
     private VyrAmbientNPCEntity[] QueueWagons()
     {
-        VyrAmbientNPCEntity[] wagons = [.. ((float[])[5, -4]).Select(x => SpawnAmbient("Wagon.prefab", OnGround(x, -13), OnGround(30, -13), speed: 2))];
+        VyrAmbientNPCEntity[] wagons =
+            [.. ((float[])[5, -4]).Select(x => SpawnAmbient("Wagon.prefab", OnGround(x, -13), OnGround(30, -13), speed: 2))];
         foreach (var wagon in wagons)
         {
             wagon.SetCar();

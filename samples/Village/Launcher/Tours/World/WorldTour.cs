@@ -2,7 +2,7 @@ using VyrEngine;
 
 namespace Village.Launcher;
 
-/// <summary>The hero walks through the village, a level of random tiles and a streamed forest, among passers-by, wagons and birds.</summary>
+/// <summary>The hero walks through the village, random tiles and a streamed forest, among passers-by, wagons and birds.</summary>
 internal sealed partial class WorldTour : VillageTour
 {
     private readonly List<EActorLuaCallback> reports = [];
@@ -76,8 +76,8 @@ internal sealed partial class WorldTour : VillageTour
         Put(OnGround(5, 14), heading: 40, pitch: 38, distance: 28);
         WalkRound(OnGround(37.5f, 22.5f));
         var shot = Shot("tiles");
-        CheckPixel(shot, OnScreen(OnGround(45, 37)), color => color.B > color.R + 0.1f);
-        CheckPixel(shot, OnScreen(OnGround(37, 15)), color => color.R > color.B + 0.1f);
+        CheckPixel(shot, OnScreen(OnGround(45, 37)), color => color.R > color.B + 0.1f);
+        CheckPixel(shot, OnScreen(OnGround(37, 15)), color => color.B > color.R + 0.1f);
 
         Enter("Village", "VillageNav");
         Put(OnGround(-3.8f, -1), heading: 0, pitch: 25, distance: 9);
@@ -130,7 +130,9 @@ internal sealed partial class WorldTour : VillageTour
         (shrine.Name, shrine.LuaCallBackReference) = ("Shrine.prefab", 1);
         Spawn(shrine, OnGround(4, -14));
         Put(OnGround(-1, -17), heading: 20, pitch: 16, distance: 9);
-        hero.GameObject!.AddComponent<SphereCollider>();
+
+        // Without a rigid body, only a trigger sets off another.
+        hero.GameObject!.AddComponent<SphereCollider>().IsTrigger = true;
 
         reports.Clear();
         WalkTo(OnGround(2.5f, -15.5f));
