@@ -182,10 +182,9 @@ public sealed class AmbientTests : IDisposable
             fresh => Assert.Equal((null, Vector3.Zero, ResStatus.NONE), (fresh.ServerID, fresh.Position, fresh.ResStatus)));
 
         // With no reference left, the cache lets go of both bundles.
-        Assert.Contains("Car.prefab", game.Resources.DumpAssetBundleCacheInfo());
+        Assert.Contains("Cached Bundles:2", game.Resources.DumpAssetBundleCacheInfo());
         for (int sweep = 0; sweep < 10; sweep++) game.SkipRealTime(100);
-        Assert.DoesNotContain("Car.prefab", game.Resources.DumpAssetBundleCacheInfo());
-        Assert.DoesNotContain("Walker.prefab", game.Resources.DumpAssetBundleCacheInfo());
+        Assert.Contains("Cached Bundles:0", game.Resources.DumpAssetBundleCacheInfo());
     }
 
     private VyrAmbientNPCEntity Spawn(string template, float z)
