@@ -76,7 +76,7 @@ public sealed class VyrCore
         _mUpdateMgr.Update();
         _realTime.Update();
         _mResMgr.Update();
-        AnnounceReady();
+        if (_mUpdateMgr.Initialized) OneShot.Run(ref _onEngineReady);
         _taskMgr?.Update();
     }
 
@@ -100,12 +100,4 @@ public sealed class VyrCore
     }
 
     internal static InvalidOperationException NotRunning() => new("The engine is not running: call VyrRoot.Start first.");
-
-    private void AnnounceReady()
-    {
-        if (!_mUpdateMgr.Initialized || _onEngineReady is not { } onReady) return;
-        // Cleared first, so that a callback that throws does not start the game again in every frame.
-        _onEngineReady = null;
-        onReady();
-    }
 }

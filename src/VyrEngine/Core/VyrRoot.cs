@@ -129,9 +129,11 @@ public sealed class VyrRoot : Behaviour
     {
         _mVyrCore.OnDestory();
         _mScene?.DeInit();
-        _mScene = null;
         _Timer.OnDestroy();
         VyrActAFAutoDestroyMgr.Instance.OnDestroy();
+
+        // Forgotten last: an effect that hangs on an actor is deleted through it.
+        _mScene = null;
     }
 
     protected override void OnUpdate()

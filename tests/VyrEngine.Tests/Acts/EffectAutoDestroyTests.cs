@@ -27,6 +27,22 @@ public sealed class EffectAutoDestroyTests : ActTestBase
         Assert.False(own.IsValid() || onTarget.IsValid());
     }
 
+    [Fact]
+    public void Quitting_deletes_the_waiting_effects_at_once()
+    {
+        Start();
+        Entity free = World.AddEffect("Ember.prefab"), own = Hero.AddEffect("Ember.prefab", "self", -1)!;
+        foreach (var effect in new[] { free, own }) effect.Load();
+        Game.StepUntilLoaded();
+        VyrActAFAutoDestroyMgr.Instance.AddActActorEffect(new EndedClip(Hero, [free], [], false, false), 10);
+        VyrActAFAutoDestroyMgr.Instance.AddActActorEffect(new EndedClip(Hero, [own], [], true, false), 10);
+
+        HostLoop.Quit();
+
+        Assert.False(free.IsValid() || own.IsValid());
+        Assert.Empty(Game.TakeErrors());
+    }
+
     private sealed record EndedClip(
         Entity Entity, List<Entity> EffectList, Dictionary<Entity, Entity> EffectActorMapping, bool AttachToActor, bool IsTargetActor)
         : IActEffectClip;

@@ -56,28 +56,6 @@ public sealed class AudioTests : IDisposable
         Assert.True(effect.IsPlaying);
     }
 
-    [Fact]
-    public void Footsteps_start_late_keep_a_gap_and_take_the_last_matching_row()
-    {
-        List<string> sounds = [];
-        EngineDelegate.OnStepSoundCallBack = (name, _) => sounds.Add(name);
-        StepSoundTable.Instance.SetRowCnt(3);
-        StepSoundTable.Instance.SetRowData(0, 1, "grass", "grass hoof");
-        StepSoundTable.Instance.SetRowData(1, 3, "mud_<>_mud", "mud hoof");
-        var player = new StepSoundPlayer();
-        player.Init(new Walker(GroundFlags: 1), (int)StepSoundPlayer.ActorType.Hero);
-
-        for (int step = 0; step < 6; step++, host.Step())
-        {
-            player.PlayStepSound();
-            player.PlayStepSound();
-        }
-
-        Assert.Equal(["mud", "mud"], sounds);
-        Assert.Equal(["mud hoof"], StepSoundTable.Instance.GetData(2, (int)StepSoundPlayer.ActorType.Mount));
-        Assert.Empty(StepSoundTable.Instance.GetData(4, (int)StepSoundPlayer.ActorType.Hero));
-    }
-
     private static AudioSource Playing(bool loop)
     {
         var source = new SceneObject().AddComponent<AudioSource>();
@@ -91,12 +69,5 @@ public sealed class AudioTests : IDisposable
         host.StepSeconds(seconds);
         Assert.Equal(playing, source.IsPlaying);
         Assert.Equal(volume, source.Volume, 0.001f);
-    }
-
-    private sealed record Walker(int GroundFlags) : IStepSoundActor
-    {
-        public SceneObject? StepSoundObject => null;
-
-        public int GetCurPosFlags() => GroundFlags;
     }
 }

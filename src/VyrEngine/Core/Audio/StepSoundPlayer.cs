@@ -7,7 +7,7 @@ public sealed class StepSoundPlayer
     private const double LeastGapSeconds = 0.05;
 
     private ActorType mActorType;
-    private IStepSoundActor? mActor;
+    private VyrActorEntity? mActor;
     private float mLastStepSoundTime;
     private readonly string[] mDummyStrList = [];
     private bool isFirstPlayStep = true;
@@ -20,7 +20,7 @@ public sealed class StepSoundPlayer
     }
 
     /// <param name="actorType">An <see cref="ActorType"/>.</param>
-    public void Init(IStepSoundActor? actor, int actorType)
+    public void Init(VyrActorEntity? actor, int actorType)
     {
         mActor = actor;
         mActorType = (ActorType)actorType;
@@ -48,7 +48,7 @@ public sealed class StepSoundPlayer
         string[] names = GetSoundList();
         if (names.Length == 0) return;
 
-        TaskPlaySoundFunc(names[HostRandom.Range(0, names.Length)], mActor.StepSoundObject);
+        TaskPlaySoundFunc(names[HostRandom.Range(0, names.Length)], mActor.GameObject);
         mLastStepSoundTime = now;
     }
 

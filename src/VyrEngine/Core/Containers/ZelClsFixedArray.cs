@@ -16,7 +16,7 @@ public class ZelClsFixedArray<T>(int cnt) where T : class
 
     public bool IsIdxValid(int idx) => mData[idx] != null;
 
-    private int CalcDataCnt()
+    public int CalcDataCnt()
     {
         int count = 0;
         foreach (var slot in mData)

@@ -51,7 +51,7 @@ public class FixGroupFuncCallback(int max_funccnt) : IGroupFuncCallback, IGroupF
         mBeginFunc = null;
     }
 
-    private static GroupSubFunc CreateFunc() => new();
+    public static GroupSubFunc CreateFunc() => new();
 }
 
 /// <summary>A pooled join of up to 10 members.</summary>

@@ -30,12 +30,7 @@ public class GroupFuncCallback
         };
     }
 
-    public void Begin()
-    {
-        var begin = mBeginFunc;
-        mBeginFunc = null;
-        begin?.Invoke();
-    }
+    public void Begin() => OneShot.Run(ref mBeginFunc);
 
     public int NextID() => ++mIDSeed;
 

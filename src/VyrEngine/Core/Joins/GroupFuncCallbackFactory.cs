@@ -40,13 +40,13 @@ public sealed class GroupFuncCallbackFactory
         }
     }
 
+    public static FixGroupFuncCallback10 NewFixGroupCallback10() => new();
+
+    public static FixGroupFuncCallback20 NewFixGroupCallback20() => new();
+
     private static IGroupFuncCallback Initialised(IGroupFuncCallback join, Action? callback)
     {
         join.Init(callback);
         return join;
     }
-
-    private static FixGroupFuncCallback10 NewFixGroupCallback10() => new();
-
-    private static FixGroupFuncCallback20 NewFixGroupCallback20() => new();
 }

@@ -74,7 +74,7 @@ public static class JsonUtil
         if (type == typeof(string[])) return StringToStringArray(data);
         if (type == typeof(float[])) return StringToArray<float>(data, ElementSeparator, FieldDecimals);
         if (type == typeof(int[])) return StringToArray<int>(data, ElementSeparator, FieldDecimals);
-        if (type == typeof(double)) return double.Parse(data, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (type == typeof(double)) return double.Parse(data, CultureInfo.InvariantCulture);
         if (type == typeof(bool)) return data != "0" && !data.Equals("false", StringComparison.OrdinalIgnoreCase);
         return data;
     }

@@ -15,6 +15,5 @@ internal static class VectorText
         return parts.Length == count ? Array.ConvertAll(parts, ParseFloat) : null;
     }
 
-    /// <summary>Takes no thousands separator, so that "1,5" is an error and not fifteen.</summary>
-    public static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    public static float ParseFloat(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -27,12 +27,18 @@ public static partial class MathUtil
 
     public static float GetColFaceDir(bool facesForward) => facesForward ? 180f : 0f;
 
-    /// <summary>The screen counts y from the bottom and the interface from the top, so these three conversions are one flip.</summary>
+    /// <summary>The screen counts y from the bottom and the interface from the top, so these conversions are all one flip.</summary>
     public static Vector3 ScreenPosToGUI(Vector3 v) => v with { Y = Screen.Height - v.Y };
 
     public static Vector3 MousePosToGUIPos(Vector3 v) => ScreenPosToGUI(v);
 
     public static Vector3 GUIPosToScreen(Vector3 v) => ScreenPosToGUI(v);
+
+    public static Vector2 ScreenPosToGUI(Vector2 v) => v with { Y = Screen.Height - v.Y };
+
+    public static Vector2 MousePosToGUIPos(Vector2 v) => ScreenPosToGUI(v);
+
+    public static Vector2 GUIPosToScreen(Vector2 v) => ScreenPosToGUI(v);
 
     public static long MillisecondToHour(long ms) => ms / TimeSpan.MillisecondsPerHour;
 

@@ -85,11 +85,20 @@ public static partial class VyrUtility
         }
     }
 
-    // Text without parameters is taken as it is, so that braces in it cannot make the log call fail.
-    private static string Format(object? format, object?[] paramList) =>
-        format is string text && paramList is { Length: > 0 }
-            ? string.Format(CultureInfo.InvariantCulture, text, paramList)
-            : Convert.ToString(format, CultureInfo.InvariantCulture) ?? "";
+    private static string Format(object? format, object?[] paramList)
+    {
+        if (format is not string text) return Convert.ToString(format, CultureInfo.InvariantCulture) ?? "";
+
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, paramList ?? []);
+        }
+        catch (FormatException)
+        {
+            // Stray braces, as in a piece of JSON, must not make the log call fail.
+            return text;
+        }
+    }
 
     private static float FormatAngle(float degrees)
     {

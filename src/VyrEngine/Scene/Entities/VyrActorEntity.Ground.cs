@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 // The actor and the navigation ground: where it may go, and what it stands on.
-public partial class VyrActorEntity : IStepSoundActor
+public partial class VyrActorEntity
 {
     private const int NearestPointRayHeight = 4;
     private const int NearestPointRayWidth = 2;
@@ -45,8 +45,6 @@ public partial class VyrActorEntity : IStepSoundActor
         get => EntityObj.m_fConstHeightOffset;
         set => EntityObj.m_fConstHeightOffset = value;
     }
-
-    SceneObject? IStepSoundActor.StepSoundObject => GameObject;
 
     /// <summary>The navigation flags under the actor, as the ground mover last sampled them.</summary>
     public int GetCurPosFlags() => GroundMover.CurPosFlags;
