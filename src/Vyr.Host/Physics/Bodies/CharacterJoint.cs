@@ -7,6 +7,7 @@ namespace Vyr.Host;
 /// A ball joint with limits, between the <see cref="RigidBody"/> of its object and another; the two do not collide. Limits are degrees
 /// from the pose of the joint's first step, and measure how the connected body is turned as seen from this one.
 /// </summary>
+/// <remarks>Bodies of the figure that overlap in that pose do not collide either: the joints would never let them part.</remarks>
 public sealed class CharacterJoint : Component
 {
     // The solver needs a cone of some width in both directions.
@@ -17,6 +18,7 @@ public sealed class CharacterJoint : Component
     private const float Stiffness = 6;
 
     private readonly List<Constraint> constraints = [];
+    private readonly List<(RigidBody First, RigidBody Second)> interlocked = [];
     private RigidBody? own;
     private RigidBody? other;
     private BallSocket? socket;
@@ -81,6 +83,13 @@ public sealed class CharacterJoint : Component
     {
         foreach (var constraint in constraints) Simulation.World.Remove(constraint);
         constraints.Clear();
+        foreach (var (first, second) in interlocked)
+        {
+            first.Interlocked.Remove(second);
+            second.Interlocked.Remove(first);
+        }
+
+        interlocked.Clear();
         foreach (var body in (ReadOnlySpan<RigidBody?>)[own, other])
         {
             body?.Joints.Remove(this);
@@ -103,12 +112,42 @@ public sealed class CharacterJoint : Component
         if ((ConnectedBody is null ? Simulation.World.NullBody : ConnectedBody.Solver) is not { } second || first == second) return;
 
         (own, other) = (body, ConnectedBody);
+        if (other is not null) Interlock(FigureOf(own), FigureOf(other));
         own.Joints.Add(this);
         other?.Joints.Add(this);
         anchorOnOther = other is null ? pivot : other.Transform.InverseTransformPoint(pivot);
         socket = Create<BallSocket>(first, second);
         socket.Initialize(pivot);
         LimitTurning(first, second);
+    }
+
+    /// <summary>The body and all that joints connect it to, directly or not.</summary>
+    private static List<RigidBody> FigureOf(RigidBody body)
+    {
+        List<RigidBody> figure = [body];
+        for (int i = 0; i < figure.Count; i++)
+        {
+            foreach (var joint in figure[i].Joints)
+            {
+                var next = joint.own == figure[i] ? joint.other : joint.own;
+                if (next is not null && !figure.Contains(next)) figure.Add(next);
+            }
+        }
+
+        return figure;
+    }
+
+    private void Interlock(List<RigidBody> oneSide, List<RigidBody> otherSide)
+    {
+        foreach (var first in oneSide)
+        {
+            foreach (var second in otherSide.FindAll(second => second != first && first.Overlaps(second)))
+            {
+                interlocked.Add((first, second));
+                first.Interlocked.Add(second);
+                second.Interlocked.Add(first);
+            }
+        }
     }
 
     private void LimitTurning(SolverBody first, SolverBody second)

@@ -31,6 +31,9 @@ public sealed partial class RigidBody
     /// <summary>The joints that hold this body, from either end.</summary>
     internal List<CharacterJoint> Joints { get; } = [];
 
+    /// <summary>The bodies that joints hold inside this one.</summary>
+    internal List<RigidBody> Interlocked { get; } = [];
+
     internal bool IsMoving => !IsSleeping && Constraints != BodyConstraints.FreezeAll;
 
     internal int Depth { get; private set; }
@@ -55,8 +58,10 @@ public sealed partial class RigidBody
             if (joint.Holds(other)) return false;
         }
 
-        return other != this && other.DetectCollisions;
+        return other != this && other.DetectCollisions && !Interlocked.Contains(other);
     }
+
+    internal bool Overlaps(RigidBody other) => Solids.Exists(own => other.Solids.Exists(theirs => own.Overlaps(theirs.Shape)));
 
     /// <summary>Brings the solver's body up to date with the transform and the settings; false when there is none.</summary>
     [MemberNotNullWhen(true, nameof(Solver))]
