@@ -84,6 +84,21 @@ public sealed class MaterialChangeTests : LooksFixture
     }
 
     [Fact]
+    public void The_high_light_pulse_turns_at_full_intensity_and_stops_at_none()
+    {
+        var actor = Dressed();
+        actor.ClearHighLightFacePart();
+        actor.ShowHighLightFacePart(3, step: 2);
+        Game.StepSeconds(0.75f);
+        Assert.False(actor.EntityObj.mHighLightAdd);
+        Assert.Equal(0.5f, actor.EntityObj.mHightLightIntensity, 0.07f);
+
+        actor.ShowHighLightFacePart(-1, 0);
+        Game.Step(3);
+        Assert.Equal(0, actor.EntityObj.mHightLightIntensity);
+    }
+
+    [Fact]
     public void Lamps_go_dark_by_day_and_only_lamps()
     {
         var actor = Dressed((Body, "tunic.prefab"));

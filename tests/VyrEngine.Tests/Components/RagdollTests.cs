@@ -60,6 +60,30 @@ public sealed class RagdollTests : IDisposable
     }
 
     [Fact]
+    public void The_pelvis_box_reaches_from_the_spine_bone_to_the_shoulders_and_the_spine_box_down_to_the_hips()
+    {
+        var actor = Spawn();
+        actor.CalcPhysices();
+        var ragdoll = actor.GameObject!.GetComponent<RagdollBuilder>()!;
+        var (spine, shoulder, hip) = (ragdoll.middleSpine!.Position.Y, ragdoll.leftArm!.Position.Y, ragdoll.leftHips!.Position.Y);
+
+        Assert.Equal((spine + shoulder) / 2, HeightOf(eRadollParts.root), 0.02f);
+        Assert.Equal((spine + hip) / 2, HeightOf(eRadollParts.middleSpine), 0.02f);
+
+        float HeightOf(eRadollParts part) => ragdoll.partsDic[part].TransformPoint(ragdoll.colliderDic[part].center).Y;
+    }
+
+    [Fact]
+    public void An_explosion_throws_the_entity_away_from_its_centre()
+    {
+        var actor = Spawn();
+        actor.ApplyExplosionForce(20, new Vector3(-2, 0.8f, 0), explosionRadius: 10, upwardsModifier: 2, mass: 2, drag: 0);
+
+        var velocity = actor.GameObject!.GetComponent<RigidBody>()!.Velocity;
+        Assert.True(velocity is { X: > 1, Y: > 1 } && velocity.Length() < 10);
+    }
+
+    [Fact]
     public void A_skeleton_without_a_spine_gets_no_joints_to_it_and_a_blow_there_is_logged()
     {
         var actor = Spawn();

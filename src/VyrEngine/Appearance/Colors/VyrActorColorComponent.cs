@@ -12,7 +12,7 @@ public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponent
     public override void OnDestroy()
     {
         base.OnDestroy();
-        Entity?.GetComponent<VyrEntityMeshManageServiceComp>()?.UnregistComponentListener(this);
+        if (Entity != null) Entity.GetComponent<VyrEntityMeshManageServiceComp>()?.UnregistComponentListener(this);
     }
 
     public void OnAddMesh(EPlayerElement part) => mColorEnable.Add(part);

@@ -23,14 +23,14 @@ public sealed class VyrActorElementColorNewLogic : IVyrActorMeshColorHandler
 
     public void Release()
     {
-        if (IsSupportColor(mPart)) mParentEntity?.GetColorComponent(no_create: true)?.UnregistColorHandler(this);
+        if (IsSupportColor(mPart) && mParentEntity != null) mParentEntity.GetColorComponent(no_create: true)?.UnregistColorHandler(this);
         (mPart, mParentEntity) = (EPlayerElement.DefaultElement, null);
     }
 
     public void ApplyColor(Color[] colors)
     {
         mColors = colors;
-        if (mParentEntity?.MatMgr is not { } front) return;
+        if (mParentEntity == null || mParentEntity.MatMgr is not { } front) return;
 
         front.Active();
         if (mPart == EPlayerElement.Beard) front.ChangeBeardColor(colors);

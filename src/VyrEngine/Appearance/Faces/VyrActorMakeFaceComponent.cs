@@ -76,7 +76,7 @@ public sealed class VyrActorMakeFaceComponent : VyrEntityComponent, IActorCompon
     public override void OnDestroy()
     {
         base.OnDestroy();
-        Entity?.GetComponent<VyrEntityMeshManageServiceComp>()?.UnregistComponentListener(this);
+        if (Entity != null) Entity.GetComponent<VyrEntityMeshManageServiceComp>()?.UnregistComponentListener(this);
         Array.Clear(mMakeFaceOpList);
         VyrRoot.OnApplicationPauseCallback -= OnApplicationPause;
     }

@@ -51,7 +51,7 @@ public sealed class VyrActorMakeFaceLogic(
 
     public void Release()
     {
-        mParentEntity?.GetMakeFaceComponent(no_create: true)?.UnregistMakeFaceHandler(this);
+        if (mParentEntity != null) mParentEntity.GetMakeFaceComponent(no_create: true)?.UnregistMakeFaceHandler(this);
         mMakeFaceVertLogic?.Release();
         mMakeFaceTexLogic?.Release();
         (mMakeFaceVertLogic, mMakeFaceTexLogic, mRender, mReady) = (null, null, null, false);
@@ -60,9 +60,9 @@ public sealed class VyrActorMakeFaceLogic(
 
     public string GetDebugInfo()
     {
-        string actorName = mParentEntity != null ? mParentEntity.Name : "";
+        var (name, resName, id) = mParentEntity != null ? (mParentEntity.Name, mParentEntity.ResName, mParentEntity.ID) : ("", "", 0);
         string rendererName = mRender != null ? mRender.Name : "";
-        return $"Entity.Name:{actorName} Entity.ResName:{actorName} Entity.ID:{mParentEntity?.ID} "
+        return $"Entity.Name:{name} Entity.ResName:{resName} Entity.ID:{id} "
             + $"part:{mEleType} Render.name:{rendererName}";
     }
 }

@@ -59,13 +59,13 @@ public sealed partial class RagdollBuilder
             .Where(bone => bone.anchor != null && bone.colliderType == ColliderKind.Capsule)
             .ToDictionary(bone => bone.type, MeasureCapsule);
 
-        if (root != null) shapes[eRadollParts.root] = MeasureBreast(root, upperHalf: false);
-        if (middleSpine != null) shapes[eRadollParts.middleSpine] = MeasureBreast(middleSpine, upperHalf: true);
+        if (root != null) shapes[eRadollParts.root] = MeasureBreast(root, upperHalf: true);
+        if (middleSpine != null) shapes[eRadollParts.middleSpine] = MeasureBreast(middleSpine, upperHalf: false);
         if (head != null) shapes[eRadollParts.head] = MeasureHead(head);
         return shapes;
     }
 
-    /// <summary>The trunk is cut in two at the spine bone, if any. A half that reached limbs not joined to it would jostle them.</summary>
+    /// <summary>The trunk is cut in two at the spine bone, if any. The halves are upper and lower along the figure's up.</summary>
     private RagdollColliderInfo MeasureBreast(Transform bone, bool upperHalf)
     {
         var box = BreastBounds(bone);

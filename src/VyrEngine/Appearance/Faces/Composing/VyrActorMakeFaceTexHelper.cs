@@ -38,7 +38,7 @@ public sealed class VyrActorMakeFaceTexHelper
         if (faceMaterial != null && imageMaterial != null) return true;
 
         string missing = (faceMaterial == null ? "  cpyface_mat is null!" : "") + (imageMaterial == null ? "  cpyimg_mat is null!" : "");
-        HostConsole.Error("Make Material Not Ready!!" + missing);
+        HostConsole.Log("Make Material Not Ready!!" + missing);
         return false;
     }
 
