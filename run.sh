@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds and opens the sample.
 #   ./run.sh                                  play
+#   ./run.sh --fps-check                      walk for ten seconds and print fps=N
 #   ./run.sh --list-tours                     the names of the scripted tours
 #   ./run.sh --tour NAME|all [--shots DIR]    play a tour, check it and write DIR/NAME-*.png
 set -euo pipefail
@@ -19,7 +20,7 @@ case " $* " in
 esac
 if has_display; then exec "${launcher[@]}" "$@"; fi
 
-if [[ " $* " != *" --tour"* ]]; then
+if [[ " $* " != *" --tour"* && " $* " != *" --fps-check "* ]]; then
   echo "There is no display, so the main tour plays on a virtual screen instead."
   set -- --main-tour "$@"
 fi

@@ -3,7 +3,7 @@ namespace Village.Art;
 /// <summary>Every generated file, and its place among the hand-written ones.</summary>
 internal static class Catalogue
 {
-    public static IEnumerable<ContentFile> Make() => [.. Scenery(), .. Figures(), .. Pictures()];
+    public static IEnumerable<ContentFile> Make() => [.. Scenery(), .. Figures(), .. Pictures(), .. Interface(), .. Sounds.All()];
 
     private static IEnumerable<ContentFile> Scenery() =>
     [
@@ -77,6 +77,16 @@ internal static class Catalogue
         Picture("actors/faces/mouth_ajar", Face.OpenMouth(new(0.36f, 0.17f))),
         Picture("actors/faces/mouth_wide", Face.OpenMouth(new(0.38f, 0.36f))),
         Picture("actors/faces/mouth_round", Face.OpenMouth(new(0.28f, 0.42f))),
+    ];
+
+    private static IEnumerable<ContentFile> Interface() =>
+    [
+        Picture("interface/frame_quarter", Ornaments.FrameQuarter()),
+        Picture("interface/next_button", Ornaments.NextButton()),
+        Picture("portraits/portrait_hero", Portraits.Hero()),
+        Picture("portraits/portrait_farmer", Portraits.Farmer()),
+        Picture("portraits/portrait_woman", Portraits.Woman()),
+        Picture("portraits/portrait_elder", Portraits.Elder()),
     ];
 
     private static ContentFile Part(string name, Func<Detail, Shape> shape) =>

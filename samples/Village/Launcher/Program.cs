@@ -1,11 +1,13 @@
 using System.CommandLine;
 using Village.Launcher;
+using Vyr.Content;
 
-const string MainTour = "host";
+const string MainTour = "village";
 
 var listTours = new Option<bool>("--list-tours") { Description = "Print the names of the tours, one a line." };
 var tour = new Option<string>("--tour") { Description = "Play a scripted tour and check it.", HelpName = "NAME|all" };
 var mainTour = new Option<bool>("--main-tour") { Description = "Play the tour that shows the sample best." };
+var fpsCheck = new Option<bool>("--fps-check") { Description = "Walk for ten seconds and print the frame rate." };
 var shots = new Option<string>("--shots")
 {
     Description = "Where a tour's pictures go.",
@@ -13,7 +15,7 @@ var shots = new Option<string>("--shots")
     DefaultValueFactory = _ => Path.Combine("artifacts", "shots"),
 };
 
-var command = new RootCommand("The village, a small game that shows the engine.") { listTours, tour, mainTour, shots };
+var command = new RootCommand("The village, a small game that shows the engine.") { listTours, tour, mainTour, fpsCheck, shots };
 command.SetAction(given =>
 {
     if (given.GetValue(listTours))
@@ -23,6 +25,16 @@ command.SetAction(given =>
     }
 
     string? chosen = given.GetValue(mainTour) ? MainTour : given.GetValue(tour);
-    return chosen is null ? SamplePlay.Run() : TourRunner.Run(chosen, given.GetValue(shots)!);
+    if (chosen is not null) return TourRunner.Run(chosen, given.GetValue(shots)!);
+
+    try
+    {
+        return given.GetValue(fpsCheck) ? FrameRateCheck.Run() : SamplePlay.Run();
+    }
+    catch (Exception error) when (error is BrokenContentException or IOException)
+    {
+        Console.Error.WriteLine(error.Message);
+        return 1;
+    }
 });
 return command.Parse(args).Invoke();
