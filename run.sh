@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds and opens the sample.
 #   ./run.sh                                  play
+#   ./run.sh --editor                         open the village in the scene editor
 #   ./run.sh --fps-check                      walk for ten seconds and print fps=N
 #   ./run.sh --list-tours                     the names of the scripted tours
 #   ./run.sh --tour NAME|all [--shots DIR]    play a tour, check it and write DIR/NAME-*.png
@@ -20,7 +21,10 @@ case " $* " in
 esac
 if has_display; then exec "${launcher[@]}" "$@"; fi
 
-if [[ " $* " != *" --tour"* && " $* " != *" --fps-check "* ]]; then
+if [[ " $* " == *" --editor "* ]]; then
+  echo "There is no display, so the tour that shows the editor plays on a virtual screen instead."
+  set -- --tour interface "$@"
+elif [[ " $* " != *" --tour"* && " $* " != *" --fps-check "* ]]; then
   echo "There is no display, so the main tour plays on a virtual screen instead."
   set -- --main-tour "$@"
 fi

@@ -1,4 +1,4 @@
-using Vyr.NavMesh;
+using static VyrEngine.DetourMgr.SamplePolyAreas;
 
 namespace Village;
 
@@ -16,7 +16,7 @@ internal static class Actors
         var actor = VyrRoot.Scene.AddActor(template);
         (actor.Position, actor.Angle) = (position, angle);
         (actor.ClientDetour, actor.RotateSmooth, actor.RotationSpeed) = (true, true, TurnSeconds);
-        actor.rmMoveFlags((int)AreaFlags.Swim);
+        actor.rmMoveFlags((int)SAMPLE_POLYFLAGS_SWIM);
         actor.SetShadowLevel(ShadowLevel.High);
         return actor;
     }

@@ -4,6 +4,10 @@ namespace Village;
 public sealed class VillageGame : Behaviour
 {
     private LoadingScreen loading = null!;
+    private Hero? hero;
+    private Villagers villagers = null!;
+    private SparringPartner partner = null!;
+    private Flock birds = null!;
 
     protected override void OnStart()
     {
@@ -17,16 +21,28 @@ public sealed class VillageGame : Behaviour
         });
     }
 
+    protected override void OnUpdate()
+    {
+        if (hero is null) return;
+        villagers.Update();
+        partner.Update();
+        birds.Update(hero.Motion.Walker.Position);
+    }
+
     private void OnVillageEntered()
     {
         SceneObject.AddComponent<SoundPlayer>();
 
         var overlay = new EntityOverlay();
-        var people = new Villagers(overlay);
-        var hero = new Hero(overlay, VyrRoot.Scene.GetBornPoint());
+        villagers = new Villagers(overlay);
+        partner = new SparringPartner(overlay);
+        birds = new Flock(id: 1, new Vector3(-2, 2, -1.5f));
+        PasserBy.AddCrowd();
+
+        hero = new Hero(overlay, VyrRoot.Scene.GetBornPoint());
         hero.Load(onDressed: () =>
         {
-            SceneObject.AddComponent<PlayerControls>().Take(hero, people);
+            SceneObject.AddComponent<PlayerControls>().Take(hero, villagers, partner);
             loading.Hide();
         });
     }

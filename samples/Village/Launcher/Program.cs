@@ -8,6 +8,7 @@ var listTours = new Option<bool>("--list-tours") { Description = "Print the name
 var tour = new Option<string>("--tour") { Description = "Play a scripted tour and check it.", HelpName = "NAME|all" };
 var mainTour = new Option<bool>("--main-tour") { Description = "Play the tour that shows the sample best." };
 var fpsCheck = new Option<bool>("--fps-check") { Description = "Walk for ten seconds and print the frame rate." };
+var editor = new Option<bool>("--editor") { Description = "Open the village in the scene editor." };
 var shots = new Option<string>("--shots")
 {
     Description = "Where a tour's pictures go.",
@@ -15,7 +16,7 @@ var shots = new Option<string>("--shots")
     DefaultValueFactory = _ => Path.Combine("artifacts", "shots"),
 };
 
-var command = new RootCommand("The village, a small game that shows the engine.") { listTours, tour, mainTour, fpsCheck, shots };
+var command = new RootCommand("The village, a small game that shows the engine.") { listTours, tour, mainTour, fpsCheck, editor, shots };
 command.SetAction(given =>
 {
     if (given.GetValue(listTours))
@@ -29,7 +30,7 @@ command.SetAction(given =>
 
     try
     {
-        return given.GetValue(fpsCheck) ? FrameRateCheck.Run() : SamplePlay.Run();
+        return given.GetValue(fpsCheck) ? FrameRateCheck.Run() : given.GetValue(editor) ? SampleEditing.Run() : SamplePlay.Run();
     }
     catch (Exception error) when (error is BrokenContentException or IOException)
     {

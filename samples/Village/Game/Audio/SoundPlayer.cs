@@ -1,4 +1,4 @@
-using Vyr.NavMesh;
+using static VyrEngine.DetourMgr.SamplePolyAreas;
 
 namespace Village;
 
@@ -21,8 +21,8 @@ internal sealed class SoundPlayer : Behaviour
 
         var steps = StepSoundTable.Instance;
         steps.SetRowCnt(2);
-        steps.SetRowData(0, (int)AreaFlags.Walk, "step_grass_1_<>_step_grass_2", "hoof_grass");
-        steps.SetRowData(1, (int)AreaFlags.StoneFloor, "step_stone_1_<>_step_stone_2", "hoof_stone");
+        steps.SetRowData(0, (int)SAMPLE_POLYFLAGS_WALK, "step_grass_1_<>_step_grass_2", "hoof_grass");
+        steps.SetRowData(1, (int)SAMPLE_POLYFLAGS_STONE_FLOOR, "step_stone_1_<>_step_stone_2", "hoof_stone");
 
         EngineDelegate.OnStepSoundCallBack = (name, walker) => Play(name, walker, StepVolume);
         EngineDelegate.OnPlaySoundCallBack = (name, source, isSpatial) => Play(name, isSpatial ? source : null, EngineDelegate.MaxSoundVolume);
@@ -43,7 +43,7 @@ internal sealed class SoundPlayer : Behaviour
         if (!clips.TryGetValue(name, out var clip))
         {
             clips[name] = null;
-            VyrRoot.ResMgr.GetAsset($"{name}.wav", OnLoaded, LoadPriority.Prior, ECacheType.Persistent);
+            VyrRoot.ResMgr.GetAsset(Path.ChangeExtension(name, ".wav"), OnLoaded, LoadPriority.Prior, ECacheType.Persistent);
         }
 
         if (clip == null) return;

@@ -7,18 +7,24 @@ internal sealed class PlayerControls : Behaviour
 
     private Hero hero = null!;
     private Villagers people = null!;
+    private Skills skills = null!;
     private Conversation conversation = null!;
     private OrbitControls orbit = null!;
     private Hud hud = null!;
     private Command[] commands = [];
 
-    public void Take(Hero hero, Villagers people)
+    public void Take(Hero hero, Villagers people, SparringPartner partner)
     {
         (this.hero, this.people) = (hero, people);
+        skills = new Skills(hero, partner);
         conversation = new Conversation();
         orbit = new OrbitControls(OnClick);
         commands =
         [
+            new(Key.One, "skill", () => skills.Cast("Skill1")),
+            new(Key.Two, "skill", () => skills.Cast("Skill2")),
+            new(Key.Three, "skill", () => skills.Cast("Skill3")),
+            new(Key.Four, "skill", () => skills.Cast("Skill4")),
             new(Key.Space, "jump", hero.Motion.Jump),
             new(Key.LeftShift, "rush", hero.Motion.Rush),
             new(Key.F, "fly", hero.Motion.ToggleFlight),
@@ -48,7 +54,7 @@ internal sealed class PlayerControls : Behaviour
         orbit.Update();
         hero.Motion.Update(stick, isClimbing: Input.IsHeld(Key.Space));
         hero.Effects.Update();
-        people.Update();
+        skills.Update();
         hud.Update();
     }
 
@@ -70,8 +76,9 @@ internal sealed class PlayerControls : Behaviour
             return;
         }
 
-        villager.Greet(hero.Motion.Walker);
-        hero.Motion.WalkUpTo(villager.Actor.Position, TalkingDistance);
+        var (walker, place) = (hero.Motion.Walker, villager.Actor.Position);
+        villager.Greet(walker);
+        hero.Motion.WalkUpTo(place, TalkingDistance, () => walker.TurnTowards(place));
         conversation.Begin(villager.DialogFile, onEnd: villager.TakeLeave);
     }
 }

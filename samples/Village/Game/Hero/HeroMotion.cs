@@ -55,9 +55,9 @@ internal sealed class HeroMotion
         if (CanWalk) Walker.MoveToScreenAndGetNear(point.X, point.Y, onReach: null);
     }
 
-    public void WalkUpTo(Vector3 point, float distance)
+    public void WalkUpTo(Vector3 point, float distance, Action onArrival)
     {
-        if (CanWalk) Walker.MoveClose(point, () => Walker.TurnTowards(point), distance);
+        if (CanWalk) Walker.MoveClose(point, onArrival, distance);
     }
 
     public void Jump()

@@ -1,3 +1,5 @@
+using FaceMaker;
+
 namespace Village;
 
 /// <summary>The hero's parts, colours and face.</summary>
