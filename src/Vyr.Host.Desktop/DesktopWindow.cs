@@ -64,11 +64,14 @@ public sealed class DesktopWindow : IDisposable
         while (!ShouldClose)
         {
             FollowWindow();
-            Step(HostTime.MeasureFrame(), draw: true);
+            StepInRealTime();
         }
 
         HostLoop.Quit();
     }
+
+    /// <summary>Runs and draws one frame, as long as the time since the last.</summary>
+    public void StepInRealTime() => Step(HostTime.MeasureFrame(), draw: true);
 
     /// <summary>Runs one frame of the given length. Without <paramref name="draw"/> it is far quicker, and the old picture stays.</summary>
     public void Step(float seconds, bool draw)

@@ -1,3 +1,5 @@
+using VyrEngine.Implement;
+
 namespace Village;
 
 /// <summary>Birds that peck about a place, fly up when the hero comes near, and return once it is quiet.</summary>

@@ -27,7 +27,7 @@ internal static class FrameRateCheck
                 return 1;
             }
 
-            window.Step(HostTime.MeasureFrame(), draw: true);
+            window.StepInRealTime();
         }
 
         VyrRoot.VyrCamera.Y = -90;
@@ -47,7 +47,7 @@ internal static class FrameRateCheck
         for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalSeconds < seconds; frames++)
         {
             VyrRoot.VyrCamera.Y += DegreesPerSecond * HostTime.Delta;
-            window.Step(HostTime.MeasureFrame(), draw: true);
+            window.StepInRealTime();
         }
 
         return frames;

@@ -7,7 +7,7 @@ internal sealed partial class VillageTour
     private void Walk()
     {
         Stage(0, -5, angle: 0, heading: 90, pitch: 30, distance: 12);
-        var farBank = new Vector3(23.5f, 2, -3.5f);
+        var farBank = new Vector3(25, 2, -1);
         View.Angle = 14;
         Step();
         Click(OnScreen(farBank));
