@@ -33,7 +33,7 @@ internal static class Horse
         .. Legs.Select(leg => new Bone(leg.Lower, leg.Upper, new(leg.X, KneeY, leg.Z))),
         Bone.BindPoint("t_ride", Trunk, new(0, 1.24f, -0.04f)),
         Bone.BindPoint("t_head", null, new(0, 1.8f, 0)),
-        Bone.BindPoint("t_name", null, new(0, 2.35f, 0)),
+        Bone.BindPoint("t_name", null, new(0, 2.75f, 0)),
     ];
 
     private static Shape Barrel() => Loft(

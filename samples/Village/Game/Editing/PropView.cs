@@ -8,16 +8,18 @@ namespace Village;
 public sealed class PropView : ISEControlView, IVyrControlView, IVyrNotifyPropertyChanged
 {
     private const float LabelHeight = 2.2f;
+    private const float NaturalSizeDistance = 12;
 
     private readonly SceneObject prop;
     private readonly SEHeadText label;
+    private readonly float height;
 
     public PropView(SceneObject prop, Camera camera)
     {
         this.prop = prop;
-        float top = prop.FindAllInChildren<MeshRenderer>().Max(renderer => renderer.Bounds.Max.Y);
+        height = prop.FindAllInChildren<MeshRenderer>().Max(renderer => renderer.Bounds.Max.Y) - Position.Y;
         label = SEHeadText.Create(prop, prop.Name);
-        (label.TargetCamera, label.Position) = (camera, Position with { Y = top - LabelHeight });
+        label.TargetCamera = camera;
 
         SEControlViewMarker.AddMarker(prop, this);
         prop.AddComponent<VyrBehaviourProxy>().SetTarget(this);
@@ -46,6 +48,13 @@ public sealed class PropView : ISEControlView, IVyrControlView, IVyrNotifyProper
 
     public void RaisePropertyChanged(string propertyName) => PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(propertyName));
 
-    // A label does not turn to the camera by itself.
-    public void LateUpdate() => label.Transform.Rotation = Quaternion.Euler(0, label.TargetCamera!.Transform.EulerAngles.Y, 0);
+    /// <summary>Keeps the label on top of the object, facing the camera and large enough to read.</summary>
+    public void LateUpdate()
+    {
+        var eye = label.TargetCamera!.Transform;
+        float size = Vector3.Distance(eye.Position, Position) / NaturalSizeDistance;
+        label.Position = Position + Vector3.Up * (height - LabelHeight * size);
+        label.Transform.Rotation = Quaternion.Euler(0, eye.EulerAngles.Y, 0);
+        label.Transform.LocalScale = new Vector3(size) / prop.Transform.LocalScale;
+    }
 }

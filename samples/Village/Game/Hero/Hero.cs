@@ -3,6 +3,8 @@ namespace Village;
 /// <summary>The player's character: an actor, and what dresses and moves it.</summary>
 internal sealed class Hero
 {
+    private const float DetailCheckSeconds = 0.1f;
+
     private static readonly Color PlateColor = new(0.35f, 0.7f, 1, 1);
 
     private readonly EntityOverlay overlay;
@@ -12,6 +14,7 @@ internal sealed class Hero
         this.overlay = overlay;
         Actor = Actors.Add("Hero.prefab", position, angle: 0);
         Actor.SetLayer(Layers.Character);
+        Actor.SetLODUpdateHeartBeat(DetailCheckSeconds);
         Actor.InitSoundInfo((int)StepSoundPlayer.ActorType.Hero);
         VyrRoot.Scene.SetHero(Actor);
 

@@ -9,6 +9,8 @@ internal sealed class HeroMotion
     private const float RushSpeed = 10;
     private const float RushDistance = 7;
 
+    private static readonly Color AfterImage = new(0.5f, 0.8f, 1, 0.6f);
+
     private readonly VyrActorEntity actor;
     private readonly StickWalk stickWalk = new();
     private readonly Flight flight;
@@ -71,7 +73,8 @@ internal sealed class HeroMotion
     public void Rush()
     {
         if (!TryBegin(State.Rushing)) return;
-        actor.GhostBegin(totalTime: 0.4f, intervalTime: 0.1f, fadeOutTime: 0.35f);
+        actor.AddComponent<VyrEntityGhost>()
+            .Begin(totalTime: 0.4f, intervalTime: 0.08f, fadeoutTime: 0.35f, AfterImage, intervalDistance: 0.3f, callback: null);
         actor.StartSmoothRush(RushSpeed, RushDistance, actor.Orientation.Flat, aTime: 0.2f, dTime: 0.35f, changeDistance: 3, Release);
     }
 

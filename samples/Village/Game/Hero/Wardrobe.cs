@@ -17,10 +17,10 @@ internal sealed class Wardrobe(VyrActorEntity actor)
     private readonly Cycle<string> weapons = new("Sword.prefab", "Staff.prefab");
 
     private readonly Cycle<Dye> dyes = new(
-        new(Cloth: "#c8402f", Trim: "#f2c14e", Trousers: "#3a3038", Hair: "#302830"),
-        new(Cloth: "#2f8f6f", Trim: "#f6f1e4", Trousers: "#6e4a33", Hair: "#e8c868"),
-        new(Cloth: "#f0ece0", Trim: "#9b4a8f", Trousers: "#557fa6", Hair: "#c8d0e0"),
-        new(Cloth: "#3f7fcf", Trim: "#f2c14e", Trousers: "#4d4a5c", Hair: "#8a4f2c"));
+        new(Cloth: "#f05840", Trim: "#f2c14e", Trousers: "#706070", Hair: "#302830"),
+        new(Cloth: "#48c090", Trim: "#f6f1e4", Trousers: "#b08860", Hair: "#e8c868"),
+        new(Cloth: "#f0ece0", Trim: "#9b4a8f", Trousers: "#80a8d0", Hair: "#c8d0e0"),
+        new(Cloth: "#58a0f8", Trim: "#f2c14e", Trousers: "#9894b0", Hair: "#8a4f2c"));
 
     private readonly Cycle<Features> faces = new(
         new(Jaw: "0:0", Decals: "0:0", DecalColors: "c87868:6e4a33", Skin: Color.White),

@@ -22,7 +22,7 @@ internal sealed class PasserBy : IDetourSender
         npc.Start();
         npc.OnLoadResource += () =>
         {
-            npc.SetClothColor(Cloths[number % Cloths.Length], "#f6f1e4", "#6e4a33", "#ffffff");
+            npc.SetClothColor(Cloths[number % Cloths.Length], "#f6f1e4", "#ffffff", "#ffffff");
             npc.PlayCrowdNpcAnimation("walk");
             SetOut();
         };

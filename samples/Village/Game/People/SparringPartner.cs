@@ -23,7 +23,8 @@ internal sealed class SparringPartner
         Actor.OnLoadResource += () =>
         {
             plate = overlay.AddPlate(Actor, "Garrick", PlateColor);
-            Actor.ChangeSelfHoldMeshColor("#8c2f2f", "#30303a", "#30303a", "#ffffff");
+            Actor.CheckManager();
+            Actor.ChangeSelfHoldMeshColor("#d04040", "#404050", "#706070", "#ffffff");
         };
         Actor.Load();
     }

@@ -17,6 +17,10 @@ internal static class FrameRateCheck
     {
         using var sample = new InstalledSample(InstalledSample.UsualHome);
         using var window = new DesktopWindow("Village", isScripted: true);
+        HostConsole.Written += line =>
+        {
+            if (line.IsError) Console.Error.WriteLine(line.Text);
+        };
         var loader = sample.Boot();
         var waited = Stopwatch.StartNew();
         while (!InstalledSample.IsPlayable)

@@ -6,10 +6,8 @@ internal sealed partial class VillageTour
 
     private void Walk()
     {
-        Stage(0, -5, angle: 0, heading: 90, pitch: 30, distance: 12);
-        var farBank = new Vector3(25, 2, -1);
-        View.Angle = 14;
-        Step();
+        Stage(1, -1, angle: 0, heading: 70, pitch: 28, distance: 14);
+        var farBank = new Vector3(26, 2, -1);
         Click(OnScreen(farBank));
         Step(3);
         Check(Gait is > 0 and < 4, $"idle blends into run, and is at {Gait}");

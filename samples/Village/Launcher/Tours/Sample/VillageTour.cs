@@ -41,6 +41,7 @@ internal sealed partial class VillageTour : Tour, IDisposable
         StepUntil(() => InstalledSample.IsPlayable);
         BackgroundLoading.IsLockstep = true;
         Settle();
+        StepSeconds(1);
         Shot("arrival");
         CheckEqual("Welcome to the village", TextOf("Welcome"));
         Check(TextOf("Rate")!.EndsWith(" fps", StringComparison.Ordinal));
