@@ -18,7 +18,8 @@ internal sealed class PasserBy : IDetourSender
     private PasserBy(int number)
     {
         gate = number % Gates.Length;
-        (npc.Name, npc.Position, npc.MoveSpeed) = ("PasserBy.prefab", Gates[gate], HostRandom.Range(1.2f, 1.6f));
+        npc.Name = int.IsEvenInteger(number) ? "Townsman.prefab" : "Townswoman.prefab";
+        (npc.Position, npc.MoveSpeed) = (Gates[gate], HostRandom.Range(1.2f, 1.6f));
         npc.Start();
         npc.OnLoadResource += () =>
         {
