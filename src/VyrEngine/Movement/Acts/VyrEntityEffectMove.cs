@@ -85,13 +85,19 @@ public class VyrEntityEffectMove : ActMover
     public override void Pause()
     {
         base.Pause();
-        if (mEffect != null) mEffect.Pause();
+        if (mEffect == null) return;
+
+        mEffect.Pause();
+        mEffect.HoldsSelfDeletion = true;
     }
 
     public override void Restart()
     {
         base.Restart();
-        if (mEffect != null) mEffect.Restart();
+        if (mEffect == null) return;
+
+        mEffect.Restart();
+        mEffect.HoldsSelfDeletion = false;
     }
 
     public override void Update()

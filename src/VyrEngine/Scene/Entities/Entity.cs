@@ -165,6 +165,9 @@ public partial class Entity : IEntity
     /// <summary>Game seconds until the entity deletes itself; -1 when it never will.</summary>
     public float DestroyTime => State._destoryTime;
 
+    /// <summary>Stops <see cref="DestroyTime"/> from running down, so that a paused projectile is there to fly on.</summary>
+    internal bool HoldsSelfDeletion { get; set; }
+
     /// <summary>Keeps the world rotation at the identity, however the parent turns.</summary>
     internal bool IgnoreParentRotation { get; set; }
 
@@ -198,7 +201,7 @@ public partial class Entity : IEntity
         if (!IsValid()) return;
 
         if (IgnoreParentRotation) Rotation = Quaternion.Identity;
-        if (state.bAutoDestroy && (state._destoryTime -= HostTime.Delta) < 0) VyrRoot.Scene.DelEntity(this);
+        if (state.bAutoDestroy && !HoldsSelfDeletion && (state._destoryTime -= HostTime.Delta) < 0) VyrRoot.Scene.DelEntity(this);
     }
 
     /// <summary>For the containers: a game deletes an entity through <see cref="VyrGameScene.DelEntity(Entity)"/>.</summary>

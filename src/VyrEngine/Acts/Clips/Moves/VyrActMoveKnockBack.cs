@@ -1,0 +1,60 @@
+namespace VyrEngine.Implement;
+
+/// <summary>Pushes the entity along its facing and brings it back. A clip that ends sooner leaves it where it then is.</summary>
+[ActTypeName(ActType.KnockBack)]
+public class VyrActMoveKnockBack : MoverClip
+{
+    /// <summary>The values of <see cref="MoveMethod"/>, each with its label for an editor.</summary>
+    public static readonly IReadOnlyDictionary<string, string> arrayType =
+        ((string[])["Linear", "EaseIn", "EaseOut", "EaseInOut", "BounceIn", "BounceOut"]).ToDictionary(name => name);
+
+    public VyrActMoveKnockBack()
+    {
+    }
+
+    public VyrActMoveKnockBack(VyrActMoveKnockBack source) : base(source)
+    {
+        MoveMethod = source.MoveMethod;
+        MoveDis = source.MoveDis;
+        MoveTime = source.MoveTime;
+        IsBack = source.IsBack;
+        IsPingPong = source.IsPingPong;
+        WaitTime = source.WaitTime;
+    }
+
+    /// <summary>One of <see cref="arrayType"/>; any other text is linear.</summary>
+    public string MoveMethod { get; set; } = "Linear";
+
+    public float MoveDis { get; set; }
+
+    /// <summary>Game seconds of one leg.</summary>
+    public float MoveTime { get; set; }
+
+    /// <summary>Backwards, or else forwards.</summary>
+    public bool IsBack { get; set; } = true;
+
+    /// <summary>Whether the entity returns.</summary>
+    public bool IsPingPong { get; set; } = true;
+
+    /// <summary>Game seconds of rest before the return.</summary>
+    public float WaitTime { get; set; }
+
+    public override VyrActComponent CreateCopy() => new VyrActMoveKnockBack(this);
+
+    public override void OnTrigger()
+    {
+        base.OnTrigger();
+        if (Entity == null || !Entity.IsPlaced(out var root)) return;
+
+        var push = AddMover<VyrEntityMovePingPong>(Entity);
+        (push.MoveSingleTime, push.StartPos, push.Delay, push.PingPong) = (MoveTime, Entity.Position, WaitTime, IsPingPong);
+        push.EndPos = Entity.Position + (IsBack ? -root.Forward : root.Forward).Normalized * MoveDis;
+        push.setMethod(VyrEntityMovePingPong.GetMethodType(MoveMethod));
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        Mover?.LifeOver = true;
+    }
+}
