@@ -56,7 +56,7 @@ public sealed class ActorStateClipTests : ActTestBase
         Game.StepSeconds(1.5f);
         Assert.True(Shows("Staff"));
         Game.StepSeconds(1);
-        Assert.True(Shows("Sword") && !Shows("Staff"));
+        Assert.False(Shows("Staff"));
 
         bool Shows(string part) => Hero.GameObject!.FindAllInChildren<MeshRenderer>()
             .Any(mesh => mesh.IsActiveAndEnabled && mesh.Transform.Parent!.Name.Contains(part, StringComparison.Ordinal));

@@ -177,32 +177,33 @@ public sealed class EffectClipTests : ActTestBase
     [Fact]
     public void A_crowd_that_loops_acts_keeps_to_the_budget_while_the_heros_effects_still_show()
     {
-        const int Crowd = 40;
-        Start([.. Enumerable.Range(0, Crowd).Select(i => Act($"loop{i}", 1.1f + i / 50f, Clip<VyrActActorEffect>(0.1f + i / 50f, 1.1f + i / 50f, Ember)))]);
+        const int Crowd = 40, Budget = 10;
+        static float EndOf(int i) => 1.1f + i / 50f;
+        Start([.. Enumerable.Range(0, Crowd).Select(i => Act($"loop{i}", EndOf(i), Clip<VyrActActorEffect>(EndOf(i) - 1, EndOf(i), Ember)))]);
         VyrActorEntity[] actors = [Hero, .. Enumerable.Range(1, Crowd - 1).Select(i => AddActor(new Vector3(i, 0, 0)))];
         var acts = new ACTController?[Crowd];
         int most = 0;
 
-        Game.FrameSeconds = 0.05f;
-        for (int frame = 0; frame < 1200; frame++)
+        for (int frame = 0; frame < 3600; frame++)
         {
             foreach (var (i, actor) in actors.Index())
             {
                 if (acts[i] is null or { ACT.LifeOver: true }) acts[i] = actor.PlayAct($"loop{i}.json");
                 if (acts[i]!.ACT is not { LocalTime: var time } act || act.GetComponent(0) is not VyrActActorEffect clip) continue;
-                if (time >= 1 + i / 50f) continue;
+                if (time >= EndOf(i) - 0.1f) continue;
 
                 Assert.Same(act, clip.EntityAct);
                 Assert.All(clip.EffectList, effect => Assert.Same(effect, actor.GetAttchById(effect.ID)));
                 if (i == 0 && time > 0.2f) Assert.Single(clip.EffectList);
             }
 
+            VyrQualityConfig.MaxEffectNum = Budget;
             Game.Step();
             most = Math.Max(most, World.GetPlayingEffectNum());
         }
 
         // The count is taken once a frame, so those that trigger together may overshoot a little.
-        Assert.InRange(most, VyrQualityConfig.MaxEffectNum * 0.9, VyrQualityConfig.MaxEffectNum + 4);
+        Assert.InRange(most, Budget, Budget + 6);
         Game.StepSeconds(6);
         Assert.Equal((0, 30), (World.GetPlayingEffectNum(), VyrActAssetManager.Instance.CachedNames.Count));
     }

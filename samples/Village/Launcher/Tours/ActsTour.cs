@@ -59,6 +59,7 @@ internal sealed class ActsTour : VillageTour
             targets[call.FuncReference - 1].PlayAct("Struck.json");
         };
         Orbit(heading: -32, pitch: 20, distance: 6);
+        StepSeconds(2);
     }
 
     private ACTController Cast(string name, VyrActorEntity? caster = null, params VyrActorEntity[] aimedAt)
