@@ -22,11 +22,10 @@ public abstract class SurfaceSwapClip : LookClip
         TextureScale = source.TextureScale;
     }
 
-    /// <param name="textures">The built-in textures' path, up to their last letter.</param>
-    private protected SurfaceSwapClip(Color color, float smoothness, float metallic, string textures)
+    private protected SurfaceSwapClip(Color color, float smoothness, float metallic, string albedo, string normal)
     {
         (TargetColor, TargetSmoothness, TargetMetalic) = (color, smoothness, metallic);
-        (TargetAlbedo, TargetNormal, TextureScale) = (textures + "D", textures + "N", PresetTextureScale);
+        (TargetAlbedo, TargetNormal, TextureScale) = (albedo, normal, PresetTextureScale);
     }
 
     public Color TargetColor { get; set; } = Color.Gray;
