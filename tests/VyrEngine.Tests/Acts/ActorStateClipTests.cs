@@ -19,7 +19,8 @@ public sealed class ActorStateClipTests : ActTestBase
     [InlineData(0.2f, 0.9f, 6)]
     public void A_scale_is_undone_and_a_stop_before_its_trigger_changes_nothing(float seconds, float stopAt, float scaleThen)
     {
-        Start(Act("act", 0, Clip<VyrActActorScale>(0.5f, 0, FormattableString.Invariant($"'EndScale': 2, 'ScaleTimeProcessTime': {seconds}"))));
+        string keys = FormattableString.Invariant($"'EndScale': 2, 'ScaleTimeProcessTime': {seconds}");
+        Start(Act("act", 0, Clip<VyrActActorScale>(0.5f, 0, keys)));
         Hero.Scale = new Vector3(3);
         var act = Play("act");
         Game.StepSeconds(stopAt);
@@ -65,8 +66,11 @@ public sealed class ActorStateClipTests : ActTestBase
     [Fact]
     public void A_bind_point_lets_go_of_its_children_and_carries_a_target_that_is_still_there()
     {
-        Start(
-            Act("act", 0, Clip<VyrActDetachBinding>(0, 0.5f, "'AttachNode': 't_back'"), Clip<VyrActAttachTarget>(0, 0.5f, "'AttachNode': 'self'")));
+        Start(Act(
+            "act",
+            0,
+            Clip<VyrActDetachBinding>(0, 0.5f, "'AttachNode': 't_back'"),
+            Clip<VyrActAttachTarget>(0, 0.5f, "'AttachNode': 'self'")));
         var pack = new SceneObject("Pack").Transform;
         pack.SetParent(Hero.GetBindPoint("t_back"));
         pack.LocalPosition = Vector3.One;

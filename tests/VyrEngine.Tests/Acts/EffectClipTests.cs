@@ -179,7 +179,8 @@ public sealed class EffectClipTests : ActTestBase
     {
         const int Crowd = 40, Budget = 10;
         static float EndOf(int i) => 1.1f + i / 50f;
-        Start([.. Enumerable.Range(0, Crowd).Select(i => Act($"loop{i}", EndOf(i), Clip<VyrActActorEffect>(EndOf(i) - 1, EndOf(i), Ember)))]);
+        static TestFile Loop(int i) => Act($"loop{i}", EndOf(i), Clip<VyrActActorEffect>(EndOf(i) - 1, EndOf(i), Ember));
+        Start([.. Enumerable.Range(0, Crowd).Select(Loop)]);
         VyrActorEntity[] actors = [Hero, .. Enumerable.Range(1, Crowd - 1).Select(i => AddActor(new Vector3(i, 0, 0)))];
         var acts = new ACTController?[Crowd];
         int most = 0;

@@ -144,6 +144,8 @@ internal sealed class ActsTour : VillageTour
 
     private void CastTwoUltimates()
     {
+        // A controller that is switched back on eases to its recorded distance.
+        Orbit(heading: -32, pitch: 20, VyrRoot.VyrCamera.RecordRadius);
         var camera = Camera.Main!;
         var before = (camera.CullingMask, camera.ClearMode, camera.BackgroundColor, VyrRoot.VyrCamera.EnableControl, HostTime.Scale);
         var cameraAt = camera.Transform.Position;

@@ -75,7 +75,8 @@ public class VyrChainLightning : RedrawnLine
         if (UseChild) DrawBranches(line.Positions, start.Position, bTargetPos ? EndTargetPos : end.Position);
     }
 
-    private static Vector3 RandomWithin(Vector3 size) => new Vector3(HostRandom.Value - 0.5f, HostRandom.Value - 0.5f, HostRandom.Value - 0.5f) * size;
+    private static Vector3 RandomWithin(Vector3 size) =>
+        new Vector3(HostRandom.Value - 0.5f, HostRandom.Value - 0.5f, HostRandom.Value - 0.5f) * size;
 
     private void DrawBolt(LineRenderer line, Vector3 start, Vector3 end)
     {
