@@ -3,7 +3,8 @@ namespace Village.Art;
 /// <summary>Every generated file, and its place among the hand-written ones.</summary>
 internal static class Catalogue
 {
-    public static IEnumerable<ContentFile> Make() => [.. Scenery(), .. Figures(), .. Pictures(), .. Spells.Files(), .. Interface(), .. Sounds.All()];
+    public static IEnumerable<ContentFile> Make() =>
+        [.. Scenery(), .. Figures(), .. Pictures(), .. Spells.Files(), .. Interface(), .. Sounds.All()];
 
     private static IEnumerable<ContentFile> Scenery() =>
     [

@@ -5,8 +5,6 @@ namespace Village.Art;
 /// <summary>The heart of a fireball, and the sounds of the skills: noise and a tone, shaped over time.</summary>
 internal static class Spells
 {
-    private const int SampleRate = 22050;
-
     public static IEnumerable<ContentFile> Files() =>
     [
         new("acts/effects/spell_orb.glb", new Model().Add("Body", Lump(Vector3.Zero, new(0.18f), 8, Color.White)).ToGlb()),
@@ -22,25 +20,9 @@ internal static class Spells
         return float.Lerp(Noise.At(step, 0), Noise.At(step + 1, 0), time * rate - step);
     }
 
-    /// <summary>A WAV file of one channel and 16 bits.</summary>
     private static ContentFile Sound(string name, float seconds, Func<float, float> wave)
     {
-        int count = (int)(seconds * SampleRate);
-        using var bytes = new MemoryStream();
-        using var writer = new BinaryWriter(bytes);
-        writer.Write("RIFF"u8);
-        writer.Write(36 + 2 * count);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(SampleRate);
-        writer.Write(2 * SampleRate);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(2 * count);
-        for (int i = 0; i < count; i++) writer.Write((short)(Math.Clamp(wave((float)i / SampleRate) / 2, -1, 1) * short.MaxValue));
-        return new($"acts/spell_{name}.wav", bytes.ToArray());
+        var times = Enumerable.Range(0, (int)(seconds * WaveFile.Rate)).Select(i => (float)i / WaveFile.Rate);
+        return new($"acts/spell_{name}.wav", WaveFile.Write([.. times.Select(time => wave(time) / 2)]));
     }
 }
