@@ -52,7 +52,7 @@ public class DetourMgr(IPathFinding library) : IDetourMgr
         return true;
     }
 
-    public bool LoadAStar(int[,] tileArr, int colNum, int rowNum)
+    public bool LoadAStar(int[][] tileArr, int colNum, int rowNum)
     {
         TileGrid.Instance.Init(new TileMap(tileArr, colNum, rowNum), rowNum);
         _type = DetourType.AStar;

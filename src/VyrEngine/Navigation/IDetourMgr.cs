@@ -6,8 +6,8 @@ public interface IDetourMgr
 {
     bool LoadNavMesh(byte[] data);
 
-    /// <summary>Joins registered tiles, given by id as [row, column], into one grid.</summary>
-    bool LoadAStar(int[,] tileArr, int colNum, int rowNum);
+    /// <summary>Joins registered tiles, given by id as [row][column], into one grid.</summary>
+    bool LoadAStar(int[][] tileArr, int colNum, int rowNum);
 
     /// <summary>Does nothing: the mesh stays until the next one is loaded.</summary>
     void UnLoadNavMesh();

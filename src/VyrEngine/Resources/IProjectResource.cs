@@ -61,8 +61,8 @@ public interface IProjectResource
     /// <summary>Reads the installed bundle map. After a hot update this would replace the server's map, so do not call it then.</summary>
     void LoadBundleMap(Action? onLoadBundlemap);
 
-    /// <summary>Drops an asset from a group's own table. Assets of bundles are freed by the cache's collection alone.</summary>
-    void RemoveAsset(string name, bool force = true);
+    /// <summary>Drops an asset from a group's own table. False for an asset of a bundle, which only the collection frees.</summary>
+    bool RemoveAsset(string name, bool force = true);
 
     /// <summary>Withdraws one callback of a pending <see cref="GetAsset"/>.</summary>
     void ReleaseAssetCallback(string? name, Action<string, HostObject?>? func);

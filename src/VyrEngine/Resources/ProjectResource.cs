@@ -59,7 +59,7 @@ public class ProjectResource : IProjectResource
 
     public void ReleaseAssetCallback(string? name, Action<string, HostObject?>? func) => resourceMgr.ReleaseAssetCallback(name, func);
 
-    public void RemoveAsset(string name, bool force = true) => resourceMgr.RemoveAsset(name, force);
+    public bool RemoveAsset(string name, bool force = true) => resourceMgr.RemoveAsset(name, force);
 
     public virtual void GetScene(string name, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
         SceneGroup.GetScene(name, callBack, priority);

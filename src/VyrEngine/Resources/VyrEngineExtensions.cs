@@ -23,4 +23,18 @@ public static class VyrEngineExtensions
         VyrUtility.Error("资源 '{0}' 加载失败。", assetName ?? "");
         callback?.Invoke(assetName!, null);
     }
+
+    /// <summary>
+    /// Like <see cref="GetAssetForceCallback"/>, but also finds what the game registered or supplies through its hook, outside the index.
+    /// </summary>
+    internal static void GetAssetOrNull(
+        this IProjectResource resMgr, string name, Action<string, HostObject?> callback, LoadPriority priority = LoadPriority.Default)
+    {
+        resMgr.GetAsset(name, callback, priority, ECacheType.AutoDestroy);
+        if (!resMgr.IsServed(name)) callback(name, null);
+    }
+
+    /// <summary>Whether a request that was just made for the name has been answered, or has a source that can answer it.</summary>
+    internal static bool IsServed(this IProjectResource resMgr, string name) =>
+        resMgr.CheckAssetIsExist(name) || ResourceMgr.Instance.AssetBundleGroup.HasLoaded(name);
 }

@@ -87,7 +87,7 @@ public sealed class DetourMgrTests : IDisposable
         Tiles.initstring(1, "3,3,10\n0,1,1,1,0,1\n0,1,1,1,0,1\n0,1,0,1,0,7");
         Tiles.initstring(1, "not read");
 
-        detour.LoadAStar(new[,] { { 1 }, { 99 } }, colNum: 1, rowNum: 2);
+        detour.LoadAStar([[1], [99]], colNum: 1, rowNum: 2);
 
         Assert.True(detour.IsDetourAStar());
         Assert.Equal((7, 0), (detour.GetHeight(null, new Vector3(25, 0, 35)), detour.GetHeight(null, new Vector3(25, 0, 25))));

@@ -56,7 +56,7 @@ public sealed class TileDataTests : IDisposable
     {
         Assert.Throws<FormatException>(() => Tiles.initstring(1, text));
 
-        var error = Assert.Throws<ApplicationException>(() => new DetourMgr().LoadAStar(new[,] { { 1 } }, 1, 1));
+        var error = Assert.Throws<ApplicationException>(() => new DetourMgr().LoadAStar([[1]], 1, 1));
         Assert.Equal("tile not exist:1", error.Message);
     }
 
@@ -66,11 +66,11 @@ public sealed class TileDataTests : IDisposable
         foreach (var (id, row) in new[] { ("a", ".."), ("b", "1#"), ("wide", "...") })
             AStarDataMgr.AddData(id, "scene", new TextAsset(TileTexts.SceneTile(row)));
 
-        var map = new AStarMultiTileMap(new[,] { { "a", "a" }, { "a", "b" } }, 2, 2);
+        var map = new AStarMultiTileMap([["a", "a"], ["a", "b"]], 2, 2);
 
         Assert.Equal((4, 2, 0.1f, null), (map.widthInCells, map.heightInCells, map.getHeight(2, 1), map.getCell(3, 1)));
         Assert.Equal(3, new AStar(map, new ClosestHeuristic()).calcShortestPath(0, 0, 2, 1)!.Count);
-        var error = Assert.Throws<ApplicationException>(() => new AStarMultiTileMap(new[,] { { "a", "wide" } }, 2, 1));
+        var error = Assert.Throws<ApplicationException>(() => new AStarMultiTileMap([["a", "wide"]], 2, 1));
         Assert.Equal("tile size invalid:wide", error.Message);
     }
 

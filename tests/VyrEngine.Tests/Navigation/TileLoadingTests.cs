@@ -23,6 +23,21 @@ public sealed class TileLoadingTests : IDisposable
         Assert.Equal(2, manager.Map.widthInCells);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tile_that_the_game_supplies_needs_no_place_in_the_index(bool byHook)
+    {
+        var text = new TextAsset(TileTexts.SceneTile("..."));
+        if (byHook) CoreDelegate.LoadAsset = _ => text;
+        else game.Resources.RegisterAsset("made.txt", text);
+
+        manager.LoadData("made", "Dream");
+        game.Step();
+
+        Assert.Equal(3, manager.Map?.widthInCells);
+    }
+
     [Fact]
     public void Boxes_wait_for_a_tile_on_its_way_and_are_dropped_when_none_is()
     {

@@ -39,7 +39,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
         mCurveTime = time / MillisecondsPerSecond;
 
         // Waiting for a name outside the index would leave the camera without control.
-        VyrRoot.ResMgr.GetAssetForceCallback(WithExtension(curveName, ASSET_NAME), OnLoadCurveAsset);
+        VyrRoot.ResMgr.GetAssetOrNull(WithExtension(curveName, ASSET_NAME), OnLoadCurveAsset);
     }
 
     public void OnLoadCurveAsset(string name, HostObject? asset)

@@ -2,16 +2,16 @@ using static System.FormattableString;
 
 namespace VyrEngine.Grids;
 
-/// <summary>Tiles of one size laid side by side, given by id as [row, column].</summary>
+/// <summary>Tiles of one size laid side by side, given by id as [row][column].</summary>
 internal sealed class TileLayout<TId, TRecord> where TRecord : TileRecord
 {
-    private readonly TId[,] tiles;
+    private readonly TId[][] tiles;
     private readonly int columns;
     private readonly int rows;
     private readonly Func<TId, TRecord?> lookUp;
 
     /// <exception cref="ApplicationException">A tile has no record, or another size than the first.</exception>
-    public TileLayout(TId[,] tiles, int columns, int rows, Func<TId, TRecord?> lookUp)
+    public TileLayout(TId[][] tiles, int columns, int rows, Func<TId, TRecord?> lookUp)
     {
         (this.tiles, this.columns, this.rows, this.lookUp) = (tiles, columns, rows, lookUp);
         First = RecordAt(0, 0);
@@ -19,7 +19,7 @@ internal sealed class TileLayout<TId, TRecord> where TRecord : TileRecord
         {
             var record = RecordAt(row, column);
             if (record.widthInCells != First.widthInCells || record.heightInCells != First.heightInCells)
-                throw new ApplicationException(Invariant($"tile size invalid:{tiles[row, column]}"));
+                throw new ApplicationException(Invariant($"tile size invalid:{tiles[row][column]}"));
         }
     }
 
@@ -55,5 +55,5 @@ internal sealed class TileLayout<TId, TRecord> where TRecord : TileRecord
         Enumerable.Range(0, rows).SelectMany(row => Enumerable.Range(0, columns).Select(column => (row, column)));
 
     private TRecord RecordAt(int row, int column) =>
-        lookUp(tiles[row, column]) ?? throw new ApplicationException(Invariant($"tile not exist:{tiles[row, column]}"));
+        lookUp(tiles[row][column]) ?? throw new ApplicationException(Invariant($"tile not exist:{tiles[row][column]}"));
 }

@@ -18,9 +18,7 @@ public class VyrStringDelegate : ResComponent
 
         mTxtHandlerDic[name] = mTxtHandlerDic.GetValueOrDefault(name) + callback;
         VyrCore.ResMgr.GetAsset(name, OnGetAsset, LoadPriority.Default, ECacheType.AutoDestroy);
-
-        bool willArrive = VyrCore.ResMgr.CheckAssetIsExist(name) || ResourceMgr.AssetBundleGroup.HasLoaded(name);
-        if (!willArrive) mTxtHandlerDic.Remove(name);
+        if (!VyrCore.ResMgr.IsServed(name)) mTxtHandlerDic.Remove(name);
     }
 
     public void OnGetAsset(string name, HostObject? obj)

@@ -26,12 +26,12 @@ internal sealed class TileAssembly(VyrBaseScene scene, TileData[] tiles)
 
     private void LoadGrids()
     {
-        var layout = new int[mTileRowNum, mTileColNum];
+        int[][] layout = [.. Enumerable.Range(0, mTileRowNum).Select(_ => new int[mTileColNum])];
         TileGrids.Clear();
         int awaited = tiles.Length;
         foreach (var tile in tiles)
         {
-            if (tile is { row: >= 0 and < mTileRowNum, col: >= 0 and < mTileColNum }) layout[tile.row, tile.col] = tile.tileMapId;
+            if (tile is { row: >= 0 and < mTileRowNum, col: >= 0 and < mTileColNum }) layout[tile.row][tile.col] = tile.tileMapId;
             else HostConsole.Error($"The tile '{tile.assetName}' at row {tile.row}, column {tile.col} lies outside the layout.");
 
             Request(tile.aStarDataName, LoadPriority.Default, asset =>

@@ -68,7 +68,7 @@ internal sealed partial class NavigationTour
             RandomTiles.initstring(id, $"{TileCells},{TileCells},{TileCellSize}\n" + string.Join('\n', lines));
         }
 
-        detour.LoadAStar(new[,] { { 0, 1 }, { 1, 0 } }, colNum: 2, rowNum: 2);
+        detour.LoadAStar([[0, 1], [1, 0]], colNum: 2, rowNum: 2);
         for (int i = 0; i < 4 * TileCells * TileCells; i++)
         {
             var centre = new Vector3(i % (2 * TileCells) + 0.5f, -0.1f, i / (2 * TileCells) + 0.5f) * TileCellSize;

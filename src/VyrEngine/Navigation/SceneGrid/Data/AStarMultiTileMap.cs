@@ -2,13 +2,13 @@ using VyrEngine.Grids;
 
 namespace VyrEngine.astar;
 
-/// <summary>One map over scene tiles that lie side by side, given by id as [row, column]. Terrain 0 has no cell.</summary>
+/// <summary>One map over scene tiles that lie side by side, given by id as [row][column]. Terrain 0 has no cell.</summary>
 public class AStarMultiTileMap : AStarMap
 {
     private readonly TileLayout<string, AStarData> tiles;
     private readonly CellTable<AStarCell> cells;
 
-    public AStarMultiTileMap(string[,] tiles, int widthInTiles, int heigthInTiles)
+    public AStarMultiTileMap(string[][] tiles, int widthInTiles, int heigthInTiles)
     {
         this.tiles = new TileLayout<string, AStarData>(tiles, widthInTiles, heigthInTiles, AStarDataMgr.GetAstarData);
         (this.widthInTiles, this.heigthInTiles) = (widthInTiles, heigthInTiles);

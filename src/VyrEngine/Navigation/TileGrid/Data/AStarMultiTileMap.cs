@@ -2,13 +2,13 @@ using VyrEngine.Grids;
 
 namespace AStar.astar;
 
-/// <summary>One map over registered tiles that lie side by side, given by id as [row, column].</summary>
+/// <summary>One map over registered tiles that lie side by side, given by id as [row][column].</summary>
 public class AStarMultiTileMap : AStarMap
 {
     private readonly TileLayout<int, AStarData> tiles;
     private readonly CellTable<AStarCell> cells;
 
-    public AStarMultiTileMap(int[,] tiles, int widthInTiles, int heigthInTiles)
+    public AStarMultiTileMap(int[][] tiles, int widthInTiles, int heigthInTiles)
     {
         this.tiles = new TileLayout<int, AStarData>(tiles, widthInTiles, heigthInTiles, AStarDataMgr.getAstarData);
         (this.widthInTiles, this.heigthInTiles) = (widthInTiles, heigthInTiles);
