@@ -6,10 +6,14 @@ internal sealed class AnsweredRequest(string assetName, Action<string, HostObjec
 {
     private bool isAnswered;
 
-    public static void Send(string assetName, Action<string, HostObject?> callback, LoadPriority priority = LoadPriority.Default)
+    /// <param name="isIndexed">False when the game may also supply the asset itself, outside the index.</param>
+    public static void Send(
+        string assetName, Action<string, HostObject?> callback, LoadPriority priority = LoadPriority.Default, bool isIndexed = true)
     {
         var request = new AnsweredRequest(assetName, callback);
-        VyrRoot.ResMgr.GetAssetForceCallback(assetName, request.Answer, priority, ECacheType.AutoDestroy);
+        if (isIndexed) VyrRoot.ResMgr.GetAssetForceCallback(assetName, request.Answer, priority, ECacheType.AutoDestroy);
+        else VyrRoot.ResMgr.GetAssetOrNull(assetName, request.Answer, priority);
+
         if (!request.isAnswered && ResourceMgr.Instance.GetDownloadResourceByAssetName(assetName) is { ResOK: false } load)
         {
             VyrAssetBundleCacheManager.Instance.AddCallbackToDic(load.Name, request.OnBundleLoadEnded);

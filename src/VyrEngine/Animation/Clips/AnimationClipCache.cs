@@ -146,7 +146,7 @@ public sealed class AnimationClipCache
 
         mIsLoading = true;
         var priority = mActor is { IsHero: true } ? LoadPriority.Prior : LoadPriority.Default;
-        AnsweredRequest.Send(mLoadingList[0].AniName, OnGetAsset, priority);
+        AnsweredRequest.Send(mLoadingList[0].AniName, OnGetAsset, priority, isIndexed: false);
     }
 
     private void OnGetAsset(string name, HostObject? obj)

@@ -27,17 +27,8 @@ internal sealed class FaceComposition(
 
     private static void Load(Decal decal, Action loaded)
     {
-        string name = decal.Entry.texName;
-
-        // A request for an unknown name is never answered, and would hold up every later face of this actor.
-        if (!VyrRoot.ResMgr.CheckAssetIsExist(name))
-        {
-            HostConsole.Error($"The face decal \"{name}\" is not in the content.");
-            loaded();
-            return;
-        }
-
-        VyrRoot.ResMgr.GetAsset(name, OnLoaded, LoadPriority.PostLoad, ECacheType.AutoDestroy);
+        // A plain request for an unknown name is never answered, and would hold up every later face of this actor.
+        VyrRoot.ResMgr.GetAssetOrNull(decal.Entry.texName, OnLoaded, LoadPriority.PostLoad);
 
         void OnLoaded(string _, HostObject? image)
         {
