@@ -39,6 +39,19 @@ public sealed class SceneBundleTests : IDisposable
     }
 
     [Fact]
+    public void A_preload_replaces_the_preload_before_it_but_not_the_scene_on_its_way()
+    {
+        game.Resources.GetScene("Meadow");
+        game.Resources.PreloadScene("Quarry");
+        game.Resources.PreloadScene("Market");
+        game.StepUntilLoaded();
+
+        Assert.Equal(["Meadow"], LoadedScenes());
+        Assert.False(ResourceMgr.Instance.IsBundleCached("Quarry.scene.bundle"));
+        Assert.True(ResourceMgr.Instance.IsBundleCached("Market.scene.bundle"));
+    }
+
+    [Fact]
     public void An_additive_scene_loads_when_it_joins_a_preload_and_can_be_unloaded()
     {
         Enter("Meadow");

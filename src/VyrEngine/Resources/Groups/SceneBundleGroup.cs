@@ -49,7 +49,8 @@ public class SceneBundleGroup : AssetBundleGroup
     /// <summary>Loads a scene's bundle in place of the one preloaded before, and then the scene itself if it is the current one.</summary>
     public void PreLoadSceneBundle(string bundleName, Action? callBack, LoadPriority priority)
     {
-        if (mPreCacheName != bundleName) removeBundle(mPreCacheName);
+        // The current scene's bundle counts as the preloaded one until it arrives, and its load must go on.
+        if (mPreCacheName != bundleName && mPreCacheName != mCurScene) removeBundle(mPreCacheName);
         mPreCacheName = bundleName;
 
         var resource = Hold(bundleName);
