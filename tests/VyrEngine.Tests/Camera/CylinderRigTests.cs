@@ -117,6 +117,20 @@ public sealed class CylinderRigTests : IDisposable
     }
 
     [Fact]
+    public void Three_fingers_zoom_and_a_long_frame_may_step_past_the_goal()
+    {
+        rig.isZoom = true;
+        for (int finger = 0; finger < 3; finger++) InputFeed.SetTouch(finger, new Vector2(100, 100));
+        host.Step();
+
+        host.FrameSeconds = 0.25f;
+        InputFeed.SetTouch(0, new Vector2(100, 90));
+        host.Step();
+
+        Assert.Equal((1, 1.5f), (rig.ZoomTarget, rig.ZoomOffset));
+    }
+
+    [Fact]
     public void Two_quick_taps_in_one_direction_look_ahead_until_a_tap_breaks_the_pattern()
     {
         host.Step();

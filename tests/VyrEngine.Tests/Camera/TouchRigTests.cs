@@ -149,6 +149,20 @@ public sealed class TouchRigTests : IDisposable
         Assert.Equal((null, 0, true), (Eye.Parent, target.ChildCount, touch.EnableControl));
     }
 
+    [Theory]
+    [InlineData(true, 2, false, 2, 3.6f)]
+    [InlineData(true, 2, true, 0, 12)]
+    [InlineData(true, 4, false, 0, 12)]
+    [InlineData(false, 2, false, 0, 12)]
+    public void A_stage_applies_only_if_allowed_known_and_immediate(bool allowed, int stage, bool smooth, int kept, float distance)
+    {
+        touch.bLimit = allowed;
+        touch.SetCameraToStage(stage, smooth);
+
+        Assert.Equal((kept, distance), (touch.CurStage, touch.startingDistance));
+        Assert.Equal(kept, touch.GetStageByStartingDistance(distance - 0.5f));
+    }
+
     [Fact]
     public void Following_eases_the_distance_and_a_hand_off_glides_back()
     {

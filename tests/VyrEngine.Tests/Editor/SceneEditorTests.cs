@@ -52,4 +52,28 @@ public sealed class SceneEditorTests : IDisposable
         Assert.Equal(("Well", EditorFlags.NotEditable), (text.Text, text.SceneObject.EditorFlags));
         Near.Equal(new Vector3(1, 2.2f, 0), well.Transform.Find("HeadTextRoot/Text")!.Position);
     }
+
+    [Fact]
+    public void The_root_view_is_ticked_until_its_object_goes()
+    {
+        var (holder, view) = (new SceneObject(), new RootView());
+        holder.AddComponent<SEControlViewRootScript>().Initialize(view);
+        game.Step();
+        HostObject.DestroyNow(holder);
+        SEControlViewMarker.AddMarker(holder, null);
+        game.Step();
+
+        Assert.Equal(["update", "late", "end"], view.Calls);
+    }
+
+    private sealed class RootView : ISEControlViewRoot
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Update() => Calls.Add("update");
+
+        public void LateUpdate() => Calls.Add("late");
+
+        public void OnDestroy() => Calls.Add("end");
+    }
 }

@@ -7,6 +7,9 @@ public partial class CameraControlX
     private const float LowestPitch = -150;
     private const float HighestPitch = -1;
 
+    // A long frame may step past the goal, but steps of more than twice the gap would grow without bound.
+    private const float LargestStableShare = 2;
+
     /// <summary>Lets the wheel, or a drag with three fingers, zoom.</summary>
     public bool mIsZoom;
 
@@ -70,7 +73,8 @@ public partial class CameraControlX
 
     private float LimitZoom(float zoom) => Maths.Clamp(zoom, mMinZoomOffset, mMaxZoomOffset);
 
-    private float Approach(float value, float goal) => Maths.LerpClamped(value, goal, HostTime.Delta * mSmoothRateForZoomAndRotate);
+    private float Approach(float value, float goal) =>
+        value - (value - goal) * Maths.Clamp(HostTime.Delta * mSmoothRateForZoomAndRotate, 0, LargestStableShare);
 
     private void AdvanceEnterZoom()
     {

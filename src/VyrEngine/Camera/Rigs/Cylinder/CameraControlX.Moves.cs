@@ -28,6 +28,7 @@ public partial class CameraControlX
     {
         AddCameraPosition(angle, Y, radius, offSet, 0, revertTime);
         StartNextMove();
+        if (isInSequence && mListMoveX.Count == 0) EndSequence();
     }
 
     /// <summary>Moves to a framing and stays there.</summary>
@@ -41,21 +42,24 @@ public partial class CameraControlX
         if (offset.X < KeepOffsetFrom) OffsetSmoothTo = offset;
     }
 
-    private bool StartNextMove()
+    /// <summary>True when it started a move.</summary>
+    private bool ServeMoveQueue()
     {
-        if (!mListMoveX.TryDequeue(out var move)) return false;
+        if (mListMoveX.Count == 0) return false;
 
-        var goal = move.param;
-        SetCameraParam(goal.camXAngle, goal.camY, goal.startingDistance, goal.camoffset, 0, move.time, 0);
+        StartNextMove();
         if (mListMoveX.Count == 0) EndSequence();
         return true;
     }
 
-    private void EndSequence()
+    private void StartNextMove()
     {
-        if (isInSequence) isFreeRotate = isFreeRotateOld;
-        isInSequence = false;
+        var move = mListMoveX.Dequeue();
+        var goal = move.param;
+        SetCameraParam(goal.camXAngle, goal.camY, goal.startingDistance, goal.camoffset, 0, move.time, 0);
     }
+
+    private void EndSequence() => (isInSequence, isFreeRotate) = (false, isFreeRotateOld);
 
     /// <summary>A framing: radius, height, angle in radians, and offset.</summary>
     public readonly record struct CameraParamX(float startingDistance, float camY, float camXAngle, Vector3 camoffset);

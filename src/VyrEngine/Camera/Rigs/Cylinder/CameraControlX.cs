@@ -75,7 +75,7 @@ public partial class CameraControlX : CameraRig
     {
         (radius, Y, angle, offSet) = (cacheRadius, cacheY, cacheAngle, cacheoffSet);
         mListMoveX.Clear();
-        EndSequence();
+        if (isInSequence) EndSequence();
         reset = true;
     }
 
@@ -106,7 +106,7 @@ public partial class CameraControlX : CameraRig
         var target = mLookAt.Position;
         MeasureRun(target - lastPos);
         WatchClip();
-        if (bMove ? !AdvanceTransition() : StartNextMove()) return;
+        if (bMove ? !AdvanceTransition() : ServeMoveQueue()) return;
 
         var cylinder = OnCylinder(radius, Y, angle);
         MoveLookPoint(target);
