@@ -36,6 +36,7 @@ public sealed class DesktopWindow : IDisposable
 
         graphics = new GlDevice();
         SystemFonts.LastResort = new BuiltInFace();
+        if (!isScripted) ShortClicks.Listen();
         sound = isScripted ? null : SoundOutput.TryOpen();
         Restart();
     }

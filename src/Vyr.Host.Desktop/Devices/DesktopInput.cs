@@ -61,6 +61,7 @@ internal sealed class DesktopInput : IInputSource
 
         foreach (var (button, native) in Buttons)
         {
+            if (ShortClicks.Take(button)) InputFeed.Click(pointer, button);
             if (Raylib.IsMouseButtonDown(native)) InputFeed.Press(button);
             else InputFeed.Release(button);
         }

@@ -1,6 +1,6 @@
 namespace Vyr.Host;
 
-// Goals are usually set from an IInverseKinematicsHandler, and hold until they are set again.
+// Goals are usually set from an IInverseKinematicsHandler, and hold until they are set again. Graph outputs cover them.
 public sealed partial class Animator
 {
     /// <summary>Empty to take the first bone with a usual name, such as "LeftHand", "hand_l" or "L Hand".</summary>

@@ -61,6 +61,9 @@ public sealed partial class Animator : Component
 
     internal bool IsCulled { get; private set; }
 
+    /// <summary>Goals bend the controller's pose, beneath the outputs, and only the main thread can solve them.</summary>
+    private bool OutputsWaitForGoals => outputs.Count > 0 && goals is { HasWeight: true };
+
     private RunningSet<Animator> Schedule =>
         UpdateMode == AnimatorUpdateMode.PhysicsStepped ? AnimationSystem.SteppedAnimators : AnimationSystem.Animators;
 
@@ -123,13 +126,20 @@ public sealed partial class Animator : Component
         Span<float> weights = stackalloc float[rest.Length];
         rest.CopyTo(pose);
         foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, pose, sums, weights);
-        foreach (var output in outputs) output.ApplyTo(new PoseBlend(Skeleton, pose, sums, weights, additive: false));
+        if (!OutputsWaitForGoals) LayOutputsOver(pose, sums, weights);
         Skeleton.Write(pose);
     }
 
     internal void SolveGoals()
     {
-        if (!IsCulled) goals?.Solve();
+        if (IsCulled || goals is null) return;
+        goals.Solve();
+        if (!OutputsWaitForGoals) return;
+
+        Span<Vector4> pose = stackalloc Vector4[Skeleton.RestPose.Length];
+        Skeleton.Read(pose);
+        LayOutputsOver(pose, stackalloc Vector4[pose.Length], stackalloc float[pose.Length]);
+        Skeleton.Write(pose);
     }
 
     internal void Pose()
@@ -144,6 +154,11 @@ public sealed partial class Animator : Component
         if (isRunning) Schedule.Add(this);
         else Schedule.Remove(this);
         if (!SceneObject.ActiveInHierarchy) machine?.Restart();
+    }
+
+    private void LayOutputsOver(Span<Vector4> pose, Span<Vector4> sums, Span<float> weights)
+    {
+        foreach (var output in outputs) output.ApplyTo(new PoseBlend(Skeleton, pose, sums, weights, additive: false));
     }
 
     private void Advance(float deltaTime)

@@ -5,6 +5,7 @@ public static class RotationMaths
 {
     private const double GimbalLockSine = 0.9999999;
     private const double AngleNoise = 1e-4;
+    private const double SteepPitchCosine = 0.3;
 
     extension(Quaternion rotation)
     {
@@ -35,10 +36,12 @@ public static class RotationMaths
                     return new Vector3(sinPitch > 0 ? 90 : 270, PositiveDegrees(turn), 0);
                 }
 
+                // The steeper the pitch, the more rounding shows in yaw and roll.
+                double noise = AngleNoise * Math.Max(1, SteepPitchCosine / Math.Sqrt(1 - sinPitch * sinPitch));
                 return new Vector3(
                     PositiveDegrees(Math.Asin(sinPitch)),
-                    PositiveDegrees(Math.Atan2(2 * (x * z + w * y), squared - 2 * (x * x + y * y))),
-                    PositiveDegrees(Math.Atan2(2 * (x * y + w * z), squared - 2 * (x * x + z * z))));
+                    PositiveDegrees(Math.Atan2(2 * (x * z + w * y), squared - 2 * (x * x + y * y)), noise),
+                    PositiveDegrees(Math.Atan2(2 * (x * y + w * z), squared - 2 * (x * x + z * z)), noise));
             }
         }
 
@@ -124,10 +127,10 @@ public static class RotationMaths
     }
 
     /// <summary>Rounding noise just below zero reads as 0, not as 359.99999.</summary>
-    private static float PositiveDegrees(double radians)
+    private static float PositiveDegrees(double radians, double noise = AngleNoise)
     {
         double degrees = double.RadiansToDegrees(radians);
-        if (Math.Abs(degrees) < AngleNoise) return 0;
+        if (Math.Abs(degrees) < noise) return 0;
         return (float)(degrees < 0 ? degrees + 360 : degrees);
     }
 }

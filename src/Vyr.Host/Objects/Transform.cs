@@ -3,11 +3,16 @@ namespace Vyr.Host;
 /// <summary>An object's place in the world and in the tree. World values are computed when they are first read after a change.</summary>
 public sealed partial class Transform : Component
 {
+    private const float RelativeRounding = 1e-4f;
+
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+
+    // The world position that was last set, and what the way through the parent's space rounds it to.
+    private (Vector3 Exact, Vector3 Rounded) placed;
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
     private volatile bool isStale;
@@ -60,7 +65,7 @@ public sealed partial class Transform : Component
         set => LocalRotation = Quaternion.Euler(value);
     }
 
-    /// <summary>Reads back exactly as it was set until the transform or an ancestor changes.</summary>
+    /// <summary>Reads back exactly as it was set for as long as the object stays there.</summary>
     public Vector3 Position
     {
         get => parent is null ? localPosition : LocalToWorld.Translation;
@@ -70,7 +75,12 @@ public sealed partial class Transform : Component
             localPosition = parent is null ? value : parent.InverseTransformPoint(value);
             MarkStale();
             if (parent is null) return;
+
+            placed = default;
             Refresh();
+            // A parent that is scaled to nothing has no place for the value; that is not rounding.
+            if (Vector3.Distance(value, world.Translation) > RelativeRounding * (1 + value.Length() + parent.Position.Length())) return;
+            placed = (value, world.Translation);
             world.Translation = value;
         }
     }
@@ -201,6 +211,7 @@ public sealed partial class Transform : Component
         if (parent is not null)
         {
             matrix *= parent.LocalToWorld;
+            if (matrix.Translation == placed.Rounded) matrix.Translation = placed.Exact;
             rotation = parent.worldRotation * rotation;
         }
 

@@ -65,6 +65,39 @@ public sealed class RiggingTests : IDisposable
         Near.Equal(new Vector3(x, y, 0), figure.Hand.Position);
     }
 
+    [Theory]
+    [InlineData(0, 0, 2)]
+    [InlineData(0.5f, 1.4142f, 1.4142f)]
+    [InlineData(1, 2, 0)]
+    public void A_graph_output_is_laid_over_the_arm_that_a_hand_goal_has_turned(float outputWeight, float x, float y)
+    {
+        var reach = figure.Root.SceneObject.AddComponent<Reaches>();
+        (reach.Goal, reach.Weight) = (new Vector3(0, 3, 0), 1);
+        var graph = new PlayableGraph("gesture");
+        var output = graph.CreateOutput("gesture", figure.Animator);
+        output.Source = new ClipPlayable(graph, new AnimationClip("level", KeyTrack.Rotation("arm", (0, Quaternion.Identity))));
+        output.Weight = outputWeight;
+        graph.Play();
+
+        host.Step(3);
+
+        Near.Equal(new Vector3(x, y, 0), figure.Hand.Position, 0.01f);
+    }
+
+    [Fact]
+    public void A_look_at_goal_turns_the_head_by_its_weight_and_lets_go_again()
+    {
+        var head = Bone("Head", figure.Hips, Vector3.UnitY);
+        figure.Animator.SetLookAtPosition(new Vector3(5, 1, 0));
+        figure.Animator.SetLookAtWeight(0.5f);
+        host.Step(3);
+        Near.Equal(new Vector3(1, 0, 1).Normalized, head.Forward);
+
+        figure.Animator.SetLookAtWeight(0);
+        host.Step();
+        Near.Equal(Vector3.Forward, head.Forward);
+    }
+
     [Fact]
     public void Spring_bones_trail_behind_a_move_keep_their_length_and_settle()
     {

@@ -23,6 +23,10 @@ public sealed class ConventionTests
     }
 
     [Fact]
+    public void No_roll_reads_as_zero_at_a_steep_pitch_too() =>
+        Assert.All(Enumerable.Range(0, 360), yaw => Assert.Equal(0, Quaternion.Euler(89, yaw, 0).EulerAngles.Z));
+
+    [Fact]
     public void Degenerate_input_never_gives_NaN()
     {
         Assert.Equal(Vector3.Zero, new Vector3(1e-6f, 0, 0).Normalized);

@@ -133,6 +133,26 @@ public sealed class LifecycleTests : IDisposable
         Near.Equal(new Vector3(1, 2, 5), child.Position);
     }
 
+    [Fact]
+    public void A_world_position_reads_back_exactly_while_the_object_stays_there()
+    {
+        var parent = new SceneObject { Transform = { Position = new(640, 360, 0) } }.Transform;
+        var child = new SceneObject { Transform = { Parent = parent } }.Transform;
+        var parked = new Vector3(5000, 0, 0);
+        for (float scale = 0.5f; scale < 2; scale += 0.07f)
+        {
+            parent.LocalScale = new Vector3(scale);
+            child.Position = parked;
+            (child.LocalScale, parent.LocalScale) = (new Vector3(3), new Vector3(scale));
+            Assert.Equal(parked, child.Position);
+        }
+
+        parent.LocalScale = Vector3.Zero;
+        child.Position = parked;
+        parent.LocalScale = Vector3.One;
+        Assert.Equal(parent.Position, child.Position);
+    }
+
     private static Recorder Add(string name) => new SceneObject(name).AddComponent<Recorder>();
 
     private static string TakeCalls()

@@ -62,11 +62,16 @@ internal sealed class Skeleton(Transform root)
     {
         Bind(clip);
         Span<Vector4> pose = stackalloc Vector4[restPose.Count];
-        for (int i = 0; i < bones.Count; i++) Read(bones[i].Transform, pose[(i * PoseBlend.ChannelsPerBone)..]);
+        Read(pose);
         var blend = new PoseBlend(this, pose, stackalloc Vector4[pose.Length], stackalloc float[pose.Length], additive: false);
         blend.Add(clip, time, 1);
         blend.Apply(1, mask: null);
         Write(pose);
+    }
+
+    public void Read(Span<Vector4> pose)
+    {
+        for (int i = 0; i < bones.Count; i++) Read(bones[i].Transform, pose[(i * PoseBlend.ChannelsPerBone)..]);
     }
 
     public void Write(ReadOnlySpan<Vector4> pose)

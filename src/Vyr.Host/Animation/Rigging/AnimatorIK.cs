@@ -19,6 +19,8 @@ internal sealed class AnimatorIK(Animator animator)
 
     public float LookAtWeight { get; set; }
 
+    public bool HasWeight => LookAtWeight > 0 || this[IKGoal.LeftHand].Weight > 0 || this[IKGoal.RightHand].Weight > 0;
+
     public Arm this[IKGoal goal] => arms[(int)goal];
 
     public void ForgetBones() => searched = false;

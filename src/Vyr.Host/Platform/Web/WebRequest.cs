@@ -99,7 +99,7 @@ public sealed partial class WebRequest(string url, BodyHandler? handler = null) 
     {
         Error = error;
         IsDone = true;
-        Completed?.Invoke(this);
+        Guarded.Raise(Completed, this);
         completion.SetResult();
     }
 
