@@ -75,6 +75,19 @@ public sealed class ActorClipTests : ActTestBase
     }
 
     [Fact]
+    public void A_seek_past_the_animations_length_holds_its_last_frame()
+    {
+        Start(Act("a", 0, Clip<VyrActAnimation>(0, 60, "'Animation1': 'cast'")));
+        var clip = Play("a").ACT!.GetComponent(0)!;
+        Game.Step(3);
+        clip.SetLocalTime(50);
+        Game.Step(3);
+
+        var state = Hero.Animator!.GetCurrentState(0);
+        Assert.Equal((true, 1f, 0f), (state.IsName("cast"), state.NormalizedTime, Hero.Animator.Speed));
+    }
+
+    [Fact]
     public void Overlapping_changes_of_the_animation_speed_leave_it_as_it_was()
     {
         Start(Act("a", 1, Clip<VyrActAnimationSpeed>(0, 0.5f, "'Speed': 0.2")));

@@ -39,6 +39,57 @@ public sealed class SceneClipTests : ActTestBase
     }
 
     [Fact]
+    public void An_ultimate_whose_paused_actor_is_deleted_gives_everything_back()
+    {
+        Start(Path, Ultimate("a", 5, 6), Act(
+            "b",
+            6,
+            Clip<VyrActCameraHideEntityGroup>(0, 5),
+            Clip<VyrActCameraShake>(0, 5),
+            Clip<VyrActCameraCurve>(keys: "'CurveName': null"),
+            Clip<VyrActImageEffect>(keys: "'ShaderName': 'Hidden/Blit'"),
+            Clip<VyrActAnimation>(0, 5, "'Animation1': 'attack'"),
+            Clip<VyrActAnimationSpeed>(0, 5)));
+        var hidden = new List<bool>();
+        World.OnHideEntityGroup = (_, _, hide) => hidden.Add(hide);
+        var caster = AddActor(Vector3.One);
+        Play("b", caster);
+        Game.Step();
+        Assert.Contains(".asset", Assert.Single(Game.TakeErrors()));
+        Play("a", caster);
+        Game.StepSeconds(0.2f);
+        caster.Pause();
+
+        World.DelEntity(caster);
+        Game.StepSeconds(1);
+
+        Assert.Equal((1f, true), (HostTime.Scale, View.EnableControl));
+        Assert.Equal([true, false], hidden);
+        Assert.Empty(Game.TakeErrors());
+    }
+
+    [Fact]
+    public void A_seek_holds_the_shot_and_undoes_the_time_scale_and_a_second_pause_lets_the_shot_run()
+    {
+        Start(Path, Ultimate("a", 5, 6));
+        var act = Play("a").ACT!;
+        Game.StepUntilLoaded();
+        Game.Step(3);
+        var (slowDown, shot, flight) = (act.GetComponent(1)!, act.GetComponent(2)!, View.GetComponent<VyrCameraSpLineFollow>()!);
+
+        shot.SetLocalTime(2.5f);
+        Game.Step(3);
+        Near.Equal(new Vector3(1.5f, 1, 4), View.Position, 0.01f);
+        shot.Pause();
+        Assert.False(flight.IsPause);
+
+        slowDown.SetLocalTime(5.1f);
+        Assert.Equal(1, HostTime.Scale);
+        slowDown.SetLocalTime(5);
+        Assert.Equal(0.3f, HostTime.Scale);
+    }
+
+    [Fact]
     public void A_camera_curve_plays_and_a_shake_shakes_until_the_act_stops()
     {
         Start(

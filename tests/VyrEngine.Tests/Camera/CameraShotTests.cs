@@ -33,8 +33,10 @@ public sealed class CameraShotTests() : CameraTestBase(
     [InlineData("Rise", true)]
     [InlineData("Other", false)]
     [InlineData("Nowhere", false)]
-    public void A_curve_that_is_stopped_early_or_cannot_load_leaves_the_camera_under_control(string name, bool stop)
+    [InlineData("Rise", false, true)]
+    public void A_curve_that_is_stopped_early_or_cannot_load_leaves_the_camera_under_control(string name, bool stop, bool damaged = false)
     {
+        if (damaged) File.WriteAllText(Game.FileOf("shots.bundle"), "not a bundle");
         var curve = VyrCameraCurve.AddCameraCurve()!;
         curve.Play(name);
         if (stop) curve.Stop();

@@ -21,7 +21,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     /// <summary>Adds a disabled curve to the scene camera; null when that has one already.</summary>
     public static VyrCameraCurve? AddCameraCurve() => AddIfAbsent<VyrCameraCurve>();
 
-    /// <summary>Loads the curve and plays it. One that does not exist stops the component.</summary>
+    /// <summary>Loads the curve and plays it. One that cannot be loaded stops the component.</summary>
     /// <param name="time">Milliseconds into the curve at which to start.</param>
     public void Play(string curveName, float time = 0)
     {
@@ -38,8 +38,8 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     {
         mCurveTime = time / MillisecondsPerSecond;
 
-        // Waiting for a name outside the index would leave the camera without control.
-        VyrRoot.ResMgr.GetAssetOrNull(WithExtension(curveName, ASSET_NAME), OnLoadCurveAsset);
+        // Waiting for a name outside the index, or for a bundle that failed, would leave the camera without control.
+        AnsweredRequest.Send(WithExtension(curveName, ASSET_NAME), OnLoadCurveAsset);
     }
 
     public void OnLoadCurveAsset(string name, HostObject? asset)

@@ -8,7 +8,7 @@ public class VyrActCameraCurve : VyrActComponent
 
     private VyrCameraCurve? _camCurve;
 
-    public string CurveName { get; set; } = "";
+    public string? CurveName { get; set; } = "";
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActCameraCurve { CurveName = CurveName });
 
@@ -18,7 +18,7 @@ public class VyrActCameraCurve : VyrActComponent
         if (VyrCameraCurve.AddCameraCurve() is { } added)
         {
             _camCurve = added;
-            added.Play(CurveName, (LocalTime - TriggerTime) * MillisecondsPerSecond);
+            added.Play(CurveName ?? "", (LocalTime - TriggerTime) * MillisecondsPerSecond);
         }
 
         Enable = false;

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>An asset request that is always answered, so that a queue can wait for it.</summary>
+/// <summary>An asset request that is always answered, for callers that cannot go on without an answer.</summary>
 /// <remarks>A plain request whose bundle fails keeps waiting for a later load; this one is withdrawn and answered with null.</remarks>
 internal sealed class AnsweredRequest(string assetName, Action<string, HostObject?> callback)
 {
