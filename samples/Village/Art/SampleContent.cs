@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Vyr.Content;
 using Vyr.NavMesh;
+using VyrEngine.Terrain;
 
 namespace Village.Art;
 
@@ -79,10 +80,9 @@ public static class SampleContent
     private static string Fingerprint(ContentFile[] written)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var maker in (Type[])[typeof(SampleContent), typeof(ContentPacker), typeof(BakeSettings), typeof(BundleWriter)])
-        {
-            hash.AppendData(maker.Module.ModuleVersionId.ToByteArray());
-        }
+        Type[] makers =
+            [typeof(SampleContent), typeof(ContentPacker), typeof(BakeSettings), typeof(BundleWriter), typeof(VyrTerrainObjectGroup)];
+        foreach (var maker in makers) hash.AppendData(maker.Module.ModuleVersionId.ToByteArray());
 
         foreach (var file in written)
         {

@@ -19,5 +19,8 @@ internal static class CrowdContent
         ("crowd/Walker.prefab", """
             { "from": "@figure.gltf", "components": [{ "type": "CrowdAnimation", "animationData": "@moves.bytes" }] }
             """),
+        ("crowd/DistantWalker.prefab", """
+            { "from": "@Walker.prefab", "components": [{ "type": "LodGroup", "levels": [{ "transitionHeight": 0.1 }] }] }
+            """),
     ];
 }

@@ -97,6 +97,31 @@ public sealed class CrowdTests : IDisposable
     }
 
     [Fact]
+    public void A_skinned_attachment_takes_its_carriers_pose()
+    {
+        game.Step(4);
+        model.Attach("", game.Load<SceneObject>("Walker.prefab"), hasAnimation: true);
+        var drawn = new DrawList();
+        Graphics.BeforeDraw += () => drawn.Collect(camera);
+        game.Step(2);
+        Assert.Equal(Enumerable.Repeat(model.curFrame, 3), drawn.Opaque[0].Instances.ToArray().Select(each => each.Frame));
+    }
+
+    [Fact]
+    public void A_model_too_small_for_its_last_level_is_not_drawn()
+    {
+        var distant = game.Load<SceneObject>("DistantWalker.prefab").Transform;
+        Assert.Equal(DrawnAt(-18) - 1, DrawnAt(100));
+
+        int DrawnAt(float z)
+        {
+            distant.Position = new Vector3(0, 0, z);
+            game.Step();
+            return CrowdAnimationMgr.Instance.DrawnCount;
+        }
+    }
+
+    [Fact]
     public void Damaged_baked_data_is_named_and_leaves_the_model_standing()
     {
         model.animationData = new TextAsset(model.animationData!.Bytes[..^9]) { Name = "torn" };

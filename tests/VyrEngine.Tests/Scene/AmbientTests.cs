@@ -101,6 +101,37 @@ public sealed class AmbientTests : IDisposable
         Assert.Equal((!waits, !waits), (follower.Position.Z > 7, follower.wheelRotation.Enabled));
     }
 
+    [Theory]
+    [InlineData(false, 7.9f, false)]
+    [InlineData(false, 8.1f, true)]
+    [InlineData(true, 1, true)]
+    public void A_car_keeps_its_distance_from_an_unloaded_one_but_not_from_one_without_a_tail(bool isLoaded, float gap, bool drives)
+    {
+        var (leader, follower) = (isLoaded ? Spawn("Walker.prefab", gap) : World.AddAmbientNPCEntity(), Spawn("Car.prefab", 0));
+        leader.Position = new Vector3(0, 0, gap);
+        follower.SetCarType();
+        follower.SetFrontCar(leader);
+        game.Step();
+        follower.MoveToPath([new(0, 0, 90)]);
+        game.Step();
+        Assert.Equal(drives, follower.Position.Z > 0);
+    }
+
+    [Fact]
+    public void A_material_fade_blends_until_it_is_cleared()
+    {
+        var car = Spawn("Car.prefab", 0);
+        var lamp = car.GameObject!.FindInChildren<Renderer>()!;
+        var authored = lamp.SharedMaterial;
+        car.SwitchFadeTo(1, 1, 0);
+        game.StepSeconds(0.5f);
+        Assert.True(lamp.SharedMaterial!.State.Blends);
+        Assert.InRange(lamp.SharedMaterial.GetColor("_BaseColor").A, 0.4f, 0.6f);
+
+        car.ClearFadeTo();
+        Assert.Same(authored, lamp.SharedMaterial);
+    }
+
     [Fact]
     public void Tail_lights_switch_and_the_probe_hears_only_changes()
     {

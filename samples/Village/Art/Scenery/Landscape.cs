@@ -79,5 +79,9 @@ internal static class Landscape
 
     /// <summary>Stands a shape on the ground, turned and sized by chance.</summary>
     public static Shape Planted(this Shape shape, Vector2 point, float size = 1) =>
-        shape.Scaled(size * (0.8f + 0.45f * Chance(point, -1))).Turned(0, 360 * Chance(point, -2), 0).Moved(Surface(point));
+        shape.Scaled(size * SizeAt(point)).Turned(0, HeadingAt(point), 0).Moved(Surface(point));
+
+    public static float SizeAt(Vector2 point) => 0.8f + 0.45f * Chance(point, -1);
+
+    public static float HeadingAt(Vector2 point) => 360 * Chance(point, -2);
 }

@@ -26,9 +26,9 @@ public partial class VyrAmbientNPCEntity
 
     public VyrAmbientNPCEntity? FrontCar => mFrontCar;
 
-    private Transform? Front => mFrontTrans != null ? mFrontTrans : mFrontTrans = GetBindPoint(FrontPoint);
+    private Transform? Front => mFrontTrans != null ? mFrontTrans : mFrontTrans = FindBone(FrontPoint);
 
-    private Transform? Tail => mTailTrans != null ? mTailTrans : mTailTrans = GetBindPoint(TailPoint);
+    private Transform? Tail => mTailTrans != null ? mTailTrans : mTailTrans = FindBone(TailPoint);
 
     /// <summary>Makes it follow the car in front and switch its lights.</summary>
     public void SetCarType() => mIsCarType = true;

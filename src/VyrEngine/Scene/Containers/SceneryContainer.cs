@@ -6,6 +6,12 @@ public abstract class SceneryContainer<T> : EntityContainer<T> where T : VyrScen
     /// <summary>In the order of adding.</summary>
     private protected readonly List<T> mListActor = [];
 
+    public override void OnDestroy()
+    {
+        mListActor.Clear();
+        base.OnDestroy();
+    }
+
     private protected sealed override void UpdateEntities()
     {
         foreach (var entity in mEntityDic.Values)
