@@ -1,6 +1,6 @@
+using Village.Art;
 using Vyr.Content;
 using Vyr.Player;
-using Village.Art;
 using VyrEngine;
 
 namespace Village.Launcher;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
-using Vyr.Content;
 using Village.Art;
+using Vyr.Content;
 using VyrEngine;
 
 namespace Village.Launcher;
