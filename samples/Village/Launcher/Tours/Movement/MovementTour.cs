@@ -137,7 +137,8 @@ internal sealed partial class MovementTour : VillageTour
         hero.MoveTo(OnGround(0.2f, -4), null);
         StepUntil(() => Scenes.FindAll<HeadEmotionUI>().Any());
         StepSeconds(1.8f);
-        var mark = baker.GetBindPoint("t_head")!.Position + Camera.Main!.Transform.Up * 0.55f;
+        // The red of the mark, in a bubble that floats above the name plate.
+        var mark = baker.GetBindPoint("t_head")!.Position + Camera.Main!.Transform.Up * 1.18f;
         CheckPixel(Shot("square"), OnScreen(mark), color => color.R > 0.8f && color.G < 0.4f);
         StepSeconds(0.3f);
         Check(!Scenes.FindAll<HeadEmotionUI>().Any());
