@@ -29,7 +29,7 @@ internal static class TourRunner
 
         shotsFolder = Path.GetFullPath(shotsFolder);
         using var window = new DesktopWindow("Village tours", isScripted: true);
-        int failed = (name == Everything ? Names : [name]).Count(each => !Play(each, window, shotsFolder));
+        int failed = (name == Everything ? Names.Where(each => !Tours[each].IsDefined(typeof(OnRequestAttribute), false)) : [name]).Count(each => !Play(each, window, shotsFolder));
         Console.WriteLine($"The pictures are in {shotsFolder}");
         return failed > 0 ? 1 : 0;
     }
