@@ -125,10 +125,12 @@ internal sealed partial class RenderingTour
         var texture = Paint(2, (_, _) => Color.Red);
         card.SharedMaterial = new Material(Shader.Find("Vyr/Unlit")) { MainTexture = texture };
         CheckPixel(Look(), Center, Color.Red);
+        int held = GlDevice.ResourceCount;
         HostObject.DestroyNow(texture);
+        CheckEqual(held - 1, GlDevice.ResourceCount);
         CheckPixel(Look(), Center, Color.White);
 
-        int held = GlDevice.ResourceCount;
+        held = GlDevice.ResourceCount;
         HostObject.DestroyNow(card.GetComponent<MeshFilter>()!.SharedMesh);
         CheckEqual(held - 1, GlDevice.ResourceCount);
         CheckPixel(Look(), Center, Color.Black);
