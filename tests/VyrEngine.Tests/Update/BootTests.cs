@@ -18,6 +18,10 @@ public sealed class BootTests : IDisposable
         Assert.Equal(1, site.Boot());
         Assert.Equal([Version], site.Requested);
 
+        File.WriteAllText($"{site.Device}/{Version}", "one");
+        Assert.Equal(1, site.Boot());
+        Assert.Contains(Module, site.Requested);
+
         site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
         Assert.Equal(2, site.Boot());
 

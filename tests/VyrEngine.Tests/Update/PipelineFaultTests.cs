@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -170,6 +171,23 @@ public sealed class PipelineFaultTests
         AtomicFile.WriteAllBytes(patch, bytes);
         site.Game.FrameSeconds = 1;
         site.Game.StepUntilReady();
+        site.AssertWhole();
+    }
+
+    [Fact]
+    public void A_listed_patch_whose_name_leaves_its_folder_is_skipped_and_the_others_are_installed()
+    {
+        using var site = new Deployment(Deployment.Full);
+        string description = $"{site.ServerFolder}/ENLow/NewVersion.txt";
+        var json = JsonNode.Parse(File.ReadAllText(description))!;
+        json["PatchInfo"] = $"../../escape.bytes:5,{json["PatchInfo"]}";
+        File.WriteAllText(description, json.ToJsonString());
+
+        site.Run();
+
+        Assert.StartsWith("PatchInfo: '../../escape.bytes' is skipped", Assert.Single(site.Game.TakeErrors()));
+        Assert.DoesNotContain(site.Requested, path => path.Contains("escape"));
+        Assert.Equal(2, VyrCore.UpdateMgr.LocalPatchDic[PatchUpdate.FINISH_TAG]);
         site.AssertWhole();
     }
 

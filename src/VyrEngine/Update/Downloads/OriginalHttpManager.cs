@@ -19,6 +19,10 @@ public static class OriginalHttpManager
         (hasInitial, httpInterface, isPrint) = (false, null, true);
     });
 
+    /// <remarks>
+    /// No limit of connections per host is set: this runtime's HTTP clients keep none for the whole process, and each resumable
+    /// transfer asks for an unlimited number anyway.
+    /// </remarks>
     public static void CheckInitial()
     {
         if (hasInitial) return;
