@@ -49,8 +49,11 @@ public sealed class SqliteTests : IDisposable
         AssertFails("There is already an open connection", database.Open);
         AssertFails("no such table: absent", () => database.ExecuteQuery("SELECT * FROM absent"));
         AssertFails("Could not execute SQL statement.", () => database.ExecuteNonQuery("INSERT INTO t VALUES (1)"));
+        // A statement left open here would hold the table, so that it could not be dropped below.
+        AssertFails("Could not execute SQL statement.", () => database.ExecuteNonQuery("SELECT n FROM t"));
         AssertFails("integer overflow", () => database.ExecuteQuery("SELECT abs(n) FROM t ORDER BY rowid"));
         database.ExecuteNonQuery("DROP TABLE t");
+        Assert.False(database.ExecuteQuery("-- nothing to read").Read());
 
         database.Close();
         AssertFails("SQLite database is not open.", () => database.ExecuteQuery("SELECT 1"));

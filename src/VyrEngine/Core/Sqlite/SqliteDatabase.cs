@@ -67,6 +67,9 @@ public class SqliteDatabase(string path)
         {
             using var statement = Prepare(query);
             var table = new DataTable();
+            // Text that holds only a comment compiles to no statement, which reads as no rows.
+            if (statement.IsInvalid) return table;
+
             int columnCount = raw.sqlite3_column_count(statement);
             for (int i = 0; i < columnCount; i++) table.Columns.Add(raw.sqlite3_column_name(statement, i).utf8_to_string());
 
