@@ -99,6 +99,8 @@ public sealed class DetourMgrTests : IDisposable
         // A goal in a wall is replaced with the end of the straight line towards it.
         detour.FindStraightPath(null, new Vector3(5, 0, 55), new Vector3(15, 0, 55), out path);
         Near.Equal(new Vector3(9.99f, 1, 55), path[^1]);
+        Assert.Equal((true, Vector3.Zero), (detour.Raycast(0, new Vector3(5, 0, 55), new Vector3(25, 0, 55), out var hit, out var normal), normal));
+        Near.Equal(path[^1], hit);
 
         var outside = new Vector3(-1, 2, 1);
         Assert.Equal("pos invalid, x=-1,y=5", Assert.Throws<ApplicationException>(() => detour.GetHeight(All, outside, out _)).Message);

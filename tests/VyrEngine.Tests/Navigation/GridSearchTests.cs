@@ -67,6 +67,14 @@ public sealed class GridSearchTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_slips_through_an_exact_corner_between_two_obstacles()
+    {
+        var grid = new DetourAStar(SceneMap(".#", "#."));
+
+        Near.Equal(new Vector3(1.993f, 0, 1.993f), grid.Raycast(new Vector3(0.5f, 0, 0.5f), new Vector3(1.5f, 0, 1.5f)), tolerance: 0.002f);
+    }
+
+    [Fact]
     public void A_path_is_pulled_taut_round_a_wall_and_takes_the_heights_of_its_cells()
     {
         var grid = new DetourAStar(SceneMap("..#1.#.", "..#..#.", ".....#."));

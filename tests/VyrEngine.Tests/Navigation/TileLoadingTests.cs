@@ -23,6 +23,16 @@ public sealed class TileLoadingTests : IDisposable
         Assert.Equal(2, manager.Map.widthInCells);
     }
 
+    [Fact]
+    public void The_grid_counts_as_present_until_a_scene_names_no_tile()
+    {
+        Assert.True(manager.HasAStarData());
+
+        manager.LoadData("", "Plain");
+
+        Assert.False(manager.HasAStarData());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
