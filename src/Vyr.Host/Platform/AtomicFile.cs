@@ -16,11 +16,17 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        // The thread's id keeps two workers that write the same file out of each other's way.
-        string temporary = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
+        // The process and thread keep two writers of the same file, in one program or in two, out of each other's way.
+        string temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            using (var stream = File.Create(temporary)) write(stream);
+            using (var stream = File.Create(temporary))
+            {
+                write(stream);
+                // On the disk before the move, or a power cut could leave the new name on an empty file.
+                stream.Flush(flushToDisk: true);
+            }
+
             File.Move(temporary, path, overwrite: true);
         }
         finally

@@ -154,14 +154,16 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal("sound", template.GetComponents<Turret>()[^1].label);
     }
 
-    [Fact]
-    public void Malformed_json_gives_no_asset_and_one_error()
+    [Theory]
+    [InlineData("{\n\n  \"name\" 1 }", "Bad.prefab(3): malformed JSON")]
+    [InlineData("\n[{ \"name\": \"Tower\" }]", "Bad.prefab(2): expected an object but found a list")]
+    public void Malformed_json_gives_no_asset_and_one_error(string json, string complaint)
     {
-        var bundle = host.OpenBundle(("Bad.prefab", "{\n\n  \"name\" 1 }"));
+        var bundle = host.OpenBundle(("Bad.prefab", json));
 
         Assert.Null(bundle.Load("Bad.prefab"));
         Assert.Null(bundle.Load("Bad.prefab"));
-        Assert.StartsWith("Bad.prefab(3): malformed JSON", Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+        Assert.StartsWith(complaint, Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -43,6 +43,8 @@ internal sealed class ObjectTreeReader(ImportContext context)
 
     private SceneObject ReadObject(ContentNode node)
     {
+        // Anything else than an object is one fault, not one for its keys and another for what follows.
+        if (!node.IsObject) throw node.Expected("an object");
         ContentException.Report(node, () => node.AllowOnly(ObjectKeys));
         var basis = node.Find("from") is { } from ? context.Resolve<SceneObject>(from) : null;
         var made = basis == null ? ObjectTemplate.Create("Object") : ObjectTemplate.From(basis);
