@@ -101,6 +101,19 @@ public sealed class SceneBundleTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_that_two_groups_wait_for_still_loads_when_one_of_them_gives_up()
+    {
+        Resource.StopLoad = true;
+        game.Resources.PreloadScene("Market");
+        game.Resources.PreloadBundle("Market.scene.bundle", null);
+
+        ResourceMgr.Instance.RemoveResource("Market.scene.bundle");
+        game.StepUntilLoaded();
+
+        Assert.True(ResourceMgr.Instance.IsBundleCached("Market.scene.bundle"));
+    }
+
+    [Fact]
     public void A_scene_can_be_asked_for_from_the_callback_of_another()
     {
         // With the pool drained, the first request is the very one that the second reuses.

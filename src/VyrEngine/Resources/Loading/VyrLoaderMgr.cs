@@ -51,10 +51,11 @@ public class VyrLoaderMgr : ResComponent
         return true;
     }
 
-    /// <summary>Removes the first waiting loader of the name.</summary>
+    /// <summary>Removes the first waiting loader of the name whose request was cancelled.</summary>
+    /// <remarks>Another group may have a live request of the same name waiting, which would never load if its loader went.</remarks>
     public void RemoveLoader(string name)
     {
-        int index = mListLoader.FindElemIndex(name, static (loader, name) => loader.mName == name);
+        int index = mListLoader.FindElemIndex(name, static (loader, name) => loader.IsDestroyed && loader.mName == name);
         if (index >= 0) TakeWaiting(index).IsScheduled = false;
     }
 
