@@ -78,6 +78,15 @@ public sealed class RootTests : IDisposable
         Assert.Equal(0, host.BytesAllocatedOver(400));
     }
 
+    [Fact]
+    public void Clearing_an_entity_report_keeps_its_flag_for_the_game()
+    {
+        var report = new VyrActorLuaCallParam { FuncType = 19, ParamBool = true, StrParam = "gate", Vec3Param1 = Vector3.One };
+        report.Clear();
+
+        Assert.Equal((0, true, "", Vector3.Zero), (report.FuncType, report.ParamBool, report.StrParam, report.Vec3Param1));
+    }
+
     /// <summary>Reports its first update and then leaves its container.</summary>
     private sealed class Probe(Action onUpdate) : VyrBaseComponent
     {
