@@ -51,10 +51,12 @@ public sealed class JoinTests
     {
         var factory = GroupFuncCallbackFactory.GetInstance();
         var abandoned = factory.CreateFixGroupCallbackMax10(() => Assert.Fail("An abandoned join completed."));
-        abandoned.AddFunc();
+        var late = abandoned.AddFunc();
         factory.ReleaseGroupCallback(abandoned);
 
         var join = factory.CreateFixGroupCallbackMax10(() => completions++);
+        late();
+        Assert.Equal(0, completions);
         var members = Enumerable.Range(0, 10).Select(_ => join.AddFunc()).ToList();
         Assert.Same(abandoned, join);
         Assert.Equal("数组越界", Assert.Throws<IndexOutOfRangeException>(join.AddFunc).Message);

@@ -38,12 +38,15 @@ public sealed class LoggingTests : IDisposable
         Application.Platform = HostPlatform.WindowsEditor;
         Logger.Start(bLogToFile: true);
         Logger.GetFile("game").LogError("x");
+        Logger.GetFile("game").LogWarning("two\r\nlines");
         Logger.Shutdown();
         string written = File.ReadAllText(FileName);
         File.Delete(FileName);
 
-        Assert.Equal("[Error] x\nend log ---------------------------\n", written);
-        Assert.Equal(["[Error] x"], hooked);
-        Assert.Equal([new ConsoleLine(ConsoleLevel.Info, "[Error] x")], host.Lines);
+        Assert.Equal("[Error] x\n[Warning] two\\nlines\nend log ---------------------------\n", written);
+        Assert.Equal(["[Error] x", "[Warning] two\r\nlines"], hooked);
+        Assert.Equal(
+            [new ConsoleLine(ConsoleLevel.Info, "[Error] x"), new ConsoleLine(ConsoleLevel.Info, "[Warning] two\r\nlines")],
+            host.Lines);
     }
 }

@@ -8,20 +8,21 @@ public sealed class RootTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Ready_comes_once_ahead_of_that_frames_tasks_and_timers()
+    public void Ready_comes_once_ahead_of_that_frames_tasks_scene_and_timers()
     {
         VyrRoot.Start(new SceneObject(), () =>
         {
             calls.Add("ready");
             VyrRoot.Timer.Call(() => calls.Add($"timer {VyrRoot.FrameNum - HostTime.FrameCount}"), 0);
             VyrRoot.TaskMgr.AddTask(() => calls.Add("task"));
+            VyrRoot.Scene.AddComponent(new Probe(() => calls.Add("scene")));
         }, bEditor: false);
 
         host.StepUntil(() => calls.Count > 0);
-        Assert.Equal(["ready", "task", "timer 0"], calls);
+        Assert.Equal(["ready", "task", "scene", "timer 0"], calls);
 
         host.Step(3);
-        Assert.Equal(3, calls.Count);
+        Assert.Equal(4, calls.Count);
         Assert.True(VyrRoot.Context.IsKeptAcrossScenes);
         Assert.Throws<InvalidOperationException>(() => VyrRoot.Start(new SceneObject(), null, bEditor: false));
     }
@@ -30,6 +31,7 @@ public sealed class RootTests : IDisposable
     public void Timers_follow_the_time_scale_and_the_real_clock_does_not()
     {
         VyrRoot.Start(new SceneObject(), null, bEditor: true);
+        Assert.True((VyrRoot.IsEditor, VyrRoot.ResMgr) is (true, ProjectResource));
         VyrRoot.Timer.Call(() => calls.Add("timer"), 0);
         host.Clock.Advance(2);
         host.FrameSeconds = 0.5f;
@@ -74,5 +76,24 @@ public sealed class RootTests : IDisposable
         }, 0);
 
         Assert.Equal(0, host.BytesAllocatedOver(400));
+    }
+
+    [Fact]
+    public void Clearing_an_entity_report_keeps_its_flag_for_the_game()
+    {
+        var report = new VyrActorLuaCallParam { FuncType = 19, ParamBool = true, StrParam = "gate", Vec3Param1 = Vector3.One };
+        report.Clear();
+
+        Assert.Equal((0, true, "", Vector3.Zero), (report.FuncType, report.ParamBool, report.StrParam, report.Vec3Param1));
+    }
+
+    /// <summary>Reports its first update and then leaves its container.</summary>
+    private sealed class Probe(Action onUpdate) : VyrBaseComponent
+    {
+        public override void Update()
+        {
+            onUpdate();
+            LifeOver = true;
+        }
     }
 }

@@ -75,6 +75,25 @@ public sealed class SchedulingTests : IDisposable
     }
 
     [Fact]
+    public void A_call_that_throws_stays_pending_and_the_rest_wait_a_frame()
+    {
+        bool failing = true;
+        timer.Call(() => calls.Add("old"), 0);
+        timer.Call(() =>
+        {
+            if (failing) throw new InvalidOperationException();
+            calls.Add("retried");
+        }, 0);
+
+        Assert.Throws<InvalidOperationException>(() => timer.Update(1));
+        Assert.Empty(calls);
+        failing = false;
+        timer.Update(1);
+        timer.Update(1);
+        Assert.Equal(["retried", "old"], calls);
+    }
+
+    [Fact]
     public void A_repeating_call_drops_its_overshoot_and_ends_itself()
     {
         float[] deltas = [10, 0.75f, 0.75f, 10];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace VyrEngine.Tests.Core;
@@ -6,11 +7,20 @@ public sealed class TextFormTests : IDisposable
 {
     private readonly TestHost host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        host.Dispose();
+    }
 
     [Fact]
     public void Vectors_and_quaternions_are_single_strings_with_w_first()
     {
+        // A culture that writes decimal commas must change nothing in stored data.
+        var commas = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        commas.NumberFormat.NumberDecimalSeparator = ",";
+        CultureInfo.CurrentCulture = commas;
+
         var pose = new Pose { Place = new Vector3(1, 2.5f, -3), Turn = new Quaternion(1, 2, 3, 4) };
         string json = JsonSerializer.Serialize(pose, JsonUtil.Options);
 

@@ -39,12 +39,18 @@ public class FixGroupFuncCallback(int max_funccnt) : IGroupFuncCallback, IGroupF
     }
 
     /// <summary>Abandons the outstanding members and leaves the join as new.</summary>
+    /// <remarks>
+    /// A member handed to a request may still be called after the join was given back. It is cut loose and not pooled, so that
+    /// late call does nothing, where a pooled one would complete a member of the join's next use. Only the begin member, which
+    /// never left the join, is pooled again.
+    /// </remarks>
     public void Reset()
     {
         for (int i = 0; i < mCreatedFuncList.Count; i++)
         {
-            mCreatedFuncList[i].Release();
-            mFuncAllocator.Delete(mCreatedFuncList[i]);
+            var member = mCreatedFuncList[i];
+            member.Release();
+            if (member.Callback == mBeginFunc) mFuncAllocator.Delete(member);
         }
         mCreatedFuncList.Clear();
         mFuncCallback = null;

@@ -31,12 +31,16 @@ public static class Logger
     }
 
     /// <summary>Writes one line to the log file, if one is open.</summary>
+    /// <remarks>
+    /// Line breaks inside the text, as in an exception's stack, are written as "\n", so that every message takes exactly one
+    /// line of the file.
+    /// </remarks>
     public static void LogMsg(string text)
     {
         if (writer == null) return;
         try
         {
-            writer.WriteLine(text);
+            writer.WriteLine(text.ReplaceLineEndings(@"\n"));
             writer.Flush();
         }
         catch (IOException failure)
