@@ -29,6 +29,18 @@ public sealed class WireTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1603)] // between two ids
+    [InlineData(3000)]
+    public void An_unknown_id_gives_no_message_and_leaves_the_body_unread(int msgid)
+    {
+        var input = new CodedInputStream(Hex("0801"));
+
+        Assert.Null(MsgParser.Parse(msgid, input));
+        Assert.Equal(0, input.Position);
+    }
+
     [Fact]
     public void A_spoilt_body_gives_a_message_or_a_known_error_and_never_a_large_allocation()
     {

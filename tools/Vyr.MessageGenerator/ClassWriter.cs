@@ -59,7 +59,7 @@ internal sealed class ClassWriter(CodeText code, ClassSchema type)
             /// <summary>Whether the object's own required fields are present; those of the records in it are not examined.</summary>
             public bool IsInitialized => {{(requiredFlags.Length == 0 ? "true" : string.Join(" && ", requiredFlags))}};
 
-            /// <summary>The size of the encoded body. The first request fixes it for good, so complete the object before that.</summary>
+            /// <summary>The size of the encoded body, remembered from the first request and never reset: not by the setters, the lists or reading. Complete the object before asking.</summary>
             public int SerializedSize => memoizedSerializedSize != -1 ? memoizedSerializedSize : CalcSerializedSize();
 
             Google.Protobuf.Reflection.MessageDescriptor IMessage.Descriptor => throw Wire.NoDescriptor();

@@ -15,6 +15,11 @@ internal sealed class Field
     public Field(string className, FieldDescriptorProto declared)
     {
         this.declared = declared;
+        if (declared.HasDefaultValue)
+        {
+            throw new InvalidDataException($"{className}.{declared.Name}: a field of the protocol starts at its type's zero and takes no default.");
+        }
+
         string named = declared.TypeName[(declared.TypeName.LastIndexOf('.') + 1)..];
         (Type, StreamKind, wireType) = declared.Type switch
         {
