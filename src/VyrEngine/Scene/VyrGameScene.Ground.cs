@@ -45,7 +45,7 @@ public sealed partial class VyrGameScene
         return true;
     }
 
-    /// <summary><see cref="NearSurface"/> with a search that reaches much farther up and down.</summary>
+    /// <summary><see cref="NearSurface"/> with a search that reaches much farther up and down. A miss leaves the position as it was.</summary>
     public bool CheckPositonByRayCast(ref Vector3 position, int flag)
     {
         if (!mDetour.GetRayHeight(flag, position, out float height)) return false;

@@ -6,6 +6,14 @@ public sealed class LevelTests : IDisposable
         [
             .. Level("Town", groundHeight: 1), .. Level("Peak", groundHeight: 9), ("Void.scene", """{ "objects": [] }"""),
             ("Shop.scene", """{ "objects": [{ "children": [{ "tag": "MainCamera", "components": [{ "type": "Camera" }] }] }] }"""),
+            ("Ledge.scene", """
+                { "objects": [
+                  { "name": "ground", "position": [0, 10, 0], "components": [{ "type": "BoxCollider", "center": [0, -0.5, 0], "size": [20, 1, 20] }] },
+                  { "name": "terrain", "layer": 24, "position": [4, 10.4, 0], "components": [{ "type": "BoxCollider", "center": [0, -0.5, 0], "size": [4, 1, 4] }] },
+                  { "name": "roof", "layer": 24, "position": [-4, 11.5, 0], "components": [{ "type": "BoxCollider", "center": [0, 0.5, 0], "size": [4, 1, 4] }] },
+                  { "name": "pit", "layer": 24, "position": [-7, 8.5, 0], "components": [{ "type": "BoxCollider", "center": [0, -0.5, 0], "size": [2, 1, 4] }] }] }
+                """),
+            ("LedgeNav.navmesh", """{ "scene": "Ledge.scene", "groundLayers": [0] }"""),
         ]);
 
     private readonly List<string> events = [];
@@ -85,6 +93,18 @@ public sealed class LevelTests : IDisposable
 
         Assert.Equal(["leave"], events);
         Assert.Contains(game.Lines, line => line.Text.Contains("can not find terrain", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(4, 10.4f)]
+    [InlineData(0, 10f)]
+    [InlineData(-4, 10f)]
+    [InlineData(-7, 10f)]
+    public void The_ground_height_is_the_terrains_where_that_lies_within_a_unit_of_the_mesh(float x, float height)
+    {
+        Enter("Ledge");
+
+        Assert.Equal(height, World.GetHeight(new Vector3(x, 10, 0), VyrGameScene.AllMotionFlags), 2);
     }
 
     [Theory]
