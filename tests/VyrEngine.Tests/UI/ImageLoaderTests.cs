@@ -41,6 +41,7 @@ public sealed class ImageLoaderTests : IDisposable
         Show("coin.sprite");
         var coin = image.Sprite!;
         Assert.Equal((new Vector4(0.5f, 0, 1, 0.25f), new Vector4(0.625f, 0, 0.875f, 0.25f)), (coin.OuterUv, coin.InnerUv));
+        Assert.Equal(TextureWrap.Clamp, coin.Texture.Wrap);
 
         Show("");
         Assert.Null(image.Sprite);

@@ -44,7 +44,7 @@ internal sealed class InterfaceTour : VillageTour
         Check(hasEnded && portrait.Sprite == null && Scenes.Find("Frame") == null);
     }
 
-    /// <summary>The sprite has a top and a left edge and one round corner; the frame must have four of each.</summary>
+    /// <summary>The sprite has a top and a left edge and one round corner; the frame must have four of each, joined without seams.</summary>
     private void CheckFrame(Screenshot shot)
     {
         var frame = Widget<RectTransform>("Frame");
@@ -54,6 +54,12 @@ internal sealed class InterfaceTour : VillageTour
             CheckPixel(shot, centre + sign * new Vector2(half.X - 4, 20), Gold, tolerance: 0.15f);
             CheckPixel(shot, centre + sign * new Vector2(100, half.Y - 4), Gold, tolerance: 0.15f);
             CheckPixel(shot, centre + sign * (half - new Vector2(4)), color => !IsClose(color, Gold));
+        }
+
+        // Where the mirrored halves meet, the edge runs on without a seam.
+        foreach (var side in (Vector2[])[Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY])
+        {
+            CheckPixel(shot, centre + side * (half - new Vector2(4)), Gold, tolerance: 0.15f);
         }
     }
 

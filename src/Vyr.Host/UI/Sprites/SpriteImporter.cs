@@ -9,6 +9,9 @@ internal sealed class SpriteImporter : JsonImporter
         var texture = context.Resolve<Texture2D>(decoded["texture"]);
         if (texture == null) throw decoded.Error("a sprite needs a texture.");
 
+        // A sprite is a picture with edges: filtered across its texture's far side, a stretched or mirrored border shows a seam.
+        texture.Wrap = TextureWrap.Clamp;
+
         var rect = context.Read(decoded, "rect", new Vector4(0, 0, texture.Width, texture.Height));
         try
         {

@@ -10,7 +10,7 @@ public class TestAdd : Behaviour
     /// <summary>The template of what is attached.</summary>
     public SceneObject? obj;
 
-    /// <summary>Scenes may set this and the next five, but nothing reads them.</summary>
+    /// <summary>Scenes may set this and the next seven, but nothing reads them.</summary>
     public Transform? testTransMesh;
 
     public Transform? boneChildTrans;
@@ -18,6 +18,8 @@ public class TestAdd : Behaviour
     public Transform? sphereTrans;
     public Transform? testTrans;
     public SceneObject? attacObj;
+    public Matrix4x4 worldToLocalMatrix;
+    public Matrix4x4 childLocalToWorld;
 
     private SceneObject? gameObj;
 
