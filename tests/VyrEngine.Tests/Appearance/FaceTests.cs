@@ -72,6 +72,30 @@ public sealed class FaceTests : LooksFixture
     }
 
     [Fact]
+    public void A_failed_read_back_gives_back_what_it_held_and_shows_the_template_face()
+    {
+        Graphics.SupportsAsyncReadback = true;
+        Pool.ReturnBorrowedRenderTexture(Pool.GetBorrowRenderTexture(high: true));
+        var actor = Dressed();
+        var renderer = RendererOf(Loaded(AddFace(actor)), "highmesh");
+        actor.ChangeFaceTex("0:1", "0:0", "ffffff:ffffff");
+        Settle();
+        var first = renderer.SharedMaterial!.MainTexture;
+        Assert.IsType<Texture2D>(first);
+
+        // The device stops reading back: the composition fails, and the next one still gets the working texture.
+        Graphics.SupportsAsyncReadback = false;
+        actor.ChangeFaceTex("0:1", "1:0", "ffffff:ffffff");
+        Settle();
+        Assert.Equal((null, true), (renderer.SharedMaterial!.MainTexture, first!.IsDestroyed));
+
+        Graphics.SupportsAsyncReadback = true;
+        actor.ChangeFaceTex("0:1", "0:1", "ffffff:ffffff");
+        Settle();
+        Assert.IsType<Texture2D>(renderer.SharedMaterial!.MainTexture);
+    }
+
+    [Fact]
     public void Faces_deleted_in_mid_composition_give_their_textures_back()
     {
         var actor = Dressed();
