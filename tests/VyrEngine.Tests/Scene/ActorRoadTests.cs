@@ -5,7 +5,8 @@ public sealed class ActorRoadTests : IDisposable
 {
     private const string Wave = """
         { "LiftTime": 0.5, "IgnoreTimePause": false, "ListComponent": [
-          { "$type": "VyrEngine.Implement.VyrActEvent", "TriggerTime": 0.1, "EndTime": 0.3, "TriggerEventName": "wave", "EndEventName": "/wave" }] }
+          { "$type": "VyrEngine.Implement.VyrActEvent", "TriggerTime": 0.1, "EndTime": 0.3,
+            "TriggerEventName": "wave", "EndEventName": "/wave" }] }
         """;
 
     private readonly TestGame game = TestGame.Start(content => content.AddSample().Add(("roadacts/wave.json", Wave)));
@@ -37,7 +38,8 @@ public sealed class ActorRoadTests : IDisposable
         bool isDressed = false;
         actor.OnLoadedAllElements = () => isDressed = true;
         string[] parts = ["HairShort", "Head", "OutfitTunic", "Sword"];
-        int[] slots = [(int)EPlayerElement.HairElement, (int)EPlayerElement.HeadElement, (int)EPlayerElement.BodyElement, (int)EPlayerElement.WeaponElement];
+        int[] slots = [(int)EPlayerElement.HairElement, (int)EPlayerElement.HeadElement, (int)EPlayerElement.BodyElement,
+            (int)EPlayerElement.WeaponElement];
         for (int i = 0; i < slots.Length; i++) actor.AddPlayerComponent(slots[i], $"{parts[i]}.prefab");
         game.StepUntil(() => isDressed);
         var worn = slots.Select(actor.GetPlayerComponent).ToList();
@@ -60,7 +62,8 @@ public sealed class ActorRoadTests : IDisposable
         scene.DelEntity(actor);
 
         Assert.True(actor == null && worn.TrueForAll(part => part == null));
-        Assert.Equal((0, null, "", ResStatus.NONE, null), (state.GetComponentCount(), state.TargetEntity, state.Name, state.ResStatus, state.GameObject));
+        var holder = (state.GetComponentCount(), state.TargetEntity, state.Name, state.ResStatus, state.GameObject);
+        Assert.Equal((0, null, "", ResStatus.NONE, null), holder);
         Assert.Equal(before, Sweep());
         Assert.DoesNotContain(game.Lines, line => line.IsError);
     }

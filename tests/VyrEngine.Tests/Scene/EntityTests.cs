@@ -87,16 +87,17 @@ public sealed class EntityTests : IDisposable
         (actor.HeightOffset, actor.ConstHeightOffset, actor.CheckHeightType) = (1, 2, Check_Height_Type.HEIGHTMAP);
         actor.OpenCustomShadowmap();
         actor.SetReceiveShadow(false);
-        var nextActor = Reborn(actor, World.AddActor);
-        var shadow = (nextActor.EntityObj.flagOpenCustomShadowmap, nextActor.IsReceiveShadow);
-        Assert.Equal((null, LoadPriority.Default, false, null, (false, true)), (nextActor.ServerID, nextActor.Priority, nextActor.SelectTop, nextActor.RidingBindPoint, shadow));
-        Assert.Equal((0f, 0f, Check_Height_Type.WALKSURFACE), (nextActor.HeightOffset, nextActor.ConstHeightOffset, nextActor.CheckHeightType));
+        var next = Reborn(actor, World.AddActor);
+        Assert.Equal((null, LoadPriority.Default, false, null), (next.ServerID, next.Priority, next.SelectTop, next.RidingBindPoint));
+        Assert.Equal((0f, 0f, Check_Height_Type.WALKSURFACE), (next.HeightOffset, next.ConstHeightOffset, next.CheckHeightType));
+        Assert.Equal((false, true), (next.EntityObj.flagOpenCustomShadowmap, next.IsReceiveShadow));
 
         var fake = World.AddFakeEntity();
         (fake.RotateSmooth, fake.RotationSpeed, fake.IsRotationSpeedUniform, fake.RotateUpVector) = (false, 2, false, true);
-        fake.SetOwner(nextActor.ID);
-        var nextFake = Reborn(fake, World.AddFakeEntity);
-        Assert.Equal((true, 0.3f, true, false, 0), (nextFake.RotateSmooth, nextFake.RotationSpeed, nextFake.IsRotationSpeedUniform, nextFake.RotateUpVector, nextFake.EntityObj.OwnerId));
+        fake.SetOwner(next.ID);
+        var clone = Reborn(fake, World.AddFakeEntity);
+        var turning = (clone.RotateSmooth, clone.RotationSpeed, clone.IsRotationSpeedUniform, clone.RotateUpVector);
+        Assert.Equal(((true, 0.3f, true, false), 0), (turning, clone.EntityObj.OwnerId));
 
         var effect = World.AddEntity().AddEffect(Torch, null, 0)!;
         Assert.Equal(EntityType.DefaultEntity, Reborn(effect, World.AddEntity).EntityType);
