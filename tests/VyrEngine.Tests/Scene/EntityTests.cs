@@ -47,20 +47,72 @@ public sealed class EntityTests : IDisposable
         Assert.Same(entity.Transform, entity.GetBindPoint("no such bone"));
     }
 
-    [Fact]
-    public void An_entity_deleted_from_its_load_callback_leaves_nothing_behind_for_the_next()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_entity_deleted_from_its_load_callback_leaves_nothing_behind_for_the_next(bool onReport)
     {
         var entity = World.AddEntity(Statue);
         (entity.ServerID, entity.Priority, entity.LuaCallBackReference) = ("monster 9", LoadPriority.Prior, 7);
-        entity.OnLoadResource = () => World.DelEntity(entity);
-        EngineDelegate.OnEntityLuaCallBack = _ => Assert.Fail("A deleted entity reports nothing.");
+        int reports = 0;
+        if (onReport)
+        {
+            EngineDelegate.OnEntityLuaCallBack = _ =>
+            {
+                reports++;
+                World.DelEntity(entity);
+            };
+        }
+        else
+        {
+            entity.OnLoadResource = () => World.DelEntity(entity);
+            EngineDelegate.OnEntityLuaCallBack = _ => Assert.Fail("A deleted entity reports nothing.");
+        }
+
         Loaded(entity);
 
-        Assert.True(entity == null);
+        Assert.True(entity == null && reports == (onReport ? 1 : 0));
         Assert.Null(Scenes.Find("t_head"));
         foreach (var next in Enumerable.Range(0, 100).Select(_ => World.AddEntity()))
         {
             Assert.Equal((null, LoadPriority.Default, ResStatus.NONE, ""), (next.ServerID, next.Priority, next.ResStatus, next.Name));
+        }
+    }
+
+    [Fact]
+    public void A_pooled_object_comes_to_its_next_owner_with_the_constructed_values_not_the_last_owners()
+    {
+        var actor = World.AddActor();
+        (actor.ServerID, actor.Priority, actor.SelectTop, actor.RidingBindPoint) = ("hero", LoadPriority.MostPrior, true, "t_ride");
+        (actor.HeightOffset, actor.ConstHeightOffset, actor.CheckHeightType) = (1, 2, Check_Height_Type.HEIGHTMAP);
+        actor.OpenCustomShadowmap();
+        actor.SetReceiveShadow(false);
+        var next = Reborn(actor, World.AddActor);
+        Assert.Equal((null, LoadPriority.Default, false, null), (next.ServerID, next.Priority, next.SelectTop, next.RidingBindPoint));
+        Assert.Equal((0f, 0f, Check_Height_Type.WALKSURFACE), (next.HeightOffset, next.ConstHeightOffset, next.CheckHeightType));
+        Assert.Equal((false, true), (next.EntityObj.flagOpenCustomShadowmap, next.IsReceiveShadow));
+
+        var fake = World.AddFakeEntity();
+        (fake.RotateSmooth, fake.RotationSpeed, fake.IsRotationSpeedUniform, fake.RotateUpVector) = (false, 2, false, true);
+        fake.SetOwner(next.ID);
+        var clone = Reborn(fake, World.AddFakeEntity);
+        var turning = (clone.RotateSmooth, clone.RotationSpeed, clone.IsRotationSpeedUniform, clone.RotateUpVector);
+        Assert.Equal(((true, 0.3f, true, false), 0), (turning, clone.EntityObj.OwnerId));
+
+        var effect = World.AddEntity().AddEffect(Torch, null, 0)!;
+        Assert.Equal(EntityType.DefaultEntity, Reborn(effect, World.AddEntity).EntityType);
+
+        // The record that goes with every report stays with the object, so it tells which object a new entity got.
+        T Reborn<T>(T used, Func<T> create) where T : Entity
+        {
+            var record = used.mActorLuaCallParam;
+            World.DelEntity(used);
+            for (int tries = 0; tries < 200; tries++)
+            {
+                if (create() is var next && ReferenceEquals(next.mActorLuaCallParam, record)) return next;
+            }
+
+            throw new InvalidOperationException("The pool never handed the object out again.");
         }
     }
 
