@@ -148,6 +148,30 @@ public sealed class WalkingTests : MovementTest
     }
 
     [Fact]
+    public void A_turn_begun_as_another_ends_runs_on_and_an_interrupted_turn_ends_in_silence()
+    {
+        Actor.StartSmoothRotation(Vector3.Right, 0.5f, bUniform: false, () =>
+        {
+            Events.Add("right");
+            Actor.StartSmoothRotation(Vector3.Back, 0.5f, bUniform: false, Note("back"));
+        });
+        Actor.AbortSmoothRotation();
+        Assert.Equal(90, Actor.Angle, 2);
+        Assert.Equal(["right"], Events);
+
+        Game.StepSeconds(0.5f);
+        Assert.Equal(180, Actor.Angle, 2);
+        Assert.Equal(["right", "back"], Events);
+
+        Actor.StartSmoothRotation(Vector3.Left, 1, bUniform: false, Note("left"));
+        Game.Step(2);
+        Actor.InterruptRotation();
+        Game.StepSeconds(2);
+        Assert.InRange(Actor.Angle, 181, 200);
+        Assert.Equal(2, Events.Count);
+    }
+
+    [Fact]
     public void A_walking_crowd_allocates_nothing()
     {
         for (int i = 0; i < 20; i++)
