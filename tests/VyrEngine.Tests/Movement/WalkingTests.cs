@@ -63,6 +63,17 @@ public sealed class WalkingTests : MovementTest
     }
 
     [Fact]
+    public void A_walk_begun_by_the_callback_of_a_walk_without_a_route_goes_ahead()
+    {
+        (Actor.ClientDetour, Actor.LuaCallBackReference) = (true, 0);
+        Actor.MoveClose(Ground(3, 0), () => Actor.MoveTo(Ground(0, 3), Note("reached")), 3.5f);
+
+        Game.StepSeconds(2);
+        AssertAt(0, 1, 3);
+        Assert.Equal(["begin", "stop", "reached"], Events);
+    }
+
+    [Fact]
     public void A_walk_replaces_another_silently_and_may_be_begun_from_any_of_its_callbacks()
     {
         Actor.LuaCallBackReference = 0;
