@@ -47,6 +47,25 @@ public sealed class ActorBodyTests : MovementTest
     }
 
     [Fact]
+    public void Wheels_turn_about_their_axle_by_36_degrees_a_second_of_game_time_while_enabled()
+    {
+        var wheel = new SceneObject("Wheel");
+        wheel.Transform.SetParent(Actor.Transform);
+        var wheels = Actor.GameObject!.AddComponent<WheelRotation>();
+        (wheels.Wheels, wheels.speed, wheels.direction) = ([wheel], 2, Vector3.Right);
+        Game.Step();
+
+        var before = wheel.Transform.LocalRotation;
+        HostTime.Scale = 0.5f;
+        Game.StepSeconds(2);
+        Near.Equal(before * Quaternion.AngleAxis(72, Vector3.Right), wheel.Transform.LocalRotation);
+
+        wheels.Enabled = false;
+        Game.StepSeconds(1);
+        Near.Equal(before * Quaternion.AngleAxis(72, Vector3.Right), wheel.Transform.LocalRotation);
+    }
+
+    [Fact]
     public void An_angle_is_taken_from_the_cameras_level_view()
     {
         AimCamera(Vector3.Zero, pitch: 40, yaw: 30);

@@ -45,6 +45,24 @@ public sealed class RushAndCurveTests : MovementTest
         Near.Equal(Vector3.Forward, Actor.Orientation, 0.02f);
     }
 
+    [Fact]
+    public void A_rush_or_an_arc_begun_from_the_end_of_another_keeps_its_own_end()
+    {
+        Actor.StartSmoothRush(2, 5, Vector3.Forward, 0.5f, 0.5f, 2.5f, () =>
+        {
+            Events.Add("out");
+            Actor.StartSmoothRush(2, 5, Vector3.Back, 0.5f, 0.5f, 2.5f, () => Actor.MoveSlerp(Ground(3, 0), 0.5f, () =>
+            {
+                Events.Add("back");
+                Actor.MoveSlerp(Ground(3, 3), 0.5f, Note("aside"));
+            }));
+        });
+
+        Game.StepSeconds(4);
+        AssertAt(3, 1, 3);
+        Assert.Equal(["out", "back", "aside"], Events);
+    }
+
     [Theory]
     [InlineData(-19.2f, 0.8f)]
     [InlineData(-30f, -30f)]

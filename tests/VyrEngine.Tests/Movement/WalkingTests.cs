@@ -63,6 +63,17 @@ public sealed class WalkingTests : MovementTest
     }
 
     [Fact]
+    public void A_walk_begun_by_the_callback_of_a_walk_without_a_route_goes_ahead()
+    {
+        (Actor.ClientDetour, Actor.LuaCallBackReference) = (true, 0);
+        Actor.MoveClose(Ground(3, 0), () => Actor.MoveTo(Ground(0, 3), Note("reached")), 3.5f);
+
+        Game.StepSeconds(2);
+        AssertAt(0, 1, 3);
+        Assert.Equal(["begin", "stop", "reached"], Events);
+    }
+
+    [Fact]
     public void A_walk_replaces_another_silently_and_may_be_begun_from_any_of_its_callbacks()
     {
         Actor.LuaCallBackReference = 0;
@@ -145,6 +156,30 @@ public sealed class WalkingTests : MovementTest
         Game.Step();
         Assert.Equal(["turned"], Events);
         Assert.Equal(yaw, Actor.Angle, 2);
+    }
+
+    [Fact]
+    public void A_turn_begun_as_another_ends_runs_on_and_an_interrupted_turn_ends_in_silence()
+    {
+        Actor.StartSmoothRotation(Vector3.Right, 0.5f, bUniform: false, () =>
+        {
+            Events.Add("right");
+            Actor.StartSmoothRotation(Vector3.Back, 0.5f, bUniform: false, Note("back"));
+        });
+        Actor.AbortSmoothRotation();
+        Assert.Equal(90, Actor.Angle, 2);
+        Assert.Equal(["right"], Events);
+
+        Game.StepSeconds(0.5f);
+        Assert.Equal(180, Actor.Angle, 2);
+        Assert.Equal(["right", "back"], Events);
+
+        Actor.StartSmoothRotation(Vector3.Left, 1, bUniform: false, Note("left"));
+        Game.Step(2);
+        Actor.InterruptRotation();
+        Game.StepSeconds(2);
+        Assert.InRange(Actor.Angle, 181, 200);
+        Assert.Equal(2, Events.Count);
     }
 
     [Fact]

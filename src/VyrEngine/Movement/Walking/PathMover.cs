@@ -163,8 +163,10 @@ public abstract class PathMover : VyrEntityComponent
         var route = PlanRoute(target, stopDistance);
         if (route.Count == 0)
         {
+            // A walk that the callback begins, or a stop that it makes, stands.
+            int walk = walkNumber;
             onReach?.Invoke();
-            if (entity != null) Abandon();
+            if (entity != null && walk == walkNumber) Abandon();
             return mPath;
         }
 
