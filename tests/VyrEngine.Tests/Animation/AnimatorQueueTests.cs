@@ -102,6 +102,23 @@ public sealed class AnimatorQueueTests : PuppetTests
     }
 
     [Fact]
+    public void A_preload_answers_once_for_a_parameter_of_the_controller_and_never_for_another_name()
+    {
+        var actor = Spawn();
+        List<string> answers = [];
+        actor.PreloadAnim(actor.GetTriggerHash("jump"), (ok, clips) => answers.Add($"jump {ok} {clips.Length}"));
+        actor.PreloadAnim(actor.GetTriggerHash("pace"), (ok, clips) => answers.Add($"pace {ok} {clips.Length}"));
+        Assert.Equal(["pace True 0"], answers);
+
+        actor.PreloadAnim(actor.GetTriggerHash("attack"), (ok, clips) => answers.Add($"attack {ok} {clips[0]!.Name}"));
+        actor.PreloadAnim(actor.GetTriggerHash("attack"), (ok, clips) => answers.Add($"again {ok} {clips[0]!.Name}"));
+        game.StepUntilLoaded();
+        game.Step();
+        Assert.Equal(["pace True 0", "attack True attack", "again True attack"], answers);
+        Assert.Equal(1, References("clips.bundle", "attack.anim"));
+    }
+
+    [Fact]
     public void The_animator_runs_only_without_any_reason_against_it_and_a_request_that_stalled_meanwhile_is_dropped()
     {
         var actor = Spawn();

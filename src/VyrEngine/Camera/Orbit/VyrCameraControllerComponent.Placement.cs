@@ -47,11 +47,12 @@ public sealed partial class VyrCameraControllerComponent
 
     private void AdjustLookHeight()
     {
-        // Limits are stored unchecked, so they may be equal, and the distance may lie outside them.
+        // Limits are stored unchecked, so they may be equal, and the distance may lie outside them: 0 times an endless
+        // zoom would make the look point, and with it the camera, not a number for good.
         float zoom = (Distance - MinDistance) / (MaxDistance - MinDistance);
         if (zoom < 0 || !float.IsFinite(zoom)) return;
 
-        mTargetHeight = mTargetHeightDefault + HorizonFaceLift();
+        mTargetHeight = mTargetHeightDefault + zoom * mTargetHeightOffset + HorizonFaceLift();
         float belowLookPoint = mTargetHeight - ClearanceBelowLookPoint - ClearanceLossPerMetre * Distance;
         mCameraMinHeight = MathF.Max(MathF.Min(mDefaultCameraMinHeight, belowLookPoint), LeastClearance);
     }

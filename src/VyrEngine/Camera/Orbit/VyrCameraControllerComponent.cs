@@ -41,6 +41,9 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     private bool mOpenHorizonFace = true;
     private float mTargetHeight = 2;
     private float mTargetHeightDefault = StandardTargetHeight;
+
+    // How much higher the camera looks at its farthest than at its nearest. Nothing changes it, so it stays 0.
+    private float mTargetHeightOffset;
     private float mTargetHorizonFaceHeightOffset;
     private float mTargetHorizonFaceActiveDist;
     private float mTargetHeightOffsetByDist;
@@ -162,7 +165,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         get => mTargetHeightDefault;
         set
         {
-            mTargetHeightDefault = value;
+            (mTargetHeightDefault, mTargetHeightOffset) = (value, 0);
             ScaleHorizonFaceLift();
         }
     }

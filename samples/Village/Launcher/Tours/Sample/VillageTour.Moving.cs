@@ -51,6 +51,7 @@ internal sealed partial class VillageTour
         Drag(new Vector2(600, 200), new Vector2(600, 600));
         StepSeconds(0.5f);
         Check(View.Position.Y > Hero.Position.Y + 0.2f, "the camera stays above the ground");
+        Shot("low-view");
 
         Stage(-3, 8.5f, angle: 180, heading: 175);
         StepSeconds(0.5f);
