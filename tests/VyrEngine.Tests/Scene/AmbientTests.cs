@@ -218,6 +218,19 @@ public sealed class AmbientTests : IDisposable
         Assert.Contains("Cached Bundles:0", game.Resources.DumpAssetBundleCacheInfo());
     }
 
+    [Fact]
+    public void Ending_the_scene_deletes_every_character_and_bird_once_also_one_carried_by_a_younger_one()
+    {
+        var (rider, wagon) = (Spawn("Walker.prefab", 3), Spawn("Car.prefab", 0));
+        wagon.AddEntityOnBindPoint(rider, "t_front");
+        var flock = Enumerable.Range(0, 3).Select(_ => World.AddBirdEntity(4)).ToArray();
+
+        World.OnDestroy();
+
+        Assert.True(rider == null && wagon == null && flock.All(bird => bird == null));
+        Assert.Empty(Scenes.FindAll<CrowdModel>());
+    }
+
     private VyrAmbientNPCEntity Spawn(string template, float z)
     {
         var npc = World.AddAmbientNPCEntity();
