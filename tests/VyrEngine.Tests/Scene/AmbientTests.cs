@@ -218,6 +218,33 @@ public sealed class AmbientTests : IDisposable
         Assert.Contains("Cached Bundles:0", game.Resources.DumpAssetBundleCacheInfo());
     }
 
+    [Fact]
+    public void A_street_of_walkers_cars_and_a_flock_runs_without_allocating()
+    {
+        var walkers = Enumerable.Range(0, 4).Select(index => Spawn("Walker.prefab", index * 3)).ToArray();
+        foreach (var walker in walkers) walker.MoveToPath([walker.Position + new Vector3(0, 0, 40)]);
+        var (leader, follower) = (Spawn("Car.prefab", 30), Spawn("Car.prefab", 20));
+        follower.SetCarType();
+        follower.SetFrontCar(leader);
+        follower.MoveToPath([new(0, 0, 90)]);
+        foreach (float x in (float[])[0, 0.3f, 0.6f]) World.AddBirdEntity(3).SetDefaultInitPos(new Vector3(x, 0, 2));
+
+        Assert.Equal(0, game.BytesAllocatedOver(frames: 60));
+    }
+
+    [Fact]
+    public void Ending_the_scene_deletes_every_character_and_bird_once_also_one_carried_by_a_younger_one()
+    {
+        var (rider, wagon) = (Spawn("Walker.prefab", 3), Spawn("Car.prefab", 0));
+        wagon.AddEntityOnBindPoint(rider, "t_front");
+        var flock = Enumerable.Range(0, 3).Select(_ => World.AddBirdEntity(4)).ToArray();
+
+        World.OnDestroy();
+
+        Assert.True(rider == null && wagon == null && flock.All(bird => bird == null));
+        Assert.Empty(Scenes.FindAll<CrowdModel>());
+    }
+
     private VyrAmbientNPCEntity Spawn(string template, float z)
     {
         var npc = World.AddAmbientNPCEntity();

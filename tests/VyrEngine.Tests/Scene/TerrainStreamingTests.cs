@@ -105,6 +105,10 @@ public sealed class TerrainStreamingTests : IDisposable
         Assert.Equal(expected, string.Join('|', places));
         Assert.Throws<InvalidOperationException>(() => groups[0].Merge(new VyrTerrainObjectGroup(objects[0], ETerrainObjectType.Sundries)));
 
+        // An object without a mesh counts as a point where it stands.
+        var marker = new SceneObject { Transform = { Position = new Vector3(3, 1, 2) } };
+        Assert.Equal(new Bounds(new Vector3(3, 1, 2), Vector3.Zero), VyrTerrainObjectGroup.GetObjectBounds(marker));
+
         static SceneObject Place(float x, float height, Material material) =>
             MeshRenderer.Create(MeshShapes.Box(new Vector3(10, height, 6)), material, new Vector3(x, 0, 0)).SceneObject;
     }

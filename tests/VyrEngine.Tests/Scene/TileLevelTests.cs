@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace VyrEngine.Tests;
 
 public sealed class TileLevelTests : IDisposable
@@ -59,9 +61,21 @@ public sealed class TileLevelTests : IDisposable
     [InlineData(10, 23, 0)]
     public void A_height_map_gives_the_nearest_cell_and_nothing_beyond_its_edges(float x, float z, float height)
     {
-        var map = new ClientHeightMap();
-        map.ReadData("10,0,20\nnote\n\n4,3\n1,2,3.5,4,5,6,7,8,9,10,11,12\n");
-        Assert.Equal(height, map.GetHeight(x, z));
+        // The text is the same wherever the game runs, also where a comma marks decimals.
+        var culture = CultureInfo.CurrentCulture;
+        var commaDecimals = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        (commaDecimals.NumberFormat.NumberDecimalSeparator, commaDecimals.NumberFormat.NumberGroupSeparator) = (",", ".");
+        CultureInfo.CurrentCulture = commaDecimals;
+        try
+        {
+            var map = new ClientHeightMap();
+            map.ReadData("10,0,20\nnote\n\n4,3\n1,2,3.5,4,5,6,7,8,9,10,11,12\n");
+            Assert.Equal(height, map.GetHeight(x, z));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     private static void AddTile(int row, int col, string lightmap, string asset = "Tile.prefab") => World.AddTileData(
