@@ -123,7 +123,7 @@ public sealed class PartLoadingTests : Wardrobe
         Game.StepUntil(() => Codes.Count > 0);
 
         var weapon = actor.GetPlayerComponent(Weapon)!;
-        Assert.Equal(("staff.prefab", true, [3]), (weapon.Name, Shows(weapon), Codes));
+        Assert.Equal(("staff.prefab", true, 3), (weapon.Name, Shows(weapon), Codes.Single()));
     }
 
     [Fact]
