@@ -76,6 +76,16 @@ public sealed class ActorDetailTests : Wardrobe
         Assert.Equal("Belt glow highmesh", NamesAt(actor, 0));
     }
 
+    [Fact]
+    public void The_renderers_of_an_actor_s_own_template_take_the_level_that_their_names_select()
+    {
+        var actor = World.AddActor("tiered.prefab");
+        actor.Load();
+        Settle();
+
+        Assert.Equal(["Cape", "CapeLOD1", "CapeLOD2"], Enumerable.Range(0, 3).Select(level => NamesAt(actor, level)));
+    }
+
     private static string NamesAt(VyrActorEntity actor, int level) =>
         string.Join(' ', actor.GameObject!.GetComponent<LodGroup>()!.Levels[level].Renderers!.Select(drawn => drawn!.Name).Order());
 }

@@ -103,6 +103,46 @@ public sealed class PartLoadingTests : Wardrobe
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hidden_part_renamed_when_its_object_arrives_or_once_its_meshes_report_is_shown_only_with_the_new_one(bool afterReport)
+    {
+        var actor = Dressed((Body, "tunic.prefab"));
+        actor.AddPlayerComponent(Weapon, "sword.prefab");
+        actor.SetComponentVisible(Weapon, false);
+        var sword = LoadingPart(actor, "sword.prefab");
+        Codes.Clear();
+        sword.OnLoadResource = () =>
+        {
+            sword.OnLoadResource = null;
+            if (afterReport) VyrRoot.TaskMgr.AddTask(() => actor.AddPlayerComponent(Weapon, "staff.prefab"));
+            else actor.AddPlayerComponent(Weapon, "staff.prefab");
+        };
+
+        Game.StepUntil(() => Codes.Count > 0);
+
+        var weapon = actor.GetPlayerComponent(Weapon)!;
+        Assert.Equal(("staff.prefab", true, 3), (weapon.Name, Shows(weapon), Codes.Single()));
+    }
+
+    [Fact]
+    public void Requests_made_while_the_actor_reloads_survive_the_replay_left_from_its_last_object()
+    {
+        var actor = NewActor();
+        actor.Visible = false;
+        actor.Load();
+        Settle();
+        actor.Visible = true;
+        Game.Step();
+
+        actor.Reload();
+        actor.AddPlayerComponent(Body, "robe.prefab");
+        Settle();
+
+        Assert.True(Shows(actor.GetPlayerComponent(Body)));
+    }
+
     [Fact]
     public void A_failed_part_replaces_the_shown_one_and_only_the_current_logic_id_withdraws_a_part()
     {
@@ -193,4 +233,8 @@ public sealed class PartLoadingTests : Wardrobe
 
         Assert.Equal(0, Game.BytesAllocatedOver(20));
     }
+
+    private static VyrActorElement LoadingPart(VyrActorEntity actor, string name) =>
+        Enumerable.Range(actor.ID, 100).Select(World.GetEntityByID).OfType<VyrActorElement>()
+            .Single(part => part.Name == name && part.ParentEntity == actor && part.GameObject == null);
 }

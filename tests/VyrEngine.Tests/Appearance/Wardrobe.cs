@@ -42,6 +42,11 @@ public abstract class Wardrobe : IDisposable
                   { "name": "t_ride", "position": [0, 2, 0] },
                   { "name": "Hip", "children": [{ "name": "Chest", "children": [{ "name": "t_wuqi" }] }] }] }
                 """),
+            ("tiered/tiered.prefab", $$"""
+                { "children": [
+                  { "name": "Cape", "components": [{{Drawn}}] }, { "name": "CapeLOD1", "components": [{{Drawn}}] },
+                  { "name": "CapeLOD2", "components": [{{Drawn}}] }] }
+                """),
             ("tunic/tunic.prefab", Garment),
             ("robe/robe.prefab", Garment),
             ("braid/braid.prefab", Garment),

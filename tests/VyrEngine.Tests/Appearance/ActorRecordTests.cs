@@ -1,0 +1,55 @@
+namespace VyrEngine.Tests;
+
+public sealed class ActorRecordTests : Wardrobe
+{
+    [Theory]
+    [InlineData("abc", 1, "b")]
+    [InlineData("abc", 7, "b")]
+    [InlineData("a", 7, "a")]
+    [InlineData("a_c", 1, "a")]
+    [InlineData("", 0, null)]
+    public void A_material_set_beyond_the_end_is_the_second_a_gap_is_the_first_and_none_gives_nothing(
+        string materials, int index, string? picked)
+    {
+        var data = new SceneObject("Cape").AddComponent<ActorMeshMaterialData>();
+        data.mMaterials = [.. materials.Select(name => name == '_' ? null : new Material(Shader.Find("Vyr/Lit")) { Name = $"{name}" })];
+
+        Assert.Equal(picked, data.PickMaterial(index)?.Name);
+    }
+
+    [Fact]
+    public void Export_records_join_their_tags_keep_one_value_a_key_and_bind_only_the_bones_that_exist()
+    {
+        var root = new SceneObject("Part");
+        var tag = root.AddComponent<VyrActorMeshExportTag>();
+        tag.AddTag(VyrActorMeshExportTag.SkinnedSubMesh);
+        Assert.Equal(VyrActorMeshExportTag.SkinnedSubMesh, tag.StringTag);
+        tag.AddTag(VyrActorMeshExportTag.IgnoreParentRotation);
+        Assert.Equal("SkinnedSubMesh|IgnoreParentRotation", tag.StringTag);
+
+        var info = root.AddComponent<VyrActorEntityExportInfo>();
+        Assert.Equal("", info.GetExternInfo("TriggerDataObj"));
+        info.SetExternInfo("TriggerDataObj", "old");
+        info.SetExternInfo("TriggerDataObj", "new");
+        Assert.Equal(("new", 1), (info.GetExternInfo("TriggerDataObj"), info.ExternInfo.Count));
+
+        var hip = new SceneObject("Hip").Transform;
+        hip.SetParent(root.Transform);
+        new SceneObject("Chest").Transform.SetParent(hip);
+        var renderer = root.AddComponent<SkinnedMeshRenderer>();
+        VyrActorMeshExportInfo.FillBones(renderer, root.Transform, ["Hip", "Tail", "Chest"]);
+        Assert.Equal(["Hip", "Chest"], renderer.Bones.Select(bone => bone!.Name));
+    }
+
+    [Fact]
+    public void Of_two_bones_with_one_name_the_later_is_found_and_a_missing_bone_is_the_keeper_itself()
+    {
+        var keeper = new SceneObject("Rig").AddComponent<BoneManager>();
+        Transform first = new SceneObject("Hand").Transform, second = new SceneObject("Hand").Transform;
+        keeper.InsertBone(first);
+
+        Assert.Same(second, new VyrActorBoneCollection([first, null, second]).FindBone("Hand"));
+        Assert.Equal((true, false), (keeper.IsHasBone("Hand"), keeper.IsHasBone("Foot")));
+        Assert.Same(keeper.Transform, keeper.GetBoneByName("Foot"));
+    }
+}
