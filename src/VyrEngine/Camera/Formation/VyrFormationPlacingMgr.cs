@@ -18,6 +18,11 @@ public class VyrFormationPlacingMgr
     /// <summary>Turns enemies to their slots' headings rather than leaving them as they are.</summary>
     public bool IsUseToolDirEnemy;
 
+    /// <summary>For the game's own use, as is <see cref="cachedSlotRotation"/>: placing neither reads nor fills them.</summary>
+    public readonly Dictionary<int, Vector3> cachedSlotPosition = [];
+
+    public readonly Dictionary<int, Quaternion> cachedSlotRotation = [];
+
     public int curEnemyCnt;
 
     static VyrFormationPlacingMgr() => StaticState.OnReset(() => sInstance = null);
