@@ -46,6 +46,7 @@ public class VyrActCameraShake : VyrActComponent
         shake.Enable = false;
         (shake.force, shake.spring, shake.attenuation, shake.ExistTime) = (Force, Spring, Attenuation, Span);
         shake.Enable = true;
+        shake.ShakeType = ShakeType;
     }
 
     public override void OnDestroy()
