@@ -74,8 +74,19 @@ public sealed class ActFileTests : ActTestBase
 
             Assert.IsType(type, copy);
             Assert.NotEqual(0, ActTypeNameAttribute.GetTypeFlag(copy));
+            Assert.True(ActLabels.OfClip(type).Length > 0 || type == typeof(VyrActSceneBack_Solvane), type.Name);
             Assert.All(keys, key => Assert.Equal((type, key.Name, key.GetValue(clip)), (type, key.Name, key.GetValue(copy))));
         }
+    }
+
+    [Fact]
+    public void An_editor_finds_the_labels_of_kinds_and_keys()
+    {
+        Assert.Equal(("无", "ACT暂停", "", ""), (ActLabels.Of(ActType.None), ActLabels.OfClip(typeof(VyrActTimePause)),
+            ActLabels.OfClip(typeof(VyrActComponent)), ActLabels.Of((ActType)99)));
+        Assert.Equal(("触发时间", "时间缩放比例(0~1)", "SoundName", "Lost"), (ActLabels.OfKey(typeof(VyrActSound), "TriggerTime"),
+            ActLabels.OfKey(typeof(VyrActTimeScale), "Timescale"), ActLabels.OfKey(typeof(VyrActSound), "SoundName"),
+            ActLabels.OfKey(typeof(VyrActSound), "Lost")));
     }
 
     private static object? Altered(VyrActComponent clip, PropertyInfo key) => key.GetValue(clip) switch

@@ -118,15 +118,17 @@ public sealed class SceneClipTests : ActTestBase
         Start(Act(
             "a",
             3,
-            Clip<VyrActChangeWeather>(0, 2, "'ChangeTime': 1, 'ChangeLightBrightness': 0.8"),
+            Clip<VyrActChangeWeather>(0, 2, "'ChangeTime': 1, 'ChangeLightBrightness': 0.8, 'EnableRain': true"),
             Clip<VyrActSceneBack_Solvane>(0, 2.5f, "'LerpTime': 1, 'SunEnd': { 'r': 0, 'g': 0, 'b': 0, 'a': 1 }")));
         Lighting.Skybox = null;
-        Play("a");
+        var weather = Play("a").ACT!.GetComponent<VyrActChangeWeather>()[0];
         Game.StepSeconds(0.5f);
         Assert.Equal(0.4f, Shader.Globals.GetFloat("light"), 0.02f);
         Assert.Equal(0.5f, Shader.Globals.GetColor("_SunEnd").R, 0.02f);
+        Game.StepSeconds(0.6f);
+        Assert.Equal((true, false), (weather.RainChanged, weather.LightningChanged));
 
-        Game.StepSeconds(2.1f);
+        Game.StepSeconds(1.5f);
         Assert.Equal((0f, Color.White), (Shader.Globals.GetFloat("light"), Shader.Globals.GetColor("_SunEnd")));
         Assert.Empty(Game.TakeErrors());
     }

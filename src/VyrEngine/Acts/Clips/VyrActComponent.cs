@@ -43,15 +43,18 @@ public class VyrActComponent : VyrBaseComponent
     public VyrActComponent(VyrActComponent source) => CopyData(source);
 
     /// <summary>In act seconds.</summary>
+    [DisplayName("触发时间")]
     public float TriggerTime
     {
         get => mfTriggerTimeLocal;
         set => mfTriggerTimeLocal = value;
     }
 
+    [DisplayName("是否仅在编辑器中使用")]
     public bool EditorOnly { get; set; }
 
     /// <summary>In act seconds. Unless it lies after <see cref="TriggerTime"/>, the clip ends with its act.</summary>
+    [DisplayName("结束时间")]
     public float EndTime
     {
         get => mEndTime;
@@ -59,6 +62,7 @@ public class VyrActComponent : VyrBaseComponent
     }
 
     /// <summary>Kept for the game layer: marks a clip whose values its logic supplies.</summary>
+    [DisplayName("是否需要逻辑配置")]
     public bool NeedLogic
     {
         get => mNeedLogic;
@@ -66,6 +70,7 @@ public class VyrActComponent : VyrBaseComponent
     }
 
     /// <summary>On any entity but the hero the clip misses its <see cref="Start"/>. It still triggers.</summary>
+    [DisplayName("仅用于主角")]
     public bool OnlyOnHero
     {
         get => mOnlyOnHero;

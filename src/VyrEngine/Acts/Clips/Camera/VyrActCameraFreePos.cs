@@ -8,11 +8,14 @@ public class VyrActCameraFreePos : VyrActComponent
 
     private VyrCameraSpLineFollow? _camCurve;
 
+    [DisplayName("相机运动位置轨迹")]
     public string PathCurveName { get; set; } = "";
 
+    [DisplayName("相机朝向轨迹")]
     public string LookCurveName { get; set; } = "";
 
     /// <summary>Aims at the entity in place of the look spline.</summary>
+    [DisplayName("相机朝向目标对象")]
     public bool IsLookEntity { get; set; }
 
     public override VyrActComponent CreateCopy() =>

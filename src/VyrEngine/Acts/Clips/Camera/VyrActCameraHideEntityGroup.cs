@@ -9,6 +9,7 @@ public class VyrActCameraHideEntityGroup : VyrActComponent
     private bool isHided = true;
 
     /// <summary>True for the entity's own side, false for the opposing one.</summary>
+    [DisplayName("隐藏相同(or对面)阵营")]
     public bool HideGroup { get; set; } = true;
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActCameraHideEntityGroup { HideGroup = HideGroup });

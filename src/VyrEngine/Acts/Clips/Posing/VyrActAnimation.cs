@@ -15,15 +15,19 @@ public class VyrActAnimation : VyrActComponent
     public VyrActAnimation() => mLoaded = false;
 
     /// <summary>Cancels what the actor is doing first.</summary>
+    [DisplayName("打断其他动作")]
     public bool CancelAction { get; set; } = true;
 
     /// <summary>The blend of that cancel; never below 0.</summary>
+    [DisplayName("打断其他动作融合时间")]
     public float CancelActionTime { get; set => field = MathF.Max(value, 0); } = 0.1f;
 
     /// <summary>The trigger's name.</summary>
+    [DisplayName("动画1")]
     public string? Animation1 { get; set; }
 
     /// <summary>Has no effect.</summary>
+    [DisplayName("状态层")]
     public string? StateLayer { get; set; }
 
     private string TriggerName => Animation1 ?? "";

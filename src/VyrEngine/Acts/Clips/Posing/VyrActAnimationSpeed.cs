@@ -9,6 +9,7 @@ public class VyrActAnimationSpeed : VyrActComponent
     private float defaultSpeed = 1;
 
     /// <summary>Never below 0.</summary>
+    [DisplayName("速度")]
     public float Speed { get; set => field = MathF.Max(value, 0); } = 1;
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActAnimationSpeed { Speed = Speed });

@@ -5,6 +5,7 @@ namespace VyrEngine.Implement;
 public class VyrActTurnDegree : VyrActComponent
 {
     /// <summary>Positive turns to the right.</summary>
+    [DisplayName("旋转角度")]
     public float Degree { get; set; }
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActTurnDegree { Degree = Degree });

@@ -7,6 +7,7 @@ public class VyrActTurnToTarget : VyrActComponent
     private const float ShortestDistance = 0.01f;
 
     /// <summary>Keeps aiming in every update until the act ends.</summary>
+    [DisplayName("持续保持转向")]
     public bool Continuous { get; set; }
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActTurnToTarget { Continuous = Continuous });

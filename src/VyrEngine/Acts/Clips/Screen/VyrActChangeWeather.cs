@@ -4,22 +4,36 @@ namespace VyrEngine.Implement;
 [ActTypeName(ActType.ChangeWeather)]
 public class VyrActChangeWeather : VyrActComponent
 {
+    // The state from before the trigger is not read: the fade starts from no light, and neither rain nor lightning is on.
     private const float oriLight = 0;
+    private const bool oriRain = false, oriLightning = false;
 
     private static readonly PropertyId Light = "light";
 
     private float time;
+    private bool lightningChanged;
+    private bool rainChanged;
 
     /// <summary>Game seconds that the fade takes.</summary>
+    [DisplayName("变化时间")]
     public float ChangeTime { get; set; }
 
     /// <summary>Has no effect.</summary>
+    [DisplayName("是否下雨")]
     public bool EnableRain { get; set; }
 
     /// <summary>Has no effect.</summary>
+    [DisplayName("是否闪电")]
     public bool EnableLighting { get; set; }
 
+    [DisplayName("光线强度")]
     public float ChangeLightBrightness { get; set; }
+
+    /// <summary>Whether the fade has come to the point where the lightning would change; nothing else follows from it.</summary>
+    public bool LightningChanged => lightningChanged;
+
+    /// <summary>Whether the fade has come to the point where the rain would change; nothing else follows from it.</summary>
+    public bool RainChanged => rainChanged;
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActChangeWeather
     {
@@ -32,13 +46,13 @@ public class VyrActChangeWeather : VyrActComponent
     public override void Start()
     {
         base.Start();
-        time = 0;
+        (time, lightningChanged, rainChanged) = (0, false, false);
     }
 
     public override void OnTrigger()
     {
         base.OnTrigger();
-        time = 0;
+        (time, lightningChanged, rainChanged) = (0, false, false);
     }
 
     public override void Update()
@@ -52,12 +66,15 @@ public class VyrActChangeWeather : VyrActComponent
     public override void OnDestroy()
     {
         base.OnDestroy();
-        Fade(0);
+        if (ChangeLightBrightness != oriLight) Shader.Globals.SetFloat(Light, oriLight);
     }
 
     private void Fade(float share)
     {
-        if (ChangeLightBrightness == oriLight) return;
-        Shader.Globals.SetFloat(Light, float.Lerp(oriLight, ChangeLightBrightness, Maths.Clamp01(share)));
+        if (ChangeLightBrightness != oriLight) Shader.Globals.SetFloat(Light, float.Lerp(oriLight, ChangeLightBrightness, Maths.Clamp01(share)));
+        if (share <= 1) return;
+
+        lightningChanged |= EnableLighting != oriLightning;
+        rainChanged |= EnableRain != oriRain;
     }
 }

@@ -15,9 +15,11 @@ public class VyrActImageEffect : VyrActComponent
     private ActImagePass? pass;
 
     /// <summary>A built-in shader, or one that the game has loaded.</summary>
+    [DisplayName("Shader名称")]
     public string? ShaderName { get; set; }
 
     /// <summary>The values are paths among the built-in resources.</summary>
+    [DisplayName("贴图参数")]
     public string? ReplaceTextures
     {
         get => textures?.Text;
@@ -25,6 +27,7 @@ public class VyrActImageEffect : VyrActComponent
     }
 
     /// <summary>The values are "r,g,b,a"; anything shorter is opaque black.</summary>
+    [DisplayName("颜色参数")]
     public string? ReplaceColors
     {
         get => colors?.Text;
@@ -32,6 +35,7 @@ public class VyrActImageEffect : VyrActComponent
     }
 
     /// <summary>A bare name is -1.</summary>
+    [DisplayName("浮点参数")]
     public string? ReplaceFloats
     {
         get => floats?.Text;
@@ -39,6 +43,7 @@ public class VyrActImageEffect : VyrActComponent
     }
 
     /// <summary>The values are "x,y,z,w"; anything shorter is zero.</summary>
+    [DisplayName("向量参数")]
     public string? ReplaceVector4s
     {
         get => vectors?.Text;

@@ -9,9 +9,11 @@ public class VyrActSceneBack : VyrActComponent
     private Camera? mCamera;
     private Backdrop original;
 
+    [DisplayName("颜色")]
     public Color Color { get; set; } = Color.Black;
 
     /// <summary>Has no effect.</summary>
+    [DisplayName("是否隐藏其它角色")]
     public bool HideOtherRole { get; set; } = true;
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActSceneBack { Color = Color, HideOtherRole = HideOtherRole });

@@ -7,11 +7,14 @@ public class VyrActUIEffect : VyrActComponent
     private const float NoLifeTime = -1;
 
     /// <summary>Shows it only when the act plays on the hero.</summary>
+    [DisplayName("是否只对主角有效")]
     public bool SelfActive { get; set; }
 
+    [DisplayName("特效名称")]
     public string EffectName { get; set; } = "";
 
     /// <summary>The effect's scale.</summary>
+    [DisplayName("特效缩放")]
     public Vector3 EffectBound { get; set; } = Vector3.One;
 
     public Entity? EffectEntity { get; private set; }

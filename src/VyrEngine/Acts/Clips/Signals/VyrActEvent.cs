@@ -22,15 +22,20 @@ public class VyrActEvent : VyrActComponent
 
     private bool bTrigger = true;
 
+    [DisplayName("触发事件名称")]
     public string TriggerEventName { get; set; } = "";
 
+    [DisplayName("触发事件参数")]
     public string TriggerEventParam { get; set; } = "";
 
     /// <summary>Empty for no end event.</summary>
+    [DisplayName("结束事件名称")]
     public string EndEventName { get; set; } = "";
 
+    [DisplayName("结束事件参数")]
     public string EndEventParam { get; set; } = "";
 
+    [DisplayName("是否只有主角触发")]
     public bool OnlyHeroTrigger { get; set; }
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActEvent

@@ -4,6 +4,7 @@ namespace VyrEngine.Implement;
 [ActTypeName(ActType.GameLogic)]
 public class VyrActGameLogic : VyrActComponent
 {
+    [DisplayName("游戏逻辑参数")]
     public string Params { get; set; } = "";
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActGameLogic { Params = Params });

@@ -35,12 +35,16 @@ public class VyrActSound : VyrActComponent
     public int RolloffMode { get; set; } = 1;
 
     /// <summary>Keeps the clip silent in an act without targets.</summary>
+    [DisplayName("是否在目标Actor播放")]
     public bool NeedTargetActor { get; set; }
 
+    [DisplayName("逻辑配置索引")]
     public int LogicIndex { get; set; } = -1;
 
+    [DisplayName("act打断是否销毁一次性音效")]
     public bool DestroyByAct { get; set; }
 
+    [DisplayName("淡入淡出")]
     public bool Fade { get; set; } = true;
 
     public static VyrActSound Alloc() => Pool.Alloc();

@@ -5,6 +5,7 @@ namespace VyrEngine.Implement;
 public class VyrActTimePause : VyrActComponent
 {
     /// <summary>In game seconds.</summary>
+    [DisplayName("暂停时长")]
     public float PauseTime { get; set; }
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActTimePause { PauseTime = PauseTime });

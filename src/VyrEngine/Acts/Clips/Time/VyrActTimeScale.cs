@@ -8,6 +8,7 @@ public class VyrActTimeScale : VyrActComponent
 
     private float oriScale = 1;
 
+    [DisplayName("时间缩放比例(0~1)")]
     public float Timescale { get; set; } = 1;
 
     public override VyrActComponent CreateCopy() => WithBaseKeys(new VyrActTimeScale { Timescale = Timescale });
