@@ -25,6 +25,7 @@ public sealed class FlightTests : MovementTest
         Game.Step(9);
         AssertAt(0, 10, z);
         Assert.Equal(["code 12", "reached"], Events);
+        Assert.Equal(hasSurface, Actor.FreeFlyDir(0) != Vector3.Zero);
     }
 
     [Fact]

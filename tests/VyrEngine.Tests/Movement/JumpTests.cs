@@ -153,6 +153,16 @@ public sealed class JumpTests : MovementTest
     }
 
     [Fact]
+    public void A_fall_to_the_worlds_origin_is_not_put_on_it()
+    {
+        Actor.ForceFloat(new Vector3(2, 3, 0), Vector3.Zero, 0.25f, 0, 0.5f);
+        Game.StepSeconds(1);
+
+        Assert.NotEqual(Vector3.Zero, Actor.Position);
+        Assert.InRange(Actor.Position.X, 0.01f, 0.5f);
+    }
+
+    [Fact]
     public void A_free_move_hops_and_when_stopped_finishes_with_both_callbacks()
     {
         Actor.FreeHeightMoveTo(Ground(0, 10), 5, 2, Note("reached"), 1, Note("near"));

@@ -138,4 +138,16 @@ public sealed class RushAndCurveTests : MovementTest
         Game.Step(8);
         AssertAt(3, 3.35f, 0);
     }
+
+    [Fact]
+    public void A_curve_from_below_the_worlds_floor_ends_in_its_first_frame()
+    {
+        Actor.Position = new Vector3(3, -1, 0);
+        Actor.MoveCurve(new Vector3(4, 5.2f, 0), Gravity, 5, Note("reached"));
+        Assert.Equal(0, Actor.GetCurveDuration());
+
+        Game.Step();
+        AssertAt(3, -1, 0);
+        Assert.Equal(["reached", "code 6"], Events);
+    }
 }

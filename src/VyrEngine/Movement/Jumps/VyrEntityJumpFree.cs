@@ -47,7 +47,7 @@ public sealed class VyrEntityJumpFree : VyrEntityComponent, IDetourSender
 
         _speed_y += _gravity * HostTime.Delta;
         if (hasLanded) JumpEnd();
-        else if (_speed_y < 0) SetJumpState(JumpState.Down);
+        else if (_speed_y < 0 && Entity is VyrActorEntity { _jumpState: JumpState.Up }) SetJumpState(JumpState.Down);
     }
 
     int IDetourSender.GetMotionAilityFlags() => Entity is IDetourSender actor ? actor.GetMotionAilityFlags() : VyrGameScene.AllMotionFlags;
