@@ -34,13 +34,16 @@ public sealed class CameraShotTests() : CameraTestBase(
     [InlineData("Other", false)]
     [InlineData("Nowhere", false)]
     [InlineData("Rise", false, true)]
-    public void A_curve_that_is_stopped_early_or_cannot_load_leaves_the_camera_under_control(string name, bool stop, bool damaged = false)
+    [InlineData("Rise", false, false, float.NaN)]
+    public void A_curve_that_is_stopped_early_or_cannot_load_leaves_the_camera_under_control(
+        string name, bool stop, bool damaged = false, float time = 0)
     {
         if (damaged) File.WriteAllText(Game.FileOf("shots.bundle"), "not a bundle");
         var curve = VyrCameraCurve.AddCameraCurve()!;
-        curve.Play(name);
+        curve.Play(name, time);
         if (stop) curve.Stop();
         Game.StepUntilLoaded();
+        Game.StepSeconds(2.1f);
         Game.TakeErrors();
 
         Assert.True(View.EnableControl);

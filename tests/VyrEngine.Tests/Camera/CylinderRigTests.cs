@@ -197,6 +197,19 @@ public sealed class CylinderRigTests : IDisposable
         Assert.Empty(host.TakeErrors());
     }
 
+    [Fact]
+    public void A_cached_framing_that_is_not_finite_is_refused()
+    {
+        host.Step();
+        rig.CacheValue(float.NaN, 1, float.PositiveInfinity);
+        rig.CacheValueOffset(new Vector3(float.NaN));
+        rig.resetCamera();
+        host.Step();
+
+        Near.Equal(new Vector3(0, 5, 5), Eye.Position);
+        Assert.Equal(Vector3.Zero, rig.offSet);
+    }
+
     private static CameraTransitionAreaX AddArea(Vector3 position, float radius)
     {
         var area = new SceneObject().AddComponent<CameraTransitionAreaX>();

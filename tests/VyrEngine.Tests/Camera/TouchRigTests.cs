@@ -54,6 +54,21 @@ public sealed class TouchRigTests : IDisposable
     }
 
     [Fact]
+    public void Settings_that_are_not_finite_leave_the_camera_where_it_is()
+    {
+        var before = Eye.Position;
+        touch.SetCameraParamEx(true, float.NaN, 20, 0, 4, true, 10, 15, defaultX: float.PositiveInfinity, defaultY: 90, defaultDis: 14);
+        host.Step();
+        Near.Equal(new Vector3(8, 10, 12), Values);
+        Near.Equal(before, Eye.Position);
+
+        touch.BeginCameraFollow(Keep, Keep, float.NaN);
+        host.Step(3);
+        Assert.True(Eye.Position.IsAllFinite);
+        Assert.Equal(2, touch.followSpeed);
+    }
+
+    [Fact]
     public void The_controller_turns_to_a_heading_fights_and_stays_off_the_ground()
     {
         target.EulerAngles = new Vector3(0, 200, 0);

@@ -32,11 +32,12 @@ public sealed class VyrCameraCurve : VyrCameraComponent
         Enable = true;
     }
 
-    /// <summary>Loads the curve, which plays once the component is enabled.</summary>
+    /// <summary>Loads the curve, which plays once the component is enabled. A time that is not finite starts it from the beginning.</summary>
     /// <inheritdoc cref="Play"/>
     public void Init(string curveName, float time = 0)
     {
-        mCurveTime = time / MillisecondsPerSecond;
+        // A curve held at no time would never end, and the camera would stay without control.
+        mCurveTime = float.IsFinite(time) ? time / MillisecondsPerSecond : 0;
 
         // Waiting for a name outside the index, or for a bundle that failed, would leave the camera without control.
         AnsweredRequest.Send(WithExtension(curveName, ASSET_NAME), OnLoadCurveAsset);

@@ -79,10 +79,16 @@ public partial class CameraControlX : CameraRig
         reset = true;
     }
 
-    /// <summary>Sets the framing that leaving an area goes back to.</summary>
-    public void CacheValue(float radius, float y, float anglex) => (cacheRadius, cacheY, cacheAngle) = (radius, y, anglex);
+    /// <summary>Sets the framing that leaving an area goes back to. One with a value that is not finite is refused.</summary>
+    public void CacheValue(float radius, float y, float anglex)
+    {
+        if (AreFinite(radius, y, anglex)) (cacheRadius, cacheY, cacheAngle) = (radius, y, anglex);
+    }
 
-    public void CacheValueOffset(Vector3 offset) => cacheoffSet = offset;
+    public void CacheValueOffset(Vector3 offset)
+    {
+        if (offset.IsAllFinite) cacheoffSet = offset;
+    }
 
     protected override void OnStart()
     {

@@ -152,7 +152,8 @@ public partial class VyrCameraController : Behaviour
     public void BeginCameraFollow(
         float camX, float camY, float followSpeed, float distance = 0, bool isfixedPos = false, float pathDist = 0, float targetY = 0)
     {
-        (enableFollow, fixedPos, this.followSpeed) = (true, isfixedPos, followSpeed);
+        (enableFollow, fixedPos) = (true, isfixedPos);
+        if (float.IsFinite(followSpeed)) this.followSpeed = followSpeed;
         followCamXAngle = GivenOr(camX, followCamXAngle);
         followY = GivenOr(camY, followY);
     }
@@ -168,10 +169,13 @@ public partial class VyrCameraController : Behaviour
     /// <summary>Sets the limits and the fight distance, and sends the camera to a pitch, a distance and a heading.</summary>
     /// <param name="lockA">Anything but 0 keeps swipes from changing the pitch.</param>
     /// <param name="defaultY">Relative to the target's heading.</param>
+    /// <remarks>Settings of which one is not a finite number are refused as a whole.</remarks>
     public void SetCameraParamEx(
         bool limit, float minDis, float maxDis, float lockA, float defaultSpd, bool fightPoint, float fightDis, float fightEntSpd,
         float defaultX, float defaultY, float defaultDis)
     {
+        if (!AreFinite(minDis, maxDis, lockA, defaultSpd, fightDis, fightEntSpd, defaultX, defaultY, defaultDis)) return;
+
         (bLimit, minDistance, maxDistance, lockAngle, defaultSpeed) = (limit, minDis, maxDis, lockA != 0, defaultSpd);
         (bFightPoint, fightDistance, fightEnterSpeed) = (fightPoint, fightDis, fightEntSpd);
         startingDistance = toDis = defaultDis;
@@ -202,6 +206,16 @@ public partial class VyrCameraController : Behaviour
     /// <summary>The value, unless it is the mark for keeping the present one or is not finite.</summary>
     internal static float GivenOr(float value, float present) =>
         value == VyrCameraControllerComponent.IGNORE_VALUE || !float.IsFinite(value) ? present : value;
+
+    private static bool AreFinite(params ReadOnlySpan<float> values)
+    {
+        foreach (float value in values)
+        {
+            if (!float.IsFinite(value)) return false;
+        }
+
+        return true;
+    }
 
     internal Vector3 PositionFor(Quaternion rotation, float distance, Vector3 shift) =>
         TargetPos + Vector3.Up * (targetHeight - yOffset) - rotation * (Vector3.Forward * distance + shift);
