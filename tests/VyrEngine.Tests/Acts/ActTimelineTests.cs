@@ -151,6 +151,23 @@ public sealed class ActTimelineTests : ActTestBase
     }
 
     [Fact]
+    public void An_act_played_without_a_handle_shares_the_actors_one_player_and_stops_by_name()
+    {
+        Start(Act("a", 0), Act("b", 0));
+        var actor = AddActor(Vector3.One);
+        actor.PlayActWithoutRet("a.json");
+        actor.PlayActWithoutRet("b.json", 0, 1);
+        var handle = actor.PlayAct("a.json")!;
+        Game.StepUntilLoaded();
+        Assert.Single(actor.GetComponents<VyrEntityACTPlayerComponent>());
+        Assert.Equal(3, handle.GUID);
+
+        actor.StopAct("a.json");
+        Game.Step();
+        Assert.Equal("b.json", Assert.Single(actor.GetComponents<VyrEntityAct>()).ActName);
+    }
+
+    [Fact]
     public void On_a_fake_that_is_still_loading_the_clock_waits_and_a_hero_only_clip_just_misses_its_start()
     {
         string[] events = [Event("hit", 0, keys: "'OnlyOnHero': true"), Event("hero", 0, keys: "'OnlyHeroTrigger': true")];

@@ -14,6 +14,10 @@ public sealed class TriggerTests : IDisposable
         ("ledge.prefab", """
             { "components": [{ "type": "SphereCollider", "isTrigger": true, "radius": 2 }, { "type": "TriggerActionHelper" }] }
             """),
+        ("climb.prefab", """
+            { "components": [{ "type": "SphereCollider", "isTrigger": true, "radius": 3 },
+              { "type": "TriggerActionHelper", "actionType": "JumpClimb" }] }
+            """),
         ("walker.prefab", """{ "components": [{ "type": "SphereCollider", "isTrigger": true }, { "type": "VyrActorEntityExportInfo" }] }"""),
         ("spark.prefab", "{}"));
 
@@ -99,6 +103,23 @@ public sealed class TriggerTests : IDisposable
 
         WalkTo(Outside);
         Assert.Equal(((int)EActorLuaCallback.OnUserTrigger, false), (reports[^1].Code, reports[^1].Flag));
+    }
+
+    [Fact]
+    public void A_climb_is_offered_only_while_the_actor_falls_from_a_free_jump()
+    {
+        (walker.Position, walker.Angle, walker.LuaCallBackReference) = (Vector3.Zero, 0, 7);
+        var ledge = game.Load<SceneObject>("climb.prefab").Instantiate();
+        game.FrameSeconds = 0.05f;
+        game.Step(3);
+
+        walker.StartJumpFree(1, 0, 4, null);
+        game.StepUntil(() => walker.GetJumpState() == VyrActorEntity.JumpState.Down);
+        Assert.Empty(reports);
+
+        ledge.Transform.Position = walker.Position;
+        game.Step();
+        Assert.Equal(((int)EActorLuaCallback.OnUserTrigger, (int)ActionTriggerType.JumpClimb, true), (reports[0].Code, reports[0].Number, reports[0].Flag));
     }
 
     [Fact]

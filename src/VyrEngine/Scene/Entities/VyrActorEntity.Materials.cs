@@ -105,20 +105,25 @@ public partial class VyrActorEntity
         ClearMaterialChange(HighLightFace);
     }
 
-    public void InerChangeBodyColor(Color[] colors) => FrontForTesting("身体换色")?.ChangeBodyColor(colors);
+    public void InerChangeBodyColor(Color[] colors) =>
+        FrontForTesting("这是一个测试接口，最后不应该被调用(身体换色)")?.ChangeBodyColor(colors);
 
-    public void InerChangeHairColor(Color[] colors) => FrontForTesting("头发换色")?.ChangeHairColor(colors);
+    public void InerChangeHairColor(Color[] colors) =>
+        FrontForTesting("这是一个测试接口，最后不应该被调用(头发换色)")?.ChangeHairColor(colors);
 
-    public void InerChangeSkinColor(float intensity, Color color) => FrontForTesting("皮肤换色")?.ChangeSkinColor(intensity, color);
+    public void InerChangeSkinColor(float intensity, Color color) =>
+        FrontForTesting("这是一个测试接口，最后不应该被调用(皮肤换色)")?.ChangeSkinColor(intensity, color);
 
-    public void InerMakeFaceTexture(Texture? tex) => FrontForTesting("脸换贴图")?.MakeFaceTexture(tex);
+    public void InerMakeFaceTexture(Texture? tex) =>
+        FrontForTesting("这是一个测试接口，最后不应该被调用(脸换贴图)")?.MakeFaceTexture(tex);
 
-    public void InerRevertFaceTexture() => FrontForTesting("脸换贴图")?.RevertFaceTexture();
+    public void InerRevertFaceTexture() =>
+        FrontForTesting("这是一个测试接口，最后不应该被调用(脸换贴图)")?.RevertFaceTexture();
 
     /// <summary>The "Iner" operations go round the colour and face components, and complain when a game calls them.</summary>
-    private VyrActorChangeMaterialComponent? FrontForTesting(string operation)
+    private VyrActorChangeMaterialComponent? FrontForTesting(string complaint)
     {
-        HostConsole.Error($"这是一个测试接口，最后不应该被调用({operation})");
+        HostConsole.Error(complaint);
         return MatMgr;
     }
 
