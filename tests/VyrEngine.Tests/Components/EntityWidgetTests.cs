@@ -163,6 +163,21 @@ public sealed class EntityWidgetTests : IDisposable
     }
 
     [Fact]
+    public void An_emotion_goes_with_its_entity_also_when_it_arrives_after_the_deletion()
+    {
+        var (shown, pending) = (Spawn("tall.prefab", 10), Spawn("tall.prefab", 10));
+        shown.PlayHeadEmotion("joy.prefab", 1, "t_head");
+        game.StepUntilLoaded();
+        pending.PlayHeadEmotion("joy.prefab", 1, "t_head");
+        VyrRoot.Scene.DelEntity(shown);
+        VyrRoot.Scene.DelEntity(pending);
+        game.StepUntilLoaded();
+        game.Step();
+
+        Assert.Empty(Scenes.FindAll<HeadEmotionUI>());
+    }
+
+    [Fact]
     public void A_damage_number_is_placed_from_the_middle_of_the_screen_unless_behind_the_camera()
     {
         label.Transform.Stretch();
