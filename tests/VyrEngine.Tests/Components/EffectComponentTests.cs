@@ -26,7 +26,8 @@ public sealed class EffectComponentTests : IDisposable
 
         effect.Pause();
         World.DelEntity(effect);
-        Assert.Equal(1, Loaded(World.AddEffect("Ember.prefab")).GameObject!.GetComponent<ParticleEmitter>()!.SimulationSpeed);
+        var reused = Loaded(World.AddEffect("Ember.prefab")).GameObject!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal((1, true), (reused.SimulationSpeed, reused.IsEmitting));
     }
 
     [Fact]
