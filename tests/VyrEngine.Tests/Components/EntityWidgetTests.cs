@@ -74,6 +74,34 @@ public sealed class EntityWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_plate_is_left_alone_while_the_game_hides_it_and_a_removed_one_is_parked_until_it_is_added_again()
+    {
+        var entity = Spawn("tall.prefab", 10);
+        AddPlate(entity);
+        entity.SetChildControlAllHide(true);
+        game.Step();
+        Assert.True(IsParked);
+        entity.SetChildControlAllHide(false);
+        entity.SetHeadNameUIVisible(false);
+        game.Step();
+        Assert.True(IsParked);
+        entity.SetHeadNameUIVisible(true);
+        game.Step();
+        AssertAt(new Vector3(0, 3, 10));
+
+        entity.SetChildControlAllHide(true);
+        entity.RemoveHeadNameUI();
+        Assert.True(IsParked);
+        entity.Position += Vector3.Right;
+        game.Step();
+        Assert.True(IsParked);
+
+        AddPlate(entity);
+        game.Step();
+        AssertAt(new Vector3(1, 3, 10));
+    }
+
+    [Fact]
     public void Under_a_rig_a_plate_added_twice_is_placed_once_a_frame_and_not_after_its_entity_has_gone()
     {
         camera.SceneObject.AddComponent<CameraBrain>();
