@@ -26,7 +26,8 @@ public sealed class EffectComponentTests : IDisposable
 
         effect.Pause();
         World.DelEntity(effect);
-        Assert.Equal(1, Loaded(World.AddEffect("Ember.prefab")).GameObject!.GetComponent<ParticleEmitter>()!.SimulationSpeed);
+        var reused = Loaded(World.AddEffect("Ember.prefab")).GameObject!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal((1, true), (reused.SimulationSpeed, reused.IsEmitting));
     }
 
     [Fact]
@@ -83,6 +84,21 @@ public sealed class EffectComponentTests : IDisposable
         World.DelEntity(actor);
         game.Step();
         Assert.Empty(Scenes.FindAll<ParticleEmitter>());
+    }
+
+    [Fact]
+    public void An_outline_wanted_before_the_load_takes_the_shared_material_and_the_main_camera_once_loaded()
+    {
+        var camera = new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+        var actor = World.AddActor("Villager.prefab");
+        actor.StartOutlineEffect(2, Color.Red);
+        var outline = actor.GetComponent<VyrEntityEffectOutlineComponent>()!;
+        Assert.Equal((false, null), (outline.mInitialized, outline.mCamera));
+
+        Loaded(actor);
+        game.StepUntilLoaded();
+        Assert.Equal((true, "CustomOutline"), (outline.mInitialized, VyrEntityEffectOutlineComponent.matoutline!.Name));
+        Assert.Same(camera, outline.mCamera);
     }
 
     [Theory]

@@ -74,6 +74,34 @@ public sealed class EntityWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_plate_is_left_alone_while_the_game_hides_it_and_a_removed_one_is_parked_until_it_is_added_again()
+    {
+        var entity = Spawn("tall.prefab", 10);
+        AddPlate(entity);
+        entity.SetChildControlAllHide(true);
+        game.Step();
+        Assert.True(IsParked);
+        entity.SetChildControlAllHide(false);
+        entity.SetHeadNameUIVisible(false);
+        game.Step();
+        Assert.True(IsParked);
+        entity.SetHeadNameUIVisible(true);
+        game.Step();
+        AssertAt(new Vector3(0, 3, 10));
+
+        entity.SetChildControlAllHide(true);
+        entity.RemoveHeadNameUI();
+        Assert.True(IsParked);
+        entity.Position += Vector3.Right;
+        game.Step();
+        Assert.True(IsParked);
+
+        AddPlate(entity);
+        game.Step();
+        AssertAt(new Vector3(1, 3, 10));
+    }
+
+    [Fact]
     public void Under_a_rig_a_plate_added_twice_is_placed_once_a_frame_and_not_after_its_entity_has_gone()
     {
         camera.SceneObject.AddComponent<CameraBrain>();
@@ -159,6 +187,21 @@ public sealed class EntityWidgetTests : IDisposable
         var icon = Assert.Single(Scenes.FindAll<HeadEmotionUI>()).RectTransform!.Transform;
         Assert.Equal((new Vector3(0, 1.7f, 10), new Vector3(3)), (icon.Position, icon.LocalScale));
         game.StepSeconds(0.3f);
+        Assert.Empty(Scenes.FindAll<HeadEmotionUI>());
+    }
+
+    [Fact]
+    public void An_emotion_goes_with_its_entity_also_when_it_arrives_after_the_deletion()
+    {
+        var (shown, pending) = (Spawn("tall.prefab", 10), Spawn("tall.prefab", 10));
+        shown.PlayHeadEmotion("joy.prefab", 1, "t_head");
+        game.StepUntilLoaded();
+        pending.PlayHeadEmotion("joy.prefab", 1, "t_head");
+        VyrRoot.Scene.DelEntity(shown);
+        VyrRoot.Scene.DelEntity(pending);
+        game.StepUntilLoaded();
+        game.Step();
+
         Assert.Empty(Scenes.FindAll<HeadEmotionUI>());
     }
 

@@ -118,6 +118,23 @@ public sealed class RagdollTests : IDisposable
         Near.Equal(Vector3.Zero, actor.Position);
     }
 
+    [Fact]
+    public void Colliders_and_bodies_that_were_switched_go_to_the_models_next_owner_as_they_were_made()
+    {
+        var actor = Spawn();
+        var model = actor.GameObject!;
+        var (collider, body) = (model.AddComponent<SphereCollider>(), model.AddComponent<RigidBody>());
+        (actor.EnablePhysics, actor.EnableCollid) = (true, true);
+        (actor.EnablePhysics, actor.EnableCollid) = (false, false);
+        actor.ApplyForce(vertical: 1, horizon: 0, Vector3.Forward, mass: 5, drag: 2);
+        Assert.Equal((false, false, BodyConstraints.FreezeAll, 5), (collider.Enabled, body.UseGravity, body.Constraints, body.Mass));
+
+        VyrRoot.Scene.DelEntity(actor);
+        Assert.Same(model, Spawn().GameObject);
+        Assert.Equal((true, true, BodyConstraints.None), (collider.Enabled, body.UseGravity && body.DetectCollisions, body.Constraints));
+        Assert.Equal((1, 0, false), (body.Mass, body.Drag, body.IsSleeping));
+    }
+
     private static void Hit(Entity entity, int type) =>
         entity.AddPhysicsForce(entity.Position + new Vector3(0, 0.8f, -2), 8000, 0, 0, type, force_height: 1, 0, 0, 0);
 

@@ -55,6 +55,33 @@ public sealed class AmbientTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_holds_its_leg_while_paused_goes_at_the_speed_of_a_timed_move_and_a_stop_calls_nothing()
+    {
+        var npc = Spawn("Walker.prefab", 0);
+        npc.MoveSpeed = 1;
+        npc.MoveTo([new(0, 0, 4)], () => events.Add("reached"));
+        game.StepSeconds(1);
+        npc.PauseMove();
+        var held = npc.Position;
+        game.StepSeconds(1);
+        Assert.Equal(held, npc.Position);
+        npc.RestartMove();
+        game.StepSeconds(1);
+        Near.Equal(held + Vector3.Forward, npc.Position, 0.1f);
+
+        npc.StopMove();
+        game.StepSeconds(4);
+        Assert.Equal((false, 0), (npc.IsMoving, events.Count));
+
+        npc.Position = Vector3.Zero;
+        npc.EntityObj.mEntityMoveComponent!.MoveStraightByTime(new Vector3(10, 0, 0), 2, () => events.Add("timed"));
+        game.StepSeconds(1);
+        Near.Equal(new Vector3(5, 0, 0), npc.Position, 0.4f);
+        game.StepSeconds(1.1f);
+        Assert.Equal(["timed"], events);
+    }
+
+    [Fact]
     public void A_walker_fades_by_its_distances_and_its_model_goes_to_the_next_owner_as_new()
     {
         game.FrameSeconds = 0.01f;

@@ -4,6 +4,7 @@ namespace VyrEngine;
 internal sealed class BorrowedModel
 {
     private readonly Stack<Action> undoSteps = [];
+    private readonly HashSet<(Component Part, Type State)> keptParts = [];
 
     public void OnRestore(Action undo) => undoSteps.Push(undo);
 
@@ -12,6 +13,17 @@ internal sealed class BorrowedModel
         var component = part.SceneObject.AddComponent<T>();
         OnRestore(() => HostObject.DestroyNow(component));
         return component;
+    }
+
+    /// <summary>Notes how a part of the model was before its first change of this kind; later ones note nothing.</summary>
+    public void Keep<T, TState>(T part, TState state, Action<T, TState> putBack) where T : Component
+    {
+        if (!keptParts.Add((part, typeof(TState)))) return;
+        OnRestore(() =>
+        {
+            Component kept = part;
+            if (kept != null) putBack(part, state);
+        });
     }
 
     public T GetOrAdd<T>(Transform part) where T : Component, new() => part.TryGetComponent(out T? existing) ? existing : Add<T>(part);
@@ -29,5 +41,6 @@ internal sealed class BorrowedModel
     public void Restore()
     {
         while (undoSteps.TryPop(out var undo)) undo();
+        keptParts.Clear();
     }
 }

@@ -121,7 +121,11 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
 
     private void SwitchColliders(bool on)
     {
-        foreach (var collider in FindAll<Collider>()) collider.Enabled = on;
+        foreach (var collider in FindAll<Collider>())
+        {
+            model.Keep(collider, collider.Enabled, static (kept, enabled) => kept.Enabled = enabled);
+            collider.Enabled = on;
+        }
     }
 
     private void SwitchPhysics(bool on)
@@ -130,6 +134,7 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
         SwitchColliders(on);
         foreach (var body in FindAll<RigidBody>())
         {
+            model.Keep(body, new BodyState(body), static (kept, state) => state.PutBack(kept));
             (body.DetectCollisions, body.UseGravity) = (on, on);
             body.Constraints = on ? BodyConstraints.None : BodyConstraints.FreezeAll;
             if (on)
@@ -146,12 +151,8 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
 
     private void ApplyWeight(RigidBody body)
     {
-        float mass = body.Mass;
-        body.Mass = mass * mWeight / FullWeight;
-        model.OnRestore(() =>
-        {
-            if (body != null) body.Mass = mass;
-        });
+        model.Keep(body, body.Mass, static (kept, mass) => kept.Mass = mass);
+        body.Mass *= mWeight / FullWeight;
     }
 
     private void ChangeAnimator(Action<Animator> change)
@@ -189,7 +190,26 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
         }
 
         if (hips.GetComponent<BoxCollider>() == null) model.Add<BoxCollider>(hips).Size = BodyBoxSize;
+        model.Keep(body, (body.Mass, body.Drag), static (kept, was) => (kept.Mass, kept.Drag) = was);
         (body.Mass, body.Drag) = (mass, drag);
         return body;
+    }
+
+    /// <summary>What switching physics changes on a body.</summary>
+    private readonly record struct BodyState(
+        bool DetectCollisions, bool UseGravity, BodyConstraints Constraints, CollisionMode Mode, bool Sleeps)
+    {
+        public BodyState(RigidBody body)
+            : this(body.DetectCollisions, body.UseGravity, body.Constraints, body.CollisionMode, body.IsSleeping)
+        {
+        }
+
+        public void PutBack(RigidBody body)
+        {
+            (body.DetectCollisions, body.UseGravity) = (DetectCollisions, UseGravity);
+            (body.Constraints, body.CollisionMode) = (Constraints, Mode);
+            if (Sleeps) body.Sleep();
+            else body.WakeUp();
+        }
     }
 }

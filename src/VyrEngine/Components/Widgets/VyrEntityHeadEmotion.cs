@@ -26,9 +26,20 @@ public sealed class VyrEntityHeadEmotion : VyrEntityComponent
         headEmotion = null;
     }
 
+    /// <summary>The bind point goes back to the pool with the object.</summary>
+    public override void OnDestoryObj() => StopHeadEmotion();
+
+    public override void OnDestroy() => StopHeadEmotion();
+
     private void Show(SceneObject? instance, float scale)
     {
         if (instance == null) return;
+
+        if (Entity == null || bindPoint == null)
+        {
+            HostObject.Destroy(instance);
+            return;
+        }
 
         // An emotion that was asked for earlier may have arrived in the meantime.
         StopHeadEmotion();
