@@ -32,6 +32,12 @@ public sealed class BundleMapTests : IDisposable
         var record = Manager.GetBundle("b")!;
         Assert.Equal(("x", 7, "c"), (record.FirstAsset, record.Size, record.DependsOn.Single()));
 
+        // A later index that lists the bundle again adds to its record and keeps the size first read.
+        var again = new VyrBundleInfo { Name = "b", Size = 9, Assets = ["z"], Dependencies = ["e"] };
+        Manager.BundleRename.AppendRead(new VyrBundleMap().ToString([again]));
+        Assert.Equal(("z", 7, "b"), (record.FirstAsset, record.Size, game.Resources.GetBundleName("z")));
+        Assert.Equal(["c", "e"], record.DependsOn.Order());
+
         Manager.BundleRename.ReadNotRegister($"d:other:1:m\n{IndexLine}");
         Assert.Null(Manager.BundleRename.GetBundleItemFromFinalName("first"));
         Assert.Equal("b", game.Resources.GetBundleRealName("y"));
