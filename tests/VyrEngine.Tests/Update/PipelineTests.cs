@@ -34,6 +34,17 @@ public sealed class PipelineTests
         site.Game.StepUntil(() => !File.Exists($"{site.Cache}/Res/{old}"));
     }
 
+    [Fact]
+    public void Without_hot_updates_the_pipeline_drains_on_the_installed_map_and_asks_for_no_version_or_bundle()
+    {
+        using var site = new Deployment(Deployment.Full);
+        site.Run(() => CoreDelegate.DynamicResource = false);
+
+        Assert.True(VyrCore.UpdateMgr.Initialized);
+        Assert.DoesNotContain(site.Requested, path => path.Contains("/Res/") || path.Contains("NewVersion") || path.StartsWith("Patch"));
+        Assert.Equal("shipped", site.Read("shipped"));
+    }
+
     [Theory]
     [InlineData("", "FR", true, "FR", "FR")]
     [InlineData("", "FR", false, "FRLow", "FR")]
