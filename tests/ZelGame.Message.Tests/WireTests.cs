@@ -71,6 +71,10 @@ public sealed class WireTests
     [InlineData(typeof(DFriend), "0A020805 0A00", "0A00")] // a later record replaces an earlier one
     [InlineData(typeof(DStageObject), "100E", "100E")] // an enum value without a member
     [InlineData(typeof(DItemView), "0801 1D00000000 220161 290000000000000000 0D00000000 1002", "0801 1002")] // unknown fields
+    [InlineData(typeof(DUnionRank), "188080808010 1A0161", "188080808010")] // this union name is a 64-bit number, not a text
+    [InlineData(typeof(DStageInfo), "088080808010", "0800")] // a 32-bit stage id keeps the low bits
+    [InlineData(typeof(DStage), "088080808010", "088080808010")] // while these keep all 64
+    [InlineData(typeof(DHuman), "800101 ED010000003F", "800101 ED010000003F")] // two-byte tags; mana is a float
     public void Reading_keeps_what_the_protocol_says(Type type, string received, string kept)
     {
         var message = Read(type, new CodedInputStream(Hex(received)));
