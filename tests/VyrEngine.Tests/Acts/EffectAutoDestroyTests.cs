@@ -28,6 +28,25 @@ public sealed class EffectAutoDestroyTests : ActTestBase
     }
 
     [Fact]
+    public void A_measured_effect_spawns_no_sub_effects_while_it_dies_out_but_its_object_gets_them_back_when_reused()
+    {
+        Start(("fx/Embers.prefab", """{ "components": [{ "type": "ParticleEmitter", "StartLifetime": 2 }] }"""));
+        var measured = World.AddEffect("Embers.prefab");
+        measured.Load();
+        Game.StepUntilLoaded();
+        var particles = measured.GameObject!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(2, VyrACTTempData.Instance.GetEffectParticleSystemTime(measured));
+        Assert.False(particles.SubEmittersEnabled);
+
+        World.DelEntity(measured);
+        var next = World.AddEffect("Embers.prefab");
+        next.Load();
+        Game.StepUntilLoaded();
+        Assert.Same(particles, next.GameObject!.GetComponent<ParticleEmitter>());
+        Assert.True(particles.SubEmittersEnabled);
+    }
+
+    [Fact]
     public void Quitting_deletes_the_waiting_effects_at_once()
     {
         Start();

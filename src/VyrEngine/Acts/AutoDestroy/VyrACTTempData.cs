@@ -11,16 +11,14 @@ public sealed class VyrACTTempData
 
     public static VyrACTTempData Instance => m_instance;
 
-    /// <summary>The longest start lifetime, in seconds. The one instance that is measured loses its sub-emitters.</summary>
+    /// <summary>The longest start lifetime, in seconds. The one instance that is measured loses its sub-emitters while it dies out.</summary>
     public float GetEffectParticleSystemTime(Entity effect)
     {
         if (EffectPSDict.TryGetValue(effect.ResName, out float longest) || !effect.IsPlaced(out var root)) return longest;
 
-        foreach (var particles in root.FindAllInChildren<ParticleEmitter>())
-        {
-            particles.SubEmittersEnabled = false;
-            longest = MathF.Max(longest, particles.StartLifetime);
-        }
+        var emitters = root.FindAllInChildren<ParticleEmitter>();
+        effect.GetOrAddEntityComponent<VyrEntityEffectComponent>()?.SilenceSubEmitters(emitters);
+        foreach (var particles in emitters) longest = MathF.Max(longest, particles.StartLifetime);
 
         return EffectPSDict[effect.ResName] = longest;
     }

@@ -6,6 +6,7 @@ public class VyrEntityEffectComponent : VyrEntityComponent
     /// <summary>Called by the act that flies this effect, when it arrives.</summary>
     public Action? mEffectMoveToCallback;
 
+    private readonly List<ParticleEmitter> silenced = [];
     private List<ParticleEmitter>? pses;
     private float[] authoredSpeeds = [];
     private bool pause;
@@ -42,6 +43,18 @@ public class VyrEntityEffectComponent : VyrEntityComponent
         Rewind(play: true);
     }
 
+    /// <summary>Switches the sub-emitters of these particles off, until the object goes back to its pool.</summary>
+    internal void SilenceSubEmitters(List<ParticleEmitter> emitters)
+    {
+        foreach (var particles in emitters)
+        {
+            if (!particles.SubEmittersEnabled) continue;
+
+            particles.SubEmittersEnabled = false;
+            silenced.Add(particles);
+        }
+    }
+
     public override void OnLoadObj()
     {
         if (effSpeed != 1) SetSpeed(effSpeed);
@@ -50,6 +63,12 @@ public class VyrEntityEffectComponent : VyrEntityComponent
     /// <summary>The object goes back to a pool, and its next owner must not find it slowed or frozen.</summary>
     public override void OnDestoryObj()
     {
+        foreach (var particles in silenced)
+        {
+            if (particles != null) particles.SubEmittersEnabled = true;
+        }
+
+        silenced.Clear();
         for (int i = 0; i < pses?.Count; i++)
         {
             if (pses[i] != null) pses[i].SimulationSpeed = authoredSpeeds[i];
