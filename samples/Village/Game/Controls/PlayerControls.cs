@@ -21,10 +21,10 @@ internal sealed class PlayerControls : Behaviour
         orbit = new OrbitControls(OnClick);
         commands =
         [
-            new(Key.One, "skill", () => skills.Cast("Skill1")),
-            new(Key.Two, "skill", () => skills.Cast("Skill2")),
-            new(Key.Three, "skill", () => skills.Cast("Skill3")),
-            new(Key.Four, "skill", () => skills.Cast("Skill4")),
+            new(Key.One, "skill", () => skills.Cast("Skill1.json")),
+            new(Key.Two, "skill", () => skills.Cast("Skill2.json")),
+            new(Key.Three, "skill", () => skills.Cast("Skill3.json")),
+            new(Key.Four, "skill", () => skills.Cast("Skill4.json")),
             new(Key.Space, "jump", hero.Motion.Jump),
             new(Key.LeftShift, "rush", hero.Motion.Rush),
             new(Key.F, "fly", hero.Motion.ToggleFlight),
