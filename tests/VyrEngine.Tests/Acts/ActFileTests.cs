@@ -87,6 +87,7 @@ public sealed class ActFileTests : ActTestBase
         Assert.Equal(("触发时间", "时间缩放比例(0~1)", "SoundName", "Lost"), (ActLabels.OfKey(typeof(VyrActSound), "TriggerTime"),
             ActLabels.OfKey(typeof(VyrActTimeScale), "Timescale"), ActLabels.OfKey(typeof(VyrActSound), "SoundName"),
             ActLabels.OfKey(typeof(VyrActSound), "Lost")));
+        Assert.Equal("贴图Tilling", ActLabels.OfKey(typeof(VyrActChangeMatShader_Ice), "TextureScale"));
     }
 
     private static object? Altered(VyrActComponent clip, PropertyInfo key) => key.GetValue(clip) switch

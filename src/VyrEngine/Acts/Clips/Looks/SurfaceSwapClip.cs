@@ -28,19 +28,25 @@ public abstract class SurfaceSwapClip : LookClip
         (TargetAlbedo, TargetNormal, TextureScale) = (albedo, normal, PresetTextureScale);
     }
 
+    [DisplayName("颜色")]
     public Color TargetColor { get; set; } = Color.Gray;
 
+    [DisplayName("粗糙度修正(0-1)")]
     public float TargetSmoothness { get; set; } = 0.5f;
 
+    [DisplayName("金属度(0-1)")]
     public float TargetMetalic { get; set; }
 
     /// <inheritdoc cref="VyrChangeMatChangeACTComponent.TargetAlbedo"/>
+    [DisplayName("Albedo图")]
     public string TargetAlbedo { get; set; } = "";
 
     /// <inheritdoc cref="VyrChangeMatChangeACTComponent.TargetAlbedo"/>
+    [DisplayName("Normal图")]
     public string TargetNormal { get; set; } = "";
 
     /// <inheritdoc cref="VyrChangeMatChangeACTComponent.TextureScale"/>
+    [DisplayName("贴图Tilling")]
     public float TextureScale { get; set; } = 1;
 
     public override void OnDestroy()

@@ -20,13 +20,17 @@ public class VyrActHitShader : LookClip
     }
 
     /// <summary>Moves the threshold towards 5 on a large entity, in an act that has a caster.</summary>
+    [DisplayName("体型自适应？")]
     public bool AutoSetBySize { get; set; } = true;
 
+    [DisplayName("受击阈值(0-20)")]
     public float HitNVTheshold { get; set => field = Maths.Clamp(value, 0, Strongest); } = 2.5f;
 
+    [DisplayName("受击强度(0-20)")]
     public float HitNVIntensity { get; set => field = Maths.Clamp(value, 0, Strongest); } = 5;
 
     /// <summary>The share of the span that the flash takes to light up, and again to die down.</summary>
+    [DisplayName("受击渐变时间比例(0.05到0.45)")]
     public float HitLerpRate { get; set => field = Maths.Clamp(value, 0.05f, 0.45f); } = 0.05f;
 
     public override VyrActComponent CreateCopy() => new VyrActHitShader(this);

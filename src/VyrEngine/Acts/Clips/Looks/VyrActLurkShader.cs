@@ -16,9 +16,11 @@ public class VyrActLurkShader : LookClip
         NVThreshold = source.NVThreshold;
     }
 
+    [DisplayName("颜色")]
     public Color NVColor { get; set; } = RimLookComponent.DefaultColor;
 
     /// <summary>The width of the edge, from 0 to 20.</summary>
+    [DisplayName("宽度(0-20,越小越细)")]
     public float NVThreshold { get; set; } = 2;
 
     public override VyrActComponent CreateCopy() => new VyrActLurkShader(this);

@@ -18,20 +18,26 @@ public class VyrActNVShader : LookClip
         NVNoiseSpeed = source.NVNoiseSpeed;
     }
 
+    [DisplayName("颜色")]
     public Color NVColor { get; set; } = RimLookComponent.DefaultColor;
 
     /// <summary>From 0 to 20.</summary>
+    [DisplayName("阈值(0-20)")]
     public float NVThreshold { get; set; } = 5;
 
     /// <summary>From 0 to 20.</summary>
+    [DisplayName("强度(0-20)")]
     public float NVIntensity { get; set; } = 20;
 
     /// <summary>The density of the flicker, from 0 to 100.</summary>
+    [DisplayName("噪声密度(0-100)")]
     public float NVNoiseDistance { get; set; } = 0.5f;
 
     /// <summary>From 0 to 1.</summary>
+    [DisplayName("噪声强度(0-1,尽量别改)")]
     public float NVNoiseIntensity { get; set; } = 0.7f;
 
+    [DisplayName("流动速度")]
     public float NVNoiseSpeed { get; set; } = 10;
 
     public override VyrActComponent CreateCopy() => new VyrActNVShader(this);

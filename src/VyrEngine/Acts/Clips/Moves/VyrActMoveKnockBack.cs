@@ -23,20 +23,26 @@ public class VyrActMoveKnockBack : MoverClip
     }
 
     /// <summary>One of <see cref="arrayType"/>; any other text is linear.</summary>
+    [DisplayName("移动类型")]
     public string MoveMethod { get; set; } = "Linear";
 
+    [DisplayName("移动距离")]
     public float MoveDis { get; set; }
 
     /// <summary>Game seconds of one leg.</summary>
+    [DisplayName("单程移动时间")]
     public float MoveTime { get; set; }
 
     /// <summary>Backwards, or else forwards.</summary>
+    [DisplayName("先后退or前进")]
     public bool IsBack { get; set; } = true;
 
     /// <summary>Whether the entity returns.</summary>
+    [DisplayName("是否需要复位")]
     public bool IsPingPong { get; set; } = true;
 
     /// <summary>Game seconds of rest before the return.</summary>
+    [DisplayName("复位前等待时间")]
     public float WaitTime { get; set; }
 
     public override VyrActComponent CreateCopy() => new VyrActMoveKnockBack(this);

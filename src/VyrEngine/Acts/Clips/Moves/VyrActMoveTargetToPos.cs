@@ -31,15 +31,19 @@ public class VyrActMoveTargetToPos : MoverClip
     }
 
     /// <summary>The entity makes a return trip. With a target position of zero, it goes to the first target.</summary>
+    [DisplayName("目标者或者自己的移动")]
     public bool IsSelft { get; set; }
 
     /// <summary>Game seconds of rest before the return.</summary>
+    [DisplayName("停留时间")]
     public float StayTime { get; set; }
 
     /// <summary>How far beyond the goal the move ends; a negative one stops short.</summary>
+    [DisplayName("补充距离")]
     public float OffsetDis { get; set; }
 
     /// <summary>The share of the moving time that the outward leg takes.</summary>
+    [DisplayName("一个回合时间拆分比")]
     public float RoundTimeSplit { get; set => field = Maths.Clamp01(value); } = 0.5f;
 
     public override VyrActComponent CreateCopy() => new VyrActMoveTargetToPos(this);
