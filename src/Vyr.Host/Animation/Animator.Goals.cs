@@ -17,11 +17,7 @@ public sealed partial class Animator
 
     private AnimatorIK Goals => goals ??= new AnimatorIK(this);
 
-    public Vector3 GetIKPosition(IKGoal goal) => Goals[goal].Goal;
-
     public void SetIKPosition(IKGoal goal, Vector3 worldPosition) => Goals[goal].Goal = worldPosition;
-
-    public float GetIKPositionWeight(IKGoal goal) => Goals[goal].Weight;
 
     public void SetIKPositionWeight(IKGoal goal, float weight) => Goals[goal].Weight = Weights.Clamp(weight);
 

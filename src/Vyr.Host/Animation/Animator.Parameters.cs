@@ -35,9 +35,5 @@ public sealed partial class Animator
 
     public void SetTrigger(string name) => SetBool(name, true);
 
-    public void ResetTrigger(int nameHash) => SetBool(nameHash, false);
-
-    public void ResetTrigger(string name) => SetBool(name, false);
-
     private double Get(int nameHash) => Machine?.Get(nameHash) ?? 0;
 }

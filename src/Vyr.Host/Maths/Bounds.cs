@@ -59,8 +59,6 @@ public record struct Bounds
         return true;
     }
 
-    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Min(Vector3.Max(point, Min), Max);
-
     /// <summary>The smallest axis-aligned box around this one after <paramref name="matrix"/> has moved it.</summary>
     public readonly Bounds Transformed(in Matrix4x4 matrix)
     {

@@ -61,8 +61,4 @@ public static class Maths
         velocity = speed.X;
         return next;
     }
-
-    /// <summary><see cref="SmoothDamp"/> the short way round.</summary>
-    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float deltaTime) =>
-        SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, deltaTime);
 }

@@ -111,9 +111,6 @@ public static class RotationMaths
             var turn = Quaternion.Conjugate(from.Normalized) * to.Normalized;
             return 2 * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)) * Maths.RadiansToDegrees;
         }
-
-        public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees) =>
-            Quaternion.Angle(from, to) is > 0 and var angle ? Quaternion.SlerpClamped(from, to, maxDegrees / angle) : to;
     }
 
     extension(Matrix4x4)

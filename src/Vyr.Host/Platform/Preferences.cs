@@ -24,8 +24,6 @@ public static class Preferences
         }
     }
 
-    public static bool HasKey(string key) => Values.ContainsKey(key);
-
     public static string GetString(string key, string fallback = "") => Get(key, fallback);
 
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);

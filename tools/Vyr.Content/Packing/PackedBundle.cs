@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using VyrEngine;
 
 namespace Vyr.Content;
 
@@ -7,10 +7,8 @@ public sealed record PackedBundle(string Name, byte[] Bytes, IReadOnlyList<strin
 {
     public const string Extension = ".bundle";
 
-    public string Md5 { get; } = Md5Of(Bytes);
+    public string Md5 { get; } = SysUtil.GetMD5Str(Bytes);
 
     /// <summary>The name of the stored file.</summary>
-    public string FinalName { get; init; } = Md5Of(Bytes) + Extension;
-
-    private static string Md5Of(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+    public string FinalName { get; init; } = SysUtil.GetMD5Str(Bytes) + Extension;
 }

@@ -80,11 +80,6 @@ public sealed partial class RigidBody : Component
     /// <summary>Changes the velocity at once by the impulse over the mass.</summary>
     public void AddImpulse(Vector3 impulse) => Velocity += impulse / Mass;
 
-    public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint)
-    {
-        if (Accepts(impulse + worldPoint)) Solver.ApplyImpulse(impulse, worldPoint);
-    }
-
     /// <summary>Pushes for the length of the next fixed step.</summary>
     public void AddForce(Vector3 worldForce)
     {

@@ -13,8 +13,6 @@ public sealed class TrailRenderer : Ribbon, ISimulatedEffect
     [Authored]
     public float MinPointDistance { get; set; } = 0.1f;
 
-    public int PointCount => marks.Count;
-
     public void Clear() => marks.Clear();
 
     void ISimulatedEffect.Simulate(float deltaTime)

@@ -96,9 +96,6 @@ public sealed class Material : HostObject, IShaderValues
     public void SetTextureScale(PropertyId texture, Vector2 scale) =>
         SetVector(TilingOf(texture), GetTiling(texture) with { X = scale.X, Y = scale.Y });
 
-    public void SetTextureOffset(PropertyId texture, Vector2 offset) =>
-        SetVector(TilingOf(texture), GetTiling(texture) with { Z = offset.X, W = offset.Y });
-
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     public void EnableKeyword(string keyword)

@@ -12,9 +12,6 @@ public sealed class BlendListCamera : CompositeCamera
     [Authored]
     public List<Shot> Shots { get; private set; } = [];
 
-    /// <summary>The child that is shown, or being blended to.</summary>
-    public VirtualCameraBase? LiveChild => blends.Current;
-
     public bool IsBlending => blends.IsBlending;
 
     public override bool IsLiveChild(VirtualCameraBase child) => blends.Contains(child);
