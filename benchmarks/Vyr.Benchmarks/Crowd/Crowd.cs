@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using VyrEngine;
 using static VyrEngine.DetourMgr.SamplePolyAreas;
@@ -19,8 +20,8 @@ internal sealed class Crowd(ManualClock clock)
     private readonly List<VyrActorEntity> actors = [];
     private Vector3[]? places;
 
-    /// <summary>What the engine and the host logged as a warning, an error or an exception.</summary>
-    public static List<string> Complaints { get; } = [];
+    /// <summary>What the engine and the host logged as a warning, an error or an exception, from any thread.</summary>
+    public static ConcurrentQueue<string> Complaints { get; } = new();
 
     /// <summary>How many times a walker has asked for a way.</summary>
     public int PathRequests { get; private set; }
@@ -35,7 +36,12 @@ internal sealed class Crowd(ManualClock clock)
             Thread.Sleep(0);
         }
 
-        if (Complaints.Count > 0) throw new InvalidOperationException(string.Join('\n', Complaints.Take(10)));
+        ThrowIfComplained();
+    }
+
+    public static void ThrowIfComplained()
+    {
+        if (!Complaints.IsEmpty) throw new InvalidOperationException(string.Join('\n', Complaints.Take(10)));
     }
 
     public void Step(float seconds) => Step(clock, seconds);
@@ -74,10 +80,6 @@ internal sealed class Crowd(ManualClock clock)
     /// <summary>Places all over the village from which the born point can be reached on foot.</summary>
     private static Vector3[] FindPlaces()
     {
-        HostConsole.Written += line =>
-        {
-            if (line.Level >= ConsoleLevel.Warning) Complaints.Add(line.ToString());
-        };
         var detour = VyrRoot.DetourMgr;
         var born = VyrRoot.Scene.GetBornPoint();
         var random = new Random(5);

@@ -29,6 +29,7 @@ internal sealed class CrowdBenchmark : IBenchmark
             var (crowdTimes, bareTimes, bytes) = Measure(crowd, bare.Step);
             crowd.Grow(LargeCrowdSize);
             var (largeTimes, _, _) = Measure(crowd, null);
+            Crowd.ThrowIfComplained();
 
             double frameMs = Median(crowdTimes), bareMs = Median(bareTimes);
             return
@@ -88,9 +89,14 @@ internal sealed class CrowdBenchmark : IBenchmark
         Application.StreamingAssetsFolder = SampleContent.Pack();
         VyrUpdateConfig.ResCachePath = $"{cache}/cache";
         CoreDelegate.TestMobile = true;
+        // The engine's ordinary lines would drown the closing one; warnings and errors end the run.
+        HostConsole.Written += line =>
+        {
+            if (line.Level >= ConsoleLevel.Warning) Crowd.Complaints.Enqueue(line.ToString());
+        };
         VyrLog.OnLogMsg = line =>
         {
-            if (!line.StartsWith("[Log]", StringComparison.Ordinal)) Crowd.Complaints.Add(line);
+            if (!line.StartsWith("[Log]", StringComparison.Ordinal)) Crowd.Complaints.Enqueue(line);
         };
 
         bool isReady = false, hasEntered = false;
