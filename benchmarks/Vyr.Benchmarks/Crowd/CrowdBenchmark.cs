@@ -58,20 +58,18 @@ internal sealed class CrowdBenchmark : IBenchmark
         var quietBytes = new List<double>();
         for (int frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
         {
-            int requests = crowd.PathRequests;
+            int requests = crowd.PathRequests, slot = Math.Max(frame, 0);
             long bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
             long start = Stopwatch.GetTimestamp();
             crowd.Step(FrameSeconds);
-            long between = Stopwatch.GetTimestamp();
+            frameTimes[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
-            if (frame < 0) continue;
-
-            frameTimes[frame] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
-            if (crowd.PathRequests == requests) quietBytes.Add(bytes);
+            if (frame >= 0 && crowd.PathRequests == requests) quietBytes.Add(bytes);
             if (bare is null) continue;
-            long bareStart = Stopwatch.GetTimestamp();
+
+            start = Stopwatch.GetTimestamp();
             bare(FrameSeconds);
-            bareTimes[frame] = Stopwatch.GetElapsedTime(bareStart).TotalMilliseconds;
+            bareTimes[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
         return (frameTimes, bareTimes, quietBytes);
