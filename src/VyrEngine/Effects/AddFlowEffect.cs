@@ -17,6 +17,7 @@ public static class AddFlowEffect
 
     public static void ClearFlowEffect() => ReportUnavailable();
 
+    /// <summary>Always false: no camera offers the feature.</summary>
     public static bool FindRenderObjectFeature() => false;
 
     private static void ReportUnavailable() => HostConsole.Error("没有主相机或者渲染管线组件或者没有Feature");

@@ -7,6 +7,7 @@ public class UpdateMgr
     private const string LowEndPrefix = "low_";
 
     public VyrWebConfig WebConfig;
+    /// <summary>Kept for the game layer: no step fills it.</summary>
     public SaveLocalConfig SaveConfig;
     public LanguageConfig LangConfig;
 

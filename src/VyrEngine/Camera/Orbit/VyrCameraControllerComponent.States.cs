@@ -9,12 +9,16 @@ public sealed partial class VyrCameraControllerComponent
 
         protected readonly VyrCameraControllerComponent controller = controller;
 
+        /// <summary>The state has become current; does nothing in the base.</summary>
         public virtual void OnStateBegin() { }
 
+        /// <summary>Called each frame while the state is current; does nothing in the base.</summary>
         public virtual void OnStateUpdate() { }
 
+        /// <summary>Another state replaces this one; does nothing in the base.</summary>
         public virtual void OnStateEnd() { }
 
+        /// <summary>Whether the state still has work to do; always true in the base.</summary>
         public virtual bool IsActive() => true;
 
         public override string ToString() => GetType().Name;

@@ -79,6 +79,7 @@ public class ComponentObject : VyrBaseComponent
         return component;
     }
 
+    /// <summary>Called by the generic <see cref="AddComponent{T}"/> after it has added a component; does nothing in the base.</summary>
     public virtual void onAddComponent(VyrBaseComponent component) { }
 
     /// <summary>Empties the list without calling any hook.</summary>

@@ -60,10 +60,13 @@ public class VyrBaseComponent
     /// <summary>The owner's scene object has finished loading.</summary>
     public virtual void OnLoadObj() { }
 
+    /// <summary>Called each frame while the component is enabled; does nothing in the base.</summary>
     public virtual void Update() { }
 
+    /// <summary>Called each frame after the updates while the component is enabled; does nothing in the base.</summary>
     public virtual void LateUpdate() { }
 
+    /// <summary>The component's life begins in a started container; does nothing in the base.</summary>
     public virtual void Start() { }
 
     /// <summary>The owner's scene object is about to be destroyed.</summary>
@@ -72,7 +75,9 @@ public class VyrBaseComponent
     /// <summary>The component is being removed for good, or its container is being destroyed.</summary>
     public virtual void OnDestroy() { }
 
+    /// <summary>The component has been enabled; does nothing in the base.</summary>
     public virtual void OnEnabled() { }
 
+    /// <summary>The component has been disabled; does nothing in the base.</summary>
     public virtual void OnDisabled() { }
 }

@@ -20,6 +20,7 @@ internal sealed class DelegateTodo : ITodoTask
         else desc.FuncWithParams?.Invoke(desc.Param.Args);
     }
 
+    /// <summary>Always false: a delegate task runs once.</summary>
     public bool IsRepost() => false;
 
     public bool RmFunc(Action<object?> func, object? obj)

@@ -55,6 +55,7 @@ public class ResTypeGroup : ResComponent
 
     public virtual bool IsResCached(string name) => HasLoaded(name);
 
+    /// <summary>Makes a bundle's assets releasable by time again, and says whether this group held it; none is held in the base.</summary>
     public virtual bool ResetBundleType(string name) => false;
 
     public virtual bool ReleaseAssetReference(string name, HostObject? obj)

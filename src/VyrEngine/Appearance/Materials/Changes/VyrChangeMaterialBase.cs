@@ -109,6 +109,7 @@ public abstract class VyrChangeMaterialBase(VyrChangeMaterialType type)
     /// <summary>Gives freshly made materials their first values.</summary>
     protected virtual void InitShaderArg() { }
 
+    /// <summary>Writes the values of the current moment into the materials; does nothing in the base.</summary>
     protected virtual void OnUpdate() { }
 
     protected virtual void OnDestroy()

@@ -13,6 +13,7 @@ public sealed class VyrChangeMaterial_Default() : VyrChangeMaterialBase(VyrChang
         return record;
     }
 
+    /// <summary>None: the record only points at the renderer's shared materials, which are never its to destroy or write.</summary>
     internal override Material? GetOwnMaterial(int slot) => null;
 
     protected override void InstantiateMaterial()
