@@ -74,6 +74,26 @@ public sealed class PlayableGraphTests : IDisposable
         Assert.Throws<ArgumentException>(() => child.ConnectInput(0, parent));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_without_length_poses_and_raises_its_events_once_in_a_graph_and_in_a_clip_player(bool loop)
+    {
+        var flash = new AnimationClip("flash", Along("arm", 7, 7, length: 0)) { Loop = loop, Events = [new AnimationEvent(0, "flash")] };
+        Output(new ClipPlayable(graph, flash), weight: 1);
+        var lamp = new Figure();
+        var player = lamp.Root.SceneObject.AddComponent<ClipPlayer>();
+        player.AddClip(flash, "flash");
+        player.Play("flash");
+
+        host.Step(3);
+
+        Assert.Equal(["flash@1"], figure.Listener.Heard);
+        Assert.Equal(["flash@1"], lamp.Listener.Heard);
+        Assert.Equal((7, 7), (figure.ArmX, lamp.ArmX));
+        Assert.False(player.IsPlaying("flash"));
+    }
+
     private AnimationOutput Output(Playable source, float weight, int order = 0)
     {
         var output = graph.CreateOutput("Output", figure.Animator);

@@ -53,7 +53,9 @@ public sealed class AnimationClip : HostObject
     {
         if (events.Length == 0 || stretch.From == stretch.To) return;
         int step = stretch.To > stretch.From ? 1 : -1;
-        var (firstPass, passes) = Loop ? stretch.Passes() : (0, 1);
+
+        // A clip without length has no passes to repeat: it is over as soon as it has been played.
+        var (firstPass, passes) = Loop && Length > 0 ? stretch.Passes() : (0, 1);
         for (int pass = 0; pass < passes; pass++)
         {
             for (int i = step > 0 ? 0 : events.Length - 1; i >= 0 && i < events.Length; i += step)

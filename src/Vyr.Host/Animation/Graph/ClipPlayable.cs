@@ -20,7 +20,8 @@ public sealed class ClipPlayable : Playable
 
     public bool Paused { get; set; }
 
-    private double NormalizedTime => Clip.Length > 0 ? seconds / Clip.Length : 0;
+    // A clip without length is over, and has raised its events, once time has moved on from its start.
+    private double NormalizedTime => Clip.Length > 0 ? seconds / Clip.Length : seconds > 0 ? 1 : 0;
 
     internal override void Bind(Skeleton skeleton, Queue<string> events)
     {
