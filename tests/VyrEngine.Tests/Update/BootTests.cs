@@ -72,4 +72,18 @@ public sealed class BootTests : IDisposable
         site.Server.Heal();
         Assert.Equal(1, site.Boot());
     }
+
+    [Theory]
+    [InlineData("CodeDrop", Fault.ServerError)]
+    [InlineData(".dll.bytes", Fault.NotFound)]
+    public void A_first_start_that_cannot_fetch_the_module_says_which_address_failed(string path, Fault fault)
+    {
+        site.Server.Misbehave(path, fault);
+        Assert.Equal(0, site.Boot());
+        Assert.Contains($"could not be downloaded: {site.Server.Url.TrimEnd('/')}/{Module}: ", site.Loader!.Failure);
+
+        site.Server.Heal();
+        Assert.Equal(1, site.Boot());
+        Assert.Null(site.Loader.Failure);
+    }
 }

@@ -59,6 +59,9 @@ internal sealed class Deployment : IDisposable
 
     public TestGame Game => game!;
 
+    /// <summary>The start-up loader of the last <see cref="Boot"/>.</summary>
+    public LoadDll? Loader { get; private set; }
+
     /// <summary>All that the pipeline reported in this run, by the names of its codes.</summary>
     public List<string> Reports { get; } = [];
 
@@ -88,7 +91,7 @@ internal sealed class Deployment : IDisposable
     {
         Restart();
         Game.FrameSeconds = frameSeconds;
-        var loader = InstallSettings.Read(Install).Launch(Install, Device);
+        var loader = Loader = InstallSettings.Read(Install).Launch(Install, Device);
         Game.StepUntil(() => loader.IsGameRunning || loader.Failure != null);
         return Scenes.FindAll<Behaviour>().Find(found => found != loader)?.GetType().Assembly.GetName().Version!.Major ?? 0;
     }

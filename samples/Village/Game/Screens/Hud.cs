@@ -15,13 +15,16 @@ internal sealed class Hud
 
     private readonly Canvas screen = ScreenParts.NewCanvas("Hud");
     private readonly ImageWidget keyList;
+    private readonly TextWidget keyColumn;
+    private readonly TextWidget meaningColumn;
     private readonly TextWidget rateLine;
+    private float fittedScale;
     private float countedSince = HostTime.RealSinceStart;
     private int frames;
 
     public Hud(IEnumerable<Command> commands)
     {
-        keyList = AddKeyList(
+        (keyList, keyColumn, meaningColumn) = AddKeyList(
         [
             (Text("mouse.click"), Text("key.click")), ("W A S D", Text("key.walk")), (Text("mouse.drag"), Text("key.camera")),
             .. commands.GroupBy(command => command.Text, command => NameOf(command.Key))
@@ -40,6 +43,7 @@ internal sealed class Hud
 
     public void Update()
     {
+        if (screen.ScaleFactor != fittedScale) FitKeyList();
         frames++;
         float seconds = HostTime.RealSinceStart - countedSince;
         if (seconds < RateSeconds) return;
@@ -64,20 +68,26 @@ internal sealed class Hud
         return plate;
     }
 
-    private ImageWidget AddKeyList((string Keys, string Meaning)[] rows)
+    private (ImageWidget Plate, TextWidget Keys, TextWidget Meanings) AddKeyList((string Keys, string Meaning)[] rows)
     {
         var plate = AddPlate("Keys", BottomLeft, new Vector2(Margin), Vector2.Zero);
-        var keys = AddColumn(Gold, Margin, rows.Select(row => row.Keys));
-        var meanings = AddColumn(Color.White, keys.X + 2 * Margin, rows.Select(row => row.Meaning));
-        plate.RectTransform.SizeDelta = new Vector2(keys.X + meanings.X + 3 * Margin, keys.Y + 2 * Margin);
-        return plate;
+        return (plate, AddColumn(Gold, rows.Select(row => row.Keys)), AddColumn(Color.White, rows.Select(row => row.Meaning)));
 
-        Vector2 AddColumn(Color color, float left, IEnumerable<string> lines)
+        TextWidget AddColumn(Color color, IEnumerable<string> lines)
         {
             var column = plate.Add<TextWidget>("Column", color);
             (column.Text, column.FontSize, column.Wraps, column.IsPointerTarget) = (string.Join('\n', lines), FontSize, false, false);
-            column.RectTransform.Place(BottomLeft, new Vector2(left, Margin), column.PreferredSize);
-            return column.PreferredSize;
+            return column;
         }
+    }
+
+    /// <summary>Sizes the key list to its text, which is set in whole pixels and so takes a little more or less room at each scale.</summary>
+    private void FitKeyList()
+    {
+        fittedScale = screen.ScaleFactor;
+        var (keys, meanings) = (keyColumn.PreferredSize, meaningColumn.PreferredSize);
+        keyColumn.RectTransform.Place(BottomLeft, new Vector2(Margin), keys);
+        meaningColumn.RectTransform.Place(BottomLeft, new Vector2(keys.X + 2 * Margin, Margin), meanings);
+        keyList.RectTransform.SizeDelta = new Vector2(keys.X + meanings.X + 3 * Margin, Math.Max(keys.Y, meanings.Y) + 2 * Margin);
     }
 }

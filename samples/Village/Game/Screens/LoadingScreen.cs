@@ -5,6 +5,9 @@ public sealed class LoadingScreen : Behaviour
 {
     private const int AboveOtherScreens = 1000;
 
+    // Downloads retry by themselves when the server goes away, so a bar that stands still is the only sign of it.
+    private const float StallSeconds = 5;
+
     private static readonly Color Night = new(0.07f, 0.09f, 0.12f, 1);
     private static readonly Color Slate = new(0.18f, 0.22f, 0.28f, 1);
     private static readonly Color Gold = new(0.95f, 0.74f, 0.3f, 1);
@@ -16,6 +19,8 @@ public sealed class LoadingScreen : Behaviour
     private ButtonWidget button = null!;
     private TextWidget buttonLabel = null!;
     private Action? offered;
+    private string? shownDetail;
+    private float lastMoved;
 
     /// <summary>The one screen, shown or not; made on first use.</summary>
     public static LoadingScreen Instance => Scenes.FindAll<LoadingScreen>(includeInactive: true) is [var screen, ..] ? screen : Create();
@@ -24,14 +29,23 @@ public sealed class LoadingScreen : Behaviour
     public float Progress
     {
         get => bar.RectTransform.AnchorMax.X;
-        set => bar.RectTransform.AnchorMax = new Vector2(Maths.Clamp01(value), 1);
+        set
+        {
+            if (Maths.Clamp01(value) == Progress) return;
+            bar.RectTransform.AnchorMax = new Vector2(Maths.Clamp01(value), 1);
+            (lastMoved, detailLine.Text) = (HostTime.RealSinceStart, shownDetail);
+        }
     }
+
+    /// <summary>Whether the screen says so when <see cref="Progress"/> stands still for a while; until the next <see cref="Show"/>.</summary>
+    public bool NotesStalls { get; set; }
 
     public void Show(string status, string? detail = "", float progress = 0)
     {
         SceneObject.SetActive(true);
         button.SceneObject.SetActive(false);
-        (statusLine.Text, detailLine.Text, Progress) = (status, detail, progress);
+        (statusLine.Text, shownDetail, Progress, NotesStalls) = (status, detail, progress, false);
+        (lastMoved, detailLine.Text) = (HostTime.RealSinceStart, detail);
     }
 
     /// <summary>Adds a button, which stays until the next <see cref="Show"/>.</summary>
@@ -54,6 +68,13 @@ public sealed class LoadingScreen : Behaviour
         button = this.Add<ImageWidget>("Offer", Slate, height: -200, new Vector2(200, 48)).SceneObject.AddComponent<ButtonWidget>();
         button.Clicked.AddListener(() => offered?.Invoke());
         buttonLabel = button.AddLine("Label", Color.White, height: 0, fontSize: 20);
+    }
+
+    protected override void OnUpdate()
+    {
+        float still = HostTime.RealSinceStart - lastMoved;
+        if (!NotesStalls || still < StallSeconds) return;
+        detailLine.Text = $"{shownDetail}. Nothing has arrived for {(int)still} s: waiting for the server";
     }
 
     private static LoadingScreen Create()

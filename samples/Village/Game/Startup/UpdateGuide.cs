@@ -78,7 +78,7 @@ internal sealed class UpdateGuide
         void Download(string what)
         {
             screen.Show($"Downloading {what}", Describe(names!.Length, kibibytes));
-            isTracking = true;
+            (isTracking, screen.NotesStalls) = (true, true);
             VyrRoot.ResMgr.SetProgress(names, null, (int)type);
             Send(EUpdateFlag.Continue_Download);
         }

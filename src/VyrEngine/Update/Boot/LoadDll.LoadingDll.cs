@@ -23,6 +23,9 @@ public partial class LoadDll
         /// <summary>The signature that travels with a code module.</summary>
         internal LoadingDll? Signature { get; init; }
 
+        /// <summary>Why the file or its signature did not come, once it is done; null after a success.</summary>
+        public string? Error => www == null ? "the server fell silent" : www.Error ?? Signature?.Error;
+
         /// <summary>The body after a success, else null.</summary>
         public byte[]? GetByte() => www?.Bytes;
 

@@ -31,6 +31,9 @@ public partial class LoadDll : Behaviour
     // The server's version number, kept back until the module that it stands for is stored.
     private byte[]? pendingVersion;
 
+    // Why the module could not be fetched, which says more than its absence when there is no stored copy either.
+    private string? moduleFetchFailure;
+
     static LoadDll() => StaticState.OnReset(() => Settings = new());
 
     /// <summary>Set it before the behaviour's first frame.</summary>
@@ -94,8 +97,9 @@ public partial class LoadDll : Behaviour
         {
             LoadMetadataForAOTAssemblies();
             HostConsole.Log("========== dll main  aaa");
-            CodeModules.Load(ReadTrustedModule()
-                ?? throw new CryptographicException($"{Settings.ModuleFile} is missing or does not match its signature."));
+            CodeModules.Load(ReadTrustedModule() ?? throw new CryptographicException(moduleFetchFailure != null
+                ? $"{Settings.ModuleFile} is missing and could not be downloaded: {moduleFetchFailure}."
+                : $"{Settings.ModuleFile} is missing or does not match its signature."));
             LoadStartupTemplate().Instantiate();
             IsGameRunning = true;
         }
@@ -108,7 +112,7 @@ public partial class LoadDll : Behaviour
 
     protected override async void OnStart()
     {
-        (mIsStarted, mLoadNum, mNeedNum) = (false, 0, 0);
+        (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure) = (false, 0, 0, null);
         var metadata = Settings.MetadataFiles;
         aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
         hotMetaAssemblyFiles = [Settings.ModuleFile];
@@ -180,6 +184,7 @@ public partial class LoadDll : Behaviour
     {
         if (file.GetByte() is not { } body || !IsTrusted(file, body))
         {
+            if (file.Signature != null && file.GetByte() == null) moduleFetchFailure = $"{file.URL}: {file.Error}";
             LogMissing(file.URL);
             return;
         }
