@@ -5,10 +5,8 @@ public sealed class SoakTests
     [Fact]
     public void A_few_thousand_frames_of_careless_play_throw_nothing_keep_every_transform_finite_and_release_what_they_loaded()
     {
-        var result = Soak.Run(seed: 2, frames: 3000);
+        var result = Soak.Run(seed: 7, frames: 3000);
 
-        Assert.True(result.Exceptions == 0 && result.NonFinite == 0, string.Join('\n', result.Faults));
-        // Scene objects are left out: a round trip between levels still leaves two of them alive.
-        Assert.DoesNotContain(result.Leaks, leak => leak.Key != "objects");
+        Assert.True(result.Exceptions == 0 && result.NonFinite == 0 && result.Leaked == 0, string.Join('\n', result.Faults));
     }
 }
