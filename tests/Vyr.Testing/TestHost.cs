@@ -48,6 +48,17 @@ public partial class TestHost : IDisposable
         }
     }
 
+    /// <summary>Gives all the lines written so far, and forgets them, for a run too long to keep them.</summary>
+    public ConsoleLine[] TakeLines()
+    {
+        lock (lines)
+        {
+            ConsoleLine[] taken = [.. lines];
+            lines.Clear();
+            return taken;
+        }
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

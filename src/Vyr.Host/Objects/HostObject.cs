@@ -10,6 +10,8 @@ public abstract class HostObject
     private static int lastInstanceId;
     private bool isBeingDestroyed;
 
+    protected HostObject() => LiveObjects.Count(this, 1);
+
     public virtual string Name { get; set; } = "";
 
     /// <summary>Unique in the process; later objects have larger ids.</summary>
@@ -39,6 +41,7 @@ public abstract class HostObject
         target.isBeingDestroyed = true;
         target.Release();
         target.IsDestroyed = true;
+        LiveObjects.Count(target, -1);
     }
 
     public sealed override bool Equals(object? other) => ReferenceEquals(this, other);

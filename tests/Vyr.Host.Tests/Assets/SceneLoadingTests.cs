@@ -55,7 +55,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void The_empty_scene_is_always_there_and_a_scene_loads_afresh_each_time()
+    public void The_empty_scene_is_always_there_and_a_scene_loads_afresh_each_time_leaving_nothing_behind()
     {
         Scenes.Load("Cave");
         host.Step();
@@ -64,10 +64,14 @@ public sealed class SceneLoadingTests : IDisposable
         Scenes.Load(Scenes.EmptySceneName);
         host.Step();
         Assert.Equal(("Empty", 0), (Scenes.Active.Name, Scenes.Active.Roots.Count));
+        int alive = LiveObjects.SceneObjects;
 
         Scenes.Load("Cave");
         host.Step();
         Assert.NotNull(Scenes.Find("Rock"));
+        Scenes.Load(Scenes.EmptySceneName);
+        host.Step();
+        Assert.Equal(alive, LiveObjects.SceneObjects);
     }
 
     [Theory]

@@ -28,4 +28,22 @@ public sealed class MountTests : Wardrobe
         Game.Step();
         Assert.Equal((true, null, null), (Shows(rider.GetPlayerComponent(Body)), rider.Parent, rider.GetParentMount()));
     }
+
+    [Fact]
+    public void Two_actors_cannot_carry_or_steer_each_other()
+    {
+        var (rider, mount) = (Dressed(), Dressed());
+        mount.MountAttachPlayer(rider, "t_ride");
+        rider.SetCurrentMount(mount);
+
+        rider.MountAttachPlayer(mount, "t_ride");
+        mount.SetCurrentMount(rider);
+        mount.SetCurrentMount(mount);
+        rider.rmMoveFlags(0x10);
+        Game.Step();
+
+        Assert.Equal(3, Game.TakeErrors().Length);
+        Assert.Equal((mount, null, null), (rider.GetParentMount(), mount.GetParentMount(), mount.CSMountEntity));
+        Assert.Equal(mount.GetMotionAilityFlags(), rider.GetMotionAilityFlags());
+    }
 }

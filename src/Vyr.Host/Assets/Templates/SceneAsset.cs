@@ -21,6 +21,7 @@ public sealed class SceneAsset : HostObject
         var copy = ObjectCopier.CopyTree(holder);
         var roots = Array.ConvertAll(copy.Transform.Children.ToArray(), root => root.SceneObject);
         foreach (var root in roots) root.Transform.SetParent(null, keepWorldPlacement: false);
+        DestroyNow(copy);
         return roots;
     }
 

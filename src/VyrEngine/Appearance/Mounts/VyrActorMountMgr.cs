@@ -30,6 +30,11 @@ public sealed class VyrActorMountMgr(VyrActorEntity mSelfActor)
     public void AttachPlayer(VyrActorEntity rider, string bindName)
     {
         if (rider == null || IsActorExist(rider)) return;
+        if (IsCarriedBy(rider))
+        {
+            HostConsole.Error($"Actor {rider.ID} cannot ride actor {mSelfActor.ID}, which it carries itself.");
+            return;
+        }
 
         // The path starts where the rider stands, so it is read before seating turns that place into an offset.
         var path = rider.GetCurMovePath();
@@ -39,6 +44,17 @@ public sealed class VyrActorMountMgr(VyrActorEntity mSelfActor)
         rider.OnAttachMount(mSelfActor);
         Follow(path);
         mSelfActor.SetMoveFlags(rider.GetMotionAilityFlags());
+    }
+
+    /// <summary>Whether this actor is the rider, or sits on it, directly or on a mount of a mount.</summary>
+    private bool IsCarriedBy(VyrActorEntity rider)
+    {
+        for (var mount = mSelfActor; mount != null; mount = mount.GetParentMount())
+        {
+            if (mount == rider) return true;
+        }
+
+        return false;
     }
 
     public void CopyActorPath(VyrActorEntity rider) => Follow(rider.GetCurMovePath());

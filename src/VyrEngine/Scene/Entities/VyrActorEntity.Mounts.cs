@@ -27,8 +27,16 @@ public partial class VyrActorEntity
     public VyrActorEntity? GetParentMount() => LiveMountMgr()?.GetParentMount();
 
     /// <summary>Names the mount that takes this actor's motion flags and lifts its head plate.</summary>
+    /// <remarks>A mount that is steered by this actor, directly or through its own mounts, is refused, as the two would steer each other.</remarks>
     public void SetCurrentMount(VyrActorEntity? actor_entity)
     {
+        for (var mount = actor_entity; mount != null; mount = mount.EntityObj.mountEntity)
+        {
+            if (mount != this) continue;
+            HostConsole.Error($"Actor {ID} cannot steer actor {actor_entity!.ID}, which steers it.");
+            return;
+        }
+
         EntityObj.mountEntity = actor_entity;
         if (actor_entity != null) GetComponent<VyrEntityHeadComponent>()?.SetCurrentMount(actor_entity);
     }
