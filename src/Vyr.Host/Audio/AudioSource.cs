@@ -39,10 +39,10 @@ public sealed class AudioSource : Component
 
     /// <summary>Up to this distance a spatial sound has its full volume.</summary>
     [Authored]
-    public float MinDistance { get; set; } = 1;
+    public float MinDistance { get; set => field = Distance(value, field, "minimum"); } = 1;
 
     [Authored]
-    public float MaxDistance { get; set; } = 500;
+    public float MaxDistance { get; set => field = Distance(value, field, "maximum"); } = 500;
 
     [Authored]
     public AudioRolloff Rolloff { get; set; }
@@ -150,6 +150,14 @@ public sealed class AudioSource : Component
     {
         voice?.Stop();
         voice = null;
+    }
+
+    /// <summary>A distance that is not a number would make the gain none either; it is refused and the old one kept.</summary>
+    private float Distance(float value, float old, string which)
+    {
+        if (!float.IsNaN(value)) return value;
+        HostConsole.Error(FormattableString.Invariant($"The {which} distance of the sound source '{Name}' cannot be {value}."));
+        return old;
     }
 
     private float AttenuationAt(float distance)

@@ -21,7 +21,8 @@ public sealed class SoundMixer(int sampleRate)
             voices.RemoveAll(static voice => voice.IsOver);
         }
 
-        foreach (ref float sample in stereo) sample = Math.Clamp(sample, -1, 1);
+        // A broken file may hold samples that are not numbers, which the device would not take as silence.
+        foreach (ref float sample in stereo) sample = float.IsNaN(sample) ? 0 : Math.Clamp(sample, -1, 1);
     }
 
     internal Voice Start(SoundData data, float seconds)

@@ -79,6 +79,26 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void What_is_not_a_number_never_reaches_the_device()
+    {
+        new SceneObject().AddComponent<AudioListener>();
+        var mixer = SoundMixer.Current = new SoundMixer(sampleRate: 2);
+        var source = SourceOf(new AudioClip([float.NaN, 1], 1, 2));
+        (source.Spatialize, source.Rolloff) = (true, AudioRolloff.Linear);
+        source.MinDistance = float.NaN;
+        source.MaxDistance = float.NaN;
+        source.Play();
+        host.Step();
+
+        var stereo = new float[4];
+        mixer.Mix(stereo);
+
+        Assert.Equal((1, 500), (source.MinDistance, source.MaxDistance));
+        Assert.Equal(2, host.TakeErrors().Length);
+        Assert.Equal([0, 0, 1, 1], stereo);
+    }
+
+    [Fact]
     public void A_wav_file_is_decoded_and_broken_files_are_refused()
     {
         byte[] format = [1, 0, 2, 0, 4, 0, 0, 0, 16, 0, 0, 0, 4, 0, 16, 0];

@@ -27,6 +27,20 @@ public class PointerTests : WidgetTestBase
     }
 
     [Fact]
+    public void A_disabled_control_lets_the_click_through_to_the_control_above_it()
+    {
+        var outer = AddButton("outer");
+        var inner = Add<ImageWidget>(0, 0, 50, 50, outer).SceneObject.AddComponent<ButtonWidget>();
+        inner.Clicked.AddListener(() => clicks.Add("inner"));
+
+        Click(10, 10);
+        inner.Enabled = false;
+        Click(10, 10);
+
+        Assert.Equal(["inner", "outer"], clicks);
+    }
+
+    [Fact]
     public void A_press_that_ends_elsewhere_is_no_click()
     {
         AddButton("button");

@@ -18,7 +18,7 @@ public static class UIPointer
     internal static void Route()
     {
         Target = Canvases.HitTest(Input.PointerPosition);
-        Hovered = Target != null && Target.FindInParents<Control>() is { IsUsable: true } control ? control : null;
+        Hovered = Target != null && ControlOf(Target) is { IsUsable: true } control ? control : null;
 
         if (Input.WasPressed(MouseButton.Left))
         {
@@ -29,5 +29,16 @@ public static class UIPointer
         if (Input.IsHeld(MouseButton.Left) || Pressed is not { } pressed) return;
         Pressed = null;
         if (ReferenceEquals(pressed, Hovered)) Guarded.Call(pressed, static control => control.OnClick());
+    }
+
+    /// <summary>The nearest enabled control on the widget's object or above it. A disabled one lets the pointer through to those above.</summary>
+    private static Control? ControlOf(Widget widget)
+    {
+        for (var node = widget.Transform; node is not null; node = node.Parent)
+        {
+            if (node.TryGetComponent(out Control? control) && control.IsActiveAndEnabled) return control;
+        }
+
+        return null;
     }
 }
