@@ -296,6 +296,20 @@ public sealed class EntityTests : IDisposable
         Assert.True(torch == null && statue == null && younger == null);
     }
 
+    [Fact]
+    public void An_object_adopted_while_a_load_is_on_its_way_stays_and_the_load_is_withdrawn()
+    {
+        var entity = World.AddEntity(Statue);
+        entity.Load();
+        var ready = new SceneObject("ready");
+        entity.GameObject = ready;
+
+        game.StepUntilLoaded();
+
+        Assert.Equal((ready, ResStatus.OK), (entity.GameObject, entity.ResStatus));
+        Assert.Null(Scenes.Find("t_head"));
+    }
+
     private Entity Loaded(Entity entity)
     {
         entity.Load();
