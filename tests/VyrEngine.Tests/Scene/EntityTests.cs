@@ -8,6 +8,7 @@ public sealed class EntityTests : IDisposable
     private readonly TestGame game = TestGame.Start(
         ("props/" + Statue, """{ "children": [{ "name": "t_head", "position": [0, 2, 0] }] }"""),
         ("props/" + Torch, """{ "components": [{ "type": "MeshRenderer" }] }"""),
+        ("props/smile.prefab", """{ "children": [{ "name": "face" }] }"""),
         ("props/notes.txt", "not an object"));
 
     private static VyrGameScene World => VyrRoot.Scene;
@@ -101,19 +102,18 @@ public sealed class EntityTests : IDisposable
 
         var effect = World.AddEntity().AddEffect(Torch, null, 0)!;
         Assert.Equal(EntityType.DefaultEntity, Reborn(effect, World.AddEntity).EntityType);
+    }
 
-        // The record that goes with every report stays with the object, so it tells which object a new entity got.
-        T Reborn<T>(T used, Func<T> create) where T : Entity
-        {
-            var record = used.mActorLuaCallParam;
-            World.DelEntity(used);
-            for (int tries = 0; tries < 200; tries++)
-            {
-                if (create() is var next && ReferenceEquals(next.mActorLuaCallParam, record)) return next;
-            }
+    [Fact]
+    public void A_deleted_entitys_late_asset_does_not_land_on_the_next_owner_of_its_object()
+    {
+        var statue = Loaded(World.AddEntity(Statue));
+        statue.PlayHeadEmotion("smile.prefab", 1, "t_head");
+        Reborn(statue, World.AddEntity);
 
-            throw new InvalidOperationException("The pool never handed the object out again.");
-        }
+        game.StepUntilLoaded();
+
+        Assert.Null(Scenes.Find("smile"));
     }
 
     [Fact]
@@ -314,6 +314,19 @@ public sealed class EntityTests : IDisposable
 
         Assert.Equal((ready, ResStatus.OK), (entity.GameObject, entity.ResStatus));
         Assert.Null(Scenes.Find("t_head"));
+    }
+
+    // The record that goes with every report stays with the object, so it tells which object a new entity got.
+    private static T Reborn<T>(T used, Func<T> create) where T : Entity
+    {
+        var record = used.mActorLuaCallParam;
+        World.DelEntity(used);
+        for (int tries = 0; tries < 200; tries++)
+        {
+            if (create() is var next && ReferenceEquals(next.mActorLuaCallParam, record)) return next;
+        }
+
+        throw new InvalidOperationException("The pool never handed the object out again.");
     }
 
     private Entity Loaded(Entity entity)
