@@ -155,6 +155,13 @@ public sealed class EntityTests : IDisposable
 
         World.DelEntity(statue);
         Assert.True(torch == null);
+
+        // Asked before anything else, the visibility service comes before the object's handler; the lock still decides.
+        var locked = World.AddEntity(Statue);
+        Assert.True(locked.Visible);
+        locked.LockRenderVisible("story", true);
+        locked.Visible = false;
+        Assert.True(Loaded(locked).GameObject!.ActiveSelf);
     }
 
     [Fact]
