@@ -8,6 +8,7 @@ public sealed class EntityTests : IDisposable
     private readonly TestGame game = TestGame.Start(
         ("props/" + Statue, """{ "children": [{ "name": "t_head", "position": [0, 2, 0] }] }"""),
         ("props/" + Torch, """{ "components": [{ "type": "MeshRenderer" }] }"""),
+        ("props/smile.prefab", """{ "children": [{ "name": "face" }] }"""),
         ("props/notes.txt", "not an object"));
 
     private static VyrGameScene World => VyrRoot.Scene;
@@ -101,19 +102,18 @@ public sealed class EntityTests : IDisposable
 
         var effect = World.AddEntity().AddEffect(Torch, null, 0)!;
         Assert.Equal(EntityType.DefaultEntity, Reborn(effect, World.AddEntity).EntityType);
+    }
 
-        // The record that goes with every report stays with the object, so it tells which object a new entity got.
-        T Reborn<T>(T used, Func<T> create) where T : Entity
-        {
-            var record = used.mActorLuaCallParam;
-            World.DelEntity(used);
-            for (int tries = 0; tries < 200; tries++)
-            {
-                if (create() is var next && ReferenceEquals(next.mActorLuaCallParam, record)) return next;
-            }
+    [Fact]
+    public void A_deleted_entitys_late_asset_does_not_land_on_the_next_owner_of_its_object()
+    {
+        var statue = Loaded(World.AddEntity(Statue));
+        statue.PlayHeadEmotion("smile.prefab", 1, "t_head");
+        Reborn(statue, World.AddEntity);
 
-            throw new InvalidOperationException("The pool never handed the object out again.");
-        }
+        game.StepUntilLoaded();
+
+        Assert.Null(Scenes.Find("smile"));
     }
 
     [Fact]
@@ -155,6 +155,13 @@ public sealed class EntityTests : IDisposable
 
         World.DelEntity(statue);
         Assert.True(torch == null);
+
+        // Asked before anything else, the visibility service comes before the object's handler; the lock still decides.
+        var locked = World.AddEntity(Statue);
+        Assert.True(locked.Visible);
+        locked.LockRenderVisible("story", true);
+        locked.Visible = false;
+        Assert.True(Loaded(locked).GameObject!.ActiveSelf);
     }
 
     [Fact]
@@ -169,6 +176,12 @@ public sealed class EntityTests : IDisposable
         Assert.Same(effect, statue.GetAttchByName("torch"));
         game.StepSeconds(0.3f);
         Assert.Null(statue.GetAttchByName("torch"));
+
+        // What deleted itself is forgotten when the next effect comes, so a long fight does not pile them up.
+        var next = statue.AddEffect(Torch, "t_head", 1)!;
+        List<Entity> listed = [];
+        statue.WalkAttaches(listed.Add);
+        Assert.Equal([next], listed);
 
         statue.Reload();
         Loaded(statue);
@@ -294,6 +307,33 @@ public sealed class EntityTests : IDisposable
         World.OnDestroy();
 
         Assert.True(torch == null && statue == null && younger == null);
+    }
+
+    [Fact]
+    public void An_object_adopted_while_a_load_is_on_its_way_stays_and_the_load_is_withdrawn()
+    {
+        var entity = World.AddEntity(Statue);
+        entity.Load();
+        var ready = new SceneObject("ready");
+        entity.GameObject = ready;
+
+        game.StepUntilLoaded();
+
+        Assert.Equal((ready, ResStatus.OK), (entity.GameObject, entity.ResStatus));
+        Assert.Null(Scenes.Find("t_head"));
+    }
+
+    // The record that goes with every report stays with the object, so it tells which object a new entity got.
+    private static T Reborn<T>(T used, Func<T> create) where T : Entity
+    {
+        var record = used.mActorLuaCallParam;
+        World.DelEntity(used);
+        for (int tries = 0; tries < 200; tries++)
+        {
+            if (create() is var next && ReferenceEquals(next.mActorLuaCallParam, record)) return next;
+        }
+
+        throw new InvalidOperationException("The pool never handed the object out again.");
     }
 
     private Entity Loaded(Entity entity)

@@ -22,7 +22,8 @@ public sealed class VyrEntityRenderVisServiceComp : VyrEntityComponent
 
     public bool IsACTEnable => (mRenderVisibleMask & ~mEnableMaskForACT) == 0;
 
-    private bool IsLocked => !string.IsNullOrEmpty(mRenderVisibleLock);
+    /// <summary>Whether a named lock decides what the handlers are told.</summary>
+    internal bool IsLocked => !string.IsNullOrEmpty(mRenderVisibleLock);
 
     public bool GetRenderVisibleWithFlag(EntityVisibleFlag flag) => (mRenderVisibleMask & Bit(flag)) == 0;
 

@@ -21,8 +21,10 @@ public class GameObjectRes : ObjectRes
     private bool IsUsable => mResStatus == ResStatus.OK && mGameObject != null;
 
     /// <summary>Adopts an existing object without a request. Only the load hook runs; the components are not told.</summary>
+    /// <remarks>A request still on its way is withdrawn, or its arrival would replace the adopted object.</remarks>
     public void SetGameObject(SceneObject? obj)
     {
+        WithdrawRequest();
         mResStatus = ResStatus.OK;
         mObject = obj;
         OnLoadRes(obj == null ? "" : obj.Name);

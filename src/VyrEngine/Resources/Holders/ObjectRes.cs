@@ -115,6 +115,12 @@ public class ObjectRes : ComponentObject
         resetCount++;
     }
 
+    /// <summary>Withdraws a request still on its way, so that its arrival cannot take the place of what is held now.</summary>
+    protected void WithdrawRequest()
+    {
+        if (mResStatus == ResStatus.WAIT) VyrCore.ResMgrImp.ReleaseAssetCallback(mName, LoadCallback);
+    }
+
     /// <summary>A hook that runs when a load has ended, before anyone else is told. It does nothing by default.</summary>
     public virtual void OnLoadRes(string name) { }
 }

@@ -236,6 +236,8 @@ public partial class Entity : IEntity
     /// <summary>The components have heard of the load; now the game layer does.</summary>
     protected internal virtual void OnLoadObj()
     {
+        // A handler that registered after the service had re-applied was told the flags, not the lock that decides.
+        if (State.mVisibleComponet is { IsLocked: true } visibility) visibility.ApplyRenderVisible();
         onLoadPostCallback();
         _loadCopmlete = true;
     }

@@ -88,6 +88,17 @@ public class EntityObject : GameObjectRes
         FreeEntity();
     }
 
+    /// <summary>The destroyed components forget the object, for a late callback of theirs must not find the next entity that owns it.</summary>
+    public override void ClearList()
+    {
+        for (int i = 0; i < GetComponentCount(); i++)
+        {
+            if (GetComponentByIndex(i) is { } component && ReferenceEquals(component.Owner, this)) component.Owner = null;
+        }
+
+        base.ClearList();
+    }
+
     internal static void InitStaticObj(int num) => EntityObjPool.Fill(num);
 
     internal void RenewGuid() => mGUID = CreateGUID();
