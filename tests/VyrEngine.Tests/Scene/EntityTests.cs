@@ -177,12 +177,6 @@ public sealed class EntityTests : IDisposable
         game.StepSeconds(0.3f);
         Assert.Null(statue.GetAttchByName("torch"));
 
-        // What deleted itself is forgotten when the next effect comes, so a long fight does not pile them up.
-        var next = statue.AddEffect(Torch, "t_head", 1)!;
-        List<Entity> listed = [];
-        statue.WalkAttaches(listed.Add);
-        Assert.Equal([next], listed);
-
         statue.Reload();
         Loaded(statue);
     }

@@ -1,6 +1,6 @@
 namespace VyrEngine;
 
-/// <summary>The entities that hang on this one. An attachment deleted elsewhere stays in the list as an invalid handle until the next is added.</summary>
+/// <summary>The entities that hang on this one. An attachment deleted elsewhere stays in the list as an invalid handle.</summary>
 public sealed class VyrEntityAttachComponent : VyrEntityComponent
 {
     private readonly List<Entity> mAttaches = [];
@@ -21,7 +21,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
             };
         }
 
-        Append(attach);
+        mAttaches.Add(attach);
         return attach;
     }
 
@@ -41,7 +41,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         attach.SetLocalRotation(Quaternion.Identity);
         attach.Visible = true;
         attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, Entity.ResultRenderVisible);
-        Append(attach);
+        mAttaches.Add(attach);
         attach.CarryingActor = Entity as VyrActorEntity;
         attach.HandRenderersToCarrier();
     }
@@ -124,13 +124,6 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         {
             if (condition(mAttaches[i])) callback(mAttaches[i], value);
         }
-    }
-
-    /// <summary>A deleted attachment stays listed until the next one comes, so that effects that delete themselves do not pile up.</summary>
-    private void Append(Entity attach)
-    {
-        mAttaches.RemoveAll(static listed => listed == null);
-        mAttaches.Add(attach);
     }
 
     /// <summary>Bind points exist only now, so what was attached by name is hung again.</summary>
