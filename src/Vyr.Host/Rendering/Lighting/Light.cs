@@ -12,7 +12,7 @@ public sealed class Light : Component
     [Authored]
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>The share of the sun's light that a shadow takes away, 0..1. Beyond that a shadow would take more light than the sun gives.</summary>
+    /// <summary>The share of the sun's light that a shadow takes away, 0..1; more would darken a shadow below the ambient light.</summary>
     [Authored]
     public float ShadowStrength { get; set => field = float.IsNaN(value) ? 1 : Math.Clamp(value, 0, 1); } = 1;
 

@@ -99,7 +99,9 @@ public sealed class Mesh : GraphicsAsset
         highestIndices.Clear();
     }
 
-    /// <summary>Gives each vertex the mean normal of its triangles, weighted by their areas. Sub-meshes that cannot be drawn are passed over.</summary>
+    /// <summary>
+    /// Gives each vertex the mean normal of its triangles, weighted by their areas. Sub-meshes with missing vertices are passed over.
+    /// </summary>
     public void RecalculateNormals()
     {
         var normals = new Vector3[VertexCount];
