@@ -101,6 +101,18 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(0, host.BytesAllocatedOver(10));
     }
 
+    [Fact]
+    public void Normals_are_worked_out_from_the_sub_meshes_whose_vertices_exist()
+    {
+        var mesh = new Mesh { Positions = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX] };
+        mesh.SetTriangles(0, [0, 1, 7]);
+        mesh.SetTriangles(1, [0, 1, 2]);
+
+        mesh.RecalculateNormals();
+
+        Near.Equal(-Vector3.UnitZ, mesh.Normals[2]);
+    }
+
     private static MeshRenderer Quad(float z, int queue = RenderQueues.Opaque) =>
         MeshRenderer.Create(MeshShapes.Quad(), new Material(BuiltInMaterials.Lit) { RenderQueue = queue }, new Vector3(0, 0, z));
 

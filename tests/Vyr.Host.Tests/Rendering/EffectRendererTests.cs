@@ -28,6 +28,21 @@ public sealed class EffectRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_emitter_bursts_once_a_round_whatever_the_length_of_frames()
+    {
+        var emitter = new SceneObject().AddComponent<ParticleEmitter>();
+        emitter.Stop();
+        (emitter.Burst, emitter.Rate, emitter.Duration, emitter.StartLifetime) = (5, 0, 1, 100);
+        emitter.Play();
+        host.FrameSeconds = 0.7f;
+
+        host.Step(6);
+
+        // Rounds end at 1.4, 2.1, 3.5 and 4.2 s; each burst is given in the frame after.
+        Assert.Equal(20, emitter.ParticleCount);
+    }
+
+    [Fact]
     public void A_line_faces_the_camera_and_leaves_out_points_that_are_not_finite()
     {
         var camera = new SceneObject { Transform = { Position = new(0, 0, -10) } }.AddComponent<Camera>();

@@ -88,4 +88,17 @@ public sealed class GraphicsTests : IDisposable
 
         Assert.False(Lighting.Atmosphere.Fog);
     }
+
+    [Theory]
+    [InlineData("3", 1)]
+    [InlineData("-0.5", 0)]
+    [InlineData("0.25", 0.25f)]
+    public void A_suns_shadow_takes_at_most_all_of_its_light(string authored, float expected)
+    {
+        var sun = host.Instantiate($$"""{ "components": [{ "type": "Light", "shadowStrength": {{authored}} }] }""").GetComponent<Light>()!;
+
+        Assert.Equal(expected, sun.ShadowStrength);
+        sun.ShadowStrength = float.NaN;
+        Assert.Equal(1, sun.ShadowStrength);
+    }
 }

@@ -177,7 +177,9 @@ public sealed class ParticleEmitter : DynamicMeshRenderer, ISimulatedEffect
 
         playTime += deltaTime;
         if (playTime < Duration) return;
-        (IsEmitting, playTime) = (Loop, 0);
+
+        // The time past the end counts towards the next round, so that rounds keep their length whatever the frame rate.
+        (IsEmitting, playTime) = (Loop, Loop && Duration > 0 ? playTime % Duration : 0);
         owedParticles += Burst;
     }
 

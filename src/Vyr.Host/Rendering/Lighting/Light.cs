@@ -12,9 +12,9 @@ public sealed class Light : Component
     [Authored]
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>The share of the sun's light that a shadow takes away, 0..1.</summary>
+    /// <summary>The share of the sun's light that a shadow takes away, 0..1; more would darken a shadow below the ambient light.</summary>
     [Authored]
-    public float ShadowStrength { get; set; } = 1;
+    public float ShadowStrength { get; set => field = float.IsNaN(value) ? 1 : Math.Clamp(value, 0, 1); } = 1;
 
     private protected override void OnRunningChanged(bool isRunning) => ActiveSet<Light>.Set(this, isRunning);
 }

@@ -99,12 +99,16 @@ public sealed class Mesh : GraphicsAsset
         highestIndices.Clear();
     }
 
-    /// <summary>Gives each vertex the mean normal of its triangles, weighted by their areas.</summary>
+    /// <summary>
+    /// Gives each vertex the mean normal of its triangles, weighted by their areas. Sub-meshes with missing vertices are passed over.
+    /// </summary>
     public void RecalculateNormals()
     {
         var normals = new Vector3[VertexCount];
-        foreach (int[] indices in subMeshes)
+        for (int subMesh = 0; subMesh < subMeshes.Count; subMesh++)
         {
+            if (!CanDraw(subMesh)) continue;
+            int[] indices = subMeshes[subMesh];
             for (int i = 0; i < indices.Length; i += 3)
             {
                 var corner = Positions[indices[i]];
