@@ -33,9 +33,11 @@ public sealed class SceneBundleTests : IDisposable
         bool calledBack = false;
 
         game.Resources.GetScene("Meadow", () => calledBack = true);
+        game.Resources.PreloadScene("Meadow");
 
         Assert.True(calledBack);
         Assert.False(ResourceMgr.Instance.IsLoadingScene);
+        Assert.True(ResourceMgr.Instance.IsBundleCached("Meadow.scene.bundle"));
     }
 
     [Fact]

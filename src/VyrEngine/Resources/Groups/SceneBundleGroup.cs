@@ -41,9 +41,18 @@ public class SceneBundleGroup : AssetBundleGroup
         PreLoadSceneBundle(bundleName, callBack, priority);
     }
 
+    /// <summary>Loads a scene's bundle ahead of its scene. The current scene's bundle, once there, is only called back.</summary>
     public void PreLoadScene(string name, Action? callBack, LoadPriority priority)
     {
-        if (FindSceneBundle(name) is { } bundleName) PreLoadSceneBundle(bundleName, callBack, priority);
+        if (FindSceneBundle(name) is not { } bundleName) return;
+
+        // Its arrival has started the scene already, which a preload must not start again.
+        if (bundleName == mCurScene && cacheMgr.Cache[bundleName] is { IsLoaded: true })
+        {
+            callBack?.Invoke();
+            return;
+        }
+        PreLoadSceneBundle(bundleName, callBack, priority);
     }
 
     /// <summary>Loads a scene's bundle in place of the one preloaded before, and then the scene itself if it is the current one.</summary>
