@@ -59,7 +59,7 @@ public class SceneBundleGroup : AssetBundleGroup
     public void PreLoadSceneBundle(string bundleName, Action? callBack, LoadPriority priority)
     {
         // The current scene's bundle counts as the preloaded one until it arrives, and its load must go on.
-        if (mPreCacheName != bundleName && mPreCacheName != mCurScene) removeBundle(mPreCacheName);
+        if (mPreCacheName != bundleName && mPreCacheName != mCurScene) RemovePreload();
         mPreCacheName = bundleName;
 
         var resource = Hold(bundleName);
@@ -77,6 +77,9 @@ public class SceneBundleGroup : AssetBundleGroup
     {
         if (FindSceneBundle(name) is not { } bundleName) return;
         IsAddAsync = isAsync;
+
+        // The bundle now serves a scene on screen, and the next preload must not take it away.
+        if (mPreCacheName == bundleName && bundleName != mCurScene) mPreCacheName = "";
 
         var resource = Hold(bundleName);
         if (resource.IsLoaded)
@@ -180,6 +183,17 @@ public class SceneBundleGroup : AssetBundleGroup
     }
 
     private void removeAdditiveBundle(string name) => GiveUp(name);
+
+    /// <summary>
+    /// Gives up the bundle preloaded last. Unlike a scene change, this keeps the bundles of the additive scenes, whose objects
+    /// still use what those bundles and the bundles they depend on hold.
+    /// </summary>
+    private void RemovePreload()
+    {
+        string preloaded = mPreCacheName;
+        mPreCacheName = "";
+        if (preloaded.Length > 0 && !loadedAdditiveScenes.Contains(preloaded)) GiveUp(preloaded);
+    }
 
     private VyrBundleResource Hold(string bundleName)
     {
