@@ -70,14 +70,16 @@ public sealed class SceneBundleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Preloads_leave_an_additive_scene_and_what_it_shows_alone(bool joinsAPreloadOnItsWay)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Preloads_leave_an_additive_scene_and_what_it_shows_alone(bool joinsAPreloadOnItsWay, bool isPreloadedAfter)
     {
         Enter("Meadow");
         if (joinsAPreloadOnItsWay) game.Resources.PreloadScene("Harbour");
         game.Resources.GetAddScene("Harbour", Async: true);
         if (!joinsAPreloadOnItsWay) game.StepUntilLoaded();
+        if (isPreloadedAfter) game.Resources.PreloadScene("Harbour");
 
         game.Resources.PreloadScene("Quarry");
         game.Resources.PreloadScene("Market");
