@@ -197,6 +197,24 @@ public class AssetRequestTests
     }
 
     [Fact]
+    public void A_callback_that_throws_is_logged_and_the_others_waiting_for_the_file_are_still_answered()
+    {
+        using var game = TestGame.Start(Crate);
+        File.WriteAllText($"{game.InstallFolder}/notes.txt", "Found");
+        var texts = new List<string?>();
+
+        game.Resources.GetText("notes.txt", (_, _) => throw new InvalidOperationException("A faulty reader"));
+        game.Resources.GetText("notes.txt", (_, text) => texts.Add(text));
+        game.Resources.GetAsset("crate.prefab", Receive);
+        game.StepUntilLoaded();
+
+        Assert.Equal(["Found"], texts);
+        Assert.NotNull(Assert.Single(arrived));
+        Assert.Contains("A faulty reader", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
+        Assert.Null(ResourceMgr.Instance.GetDownloadResource("notes.txt"));
+    }
+
+    [Fact]
     public void An_idle_frame_allocates_nothing()
     {
         using var game = TestGame.Start(Crate);

@@ -3,7 +3,9 @@ namespace VyrEngine.Tests.Resources;
 public sealed class SceneBundleTests : IDisposable
 {
     private readonly TestGame game = TestGame.Start(
-        SceneFile("Meadow"), SceneFile("Quarry"), SceneFile("Market"), ("props/crate.prefab", "{}"));
+        SceneFile("Meadow"), SceneFile("Quarry"), SceneFile("Market"), ("props/crate.prefab", "{}"),
+        ("Harbour.scene", """{ "objects": [{ "from": "@boat.gltf" }] }"""),
+        ("boats/boat.gltf", TestArt.Model("cloth.png")), ("art/cloth.png", TestArt.Png(1, default(ByteColor))));
 
     public void Dispose() => game.Dispose();
 
@@ -33,9 +35,11 @@ public sealed class SceneBundleTests : IDisposable
         bool calledBack = false;
 
         game.Resources.GetScene("Meadow", () => calledBack = true);
+        game.Resources.PreloadScene("Meadow");
 
         Assert.True(calledBack);
         Assert.False(ResourceMgr.Instance.IsLoadingScene);
+        Assert.True(ResourceMgr.Instance.IsBundleCached("Meadow.scene.bundle"));
     }
 
     [Fact]
@@ -63,6 +67,33 @@ public sealed class SceneBundleTests : IDisposable
         game.Resources.UnloadAddScene("Market", Async: false);
         game.StepUntilLoaded();
         Assert.Equal(["Meadow"], LoadedScenes());
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Preloads_leave_an_additive_scene_and_what_it_shows_alone(bool joinsAPreloadOnItsWay, bool isPreloadedAfter)
+    {
+        Enter("Meadow");
+        if (joinsAPreloadOnItsWay) game.Resources.PreloadScene("Harbour");
+        game.Resources.GetAddScene("Harbour", Async: true);
+        if (!joinsAPreloadOnItsWay) game.StepUntilLoaded();
+        if (isPreloadedAfter) game.Resources.PreloadScene("Harbour");
+
+        game.Resources.PreloadScene("Quarry");
+        game.Resources.PreloadScene("Market");
+        game.StepUntilLoaded();
+        for (int sweep = 0; sweep < 4; sweep++)
+        {
+            game.SkipRealTime(VyrAssetBundleCache.GC_INTERVAL_TIME + 1);
+            game.Step(2);
+        }
+
+        var boat = Scenes.All.Single(scene => scene.Name == "Harbour").Roots.Single().FindInChildren<MeshRenderer>()!;
+        Assert.True(boat.SharedMaterial!.GetTexture("_MainTex") != null);
+        Assert.True(ResourceMgr.Instance.IsBundleCached("Harbour.scene.bundle"));
+        Assert.False(ResourceMgr.Instance.IsBundleCached("Quarry.scene.bundle"));
     }
 
     [Fact]

@@ -41,16 +41,25 @@ public class SceneBundleGroup : AssetBundleGroup
         PreLoadSceneBundle(bundleName, callBack, priority);
     }
 
+    /// <summary>Loads a scene's bundle ahead of its scene. The current scene's bundle, once there, is only called back.</summary>
     public void PreLoadScene(string name, Action? callBack, LoadPriority priority)
     {
-        if (FindSceneBundle(name) is { } bundleName) PreLoadSceneBundle(bundleName, callBack, priority);
+        if (FindSceneBundle(name) is not { } bundleName) return;
+
+        // Its arrival has started the scene already, which a preload must not start again.
+        if (bundleName == mCurScene && cacheMgr.Cache[bundleName] is { IsLoaded: true })
+        {
+            callBack?.Invoke();
+            return;
+        }
+        PreLoadSceneBundle(bundleName, callBack, priority);
     }
 
     /// <summary>Loads a scene's bundle in place of the one preloaded before, and then the scene itself if it is the current one.</summary>
     public void PreLoadSceneBundle(string bundleName, Action? callBack, LoadPriority priority)
     {
         // The current scene's bundle counts as the preloaded one until it arrives, and its load must go on.
-        if (mPreCacheName != bundleName && mPreCacheName != mCurScene) removeBundle(mPreCacheName);
+        if (mPreCacheName != bundleName && mPreCacheName != mCurScene) RemovePreload();
         mPreCacheName = bundleName;
 
         var resource = Hold(bundleName);
@@ -68,6 +77,9 @@ public class SceneBundleGroup : AssetBundleGroup
     {
         if (FindSceneBundle(name) is not { } bundleName) return;
         IsAddAsync = isAsync;
+
+        // The bundle now serves a scene on screen, and the next preload must not take it away.
+        if (mPreCacheName == bundleName && bundleName != mCurScene) mPreCacheName = "";
 
         var resource = Hold(bundleName);
         if (resource.IsLoaded)
@@ -171,6 +183,17 @@ public class SceneBundleGroup : AssetBundleGroup
     }
 
     private void removeAdditiveBundle(string name) => GiveUp(name);
+
+    /// <summary>
+    /// Gives up the bundle preloaded last. Unlike a scene change, this keeps the bundles of the additive scenes, whose objects
+    /// still use what those bundles and the bundles they depend on hold.
+    /// </summary>
+    private void RemovePreload()
+    {
+        string preloaded = mPreCacheName;
+        mPreCacheName = "";
+        if (preloaded.Length > 0 && !loadedAdditiveScenes.Contains(preloaded)) GiveUp(preloaded);
+    }
 
     private VyrBundleResource Hold(string bundleName)
     {

@@ -67,22 +67,18 @@ public class Resource
     }
 
     /// <summary>Runs the callbacks once: text, bytes, bundle, scene, and last those that only want to know of the end.</summary>
+    /// <remarks>Each callback runs on its own: one that throws is logged, and those who wait beside it are still answered.</remarks>
     public void OnLoadRes()
     {
         mResOK = true;
         string name = mName;
-        try
-        {
-            Take(ref mTextLoadCalback)?.Invoke(name, mResLoader.Text);
-            Take(ref mBytesLoadCalback)?.Invoke(name, mResLoader.Byte);
-            Take(ref mBundleLoadCallback)?.Invoke(name, mResLoader.AssetBundle);
-            Take(ref mSceneResourceLoadCallabck)?.Invoke();
-        }
-        finally
-        {
-            // The group removes the request here, which a failing callback must not prevent.
-            Take(ref mFinishLoadCallback)?.Invoke(name);
-        }
+        Each(Take(ref mTextLoadCalback), name, mResLoader, static (callback, name, loader) => callback(name, loader.Text));
+        Each(Take(ref mBytesLoadCalback), name, mResLoader, static (callback, name, loader) => callback(name, loader.Byte));
+        Each(Take(ref mBundleLoadCallback), name, mResLoader, static (callback, name, loader) => callback(name, loader.AssetBundle));
+        Each(Take(ref mSceneResourceLoadCallabck), name, mResLoader, static (callback, _, _) => callback());
+
+        // The group removes the request here.
+        Each(Take(ref mFinishLoadCallback), name, mResLoader, static (callback, name, _) => callback(name));
     }
 
     public void Destroy()
@@ -100,6 +96,23 @@ public class Resource
     }
 
     internal bool IsNamed(string name, int nameCode) => mNameCode == nameCode && mName == name;
+
+    private static void Each<T>(T? callbacks, string name, ResourceLoader loader, Action<T, string, ResourceLoader> invoke)
+        where T : Delegate
+    {
+        if (callbacks == null) return;
+        foreach (var callback in Delegate.EnumerateInvocationList(callbacks))
+        {
+            try
+            {
+                invoke(callback, name, loader);
+            }
+            catch (Exception error)
+            {
+                HostConsole.Error(error.ToString());
+            }
+        }
+    }
 
     // A callback may destroy the request and have it reused at once. The lists then belong to the new load, and stay.
     private T? Take<T>(ref T? callbacks) where T : Delegate => mResOK ? Interlocked.Exchange(ref callbacks, null) : null;
