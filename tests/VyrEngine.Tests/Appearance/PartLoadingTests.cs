@@ -197,6 +197,27 @@ public sealed class PartLoadingTests : Wardrobe
     }
 
     [Fact]
+    public void The_blob_shadow_stays_out_of_material_effects_on_any_layer_and_leaves_them_when_it_goes()
+    {
+        var actor = Dressed();
+        actor.SetShadowLevel(ShadowLevel.Low);
+        var blob = actor.GameObject!.FindAllInChildren<Renderer>().Single(drawn => drawn.SceneObject.Name == "FakeShadow");
+        var material = blob.SharedMaterial;
+        actor.SetLayer(9);
+        actor.SetMaterialByIdx(1);
+        actor.SwitchFadeTo(1, 1, 0.5f);
+        Game.Step(3);
+        Assert.Equal((9, material), (blob.SceneObject.Layer, blob.SharedMaterial));
+
+        actor.ForceInitMeshRender();
+        actor.SetShadowLevel(ShadowLevel.High);
+        actor.SwitchDissolve(0, 1);
+        Game.Step(3);
+
+        Assert.Equal(["Belt"], actor.GetInitedRenderer()!.Select(drawn => drawn == null ? "destroyed" : drawn.Name));
+    }
+
+    [Fact]
     public void A_story_load_calls_back_once_and_waits_only_for_what_can_arrive()
     {
         var actor = NewActor();

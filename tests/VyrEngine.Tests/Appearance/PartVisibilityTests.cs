@@ -48,6 +48,28 @@ public sealed class PartVisibilityTests : Wardrobe
     }
 
     [Fact]
+    public void A_part_that_waits_for_its_replacement_still_follows_the_actor()
+    {
+        var actor = Dressed((Body, "tunic.prefab"), (Weapon, "sword.prefab"));
+        actor.SetComponentVisible(Weapon, false);
+        actor.Visible = false;
+        actor.AddPlayerComponent(Body, "robe.prefab");
+        actor.AddPlayerComponent(Weapon, "staff.prefab");
+        var (tunic, sword) = (actor.GetPlayerComponent(Body), actor.GetPlayerComponent(Weapon));
+
+        actor.Visible = true;
+        Assert.Equal((true, false), (Shows(tunic), Shows(sword)));
+        actor.Visible = false;
+        Assert.False(Shows(tunic));
+        Settle();
+
+        Assert.Equal("robe.prefab", actor.GetPlayerComponent(Body)!.Name);
+        Assert.False(Shows(actor.GetPlayerComponent(Body)));
+        actor.Visible = true;
+        Assert.True(Shows(actor.GetPlayerComponent(Body)) && Shows(actor.GetPlayerComponent(Weapon)));
+    }
+
+    [Fact]
     public void A_placed_effect_sits_relative_to_its_bind_point_takes_the_layer_and_is_deleted_by_a_piece_of_its_name()
     {
         var actor = Dressed((Weapon, "sword.prefab"));

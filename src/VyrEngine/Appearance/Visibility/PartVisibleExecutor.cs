@@ -5,15 +5,43 @@ public sealed class PartVisibleExecutor(int mVisMask)
 {
     private readonly List<IPartVisibleHandler> mPartVisHandlers = [];
 
+    // Handlers of a part whose request has gone while its entity still shows; they follow the actor alone until the entity goes.
+    private readonly List<(IPartVisibleHandler Handler, bool ShownByFlags)> mLeavingHandlers = [];
+
     public void RegistPart(IPartVisibleHandler handler, int flags, bool entityVisible)
     {
         mPartVisHandlers.Add(handler);
         handler.SetRenderVisible(Shows(flags, entityVisible));
     }
 
-    public void UnregistPart(IPartVisibleHandler handler) => mPartVisHandlers.Remove(handler);
+    public void UnregistPart(IPartVisibleHandler handler)
+    {
+        mPartVisHandlers.Remove(handler);
+        mLeavingHandlers.RemoveAll(leaving => leaving.Handler == handler);
+    }
 
     public void ClearPartHandlers(EPlayerElement part) => mPartVisHandlers.RemoveAll(handler => handler.Part == part);
+
+    /// <summary>
+    /// The part's handlers stop following its flags, which now belong to its next request, and keep the state those flags gave them.
+    /// </summary>
+    public void RetirePartHandlers(EPlayerElement part, int flags)
+    {
+        bool shownByFlags = BitBoolAnd.IsTrueByMask(flags, mVisMask);
+        foreach (var handler in mPartVisHandlers)
+        {
+            if (handler.Part == part) mLeavingHandlers.Add((handler, shownByFlags));
+        }
+
+        ClearPartHandlers(part);
+    }
+
+    /// <summary>Shows or hides the handlers of parts on their way out with the actor.</summary>
+    public void OnEntityVisChanged(bool after)
+    {
+        using var leaving = ScratchList<(IPartVisibleHandler Handler, bool ShownByFlags)>.CopyOf(mLeavingHandlers);
+        foreach (var (handler, shownByFlags) in leaving) handler.SetRenderVisible(after && shownByFlags);
+    }
 
     public void OnEntityVisChanged(EPlayerElement part, int flags, bool before, bool after) =>
         ApplyChange(part, Shows(flags, before), Shows(flags, after));

@@ -62,11 +62,15 @@ public sealed class VyrPartRenderVisServiceComp : VyrEntityComponent, IActorComp
         mBatchLoadMgr?.OnReqAddMesh(part);
     }
 
+    /// <summary>
+    /// The part's flags go. Its shown entity may stay until the next one is ready, and meanwhile follows the actor alone.
+    /// </summary>
     public void OnRemoveMesh(EPlayerElement part)
     {
         mBatchLoadMgr?.OnReqRemoveMesh(part);
-        mVisibleFlags.Remove(part);
-        ClearPartHandler(part);
+        if (!mVisibleFlags.Remove(part, out int flags)) flags = 0;
+        mPartVisExecutor.RetirePartHandlers(part, flags);
+        mPartEffectVisExecutor.RetirePartHandlers(part, flags);
     }
 
     public void OnMeshLoaded(EPlayerElement part) => mBatchLoadMgr?.OnMeshLoaded(part);
@@ -81,6 +85,9 @@ public sealed class VyrPartRenderVisServiceComp : VyrEntityComponent, IActorComp
             mPartVisExecutor.OnEntityVisChanged(part, flags, !visible, visible);
             mPartEffectVisExecutor.OnEntityVisChanged(part, flags, !visible, visible);
         }
+
+        mPartVisExecutor.OnEntityVisChanged(visible);
+        mPartEffectVisExecutor.OnEntityVisChanged(visible);
     }
 
     public override void OnDestoryObj() => mBatchLoadMgr?.Reset();

@@ -36,6 +36,9 @@ public sealed class VyrEntityShadowComponent : VyrEntityComponent, IEntityRender
 
     public void OnSetEntityRenderVisible(bool visible) => SetShadowVisible(visible);
 
+    /// <summary>Whether the renderer belongs to the blob that lies under the entity now.</summary>
+    internal bool HoldsBlob(Renderer renderer) => mShadowObj != null && renderer.Transform.IsWithin(mShadowObj.Transform);
+
     public void SetShadowLayer(int layer)
     {
         if (mShadowObj != null) mShadowObj.Layer = layer;
@@ -90,6 +93,7 @@ public sealed class VyrEntityShadowComponent : VyrEntityComponent, IEntityRender
         if (mShadowObj != null)
         {
             // The entity's model may go back to its pool before the frame ends, and must go without the blob.
+            Entity?.ForgetRenderersOf(mShadowObj);
             mShadowObj.Transform.SetParent(null);
             mShadowObj.SetActive(false);
             HostObject.Destroy(mShadowObj);

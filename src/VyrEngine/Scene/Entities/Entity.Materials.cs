@@ -41,15 +41,24 @@ public partial class Entity
         if (MaterialFront is null && GameObject != null)
         {
             var front = RequireMaterialFront();
+            var shadow = GetComponent<VyrEntityShadowComponent>();
             foreach (var renderer in GameObject.FindAllInChildren<Renderer>(includeInactive))
             {
-                // Under a body's shader the blob shadow would show as a square.
-                if (renderer.SceneObject.Layer != Layers.FakeShadow) front.AddRenderer(renderer, 0, part);
+                // Under a body's shader the blob shadow would show as a square. It takes the entity's layer, so it is known by itself.
+                if (renderer.SceneObject.Layer == Layers.FakeShadow || shadow?.HoldsBlob(renderer) == true) continue;
+                front.AddRenderer(renderer, 0, part);
             }
         }
 
         MaterialFront?.Active();
         return MaterialFront;
+    }
+
+    /// <summary>The renderers of an object that is about to be destroyed leave the material front.</summary>
+    internal void ForgetRenderersOf(SceneObject obj)
+    {
+        if (MaterialFront is not { } front) return;
+        foreach (var renderer in obj.FindAllInChildren<Renderer>(includeInactive: true)) front.DelRenderer(renderer);
     }
 
     private protected VyrActorChangeMaterialComponent RequireMaterialFront()
