@@ -88,4 +88,20 @@ public sealed class ModelTests : IDisposable
         Assert.Null(host.OpenBundle((name, text)).Load(name));
         Assert.StartsWith(name, Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("\"POSITION\": 0", "\"POSITION\": 9", "\"POSITION\" names item 9 of \"accessors\", which has 5 items.")]
+    [InlineData("\"bufferView\": 1,", "\"bufferView\": 8,", "\"bufferView\" names item 8 of \"bufferViews\", which has 5 items.")]
+    [InlineData("\"inverseBindMatrices\": 4", "\"inverseBindMatrices\": -1", "names item -1 of \"accessors\"")]
+    [InlineData("\"nodes\": [0, 1]", "\"nodes\": [0, \"1\"]", "expected an index into \"nodes\"")]
+    public void An_index_outside_its_list_is_reported_at_its_line(string from, string to, string problem)
+    {
+        string text = TestArt.Model().Replace(from, to, StringComparison.Ordinal);
+        int line = text[..text.IndexOf(to, StringComparison.Ordinal)].Count(letter => letter == '\n') + 1;
+
+        Assert.Null(host.OpenBundle(("bad.gltf", text)).Load("bad.gltf"));
+        string error = Assert.Single(host.TakeErrors());
+        Assert.StartsWith($"bad.gltf({line}): ", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+    }
 }
