@@ -89,6 +89,15 @@ public sealed class ModelTests : IDisposable
         Assert.StartsWith(name, Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_skewed_node_is_named_in_the_error()
+    {
+        string text = TestArt.Model().Replace("\"translation\": [0, 1, 0]", "\"matrix\": [1,0,0,0, 1,1,0,0, 0,0,1,0, 0,1,0,1]", StringComparison.Ordinal);
+
+        Assert.Null(host.OpenBundle(("bad.gltf", text)).Load("bad.gltf"));
+        Assert.StartsWith("bad.gltf: node 2 ('Chest')", Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("\"POSITION\": 0", "\"POSITION\": 9", "\"POSITION\" names item 9 of \"accessors\", which has 5 items.")]
     [InlineData("\"bufferView\": 1,", "\"bufferView\": 8,", "\"bufferView\" names item 8 of \"bufferViews\", which has 5 items.")]
