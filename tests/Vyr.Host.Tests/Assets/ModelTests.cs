@@ -90,6 +90,15 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_fault_that_the_decoder_finds_is_reported_with_its_place_alone()
+    {
+        string text = TestArt.Model().Replace("\"translation\": [0, 1, 0]", "\"matrix\": [0,0,0,0, 0,0,0,0, 0,0,0,0, 0,1,0,1]", StringComparison.Ordinal);
+
+        Assert.Null(host.OpenBundle(("bad.gltf", text)).Load("bad.gltf"));
+        Assert.Equal("bad.gltf: Node[2] Matrix: Invalid Matrix.", Assert.Single(host.TakeErrors()));
+    }
+
+    [Fact]
     public void A_skewed_node_is_named_in_the_error()
     {
         string text = TestArt.Model().Replace("\"translation\": [0, 1, 0]", "\"matrix\": [1,0,0,0, 1,1,0,0, 0,0,1,0, 0,1,0,1]", StringComparison.Ordinal);
