@@ -1,6 +1,6 @@
 namespace Vyr.Host;
 
-/// <summary>The enabled behaviours, in the order in which they were enabled.</summary>
+/// <summary>The enabled behaviours, in the order in which they were enabled; one switched off and on within a frame keeps its place.</summary>
 internal static class BehaviourSchedule
 {
     // A disabled behaviour leaves a hole, so that a pass under way keeps its place.
