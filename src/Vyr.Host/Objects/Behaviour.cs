@@ -10,6 +10,9 @@ public abstract class Behaviour : Component
     /// <summary>The behaviour's place in <see cref="BehaviourSchedule"/> while it is enabled.</summary>
     internal int ScheduleSlot { get; set; }
 
+    /// <summary>The numbering of the schedule's slots to which <see cref="ScheduleSlot"/> belongs.</summary>
+    internal int ScheduleNumbering { get; set; } = -1;
+
     /// <summary>
     /// Runs <paramref name="steps"/> up to its first yield at once, and on from there after each frame's updates. It may yield
     /// null (one frame), a <see cref="Wait"/> or another enumerator. Deactivating the object ends it; disabling the behaviour does not.

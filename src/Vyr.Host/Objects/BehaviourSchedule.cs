@@ -1,17 +1,32 @@
 namespace Vyr.Host;
 
-/// <summary>The enabled behaviours, in the order in which they were enabled.</summary>
+/// <summary>The enabled behaviours, in the order in which they were enabled; one switched off and on within a frame keeps its place.</summary>
 internal static class BehaviourSchedule
 {
     // A disabled behaviour leaves a hole, so that a pass under way keeps its place.
     private static readonly List<Behaviour?> slots = [];
     private static bool hasHoles;
 
-    static BehaviourSchedule() => StaticState.OnReset(slots.Clear);
+    // Changes whenever the slots are renumbered, which makes every hole left before that anonymous.
+    private static int numbering;
+
+    static BehaviourSchedule() => StaticState.OnReset(() =>
+    {
+        slots.Clear();
+        (hasHoles, numbering) = (false, numbering + 1);
+    });
 
     public static void Add(Behaviour behaviour)
     {
-        behaviour.ScheduleSlot = slots.Count;
+        // Switched off and on again within a frame, a behaviour takes back its own hole and so its turn in a pass under way.
+        int slot = behaviour.ScheduleSlot;
+        if (behaviour.ScheduleNumbering == numbering && slot < slots.Count && slots[slot] is null)
+        {
+            slots[slot] = behaviour;
+            return;
+        }
+
+        (behaviour.ScheduleSlot, behaviour.ScheduleNumbering) = (slots.Count, numbering);
         slots.Add(behaviour);
     }
 
@@ -48,7 +63,8 @@ internal static class BehaviourSchedule
     private static void CloseHoles()
     {
         slots.RemoveAll(static behaviour => behaviour is null);
-        for (int i = 0; i < slots.Count; i++) slots[i]!.ScheduleSlot = i;
+        numbering++;
+        for (int i = 0; i < slots.Count; i++) (slots[i]!.ScheduleSlot, slots[i]!.ScheduleNumbering) = (i, numbering);
         hasHoles = false;
     }
 }

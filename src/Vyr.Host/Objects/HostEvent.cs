@@ -3,17 +3,35 @@ namespace Vyr.Host;
 /// <summary>An event without arguments whose listeners content can name as well as code.</summary>
 public class HostEvent : HostEventBase<Action>
 {
-    public void Invoke() => Handlers?.Invoke();
+    public void Invoke()
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(Handlers))
+        {
+            if (IsLive(handler)) handler();
+        }
+    }
 }
 
 /// <summary>An event with one argument whose listeners content can name as well as code.</summary>
 public class HostEvent<T> : HostEventBase<Action<T>>
 {
-    public void Invoke(T argument) => Handlers?.Invoke(argument);
+    public void Invoke(T argument)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(Handlers))
+        {
+            if (IsLive(handler)) handler(argument);
+        }
+    }
 }
 
 /// <summary>An event with two arguments whose listeners content can name as well as code.</summary>
 public class HostEvent<T1, T2> : HostEventBase<Action<T1, T2>>
 {
-    public void Invoke(T1 first, T2 second) => Handlers?.Invoke(first, second);
+    public void Invoke(T1 first, T2 second)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(Handlers))
+        {
+            if (IsLive(handler)) handler(first, second);
+        }
+    }
 }

@@ -1,6 +1,9 @@
 namespace Vyr.Host;
 
-/// <summary>The listener lists that all kinds of <see cref="HostEvent"/> share. Authored listeners run first.</summary>
+/// <summary>
+/// The listener lists that all kinds of <see cref="HostEvent"/> share. Authored listeners run first; a listener that is a method
+/// of a destroyed object is passed over.
+/// </summary>
 public abstract class HostEventBase<THandler> where THandler : Delegate
 {
     private THandler? added;
@@ -20,6 +23,8 @@ public abstract class HostEventBase<THandler> where THandler : Delegate
 
     /// <summary>Removes the listeners that code added; authored ones stay.</summary>
     public void RemoveAllListeners() => SetAdded(null);
+
+    private protected static bool IsLive(Delegate handler) => handler.Target is not HostObject owner || owner != null;
 
     private void SetAdded(Delegate? listeners) => (added, combined) = ((THandler?)listeners, null);
 

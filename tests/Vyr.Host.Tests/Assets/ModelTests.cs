@@ -88,4 +88,38 @@ public sealed class ModelTests : IDisposable
         Assert.Null(host.OpenBundle((name, text)).Load(name));
         Assert.StartsWith(name, Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_fault_that_the_decoder_finds_is_reported_with_its_place_alone()
+    {
+        string text = TestArt.Model().Replace("\"translation\": [0, 1, 0]", "\"matrix\": [0,0,0,0, 0,0,0,0, 0,0,0,0, 0,1,0,1]", StringComparison.Ordinal);
+
+        Assert.Null(host.OpenBundle(("bad.gltf", text)).Load("bad.gltf"));
+        Assert.Equal("bad.gltf: Node[2] Matrix: Invalid Matrix.", Assert.Single(host.TakeErrors()));
+    }
+
+    [Fact]
+    public void A_skewed_node_is_named_in_the_error()
+    {
+        string text = TestArt.Model().Replace("\"translation\": [0, 1, 0]", "\"matrix\": [1,0,0,0, 1,1,0,0, 0,0,1,0, 0,1,0,1]", StringComparison.Ordinal);
+
+        Assert.Null(host.OpenBundle(("bad.gltf", text)).Load("bad.gltf"));
+        Assert.StartsWith("bad.gltf: node 2 ('Chest')", Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"POSITION\": 0", "\"POSITION\": 9", "\"POSITION\" names item 9 of \"accessors\", which has 5 items.")]
+    [InlineData("\"bufferView\": 1,", "\"bufferView\": 8,", "\"bufferView\" names item 8 of \"bufferViews\", which has 5 items.")]
+    [InlineData("\"inverseBindMatrices\": 4", "\"inverseBindMatrices\": -1", "names item -1 of \"accessors\"")]
+    [InlineData("\"nodes\": [0, 1]", "\"nodes\": [0, \"1\"]", "expected an index into \"nodes\"")]
+    public void An_index_outside_its_list_is_reported_at_its_line(string from, string to, string problem)
+    {
+        string text = TestArt.Model().Replace(from, to, StringComparison.Ordinal);
+        int line = text[..text.IndexOf(to, StringComparison.Ordinal)].Count(letter => letter == '\n') + 1;
+
+        Assert.Null(host.OpenBundle(("bad.gltf", text)).Load("bad.gltf"));
+        string error = Assert.Single(host.TakeErrors());
+        Assert.StartsWith($"bad.gltf({line}): ", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+    }
 }

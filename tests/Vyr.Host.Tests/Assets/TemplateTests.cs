@@ -66,6 +66,21 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void An_event_passes_over_listeners_whose_component_is_destroyed()
+    {
+        var turret = host.LoadAsset<SceneObject>(Files).Instantiate().GetComponent<Turret>()!;
+        var partner = turret.partner!;
+        turret.fired.AddListener(partner.Hear);
+        turret.fired.AddListener(shots => turret.calls.Add($"counted {shots}"));
+
+        HostObject.DestroyNow(partner);
+        turret.fired.Invoke(3);
+
+        Assert.DoesNotContain("heard 3", partner.calls);
+        Assert.Contains("counted 3", turret.calls);
+    }
+
+    [Fact]
     public void A_template_gets_no_callbacks_and_an_instance_is_set_and_placed_before_its_first()
     {
         var template = host.LoadAsset<SceneObject>(Files);

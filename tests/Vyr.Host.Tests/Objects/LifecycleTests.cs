@@ -58,6 +58,18 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_switched_off_and_on_before_its_turn_keeps_its_turn_and_gets_no_second()
+    {
+        var a = Add("a");
+        var b = Add("b");
+        a.DuringUpdate = _ => (b.Enabled, b.Enabled) = (false, true);
+        b.DuringUpdate = _ => (a.Enabled, a.Enabled) = (false, true);
+        host.Step();
+
+        Assert.EndsWith("a.update b.disable b.enable b.update a.disable a.enable a.late b.late", TakeCalls(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Destruction_waits_for_its_frame_takes_the_children_and_leaves_usable_keys()
     {
         var parent = new SceneObject();

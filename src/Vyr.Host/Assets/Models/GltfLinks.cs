@@ -13,6 +13,7 @@ internal sealed class GltfLinks
     public GltfLinks(AssetFile file)
     {
         var json = ContentNode.Parse(file with { Bytes = JsonOf(file) });
+        GltfIndices.Check(json);
         buffers = LinksIn(json, "buffers");
         Images = LinksIn(json, "images");
     }

@@ -25,11 +25,25 @@ internal sealed class ModelBuilder(GltfModel model, ImportContext context)
     private void AddNode(Node node, SceneObject parent)
     {
         var made = objects[node] = ObjectTemplate.CreateChild(parent, model.NameOf(node));
-        var pose = node.LocalTransform.GetDecomposed();
+        var pose = PoseOf(node);
         made.Transform.LocalPosition = GltfSpace.ToHost(pose.Translation);
         made.Transform.LocalRotation = GltfSpace.ToHost(pose.Rotation);
         made.Transform.LocalScale = pose.Scale;
         foreach (var child in node.VisualChildren) AddNode(child, made);
+    }
+
+    /// <summary>A node's matrix must split into a position, a rotation and a scale; a skewed one is a fault of that node.</summary>
+    private SharpGLTF.Transforms.AffineTransform PoseOf(Node node)
+    {
+        try
+        {
+            return node.LocalTransform.GetDecomposed();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ContentException(
+                context.FileName, $"node {node.LogicalIndex} ('{model.NameOf(node)}') has a matrix that is not a position, rotation and scale.");
+        }
     }
 
     private void AddRenderer(Node node, SceneObject target)
