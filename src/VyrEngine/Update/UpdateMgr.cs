@@ -50,7 +50,7 @@ public class UpdateMgr
         if (string.IsNullOrEmpty(VyrUpdateConfig.ResCachePath)) VyrUpdateConfig.ResCachePath = Application.PersistentFolder;
 
         mPatchPath = Path.Combine(VyrUpdateConfig.ResCachePath, UpdateDef.PatchPath);
-        Directory.CreateDirectory(mPatchPath);
+        DiscardLeftovers(mPatchPath);
         localPatchDic = UpdateUtils.Read2Dictionary(ProgressStorePath) ?? [];
         InitUrl();
         SysConf.GAME_RES_LOCAL_PATH = CreateCacheFolder(UpdateDef.ResLocalPath);
@@ -169,8 +169,14 @@ public class UpdateMgr
     private static string CreateCacheFolder(string? name)
     {
         string folder = $"{VyrUpdateConfig.ResCachePath}/{name}";
+        DiscardLeftovers(folder);
+        return folder;
+    }
+
+    /// <summary>Creates the folder, and deletes what a killed write left in it: each kill of a save would leave one more.</summary>
+    private static void DiscardLeftovers(string folder)
+    {
         Directory.CreateDirectory(folder);
         foreach (string leftover in Directory.GetFiles(folder, AtomicFile.LeftoverPattern)) StoredFile.Discard(leftover);
-        return folder;
     }
 }

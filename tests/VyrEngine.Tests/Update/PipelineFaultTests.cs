@@ -57,11 +57,13 @@ public sealed class PipelineFaultTests
         File.WriteAllText($"{site.Cache}/Res/{Deployment.Texts("container")[0].FinalName}.7.tmp", "half");
         byte[] store = UpdateUtils.Write2Bytes(archives.ToDictionary(archive => Path.GetFileName(archive), _ => 1));
         UpdateUtils.SaveFile(store[..^2], $"{site.Cache}/Patch/Patch.bytes");
+        File.WriteAllBytes($"{site.Cache}/Patch/Patch.bytes.7.tmp", store);
 
         site.Run();
 
         Assert.DoesNotContain(site.Requested, path => path.Contains("SubPackage"));
         Assert.Empty(Directory.GetFiles($"{site.Cache}/Res", "*.tmp"));
+        Assert.Empty(Directory.GetFiles($"{site.Cache}/Patch", "*.tmp"));
         Assert.Contains($"{EProgressType.UpdateDeCompress}", site.Reports);
         site.AssertWhole();
     }
