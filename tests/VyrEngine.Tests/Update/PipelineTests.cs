@@ -108,6 +108,8 @@ public sealed class PipelineTests
     [InlineData("ApkVersion", "null")]
     [InlineData("EncryptOffset", "\"-1\"")]
     [InlineData("BundleMap", "\"../map.txt\"")]
+    [InlineData("BundleMap", "\"\"")]
+    [InlineData("VersionRes", """{ "1.0": { "Res": "", "Map": null } }""")]
     [InlineData("VersionRes", """{ "1.0": { "Res": "" } }""")]
     public void A_bad_description_fails_the_answer_and_the_next_address_is_asked(string key, string value)
     {

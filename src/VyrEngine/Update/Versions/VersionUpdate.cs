@@ -90,7 +90,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         config.DLLVersion = VersionInfo.FromString(Text(description, "DLLVersion"));
         config.PatchInfo = TextOrNull(description, "PatchInfo");
         config.PatchType = Number<int>(description, "PatchType");
-        config.BundleMapName = FileName(description, "BundleMap");
+        config.BundleMapName = MapName(description, "BundleMap");
         if (description.ContainsKey("TotalSize")) config.TotalSize = Number<int>(description, "TotalSize");
         if (description.ContainsKey("BundleMapZip")) config.BundleMapZipName = FileName(description, "BundleMapZip");
         if (description.ContainsKey("EncryptOffset")) SysConf.BUNDLE_ENCRYPT_OFFSET = Number<ulong>(description, "EncryptOffset");
@@ -108,7 +108,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         if (!AsObject(overrides, "VersionRes").TryGetPropertyValue(key, out var found)) return;
         var entry = AsObject(found, key);
         channelName = TextOrNull(entry, "Res");
-        config.BundleMapName = FileName(entry, "Map");
+        config.BundleMapName = MapName(entry, "Map");
         config.BundleMapZipName = entry.ContainsKey("MapZip") ? FileName(entry, "MapZip") : "";
     }
 
@@ -131,6 +131,9 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         string? name = TextOrNull(owner, key);
         return string.IsNullOrEmpty(name) || SafePath.StaysInside(name) ? name : throw Fault(key, $"leads out of its folder: {name}");
     }
+
+    /// <summary>The server's bundle map must be named: with no name the resource step would ask for nothing for ever.</summary>
+    private static string MapName(JsonObject owner, string key) => FileName(owner, key) is { Length: > 0 } name ? name : throw Fault(key, "is empty");
 
     private static FormatException Fault(string key, string fault) => new($"\"{key}\" {fault}.");
 }
