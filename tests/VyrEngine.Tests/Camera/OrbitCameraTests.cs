@@ -155,6 +155,29 @@ public sealed class OrbitCameraTests : CameraTestBase
         Near.Equal(Orbit(45, 45, 5), View.Position);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_endless_distance_never_becomes_the_one_to_return_to(bool byPinch)
+    {
+        if (byPinch)
+        {
+            View.Pinch();
+            View.PinchIn(float.PositiveInfinity);
+            Game.Step();
+            View.PinchEnd();
+        }
+        else
+        {
+            View.SetCameraDefaultParam(Keep, Keep, Keep, float.PositiveInfinity, autoRevert: true);
+        }
+
+        View.Radius = 3;
+        View.SetCameraDefaultParam(Keep, Keep, 100, Keep, autoRevert: true);
+        Game.Step(3);
+        Assert.Equal((8, 8), (View.RecordRadius, View.Radius));
+    }
+
     [Fact]
     public void A_virtual_camera_is_driven_in_place_of_the_main_one()
     {

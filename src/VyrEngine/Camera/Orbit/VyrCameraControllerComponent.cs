@@ -285,7 +285,8 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         isFlyCamera = false;
     }
 
-    private static bool IsValue(float value) => value != IGNORE_VALUE && !float.IsNaN(value);
+    // What is not finite is no distance, angle or speed either: an endless distance to return to would keep the camera from returning.
+    private static bool IsValue(float value) => value != IGNORE_VALUE && float.IsFinite(value);
 
     private void EaseWithin(float minDistance, float maxDistance, float distance, float speed)
     {
