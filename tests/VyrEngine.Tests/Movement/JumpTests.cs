@@ -107,6 +107,19 @@ public sealed class JumpTests : MovementTest
         Assert.Equal(["actor", "fake"], Events);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_free_jump_without_height_arrives_at_once_instead_of_sailing_on(float height)
+    {
+        Actor.StartJumpFree(height, 2, 1, Note("landed"));
+        Game.StepSeconds(2);
+
+        AssertAt(0, 1, 2);
+        Assert.Equal(VyrActorEntity.JumpState.None, Actor.GetJumpState());
+        Assert.Equal(["landed"], Events);
+    }
+
     [Fact]
     public void A_controlled_jump_stops_at_the_edge_it_announced_and_falls_there()
     {

@@ -18,10 +18,11 @@ public sealed class VyrEntityJumpFree : VyrEntityComponent, IDetourSender
     private Vector3 Forward => Entity.Rotation * Vector3.Forward;
 
     /// <summary>The distance and the time are those of a jump over level ground. Replaces a running jump.</summary>
+    /// <remarks>A jump without time or height arrives at once: one that never rose would never be on its way down to land.</remarks>
     public void StartJump(float height, float distance, float time, Action? jumpEnd)
     {
         _jumpEnd = jumpEnd;
-        if (time <= 0)
+        if (time <= 0 || height <= 0)
         {
             Entity.Position += Forward * distance;
             JumpEnd();
