@@ -180,12 +180,6 @@ public sealed class WalkingTests : MovementTest
         Game.StepSeconds(2);
         Assert.InRange(Actor.Angle, 181, 200);
         Assert.Equal(2, Events.Count);
-
-        // Aborting when no turn runs keeps a rotation set since, and calls nothing.
-        Actor.Rotation = Quaternion.LookRotation(Vector3.Right);
-        Actor.AbortSmoothRotation();
-        Assert.Equal(90, Actor.Angle, 2);
-        Assert.Equal(2, Events.Count);
     }
 
     [Fact]

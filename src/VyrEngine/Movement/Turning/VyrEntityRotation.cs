@@ -33,11 +33,9 @@ public sealed class VyrEntityRotation : VyrEntityComponent
     /// <summary>Stops where it is, without the callback.</summary>
     public void InterruptRotation() => m_bBegin = false;
 
-    /// <summary>Jumps to the end of the turn. Without a turn running it leaves the rotation alone, which may have been set since.</summary>
+    /// <summary>Jumps to the end of the turn.</summary>
     public void Abort()
     {
-        if (!m_bBegin) return;
-
         m_bBegin = false;
         Entity.Rotation = mTarget;
         OneShot.Run(ref mFinish);
