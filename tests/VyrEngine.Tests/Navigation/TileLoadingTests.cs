@@ -64,6 +64,24 @@ public sealed class TileLoadingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "Plain")]
+    [InlineData("narrow", "")]
+    public void Obstacles_of_a_scene_without_a_grid_leave_the_last_tile_alone(string tile, string scene)
+    {
+        manager.collisionCheck = false;
+        manager.LoadData("wide", "Field");
+        game.StepUntilLoaded();
+
+        manager.LoadData(tile, scene);
+        manager.AddDynamicGrids(new Bounds(new Vector3(2.5f, 0, 0.5f), Vector3.Zero));
+        manager.Update();
+        manager.LoadData("wide", "Field");
+        manager.Update();
+
+        Assert.Empty(DebugLines.All);
+    }
+
+    [Theory]
     [InlineData("missing", false)]
     [InlineData("cut", true)]
     public void A_tile_that_cannot_be_read_leaves_no_grid_of_the_scene_before(string tile, bool isReported)

@@ -80,11 +80,14 @@ public class AStarMgr
     /// <summary>Queues a world box under which the heights may have changed.</summary>
     public void AddDynamicGrids(Bounds bounds) => queueDynamicBounds.Enqueue(bounds);
 
-    /// <summary>Re-measures about half of the queued boxes. They wait while the tile's text is on its way.</summary>
+    /// <summary>
+    /// Re-measures about half of the queued boxes. They wait while the tile's text is on its way, and are dropped when the scene has
+    /// no grid of its own: the cells of an earlier scene's tile keep what is measured, and would carry this scene's obstacles back there.
+    /// </summary>
     public void Update()
     {
         if (queueDynamicBounds.Count == 0 || (tileId != null && requestedTiles.Contains(tileId))) return;
-        if (map == null) queueDynamicBounds.Clear();
+        if (map == null || data?.tile != tileId) queueDynamicBounds.Clear();
         else UpdateDynamicGrid(map);
     }
 
