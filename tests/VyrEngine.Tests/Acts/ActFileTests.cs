@@ -34,6 +34,8 @@ public sealed class ActFileTests : ActTestBase
     [InlineData("{ 'ListComponent': [{ '$type': 'VyrEngine.Tests.ActFileTests+Trap' }] }")]
     [InlineData("{ 'ListComponent': [{ '$type': 'VyrEngine.Implement.VyrEntityAct' }] }")]
     [InlineData("{ 'ListComponent': [{ '$type': 'VyrEngine.Implement.VyrActImageEffect', 'ReplaceFloats': 'a=b' }] }")]
+    [InlineData("{ 'ListComponent': [{ '$type': 'VyrEngine.Implement.VyrActActorEffect', 'NoneActorOffset': 'NaN|0|0' }] }")]
+    [InlineData("{ 'ListComponent': [{ '$type': 'VyrEngine.Implement.VyrActParaCurve', 'Pos': '0|Infinity|0' }] }")]
     public void A_bad_file_is_reported_once_by_name_and_its_requests_keep_waiting(string text)
     {
         Start(("testacts/bad.json", text.Replace('\'', '"')));

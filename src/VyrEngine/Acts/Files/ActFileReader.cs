@@ -50,15 +50,40 @@ internal sealed class ActFileReader
         {
             if (keys.FindWritable(key.Name) is not { } property || !IsPlainData(property.PropertyType)) continue;
 
+            object? value;
             try
             {
-                keys.Write(owner, key.Name, key.Value.Deserialize(property.PropertyType, ValueOptions));
+                value = key.Value.Deserialize(property.PropertyType, ValueOptions);
             }
             catch (Exception failure) when (failure is JsonException or FormatException)
             {
                 throw new JsonException($"{key.Value.GetRawText()} is not a valid \"{key.Name}\" for {owner.GetType().Name}.", failure);
             }
+
+            // The text forms of vectors would take "NaN" and "Infinity", which no placement or colour can use.
+            if (!IsFinite(value)) throw new JsonException($"{key.Value.GetRawText()} is not a finite \"{key.Name}\" for {owner.GetType().Name}.");
+            keys.Write(owner, key.Name, value);
         }
+    }
+
+    private static bool IsFinite(object? value) => value switch
+    {
+        float number => float.IsFinite(number),
+        Vector2 vector => AllFinite(vector.X, vector.Y),
+        Vector3 vector => AllFinite(vector.X, vector.Y, vector.Z),
+        Vector4 vector => AllFinite(vector.X, vector.Y, vector.Z, vector.W),
+        Quaternion turn => AllFinite(turn.X, turn.Y, turn.Z, turn.W),
+        _ => true,
+    };
+
+    private static bool AllFinite(params ReadOnlySpan<float> numbers)
+    {
+        foreach (float number in numbers)
+        {
+            if (!float.IsFinite(number)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>A file cannot make entities, components or host objects by way of a key.</summary>
