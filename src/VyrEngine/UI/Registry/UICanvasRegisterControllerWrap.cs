@@ -70,7 +70,7 @@ public class UICanvasRegisterControllerWrap : Behaviour
         return list[^1].logicName;
     }
 
-    /// <summary>The object that an entry's target belongs to; missing when the target is.</summary>
+    /// <summary>The object that an entry's target belongs to; missing when the target is. An entry of a fifth kind raises a not-implemented error.</summary>
     private static SceneObject? ObjectOf(RegBaseWrap? entry) => entry switch
     {
         TextRegWrap text => OwnerOf(text.target),
