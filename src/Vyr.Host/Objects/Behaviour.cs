@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
     /// <summary>The numbering of the schedule's slots to which <see cref="ScheduleSlot"/> belongs.</summary>
     internal int ScheduleNumbering { get; set; } = -1;
 
+    /// <summary>Whether <see cref="OnStart"/> has run.</summary>
+    internal bool HasStarted => hasStarted;
+
     /// <summary>
     /// Runs <paramref name="steps"/> up to its first yield at once, and on from there after each frame's updates. It may yield
     /// null (one frame), a <see cref="Wait"/> or another enumerator. Deactivating the object ends it; disabling the behaviour does not.

@@ -1,11 +1,33 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Vyr.Host;
 
 /// <summary>The enabled behaviours, in the order in which they were enabled; one switched off and on within a frame keeps its place.</summary>
+/// <remarks>
+/// A pass calls only the behaviours whose type has a callback for it, so a crowd of behaviours that only hold data costs nothing
+/// per frame. Every pass still starts a behaviour that has not started yet.
+/// </remarks>
 internal static class BehaviourSchedule
 {
-    // A disabled behaviour leaves a hole, so that a pass under way keeps its place.
+    [Flags]
+    private enum Passes : byte
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+    }
+
+    private static readonly ConcurrentDictionary<Type, Passes> passesOfType = new();
+
+    // A disabled behaviour leaves a hole, so that a pass under way keeps its place. The passes of each slot's behaviour sit beside
+    // it, so that a pass need not touch a behaviour that has nothing to do in it.
     private static readonly List<Behaviour?> slots = [];
+    private static readonly List<Passes> slotPasses = [];
     private static bool hasHoles;
+
+    // Set when a behaviour that has not started yet is added, and cleared by a pass that walks every slot and so starts it.
+    private static bool mayHaveUnstarted;
 
     // Changes whenever the slots are renumbered, which makes every hole left before that anonymous.
     private static int numbering;
@@ -13,11 +35,14 @@ internal static class BehaviourSchedule
     static BehaviourSchedule() => StaticState.OnReset(() =>
     {
         slots.Clear();
-        (hasHoles, numbering) = (false, numbering + 1);
+        slotPasses.Clear();
+        (hasHoles, mayHaveUnstarted, numbering) = (false, false, numbering + 1);
     });
 
     public static void Add(Behaviour behaviour)
     {
+        if (!behaviour.HasStarted) mayHaveUnstarted = true;
+
         // Switched off and on again within a frame, a behaviour takes back its own hole and so its turn in a pass under way.
         int slot = behaviour.ScheduleSlot;
         if (behaviour.ScheduleNumbering == numbering && slot < slots.Count && slots[slot] is null)
@@ -28,6 +53,7 @@ internal static class BehaviourSchedule
 
         (behaviour.ScheduleSlot, behaviour.ScheduleNumbering) = (slots.Count, numbering);
         slots.Add(behaviour);
+        slotPasses.Add(PassesOf(behaviour.GetType()));
     }
 
     public static void Remove(Behaviour behaviour)
@@ -39,32 +65,54 @@ internal static class BehaviourSchedule
     public static void Start()
     {
         if (hasHoles) CloseHoles();
+        if (!mayHaveUnstarted) return;
 
         // The count is read live: a behaviour that another one's start adds also starts before any update.
+        mayHaveUnstarted = false;
         for (int i = 0; i < slots.Count; i++)
         {
             if (slots[i] is { } behaviour) behaviour.EnsureStarted();
         }
     }
 
-    public static void Update() => RunPass(static behaviour => behaviour.RunUpdate());
+    public static void Update() => RunPass(Passes.Update, static behaviour => behaviour.RunUpdate());
 
-    public static void LateUpdate() => RunPass(static behaviour => behaviour.RunLateUpdate());
+    public static void LateUpdate() => RunPass(Passes.LateUpdate, static behaviour => behaviour.RunLateUpdate());
 
-    private static void RunPass(Action<Behaviour> callback)
+    private static void RunPass(Passes pass, Action<Behaviour> callback)
     {
         // The count is read once, so a behaviour switched off and on again does not get the same pass twice.
+        bool startsAll = mayHaveUnstarted;
+        mayHaveUnstarted = false;
         for (int i = 0, count = slots.Count; i < count; i++)
         {
-            if (slots[i] is { } behaviour && behaviour.EnsureStarted()) Guarded.Call(behaviour, callback);
+            bool hasCallback = (slotPasses[i] & pass) != 0;
+            if (!hasCallback && !startsAll) continue;
+            if (slots[i] is { } behaviour && behaviour.EnsureStarted() && hasCallback) Guarded.Call(behaviour, callback);
         }
     }
 
     private static void CloseHoles()
     {
-        slots.RemoveAll(static behaviour => behaviour is null);
+        int kept = 0;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is null) continue;
+            (slots[kept], slotPasses[kept]) = (slots[i], slotPasses[i]);
+            kept++;
+        }
+
+        slots.RemoveRange(kept, slots.Count - kept);
+        slotPasses.RemoveRange(kept, slotPasses.Count - kept);
         numbering++;
         for (int i = 0; i < slots.Count; i++) (slots[i]!.ScheduleSlot, slots[i]!.ScheduleNumbering) = (i, numbering);
         hasHoles = false;
     }
+
+    /// <summary>The passes for which a type of behaviour has a callback of its own.</summary>
+    private static Passes PassesOf(Type type) => passesOfType.GetOrAdd(type, static type =>
+        (Overrides(type, "OnUpdate") ? Passes.Update : Passes.None) | (Overrides(type, "OnLateUpdate") ? Passes.LateUpdate : Passes.None));
+
+    private static bool Overrides(Type type, string callback) =>
+        type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }

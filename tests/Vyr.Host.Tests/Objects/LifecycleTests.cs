@@ -58,6 +58,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_without_per_frame_callbacks_still_starts_in_the_first_pass_that_reaches_it()
+    {
+        Add("a").DuringUpdate = self =>
+        {
+            self.DuringUpdate = null;
+            new SceneObject("s").AddComponent<StartOnly>();
+            new SceneObject("l").AddComponent<LateOnly>();
+        };
+        host.Step();
+        Assert.Equal("a.create a.enable a.start a.update a.late s.start l.start l.late", TakeCalls());
+
+        host.Step();
+        Assert.Equal("a.update a.late l.late", TakeCalls());
+    }
+
+    [Fact]
     public void A_behaviour_switched_off_and_on_before_its_turn_keeps_its_turn_and_gets_no_second()
     {
         var a = Add("a");
@@ -172,6 +188,18 @@ public sealed class LifecycleTests : IDisposable
         string text = string.Join(' ', calls);
         calls.Clear();
         return text;
+    }
+
+    private sealed class StartOnly : Behaviour
+    {
+        protected override void OnStart() => calls.Add($"{Name}.start");
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        protected override void OnStart() => calls.Add($"{Name}.start");
+
+        protected override void OnLateUpdate() => calls.Add($"{Name}.late");
     }
 
     private sealed class Recorder : Behaviour
