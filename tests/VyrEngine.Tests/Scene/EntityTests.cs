@@ -117,6 +117,20 @@ public sealed class EntityTests : IDisposable
     }
 
     [Fact]
+    public void An_actors_animation_operations_wait_for_the_component_that_its_start_adds()
+    {
+        var actor = new VyrActorEntity();
+        World.AddEntity(actor);
+        actor.SetAnimatorEnable(false, 1);
+        actor.ResetAnimator();
+        Assert.Null(actor.GetComponent<VyrActorAniComponent>());
+        Assert.False(actor.IsAnimatorEnabled());
+
+        actor.Start();
+        Assert.NotNull(actor.GetComponent<VyrActorAniComponent>());
+    }
+
+    [Fact]
     public void Adds_and_deletes_from_within_an_update_wait_for_the_end_of_the_pass()
     {
         var (watcher, victim) = (World.AddEntity(), World.AddEntity());

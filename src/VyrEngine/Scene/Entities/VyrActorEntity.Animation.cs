@@ -7,8 +7,11 @@ public partial class VyrActorEntity
     /// <summary>The animator on the loaded root, if it has one.</summary>
     public new Animator? Animator => IsValid() ? EntityObj._animator : null;
 
-    /// <summary>Null on a deleted actor, whose animation operations do nothing.</summary>
-    private VyrActorAniComponent? AniComp => IsValid() ? GetAniComp() : null;
+    /// <summary>
+    /// The animation component that <see cref="Start"/> added: null before that and on a deleted actor, whose animation operations
+    /// do nothing.
+    /// </summary>
+    private VyrActorAniComponent? AniComp => IsValid() ? EntityObj.mAniComp : null;
 
     public void ChangeRuntimeController(AnimatorController? controller)
     {
