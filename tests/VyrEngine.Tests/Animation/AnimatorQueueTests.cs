@@ -215,6 +215,21 @@ public sealed class AnimatorQueueTests : PuppetTests
         Assert.Equal((Idle, false), (X(actor), actor.IsAnimationClipControl()));
     }
 
+    [Theory]
+    [InlineData("ramp", true)]
+    [InlineData("ramp", false)]
+    [InlineData("jump", true)]
+    public void Clip_control_is_on_only_once_its_clip_has_come_and_only_when_it_runs_by_itself(string trigger, bool autoUpdate)
+    {
+        var actor = Spawn();
+        actor.StartAnimationClipControl(trigger, autoUpdate);
+        Assert.False(actor.IsAnimationClipControl());
+
+        game.StepSeconds(1);
+        bool hasClip = trigger == "ramp";
+        Assert.Equal((hasClip && autoUpdate, !hasClip), (actor.IsAnimationClipControl(), actor.IsAnimatorEnabled()));
+    }
+
     [Fact]
     public void A_part_that_registers_late_gets_recent_triggers_and_the_last_values_of_its_present_mesh()
     {

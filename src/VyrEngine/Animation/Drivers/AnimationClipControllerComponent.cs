@@ -21,6 +21,9 @@ public sealed class AnimationClipControllerComponent : VyrEntityComponent
 
     private AnimationClip? LiveClip => mClipRef.TryGetTarget(out var clip) && clip != null ? clip : null;
 
+    /// <summary>Off until a clip has been started, also when it is added to an entity that has started already.</summary>
+    public AnimationClipControllerComponent() => mEnable = false;
+
     public override void Start() => Enable = false;
 
     /// <summary>Takes over once the trigger's first clip has loaded. A name that is no trigger never starts.</summary>
