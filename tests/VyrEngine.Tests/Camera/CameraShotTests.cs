@@ -51,6 +51,35 @@ public sealed class CameraShotTests() : CameraTestBase(
     }
 
     [Fact]
+    public void A_shot_that_an_act_ends_makes_way_for_the_next_in_the_same_frame()
+    {
+        var curve = VyrCameraCurve.AddCameraCurve()!;
+        curve.Play("Rise");
+        Game.StepUntilLoaded();
+        curve.Stop();
+        var nextCurve = VyrCameraCurve.AddCameraCurve();
+        Assert.NotNull(nextCurve);
+        var from = View.Position;
+        nextCurve.Play("Rise", 500);
+        Assert.Null(VyrCameraCurve.AddCameraCurve());
+        Game.StepUntil(() => nextCurve.CurveTime > 1);
+        Near.Equal(from + 3 * Vector3.Up, View.Position, 0.06f);
+        nextCurve.Stop();
+        Game.Step();
+
+        var flight = Fly("path", null);
+        Game.StepUntil(() => flight.mInited);
+        flight.Stop();
+        var nextFlight = VyrCameraSpLineFollow.AddCameraSpLineFollow();
+        Assert.NotNull(nextFlight);
+        nextFlight.Play("path", null, Hero.Transform, null);
+        Assert.Null(VyrCameraSpLineFollow.AddCameraSpLineFollow());
+        Game.StepUntil(() => nextFlight.mInited);
+        Game.StepSeconds(1);
+        Near.Equal(new Vector3(1, 0, 0), View.Position, 0.1f);
+    }
+
+    [Fact]
     public void A_spline_asset_loads_with_its_timings()
     {
         var spline = Game.Load<SpLineCurve>("Other.asset");
