@@ -52,6 +52,11 @@ public sealed class AmbientTests : IDisposable
         var idle = Spawn("Walker.prefab", 7);
         idle.MoveToPath([]);
         Assert.Equal((new Vector3(0, 0, 7), false), (idle.Position, idle.IsMoving));
+
+        // A leg that is all but straight up leaves the walker facing as it did.
+        idle.MoveToPath([new(0.0005f, 2, 7)]);
+        game.StepSeconds(2);
+        Assert.Equal(0, MathF.Round(idle.Angle));
     }
 
     [Fact]

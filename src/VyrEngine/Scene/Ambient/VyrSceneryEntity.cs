@@ -5,6 +5,8 @@ public abstract class VyrSceneryEntity : VyrAnimatorEntity, IPathWalker
 {
     internal const string FrontPoint = "t_front";
 
+    private const float ShortestFacing = 0.001f;
+
     /// <summary>Units a second.</summary>
     public float MoveSpeed
     {
@@ -44,9 +46,13 @@ public abstract class VyrSceneryEntity : VyrAnimatorEntity, IPathWalker
     }
 
     /// <summary>Turns at once to the level part of a direction.</summary>
+    /// <summary>Turns level towards <paramref name="direction"/>; not at all when its level part is shorter than a thousandth.</summary>
     internal void Face(Vector3 direction)
     {
-        var level = direction.Flat.Normalized;
-        if (level != Vector3.Zero && !level.IsNear((Rotation * Vector3.Forward).Flat.Normalized)) Rotation = Quaternion.LookRotation(level);
+        var flat = direction.Flat;
+        if (flat.Length() < ShortestFacing) return;
+
+        var level = flat.Normalized;
+        if (!level.IsNear((Rotation * Vector3.Forward).Flat.Normalized)) Rotation = Quaternion.LookRotation(level);
     }
 }
