@@ -131,7 +131,24 @@ public sealed class SceneClipTests : ActTestBase
         Play("shot");
         Game.StepSeconds(0.5f);
         Assert.True(Vector3.Distance(home, View.Position) > 1);
+        Assert.False(View.EnableControl);
         Assert.Single(View.GetComponents<VyrCameraComponent>(), shot => shot is VyrCameraCurve or VyrCameraSpLineFollow);
+    }
+
+    [Fact]
+    public void An_act_that_outlasts_its_curve_leaves_the_camera_to_a_later_curve()
+    {
+        string curve = Clip<VyrActCameraCurve>(keys: "'CurveName': 'Rise'");
+        Start(Rise, Act("long", 3, curve), Act("short", 2, curve));
+        var caster = AddActor(Vector3.One);
+        Play("long");
+        Game.StepSeconds(2.5f);
+        Assert.True(View.EnableControl);
+
+        Play("short", caster);
+        Game.StepSeconds(1);
+        Assert.Null(Hero.GetComponent<VyrEntityAct>());
+        Assert.False(View.EnableControl);
     }
 
     [Fact]
