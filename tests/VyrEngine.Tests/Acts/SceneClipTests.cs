@@ -6,6 +6,9 @@ public sealed class SceneClipTests : ActTestBase
 {
     private static readonly TestFile Path = ("shots/testpath.txt", "0|1|4,1|1|4,2|1|4,3|1|4;0,0;0,5;0,0");
 
+    private static readonly TestFile Rise =
+        ("shots/Rise.asset", """{ "type": "CurveHolderNew", "mType": 0, "posy": [[0, 0, 3, 3], [2, 6, 3, 3]], "rotw": [[0, 1]] }""");
+
     private static Camera Eye => View.Camera!;
 
     private static TestFile Ultimate(string name, float end, float lifeTime) => Act(
@@ -110,6 +113,42 @@ public sealed class SceneClipTests : ActTestBase
         Assert.NotEqual(0, View.XOffset);
         shake.Stop();
         Assert.Equal(0, View.XOffset);
+    }
+
+    [Theory]
+    [InlineData("VyrActCameraCurve", "'CurveName': 'Rise'")]
+    [InlineData("VyrActCameraFreePos", "'PathCurveName': 'testpath'")]
+    public void A_shot_that_begins_right_after_another_was_cut_off_still_plays(string clip, string keys)
+    {
+        string shot = $$"""{ "$type": "VyrEngine.Implement.{{clip}}", "TriggerTime": 0, "EndTime": 5, {{keys.Replace('\'', '"')}} }""";
+        Start(Path, Rise, Act("shot", 0, shot));
+        var home = View.Position;
+        Play("shot");
+        Game.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(home, View.Position) > 1);
+
+        Hero.StopAct("shot.json");
+        Play("shot");
+        Game.StepSeconds(0.5f);
+        Assert.True(Vector3.Distance(home, View.Position) > 1);
+        Assert.False(View.EnableControl);
+        Assert.Single(View.GetComponents<VyrCameraComponent>(), shot => shot is VyrCameraCurve or VyrCameraSpLineFollow);
+    }
+
+    [Fact]
+    public void An_act_that_outlasts_its_curve_leaves_the_camera_to_a_later_curve()
+    {
+        string curve = Clip<VyrActCameraCurve>(keys: "'CurveName': 'Rise'");
+        Start(Rise, Act("long", 3, curve), Act("short", 2, curve));
+        var caster = AddActor(Vector3.One);
+        Play("long");
+        Game.StepSeconds(2.5f);
+        Assert.True(View.EnableControl);
+
+        Play("short", caster);
+        Game.StepSeconds(1);
+        Assert.Null(Hero.GetComponent<VyrEntityAct>());
+        Assert.False(View.EnableControl);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     /// <summary>Seconds into the curve.</summary>
     public float CurveTime => mCurveTime;
 
-    /// <summary>Adds a disabled curve to the scene camera; null when that has one already.</summary>
+    /// <summary>Adds a disabled curve to the scene camera; null when that has one already that has not ended.</summary>
     public static VyrCameraCurve? AddCameraCurve() => AddIfAbsent<VyrCameraCurve>();
 
     /// <summary>Loads the curve and plays it. One that cannot be loaded stops the component.</summary>

@@ -28,7 +28,7 @@ public sealed partial class VyrCameraSpLineFollow : VyrCameraComponent
 
     public bool IsPause => mIsPause;
 
-    /// <summary>Adds a disabled flight to the scene camera; null when that has one already.</summary>
+    /// <summary>Adds a disabled flight to the scene camera; null when that has one already that has not ended.</summary>
     public static VyrCameraSpLineFollow? AddCameraSpLineFollow() => AddIfAbsent<VyrCameraSpLineFollow>();
 
     /// <summary>Loads the spline texts, and starts the flight when they are in.</summary>

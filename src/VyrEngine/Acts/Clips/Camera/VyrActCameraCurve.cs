@@ -27,6 +27,8 @@ public class VyrActCameraCurve : VyrActComponent
     public override void OnDestroy()
     {
         base.OnDestroy();
-        _camCurve?.Stop();
+
+        // Stopping a curve that has ended would give the camera back to its controller, in the middle of another act's curve.
+        if (_camCurve is { LifeOver: false }) _camCurve.Stop();
     }
 }
