@@ -103,6 +103,18 @@ public sealed class ActorStateClipTests : ActTestBase
         Near.Equal(new Vector3(0, 0, z), Hero.Position, 0.2f);
     }
 
+    [Fact]
+    public void A_knock_back_cut_off_on_its_way_out_stops_where_its_clip_ends()
+    {
+        Start(Act("act", 0, Clip<VyrActMoveKnockBack>(0, 0.1f, "'MoveDis': 2, 'MoveTime': 0.5")));
+        Vector3? atEnd = null;
+        Play("act").ACT!.OnState = (_, _, state) => atEnd ??= state == VyrEntityAct.ClipEnded ? Hero.Position : null;
+        Game.StepSeconds(0.5f);
+
+        Assert.InRange(atEnd!.Value.Z, -1, -0.2f);
+        Assert.Equal(atEnd, Hero.Position);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(1.3f)]

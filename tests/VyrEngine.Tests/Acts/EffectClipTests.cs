@@ -169,7 +169,9 @@ public sealed class EffectClipTests : ActTestBase
 
         (float, Vector3) Bolt()
         {
-            var bolt = Assert.Single(Spawned("Lightning.prefab")).GameObject!;
+            var effect = Assert.Single(Spawned("Lightning.prefab"));
+            Assert.Equal(LoadPriority.PostLoad, effect.Priority);
+            var bolt = effect.GameObject!;
             return (bolt.GetComponent<VyrChainLightning>()!.ParentOffsetRate, bolt.GetComponent<LineRenderer>()!.Positions[^1]);
         }
     }

@@ -42,7 +42,7 @@ public class VyrActCahinLightning : AssetClip
         if (!CanAddEffect()) return;
 
         effect = VyrRoot.Scene.AddEffect(ChainPrefabName ?? "", Entity.Position, Quaternion.Identity, 1, time: -1);
-        effect.IsActEffect = true;
+        (effect.Priority, effect.IsActEffect) = (LoadPriority.PostLoad, true);
         effect.OnLoadResource = OnEffectLoaded;
         effect.Load();
     }

@@ -61,6 +61,8 @@ public class VyrActMoveKnockBack : MoverClip
     public override void OnDestroy()
     {
         base.OnDestroy();
-        Mover?.LifeOver = true;
+
+        // A mover whose life is over still gets one more update, which would push the entity on past where the clip left it.
+        if (Mover is { } mover) (mover.LifeOver, mover.Enable) = (true, false);
     }
 }
