@@ -58,6 +58,31 @@ public sealed class FakeAndEffectTests : IDisposable
         Assert.Equal(sparkAt, spark.GameObject.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_fake_turns_at_its_own_speed_and_jumps_without_the_jump_state_of_an_actor()
+    {
+        var fake = Loaded(World.AddFakeEntity(), "figure.prefab");
+        List<string> calls = [];
+
+        // No direction: no turn, and the callback at once.
+        fake.StartSmoothRotation(Vector3.Zero, 5, true, () => calls.Add("none"));
+        Assert.Equal(["none"], calls);
+
+        // A negative time stands for the fake's rotation speed, 0.3 s for a turn.
+        fake.StartSmoothRotation(Vector3.Right, -1, false, () => calls.Add("turned"));
+        Assert.Equal(Quaternion.LookRotation(Vector3.Right), fake.RealRotation);
+        game.StepSeconds(0.2f);
+        Assert.Equal(["none"], calls);
+        game.StepSeconds(0.2f);
+        Assert.Equal(["none", "turned"], calls);
+
+        fake.StartJumpFree(2, 4, 1, () => calls.Add("landed"));
+        game.StepSeconds(0.5f);
+        Assert.True(fake.Position.Y > 1, $"{fake.Position}");
+        game.StepSeconds(1);
+        Assert.Equal("landed", calls[^1]);
+    }
+
     private T Loaded<T>(T entity, string? name = null) where T : Entity
     {
         if (name != null) entity.Name = name;
