@@ -48,6 +48,20 @@ public sealed class BundleMapTests : IDisposable
         Assert.Equal("", game.Resources.GetBundleName("y"));
     }
 
+    [Fact]
+    public void Lines_of_up_to_2048_characters_are_items_and_a_longer_one_is_the_index()
+    {
+        string item = "n:f.bundle:1:".PadRight(2048, 'm');
+        string bundle = new('b', 1509);
+        string index = new VyrBundleMap().ToString([new VyrBundleInfo { Name = bundle, Size = 3, Assets = [], Dependencies = [] }]);
+        Assert.Equal((2048, 2049), (item.Length, index.TrimEnd('\n').Length));
+
+        Manager.BundleRename.Read($"{item}\n{index}");
+
+        Assert.Equal("f.bundle", Manager.BundleRename.GetBundleNameFromOriginalName("n"));
+        Assert.Equal((3, null), (Manager.GetBundle(bundle)!.Size, Manager.GetBundle(bundle)!.FirstAsset));
+    }
+
     [Theory]
     [InlineData("a:b:3")]
     [InlineData("a:b:many:m")]

@@ -73,6 +73,21 @@ public sealed class HolderTests : IDisposable
     }
 
     [Fact]
+    public void An_adopted_object_is_not_announced_and_is_given_back_under_the_holders_name()
+    {
+        var crate = game.Load<SceneObject>("crate.prefab");
+        var listener = holder.AddComponent<Listener>();
+        holder.OnResLoaded = () => calls.Add("loaded");
+
+        holder.GameObject = crate;
+        Assert.Equal((ResStatus.OK, 0, 0), (holder.ResStatus, listener.Loads, calls.Count));
+        Assert.Same(crate.Transform, holder.Transform);
+
+        holder.DestoryObject();
+        Assert.Equal((0, false), (ReferencesTo("crate.prefab"), crate.ActiveSelf));
+    }
+
+    [Fact]
     public void A_waiting_holder_can_be_destroyed_after_the_engine_has_quit()
     {
         game.Load<SceneObject>("crate.prefab");

@@ -26,6 +26,18 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal([("wall.prefab.bundle", 1), ("house.prefab.bundle", 1)], files.Where(file => file.Fraction == 1));
     }
 
+    [Fact]
+    public void A_set_that_is_complete_from_its_start_reports_1_and_ends_in_the_next_frame()
+    {
+        game.Load<SceneObject>("wall.prefab");
+        overall.Clear();
+
+        game.Resources.SetProgress(["wall.prefab.bundle"], null, (int)EProgressType.LoadScene);
+        game.Step(3);
+
+        Assert.Equal([1, End, 0, 1], overall);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
