@@ -75,11 +75,58 @@ public sealed class WireTests
     [InlineData(typeof(DStageInfo), "088080808010", "0800")] // a 32-bit stage id keeps the low bits
     [InlineData(typeof(DStage), "088080808010", "088080808010")] // while these keep all 64
     [InlineData(typeof(DHuman), "800101 ED010000003F", "800101 ED010000003F")] // two-byte tags; mana is a float
+    [InlineData(typeof(DHuman), "62020102 E202020203", "6001 6002 E00202 E00203")] // packed blocks under one- and two-byte tags
+    [InlineData(typeof(DCharacter), "0801 3005 4801 5002 1802", "0801 1802")] // 6, 9 and 10 are not its fields
+    [InlineData(typeof(DItemContainer), "2200 2A00 2202 0801 2A00", "2200 2202 0801 2A00 2A00")] // two record lists interleaved
+    [InlineData(typeof(DEquipmentSlot), "1202 0801 3200 1202 0802 3202 4A00", "1202 0802 3200 3202 4A00")] // one item, many gems
     public void Reading_keeps_what_the_protocol_says(Type type, string received, string kept)
     {
         var message = Read(type, new CodedInputStream(Hex(received)));
 
         Assert.Equal(Hex(kept), Samples.Encode(message));
+    }
+
+    public static TheoryData<MessageBase, string> WrittenForms => new()
+    {
+        { new DItemView { Sn = -1 }, "08 FFFFFFFFFFFFFFFFFF01" }, // a negative int32 takes ten bytes
+        { new DItemView { Sn = 1001, Count = 1 }, "08E907 1001" },
+        { new DCharacter(), "" },
+        { new DCharacter { Id = 1, HumanModel = new(), UnionId = 2, LastLevelUpTime = 3, CreateTime = 4 }, "0801 4200 5802 6003 6804" },
+        { new DVector3 { X = 1, Z = -2 }, "0D0000803F 1D000000C0" },
+        { new DStage { Position = new() }, "1A00" },
+        { new DStageSubline { Id = 5 }, "0805" },
+        { new DWeatherInfo { DayPhase = 2, WeatherRemaining = 300 }, "0802 20AC02" },
+        { new DMagic { Unlock = false }, "2000" }, // present, so written although false
+        { new DMagicCooldown { Sn = 1, Cooldown = -1 }, "0801 10FFFFFFFFFFFFFFFFFF01" },
+        { new DItem { Count = 1, EquipmentInfo = new(), GemInfo = new() }, "1801 4200 4A00" },
+        { new DHuman { Hp = 1, Mp = 1, FunctionsList = [1], Power = 1, VipStagesList = [], TodayFirstPassStageSnsList = [2] }, "250000803F 2D0000803F 6001 800101 E00202" },
+        { new DQuest { Sn = 5, State = 1, CurrentCountList = [3, 4] }, "0805 1001 1803 1804" },
+        { new DCooldown { RemainMs = 1500 }, "10DC0B" },
+        { new DMail { Id = 7, Title = "", Read = false, Pickup = false, Receiver = 1, ReceiverName = "", Sender = 2, SenderName = "" }, "0807 1200 2800 3000 4801 5200 5802 6200" },
+        { new DHeadFrame { Sn = 3, Wear = true }, "0803 1001" },
+        { new DAchievement { Star = 1, ItemsList = [new() { Sn = 1 }], MaxStar = 2 }, "2001 2A020801 3002" },
+        { new DProp { Sn = 120, Value = 0.5f }, "0878 150000003F" },
+        { new DPropEx { Sn = 1, Value = 2 }, "0801 1002" },
+        { new DUnionApply { Human = new() { HumanID = 5 }, LeaveMessage = "" }, "0A020805 1200" },
+        { new DUnionMember { Brief = new() { Human = new() { HumanID = 5 }, UnionContribute = 1 }, UnitContribute = 2 }, "0A06 0A020805 2801 1002" },
+        { new DHumanSummary { UnionName = "a" }, "420161" },
+        { new DRankGroup { RankGroup = 1, RankListList = [3, 4] }, "0801 1003 1004" },
+        { new DUnionRank { UnionName = 5 }, "1805" },
+        { new DShop { ShopSn = 1, GoodsList = [new() { Discount = 1 }], IsAllDay = true }, "0801 1205550000803F 1801" },
+        { new DPet { PropsList = [new()], SkillInfosList = [new() { Pos = 0 }], CastSpiritSkillInfosList = [new()], CastSpiritPropsList = [new()], ProtectorSkillLevel = 1 }, "2A00 32020800 5A00 6200 6801" },
+        { new DTeamMember { AppearanceInfoList = [7, 300] }, "3807 38AC02" },
+        { new DHumanModel { WearEquipmentSnsList = [300], DiyPartSnList = [1, 2] }, "08AC02 2801 2802" },
+        { new DItemEquipment { AddAttrsList = [new()] }, "1200" },
+        { new DItemGem { Pos = 1 }, "1001" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrittenForms))]
+    public void Records_are_written_in_the_protocols_own_form(MessageBase record, string written)
+    {
+        byte[] bytes = Samples.Encode(record); // also checks the body against its size
+
+        Assert.Equal(Convert.ToHexString(Hex(written)), Convert.ToHexString(bytes));
     }
 
     [Fact]
@@ -106,6 +153,7 @@ public sealed class WireTests
 
         Assert.Equal(Hex("1AAC02"), header);
         Assert.Equal(303, CodedOutputStream.ComputeMessageSize(3, 300));
+        Assert.Equal((129, 131, 3), (CodedOutputStream.ComputeMessageSize(1, 127), CodedOutputStream.ComputeMessageSize(1, 128), CodedOutputStream.ComputeMessageSize(16, 0)));
     }
 
     private static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
