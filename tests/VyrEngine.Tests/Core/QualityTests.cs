@@ -70,6 +70,18 @@ public sealed class QualityTests : IDisposable
         Assert.Equal((newWidth, newHeight), (Screen.Width, Screen.Height));
     }
 
+    [Fact]
+    public void The_native_size_is_the_first_one_asked_for_turned_to_landscape()
+    {
+        (Screen.Width, Screen.Height) = (1080, 2340);
+        Assert.Equal((2340, 1080), (VyrQualityConfig.ScreenW, VyrQualityConfig.ScreenH));
+
+        (Screen.Width, Screen.Height, Quality.Quality) = (1600, 900, QualityType.High);
+        Quality.ResetScreenRatio();
+        Assert.Equal((1920, 1080), (Screen.Width, Screen.Height));
+        Assert.Equal((2340, 1080), (VyrQualityConfig.ScreenW, VyrQualityConfig.ScreenH));
+    }
+
     /// <summary>The state's number after each measurement. Rates are powers of two, so that the clock has no rounding.</summary>
     private string StatesAt(int fps, int samples)
     {

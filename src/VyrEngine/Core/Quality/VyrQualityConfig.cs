@@ -20,11 +20,25 @@ public static class VyrQualityConfig
         StaticState.OnReset(Reset);
     }
 
-    /// <summary>The shorter side of the native screen; 0 until <see cref="ResetScreenRatio"/> has run.</summary>
-    public static int ScreenH => _screenH;
+    /// <summary>The shorter side of the native screen, as the screen was when first asked.</summary>
+    public static int ScreenH
+    {
+        get
+        {
+            TakeNativeSize();
+            return _screenH;
+        }
+    }
 
-    /// <summary>The longer side of the native screen; 0 until <see cref="ResetScreenRatio"/> has run.</summary>
-    public static int ScreenW => _screenW;
+    /// <summary>The longer side of the native screen, as the screen was when first asked.</summary>
+    public static int ScreenW
+    {
+        get
+        {
+            TakeNativeSize();
+            return _screenW;
+        }
+    }
 
     private static int PlayingEffects => VyrRoot.Scene.GetPlayingEffectNum();
 
@@ -40,12 +54,18 @@ public static class VyrQualityConfig
     /// <summary>Sets the resolution of a <see cref="QualityType"/>, keeping the aspect and never exceeding the native size.</summary>
     public static void ResetScreenRatio(int level)
     {
-        if (_screenW == 0) (_screenW, _screenH) = (Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
+        TakeNativeSize();
 
         float height = ScreenSizeOf((QualityType)level).Y;
         int width = (int)(height / Screen.Height * Screen.Width);
         bool fullScreen = Application.Platform != HostPlatform.WindowsPlayer;
         if (Screen.Dpi > 0f) Screen.SetResolution(Math.Min(width, _screenW), Math.Min((int)height, _screenH), fullScreen);
+    }
+
+    // Later changes of resolution are ours, so the first size seen is the native one.
+    private static void TakeNativeSize()
+    {
+        if (_screenW == 0) (_screenW, _screenH) = (Math.Max(Screen.Width, Screen.Height), Math.Min(Screen.Width, Screen.Height));
     }
 
     private static Vector2 ScreenSizeOf(QualityType level) => level switch
