@@ -32,6 +32,28 @@ public sealed class EntityTests : IDisposable
         Assert.Equal((65537, after, true), (entity.ID, entity.ResStatus, entity.LoadComplete));
     }
 
+    [Theory]
+    [InlineData(false, ResStatus.OK, true)]
+    [InlineData(true, ResStatus.NONE, false)]
+    public void A_load_callback_that_reloads_or_renames_the_entity_ends_the_first_loads_road(bool rename, ResStatus after, bool held)
+    {
+        var entity = World.AddEntity(Statue);
+        (entity.Priority, entity.LuaCallBackReference) = (LoadPriority.MostPrior, 7);
+        int reports = 0, loads = 0;
+        EngineDelegate.OnEntityLuaCallBack = _ => reports++;
+        entity.OnLoadResource = () =>
+        {
+            if (loads++ > 0) return;
+            if (rename) entity.Name = Torch;
+            else entity.Reload();
+        };
+
+        Loaded(entity);
+
+        Assert.Equal((after, held, rename ? 1 : 2, rename ? 0 : 1), (entity.ResStatus, entity.GameObject != null, loads, reports));
+        Assert.True(entity.LoadComplete);
+    }
+
     [Fact]
     public void Placement_given_before_the_load_becomes_local_to_the_parent()
     {
