@@ -51,7 +51,8 @@ public sealed partial class VyrEntityAct
             var clip = _listComponent[i];
             if (!Drives(clip)) continue;
 
-            if (isPreloadOnly)
+            // Its clips have done nothing that an end step could undo.
+            if (!hasBegun)
             {
                 clip.ReturnToPool();
                 continue;

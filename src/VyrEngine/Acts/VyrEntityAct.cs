@@ -35,7 +35,7 @@ public sealed partial class VyrEntityAct : VyrEntityComponent, IVyrEntityAct
     private Vector3 mTargetPos;
     private List<VyrActComponent> _listComponent = [];
     private Entity? mSkillCaster;
-    private bool isPreloadOnly;
+    private bool hasBegun;
     private bool isStopping;
     private bool isDestroyed;
 
@@ -121,7 +121,6 @@ public sealed partial class VyrEntityAct : VyrEntityComponent, IVyrEntityAct
     /// <summary>Preloads what the clips need, stops and calls back. No clip starts or ends.</summary>
     public void OnlyPreLoad(Action? callback)
     {
-        isPreloadOnly = !mIsPlaying;
         mACTLoader.PreloadRuntimeResource(() =>
         {
             Stop();
@@ -130,6 +129,7 @@ public sealed partial class VyrEntityAct : VyrEntityComponent, IVyrEntityAct
     }
 
     /// <summary>Ends every clip, also those that have ended before or never triggered. The entity's next update removes the act.</summary>
+    /// <remarks>An act that has not begun to play, being only preloaded, still loading or dropped on arrival, ends no clip.</remarks>
     public void Stop()
     {
         // A hook that hears of a clip's end may ask for the stop that is already under way.
@@ -188,7 +188,7 @@ public sealed partial class VyrEntityAct : VyrEntityComponent, IVyrEntityAct
 
     private void play()
     {
-        (LifeOver, mLocalTime, isPreloadOnly) = (false, 0, false);
+        (LifeOver, mLocalTime, hasBegun) = (false, 0, true);
         Start();
         if (!LifeOver) Enable = mIsPlaying = true;
     }

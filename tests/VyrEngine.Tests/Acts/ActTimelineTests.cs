@@ -92,6 +92,34 @@ public sealed class ActTimelineTests : ActTestBase
         Assert.Empty(Hero.GetComponents<VyrEntityAct>());
     }
 
+    [Theory]
+    [InlineData("attack", false)]
+    [InlineData("NoSuchTrigger", true)]
+    public void An_act_stopped_before_it_began_has_no_outward_effect(string animation, bool stopWhileLoading)
+    {
+        Start(Act("a", 1, Event("hit", 0), Clip<VyrActTimeScale>(), Clip<VyrActActorVisible>(0, 1, "'Visible': true"),
+            Clip<VyrActAnimation>(0, 1, $"'Animation1': '{animation}'")));
+        var handle = Hero.PlayAct("a.json")!;
+        (HostTime.Scale, Hero.Visible) = (0.5f, false);
+        if (stopWhileLoading)
+        {
+            Game.StepUntilLoaded();
+            Assert.False(handle.IsPlaying);
+            handle.Stop();
+        }
+        else
+        {
+            Hero.StopActByGUID(handle.GUID);
+        }
+
+        Game.StepUntilLoaded();
+        Game.Step();
+
+        Assert.Empty(Events);
+        Assert.Equal((0.5f, false), (HostTime.Scale, Hero.Visible));
+        Assert.Empty(Hero.GetComponents<VyrEntityAct>());
+    }
+
     [Fact]
     public void A_pooled_clip_obeys_only_the_act_that_took_it_last()
     {
