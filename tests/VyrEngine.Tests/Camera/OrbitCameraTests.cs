@@ -88,6 +88,21 @@ public sealed class OrbitCameraTests : CameraTestBase
     }
 
     [Fact]
+    public void A_locked_pitch_holds_through_a_drag_until_0_frees_it()
+    {
+        View.SetCameraXLockAngle(30);
+        View.OnSwipeStart(new Vector2(100, 100));
+        View.Swipe(new Vector2(200, 150));
+        Game.Step(2);
+        Assert.Equal((30, 67.4f), (View.Angle, MathF.Round(View.Y, 3)));
+
+        View.SetCameraXLockAngle(0);
+        View.Swipe(new Vector2(200, 200));
+        Game.Step();
+        Assert.Equal(18.8f, View.Angle, 3);
+    }
+
+    [Fact]
     public void The_fight_focus_swings_behind_the_hero_after_its_delay()
     {
         View.SetFightFocusConfig(true, fightDistance: 12, fightSpeed: 10, focusDelay: 1, minFocusDistance: 6);
@@ -117,6 +132,29 @@ public sealed class OrbitCameraTests : CameraTestBase
         View.EndCameraFollow();
         Game.Step();
         Assert.False(View.InSmoothMove());
+    }
+
+    [Fact]
+    public void Switching_the_control_off_drops_every_request_and_holds_the_camera()
+    {
+        var finished = new List<string>();
+        (View.OnCameraPinchFinished, View.OnCameraSwipeFinished) = (() => finished.Add("pinch"), () => finished.Add("swipe"));
+        View.SetCameraDefaultParam(Keep, Keep, 4, Keep, autoRevert: false);
+        View.SetCameraSmoothMove(-1, 350, 5, delay: 0, speed: 10);
+        Game.Step(2);
+        Assert.True(View.InSmoothMove());
+
+        View.EnableControl = false;
+        var held = View.Position;
+        View.Y = 100;
+        Game.Step(3);
+        Assert.Equal(["pinch", "swipe"], finished);
+        Assert.Equal(held, View.Position);
+
+        View.EnableControl = true;
+        Game.StepSeconds(2);
+        Assert.False(View.InSmoothMove());
+        Near.Equal(Orbit(45, 100, 8), View.Position, 0.01f);
     }
 
     [Fact]
