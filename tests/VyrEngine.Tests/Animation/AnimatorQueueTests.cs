@@ -27,6 +27,22 @@ public sealed class AnimatorQueueTests : PuppetTests
         Assert.Equal(["2 7 ", "swish", "5 7 PlaySound swish"], heard);
     }
 
+    [Fact]
+    public void An_entity_first_animated_after_its_load_still_tells_the_game_of_its_events()
+    {
+        List<string> heard = [];
+        EngineDelegate.OnEntityLuaCallBack = call => heard.Add($"{call.FuncType} {call.StrParam}");
+        var fake = World.AddFakeEntity();
+        (fake.Name, fake.LuaCallBackReference) = ("Puppet.prefab", 7);
+        fake.Load();
+        game.StepUntil(() => fake.GameObject != null);
+        game.Step(2);
+
+        fake.PlayAnimByAnimator(NameHash.Of("attack"));
+        game.StepSeconds(1.5f);
+        Assert.Contains("5 PlaySound swish", heard);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

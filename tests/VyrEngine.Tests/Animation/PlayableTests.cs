@@ -79,6 +79,20 @@ public sealed class PlayableTests : PuppetTests
     }
 
     [Fact]
+    public void A_cached_clip_asked_for_after_one_that_loads_starts_after_it()
+    {
+        VyrActorEntity actor = Spawn(), other = Spawn();
+        other.PlayAnimByPlayable("bow", 0, 0, layer: 0);
+        game.StepUntilLoaded();
+
+        actor.PlayAnimByPlayable("wave", 0, 0, layer: 0);
+        actor.PlayAnimByPlayable("bow", 0, 0, layer: 0);
+        game.StepUntilLoaded();
+        game.StepSeconds(0.2f);
+        Assert.Equal((Bow, 1), (X(actor), References("clips.bundle", "bow.anim")));
+    }
+
+    [Fact]
     public void An_older_clip_runs_to_its_end_when_the_newest_ends_first_and_a_third_pushes_the_oldest_out()
     {
         var actor = Spawn();

@@ -39,6 +39,9 @@ public sealed class VyrResQueueLoader<TParam>
         }
     }
 
+    /// <summary>Whether a call is still to be delivered.</summary>
+    internal bool IsWaiting => mObjArray.Count > 0;
+
     /// <summary>Whether another call for this name would share an earlier one's request, and so its reference to the asset.</summary>
     internal bool IsQueued(string resName) => mObjArray.FindElemIndex(resName, EleCompareFunc) >= 0;
 

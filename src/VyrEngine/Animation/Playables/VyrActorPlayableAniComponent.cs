@@ -43,7 +43,8 @@ public class VyrActorPlayableAniComponent : VyrEntityComponent
 
         string key = ClipResource.KeyOf(aniName);
         var request = new PlayParamForLoader((int)PlayTypeForPlayable.Layer, fadeInTime, fadeOutTime, layer);
-        if (mAnimationCache.IsResExist(key))
+        // While an earlier clip still loads, a cached one waits its turn behind it, or the earlier one would start over it.
+        if (mAnimationCache.IsResExist(key) && !mResLoader.IsWaiting)
         {
             StartClip(key, mAnimationCache.FindRes(key)!, request);
             return;

@@ -39,9 +39,11 @@ public abstract partial class VyrAnimatorEntity
     {
         if (AnimatedState.mAniComp is { } known) return known;
 
-        var created = AnimatedState.mAniComp = AddComponent<VyrActorAniComponent>();
+        // A player takes its event callback when it is made, and a loaded model makes it as soon as the component is announced.
+        var created = AnimatedState.mAniComp = new VyrActorAniComponent { OnAniEventFunc = OnAnimCallback };
+        State.AddComponent(created);
         created.Init();
-        created.OnAniEventFunc = OnAnimCallback;
+        State.onAddComponent(created);
         return created;
     }
 
