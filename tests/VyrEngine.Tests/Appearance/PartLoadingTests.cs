@@ -144,6 +144,18 @@ public sealed class PartLoadingTests : Wardrobe
     }
 
     [Fact]
+    public void An_actor_reloaded_by_a_listener_at_a_swap_reports_no_parts_of_the_object_that_went()
+    {
+        var actor = Dressed((Body, "tunic.prefab"));
+        actor.GetMeshManageComp()!.RegistComponentListener(new SwapListener(_ => actor.Reload()));
+        Codes.Clear();
+        actor.AddPlayerComponent(Weapon, "sword.prefab");
+        Settle();
+
+        Assert.Equal([2], Codes);
+    }
+
+    [Fact]
     public void A_failed_part_replaces_the_shown_one_and_only_the_current_logic_id_withdraws_a_part()
     {
         var actor = Dressed((Body, "tunic.prefab"));
@@ -253,6 +265,19 @@ public sealed class PartLoadingTests : Wardrobe
         Settle();
 
         Assert.Equal(0, Game.BytesAllocatedOver(20));
+    }
+
+    private sealed class SwapListener(Action<EPlayerElement> onSwap) : IActorComponentListener
+    {
+        public void OnAddMesh(EPlayerElement part)
+        {
+        }
+
+        public void OnRemoveMesh(EPlayerElement part)
+        {
+        }
+
+        public void OnMeshLoaded(EPlayerElement part) => onSwap(part);
     }
 
     private static VyrActorElement LoadingPart(VyrActorEntity actor, string name) =>

@@ -8,6 +8,7 @@ public sealed class VyrActorComponentsMgr
     private VyrActorEntity mEntity = null!;
     private VyrActorSelfHoldRenders? mSelfHoldRenders;
     private VyrActorHighShadowController? mShadowController;
+    private bool mDestroyed;
 
     public LoadPriority Priority
     {
@@ -34,7 +35,9 @@ public sealed class VyrActorComponentsMgr
     public void Update()
     {
         mActorElementLoader.Update();
-        if (!mActorElementLoader.IsDirty) return;
+
+        // A swap's listener may have reloaded or deleted the actor, which destroyed this manager: nothing of it is loaded now.
+        if (mDestroyed || !mActorElementLoader.IsDirty) return;
 
         mActorElementLoader.ClearDirty();
         if (!mActorElementLoader.IsLoading) mEntity.DoLoadedAllElements();
@@ -77,6 +80,7 @@ public sealed class VyrActorComponentsMgr
 
     public void OnDestroy()
     {
+        mDestroyed = true;
         DestroyElement();
         foreach (var data in mSelfHoldMaterials) data.Reset();
         mSelfHoldMaterials.Clear();
