@@ -110,6 +110,26 @@ public class CacheTests
         Assert.False(Resource.StopLoad);
     }
 
+    [Fact]
+    public void An_asset_whose_delivery_waits_in_the_task_queue_outlives_a_forced_collection()
+    {
+        using var game = TestGame.Start(Crate, ("props/barrel.prefab", "{}"));
+        game.Load<SceneObject>("barrel.prefab");
+        game.Resources.ReleaseAsset("crate.prefab", game.Load<SceneObject>("crate.prefab"));
+        var delivered = new List<HostObject?>();
+        game.Resources.GetAsset("crate.prefab", (_, crate) => delivered.Add(crate));
+
+        // The queue is slow to come to the delivery, and a collection is forced meanwhile.
+        game.Clock.Advance(1.5);
+        game.Resources.ForceGCCache();
+        game.Step();
+        var crate = Assert.IsType<SceneObject>(Assert.Single(delivered));
+        game.Resources.ReleaseAsset("crate.prefab", crate);
+
+        Assert.False(crate.ActiveSelf);
+        Assert.Same(crate, game.Load<SceneObject>("crate.prefab"));
+    }
+
     private static void Sweep(TestGame game)
     {
         game.SkipRealTime(VyrAssetBundleCache.GC_INTERVAL_TIME + 1);

@@ -26,10 +26,10 @@ public sealed class TaskMgr : ITaskMgr
 
     public void AddTask(TaskArgsFunc? func) => AddTask(func?.Func, func?.Args);
 
-    public void RmTask(Action<object?>? func, object? arg)
-    {
-        if (func != null) mTodoMgr?.RmTask(func, arg);
-    }
+    public void RmTask(Action<object?>? func, object? arg) => TryRmTask(func, arg);
+
+    /// <summary>Cancels like <see cref="RmTask"/>, and says whether a task was found.</summary>
+    internal bool TryRmTask(Action<object?>? func, object? arg) => func != null && mTodoMgr?.RmTask(func, arg) == true;
 
     /// <summary>Runs this frame's slice of the queue.</summary>
     public void Update() => mTodoMgr?.Update();

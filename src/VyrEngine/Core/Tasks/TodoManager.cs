@@ -32,12 +32,13 @@ internal sealed class TodoManager
         Enqueue(desc);
     }
 
-    public void RmTask(Action<object?> func, object? arg)
+    public bool RmTask(Action<object?> func, object? arg)
     {
         foreach (var task in mTaskList)
         {
-            if (task.RmFunc(func, arg)) return;
+            if (task.RmFunc(func, arg)) return true;
         }
+        return false;
     }
 
     public void Update()

@@ -10,6 +10,9 @@ public class VyrAsset
     private const int PoolCapacity = 10;
 
     private int mReference;
+
+    // Deliveries that wait in the task queue. Each will take a reference, so the asset must stay until they have run.
+    private int queuedDeliveries;
     private float mHitTime = HostTime.RealSinceStart;
     private MemoryPool<HostObject>? objectPool;
     private readonly bool bNeedInstance;
@@ -30,7 +33,11 @@ public class VyrAsset
         mName = name;
         mBundleName = bundleName;
         bNeedInstance = needInstance(obj);
-        deliver = callback => ((Action<string, HostObject?>)callback!)(mName, GetAsset());
+        deliver = callback =>
+        {
+            queuedDeliveries--;
+            ((Action<string, HostObject?>)callback!)(mName, GetAsset());
+        };
     }
 
     /// <summary>How many objects were handed out and not given back.</summary>
@@ -64,6 +71,7 @@ public class VyrAsset
         }
 
         mHitTime = HostTime.RealSinceStart;
+        queuedDeliveries++;
         VyrCore.TaskMgr.AddTask(deliver, callback);
     }
 
@@ -87,7 +95,10 @@ public class VyrAsset
     }
 
     /// <summary>Cancels a delivery that waits in the task queue. After shutdown there is no queue, and nothing to cancel.</summary>
-    public void RmCallback(Action<string, HostObject?>? callback) => VyrCore.TaskMgr?.RmTask(deliver, callback);
+    public void RmCallback(Action<string, HostObject?>? callback)
+    {
+        if (VyrCore.TaskMgr is TaskMgr tasks && tasks.TryRmTask(deliver, callback)) queuedDeliveries--;
+    }
 
     public void ReleaseAssetReference(HostObject? obj)
     {
@@ -111,7 +122,8 @@ public class VyrAsset
         if (withAsset) Asset = null;
     }
 
-    public bool CanRelease(bool onLevel) => HasNoReference && IsReleaseTime(onLevel);
+    /// <summary>True when nobody holds the asset, no delivery of it waits in the task queue, and its time has come.</summary>
+    public bool CanRelease(bool onLevel) => HasNoReference && queuedDeliveries == 0 && IsReleaseTime(onLevel);
 
     /// <summary>Whether the asset has lain unused for long enough: the more it was used, the longer that is.</summary>
     /// <param name="onLevel">A forced collection or a scene change asks, for which one second is enough.</param>
