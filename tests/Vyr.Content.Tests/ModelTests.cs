@@ -79,7 +79,8 @@ public sealed class ModelTests : IDisposable
 
         model["cameras"] = new JsonArray(new JsonObject
         {
-            ["type"] = "perspective", ["perspective"] = new JsonObject { ["yfov"] = 1, ["znear"] = 0.1 },
+            ["type"] = "perspective",
+            ["perspective"] = new JsonObject { ["yfov"] = 1, ["znear"] = 0.1 },
         });
         model["nodes"]!.AsArray().Add(new JsonObject { ["name"] = "Eye", ["camera"] = 0 });
         model["scenes"]![0]!["nodes"]!.AsArray().Add(3);
@@ -95,8 +96,12 @@ public sealed class ModelTests : IDisposable
         model["bufferViews"]!.AsArray().Add(new JsonObject { ["buffer"] = 1, ["byteOffset"] = 8, ["byteLength"] = 24 });
         model["accessors"]!.AsArray().Add(new JsonObject
         {
-            ["bufferView"] = 5, ["componentType"] = 5126, ["count"] = 2, ["type"] = "SCALAR",
-            ["min"] = new JsonArray(0), ["max"] = new JsonArray(1.5),
+            ["bufferView"] = 5,
+            ["componentType"] = 5126,
+            ["count"] = 2,
+            ["type"] = "SCALAR",
+            ["min"] = new JsonArray(0),
+            ["max"] = new JsonArray(1.5),
         });
         model["accessors"]!.AsArray().Add(new JsonObject { ["bufferView"] = 6, ["componentType"] = 5126, ["count"] = 2, ["type"] = "VEC3" });
         model["animations"] = new JsonArray(new JsonObject
