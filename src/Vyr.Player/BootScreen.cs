@@ -2,10 +2,14 @@ using VyrEngine;
 
 namespace Vyr.Player;
 
-/// <summary>All that the player itself ever shows: a line of text until the game is running, or why it cannot be started.</summary>
+/// <summary>
+/// All that the player itself ever shows: until the game is running, how far the fetching of its files has come, or why it cannot be
+/// started.
+/// </summary>
 public sealed class BootScreen : Behaviour
 {
     private const float Margin = 80;
+    private const long BytesPerKibibyte = 1024;
 
     private LoadDll loader = null!;
     private TextWidget message = null!;
@@ -23,9 +27,20 @@ public sealed class BootScreen : Behaviour
     protected override void OnUpdate()
     {
         if (loader.IsGameRunning) Destroy(SceneObject);
-        if (loader.Failure == null) return;
+        if (loader.Failure == null)
+        {
+            if (loader.FilesRequested > 0) message.Text = Describe(loader);
+            return;
+        }
+
         message.Text = $"The game cannot be started.\nCheck your connection, then start it again.\n\n{loader.Failure}";
         Enabled = false;
+    }
+
+    private static string Describe(LoadDll loader)
+    {
+        long kibibytes = loader.BytesReceived / BytesPerKibibyte;
+        return $"Fetching the game: {loader.FilesEnded} of {loader.FilesRequested} files, {kibibytes} KB";
     }
 
     private T Add<T>(float margin) where T : Widget, new()

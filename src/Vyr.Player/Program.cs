@@ -33,8 +33,7 @@ internal static class Program
             ManagedDownloadPlugin.Register();
         }
 
-        var loader = settings.Launch(installFolder, dataFolder ?? Path.Combine(Application.PersistentFolder, settings.Title));
-        BootScreen.Show(loader);
+        var loader = PlayerBoot.Start(settings, installFolder, dataFolder ?? Path.Combine(Application.PersistentFolder, settings.Title));
         window.Run();
         return loader.Failure == null ? 0 : 1;
     }

@@ -43,6 +43,32 @@ public sealed class PublishTests : IDisposable
         Assert.False(Directory.Exists($"{folder}/out"));
     }
 
+    [Theory]
+    [InlineData("mygame/MyGame/bin/Debug/net10.0/MyGame.dll", ", but the build put MyGame.dll at MyGame/bin/Debug/net10.0/MyGame.dll.")]
+    [InlineData("artifacts/bin/MyGame/release/MyGame.dll", ", but the build put MyGame.dll at ../artifacts/bin/MyGame/release/MyGame.dll.")]
+    [InlineData("mygame/MyGame/bin/Release/net10.0/MyGame.pdb", ". Build the game first, or give the path of its assembly.")]
+    public void A_module_that_is_not_where_the_release_says_is_named_with_the_place_where_the_build_put_it(string built, string advice)
+    {
+        TestFile[] files =
+        [
+            (built, "code"), ("mygame/startup/Startup.prefab", "{}"),
+            ("mygame/release.json", """
+                { "title": "T", "module": "MyGame/bin/Release/net10.0/MyGame.dll", "startup": "startup", "content": "content",
+                  "languages": { "FR": "fr" } }
+                """),
+        ];
+        foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
+
+        string[] arguments = ["publish", $"{folder}/mygame/release.json", $"{folder}/out", "--key", $"{folder}/key.pem"];
+        Assert.Equal(1, ContentCommands.Run(arguments, TextWriter.Null, errors));
+        string[] faults = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, faults.Length);
+        Assert.Contains($"module 'MyGame/bin/Release/net10.0/MyGame.dll' does not exist{advice}", faults[0], StringComparison.Ordinal);
+        Assert.EndsWith("content: content: there is no such folder.", faults[1], StringComparison.Ordinal);
+        Assert.EndsWith("languages.FR: fr: there is no such folder.", faults[2], StringComparison.Ordinal);
+        Assert.False(Directory.Exists($"{folder}/out"));
+    }
+
     private static async Task<byte[]> Fetch(string url, long from = 0)
     {
         using var transfer = new HttpTransfer(url) { RangeStart = from };

@@ -21,7 +21,8 @@ public static class HostConsole
 
     public static void Exception(Exception exception) => Write(new ConsoleLine(ConsoleLevel.Exception, exception.ToString()));
 
-    private static void Write(ConsoleLine line)
+    /// <summary>For a writer that knows the level only as a value, such as one read from a line of text.</summary>
+    public static void Write(ConsoleLine line)
     {
         lock (gate)
         {

@@ -49,4 +49,30 @@ public sealed class LoggingTests : IDisposable
             [new ConsoleLine(ConsoleLevel.Info, "[Error] x"), new ConsoleLine(ConsoleLevel.Info, "[Warning] two\r\nlines")],
             host.Lines);
     }
+
+    [Fact]
+    public void The_players_hook_writes_each_line_to_the_console_at_the_level_of_its_type_word_and_once_in_the_editor()
+    {
+        const string Time = "[2024-3-5 9:7:3]";
+        VyrLog.OnLogMsg = LogConsole.Write;
+        var log = Logger.GetFile("game");
+        log.LogMsg("Loaded Hero.prefab");
+        log.LogWarning("[Warning] in the text");
+        log.LogError("Asset not found: Nope.prefab");
+        log.LogException(new IOException("lost"));
+        Application.Platform = HostPlatform.WindowsEditor;
+        log.LogError("x");
+
+        Assert.Equal(
+            [
+                new ConsoleLine(ConsoleLevel.Info, $"{Time} Loaded Hero.prefab"),
+                new ConsoleLine(ConsoleLevel.Warning, $"{Time} [Warning] in the text"),
+                new ConsoleLine(ConsoleLevel.Error, $"{Time} Asset not found: Nope.prefab"),
+                new ConsoleLine(ConsoleLevel.Exception, $"{Time} exception:\ngame: type: System.IO.IOException\nmsg: lost\nstack:\n"),
+                new ConsoleLine(ConsoleLevel.Info, "[Error] x"),
+            ],
+            host.TakeLines());
+        Assert.Equal(new ConsoleLine(ConsoleLevel.Error, "text"), LogConsole.ToConsoleLine("[Error] text"));
+        Assert.Equal(new ConsoleLine(ConsoleLevel.Info, "[Note] text"), LogConsole.ToConsoleLine("[Note] text"));
+    }
 }

@@ -86,4 +86,24 @@ public sealed class BootTests : IDisposable
         Assert.Equal(1, site.Boot());
         Assert.Null(site.Loader.Failure);
     }
+
+    [Fact]
+    public void While_the_module_comes_the_loader_counts_its_files_and_the_bytes_that_have_arrived()
+    {
+        long module = new FileInfo($"{site.ServerFolder}/{Module}").Length;
+        site.Server.Misbehave(".dll.bytes", Fault.Stall, times: 1);
+        var loader = site.Launch();
+
+        site.Game.StepUntil(() => loader.BytesReceived >= module / 2 && loader.FilesEnded == 7);
+        Assert.Equal(8, loader.FilesRequested);
+        Assert.False(loader.IsGameRunning);
+
+        site.Server.Resume();
+        site.Game.StepUntil(() => loader.IsGameRunning);
+        Assert.Equal(8, loader.FilesEnded);
+        // The server's address and the version number are read before the count begins.
+        string[] counted = Directory.GetFiles($"{site.Device}/Android/CodeDrop").Except(
+            [$"{site.Device}/{Version}", $"{site.Device}/Android/CodeDrop/{LoadDll.RemotePathFile}"]).ToArray();
+        Assert.Equal(counted.Sum(file => new FileInfo(file).Length), loader.BytesReceived);
+    }
 }

@@ -89,11 +89,17 @@ internal sealed class Deployment : IDisposable
     /// <summary>Cuts off the run under way, wherever it is, and runs the start-up loader. Gives the version that started, or 0.</summary>
     public int Boot(float frameSeconds = TestHost.DefaultFrameSeconds)
     {
-        Restart();
-        Game.FrameSeconds = frameSeconds;
-        var loader = Loader = InstallSettings.Read(Install).Launch(Install, Device);
+        var loader = Launch(frameSeconds);
         Game.StepUntil(() => loader.IsGameRunning || loader.Failure != null);
         return Scenes.FindAll<Behaviour>().Find(found => found != loader)?.GetType().Assembly.GetName().Version!.Major ?? 0;
+    }
+
+    /// <summary>Cuts off the run under way, wherever it is, and starts the start-up loader. No frame is run.</summary>
+    public LoadDll Launch(float frameSeconds = TestHost.DefaultFrameSeconds)
+    {
+        Restart();
+        Game.FrameSeconds = frameSeconds;
+        return Loader = InstallSettings.Read(Install).Launch(Install, Device);
     }
 
     /// <summary>Cuts off the run under way, wherever it is, and starts the engine with a patch step. No frame is run.</summary>

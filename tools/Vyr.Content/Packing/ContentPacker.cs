@@ -21,11 +21,13 @@ public static class ContentPacker
     }
 
     /// <summary>Checks the content and makes its bundles in memory, in the order of their names.</summary>
+    /// <param name="progress">Gets a line for each bundle, and a warning for each part of a model that will not be drawn.</param>
     /// <exception cref="BrokenContentException"/>
     public static IReadOnlyList<PackedBundle> Build(IEnumerable<BundleSource> content, Action<string>? progress = null)
     {
         var sources = BakingStep.Apply([.. content.OrderBy(source => source.Name, StringComparer.Ordinal)], progress);
         var graph = new DependencyGraph(sources);
+        ModelWarnings.Report(sources, progress);
 
         var bundles = new List<PackedBundle>();
         foreach (var source in sources)

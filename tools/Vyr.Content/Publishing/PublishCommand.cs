@@ -20,7 +20,7 @@ internal static class PublishCommand
 
         command.SetAction(parsed => ContentCommands.Attempt(parsed, output =>
         {
-            var release = ReleaseFile.Read(parsed.GetRequiredValue(file));
+            var release = ReleaseFile.Read(parsed.GetRequiredValue(file), output.WriteLine);
             using var key = LoadKey(parsed.GetRequiredValue(keyFile));
             Publish(new Publisher(release, key), parsed.GetRequiredValue(target), parsed.GetValue(urls) ?? [], output);
         }));

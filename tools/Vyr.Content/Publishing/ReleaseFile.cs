@@ -26,13 +26,17 @@ internal sealed record ReleaseFile(
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <param name="progress">Gets the packing's lines for the content in the default language.</param>
     /// <exception cref="BrokenContentException"/>
-    public static Release Read(string path)
+    public static Release Read(string path, Action<string>? progress = null)
     {
+        if (!File.Exists(path)) throw new BrokenContentException($"{path}: there is no such file.");
         try
         {
             var file = JsonSerializer.Deserialize<ReleaseFile>(File.ReadAllText(path), Format) ?? throw new JsonException("It is empty.");
-            return file.Load(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            ReleasePaths.Check(path, file, folder);
+            return file.Load(folder, progress);
         }
         catch (JsonException error)
         {
@@ -40,7 +44,7 @@ internal sealed record ReleaseFile(
         }
     }
 
-    private Release Load(string folder)
+    private Release Load(string folder, Action<string>? progress)
     {
         var content = ReadFolder(Content);
         var lowEnd = LowEnd == null ? null : Overlay(ReadFolder(LowEnd), content);
@@ -51,7 +55,7 @@ internal sealed record ReleaseFile(
             Boot = Boot ?? new(),
             Module = File.ReadAllBytes(Path.Combine(folder, Module)),
             Startup = [.. ReadFolder(Startup).SelectMany(bundle => bundle.Files)],
-            Bundles = ContentPacker.Build(content),
+            Bundles = ContentPacker.Build(content, progress),
             LowEnd = lowEnd == null ? [] : ContentPacker.Build(lowEnd),
             Channel = Channel,
             VersionFolder = VersionFolder,

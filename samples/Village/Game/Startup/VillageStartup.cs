@@ -47,12 +47,10 @@ public sealed class VillageStartup : Behaviour
         }
     }
 
+    /// <summary>Replaces the player's hook, which writes every line, to keep the village's console to what went wrong.</summary>
     private static void PassOnErrors(string line)
     {
-        if (line.StartsWith("[Error]", StringComparison.Ordinal) || line.StartsWith("[Exception]", StringComparison.Ordinal))
-        {
-            HostConsole.Error(line);
-        }
+        if (LogConsole.ToConsoleLine(line).IsError) LogConsole.Write(line);
     }
 
     private void OnEngineReady()

@@ -30,12 +30,7 @@ internal sealed class InstalledSample : IDisposable
     public string DataFolder { get; }
 
     /// <summary>Starts the boot on this process's host, as the player's executable does on its own.</summary>
-    public LoadDll Boot()
-    {
-        var loader = InstallSettings.Read(InstallFolder).Launch(InstallFolder, DataFolder);
-        BootScreen.Show(loader);
-        return loader;
-    }
+    public LoadDll Boot() => PlayerBoot.Start(InstallSettings.Read(InstallFolder), InstallFolder, DataFolder);
 
     public void Dispose() => server.Dispose();
 }

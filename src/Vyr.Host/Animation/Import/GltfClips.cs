@@ -14,10 +14,18 @@ internal sealed class GltfClips(GltfModel model)
         var reader = new GltfClips(model);
         foreach (var animation in model.Document.LogicalAnimations)
         {
-            string name = string.IsNullOrEmpty(animation.Name) ? $"Clip{animation.LogicalIndex}" : animation.Name;
+            string name = NameOf(animation);
             context.AddPart(name, new AnimationClip(name, [.. animation.Channels.Select(reader.Track).OfType<KeyTrack>()]));
         }
     }
+
+    /// <summary>The name of the clip that is made of an animation, by which "@file#name" finds it.</summary>
+    public static string NameOf(SharpGLTF.Schema2.Animation animation) =>
+        string.IsNullOrEmpty(animation.Name) ? $"Clip{animation.LogicalIndex}" : animation.Name;
+
+    /// <summary>Whether a channel becomes a track: it moves, turns or scales a node.</summary>
+    public static bool IsPlayed(AnimationChannel channel) =>
+        channel.TargetNode is not null && channel.TargetNodePath is PropertyPath.translation or PropertyPath.rotation or PropertyPath.scale;
 
     private KeyTrack? Track(AnimationChannel channel) => channel.TargetNode is not { } node ? null : channel.TargetNodePath switch
     {

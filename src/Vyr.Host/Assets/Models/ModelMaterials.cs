@@ -18,8 +18,7 @@ internal sealed class ModelMaterials(GltfModel model, ImportContext context)
         int index = source?.LogicalIndex ?? NoMaterial;
         if (materials.TryGetValue(index, out var known)) return known;
 
-        string name = source is null ? "Default" : source.Name ?? $"Material{index}";
-        var material = materials[index] = context.AddPart(name, new Material(Shader.Find(ShaderName)));
+        var material = materials[index] = context.AddPart(NameOf(source), new Material(Shader.Find(ShaderName)));
         if (source is null) return material;
 
         SetColors(material, source);
@@ -27,6 +26,9 @@ internal sealed class ModelMaterials(GltfModel model, ImportContext context)
         if (source.DoubleSided) material.SetFloat(ShaderProperties.CullBack, 0);
         return material;
     }
+
+    /// <summary>The name of the material that is made for a glTF material, or for primitives without one.</summary>
+    public static string NameOf(GltfMaterial? source) => source is null ? "Default" : source.Name ?? $"Material{source.LogicalIndex}";
 
     private void SetColors(Material material, GltfMaterial source)
     {

@@ -26,6 +26,9 @@ public partial class LoadDll
         /// <summary>Why the file or its signature did not come, once it is done; null after a success.</summary>
         public string? Error => www == null ? "the server fell silent" : www.Error ?? Signature?.Error;
 
+        /// <summary>What has arrived so far of the file and its signature.</summary>
+        public long BytesReceived => (www?.DownloadedBytes ?? 0) + (Signature?.BytesReceived ?? 0);
+
         /// <summary>The body after a success, else null.</summary>
         public byte[]? GetByte() => www?.Bytes;
 

@@ -27,6 +27,7 @@ public partial class LoadDll : Behaviour
     private int mLoadNum;
     private int mNeedNum;
     private bool mIsStarted;
+    private long bytesOfEnded;
 
     // The server's version number, kept back until the module that it stands for is stored.
     private byte[]? pendingVersion;
@@ -44,6 +45,15 @@ public partial class LoadDll : Behaviour
 
     /// <summary>Why the game could not be started; there is no second attempt.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The files that the game's start waits for, copies from the install among them.</summary>
+    public int FilesRequested => mNeedNum;
+
+    /// <summary>Those of <see cref="FilesRequested"/> that have arrived or failed.</summary>
+    public int FilesEnded => mLoadNum;
+
+    /// <summary>What has arrived of the requested files so far.</summary>
+    public long BytesReceived => bytesOfEnded + mListLoading.Sum(file => file.BytesReceived);
 
     private static string StreamingFolder => $"{Application.StreamingAssetsFolder}/{CodeFolder}";
 
@@ -112,7 +122,7 @@ public partial class LoadDll : Behaviour
 
     protected override async void OnStart()
     {
-        (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure) = (false, 0, 0, null);
+        (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure, bytesOfEnded) = (false, 0, 0, null, 0);
         var metadata = Settings.MetadataFiles;
         aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
         hotMetaAssemblyFiles = [Settings.ModuleFile];
@@ -136,6 +146,7 @@ public partial class LoadDll : Behaviour
         {
             mListLoading.Remove(file);
             mLoadNum++;
+            bytesOfEnded += file.BytesReceived;
             using (file) Store(file);
         }
 
