@@ -28,7 +28,7 @@ internal sealed class PlayerDownload
     private readonly string title;
     private readonly SortedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
-    /// <param name="title">The game's title, which names the archive, its folder and the program.</param>
+    /// <param name="settings">The install's settings, whose title names the archive, its folder and the program.</param>
     public PlayerDownload(ShippedPlatform platform, InstallSettings settings, string playerFolder, string installFolder)
     {
         (this.platform, title) = (platform, FileTitle(settings.Title));
@@ -60,24 +60,10 @@ internal sealed class PlayerDownload
         }
     }
 
-    public string ArchiveName => platform.ArchiveName(title);
-
-    /// <summary>The paths in the archive, in order.</summary>
-    public IEnumerable<string> Paths => entries.Keys;
-
-    /// <summary>A title as the name of a file on every platform: what one of them forbids becomes a hyphen.</summary>
-    /// <exception cref="BrokenContentException">Nothing of the title is left.</exception>
-    public static string FileTitle(string title)
-    {
-        const string Forbidden = "<>:\"/\\|?*";
-        string name = new string([.. title.Select(c => char.IsControl(c) || Forbidden.Contains(c) ? '-' : c)]).Trim().TrimEnd('.');
-        return name.Trim('-', ' ') == "" ? throw new BrokenContentException($"The title '{title}' cannot name a file.") : name;
-    }
-
     /// <summary>Writes the archive into the folder and gives its path.</summary>
     public string Write(string folder)
     {
-        string path = Path.Combine(folder, ArchiveName);
+        string path = Path.Combine(folder, platform.ArchiveName(title));
         Directory.CreateDirectory(folder);
         string draft = $"{path}.{Environment.ProcessId}";
         using (var file = File.Create(draft))
@@ -88,6 +74,15 @@ internal sealed class PlayerDownload
 
         File.Move(draft, path, overwrite: true);
         return path;
+    }
+
+    /// <summary>A title as the name of a file on every platform: what one of them forbids becomes a hyphen.</summary>
+    /// <exception cref="BrokenContentException">Nothing of the title is left.</exception>
+    private static string FileTitle(string title)
+    {
+        const string Forbidden = "<>:\"/\\|?*";
+        string name = new string([.. title.Select(c => char.IsControl(c) || Forbidden.Contains(c) ? '-' : c)]).Trim().TrimEnd('.');
+        return name.Trim('-', ' ') == "" ? throw new BrokenContentException($"The title '{title}' cannot name a file.") : name;
     }
 
     private static IEnumerable<string> FilesIn(string folder) =>
@@ -102,7 +97,8 @@ internal sealed class PlayerDownload
             var zipped = zip.CreateEntry(name, CompressionLevel.Optimal);
             zipped.LastWriteTime = FixedTime;
             using var content = zipped.Open();
-            entry.CopyTo(content);
+            using var source = entry.Open();
+            source.CopyTo(content);
         }
     }
 
@@ -118,10 +114,8 @@ internal sealed class PlayerDownload
 
         foreach (var (name, entry) in entries)
         {
-            using var content = new MemoryStream();
-            entry.CopyTo(content);
-            content.Position = 0;
-            var file = new PaxTarEntry(TarEntryType.RegularFile, name) { Mode = entry.Mode, ModificationTime = FixedTime, DataStream = content };
+            using var source = entry.Open();
+            var file = new PaxTarEntry(TarEntryType.RegularFile, name) { Mode = entry.Mode, ModificationTime = FixedTime, DataStream = source };
             tar.WriteEntry(file);
         }
     }
@@ -158,16 +152,6 @@ internal sealed class PlayerDownload
     /// <summary>A file of the archive, copied from disk or written here.</summary>
     private sealed record Entry(string? Source, byte[]? Bytes, UnixFileMode Mode)
     {
-        public void CopyTo(Stream output)
-        {
-            if (Bytes != null)
-            {
-                output.Write(Bytes);
-                return;
-            }
-
-            using var file = File.OpenRead(Source!);
-            file.CopyTo(output);
-        }
+        public Stream Open() => Bytes != null ? new MemoryStream(Bytes, writable: false) : File.OpenRead(Source!);
     }
 }
