@@ -150,7 +150,7 @@ if [[ $(uname) == Linux ]]; then
       elif pictures=("$wine_shots/$tour"-*.png) && [[ -f ${pictures[0]} ]] && pictures_have_content "${pictures[@]}"; then
         count 0 1 0
       else
-        echo "tour $tour left no picture with anything in it"
+        echo "tour $tour left no picture, or one of a single colour"
         count 1 0 1
       fi
     done
