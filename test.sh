@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Checks the formatting, builds, runs every test and every tour, and ends with the line "N passed, N failed".
+# Checks the formatting, builds, runs every test and every tour, ships the sample for every platform and checks the archives,
+# runs the Windows build's tours under Wine on Linux, and ends with the line "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"
 source tools/screen.sh
@@ -48,5 +49,114 @@ tours=(dotnet artifacts/bin/Village.Launcher/release/Village.Launcher.dll --tour
 has_display || tours=(on_virtual_screen "${tours[@]}")
 "${tours[@]}" 2>&1 | tee "$results/tours.log"
 count "${PIPESTATUS[0]}" "$(grep -c '^tour .* passed' "$results/tours.log")" "$(grep -c '^tour .* FAILED' "$results/tours.log")"
+
+# What the checks below use beyond the screen: `file` tells a program's kind, Wine runs the Windows build, and Pillow reads pictures.
+check_packages=(file unzip wine wine64 python3-pil)
+has_packages "${check_packages[@]}" || install_packages --no-install-recommends "${check_packages[@]}"
+
+# Whether every picture has more than one colour; names those that have not.
+pictures_have_content() {
+  /usr/bin/python3 - "$@" <<'EOF'
+import sys
+from PIL import Image
+blank = []
+for path in sys.argv[1:]:
+    with Image.open(path) as picture:
+        if all(low == high for low, high in picture.convert("RGB").getextrema()):
+            blank.append(path)
+for path in blank:
+    print(f"  {path} is of one colour")
+sys.exit(1 if blank else 0)
+EOF
+}
+
+echo "== Downloads"
+# A release of the sample's code and start-up, with its French text alone for content, published and shipped for every platform
+# as the guide does it. Each archive must unpack and hold the player, the install and the native libraries, all of its
+# platform's kind as `file` tells it.
+downloads=artifacts/downloads
+rm -rf "$downloads"
+mkdir -p "$downloads"
+cat >"$downloads/release.json" <<'EOF'
+{
+  "title": "Village",
+  "module": "../bin/Village.Game/release/Village.Game.dll",
+  "startup": "../../samples/Village/startup",
+  "content": "../../samples/Village/languages/FR"
+}
+EOF
+content_tool=(dotnet artifacts/bin/Vyr.Content/release/Vyr.Content.dll)
+key=$downloads/signing-key.pem
+"${content_tool[@]}" publish "$downloads/release.json" "$downloads/release" --key "$key" --url http://127.0.0.1:8080 &&
+  "${content_tool[@]}" ship "$downloads/release/install" "$downloads"
+count $?
+# archive | the player | the libraries, beside it | what `file` must say of each
+downloads_table=(
+  "Village-win-x64.zip|Village/Village.exe|raylib.dll e_sqlite3.dll coreclr.dll|PE32\+ executable .*x86-64"
+  "Village-osx-arm64.tar.gz|Village.app/Contents/MacOS/Village|libraylib.dylib libe_sqlite3.dylib libcoreclr.dylib|Mach-O 64-bit .*arm64"
+  "Village-osx-x64.tar.gz|Village.app/Contents/MacOS/Village|libraylib.dylib libe_sqlite3.dylib libcoreclr.dylib|Mach-O 64-bit .*x86_64"
+  "Village-linux-x64.tar.gz|Village/Village|libraylib.so libe_sqlite3.so libcoreclr.so|ELF 64-bit LSB .*x86-64"
+)
+for row in "${downloads_table[@]}"; do
+  IFS='|' read -r archive program libraries kind <<<"$row"
+  unpacked="$downloads/unpacked/${archive%%.*}"
+  mkdir -p "$unpacked"
+  problems=()
+  case $archive in
+    *.zip) unzip -q "$downloads/$archive" -d "$unpacked" || problems+=("it does not unpack") ;;
+    *) tar -xzf "$downloads/$archive" -C "$unpacked" || problems+=("it does not unpack") ;;
+  esac
+  [[ $archive == *.zip || -x $unpacked/$program ]] || problems+=("$program may not be run")
+  folder=$(dirname "$unpacked/$program")
+  install=$folder/install
+  [[ $archive != *osx* ]] || install=$folder/../Resources/install
+  [[ -f $install/install.json ]] || problems+=("it holds no install beside the player")
+  for file in "$program" $libraries; do
+    [[ $file == "$program" ]] || file=$(dirname "$program")/$file
+    said=$(file -b "$unpacked/$file" 2>&1)
+    [[ $said =~ $kind ]] || problems+=("$file: $said")
+  done
+  if ((${#problems[@]} == 0)); then
+    echo "$archive holds the player and its libraries"
+    count 0 1 0
+  else
+    echo "$archive is wrong:"
+    printf '  %s\n' "${problems[@]}"
+    count 1 0 1
+  fi
+done
+
+if [[ $(uname) == Linux ]]; then
+  echo "== Tours under Wine"
+  # The Windows build on the virtual screen, in a Wine of its own. Wine's cryptography has no ECDSA, so these tours, which sign
+  # the sample's module or check its signature, cannot run there (see the README).
+  wine_cannot_run=(update village)
+  # Wine fails the runtime when it frees code that the runtime wrote into double-mapped memory, so the runtime writes it in one
+  # mapping there. Without its debugger, which would wait for someone, a program that crashes ends at once.
+  wine=(env WINEPREFIX="$PWD/artifacts/wine" WINEDEBUG=-all WINEDLLOVERRIDES=winedbg.exe=d DOTNET_EnableWriteXorExecute=0 wine)
+  windows_build=artifacts/publish/Village.Launcher/release_win-x64
+  wine_shots=artifacts/shots-wine
+  rm -rf "$wine_shots"
+  if dotnet publish samples/Village/Launcher -c Release -r win-x64 --self-contained -v q --nologo; then
+    wine_tours=(timeout 20m "${wine[@]}" "$windows_build/Village.Launcher.exe" --tour all --shots "$wine_shots")
+    has_display || wine_tours=(on_virtual_screen "${wine_tours[@]}")
+    "${wine_tours[@]}" 2>&1 | tee "$results/tours-wine.log"
+    grep -q '^The pictures are in' "$results/tours-wine.log" || count 1
+    for tour in $(sed -n 's/^tour \([^ ]*\) .*/\1/p' "$results/tours-wine.log"); do
+      if [[ " ${wine_cannot_run[*]} " == *" $tour "* ]]; then
+        echo "tour $tour is left out under Wine"
+      elif ! grep -q "^tour $tour passed" "$results/tours-wine.log"; then
+        count 1 0 1
+      elif pictures=("$wine_shots/$tour"-*.png) && [[ -f ${pictures[0]} ]] && pictures_have_content "${pictures[@]}"; then
+        count 0 1 0
+      else
+        echo "tour $tour left no picture, or one of a single colour"
+        count 1 0 1
+      fi
+    done
+  else
+    count 1
+  fi
+fi
 
 finish

@@ -12,7 +12,7 @@ internal static class Program
         var install = new Argument<string>("INSTALL")
         {
             Description = $"The folder with {InstallSettings.FileName}.",
-            DefaultValueFactory = _ => AppContext.BaseDirectory,
+            DefaultValueFactory = _ => PlayerLayout.FindInstall(AppContext.BaseDirectory),
         };
         var data = new Option<string>("--data") { Description = "Where downloads and preferences are kept.", HelpName = "DIR" };
         var android = new Option<bool>("--android") { Description = "Play the part of a phone, with a stand-in for its download plug-in." };

@@ -8,7 +8,10 @@ public static class ContentCommands
     /// <summary>Runs one command and gives its exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var root = new RootCommand("Prepares a game's content.") { PackCommand.Create(), PublishCommand.Create(), ServeCommand.Create(), ModelCommand.Create() };
+        var root = new RootCommand("Prepares a game's content.")
+        {
+            PackCommand.Create(), PublishCommand.Create(), ServeCommand.Create(), ShipCommand.Create(), ModelCommand.Create(),
+        };
         return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
