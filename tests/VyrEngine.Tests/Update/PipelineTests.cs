@@ -129,6 +129,7 @@ public sealed class PipelineTests
     public void An_entry_for_the_applications_version_redirects_to_its_channel_and_its_plain_map()
     {
         using var site = new Deployment(Deployment.Small);
+        site.Server.Misbehave(ModuleSignature.Suffix, Fault.NotFound);
         site.Server.Serve("v14/Res/m.txt", BundleMapFile.Write(Deployment.Small.Bundles));
         site.Server.Serve("NewVersion.txt", """
             { "ApkVersion": "1.2", "DLLVersion": "1.2.3", "PatchInfo": null, "PatchType": "0",
