@@ -92,10 +92,11 @@ internal sealed class Deployment : IDisposable
     public void Sign(string path) => File.WriteAllBytes(path + ModuleSignature.Suffix, ModuleSignature.Sign(File.ReadAllBytes(path), key));
 
     /// <summary>Cuts off the run under way, wherever it is, and runs the start-up loader. Gives the version that started, or 0.</summary>
-    public int Boot(float frameSeconds = TestHost.DefaultFrameSeconds)
+    public int Boot(float frameSeconds = TestHost.DefaultFrameSeconds, Action? configure = null)
     {
         Restart();
         Game.FrameSeconds = frameSeconds;
+        configure?.Invoke();
         var loader = Loader = InstallSettings.Read(Install).Launch(Install, Device);
         Game.StepUntil(() => loader.IsGameRunning || loader.Failure != null);
         return Scenes.FindAll<Behaviour>().Find(found => found != loader)?.GetType().Assembly.GetName().Version!.Major ?? 0;

@@ -212,7 +212,7 @@ public partial class LoadDll : Behaviour
     {
         if (file.GetByte() is not { } body || !IsTrusted(file, body))
         {
-            if (file.Signature != null && file.GetByte() == null) moduleFetchFailure = $"{file.URL}: {file.Error}";
+            if (file.Signature != null && file.GetByte() == null) moduleFetchFailure ??= $"{file.URL}: {file.Error}";
             LogMissing(file.URL);
             return;
         }
