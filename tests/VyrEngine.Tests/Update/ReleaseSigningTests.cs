@@ -19,7 +19,7 @@ public sealed class ReleaseSigningTests : IDisposable
     [InlineData("current", "Game.dll.bytes is refused: it is not the module that release 2 names.")]
     [InlineData("older", "Release.txt is refused: it describes release 1, older than release 2 that this device has taken.")]
     [InlineData("tampered", "Release.txt is refused: its signature does not match.")]
-    [InlineData("unsigned", "Release.txt is refused: it is not signed, and this device has taken signed releases (up to 2).")]
+    [InlineData("unsigned", "Release.txt is refused: it comes without a signature, and this device has taken signed releases (up to 2).")]
     [InlineData("missing", "Release.txt is refused: it could not be fetched")]
     public void An_older_module_served_under_a_raised_number_never_replaces_the_newer(string description, string refusal)
     {
@@ -55,7 +55,7 @@ public sealed class ReleaseSigningTests : IDisposable
     [Theory]
     [InlineData("older", "it describes release 1, older than release 2 that this device has taken.")]
     [InlineData("tampered", "its signature does not match.")]
-    [InlineData("unsigned", "it is not signed, and this device has taken signed releases (up to 2).")]
+    [InlineData("unsigned", "it comes without a signature, and this device has taken signed releases (up to 2).")]
     public void A_mirror_that_lags_or_lies_is_refused_and_the_content_comes_from_the_next_address(string kind, string refusal)
     {
         const string Description = UpdateDef.VersionName;

@@ -35,7 +35,7 @@ public sealed record ReleaseDescription(int Release, string? ModuleHash)
         // A player given no key, which is one that downloads no code, cannot tell a signed description from an unsigned one.
         if (signature == null || key == "")
         {
-            refusal = record.HasSigned ? $"it is not signed, and this device has taken signed releases (up to {Highest(record)})" : null;
+            refusal = record.HasSigned ? $"it comes without a signature, and this device has taken signed releases (up to {Highest(record)})" : null;
             return refusal == null ? new(0, null) : null;
         }
 

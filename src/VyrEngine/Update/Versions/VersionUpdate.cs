@@ -64,7 +64,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         ResLog.Info($"AssetBundle:{SysConf.BUNDLE_ENCRYPT_OFFSET}");
     }
 
-    // The same question that keeps caches from answering, asked of the file beside the description.
+    // The signature is asked for with the description's own query, which keeps caches from answering.
     private static string SignatureAddress(string address)
     {
         int query = address.IndexOf('?', StringComparison.Ordinal);
