@@ -112,15 +112,16 @@ public sealed class ReleaseSigningTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_platform_without_the_algorithm_says_so_and_runs_no_module(bool isStored)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_platform_without_the_algorithm_says_so_and_runs_no_module(bool isStored, bool failsOnImport)
     {
         if (isStored) Assert.Equal(1, site.Boot());
         const string Missing = "this platform cannot check ECDSA (P-256, SHA-256) signatures";
 
-        // As a provider without the curve answers: NTE_NOT_SUPPORTED.
-        Assert.Equal(0, site.Boot(configure: () => ModuleSignature.CreateVerifier = () => throw new CryptographicException(unchecked((int)0x80090029))));
+        Func<ECDsa> verifier = failsOnImport ? () => new WithoutCurve() : () => throw WithoutCurve.Missing();
+        Assert.Equal(0, site.Boot(configure: () => ModuleSignature.CreateVerifier = verifier));
 
         Assert.Contains(Missing, site.Loader!.Failure);
         Assert.Empty(CodeModules.Loaded);
@@ -136,6 +137,19 @@ public sealed class ReleaseSigningTests : IDisposable
     private byte[] Served(string path) => File.ReadAllBytes(OnServer(path));
 
     private string? Field(string path, string key) => JsonNode.Parse(Served(path))![key]?.GetValue<string>();
+
+    /// <summary>A provider that finds out only when it is given a key that it lacks the curve.</summary>
+    private sealed class WithoutCurve : ECDsa
+    {
+        // NTE_NOT_SUPPORTED, as a provider without the algorithm answers.
+        public static CryptographicException Missing() => new(unchecked((int)0x80090029));
+
+        public override byte[] SignHash(byte[] hash) => throw Missing();
+
+        public override bool VerifyHash(byte[] hash, byte[] signature) => throw Missing();
+
+        public override void ImportSubjectPublicKeyInfo(ReadOnlySpan<byte> source, out int bytesRead) => throw Missing();
+    }
 
     private static byte[] Edited(byte[] description, string key, string value)
     {
