@@ -89,7 +89,17 @@ internal sealed class Deployment : IDisposable
     public void Publish(Release release) => new Publisher(release, key).WriteServer(ServerFolder);
 
     /// <summary>Signs a file of the server tree as a publish would, after a test has changed it.</summary>
-    public void Sign(string path) => File.WriteAllBytes(path + ModuleSignature.Suffix, ModuleSignature.Sign(File.ReadAllBytes(path), key));
+    public void Sign(string path) => File.WriteAllBytes(path + ModuleSignature.Suffix, SignatureOf(File.ReadAllBytes(path)));
+
+    public byte[] SignatureOf(byte[] bytes) => ModuleSignature.Sign(bytes, key);
+
+    /// <summary>Serves a description with its signature under a path such as "bad/NewVersion.txt".</summary>
+    public void ServeSigned(string path, string text)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        Server.Serve(path, bytes);
+        Server.Serve(path + ModuleSignature.Suffix, SignatureOf(bytes));
+    }
 
     /// <summary>Cuts off the run under way, wherever it is, and runs the start-up loader. Gives the version that started, or 0.</summary>
     public int Boot(float frameSeconds = TestHost.DefaultFrameSeconds, Action? configure = null)

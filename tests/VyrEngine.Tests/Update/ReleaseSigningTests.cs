@@ -92,6 +92,13 @@ public sealed class ReleaseSigningTests : IDisposable
         unsigned.Remove(ReleaseDescription.ModuleHashKey);
         File.WriteAllText(OnServer(UpdateDef.VersionName), unsigned.ToJsonString());
 
+        // An install of today takes no unsigned release even at its first start; one made before releases were signed does.
+        Assert.Equal(0, site.Boot());
+        Assert.Contains("Release.txt is refused: it could not be fetched", site.Loader!.Failure);
+        var install = InstallSettings.Read(site.Install);
+        Assert.True(install.Boot.SignedReleasesOnly);
+        (install with { Boot = install.Boot with { SignedReleasesOnly = false } }).Write(site.Install);
+
         Assert.Equal(1, site.Boot());
         site.Run();
         Assert.Empty(site.Game.TakeErrors());

@@ -190,7 +190,7 @@ public partial class LoadDll : Behaviour
         string? refusal = $"it could not be fetched ({description.Error})";
         var taken = description.Bytes is { } text
             ? ReleaseDescription.Check(text, signature.Bytes, ReleaseKind.Code, out refusal)
-            : ReleaseRecord.Read().HasSigned ? null : new ReleaseDescription(0, null);
+            : ReleaseDescription.RefusalOfUnsigned() == null ? new ReleaseDescription(0, null) : null;
         if (taken != null) return taken;
         moduleFetchFailure = $"{description.Url} is refused: {refusal}";
         HostConsole.Error(moduleFetchFailure + ".");

@@ -29,13 +29,12 @@ public sealed record ReleaseDescription(int Release, string? ModuleHash)
     /// <param name="refusal">Why it is refused, for the log; null when it is taken.</param>
     public static ReleaseDescription? Check(byte[] text, byte[]? signature, ReleaseKind kind, out string? refusal)
     {
-        var record = ReleaseRecord.Read();
         string key = LoadDll.Settings.PublicKey;
 
         // A player given no key, which is one that downloads no code, cannot tell a signed description from an unsigned one.
         if (signature == null || key == "")
         {
-            refusal = record.HasSigned ? $"it comes without a signature, and this device has taken signed releases (up to {Highest(record)})" : null;
+            refusal = RefusalOfUnsigned();
             return refusal == null ? new(0, null) : null;
         }
 
@@ -48,7 +47,7 @@ public sealed record ReleaseDescription(int Release, string? ModuleHash)
 
         var description = Read(text, out refusal);
         if (description == null) return null;
-        int highest = record.Highest(kind);
+        int highest = ReleaseRecord.Read().Highest(kind);
         if (description.Release < highest)
         {
             refusal = $"it describes release {description.Release}, older than release {highest} that this device has taken";
@@ -58,7 +57,14 @@ public sealed record ReleaseDescription(int Release, string? ModuleHash)
         return description;
     }
 
-    private static int Highest(ReleaseRecord record) => Math.Max(record.Code, record.Content);
+    /// <summary>Why this device refuses a description without a signature; null while it still takes those of the unsigned form.</summary>
+    public static string? RefusalOfUnsigned()
+    {
+        var record = ReleaseRecord.Read();
+        const string Unsigned = "it comes without a signature, and";
+        if (record.HasSigned) return $"{Unsigned} this device has taken signed releases (up to {Math.Max(record.Code, record.Content)})";
+        return LoadDll.Settings.SignedReleasesOnly ? $"{Unsigned} this install takes signed releases only" : null;
+    }
 
     private static ReleaseDescription? Read(byte[] text, out string? refusal)
     {
