@@ -74,7 +74,7 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData("CodeDrop", Fault.ServerError, "Android/CodeDrop/Release.txt is refused: it could not be fetched")]
+    [InlineData("CodeDrop", Fault.ServerError, "Android/CodeDrop/Release.txt: ")]
     [InlineData(".dll.bytes", Fault.NotFound, Module + ": ")]
     public void A_first_start_that_cannot_fetch_the_module_says_which_address_failed(string path, Fault fault, string failed)
     {

@@ -20,7 +20,7 @@ public sealed class ReleaseSigningTests : IDisposable
     [InlineData("older", "Release.txt is refused: it describes release 1, older than release 2 that this device has taken.")]
     [InlineData("tampered", "Release.txt is refused: its signature does not match.")]
     [InlineData("unsigned", "Release.txt is refused: it comes without a signature, and this device has taken signed releases (up to 2).")]
-    [InlineData("missing", "Release.txt is refused: it could not be fetched")]
+    [InlineData("missing", "Release.txt: ")]
     public void An_older_module_served_under_a_raised_number_never_replaces_the_newer(string description, string refusal)
     {
         var older = new[] { Module, Module + Signature, Release, Release + Signature }.ToDictionary(path => path, Served);
@@ -94,7 +94,7 @@ public sealed class ReleaseSigningTests : IDisposable
 
         // An install of today takes no unsigned release even at its first start; one made before releases were signed does.
         Assert.Equal(0, site.Boot());
-        Assert.Contains("Release.txt is refused: it could not be fetched", site.Loader!.Failure);
+        Assert.Contains("could not be downloaded: " + site.Server.Url + "/" + Release + ": ", site.Loader!.Failure);
         var install = InstallSettings.Read(site.Install);
         Assert.True(install.Boot.SignedReleasesOnly);
         (install with { Boot = install.Boot with { SignedReleasesOnly = false } }).Write(site.Install);

@@ -186,14 +186,21 @@ public partial class LoadDll : Behaviour
         using var signature = new WebRequest(server + ReleaseFile + ModuleSignature.Suffix) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
         await signature;
 
-        // Without a description a device of the unsigned form goes on as before; one that has taken a signed release refuses.
-        string? refusal = $"it could not be fetched ({description.Error})";
-        var taken = description.Bytes is { } text
-            ? ReleaseDescription.Check(text, signature.Bytes, ReleaseKind.Code, out refusal)
-            : ReleaseDescription.RefusalOfUnsigned() == null ? new ReleaseDescription(0, null) : null;
-        if (taken != null) return taken;
-        moduleFetchFailure = $"{description.Url} is refused: {refusal}";
-        HostConsole.Error(moduleFetchFailure + ".");
+        if (description.Bytes is { } text)
+        {
+            return ReleaseDescription.Check(text, signature.Bytes, ReleaseKind.Code, out string? refusal)
+                ?? Refuse($"{description.Url} is refused: {refusal}");
+        }
+
+        // Without a description only a device of the unsigned form goes on, as it did before there were any.
+        if (ReleaseDescription.RefusalOfUnsigned() == null) return new ReleaseDescription(0, null);
+        return Refuse($"{description.Url}: {description.Error}");
+    }
+
+    private ReleaseDescription? Refuse(string failure)
+    {
+        moduleFetchFailure = failure;
+        HostConsole.Error(failure + ".");
         pendingVersion = null;
         return null;
     }
