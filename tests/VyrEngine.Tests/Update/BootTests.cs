@@ -74,13 +74,13 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData("CodeDrop", Fault.ServerError)]
-    [InlineData(".dll.bytes", Fault.NotFound)]
-    public void A_first_start_that_cannot_fetch_the_module_says_which_address_failed(string path, Fault fault)
+    [InlineData("CodeDrop", Fault.ServerError, "Android/CodeDrop/Release.txt: ")]
+    [InlineData(".dll.bytes", Fault.NotFound, Module + ": ")]
+    public void A_first_start_that_cannot_fetch_the_module_says_which_address_failed(string path, Fault fault, string failed)
     {
         site.Server.Misbehave(path, fault);
         Assert.Equal(0, site.Boot());
-        Assert.Contains($"could not be downloaded: {site.Server.Url.TrimEnd('/')}/{Module}: ", site.Loader!.Failure);
+        Assert.Contains($"could not be downloaded: {site.Server.Url.TrimEnd('/')}/{failed}", site.Loader!.Failure);
 
         site.Server.Heal();
         Assert.Equal(1, site.Boot());

@@ -68,7 +68,9 @@ internal sealed class Deployment : IDisposable
     /// <summary>Whether downloads are allowed as soon as they are announced.</summary>
     public bool Consents { get; set; } = true;
 
-    public string[] Requested => [.. Server.Requests.Select(request => request.Path)];
+    /// <summary>The paths asked for, where a description's signature goes with the description and is not listed.</summary>
+    public string[] Requested =>
+        [.. Server.Requests.Select(request => request.Path).Where(path => !path.EndsWith(UpdateDef.VersionName + ModuleSignature.Suffix))];
 
     /// <summary>A bundle for each "name" or "name=text", holding name.txt.</summary>
     public static IReadOnlyList<PackedBundle> Texts(params string[] files) => ContentPacker.Build(files.Select(file => file.Split('='))
@@ -86,19 +88,33 @@ internal sealed class Deployment : IDisposable
 
     public void Publish(Release release) => new Publisher(release, key).WriteServer(ServerFolder);
 
-    /// <summary>Cuts off the run under way, wherever it is, and runs the start-up loader. Gives the version that started, or 0.</summary>
-    public int Boot(float frameSeconds = TestHost.DefaultFrameSeconds)
+    /// <summary>Signs a file of the server tree as a publish would, after a test has changed it.</summary>
+    public void Sign(string path) => File.WriteAllBytes(path + ModuleSignature.Suffix, SignatureOf(File.ReadAllBytes(path)));
+
+    public byte[] SignatureOf(byte[] bytes) => ModuleSignature.Sign(bytes, key);
+
+    /// <summary>Serves a description with its signature under a path such as "bad/NewVersion.txt".</summary>
+    public void ServeSigned(string path, string text)
     {
-        var loader = Launch(frameSeconds);
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        Server.Serve(path, bytes);
+        Server.Serve(path + ModuleSignature.Suffix, SignatureOf(bytes));
+    }
+
+    /// <summary>Cuts off the run under way, wherever it is, and runs the start-up loader. Gives the version that started, or 0.</summary>
+    public int Boot(float frameSeconds = TestHost.DefaultFrameSeconds, Action? configure = null)
+    {
+        var loader = Launch(frameSeconds, configure);
         Game.StepUntil(() => loader.IsGameRunning || loader.Failure != null);
         return Scenes.FindAll<Behaviour>().Find(found => found != loader)?.GetType().Assembly.GetName().Version!.Major ?? 0;
     }
 
     /// <summary>Cuts off the run under way, wherever it is, and starts the start-up loader. No frame is run.</summary>
-    public LoadDll Launch(float frameSeconds = TestHost.DefaultFrameSeconds)
+    public LoadDll Launch(float frameSeconds = TestHost.DefaultFrameSeconds, Action? configure = null)
     {
         Restart();
         Game.FrameSeconds = frameSeconds;
+        configure?.Invoke();
         return Loader = InstallSettings.Read(Install).Launch(Install, Device);
     }
 
@@ -107,6 +123,7 @@ internal sealed class Deployment : IDisposable
     {
         Restart();
         (Application.StreamingAssetsFolder, Application.PersistentFolder) = (Assets, Device);
+        LoadDll.Settings = InstallSettings.Read(Install).Boot;
         (VyrUpdateConfig.ResCachePath, VyrUpdateConfig.UpdateUrl, VyrUpdateConfig.PatchType) = (Cache, Server.Url, 2);
         CoreDelegate.DynamicResource = true;
         CoreDelegate.OnUpdateLog = (type, _, _) => Reports.Add($"{(ELogType)type}");

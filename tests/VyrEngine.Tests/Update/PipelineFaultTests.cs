@@ -184,6 +184,7 @@ public sealed class PipelineFaultTests
         var json = JsonNode.Parse(File.ReadAllText(description))!;
         json["PatchInfo"] = $"../../escape.bytes:5,{json["PatchInfo"]}";
         File.WriteAllText(description, json.ToJsonString());
+        site.Sign(description);
 
         site.Run();
 
@@ -202,6 +203,7 @@ public sealed class PipelineFaultTests
         string description = $"{site.ServerFolder}/ENLow/NewVersion.txt";
         File.Move(patch, $"{site.ServerFolder}/Patch/p1.bytes");
         File.WriteAllText(description, File.ReadAllText(description).Replace(Path.GetFileName(patch), "p1.bytes"));
+        site.Sign(description);
         site.Server.Misbehave("Patch/", Fault.WrongBytes, times: 1);
         site.Run();
         Assert.DoesNotContain(PatchUpdate.FINISH_TAG, VyrCore.UpdateMgr.LocalPatchDic);

@@ -116,7 +116,7 @@ public sealed class PipelineTests
         using var site = new Deployment(Deployment.Small);
         var description = JsonNode.Parse(File.ReadAllText($"{site.ServerFolder}/NewVersion.txt"))!;
         description[key] = JsonNode.Parse(value);
-        site.Server.Serve("bad/NewVersion.txt", description.ToJsonString());
+        site.ServeSigned("bad/NewVersion.txt", description.ToJsonString());
 
         site.Run(() => (VyrUpdateConfig.UpdateCDN_0, VyrUpdateConfig.UpdateCDN_1) = ($"{site.Server.Url}/bad", $"{site.Server.Url}/none"));
 
@@ -130,8 +130,8 @@ public sealed class PipelineTests
     {
         using var site = new Deployment(Deployment.Small);
         site.Server.Serve("v14/Res/m.txt", BundleMapFile.Write(Deployment.Small.Bundles));
-        site.Server.Serve("NewVersion.txt", """
-            { "ApkVersion": "1.2", "DLLVersion": "1.2.3", "PatchInfo": null, "PatchType": "0",
+        site.ServeSigned("NewVersion.txt", """
+            { "Release": "1", "ApkVersion": "1.2", "DLLVersion": "1.2.3", "PatchInfo": null, "PatchType": "0",
               "BundleMap": "a.txt", "BundleMapZip": "a.zip",
               "VersionRes": { "1.4": { "Res": "/v14", "Map": "m.txt" } } }
             """);

@@ -37,7 +37,7 @@ public sealed partial class Publisher
         if (HasLanguageFolders) AtomicFile.Write($"{assets}/{UpdateDef.LanguageFile}", WriteLanguages);
         else File.Delete($"{assets}/{UpdateDef.LanguageFile}");
 
-        var boot = release.Boot with { PublicKey = ModuleSignature.PublicKeyOf(key) };
+        var boot = release.Boot with { PublicKey = ModuleSignature.PublicKeyOf(key), SignedReleasesOnly = true };
         new InstallSettings(release.Title, release.Version, boot).Write(folder);
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using System.Text;
 using VyrEngine;
 
 namespace Vyr.Content;
@@ -27,8 +28,30 @@ public sealed partial class Publisher
             foreach (var patch in plan.Patches) WriteOnce($"{folder}{channel}/{UpdateDef.PatchPath}/{patch.Name}", patch.Bytes);
         }
 
-        WriteModule($"{folder}/{LoadDll.CodeFolder}");
-        foreach (var description in descriptions) WriteText(description.Path, description.Text);
+        // Every description of the folder takes the same number, one above the highest it has held.
+        string code = $"{folder}/{LoadDll.CodeFolder}";
+        var codeRelease = new VersionDescription(code + LoadDll.ReleaseFile);
+        int number = descriptions.Append(codeRelease).Max(description => description.Release) + 1;
+        string moduleHash = ReleaseDescription.HashOf(release.Module);
+        codeRelease.Name(number, release.Version, moduleHash);
+
+        WriteModule(code);
+        foreach (var description in descriptions)
+        {
+            description.Name(number, release.Version, moduleHash);
+            WriteSigned(description);
+        }
+
+        WriteSigned(codeRelease);
+        WriteModuleVersion(code);
+    }
+
+    /// <summary>The description's signature goes first, so that a player that finds the new description finds it too.</summary>
+    private void WriteSigned(VersionDescription description)
+    {
+        byte[] text = Encoding.UTF8.GetBytes(description.Text);
+        AtomicFile.WriteAllBytes(description.Path + ModuleSignature.Suffix, ModuleSignature.Sign(text, key));
+        AtomicFile.WriteAllBytes(description.Path, text);
     }
 
     /// <summary>Writes the files of one language for one class of device and gives their description.</summary>
@@ -60,7 +83,11 @@ public sealed partial class Publisher
         string path = folder + release.Boot.ModuleFile;
         AtomicFile.WriteAllBytes(path, release.Module);
         AtomicFile.WriteAllBytes(path + ModuleSignature.Suffix, ModuleSignature.Sign(release.Module, key));
+    }
 
+    /// <summary>Announces the module to players, which is done last.</summary>
+    private void WriteModuleVersion(string folder)
+    {
         // Players only ask whether the number differs, so one taken from the module's hash needs no counter to be kept.
         int version = BinaryPrimitives.ReadInt32LittleEndian(SHA256.HashData(release.Module)) & int.MaxValue;
         WriteText(folder + LoadDll.VersionFile, $"{version}");

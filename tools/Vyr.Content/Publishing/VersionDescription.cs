@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using VyrEngine;
 
 namespace Vyr.Content;
 
@@ -13,6 +15,10 @@ internal sealed class VersionDescription(string path)
     public string Path => path;
 
     public string Text => json.ToJsonString();
+
+    /// <summary>The number of the release that it describes; 0 for a new file or one written before releases were numbered.</summary>
+    public int Release => json[ReleaseDescription.ReleaseKey] is JsonValue value && value.TryGetValue(out string? text)
+        && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) ? number : 0;
 
     /// <summary>The folders of the versions that have content of their own.</summary>
     public IEnumerable<string> VersionFolders => (json[VersionsKey] as JsonObject ?? [])
@@ -37,6 +43,14 @@ internal sealed class VersionDescription(string path)
 
         json.Remove(VersionsKey);
         if (versions.Count > 0) json[VersionsKey] = versions;
+    }
+
+    /// <summary>Binds the description to the release's number and module, which its signature then covers.</summary>
+    public void Name(int release, string moduleVersion, string moduleHash)
+    {
+        json[ReleaseDescription.ReleaseKey] = release.ToString(CultureInfo.InvariantCulture);
+        json["DLLVersion"] = moduleVersion;
+        json[ReleaseDescription.ModuleHashKey] = moduleHash;
     }
 
     private static JsonObject Read(string path)

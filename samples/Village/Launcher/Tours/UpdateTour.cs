@@ -46,7 +46,8 @@ internal sealed class UpdateTour : Tour, IDisposable
 
     private void StartWithoutServer()
     {
-        foreach (string error in (string[])["===down version fail.", "bytes为空", "The game cannot be started"]) ExpectError(error);
+        string[] errors = ["===down version fail.", $"{LoadDll.ReleaseFile}: ", "bytes为空", "The game cannot be started"];
+        foreach (string error in errors) ExpectError(error);
         var loader = Launch(DeadMirror);
         StepUntil(() => loader.Failure != null);
         Shot("1-no-server");

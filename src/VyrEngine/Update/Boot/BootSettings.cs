@@ -16,4 +16,10 @@ public sealed record BootSettings
 
     /// <summary>See <see cref="ModuleSignature.PublicKeyOf"/>. Without one, no module is accepted.</summary>
     public string PublicKey { get; init; } = "";
+
+    /// <summary>
+    /// Refuses descriptions of releases that are not signed from the first start on. Installs made before releases were signed lack it,
+    /// and take unsigned descriptions until their device has taken a signed one.
+    /// </summary>
+    public bool SignedReleasesOnly { get; init; }
 }

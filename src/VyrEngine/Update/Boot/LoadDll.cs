@@ -11,6 +11,9 @@ public partial class LoadDll : Behaviour
     public const string RemotePathFile = "remotePath.txt";
     public const string VersionFile = "HotUpdateVersion.bytes";
 
+    /// <summary>The code server's signed description of its release, which names the module; see <see cref="ReleaseDescription"/>.</summary>
+    public const string ReleaseFile = "Release.txt";
+
     private const float VersionTimeoutSeconds = 10;
 
     // Where the start-up bundle comes among the metadata files that are copied.
@@ -34,6 +37,9 @@ public partial class LoadDll : Behaviour
 
     // Why the module could not be fetched, which says more than its absence when there is no stored copy either.
     private string? moduleFetchFailure;
+
+    // The release whose module is being fetched, once its description has passed its check.
+    private ReleaseDescription? release;
 
     static LoadDll() => StaticState.OnReset(() => Settings = new());
 
@@ -107,8 +113,9 @@ public partial class LoadDll : Behaviour
         {
             LoadMetadataForAOTAssemblies();
             HostConsole.Log("========== dll main  aaa");
-            CodeModules.Load(ReadTrustedModule() ?? throw new CryptographicException(moduleFetchFailure != null
-                ? $"{Settings.ModuleFile} is missing and could not be downloaded: {moduleFetchFailure}."
+            CodeModules.Load(ReadTrustedModule(out var check) ?? throw new CryptographicException(
+                check == SignatureCheck.Unsupported ? $"{Settings.ModuleFile} is refused: {ModuleSignature.Explain(check)}."
+                : moduleFetchFailure != null ? $"{Settings.ModuleFile} is missing and could not be downloaded: {moduleFetchFailure}."
                 : $"{Settings.ModuleFile} is missing or does not match its signature."));
             LoadStartupTemplate().Instantiate();
             IsGameRunning = true;
@@ -122,7 +129,7 @@ public partial class LoadDll : Behaviour
 
     protected override async void OnStart()
     {
-        (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure, bytesOfEnded) = (false, 0, 0, null, 0);
+        (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure, bytesOfEnded, release) = (false, 0, 0, null, 0, null);
         var metadata = Settings.MetadataFiles;
         aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
         hotMetaAssemblyFiles = [Settings.ModuleFile];
@@ -176,9 +183,37 @@ public partial class LoadDll : Behaviour
 
         bool isCurrent = request.Text is { } answer && IsStoredModuleCurrent(answer, local);
         pendingVersion = request.Bytes;
-        DownFile(isCurrent ? DownloadFolder : server);
+        if (!isCurrent) release = await FetchRelease(server);
+        DownFile(isCurrent || release == null ? DownloadFolder : server);
         foreach (string file in aotMetaAssemblyFiles) DownFile(file, StreamingFolder);
         if (request.Failed) HostConsole.Error("===down version fail.");
+    }
+
+    /// <summary>The server's description of the release to download, or null when it is refused and the stored module stays.</summary>
+    private async Task<ReleaseDescription?> FetchRelease(string server)
+    {
+        using var description = new WebRequest(server + ReleaseFile) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
+        await description;
+        using var signature = new WebRequest(server + ReleaseFile + ModuleSignature.Suffix) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
+        await signature;
+
+        if (description.Bytes is { } text)
+        {
+            return ReleaseDescription.Check(text, signature.Bytes, ReleaseKind.Code, out string? refusal)
+                ?? Refuse($"{description.Url} is refused: {refusal}");
+        }
+
+        // Without a description only a device of the unsigned form goes on, as it did before there were any.
+        if (ReleaseDescription.RefusalOfUnsigned() == null) return new ReleaseDescription(0, null);
+        return Refuse($"{description.Url}: {description.Error}");
+    }
+
+    private ReleaseDescription? Refuse(string failure)
+    {
+        moduleFetchFailure = failure;
+        HostConsole.Error(failure + ".");
+        pendingVersion = null;
+        return null;
     }
 
     private static bool IsStoredModuleCurrent(string answer, int local)
@@ -186,7 +221,7 @@ public partial class LoadDll : Behaviour
         int server = int.Parse(answer, CultureInfo.InvariantCulture);
         HostConsole.Log($"server hot update version:{server} local:{local}");
         // A stored copy that is lost or damaged would otherwise block every start until the next release.
-        bool isCurrent = server == local && server >= 0 && ReadTrustedModule() != null;
+        bool isCurrent = server == local && server >= 0 && ReadTrustedModule(out _) != null;
         if (!isCurrent) HostConsole.Log("download hot asset");
         return isCurrent;
     }
@@ -195,7 +230,7 @@ public partial class LoadDll : Behaviour
     {
         if (file.GetByte() is not { } body || !IsTrusted(file, body))
         {
-            if (file.Signature != null && file.GetByte() == null) moduleFetchFailure = $"{file.URL}: {file.Error}";
+            if (file.Signature != null && file.GetByte() == null) moduleFetchFailure ??= $"{file.URL}: {file.Error}";
             LogMissing(file.URL);
             return;
         }
@@ -207,6 +242,7 @@ public partial class LoadDll : Behaviour
             {
                 AtomicFile.WriteAllBytes(signature.FilePath, signature.GetByte()!);
                 if (pendingVersion != null) AtomicFile.WriteAllBytes(DownloadFolder + VersionFile, pendingVersion);
+                if (release is { IsSigned: true } taken) ReleaseRecord.Raise(ReleaseKind.Code, taken.Release);
             }
 
             HostConsole.Log("down suc:" + file.FilePath);
@@ -217,20 +253,30 @@ public partial class LoadDll : Behaviour
         }
     }
 
-    private static bool IsTrusted(LoadingDll file, byte[] body)
+    private bool IsTrusted(LoadingDll file, byte[] body)
     {
-        if (file.Signature == null || ModuleSignature.Verify(body, file.Signature.GetByte(), Settings.PublicKey)) return true;
-        HostConsole.Error($"{file.URL} is refused: its signature is missing or does not match.");
+        if (file.Signature == null) return true;
+        var check = ModuleSignature.Check(body, file.Signature.GetByte(), Settings.PublicKey);
+        string? refusal = check != SignatureCheck.Valid ? ModuleSignature.Explain(check)
+            // An older module is signed as well as the newest, so only the release's description tells them apart.
+            : release is { IsSigned: true } named && named.ModuleHash != ReleaseDescription.HashOf(body)
+                ? $"it is not the module that release {named.Release} names"
+                : null;
+        if (refusal == null) return true;
+        moduleFetchFailure = $"{file.URL} is refused: {refusal}";
+        HostConsole.Error(moduleFetchFailure + ".");
         return false;
     }
 
     /// <summary>The stored module, or null unless it matches its signature.</summary>
-    private static byte[]? ReadTrustedModule()
+    private static byte[]? ReadTrustedModule(out SignatureCheck check)
     {
         string path = DownloadFolder + Settings.ModuleFile;
+        check = SignatureCheck.Invalid;
         if (!File.Exists(path) || !File.Exists(path + ModuleSignature.Suffix)) return null;
         byte[] module = File.ReadAllBytes(path);
-        return ModuleSignature.Verify(module, File.ReadAllBytes(path + ModuleSignature.Suffix), Settings.PublicKey) ? module : null;
+        check = ModuleSignature.Check(module, File.ReadAllBytes(path + ModuleSignature.Suffix), Settings.PublicKey);
+        return check == SignatureCheck.Valid ? module : null;
     }
 
     private static SceneObject LoadStartupTemplate()

@@ -12,6 +12,9 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     private const int CacheBusterRange = 100000;
 
     private WebRequest? versionLoader;
+
+    // Asked for once the description has come, so that the two are of the same moment as far as the server allows.
+    private WebRequest? signatureLoader;
     private int idx;
     private string? channelName = "";
 
@@ -27,7 +30,14 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     public override void Update()
     {
         if (mstate != UpdateState.Load || versionLoader is not { IsDone: true } request) return;
-        if ((request.Error ?? ReadAnswer(request)) is { } error)
+        if (request.Error == null && signatureLoader == null)
+        {
+            signatureLoader = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = TimeoutSeconds }.Send();
+            return;
+        }
+
+        if (signatureLoader is { IsDone: false }) return;
+        if ((request.Error ?? ReadAnswer(request, signatureLoader?.Bytes)) is { } error)
         {
             UpdateReport.Log(ELogType.VersionFail, request.Url, error);
             SendRequest();
@@ -35,7 +45,8 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         }
 
         request.Dispose();
-        versionLoader = null;
+        signatureLoader?.Dispose();
+        (versionLoader, signatureLoader) = (null, null);
         mstate = UpdateState.Done;
     }
 
@@ -53,9 +64,18 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         ResLog.Info($"AssetBundle:{SysConf.BUNDLE_ENCRYPT_OFFSET}");
     }
 
+    // The signature is asked for with the description's own query, which keeps caches from answering.
+    private static string SignatureAddress(string address)
+    {
+        int query = address.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? address + ModuleSignature.Suffix : address[..query] + ModuleSignature.Suffix + address[query..];
+    }
+
     private void SendRequest()
     {
         versionLoader?.Dispose();
+        signatureLoader?.Dispose();
+        signatureLoader = null;
         string[] servers = SysConf.GAME_RES_URL!;
         string language = mUpdateMgr.LangConfig.Enable ? "/" + mUpdateMgr.LangConfig.CDNName : "";
         string address = $"{servers[idx]}{language}/{UpdateDef.VersionName}?random={HostRandom.Range(0, CacheBusterRange)}";
@@ -65,8 +85,16 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     }
 
     /// <summary>Gives what is wrong with the answer, or null once it is taken over and stored.</summary>
-    private string? ReadAnswer(WebRequest request)
+    private string? ReadAnswer(WebRequest request, byte[]? signature)
     {
+        // A mirror that lags serves an older release, which is refused here and asked of the next address.
+        var release = ReleaseDescription.Check(request.Bytes!, signature, ReleaseKind.Content, out string? refusal);
+        if (release == null)
+        {
+            ResLog.Error($"{request.Url} is refused: {refusal}.");
+            return refusal;
+        }
+
         try
         {
             string text = request.Text!;
@@ -75,6 +103,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             ReadOverride(description, ref mUpdateMgr.WebConfig);
             UpdateReport.Log(ELogType.VersionEnd, request.Url);
             UpdateUtils.SaveFile(Encoding.ASCII.GetBytes(text), $"{VyrUpdateConfig.ResCachePath}/{UpdateDef.VersionName}");
+            if (release.IsSigned) ReleaseRecord.Raise(ReleaseKind.Content, release.Release);
             return null;
         }
         catch (Exception error)

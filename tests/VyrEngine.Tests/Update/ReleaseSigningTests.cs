@@ -1,0 +1,167 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace VyrEngine.Tests.Update;
+
+public sealed class ReleaseSigningTests : IDisposable
+{
+    private const string Code = "Android/CodeDrop/";
+    private const string Module = Code + "Game.dll.bytes";
+    private const string Release = Code + LoadDll.ReleaseFile;
+    private const string Signature = ModuleSignature.Suffix;
+
+    private readonly Deployment site = new(Deployment.Small);
+
+    public void Dispose() => site.Dispose();
+
+    [Theory]
+    [InlineData("current", "Game.dll.bytes is refused: it is not the module that release 2 names.")]
+    [InlineData("older", "Release.txt is refused: it describes release 1, older than release 2 that this device has taken.")]
+    [InlineData("tampered", "Release.txt is refused: its signature does not match.")]
+    [InlineData("unsigned", "Release.txt is refused: it comes without a signature, and this device has taken signed releases (up to 2).")]
+    [InlineData("missing", "Release.txt: ")]
+    public void An_older_module_served_under_a_raised_number_never_replaces_the_newer(string description, string refusal)
+    {
+        var older = new[] { Module, Module + Signature, Release, Release + Signature }.ToDictionary(path => path, Served);
+        Assert.Equal(1, site.Boot());
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
+        Assert.Equal(2, site.Boot());
+        Assert.Equal("2", Field(Release, ReleaseDescription.ReleaseKey));
+
+        site.Server.Serve(Code + LoadDll.VersionFile, "999");
+        foreach (string path in (string[])[Module, Module + Signature]) site.Server.Serve(path, older[path]);
+        switch (description)
+        {
+            case "older":
+                foreach (string path in (string[])[Release, Release + Signature]) site.Server.Serve(path, older[path]);
+                break;
+            case "tampered":
+                site.Server.Serve(Release, Edited(Served(Release), ReleaseDescription.ModuleHashKey, ReleaseDescription.HashOf(older[Module])));
+                break;
+            case "unsigned":
+                site.Server.Misbehave(Release + Signature, Fault.NotFound);
+                break;
+            case "missing":
+                site.Server.Misbehave(Release, Fault.NotFound);
+                break;
+        }
+
+        Assert.Equal(2, site.Boot());
+        Assert.Contains(site.Game.TakeErrors(), error => error.Contains(refusal, StringComparison.Ordinal));
+        Assert.Equal(2, site.Boot());
+    }
+
+    [Theory]
+    [InlineData("older", "it describes release 1, older than release 2 that this device has taken.")]
+    [InlineData("tampered", "its signature does not match.")]
+    [InlineData("unsigned", "it comes without a signature, and this device has taken signed releases (up to 2).")]
+    public void A_mirror_that_lags_or_lies_is_refused_and_the_content_comes_from_the_next_address(string kind, string refusal)
+    {
+        const string Description = UpdateDef.VersionName;
+        byte[] older = Served(Description), olderSignature = Served(Description + Signature);
+        site.Run();
+        site.Publish(Deployment.Small with { Bundles = Deployment.Texts("shipped=new") });
+        site.Run();
+
+        byte[] current = Served(Description);
+        site.Server.Serve($"bad/{Description}", kind switch
+        {
+            "older" => older,
+            "tampered" => Edited(current, "PatchType", "1"),
+            _ => current,
+        });
+        if (kind != "unsigned") site.Server.Serve($"bad/{Description}{Signature}", kind == "older" ? olderSignature : Served(Description + Signature));
+        site.Run(() => VyrUpdateConfig.UpdateCDN_0 = $"{site.Server.Url}/bad");
+
+        Assert.Equal(["bad/NewVersion.txt", "NewVersion.txt"], site.Requested[..2]);
+        Assert.Contains(site.Game.TakeErrors(), error => error.StartsWith($"{site.Server.Url}/bad/{Description}?", StringComparison.Ordinal)
+            && error.EndsWith(" is refused: " + refusal, StringComparison.Ordinal));
+        Assert.Equal(current, File.ReadAllBytes($"{site.Cache}/{Description}"));
+        Assert.Equal("new", site.Read("shipped"));
+        Assert.Equal(new ReleaseRecord(0, 2), ReleaseRecord.Read());
+    }
+
+    [Fact]
+    public void A_device_that_only_knew_unsigned_releases_takes_the_first_signed_one_and_the_number_rises_with_each_publish()
+    {
+        // What the publisher wrote before releases were signed: no numbers, no hash, no signatures, no description of the code.
+        foreach (string path in (string[])[Release, Release + Signature, UpdateDef.VersionName + Signature]) File.Delete(OnServer(path));
+        var unsigned = JsonNode.Parse(Served(UpdateDef.VersionName))!.AsObject();
+        unsigned.Remove(ReleaseDescription.ReleaseKey);
+        unsigned.Remove(ReleaseDescription.ModuleHashKey);
+        File.WriteAllText(OnServer(UpdateDef.VersionName), unsigned.ToJsonString());
+
+        // An install of today takes no unsigned release even at its first start; one made before releases were signed does.
+        Assert.Equal(0, site.Boot());
+        Assert.Contains("could not be downloaded: " + site.Server.Url + "/" + Release + ": ", site.Loader!.Failure);
+        var install = InstallSettings.Read(site.Install);
+        Assert.True(install.Boot.SignedReleasesOnly);
+        (install with { Boot = install.Boot with { SignedReleasesOnly = false } }).Write(site.Install);
+
+        Assert.Equal(1, site.Boot());
+        site.Run();
+        Assert.Empty(site.Game.TakeErrors());
+        Assert.False(File.Exists(ReleaseRecord.FilePath));
+
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2), Bundles = Deployment.Texts("shipped=signed") });
+        Assert.Equal("1", Field(UpdateDef.VersionName, ReleaseDescription.ReleaseKey));
+        Assert.Equal(2, site.Boot());
+        site.Run();
+        Assert.Empty(site.Game.TakeErrors());
+        Assert.Equal("signed", site.Read("shipped"));
+        Assert.Equal(new ReleaseRecord(1, 1), ReleaseRecord.Read());
+
+        site.Publish(Deployment.Small with { Module = Deployment.Module(3) });
+        Assert.Equal(("2", "2"), (Field(UpdateDef.VersionName, ReleaseDescription.ReleaseKey), Field(Release, ReleaseDescription.ReleaseKey)));
+        Assert.Equal(3, site.Boot());
+        Assert.Equal(new ReleaseRecord(2, 1), ReleaseRecord.Read());
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_platform_without_the_algorithm_says_so_and_runs_no_module(bool isStored, bool failsOnImport)
+    {
+        if (isStored) Assert.Equal(1, site.Boot());
+        const string Missing = "this platform cannot check ECDSA (P-256, SHA-256) signatures";
+
+        Func<ECDsa> verifier = failsOnImport ? () => new WithoutCurve() : () => throw WithoutCurve.Missing();
+        Assert.Equal(0, site.Boot(configure: () => ModuleSignature.CreateVerifier = verifier));
+
+        Assert.Contains(Missing, site.Loader!.Failure);
+        Assert.Empty(CodeModules.Loaded);
+        string[] errors = site.Game.TakeErrors();
+        Assert.DoesNotContain(errors, error => error.Contains("does not match", StringComparison.Ordinal));
+        Assert.Contains(errors, error => error.Contains(Missing, StringComparison.Ordinal));
+
+        Assert.Equal(1, site.Boot());
+    }
+
+    private string OnServer(string path) => $"{site.ServerFolder}/{path}";
+
+    private byte[] Served(string path) => File.ReadAllBytes(OnServer(path));
+
+    private string? Field(string path, string key) => JsonNode.Parse(Served(path))![key]?.GetValue<string>();
+
+    /// <summary>A provider that finds out only when it is given a key that it lacks the curve.</summary>
+    private sealed class WithoutCurve : ECDsa
+    {
+        // NTE_NOT_SUPPORTED, as a provider without the algorithm answers.
+        public static CryptographicException Missing() => new(unchecked((int)0x80090029));
+
+        public override byte[] SignHash(byte[] hash) => throw Missing();
+
+        public override bool VerifyHash(byte[] hash, byte[] signature) => throw Missing();
+
+        public override void ImportSubjectPublicKeyInfo(ReadOnlySpan<byte> source, out int bytesRead) => throw Missing();
+    }
+
+    private static byte[] Edited(byte[] description, string key, string value)
+    {
+        var json = JsonNode.Parse(description)!;
+        json[key] = value;
+        return Encoding.UTF8.GetBytes(json.ToJsonString());
+    }
+}
