@@ -8,14 +8,13 @@ namespace Village.Launcher.Sample;
 /// </summary>
 /// <remarks>
 /// Houses and crowns carry colliders made from the meshes that are drawn, so a clear line is a clear view. A house stops the
-/// camera; a tree in the way fades instead, and a line through a fading tree counts as clear.
+/// camera; a tree in the way fades instead, and a line through a fading tree counts as clear. The woods round the village are
+/// merged into sectors and have no such colliders, so the tour does not see them.
 /// </remarks>
 internal sealed class SightTour : Tour, IDisposable
 {
     private const string Head = "Bip001 Head";
-    /// <summary>A layer that nothing else casts on, for the tour's own copy of everything the level draws.</summary>
-    private const int DrawnLayer = 3;
-    private const int SightMask = 1 << DrawnLayer;
+    private const int SightMask = 1 << Layers.CameraObstacle;
     private const int CrownMask = 1 << FoliageFade.Layer;
     private const float PastTree = 5;
     private const float BesideTrunk = 0.9f;
@@ -50,13 +49,12 @@ internal sealed class SightTour : Tour, IDisposable
         BackgroundLoading.IsLockstep = true;
         StepSeconds(2);
 
-        int drawn = DrawnScenery();
         trees = Placed(Trees);
         foreach (var tree in trees) WalkUnder(tree);
         foreach (var house in Placed(Houses)) WalkAlong(house);
         Check(framesWatched > 1000, $"the hero was watched for {framesWatched} frames");
         Check(flickers <= framesWatched / 1000, $"a wall flickered in front of the hero {flickers} times in {framesWatched} frames");
-        Console.WriteLine($"sight: {drawn} meshes, {framesWatched} frames watched, {flickers} single frames with a wall in the way");
+        Console.WriteLine($"sight: {framesWatched} frames watched, {flickers} single frames with a wall in the way");
     }
 
     public void Dispose() => sample?.Dispose();
@@ -69,22 +67,6 @@ internal sealed class SightTour : Tour, IDisposable
             .Where(placed => templates.Any(template => placed.Name == template || placed.Name.StartsWith($"{template} ", StringComparison.Ordinal)))
             .OrderBy(placed => placed.Name, StringComparer.Ordinal),
     ];
-
-    /// <summary>Gives every static mesh of the level a collider on the tour's own layer, so that the check sees what is drawn.</summary>
-    private static int DrawnScenery()
-    {
-        int count = 0;
-        foreach (var filter in Scenes.FindAll<MeshFilter>())
-        {
-            if (filter.SharedMesh == null || filter.FindInParents<Animator>() != null) continue;
-            var copy = new SceneObject("Drawn") { Layer = DrawnLayer };
-            copy.Transform.SetParent(filter.Transform, keepWorldPlacement: false);
-            copy.AddComponent<MeshCollider>().Mesh = filter.SharedMesh;
-            count++;
-        }
-
-        return count;
-    }
 
     /// <summary>Crosses under the crown from each side in turn, just beside the trunk, with the camera behind the hero.</summary>
     private void WalkUnder(SceneObject tree)
