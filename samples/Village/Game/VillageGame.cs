@@ -32,6 +32,7 @@ public sealed class VillageGame : Behaviour
     private void OnVillageEntered()
     {
         SceneObject.AddComponent<SoundPlayer>();
+        SceneObject.AddComponent<FoliageFade>();
 
         var overlay = new EntityOverlay();
         villagers = new Villagers(overlay);

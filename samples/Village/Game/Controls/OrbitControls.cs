@@ -4,7 +4,7 @@ namespace Village;
 internal sealed class OrbitControls
 {
     private const float DragPixels = 6;
-    private const float Nearest = 1.8f;
+    private const float Nearest = 0.9f;
     private const float Farthest = 18;
     private const float EasingSpeed = 8;
     private const float ZoomPerWheelUnit = 1.6f;
