@@ -33,6 +33,7 @@ public sealed class VillageGame : Behaviour
     {
         SceneObject.AddComponent<SoundPlayer>();
         SceneObject.AddComponent<FoliageFade>();
+        FoliageFade.AddCrowns();
 
         var overlay = new EntityOverlay();
         villagers = new Villagers(overlay);

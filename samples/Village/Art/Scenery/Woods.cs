@@ -2,11 +2,15 @@ using static Village.Art.Landscape;
 
 namespace Village.Art;
 
-/// <summary>The trees and rocks round the village, merged into sectors so that a camera draws few meshes and not all of them.</summary>
+/// <summary>
+/// The trees and rocks round the village, merged so that a camera draws few meshes and not all of them: the near ones into squares
+/// small enough to be faded one by one when they stand between the camera and the hero, the far ones into sectors.
+/// </summary>
 internal static class Woods
 {
     private const int Sectors = 10;
     private const float NearRadius = 50;
+    private const float NearSquare = 12;
 
     private static IEnumerable<Vector2> Trees =>
         Scatter(0, NearRadius, 4.6f).Where(point => IsFree(point, 2.2f) && Noise.Swell(point, 12) > -0.25f);
@@ -20,7 +24,7 @@ internal static class Woods
     {
         var (model, farPine, rock) = (new Model(), Plants.FarPine(), Plants.Rock());
         var rocks = Rocks.Select(point => (point, rock.Planted(point)));
-        AddSectors(model, "Near", [.. Trees.Select(point => (point, TreeAt(point))), .. rocks]);
+        AddSquares(model, "Near", [.. Trees.Select(point => (point, TreeAt(point))), .. rocks]);
         AddSectors(model, "Far", [.. FarTrees.Select(point => (point, farPine.Planted(point, 1.25f)))]);
         return model;
     }
@@ -40,6 +44,12 @@ internal static class Woods
     private static Shape Posts(IEnumerable<Vector2> places, float radius, float height) => Join(places.Select(point =>
         Loft(6, new(-0.5f, radius, Color.White), new(height, radius, Color.White), new(height + 2 * radius, 0, Color.White))
             .Moved(Surface(point))));
+
+    private static void AddSquares(Model model, string name, (Vector2 Place, Shape Shape)[] things)
+    {
+        var squares = things.GroupBy(thing => (X: (int)MathF.Floor(thing.Place.X / NearSquare), Z: (int)MathF.Floor(thing.Place.Y / NearSquare)), thing => thing.Shape);
+        foreach (var square in squares.OrderBy(square => square.Key)) model.Add($"{name} {square.Key.X} {square.Key.Z}", Join(square));
+    }
 
     private static void AddSectors(Model model, string name, (Vector2 Place, Shape Shape)[] things)
     {

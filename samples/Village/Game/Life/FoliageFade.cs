@@ -5,13 +5,20 @@ namespace Village;
 /// or fills the view. The follow camera itself is left alone: it would have to dart in and out under every tree.
 /// </summary>
 /// <remarks>
-/// A tree's crown carries a mesh collider of what is drawn, on <see cref="Layer"/>, which ordinary casts leave out. A faded tree
-/// draws with copies of its materials that blend; once it is whole again it gets its shared materials back.
+/// Content marks foliage with the tag <see cref="Tag"/>. Each mesh below such an object is one thing to fade, and gets a child
+/// "Crown" with a collider of the mesh as drawn, on <see cref="Layer"/>, which ordinary casts leave out. A faded mesh draws with
+/// copies of its materials that blend; once it is whole again it gets its shared materials back.
 /// </remarks>
 public sealed class FoliageFade : Behaviour
 {
+    /// <summary>The tag of the objects whose meshes are foliage.</summary>
+    public const string Tag = "Foliage";
+
     /// <summary>The layer of the crowns' colliders.</summary>
     public const int Layer = Physics.IgnoreRaycastLayer;
+
+    /// <summary>The name of the object that holds a crown's collider, a child of the object that draws it.</summary>
+    public const string CrownName = "Crown";
 
     /// <summary>The alpha of a tree in the way. Below one half the hero reads clearly through it.</summary>
     public const float SeeThrough = 0.3f;
@@ -24,6 +31,22 @@ public sealed class FoliageFade : Behaviour
     private readonly HashSet<SceneObject> inTheWay = [];
     private readonly List<SceneObject> restored = [];
     private readonly RaycastHit[] hits = new RaycastHit[MostInTheWay];
+
+    /// <summary>Gives the foliage of the loaded scenes its crowns, where it has none yet. Call it when a level has been entered.</summary>
+    public static void AddCrowns()
+    {
+        foreach (var marked in Scenes.FindAll<Transform>())
+        {
+            if (marked.SceneObject.Tag != Tag) continue;
+            foreach (var filter in marked.SceneObject.FindAllInChildren<MeshFilter>())
+            {
+                if (filter.SharedMesh == null || filter.Transform.Find(CrownName) != null) continue;
+                var crown = new SceneObject(CrownName) { Layer = Layer };
+                crown.Transform.SetParent(filter.Transform, keepWorldPlacement: false);
+                crown.AddComponent<MeshCollider>().Mesh = filter.SharedMesh;
+            }
+        }
+    }
 
     protected override void OnLateUpdate()
     {

@@ -7,9 +7,9 @@ namespace Village.Launcher.Sample;
 /// stays in sight: in every frame the line from the camera to the hero's head passes through no crown, roof or wall.
 /// </summary>
 /// <remarks>
-/// Houses and crowns carry colliders made from the meshes that are drawn, so a clear line is a clear view. A house stops the
-/// camera; a tree in the way fades instead, and a line through a fading tree counts as clear. The woods round the village are
-/// merged into sectors and have no such colliders, so the tour does not see them.
+/// Walls and roofs (the houses, the well and the stall) stop the camera with colliders of their drawn shape, and foliage (trees,
+/// bushes and the woods) has such colliders for fading, so a clear line is a clear view. A line through foliage that is fading
+/// counts as clear. Small props (lamps, crates, barrels, fences) are left out: they may cross the view.
 /// </remarks>
 internal sealed class SightTour : Tour, IDisposable
 {
@@ -34,7 +34,6 @@ internal sealed class SightTour : Tour, IDisposable
     private int framesWatched;
     private int framesHidden;
     private int flickers;
-    private List<SceneObject> trees = [];
     private bool wasHidden;
 
     private static VyrActorEntity Hero => (VyrActorEntity)VyrRoot.Scene.Hero!;
@@ -49,8 +48,7 @@ internal sealed class SightTour : Tour, IDisposable
         BackgroundLoading.IsLockstep = true;
         StepSeconds(2);
 
-        trees = Placed(Trees);
-        foreach (var tree in trees) WalkUnder(tree);
+        foreach (var tree in Placed(Trees)) WalkUnder(tree);
         foreach (var house in Placed(Houses)) WalkAlong(house);
         Check(framesWatched > 1000, $"the hero was watched for {framesWatched} frames");
         Check(flickers <= framesWatched / 1000, $"a wall flickered in front of the hero {flickers} times in {framesWatched} frames");
@@ -160,18 +158,15 @@ internal sealed class SightTour : Tour, IDisposable
         }
     }
 
-    /// <summary>What hides all of the head, but a tree, which the crown check sees to: a corner that grazes its middle shows the rest.</summary>
-    private RaycastHit? WallHidingTheHead(Camera camera, Vector3 eye, Vector3 head)
+    /// <summary>A wall or roof that hides all of the head: a corner that grazes its middle shows the rest.</summary>
+    private static RaycastHit? WallHidingTheHead(Camera camera, Vector3 eye, Vector3 head)
     {
         RaycastHit? wall = null;
         foreach (var side in HeadPoints)
         {
             var point = head + camera.Transform.Rotation * side;
-            wall = Physics.RaycastAll(new Ray(eye, point - eye), Vector3.Distance(eye, point), SightMask)
-                .Where(hit => !trees.Any(tree => hit.Collider!.Transform.IsWithin(tree.Transform)))
-                .Select(hit => (RaycastHit?)hit)
-                .FirstOrDefault();
-            if (wall is null) return null;
+            if (!Physics.Raycast(new Ray(eye, point - eye), out var hit, Vector3.Distance(eye, point), SightMask)) return null;
+            wall = hit;
         }
 
         return wall;
@@ -182,8 +177,16 @@ internal sealed class SightTour : Tour, IDisposable
 
     private void Hidden(string where, RaycastHit hit, Vector3 eye, Vector3 head)
     {
-        Check(false, $"{where}: {hit.Collider!.Transform.Parent!.SceneObject.Name}/{hit.Collider.SceneObject.Name} at {hit.Point} stands between the camera at {eye} and the hero's head at {head}");
+        Check(false, $"{where}: {NameOf(hit.Collider!.Transform)} at {hit.Point} stands between the camera at {eye} and the hero's head at {head}");
         if (++framesHidden <= MostHiddenShots) Shot($"hidden-{framesHidden}");
+    }
+
+    /// <summary>A collider's place, as the names of its object and the two above it.</summary>
+    private static string NameOf(Transform collider)
+    {
+        var names = new List<string>();
+        for (var place = collider; place is not null && names.Count < 3; place = place.Parent) names.Insert(0, place.SceneObject.Name);
+        return string.Join('/', names);
     }
 
     private static string Kebab(string name) => name.Replace(' ', '-').ToLowerInvariant();
