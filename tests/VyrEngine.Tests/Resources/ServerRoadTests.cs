@@ -51,17 +51,22 @@ public sealed class ServerRoadTests : IDisposable
     [InlineData(Fault.WrongBytes)]
     [InlineData(Fault.Cut)]
     [InlineData(Fault.NotFound)]
-    public void A_bundle_that_arrives_badly_is_refused_without_a_retry(Fault fault)
+    public void A_bundle_that_arrives_badly_is_refused_without_a_retry_and_a_later_request_waits_its_turn(Fault fault)
     {
         server.Misbehave("Res/", fault, times: 1);
 
-        game.Resources.GetAsset("0.prefab", (_, _) => ended++);
+        game.Resources.GetAsset("0.prefab", (_, asset) => ended += asset == null ? 1 : 100);
         game.StepUntilLoaded();
-        Assert.Equal((0, 1), (ended, server.Requests.Count));
+        Assert.Equal((1, 1), (ended, server.Requests.Count));
         Assert.False(game.Resources.IsResourceExist("0.prefab"));
+        string stored = Path.GetFileName(server.Requests[0].Path);
+        float due = DownloadRetries.NextTryAt(stored);
 
-        game.Load<SceneObject>("0.prefab");
-        Assert.Equal(1, ended);
+        game.Resources.GetAsset("0.prefab", (_, _) => ended++);
+        game.StepUntil(() => ended == 2);
+        Assert.InRange(HostTime.RealSinceStart, due, due + 1);
+        Assert.Equal(2, server.Requests.Count);
+        Assert.Equal(0, DownloadRetries.TriesOf(stored));
     }
 
     [Fact]
@@ -90,26 +95,32 @@ public sealed class ServerRoadTests : IDisposable
         game.StepUntil(() => ended == 1);
 
         Assert.Equal(Body, File.ReadAllBytes(LoadUtil.GetResLocalPath("fox.bin")));
-        Assert.Equal(2, game.Lines.Count(line => line.Text == "retry fox.bin"));
+        Assert.Equal(2, game.Lines.Count(line => line.Text.StartsWith("Download of fox.bin failed, try ", StringComparison.Ordinal)));
     }
 
     [Theory]
     [InlineData(Fault.NotFound, false)]
     [InlineData(Fault.ServerError, true)]
-    public void After_the_last_address_a_download_pauses_and_then_gives_up_only_on_a_404(Fault fault, bool arrives)
+    public void Each_failed_try_waits_its_turn_and_after_the_last_address_only_a_404_gives_up(Fault fault, bool arrives)
     {
         SysConf.GAME_RES_URL = [server.Url, server.Url];
         server.Misbehave("fox", fault, times: 2);
         game.FrameSeconds = 0;
 
         Download("fox.bin", resumable: false);
-        game.StepUntil(() => ResourceMgr.Instance.GetDownloadResource("fox.bin")!.Loader.nLoadTime >= 2);
-        game.SkipRealTime(9.9f);
-        game.Step(5);
-        Assert.Equal((0, 2), (ended, server.Requests.Count));
-        game.SkipRealTime(0.2f);
+        for (int tries = 1; tries <= 2; tries++)
+        {
+            game.StepUntil(() => DownloadRetries.TriesOf("fox.bin") == tries);
+            float due = DownloadRetries.NextTryAt("fox.bin");
+            game.SkipRealTime(due - HostTime.RealSinceStart - 0.05f);
+            game.Step(5);
+            Assert.Equal(tries, server.Requests.Count);
+            if (ended == 1) break;
+            game.SkipRealTime(0.1f);
+        }
         game.StepUntil(() => ended == 1);
 
+        Assert.Equal(arrives ? 3 : 2, server.Requests.Count);
         Assert.Equal(arrives, File.Exists(LoadUtil.GetResLocalPath("fox.bin")));
     }
 
