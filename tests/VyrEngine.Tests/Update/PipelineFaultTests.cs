@@ -114,22 +114,64 @@ public sealed class PipelineFaultTests
     }
 
     [Theory]
-    [InlineData(ECompressType.UPK)]
-    [InlineData(ECompressType.SEVENZ)]
-    [InlineData(ECompressType.ZIP)]
-    public void An_archive_with_a_name_that_leaves_its_folder_is_an_unpack_error_and_writes_nothing(ECompressType kind)
+    [InlineData(ECompressType.UPK, "escape")]
+    [InlineData(ECompressType.SEVENZ, "escape")]
+    [InlineData(ECompressType.ZIP, "escape")]
+    [InlineData(ECompressType.ZIP, "checksum")]
+    [InlineData(ECompressType.UPK, "cut")]
+    public void An_archive_released_broken_is_an_error_once_writes_nothing_and_is_not_fetched_again(ECompressType kind, string damage)
     {
         using var site = new Deployment(Deployment.Small);
-        var hostile = new Archive(kind, [new("harmless.evil", [1]), new("a/../../../escape.evil", [2])]);
-        site.Server.Serve($"SubPackage/{hostile.Name}", hostile.Bytes);
-        File.WriteAllText($"{site.Assets}/SubPackageFile.txt", hostile.ListLine);
+        var archive = new Archive(kind, [new("harmless.evil", [1]), new(damage == "escape" ? "a/../../../escape.evil" : "b.evil", [2])]);
+        byte[] bytes = damage switch
+        {
+            "checksum" => FlipFirstChecksum(archive.Bytes),
+            "cut" => archive.Bytes[..^1],
+            _ => archive.Bytes,
+        };
+        // Named by the MD5 of the broken bytes, as a publish of them would name it.
+        string name = SysUtil.GetMD5Str(bytes) + Path.GetExtension(archive.Name);
+        site.Server.Serve($"SubPackage/{name}", bytes);
+        File.WriteAllText($"{site.Assets}/SubPackageFile.txt", $"{name}:{bytes.Length}:{(int)kind}\n");
 
-        site.Start();
-        site.StepUntilReported(ELogType.SubPackageDecompressFail);
-
-        Assert.Contains($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        site.Run();
+        Assert.Contains("has the MD5 of its name and does not unpack", Assert.Single(site.Game.TakeErrors()));
+        Assert.DoesNotContain($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        Assert.Single(site.Requested, path => path.EndsWith(name));
         Assert.Empty(Directory.GetFiles(site.Root, "*.evil", SearchOption.AllDirectories));
-        Assert.False(site.Game.IsReady);
+
+        site.Run();
+        Assert.DoesNotContain(site.Requested, path => path.EndsWith(name));
+        Assert.Empty(site.Game.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(ECompressType.ZIP, "flip")]
+    [InlineData(ECompressType.ZIP, "cut")]
+    [InlineData(ECompressType.UPK, "cut")]
+    public void An_archive_damaged_on_the_device_is_deleted_and_fetched_again_in_its_turn(ECompressType kind, string damage)
+    {
+        using var site = new Deployment(Deployment.Full);
+        string extension = kind == ECompressType.ZIP ? ".zip" : EngineFileUtil.BytesExtension;
+        string archive = Directory.GetFiles($"{site.ServerFolder}/EN/SubPackage", "*" + extension).Single();
+        byte[] bytes = File.ReadAllBytes(archive);
+        Directory.CreateDirectory($"{site.Cache}/Res");
+        string stored = $"{site.Cache}/Res/{Path.GetFileName(archive)}";
+        File.WriteAllBytes(stored, damage == "cut" ? bytes[..(bytes.Length / 2)] : [.. bytes[..100], (byte)~bytes[100], .. bytes[101..]]);
+
+        string name = Path.GetFileName(archive);
+        site.Start().FrameSeconds = 0;
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
+        site.Game.SkipRealTime(DownloadRetries.NextTryAt(name) - HostTime.RealSinceStart - 0.05f);
+        site.Game.Step(10);
+        Assert.DoesNotContain(site.Requested, path => path.EndsWith(name));
+        site.Game.FrameSeconds = 0.25f;
+        site.Game.StepUntilReady();
+
+        Assert.Equal(0, Assert.Single(site.Server.Requests, request => request.Path.EndsWith(name)).RangeStart);
+        Assert.Contains(site.Game.Lines, line => line.Text.StartsWith($"Download of {name} failed, try 1: it does not unpack"));
+        Assert.DoesNotContain($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        site.AssertWhole();
     }
 
     [Fact]
@@ -209,5 +251,14 @@ public sealed class PipelineFaultTests
         site.Run();
         Assert.Contains(site.Requested, path => path.StartsWith("Patch/"));
         Assert.Equal(2, VyrCore.UpdateMgr.LocalPatchDic[PatchUpdate.FINISH_TAG]);
+    }
+
+    /// <summary>Spoils the checksum that a zip's directory gives for its first file.</summary>
+    private static byte[] FlipFirstChecksum(byte[] zip)
+    {
+        const int ChecksumOffset = 16;
+        byte[] bytes = [.. zip];
+        bytes[bytes.AsSpan().IndexOf("PK\x01\x02"u8) + ChecksumOffset] ^= 1;
+        return bytes;
     }
 }

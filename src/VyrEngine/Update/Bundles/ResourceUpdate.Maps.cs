@@ -73,6 +73,10 @@ public partial class ResourceUpdate
         }
         catch (Exception error)
         {
+            // Fetched again like any bad download, in its turn.
+            string name = mUpdateMgr.WebConfig.BundleMapZipName!;
+            string url = LoadUtil.GetWebPath(name, UpdateDef.ResServerPath, 0);
+            DownloadRetries.Failed(name, url, $"it does not unpack: {error.Message}", isMissing: false);
             Retry("BundleMapZip UnZip has an Exception:" + error.Message, FetchZippedMap);
             StoredFile.Discard(zipPath);
             return;
