@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace VyrEngine.Tests.Resources;
 
@@ -122,6 +123,61 @@ public sealed class ServerRoadTests : IDisposable
 
         Assert.Equal(arrives ? 3 : 2, server.Requests.Count);
         Assert.Equal(arrives, File.Exists(LoadUtil.GetResLocalPath("fox.bin")));
+    }
+
+    [Fact]
+    public void The_wait_after_each_failure_doubles_up_to_a_minute_less_a_random_share()
+    {
+        server.Misbehave("fox", Fault.ServerError);
+        game.FrameSeconds = 0;
+
+        Download("fox.bin", resumable: false);
+        var shares = new List<float>();
+        for (int tries = 1; tries <= 9; tries++)
+        {
+            game.StepUntil(() => DownloadRetries.TriesOf("fox.bin") == tries);
+            float wait = DownloadRetries.NextTryAt("fox.bin") - HostTime.RealSinceStart;
+            float full = MathF.Min(DownloadRetries.MaxDelaySeconds, MathF.Pow(2, tries - 1));
+            Assert.InRange(wait, full * (1 - DownloadRetries.JitterShare), full);
+            shares.Add(wait / full);
+            if (tries < 9) game.SkipRealTime(wait);
+        }
+
+        Assert.Equal(9, server.Requests.Count);
+        Assert.True(shares.Distinct().Count() > shares.Count / 2, "The random share differs from try to try.");
+    }
+
+    [Theory]
+    [InlineData(Fault.ServerError, false)]
+    [InlineData(Fault.ServerError, true)]
+    [InlineData(Fault.WrongBytes, false)]
+    [InlineData(Fault.WrongBytes, true)]
+    [InlineData(Fault.Cut, false)]
+    [InlineData(Fault.NoLength, true)]
+    [InlineData(Fault.None, false)]
+    public void A_failed_try_says_which_file_what_happened_and_how_many_tries_so_far(Fault fault, bool resumable)
+    {
+        if (fault == Fault.None) SysConf.GAME_RES_URL = [LoopbackServer.DeadUrl];
+        string url = $"{SysConf.GAME_RES_URL![0]}/Files/fox.bin";
+        server.Misbehave("fox", fault, times: 2);
+
+        Download("fox.bin", resumable);
+        game.StepUntil(() => DownloadRetries.TriesOf("fox.bin") == 2);
+
+        string[] tries = [.. game.Lines.Select(line => line.Text).Where(text => text.StartsWith("Download of fox.bin failed, try "))];
+        Assert.Equal(2, tries.Length);
+        string cause = fault switch
+        {
+            Fault.ServerError => "HTTP 500",
+            Fault.WrongBytes => $"its MD5 is {SysUtil.GetMD5Str(Array.ConvertAll(Body, value => (byte)~value))}, not {SysUtil.GetMD5Str(Body)}",
+            _ => "",
+        };
+        for (int i = 0; i < 2; i++)
+        {
+            // The message of an exception is the runtime's own.
+            Assert.StartsWith($"Download of fox.bin failed, try {i + 1}: {cause}", tries[i]);
+            Assert.Matches($@": [^.].*[^.], from {Regex.Escape(url)}\. Next try in \d+\.\d s\.$", tries[i]);
+        }
     }
 
     [Theory]

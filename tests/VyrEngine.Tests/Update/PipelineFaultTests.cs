@@ -253,6 +253,59 @@ public sealed class PipelineFaultTests
         Assert.Equal(2, VyrCore.UpdateMgr.LocalPatchDic[PatchUpdate.FINISH_TAG]);
     }
 
+    [Theory]
+    [InlineData("flip", LoadPriority.Default)]
+    [InlineData("flip", LoadPriority.HighPrior)]
+    [InlineData("cut", LoadPriority.Default)]
+    [InlineData("empty", LoadPriority.HighPrior)]
+    [InlineData("another", LoadPriority.Default)]
+    public void A_stored_bundle_damaged_on_the_device_is_deleted_and_fetched_again_when_it_is_loaded(string damage, LoadPriority priority)
+    {
+        using var site = new Deployment(Deployment.Full);
+        site.Run();
+        string name = Deployment.Texts("loose")[0].FinalName;
+        string stored = $"{site.Cache}/Res/{name}";
+        byte[] bytes = File.ReadAllBytes(stored);
+
+        // A later start, which has yet to open the file.
+        site.Run();
+        File.WriteAllBytes(stored, damage switch
+        {
+            "flip" => [.. bytes[..^40], (byte)~bytes[^40], .. bytes[^39..]],
+            "cut" => bytes[..^1],
+            "empty" => [],
+            _ => File.ReadAllBytes($"{site.Cache}/Res/{Deployment.Texts("zip")[0].FinalName}"),
+        });
+        site.Server.ForgetRequests();
+
+        Assert.Equal("loose", site.Game.Load<TextAsset>("loose.txt", priority).Text);
+        Assert.Contains(site.Game.TakeErrors(), error => error.Contains($"{name} is damaged: "));
+        Assert.Equal([$"ENLow/Res/{name}"], site.Requested);
+        site.AssertOnlyVerifiedBundles();
+    }
+
+    [Fact]
+    public void A_bundle_that_the_server_lacks_is_an_error_when_it_goes_missing_and_the_update_waits_for_it()
+    {
+        using var site = new Deployment(Deployment.Full);
+        string loose = Deployment.Texts("loose")[0].FinalName;
+        site.Server.Misbehave(loose, Fault.NotFound, 3);
+        site.Server.Misbehave(loose, Fault.ServerError, 1);
+        site.Server.Misbehave(loose, Fault.NotFound, 2);
+
+        site.Start().FrameSeconds = 1;
+        site.Game.StepUntilReady();
+
+        Assert.Equal(7, site.Requested.Count(path => path.EndsWith(loose)));
+        string[] tries = [.. site.Game.Lines.Select(line => line.Text).Where(text => text.Contains($"Download of {loose} failed, try "))];
+        Assert.All(site.Game.TakeErrors(), error => Assert.StartsWith($"{loose} is not on the server: ", error));
+        Assert.Equal(6, tries.Length);
+        Assert.Equal(2, tries.Count(text => text.StartsWith($"{loose} is not on the server: ")));
+        Assert.Contains($"try 4: HTTP 500, from {site.Server.Url}/ENLow/Res/{loose}.", tries[3]);
+        Assert.Contains(site.Game.Lines, line => line.Text == $"{loose} is on the server now, and arrived after 6 failed tries.");
+        site.AssertWhole();
+    }
+
     /// <summary>Spoils the checksum that a zip's directory gives for its first file.</summary>
     private static byte[] FlipFirstChecksum(byte[] zip)
     {

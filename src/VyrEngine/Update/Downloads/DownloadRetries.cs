@@ -51,7 +51,8 @@ public static class DownloadRetries
         record.NextTry = HostTime.RealSinceStart + delay;
 
         string line = string.Create(
-            CultureInfo.InvariantCulture, $"Download of {name} failed, try {record.Tries}: {cause}, from {url}. Next try in {delay:0.0} s.");
+            CultureInfo.InvariantCulture,
+            $"Download of {name} failed, try {record.Tries}: {cause.TrimEnd('.', ' ')}, from {url}. Next try in {delay:0.0} s.");
         if (isMissing && !record.IsMissing)
         {
             ResLog.Error($"{name} is not on the server: {url} answers HTTP 404. Tries go on, and this is reported again when it changes. "
