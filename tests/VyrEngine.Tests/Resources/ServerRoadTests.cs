@@ -67,7 +67,6 @@ public sealed class ServerRoadTests : IDisposable
         game.StepUntil(() => ended == 2);
         Assert.InRange(HostTime.RealSinceStart, due, due + 1);
         Assert.Equal(2, server.Requests.Count);
-        Assert.Equal(0, DownloadRetries.TriesOf(stored));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Vyr.Content;
 
@@ -201,6 +202,26 @@ public sealed class PipelineFaultTests
         Assert.StartsWith("beginCampare has an Exception:", Assert.Single(site.Game.TakeErrors()));
         Assert.False(site.Game.Resources.CheckAssetIsExist("evil.txt"));
         Assert.Equal("shipped", site.Read("shipped"));
+    }
+
+    [Fact]
+    public void A_server_map_that_cannot_be_used_is_fetched_again_only_in_its_turn()
+    {
+        using var site = new Deployment(Deployment.Small);
+        string zip = Directory.GetFiles($"{site.ServerFolder}/Res", "*.zip").Single();
+        string map = Path.ChangeExtension(Path.GetFileName(zip), ".txt");
+        var hostile = Deployment.Texts("evil")[0] with { FinalName = "../../x.bundle" };
+        File.WriteAllBytes(zip, new Archive(ECompressType.ZIP, [new(map, Encoding.UTF8.GetBytes(BundleMapFile.Write([hostile])))]).Bytes);
+
+        site.Start().FrameSeconds = 0.25f;
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Path.GetFileName(zip)) == 1);
+        float first = HostTime.RealSinceStart;
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Path.GetFileName(zip)) == 4);
+
+        // Three waits of 0.5 to 1, 1 to 2 and 2 to 4 seconds lie between the first and the fourth.
+        Assert.InRange(HostTime.RealSinceStart - first, 3.5f, 9);
+        Assert.Equal(4, site.Requested.Count(path => path.EndsWith(".zip")));
+        Assert.Equal(4, site.Game.TakeErrors().Count(error => error.StartsWith("beginCampare has an Exception:")));
     }
 
     [Fact]

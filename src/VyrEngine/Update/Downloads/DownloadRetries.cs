@@ -25,7 +25,7 @@ public static class DownloadRetries
 
     static DownloadRetries() => StaticState.OnReset(Records.Clear);
 
-    /// <summary>The failed tries of the file since it last arrived, or since the start.</summary>
+    /// <summary>The failed tries of the file in this run.</summary>
     public static int TriesOf(string name) => Records.GetValueOrDefault(name)?.Tries ?? 0;
 
     /// <summary>The real time from which the file may be tried again; 0 when it may be now.</summary>
@@ -69,11 +69,12 @@ public static class DownloadRetries
         record.IsMissing = isMissing;
     }
 
-    /// <summary>The file has arrived: its next failure counts from one again.</summary>
+    /// <summary>The file has arrived. Its count goes on, because the caller may still find it of no use and fetch it again.</summary>
     public static void Succeeded(string name)
     {
-        if (!Records.Remove(name, out var record)) return;
-        if (record.IsMissing) ResLog.Info($"{name} is on the server now, and arrived after {record.Tries} failed tries.");
+        if (Records.GetValueOrDefault(name) is not { IsMissing: true } record) return;
+        ResLog.Info($"{name} is on the server now, and arrived after {record.Tries} failed tries.");
+        record.IsMissing = false;
     }
 
     private sealed class Record
