@@ -1,8 +1,8 @@
 namespace VyrEngine;
 
 // A bundle in the local resource folder was written by an earlier run and may have been damaged since. The first time a run opens
-// one, it is checked against the bundle map, by size and MD5, and must open as a bundle; one that fails is deleted and the load
-// begins again, which fetches it anew. A loader repairs once: a fresh copy that fails too is a failed download.
+// one, it is checked against the bundle map by size and MD5, or, where the map gives no MD5, by whether it opens. One that fails is
+// deleted and the load begins again, which fetches it anew. A loader repairs once: a fresh copy that fails too is a failed download.
 public partial class ResourceLoader
 {
     private const int DigestLength = 32;
@@ -40,8 +40,8 @@ public partial class ResourceLoader
         storedCheck = null;
         if (DamageOf(check, opened) is not { } damage)
         {
-            CheckedStoredFiles.Add(check.Path);
-            mState = MultiLoaderState.Done;
+            if (opened != null) CheckedStoredFiles.Add(check.Path);
+            mState = opened != null ? MultiLoaderState.Done : MultiLoaderState.Fail;
             return;
         }
 
@@ -66,12 +66,11 @@ public partial class ResourceLoader
     {
         long length = StoredFile.LengthOf(check.Path);
         if (check.Item.Size > 0 && length != check.Item.Size) return $"it has {length} bytes, not the {check.Item.Size} of the bundle map";
-        string? digest = check.Digest?.Result;
-        if (digest != null && !string.Equals(digest, check.Item.MD5, StringComparison.OrdinalIgnoreCase))
-        {
-            return $"its MD5 is {digest}, not the {check.Item.MD5} of the bundle map";
-        }
-        return opened == null ? "it does not open as a bundle" : null;
+        if (check.Digest?.Result is not { } digest) return opened == null ? "it does not open as a bundle" : null;
+
+        // Bytes that match the map are not damaged, whatever keeps them from opening, and are kept.
+        bool matches = string.Equals(digest, check.Item.MD5, StringComparison.OrdinalIgnoreCase);
+        return matches ? null : $"its MD5 is {digest}, not the {check.Item.MD5} of the bundle map";
     }
 
     // A map written by hand may hold anything in the place of the MD5.
