@@ -43,7 +43,7 @@ public static class DownloadRetries
     /// <summary>Counts a failed try of the file, logs it with its cause and sets the time of the next.</summary>
     /// <param name="cause">What went wrong: a status, a checksum, an exception's message.</param>
     /// <param name="isMissing">The server has no such file: the last address, or the only one tried, answered 404.</param>
-    public static void Failed(string name, string? url, string cause, bool isMissing)
+    internal static void Failed(string name, string? url, string cause, bool isMissing)
     {
         if (!Records.TryGetValue(name, out var record)) Records[name] = record = new Record();
         record.Tries++;
@@ -70,7 +70,7 @@ public static class DownloadRetries
     }
 
     /// <summary>The file has arrived. Its count goes on, because the caller may still find it of no use and fetch it again.</summary>
-    public static void Succeeded(string name)
+    internal static void Succeeded(string name)
     {
         if (Records.GetValueOrDefault(name) is not { IsMissing: true } record) return;
         ResLog.Info($"{name} is on the server now, and arrived after {record.Tries} failed tries.");
