@@ -130,19 +130,24 @@ public class AssetRequestTests
     [Theory]
     [InlineData(LoadPriority.Default)]
     [InlineData(LoadPriority.HighPrior)]
-    public void Requests_on_a_corrupt_bundle_wait_until_a_later_request_loads_it(LoadPriority priority)
+    public void Requests_on_a_corrupt_bundle_are_answered_once_with_nothing_and_a_later_request_loads_it(LoadPriority priority)
     {
-        using var game = TestGame.Start(Crate);
+        using var game = TestGame.Start(Crate, ("props/barrel.prefab", "{}"));
         File.WriteAllText(game.FileOf("props.bundle"), "not a bundle");
         game.Resources.GetAsset("crate.prefab", Receive, priority);
+        game.Resources.GetAsset("crate.prefab", Receive, priority);
+        game.Resources.GetAsset("barrel.prefab", Receive, priority);
         game.StepUntilLoaded();
-        Assert.Empty(arrived);
+        game.Step(10);
+        Assert.Equal([null, null, null], arrived);
         Assert.Contains("props.bundle :bundle is null", game.TakeErrors());
 
         File.WriteAllBytes(game.FileOf("props.bundle"), game.Bundles["props.bundle"].Bytes);
-        game.Load<SceneObject>("crate.prefab");
+        game.Resources.GetAsset("crate.prefab", Receive, priority);
+        game.StepUntilLoaded();
 
-        Assert.NotNull(Assert.Single(arrived));
+        Assert.Equal(4, arrived.Count);
+        Assert.NotNull(arrived[3]);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace VyrEngine.Tests.Resources;
 
@@ -51,17 +52,21 @@ public sealed class ServerRoadTests : IDisposable
     [InlineData(Fault.WrongBytes)]
     [InlineData(Fault.Cut)]
     [InlineData(Fault.NotFound)]
-    public void A_bundle_that_arrives_badly_is_refused_without_a_retry(Fault fault)
+    public void A_bundle_that_arrives_badly_is_refused_without_a_retry_and_a_later_request_waits_its_turn(Fault fault)
     {
         server.Misbehave("Res/", fault, times: 1);
 
-        game.Resources.GetAsset("0.prefab", (_, _) => ended++);
+        game.Resources.GetAsset("0.prefab", (_, asset) => ended += asset == null ? 1 : 100);
         game.StepUntilLoaded();
-        Assert.Equal((0, 1), (ended, server.Requests.Count));
+        Assert.Equal((1, 1), (ended, server.Requests.Count));
         Assert.False(game.Resources.IsResourceExist("0.prefab"));
+        string stored = Path.GetFileName(server.Requests[0].Path);
+        float due = DownloadRetries.NextTryAt(stored);
 
-        game.Load<SceneObject>("0.prefab");
-        Assert.Equal(1, ended);
+        game.Resources.GetAsset("0.prefab", (_, _) => ended++);
+        game.StepUntil(() => ended == 2);
+        Assert.InRange(HostTime.RealSinceStart, due, due + 1);
+        Assert.Equal(2, server.Requests.Count);
     }
 
     [Fact]
@@ -90,27 +95,88 @@ public sealed class ServerRoadTests : IDisposable
         game.StepUntil(() => ended == 1);
 
         Assert.Equal(Body, File.ReadAllBytes(LoadUtil.GetResLocalPath("fox.bin")));
-        Assert.Equal(2, game.Lines.Count(line => line.Text == "retry fox.bin"));
+        Assert.Equal(2, game.Lines.Count(line => line.Text.StartsWith("Download of fox.bin failed, try ", StringComparison.Ordinal)));
     }
 
     [Theory]
     [InlineData(Fault.NotFound, false)]
     [InlineData(Fault.ServerError, true)]
-    public void After_the_last_address_a_download_pauses_and_then_gives_up_only_on_a_404(Fault fault, bool arrives)
+    public void Each_failed_try_waits_its_turn_and_after_the_last_address_only_a_404_gives_up(Fault fault, bool arrives)
     {
         SysConf.GAME_RES_URL = [server.Url, server.Url];
         server.Misbehave("fox", fault, times: 2);
         game.FrameSeconds = 0;
 
         Download("fox.bin", resumable: false);
-        game.StepUntil(() => ResourceMgr.Instance.GetDownloadResource("fox.bin")!.Loader.nLoadTime >= 2);
-        game.SkipRealTime(9.9f);
-        game.Step(5);
-        Assert.Equal((0, 2), (ended, server.Requests.Count));
-        game.SkipRealTime(0.2f);
+        for (int tries = 1; tries <= 2; tries++)
+        {
+            game.StepUntil(() => DownloadRetries.TriesOf("fox.bin") == tries);
+            float due = DownloadRetries.NextTryAt("fox.bin");
+            game.SkipRealTime(due - HostTime.RealSinceStart - 0.05f);
+            game.Step(5);
+            Assert.Equal(tries, server.Requests.Count);
+            if (ended == 1) break;
+            game.SkipRealTime(0.1f);
+        }
         game.StepUntil(() => ended == 1);
 
+        Assert.Equal(arrives ? 3 : 2, server.Requests.Count);
         Assert.Equal(arrives, File.Exists(LoadUtil.GetResLocalPath("fox.bin")));
+    }
+
+    [Fact]
+    public void The_wait_after_each_failure_doubles_up_to_a_minute_less_a_random_share()
+    {
+        server.Misbehave("fox", Fault.ServerError);
+        game.FrameSeconds = 0;
+
+        Download("fox.bin", resumable: false);
+        var shares = new List<float>();
+        for (int tries = 1; tries <= 9; tries++)
+        {
+            game.StepUntil(() => DownloadRetries.TriesOf("fox.bin") == tries);
+            float wait = DownloadRetries.NextTryAt("fox.bin") - HostTime.RealSinceStart;
+            float full = MathF.Min(DownloadRetries.MaxDelaySeconds, MathF.Pow(2, tries - 1));
+            Assert.InRange(wait, full * (1 - DownloadRetries.JitterShare), full);
+            shares.Add(wait / full);
+            if (tries < 9) game.SkipRealTime(wait);
+        }
+
+        Assert.Equal(9, server.Requests.Count);
+        Assert.True(shares.Distinct().Count() > shares.Count / 2, "The random share differs from try to try.");
+    }
+
+    [Theory]
+    [InlineData(Fault.ServerError, false)]
+    [InlineData(Fault.ServerError, true)]
+    [InlineData(Fault.WrongBytes, false)]
+    [InlineData(Fault.WrongBytes, true)]
+    [InlineData(Fault.Cut, false)]
+    [InlineData(Fault.NoLength, true)]
+    [InlineData(Fault.None, false)]
+    public void A_failed_try_says_which_file_what_happened_and_how_many_tries_so_far(Fault fault, bool resumable)
+    {
+        if (fault == Fault.None) SysConf.GAME_RES_URL = [LoopbackServer.DeadUrl];
+        string url = $"{SysConf.GAME_RES_URL![0]}/Files/fox.bin";
+        server.Misbehave("fox", fault, times: 2);
+
+        Download("fox.bin", resumable);
+        game.StepUntil(() => DownloadRetries.TriesOf("fox.bin") == 2);
+
+        string[] tries = [.. game.Lines.Select(line => line.Text).Where(text => text.StartsWith("Download of fox.bin failed, try "))];
+        Assert.Equal(2, tries.Length);
+        string cause = fault switch
+        {
+            Fault.ServerError => "HTTP 500",
+            Fault.WrongBytes => $"its MD5 is {SysUtil.GetMD5Str(Array.ConvertAll(Body, value => (byte)~value))}, not {SysUtil.GetMD5Str(Body)}",
+            _ => "",
+        };
+        for (int i = 0; i < 2; i++)
+        {
+            // The message of an exception is the runtime's own.
+            Assert.StartsWith($"Download of fox.bin failed, try {i + 1}: {cause}", tries[i]);
+            Assert.Matches($@": [^.].*[^.], from {Regex.Escape(url)}\. Next try in \d+\.\d s\.$", tries[i]);
+        }
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public sealed class DownloaderTests : IDisposable
 
         Assert.Equal(EHttpDownloadState.HttpFinish, EndOf(loader));
         Assert.Equal([0, Body.Length / 2], server.Requests.Select(request => request.RangeStart));
-        Assert.Equal((1, platform == HostPlatform.Android ? 206 : 0), (loader.progress, loader.ResponseCode));
+        Assert.Equal((1, 206), (loader.progress, loader.ResponseCode));
         Assert.Equal(Body, File.ReadAllBytes(Target));
         Assert.False(File.Exists(Temporary));
     }

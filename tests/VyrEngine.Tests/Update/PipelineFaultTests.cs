@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Vyr.Content;
 
@@ -114,22 +115,64 @@ public sealed class PipelineFaultTests
     }
 
     [Theory]
-    [InlineData(ECompressType.UPK)]
-    [InlineData(ECompressType.SEVENZ)]
-    [InlineData(ECompressType.ZIP)]
-    public void An_archive_with_a_name_that_leaves_its_folder_is_an_unpack_error_and_writes_nothing(ECompressType kind)
+    [InlineData(ECompressType.UPK, "escape")]
+    [InlineData(ECompressType.SEVENZ, "escape")]
+    [InlineData(ECompressType.ZIP, "escape")]
+    [InlineData(ECompressType.ZIP, "checksum")]
+    [InlineData(ECompressType.UPK, "cut")]
+    public void An_archive_released_broken_is_an_error_once_writes_nothing_and_is_not_fetched_again(ECompressType kind, string damage)
     {
         using var site = new Deployment(Deployment.Small);
-        var hostile = new Archive(kind, [new("harmless.evil", [1]), new("a/../../../escape.evil", [2])]);
-        site.Server.Serve($"SubPackage/{hostile.Name}", hostile.Bytes);
-        File.WriteAllText($"{site.Assets}/SubPackageFile.txt", hostile.ListLine);
+        var archive = new Archive(kind, [new("harmless.evil", [1]), new(damage == "escape" ? "a/../../../escape.evil" : "b.evil", [2])]);
+        byte[] bytes = damage switch
+        {
+            "checksum" => FlipFirstChecksum(archive.Bytes),
+            "cut" => archive.Bytes[..^1],
+            _ => archive.Bytes,
+        };
+        // Named by the MD5 of the broken bytes, as a publish of them would name it.
+        string name = SysUtil.GetMD5Str(bytes) + Path.GetExtension(archive.Name);
+        site.Server.Serve($"SubPackage/{name}", bytes);
+        File.WriteAllText($"{site.Assets}/SubPackageFile.txt", $"{name}:{bytes.Length}:{(int)kind}\n");
 
-        site.Start();
-        site.StepUntilReported(ELogType.SubPackageDecompressFail);
-
-        Assert.Contains($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        site.Run();
+        Assert.Contains("has the MD5 of its name and does not unpack", Assert.Single(site.Game.TakeErrors()));
+        Assert.DoesNotContain($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        Assert.Single(site.Requested, path => path.EndsWith(name));
         Assert.Empty(Directory.GetFiles(site.Root, "*.evil", SearchOption.AllDirectories));
-        Assert.False(site.Game.IsReady);
+
+        site.Run();
+        Assert.DoesNotContain(site.Requested, path => path.EndsWith(name));
+        Assert.Empty(site.Game.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(ECompressType.ZIP, "flip")]
+    [InlineData(ECompressType.ZIP, "cut")]
+    [InlineData(ECompressType.UPK, "cut")]
+    public void An_archive_damaged_on_the_device_is_deleted_and_fetched_again_in_its_turn(ECompressType kind, string damage)
+    {
+        using var site = new Deployment(Deployment.Full);
+        string extension = kind == ECompressType.ZIP ? ".zip" : EngineFileUtil.BytesExtension;
+        string archive = Directory.GetFiles($"{site.ServerFolder}/EN/SubPackage", "*" + extension).Single();
+        byte[] bytes = File.ReadAllBytes(archive);
+        Directory.CreateDirectory($"{site.Cache}/Res");
+        string stored = $"{site.Cache}/Res/{Path.GetFileName(archive)}";
+        File.WriteAllBytes(stored, damage == "cut" ? bytes[..(bytes.Length / 2)] : [.. bytes[..100], (byte)~bytes[100], .. bytes[101..]]);
+
+        string name = Path.GetFileName(archive);
+        site.Start().FrameSeconds = 0;
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
+        site.Game.SkipRealTime(DownloadRetries.NextTryAt(name) - HostTime.RealSinceStart - 0.05f);
+        site.Game.Step(10);
+        Assert.DoesNotContain(site.Requested, path => path.EndsWith(name));
+        site.Game.FrameSeconds = 0.25f;
+        site.Game.StepUntilReady();
+
+        Assert.Equal(0, Assert.Single(site.Server.Requests, request => request.Path.EndsWith(name)).RangeStart);
+        Assert.Contains(site.Game.Lines, line => line.Text.StartsWith($"Download of {name} failed, try 1: it does not unpack"));
+        Assert.DoesNotContain($"{EUpdateFlag.DiskFull_Download}", site.Reports);
+        site.AssertWhole();
     }
 
     [Fact]
@@ -159,6 +202,26 @@ public sealed class PipelineFaultTests
         Assert.StartsWith("beginCampare has an Exception:", Assert.Single(site.Game.TakeErrors()));
         Assert.False(site.Game.Resources.CheckAssetIsExist("evil.txt"));
         Assert.Equal("shipped", site.Read("shipped"));
+    }
+
+    [Fact]
+    public void A_server_map_that_cannot_be_used_is_fetched_again_only_in_its_turn()
+    {
+        using var site = new Deployment(Deployment.Small);
+        string zip = Directory.GetFiles($"{site.ServerFolder}/Res", "*.zip").Single();
+        string map = Path.ChangeExtension(Path.GetFileName(zip), ".txt");
+        var hostile = Deployment.Texts("evil")[0] with { FinalName = "../../x.bundle" };
+        File.WriteAllBytes(zip, new Archive(ECompressType.ZIP, [new(map, Encoding.UTF8.GetBytes(BundleMapFile.Write([hostile])))]).Bytes);
+
+        site.Start().FrameSeconds = 0.25f;
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Path.GetFileName(zip)) == 1);
+        float first = HostTime.RealSinceStart;
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Path.GetFileName(zip)) == 4);
+
+        // Three waits of 0.5 to 1, 1 to 2 and 2 to 4 seconds lie between the first and the fourth.
+        Assert.InRange(HostTime.RealSinceStart - first, 3.5f, 9);
+        Assert.Equal(4, site.Requested.Count(path => path.EndsWith(".zip")));
+        Assert.Equal(4, site.Game.TakeErrors().Count(error => error.StartsWith("beginCampare has an Exception:")));
     }
 
     [Fact]
@@ -211,5 +274,67 @@ public sealed class PipelineFaultTests
         site.Run();
         Assert.Contains(site.Requested, path => path.StartsWith("Patch/"));
         Assert.Equal(2, VyrCore.UpdateMgr.LocalPatchDic[PatchUpdate.FINISH_TAG]);
+    }
+
+    [Theory]
+    [InlineData("flip", LoadPriority.Default)]
+    [InlineData("flip", LoadPriority.HighPrior)]
+    [InlineData("cut", LoadPriority.Default)]
+    [InlineData("empty", LoadPriority.HighPrior)]
+    [InlineData("another", LoadPriority.Default)]
+    public void A_stored_bundle_damaged_on_the_device_is_deleted_and_fetched_again_when_it_is_loaded(string damage, LoadPriority priority)
+    {
+        using var site = new Deployment(Deployment.Full);
+        site.Run();
+        string name = Deployment.Texts("loose")[0].FinalName;
+        string stored = $"{site.Cache}/Res/{name}";
+        byte[] bytes = File.ReadAllBytes(stored);
+
+        // A later start, which has yet to open the file.
+        site.Run();
+        File.WriteAllBytes(stored, damage switch
+        {
+            "flip" => [.. bytes[..^40], (byte)~bytes[^40], .. bytes[^39..]],
+            "cut" => bytes[..^1],
+            "empty" => [],
+            _ => File.ReadAllBytes($"{site.Cache}/Res/{Deployment.Texts("zip")[0].FinalName}"),
+        });
+        site.Server.ForgetRequests();
+
+        Assert.Equal("loose", site.Game.Load<TextAsset>("loose.txt", priority).Text);
+        Assert.Contains(site.Game.TakeErrors(), error => error.Contains($"{name} is damaged: "));
+        Assert.Equal([$"ENLow/Res/{name}"], site.Requested);
+        site.AssertOnlyVerifiedBundles();
+    }
+
+    [Fact]
+    public void A_bundle_that_the_server_lacks_is_an_error_when_it_goes_missing_and_the_update_waits_for_it()
+    {
+        using var site = new Deployment(Deployment.Full);
+        string loose = Deployment.Texts("loose")[0].FinalName;
+        site.Server.Misbehave(loose, Fault.NotFound, 3);
+        site.Server.Misbehave(loose, Fault.ServerError, 1);
+        site.Server.Misbehave(loose, Fault.NotFound, 2);
+
+        site.Start().FrameSeconds = 1;
+        site.Game.StepUntilReady();
+
+        Assert.Equal(7, site.Requested.Count(path => path.EndsWith(loose)));
+        string[] tries = [.. site.Game.Lines.Select(line => line.Text).Where(text => text.Contains($"Download of {loose} failed, try "))];
+        Assert.All(site.Game.TakeErrors(), error => Assert.StartsWith($"{loose} is not on the server: ", error));
+        Assert.Equal(6, tries.Length);
+        Assert.Equal(2, tries.Count(text => text.StartsWith($"{loose} is not on the server: ")));
+        Assert.Contains($"try 4: HTTP 500, from {site.Server.Url}/ENLow/Res/{loose}.", tries[3]);
+        Assert.Contains(site.Game.Lines, line => line.Text == $"{loose} is on the server now, and arrived after 6 failed tries.");
+        site.AssertWhole();
+    }
+
+    /// <summary>Spoils the checksum that a zip's directory gives for its first file.</summary>
+    private static byte[] FlipFirstChecksum(byte[] zip)
+    {
+        const int ChecksumOffset = 16;
+        byte[] bytes = [.. zip];
+        bytes[bytes.AsSpan().IndexOf("PK\x01\x02"u8) + ChecksumOffset] ^= 1;
+        return bytes;
     }
 }

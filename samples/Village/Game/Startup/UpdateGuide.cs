@@ -86,7 +86,7 @@ internal sealed class UpdateGuide
 
     private void OnEvent(EUpdateFlag flag)
     {
-        if (flag == EUpdateFlag.DiskFull_Download) Wait("An archive cannot be unpacked", "Is the disk full? It will be tried again.");
+        if (flag == EUpdateFlag.DiskFull_Download) Wait("An archive cannot be written out", "Is the disk full? It will be tried again.");
     }
 
     private void OnProgress(int type, float fraction)

@@ -41,13 +41,15 @@ public partial class VyrBundleResource
         return request;
     }
 
-    /// <summary>The bundle has arrived. When it has failed instead, the requests keep waiting for a later load.</summary>
+    /// <summary>The bundle has arrived. When it has failed instead, every waiting request is answered once, with nothing.</summary>
+    /// <remarks>A later request loads the bundle again.</remarks>
     public void OnLoadBundle(ContentBundle? bundle)
     {
         mIsResourceCallback = true;
         if (bundle == null)
         {
             HostConsole.Error($"{Name} :bundle is null");
+            AnswerWithNothing();
             return;
         }
 
@@ -122,6 +124,27 @@ public partial class VyrBundleResource
         {
             // Taken by its full name, because "hero.png" and "hero.template" give objects of the same name.
             if (objectNames.Contains(name.Split('.')[0])) AddAsset(name, source.Load(name), type);
+        }
+    }
+
+    private void AnswerWithNothing()
+    {
+        // Taken first, because a callback may ask again, and that request waits for the next load.
+        var unanswered = requestList
+            .SelectMany(request => request.Callback.OfType<Action<string, HostObject?>>().Select(callback => (request.AssetName, callback)))
+            .ToList();
+        while (requestList.Count > 0) DropRequest(requestList.Count - 1);
+
+        foreach (var (name, callback) in unanswered)
+        {
+            try
+            {
+                callback(name, null);
+            }
+            catch (Exception error)
+            {
+                HostConsole.Error(error.ToString());
+            }
         }
     }
 

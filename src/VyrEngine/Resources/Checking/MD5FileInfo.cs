@@ -10,4 +10,7 @@ public struct MD5FileInfo
     public string? Name;
     public Action<bool>? Callback;
     public bool Result;
+
+    /// <summary>Gets the digest found besides the verdict.</summary>
+    internal Action<bool, string>? Verdict;
 }

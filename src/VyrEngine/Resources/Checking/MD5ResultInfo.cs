@@ -7,4 +7,9 @@ public struct MD5ResultInfo
 
     /// <summary>Whether the digest matched.</summary>
     public bool Result;
+
+    internal Action<bool, string>? Verdict;
+
+    /// <summary>The digest that the file has; empty when it could not be read.</summary>
+    internal string Digest;
 }

@@ -3,8 +3,6 @@ namespace VyrEngine;
 /// <summary>Checks files against their MD5 on one pool worker, and delivers the verdicts in order on the main thread.</summary>
 public class VyrMd5CheckMgr : ResComponent
 {
-    private const int ReadBufferSize = 256 * 1024;
-
     private readonly Queue<MD5FileInfo> Md5Queue = new();
     private readonly Queue<MD5ResultInfo> Md5Result = new();
     private MD5ResultInfo[] CallbackList = [];
@@ -12,11 +10,18 @@ public class VyrMd5CheckMgr : ResComponent
     private readonly Lock syncLock = new();
 
     /// <summary>The digest must be in lower case. A file that cannot be read does not match.</summary>
-    public void AddMD5CheckFile(string Md5, string FilePath, Action<bool>? callback)
+    public void AddMD5CheckFile(string Md5, string FilePath, Action<bool>? callback) =>
+        Enqueue(new MD5FileInfo { Md5 = Md5, FilePath = FilePath, Callback = callback });
+
+    /// <summary>As the other overload, and the callback also gets the digest that the file has: empty when it cannot be read.</summary>
+    internal void AddMD5CheckFile(string md5, string path, Action<bool, string> callback) =>
+        Enqueue(new MD5FileInfo { Md5 = md5, FilePath = path, Verdict = callback });
+
+    private void Enqueue(MD5FileInfo job)
     {
         lock (syncLock)
         {
-            Md5Queue.Enqueue(new MD5FileInfo { Md5 = Md5, FilePath = FilePath, Callback = callback });
+            Md5Queue.Enqueue(job);
             if (bChecking) return;
             bChecking = true;
             ThreadPool.QueueUserWorkItem(_ => MD5Loop());
@@ -35,34 +40,26 @@ public class VyrMd5CheckMgr : ResComponent
             Md5Result.Clear();
         }
 
-        foreach (var verdict in CallbackList) verdict.Callback?.Invoke(verdict.Result);
+        foreach (var verdict in CallbackList)
+        {
+            verdict.Callback?.Invoke(verdict.Result);
+            verdict.Verdict?.Invoke(verdict.Result, verdict.Digest);
+        }
     }
 
     private void MD5Loop()
     {
         while (TryTakeJob(out var job))
         {
-            job.Result = Matches(job.FilePath, job.Md5);
-            lock (syncLock) Md5Result.Enqueue(new MD5ResultInfo { Callback = job.Callback, Result = job.Result });
+            string digest = StoredFile.DigestOf(job.FilePath);
+            job.Result = digest.Length > 0 && digest == job.Md5;
+            var verdict = new MD5ResultInfo { Callback = job.Callback, Verdict = job.Verdict, Result = job.Result, Digest = digest };
+            lock (syncLock) Md5Result.Enqueue(verdict);
         }
     }
 
     private bool TryTakeJob(out MD5FileInfo job)
     {
         lock (syncLock) return bChecking = Md5Queue.TryDequeue(out job);
-    }
-
-    private static bool Matches(string path, string md5)
-    {
-        try
-        {
-            // A download that is cancelled meanwhile may delete the file.
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, ReadBufferSize);
-            return SysUtil.GetMD5Str(file) == md5;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return false;
-        }
     }
 }

@@ -3,11 +3,11 @@ using System.Diagnostics.CodeAnalysis;
 namespace VyrEngine;
 
 // The road to the server. A download that was asked for is retried over all addresses without end; one that stands in for a
-// missing local file waits for a free slot and fails at its first error.
+// missing local file waits for a free slot and fails at its first error. Either way a file that has failed waits for its turn
+// in the retry schedule before it is tried again, whichever loader tries it.
 public partial class ResourceLoader
 {
     private const int DefaultBreakpointSize = 3 * 1024 * 1024;
-    private const float RETRY_TIME = 10;
     private const int StatusNotFound = 404;
 
     /// <summary>A download of more bytes than this is resumable.</summary>
@@ -15,7 +15,6 @@ public partial class ResourceLoader
 
     private HttpLoader? webRequest;
     private OriginalHttpLoader? oriHttpLoader;
-    private float mlastTryTime;
 
     /// <summary>The request was made as a download.</summary>
     public bool IsFromWeb;
@@ -32,7 +31,7 @@ public partial class ResourceLoader
     /// <summary>Which of the server's addresses is in use.</summary>
     public int nLoadTime;
 
-    /// <summary>A download is prepared and waits for a slot.</summary>
+    /// <summary>A download is prepared and waits for its turn in the retry schedule, and for a slot if it needs one.</summary>
     public bool WaitForDownload;
 
     public bool IsDownLoading => webRequest != null
@@ -44,18 +43,13 @@ public partial class ResourceLoader
     public void LoadWebFile(string name, string localpath, long filesize, bool dynamic)
     {
         WaitForDownload = false;
-        if (!CanDownload(name)) return;
-        if (mLoadType != VyrLoadType.DownLoad)
-        {
-            if (!WarnOfSize(filesize)) return;
-            WaitForDownload = true;
-        }
-
+        if (!CanDownload(name) || (mLoadType != VyrLoadType.DownLoad && !WarnOfSize(filesize))) return;
         PrepareSmallDownload(name, localpath, filesize, dynamic);
-        if (WaitForDownload) StartDownLoadRes();
-        else webRequest.StartDownload();
+        WaitForDownload = true;
+        StartDownLoadRes();
     }
 
+    /// <summary>Prepares a resumable download, which begins at once unless the file must wait for its next try.</summary>
     public void LoadOriHttpFile(string name)
     {
         if (!CanDownload(name)) return;
@@ -63,16 +57,20 @@ public partial class ResourceLoader
         oriHttpLoader = OriginalHttpLoader.GetHttpLoader(url, LoadUtil.GetResLocalPath(name));
         oriHttpLoader.MD5 = WebMd5;
         oriHttpLoader.MaxSpeed = MaxSpeed;
-        oriHttpLoader.BeginLoad();
+        WaitForDownload = true;
+        StartDownLoadRes();
     }
 
-    /// <summary>Starts a download that waits for a slot, if there is one.</summary>
+    /// <summary>Starts the prepared download once the file's next try is due and, for a download on demand, a slot is free.</summary>
     public void StartDownLoadRes()
     {
-        if (!WaitForDownload || !ResourceMgr.Instance.VyrLoaderMgr.TryTakeDownloadSlot()) return;
+        if (!WaitForDownload || !DownloadRetries.IsDue(mRealName)) return;
+        bool needsSlot = mLoadType is not (VyrLoadType.DownLoad or VyrLoadType.OriHttp);
+        if (needsSlot && !ResourceMgr.Instance.VyrLoaderMgr.TryTakeDownloadSlot()) return;
         WaitForDownload = false;
-        if (webRequest == null) HostConsole.Log("webRequest is nil when start Download ");
-        else webRequest.StartDownload();
+        if (webRequest != null) webRequest.StartDownload();
+        else if (oriHttpLoader != null) oriHttpLoader.BeginLoad();
+        else HostConsole.Log("webRequest is nil when start Download ");
     }
 
     /// <summary>Ticks the download's watchdog and acts on its end. True when that has decided the loader's next step.</summary>
@@ -81,7 +79,10 @@ public partial class ResourceLoader
         if (Downloader is not { } downloader) return false;
         if (downloader.isError)
         {
-            if (webRequest is not { IsDynamicLoader: true })
+            bool isDynamic = webRequest is { IsDynamicLoader: true };
+            bool isMissing = downloader.ResponseCode == StatusNotFound && (isDynamic || nLoadTime + 1 >= SysConf.GAME_RES_URL?.Length);
+            DownloadRetries.Failed(mRealName, downloader.URL, downloader.FailureReason ?? "it failed", isMissing);
+            if (!isDynamic)
             {
                 LoadAgain();
                 return true;
@@ -92,6 +93,7 @@ public partial class ResourceLoader
             return false;
         }
 
+        if (downloader.isDone) DownloadRetries.Succeeded(mRealName);
         if (webRequest is not { isDone: true } || mLoadType == VyrLoadType.DownLoad) return false;
         // The file is local now, and the next frame loads it from there.
         DisposeDownloaders();
@@ -99,32 +101,33 @@ public partial class ResourceLoader
         return true;
     }
 
-    /// <summary>Tries the next address. After the last it pauses, then gives up on a 404 and otherwise begins again at the first.</summary>
+    /// <summary>Moves on to the next address, or after the last gives up on a 404 and otherwise begins again at the first.</summary>
+    /// <remarks>The new try waits for its turn in the file's retry schedule.</remarks>
     public void LoadAgain()
     {
         nLoadTime++;
-        if (nLoadTime < SysConf.GAME_RES_URL?.Length)
+        if (nLoadTime >= SysConf.GAME_RES_URL?.Length)
         {
-            Retry();
+            if (Downloader is { CurState: EHttpDownloadState.HttpFailed, ResponseCode: StatusNotFound })
+            {
+                mState = MultiLoaderState.Fail;
+                return;
+            }
+            nLoadTime = 0;
         }
-        else if (HostTime.RealSinceStart - mlastTryTime > RETRY_TIME)
-        {
-            if (Downloader is { isError: true, ResponseCode: StatusNotFound }) mState = MultiLoaderState.Fail;
-            nLoadTime = -1;
-        }
+        Retry();
     }
 
     private void Retry()
     {
-        HostConsole.Log("retry " + mName);
         mState = MultiLoaderState.Load;
-        mlastTryTime = HostTime.RealSinceStart;
         if (webRequest != null)
         {
             var (target, size, dynamic) = (webRequest.TargetPath, webRequest.FileSize, webRequest.IsDynamicLoader);
             DisposeDownloaders();
             PrepareSmallDownload(mRealName, target, size, dynamic);
-            webRequest.StartDownload();
+            WaitForDownload = true;
+            StartDownLoadRes();
         }
         else if (oriHttpLoader != null)
         {
@@ -189,6 +192,5 @@ public partial class ResourceLoader
         WaitForDownload = false;
         WebMd5 = "";
         nLoadTime = 0;
-        mlastTryTime = 0;
     }
 }

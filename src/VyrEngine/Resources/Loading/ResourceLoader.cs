@@ -19,7 +19,11 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
     /// <summary>Set by <see cref="Destroy"/> until the loader is queued again.</summary>
     public bool IsDestroyed;
 
-    static ResourceLoader() => StaticState.OnReset(() => (MaxLoadTime, Breakpoint_Size) = (DefaultMaxLoadTime, DefaultBreakpointSize));
+    static ResourceLoader() => StaticState.OnReset(() =>
+    {
+        (MaxLoadTime, Breakpoint_Size) = (DefaultMaxLoadTime, DefaultBreakpointSize);
+        CheckedStoredFiles.Clear();
+    });
 
     public bool IsDone => mState is MultiLoaderState.Done or MultiLoaderState.Fail;
 
@@ -125,7 +129,7 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
                 BeginDownload((item ?? GetBundleItemFromFinalName(mName))?.Size ?? 0);
                 break;
             case VyrLoadType.AssetBundle:
-                BeginBundleLoad(item?.Size ?? 0);
+                BeginBundleLoad(item);
                 break;
             default:
                 BeginFileLoad(item?.Size ?? 0);
@@ -136,6 +140,12 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
     /// <summary>Ends the load when what it waits for is there, and says whether it has ended.</summary>
     public bool SetResourceDone()
     {
+        if (storedCheck != null)
+        {
+            if (abLoader is { IsDone: true } || bundle != null) EndStoredCheck(bundle ??= abLoader!.Bundle);
+            return IsDone;
+        }
+
         switch (mLoadType)
         {
             case VyrLoadType.OriHttp or VyrLoadType.DownLoad when Downloader is { isDone: true, isError: false }:
@@ -165,6 +175,8 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
         fileLoader = null;
         abLoader = null;
         bundle = null;
+        storedCheck = null;
+        hasRepaired = false;
         ResetDownload();
         pendingDependencies.Clear();
         base.mState = LoaderState.None;
@@ -179,12 +191,13 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
         else DownloadOnDemand(path, size);
     }
 
-    private void BeginBundleLoad(int size)
+    private void BeginBundleLoad(VyrBundleMapItem? item)
     {
+        int size = item?.Size ?? 0;
         string path = LoadUtil.GetLocalPath(mRealName, out bool isLocal, usewww: false);
         if (isLocal)
         {
-            OpenBundle(path);
+            OpenBundle(path, item);
         }
         else
         {
@@ -195,17 +208,20 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
         UpdateUtils.AddBundleInfo(mName, mRealName, size, isLocal);
     }
 
-    private void OpenBundle(string path)
+    private void OpenBundle(string path, VyrBundleMapItem? item)
     {
         int offset = int.CreateSaturating(SysConf.BUNDLE_ENCRYPT_OFFSET);
-        if (mPriority < (int)LoadPriority.HighPrior)
+        bool inBackground = mPriority < (int)LoadPriority.HighPrior;
+        bool isChecked = BeginStoredCheck(path, item, inBackground);
+        if (inBackground)
         {
             abLoader = ContentBundle.OpenAsync(path, offset);
             return;
         }
 
         bundle = ContentBundle.Open(path, offset);
-        if (bundle == null) mState = MultiLoaderState.Fail;
+        if (isChecked) EndStoredCheck(bundle);
+        else if (bundle == null) mState = MultiLoaderState.Fail;
     }
 
     // Names come from the server's bundle map, and are joined to local folders.

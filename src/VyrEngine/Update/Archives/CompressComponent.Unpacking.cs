@@ -1,6 +1,8 @@
 namespace VyrEngine;
 
-// The side that workers touch: all of its state is guarded by the lock, and no handler is called inside it.
+// The side that workers touch: all of its state is guarded by the lock, and no handler is called inside it. An archive that holds
+// bad data was damaged on its way, unless it has the MD5 that its name gives: then it was released so, and fetching it again
+// would bring the same bytes.
 public partial class CompressComponent
 {
     private const int RetryDelayMilliseconds = 2000;
@@ -8,6 +10,7 @@ public partial class CompressComponent
     private readonly Lock lockobj = new();
     private readonly Queue<string> mNeedUnzipList = new();
     private readonly Queue<string> mFinishList = new();
+    private readonly Queue<BadArchive> badArchives = new();
     private int mErrorCode;
     private string mErrorName = "";
     private string errorReason = "";
@@ -48,6 +51,12 @@ public partial class CompressComponent
             File.Delete(item.localPath);
             Put(mFinishList, item.name);
         }
+        catch (InvalidDataException error)
+        {
+            bool asReleased = item.md5.Length > 0 && StoredFile.DigestOf(item.localPath) == item.md5;
+            StoredFile.Discard(item.localPath);
+            lock (lockobj) badArchives.Enqueue(new BadArchive(item.name, error.Message, asReleased));
+        }
         catch (Exception error)
         {
             lock (lockobj) (mErrorCode, mErrorName, errorReason) = ((int)EUpdateFlag.DiskFull_Download, item.name, error.Message);
@@ -70,6 +79,35 @@ public partial class CompressComponent
             item.Step = EPatchSaveStep.StepFinish;
             OnDecompressEndHandler?.Invoke(name);
         }
+
+        while (TakeBadArchive() is { } bad)
+        {
+            if (GetItem(bad.Name) is { } item) Settle(item, bad);
+        }
+    }
+
+    /// <summary>Fetches a damaged archive again in its turn; gives up one that was released broken, until another replaces it.</summary>
+    private void Settle(CompressItem item, BadArchive bad)
+    {
+        if (bad.AsReleased)
+        {
+            ResLog.Error($"{item.name} has the MD5 of its name and does not unpack: {bad.Reason} The release is at fault, so the "
+                + "archive is not fetched again until a release names another; the files in it come one by one when needed.");
+            // Recorded as done, so that neither this run nor the next waits for it.
+            item.Step = EPatchSaveStep.StepFinish;
+            return;
+        }
+
+        string url = LoadUtil.GetWebPath(item.name, item.relativePath, 0);
+        DownloadRetries.Failed(item.name, url, $"it does not unpack: {bad.Reason}", isMissing: false);
+        item.Step = EPatchSaveStep.Default;
+        if (mUpdateMgr.LocalPatchDic.Remove(item.name)) mUpdateMgr.SavePacakgeDic();
+        mWatingList.Add(item.name);
+    }
+
+    private BadArchive? TakeBadArchive()
+    {
+        lock (lockobj) return badArchives.TryDequeue(out var bad) ? bad : null;
     }
 
     private (int Code, string Name, string Reason) TakeError()
@@ -88,6 +126,7 @@ public partial class CompressComponent
         {
             mNeedUnzipList.Clear();
             mFinishList.Clear();
+            badArchives.Clear();
             TakeError();
         }
     }
@@ -101,4 +140,7 @@ public partial class CompressComponent
     {
         lock (lockobj) return names.TryDequeue(out string? name) ? name : null;
     }
+
+    /// <summary>An archive that held bad data; <paramref name="AsReleased"/> when it had the MD5 of its name all the same.</summary>
+    private sealed record BadArchive(string Name, string Reason, bool AsReleased);
 }

@@ -73,6 +73,7 @@ public partial class ResourceUpdate
         }
         catch (Exception error)
         {
+            CountBadMap($"it does not unpack: {error.Message}");
             Retry("BundleMapZip UnZip has an Exception:" + error.Message, FetchZippedMap);
             StoredFile.Discard(zipPath);
             return;
@@ -112,11 +113,20 @@ public partial class ResourceUpdate
         {
             ResLog.Error("beginCampare has an Exception:" + error.Message);
             StoredFile.Discard(MapPath);
+            CountBadMap($"it cannot be compared: {error.Message}");
             FetchServerMap();
             return;
         }
 
         AnnounceDownloads(totalSize);
+    }
+
+    /// <summary>A map that arrived whole and is of no use is a failed download, so the next fetch waits its turn.</summary>
+    private void CountBadMap(string cause)
+    {
+        string? zipName = mUpdateMgr.WebConfig.BundleMapZipName;
+        string fetched = string.IsNullOrEmpty(zipName) ? MapName : zipName;
+        DownloadRetries.Failed(fetched, LoadUtil.GetWebPath(fetched, UpdateDef.ResServerPath, 0), cause, isMissing: false);
     }
 
     private static void Retry(string reason, Action fetch)

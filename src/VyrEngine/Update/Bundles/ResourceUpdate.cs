@@ -55,9 +55,14 @@ public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         LogTime("BundleMap Compare start");
         ListLocalFiles();
         long totalSize = 0;
+        var storedLengths = mLocalFileInfos.ToDictionary(file => file.Name, file => file.Length);
         foreach (var item in Resources.BundleRename.bundlemap.BundleMap.Values)
         {
             allRes.Add(item.FinalName);
+            if (item.Size > 0 && storedLengths.GetValueOrDefault(item.FinalName, item.Size) != item.Size)
+            {
+                DiscardDamaged(item, storedLengths[item.FinalName]);
+            }
             // A queued file counts as local from here on, so two bundles with equal bytes are one download.
             if (IsShipped(item, installed) || item.Name == ForeignScriptBundle || !mLocalFileList.Add(item.FinalName)) continue;
             loadNum++;
@@ -69,6 +74,14 @@ public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
         LogTime("BundleMap Compare end");
         return totalSize;
+    }
+
+    /// <summary>A stored bundle of the wrong length is damaged, and counts as missing.</summary>
+    private void DiscardDamaged(VyrBundleMapItem item, long length)
+    {
+        ResLog.Error($"{item.FinalName} is damaged: it has {length} bytes, not the {item.Size} of the bundle map. It is fetched again.");
+        StoredFile.Discard(LoadUtil.GetResLocalPath(item.FinalName));
+        mLocalFileList.Remove(item.FinalName);
     }
 
     private void AnnounceDownloads(long totalSize)

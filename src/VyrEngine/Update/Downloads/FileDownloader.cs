@@ -3,6 +3,8 @@ namespace VyrEngine;
 /// <summary>What the two pooled downloaders share: a state, a watchdog counted in their owner's updates, and the check by MD5.</summary>
 public abstract class FileDownloader
 {
+    private const int StatusErrorsFrom = 400;
+
     // Grows with every use, so that a verdict on an earlier file cannot decide about the present one.
     private int use;
 
@@ -17,6 +19,9 @@ public abstract class FileDownloader
     public string? MD5 { get; set; } = "";
 
     public int ResponseCode { get; protected set; }
+
+    /// <summary>What made the download fail, for its log line: a status, the checksum that differed, an exception's message.</summary>
+    public string? FailureReason { get; protected set; }
 
     public abstract float progress { get; }
 
@@ -47,9 +52,11 @@ public abstract class FileDownloader
     protected void CheckMd5(string file)
     {
         int checkedUse = use;
-        ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(MD5!, file, ok =>
+        ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(MD5!, file, (ok, digest) =>
         {
-            if (use == checkedUse) CheckResult(ok);
+            if (use != checkedUse) return;
+            if (!ok) FailureReason = digest.Length == 0 ? "it cannot be read to check its MD5" : $"its MD5 is {digest}, not {MD5}";
+            CheckResult(ok);
         });
     }
 
@@ -75,8 +82,16 @@ public abstract class FileDownloader
         }
     }
 
+    /// <summary>Fails the download for a cause found by the transfer, unless a more telling one is known already.</summary>
+    protected void Fail(string cause)
+    {
+        FailureReason ??= ResponseCode >= StatusErrorsFrom ? $"HTTP {ResponseCode}" : cause;
+        CurState = EHttpDownloadState.HttpFailed;
+    }
+
     protected void Reject(string file, string message)
     {
+        FailureReason ??= message;
         StoredFile.Discard(file);
         ResLog.Error(message);
         CurState = EHttpDownloadState.HttpFailed;
@@ -88,6 +103,7 @@ public abstract class FileDownloader
         URL = FilePath = null;
         MD5 = "";
         ResponseCode = 0;
+        FailureReason = null;
         UpdateTickTime = LastUpdateSize = 0;
         CurState = EHttpDownloadState.HttpNil;
     }

@@ -55,6 +55,7 @@ public class HttpLoader : FileDownloader
     {
         CurState = EHttpDownloadState.HttpStart;
         ResponseCode = 0;
+        FailureReason = null;
         DownLoadSmallFile();
     }
 
@@ -69,8 +70,15 @@ public class HttpLoader : FileDownloader
 
     public void CheckFile()
     {
-        if (HasMd5) CheckMd5(FilePath!);
-        else CheckResult(FileSize == 0 || (File.Exists(FilePath) && EngineFileUtil.GetFileLength(FilePath) == FileSize));
+        if (HasMd5)
+        {
+            CheckMd5(FilePath!);
+            return;
+        }
+
+        long length = StoredFile.LengthOf(FilePath!);
+        if (FileSize != 0 && length != FileSize) FailureReason = $"it has {length} bytes, not {FileSize}";
+        CheckResult(FileSize == 0 || (File.Exists(FilePath) && length == FileSize));
     }
 
     /// <summary>A target that already exists is kept, and the new file dropped.</summary>
@@ -96,7 +104,8 @@ public class HttpLoader : FileDownloader
         if (request == null || isDone) return;
         if (IsDynamicLoader) UpdateTickTime++;
         else CountStall(request.DownloadedBytes);
-        if (UpdateTickTime > (IsDynamicLoader ? DYNAMIC_DOWNLOAD_TIME : DELAY_DOWNLOAD_TIME)) CurState = EHttpDownloadState.HttpFailed;
+        if (IsDynamicLoader && UpdateTickTime > DYNAMIC_DOWNLOAD_TIME) Fail($"it was not done in {DYNAMIC_DOWNLOAD_TIME} updates");
+        else if (!IsDynamicLoader && UpdateTickTime > DELAY_DOWNLOAD_TIME) Fail($"no byte came in {DELAY_DOWNLOAD_TIME} updates");
     }
 
     /// <summary>Stops the download and returns the loader to its pool.</summary>
@@ -114,7 +123,7 @@ public class HttpLoader : FileDownloader
     private void OnDownloadComplete(WebRequest finished)
     {
         ResponseCode = finished.ResponseCode;
-        if (finished.Failed) CurState = EHttpDownloadState.HttpFailed;
+        if (finished.Failed) Fail(finished.Error!);
         else CheckFile();
     }
 }

@@ -18,6 +18,9 @@ public class OriginalHttpLoader : FileDownloader
     // The whole temporary file, while it waits for its verdict.
     private string? heldFile;
 
+    // What the back end said went wrong with the transfer under way.
+    private string? transferError;
+
     static OriginalHttpLoader() => StaticState.OnReset(httpMemory.Dispose);
 
     public long DownloadedLength { get; private set; }
@@ -46,11 +49,12 @@ public class OriginalHttpLoader : FileDownloader
     {
         CancelLoad();
         CurState = EHttpDownloadState.HttpDownload;
+        (ResponseCode, FailureReason, transferError) = (0, null, null);
         if (HasMd5) Quarantine.Add(FilePath!);
         UID = OriginalHttpManager.BeginDownload(
             this, URL!, FilePath!, READ_TIME, DOWNLOAD_TIME, MaxSpeed, BUFFER, @override: true, checkmd5: false, md5: null);
         ResLog.Info($"Http---BeginLoad Id:{UID} url:{URL}");
-        if (UID == OriginalHttpManager.NoId) CurState = EHttpDownloadState.HttpFailed;
+        if (UID == OriginalHttpManager.NoId) Fail("the transfer could not start");
     }
 
     /// <summary>Stops the transfer; what has arrived stays in the temporary file for the next attempt.</summary>
@@ -71,12 +75,14 @@ public class OriginalHttpLoader : FileDownloader
     {
         ResLog.Info($"Http---NotifyFinish Id:{UID} success:{success}");
         if (success) CheckFile();
-        else CurState = EHttpDownloadState.HttpFailed;
+        else Fail(transferError ?? "the transfer broke off");
     }
 
     public void NotifyProgress(long downloaded, long total) => (DownloadedLength, TotalLength) = (downloaded, total);
 
     public void NotifyResponseCode(int code) => ResponseCode = code;
+
+    public void NotifyError(string? message) => transferError = message;
 
     public void CheckFile()
     {

@@ -27,16 +27,8 @@ public static class OriginalHttpManager
     {
         if (hasInitial) return;
         hasInitial = true;
-        if (Application.Platform == HostPlatform.Android)
-        {
-            httpInterface = AndroidHttpInterface.GetInterface();
-            httpInterface.SetCallback(OnDownloadFinish, OnErrorRaise, OnProgressChange, OnResponseCode);
-        }
-        else
-        {
-            httpInterface = AsyncAwaitHttpInterface.GetInstance();
-            httpInterface.SetCallback(OnDownloadFinish, null, OnProgressChange, null);
-        }
+        httpInterface = Application.Platform == HostPlatform.Android ? AndroidHttpInterface.GetInterface() : AsyncAwaitHttpInterface.GetInstance();
+        httpInterface.SetCallback(OnDownloadFinish, OnErrorRaise, OnProgressChange, OnResponseCode);
     }
 
     /// <summary>Starts a transfer whose reports go to <paramref name="loader"/>, and returns its id or <see cref="NoId"/>.</summary>
@@ -79,6 +71,9 @@ public static class OriginalHttpManager
 
     public static void OnResponseCode(long id, int code) => GetCallbacks(id)?.NotifyResponseCode(code);
 
-    public static void OnErrorRaise(long id, int code, string? message) =>
+    public static void OnErrorRaise(long id, int code, string? message)
+    {
         ResLog.Info($"Http Downloader Raise Error , DownloaderId : {id} , ErrorCode : {code} , ErrorMsg : {message}");
+        GetCallbacks(id)?.NotifyError(message ?? $"error {code}");
+    }
 }

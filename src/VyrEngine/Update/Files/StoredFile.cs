@@ -3,11 +3,27 @@ namespace VyrEngine;
 /// <summary>Small questions about the files that updates store.</summary>
 internal static class StoredFile
 {
+    private const int ReadBufferSize = 256 * 1024;
+
     /// <summary>A downloaded file's name begins with its MD5: the text before the first dot, or nothing when it has no dot.</summary>
     public static string Md5Of(string name) => name[..Math.Max(0, name.IndexOf('.'))];
 
     /// <summary>Asks the disk, because without hot loading the resource system takes every file to be local.</summary>
     public static bool IsLocal(string name) => File.Exists(LoadUtil.GetLocalPath(name, out _, usewww: false));
+
+    /// <summary>For any thread. Empty when the file cannot be read, which a download that is cancelled meanwhile may delete.</summary>
+    public static string DigestOf(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, ReadBufferSize);
+            return SysUtil.GetMD5Str(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return "";
+        }
+    }
 
     /// <summary>0 when there is no such file.</summary>
     public static long LengthOf(string path) => new FileInfo(path) is { Exists: true } file ? file.Length : 0;

@@ -1,6 +1,9 @@
 namespace VyrEngine;
 
-/// <summary>The back end everywhere but on Android. It reports only progress and the end, and never inside the call that starts.</summary>
+/// <summary>
+/// The back end everywhere but on Android. It reports the status, what broke a transfer, progress and the end, and never inside the
+/// call that starts.
+/// </summary>
 public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
 {
     private static AsyncAwaitHttpInterface? _instance;
@@ -68,6 +71,8 @@ public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
 
     public void NotifyProgress(long id, long downloaded, long total) => progressCallback?.Invoke(id, downloaded, total);
 
+    public void NotifyResponseCode(long id, int code) => responseCodeCallback?.Invoke(id, code);
+
     protected override void OnDestroy()
     {
         foreach (var downloader in Downloaders.Values) downloader.Cancel();
@@ -95,6 +100,18 @@ public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
             mainThread.Post(_ => parent.NotifyProgress(downloaderId, downloaded, total), null);
 
         protected override void FinishCallback(bool success) => mainThread.Post(_ => End(success), null);
+
+        protected override void ErrorCallback(Exception error) =>
+            mainThread.Post(_ => parent.NotifyError(downloaderId, CodeOf(error), error.Message), null);
+
+        protected override void ResponseCallback(int code) => mainThread.Post(_ => parent.NotifyResponseCode(downloaderId, code), null);
+
+        private static int CodeOf(Exception error) => error switch
+        {
+            TimeoutException or OperationCanceledException => HttpDownloaderMessage.kWebErrorTimeout,
+            IOException => HttpDownloaderMessage.kWebErrorReadError,
+            _ => HttpDownloaderMessage.kWebErrorUnknown,
+        };
 
         private void End(bool success)
         {

@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace VyrEngine;
+
+/// <summary>
+/// How each file's downloads have failed, across the loaders that try it: after a failure the file waits before its next try, twice
+/// as long each time up to <see cref="MaxDelaySeconds"/>, less a random share so that many players do not come back in step.
+/// </summary>
+/// <remarks>
+/// Files are known by their stored name. A file that the server does not have is an error once, when that begins; further tries
+/// that find it still missing are logged as plain lines. Main thread only; real time and randomness are the host's.
+/// </remarks>
+public static class DownloadRetries
+{
+    /// <summary>The wait after a file's first failure.</summary>
+    public const float FirstDelaySeconds = 1;
+
+    /// <summary>No wait is longer.</summary>
+    public const float MaxDelaySeconds = 60;
+
+    /// <summary>At most this share of a wait is taken off at random.</summary>
+    public const float JitterShare = 0.5f;
+
+    private static readonly Dictionary<string, Record> Records = [];
+
+    static DownloadRetries() => StaticState.OnReset(Records.Clear);
+
+    /// <summary>The failed tries of the file in this run.</summary>
+    public static int TriesOf(string name) => Records.GetValueOrDefault(name)?.Tries ?? 0;
+
+    /// <summary>The real time from which the file may be tried again; 0 when it may be now.</summary>
+    public static float NextTryAt(string name) => Records.GetValueOrDefault(name)?.NextTry ?? 0;
+
+    public static bool IsDue(string name) => HostTime.RealSinceStart >= NextTryAt(name);
+
+    /// <summary>The wait after <paramref name="tries"/> failures, for a random number from 0 to 1.</summary>
+    public static float DelayAfter(int tries, float random)
+    {
+        float full = MathF.Min(MaxDelaySeconds, FirstDelaySeconds * MathF.Pow(2, Math.Max(0, tries - 1)));
+        return full * (1 - JitterShare * Math.Clamp(random, 0, 1));
+    }
+
+    /// <summary>Counts a failed try of the file, logs it with its cause and sets the time of the next.</summary>
+    /// <param name="cause">What went wrong: a status, a checksum, an exception's message.</param>
+    /// <param name="isMissing">The server has no such file: the last address, or the only one tried, answered 404.</param>
+    internal static void Failed(string name, string? url, string cause, bool isMissing)
+    {
+        if (!Records.TryGetValue(name, out var record)) Records[name] = record = new Record();
+        record.Tries++;
+        float delay = DelayAfter(record.Tries, HostRandom.Value);
+        record.NextTry = HostTime.RealSinceStart + delay;
+
+        string line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"Download of {name} failed, try {record.Tries}: {cause.TrimEnd('.', ' ')}, from {url}. Next try in {delay:0.0} s.");
+        if (isMissing && !record.IsMissing)
+        {
+            ResLog.Error($"{name} is not on the server: {url} answers HTTP 404. Tries go on, and this is reported again when it changes. "
+                + line);
+        }
+        else if (isMissing)
+        {
+            ResLog.Info(line);
+        }
+        else
+        {
+            ResLog.Warning(line);
+        }
+        record.IsMissing = isMissing;
+    }
+
+    /// <summary>The file has arrived. Its count goes on, because the caller may still find it of no use and fetch it again.</summary>
+    internal static void Succeeded(string name)
+    {
+        if (Records.GetValueOrDefault(name) is not { IsMissing: true } record) return;
+        ResLog.Info($"{name} is on the server now, and arrived after {record.Tries} failed tries.");
+        record.IsMissing = false;
+    }
+
+    private sealed class Record
+    {
+        public int Tries;
+        public float NextTry;
+
+        // The last try found no such file on the server.
+        public bool IsMissing;
+    }
+}
