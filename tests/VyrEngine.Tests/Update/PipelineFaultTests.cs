@@ -199,7 +199,9 @@ public sealed class PipelineFaultTests
 
         site.Run();
 
-        Assert.StartsWith("beginCampare has an Exception:", Assert.Single(site.Game.TakeErrors()));
+        // The map that a publish names by its MD5 is refused on that count before it is read.
+        Assert.Empty(site.Game.TakeErrors());
+        Assert.Contains(site.Game.Lines, line => line.Text.Contains($"Download of {Path.ChangeExtension(map, ".zip")} failed, try 1: its MD5 is "));
         Assert.False(site.Game.Resources.CheckAssetIsExist("evil.txt"));
         Assert.Equal("shipped", site.Read("shipped"));
     }
@@ -221,7 +223,7 @@ public sealed class PipelineFaultTests
         // Three waits of 0.5 to 1, 1 to 2 and 2 to 4 seconds lie between the first and the fourth.
         Assert.InRange(HostTime.RealSinceStart - first, 3.5f, 9);
         Assert.Equal(4, site.Requested.Count(path => path.EndsWith(".zip")));
-        Assert.Equal(4, site.Game.TakeErrors().Count(error => error.StartsWith("beginCampare has an Exception:")));
+        Assert.Equal(4, site.Game.Lines.Count(line => line.Text.Contains(", not the one its name gives")));
     }
 
     [Fact]

@@ -83,6 +83,31 @@ public sealed class ReleaseSigningTests : IDisposable
     }
 
     [Fact]
+    public void A_map_served_under_the_name_of_another_is_refused_and_the_content_of_the_signed_release_arrives()
+    {
+        var earlier = Maps().ToHashSet();
+        site.Publish(Deployment.Small with { Bundles = Deployment.Texts("shipped=old") });
+        site.Run();
+        var older = Maps().Except(earlier).ToArray();
+        earlier.UnionWith(older);
+        site.Publish(Deployment.Small with { Bundles = Deployment.Texts("shipped=new") });
+        var current = Maps().Except(earlier).ToDictionary(path => path, File.ReadAllBytes);
+
+        // The older map, and its archive, served under the names that the signed description gives the current ones.
+        Assert.Equal(2, current.Count);
+        foreach (string path in current.Keys) File.Copy(older.Single(each => Path.GetExtension(each) == Path.GetExtension(path)), path, overwrite: true);
+
+        var game = site.Start();
+        game.StepUntil(() => game.Lines.Any(line => line.Text.Contains(", not the one its name gives", StringComparison.Ordinal)));
+        foreach (var (path, bytes) in current) File.WriteAllBytes(path, bytes);
+        game.StepUntilReady();
+
+        Assert.Equal("new", site.Read("shipped"));
+    }
+
+    private IEnumerable<string> Maps() => Directory.EnumerateFiles(site.ServerFolder, "map_*", SearchOption.AllDirectories);
+
+    [Fact]
     public void A_device_that_only_knew_unsigned_releases_takes_the_first_signed_one_and_the_number_rises_with_each_publish()
     {
         // What the publisher wrote before releases were signed: no numbers, no hash, no signatures, no description of the code.

@@ -3,6 +3,9 @@ namespace VyrEngine;
 // Getting the two bundle maps. Whatever is missing or broken is asked for again, without limit.
 public partial class ResourceUpdate
 {
+    private const string DigestNamePrefix = "map_";
+    private const int DigestLength = 32;
+
     private string mLocalMapText = "";
     private string mServerMapText = "";
     private bool mbLocalMap;
@@ -97,8 +100,34 @@ public partial class ResourceUpdate
 
     private void ReadServerMap()
     {
+        if (MapDigestDiffers() is { } digest)
+        {
+            StoredFile.Discard(MapPath);
+            CountBadMap($"its MD5 is {digest}, not the one its name gives");
+            FetchServerMap();
+            return;
+        }
+
         (mServerMapText, mbServerMap) = (File.ReadAllText(MapPath), true);
         TryCompare();
+    }
+
+    /// <summary>
+    /// The MD5 of the stored map where its name gives another, as a publish names it ("map_" and the MD5 of its bytes). The name
+    /// comes from the signed description, so this binds the map, and through it every bundle, to the release. A map named otherwise
+    /// is taken as it is.
+    /// </summary>
+    private string? MapDigestDiffers()
+    {
+        string stem = Path.GetFileNameWithoutExtension(MapName);
+        if (!stem.StartsWith(DigestNamePrefix, StringComparison.Ordinal) || stem.Length != DigestNamePrefix.Length + DigestLength) return null;
+
+        string named = stem[DigestNamePrefix.Length..];
+        if (!named.All(char.IsAsciiHexDigit)) return null;
+
+        using var stored = File.OpenRead(MapPath);
+        string digest = SysUtil.GetMD5Str(stored);
+        return string.Equals(digest, named, StringComparison.OrdinalIgnoreCase) ? null : digest;
     }
 
     private void TryCompare()
