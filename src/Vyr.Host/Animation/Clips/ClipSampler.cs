@@ -8,7 +8,11 @@ namespace Vyr.Host;
 /// </summary>
 internal sealed class ClipSampler
 {
+    // Skeletons that bind a clip differently each have a plan of their own beyond this many.
+    private const int MostSharedPlans = 8;
+
     private readonly KeyTrack[] tracks;
+    private readonly List<(int[] Channels, Step[] Steps)> plans = [];
     private readonly int[] timelineOf;
     private readonly int[] firstValue;
 
@@ -46,15 +50,23 @@ internal sealed class ClipSampler
     /// <summary>A new set of remembered keys, one for each timeline.</summary>
     public int[] NewKeys() => new int[Timelines.Length];
 
-    /// <summary>The tracks that reach a pose, in order, for the channels that a skeleton has bound them to.</summary>
+    /// <summary>
+    /// The tracks that reach a pose, in order, for the channels that a skeleton has bound them to. Skeletons that bind alike, as
+    /// the figures of a crowd do, share one plan, so that it stays in the cache.
+    /// </summary>
+    /// <remarks>Any thread may call it.</remarks>
     public Step[] Plan(int[] channels)
     {
-        var steps = new List<Step>();
-        for (int i = 0; i < tracks.Length; i++)
+        lock (plans)
         {
-            if (channels[i] != Skeleton.Unbound) steps.Add(new Step(channels[i], firstValue[i], timelineOf[i], i, ShapeOf(tracks[i])));
+            foreach (var (known, steps) in plans)
+            {
+                if (known.AsSpan().SequenceEqual(channels)) return steps;
+            }
+            var plan = MakePlan(channels);
+            if (plans.Count < MostSharedPlans) plans.Add(([.. channels], plan));
+            return plan;
         }
-        return [.. steps];
     }
 
     /// <summary>The value of a step at a key and a fraction of the way to the next, as <see cref="KeyTrack.Evaluate(int, float)"/> gives it.</summary>
@@ -69,6 +81,16 @@ internal sealed class ClipSampler
 
     /// <summary>What an additive blend takes its difference from.</summary>
     public Vector4 FirstValue(in Step step) => tracks[step.Track].FirstValue;
+
+    private Step[] MakePlan(int[] channels)
+    {
+        var steps = new List<Step>();
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            if (channels[i] != Skeleton.Unbound) steps.Add(new Step(channels[i], firstValue[i], timelineOf[i], i, ShapeOf(tracks[i])));
+        }
+        return [.. steps];
+    }
 
     private static Shape ShapeOf(KeyTrack track) =>
         (track.Channel == PoseChannel.Rotation ? Shape.Rotation : Shape.Line) | track.Interpolation switch
