@@ -31,7 +31,7 @@ public sealed class Soak
 {
     private const int MostActors = 24;
     private const int FramesBetweenChecks = 15;
-    private const int FaultsKept = 400;
+    private const int FaultsKept = 8;
     private const float SweepSeconds = 600;
 
     private const string NotFound = "Asset not found: ";
@@ -56,8 +56,16 @@ public sealed class Soak
         ((int)EPlayerElement.WeaponElement, "Staff.prefab"), ((int)EPlayerElement.BodyElement, "Cloak.prefab"),
     ];
 
-    private static readonly string[] Acts = 
+    private static readonly string[] Acts =
         ["Skill1.json", "Skill2.json", "Skill3.json", "Skill4.json", "BossSweep.json", "BossFrenzy.json", "Struck.json", "Vanish.json"];
+
+    /// <summary>The built-in textures of the acts' looks, which once loaded stay for the life of the process.</summary>
+    private static readonly string[] BuiltInTextures =
+    [
+        "ACTTexture/ACT_ICE_D", "ACTTexture/ACT_ICE_N", "ACTTexture/ACT_METAL_D", "ACTTexture/ACT_METAL_N", "ACTTexture/ACT_ROCK_D",
+        "ACTTexture/ACT_ROCK_N",
+    ];
+
     private static readonly string[] Triggers = ["attack", "cast", "hit", "jump", "wave", "nod"];
     private static readonly float[] TimeScales = [1, 1, 1, 0.5f, 2, 0, 0.1f];
 
@@ -96,6 +104,7 @@ public sealed class Soak
         var quality = VyrRoot.VyrQualityMgr.Quality;
         EnterVillage();
         Sweep();
+        foreach (string texture in BuiltInTextures) BuiltInResources.Load<Texture2D>(texture);
         var before = Census();
 
         EngineDelegate.OnActEvent = (_, _, _) => Nested();
@@ -117,6 +126,7 @@ public sealed class Soak
         var after = Census();
         var leaks = before.Select(kind => (kind.Key, Change: after[kind.Key] - kind.Value)).Where(kind => kind.Change != 0).ToDictionary();
         foreach (var (kind, change) in leaks) Fault($"{change:+0;-0} {kind}");
+        if (leaks.Count > 0) Fault(VyrRoot.ResMgr.DumpAssetBundleCacheInfo());
         return new SoakResult(exceptions, errors, expectedMissing, nonFinite, leaks, faults);
     }
 
