@@ -6,8 +6,8 @@ namespace Vyr.Benchmarks;
 
 /// <summary>
 /// Draws a fixed set of objects with nothing but Raylib: one shader, straight into the window, no targets, no culling of its own.
-/// It is told what to draw, and draws it in the order that costs least: by colour, so that it sets each colour once, then by
-/// mesh, then near before far.
+/// It is told what to draw, and draws it either as it comes, setting the colour for each object, or in the order that costs least:
+/// by colour, so that it sets each colour once, then by mesh, then near before far.
 /// </summary>
 internal sealed unsafe class BareDrawing
 {
@@ -17,15 +17,19 @@ internal sealed unsafe class BareDrawing
     private readonly int colorLocation;
 
     private BareDrawing(
-        IEnumerable<(Mesh Mesh, Matrix4x4 Matrix, Material Material)> drawn, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded)
+        IEnumerable<(Mesh Mesh, Matrix4x4 Matrix, Material Material)> drawn,
+        Camera camera,
+        Dictionary<Mesh, Raylib_cs.Mesh> uploaded,
+        bool isOrdered)
     {
         var eye = camera.Transform.Position;
-        var ordered = drawn
-            .OrderBy(item => item.Material.InstanceId).ThenBy(item => item.Mesh.InstanceId)
-            .ThenBy(item => Vector3.Distance(eye, item.Matrix.Translation)).ToArray();
+        var ordered = isOrdered
+            ? drawn.OrderBy(item => item.Material.InstanceId).ThenBy(item => item.Mesh.InstanceId)
+                .ThenBy(item => Vector3.Distance(eye, item.Matrix.Translation)).ToArray()
+            : drawn.ToArray();
         objects = [.. ordered.Select((item, i) => (
             Upload(item.Mesh, uploaded), Matrix4x4.Transpose(item.Matrix), (Vector4)item.Material.Color,
-            NewColor: i == 0 || ordered[i - 1].Material != item.Material))];
+            NewColor: !isOrdered || i == 0 || ordered[i - 1].Material != item.Material))];
         material.Shader = LoadShader(camera);
         colorLocation = Raylib.GetShaderLocation(material.Shader, "_Color");
         ByteColor clear = camera.BackgroundColor;
@@ -34,13 +38,13 @@ internal sealed unsafe class BareDrawing
 
     public int Count => objects.Length;
 
-    /// <summary>Every renderer, seen or not.</summary>
+    /// <summary>Every renderer, seen or not, in the order in which they were made.</summary>
     public static BareDrawing Everything(MeshRenderer[] renderers, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded) =>
-        new(renderers.Select(renderer => (renderer.Mesh!, renderer.Transform.LocalToWorld, renderer.SharedMaterial!)), camera, uploaded);
+        new(renderers.Select(renderer => (renderer.Mesh!, renderer.Transform.LocalToWorld, renderer.SharedMaterial!)), camera, uploaded, false);
 
     /// <summary>The opaque draws of a list that the host collected, each with the mesh, colour and matrix that the host gave it.</summary>
     public static BareDrawing Seen(DrawList list, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded) =>
-        new(list.Opaque.ToArray().Select(item => (item.Mesh!, item.Matrix, item.Material)), camera, uploaded);
+        new(list.Opaque.ToArray().Select(item => (item.Mesh!, item.Matrix, item.Material)), camera, uploaded, true);
 
     public void Draw()
     {
