@@ -34,6 +34,9 @@ public sealed class Soak
     private const int FaultsKept = 8;
     private const float SweepSeconds = 600;
 
+    /// <summary>Longer than any effect of an act lives on after the act, in game time.</summary>
+    private const float SettleSeconds = 10;
+
     private const string NotFound = "Asset not found: ";
 
     /// <summary>How the engine's log begins an exception that it caught, which the console shows as an error.</summary>
@@ -226,7 +229,8 @@ public sealed class Soak
         foreach (var actor in actors) World.DelEntity(actor);
         actors.Clear();
         animals.Clear();
-        game.Step();
+        HostTime.Scale = 1;
+        game.StepSeconds(SettleSeconds);
     }
 
     private void Dress()
