@@ -9,9 +9,9 @@ namespace Vyr.Benchmarks;
 
 /// <summary>
 /// The benchmark's world built straight on the physics library: the terrain as a static body of triangles, each walker and volume
-/// a static body of one shape, in a world of their own. A frame steps each walker and casts a ray for its ground in the library's tree, then asks the tree
-/// what each volume's box touches and keeps the pairs of a volume and a walker or another volume that overlap, noting who came and
-/// who left, as the volumes' listeners hear them.
+/// a static body of one shape, in a world of their own. A frame steps each walker and casts a ray for its ground in the library's
+/// tree, then asks the tree what each volume's box touches and keeps the pairs of a volume and a walker or another volume that
+/// overlap, noting who came and who left, as the volumes' listeners hear them.
 /// </summary>
 internal sealed class BarePhysics
 {
@@ -28,7 +28,6 @@ internal sealed class BarePhysics
     private readonly (RigidBody Body, BoxShape Shape)[] volumes;
     private readonly Dictionary<RigidBodyShape, int> triggerIndex = [];
     private readonly List<IDynamicTreeProxy> touched = [];
-    private readonly DynamicTree.RayCastFilterPre onlyGround;
     private HashSet<long> inside = [];
     private HashSet<long> stillInside = [];
 
@@ -39,7 +38,6 @@ internal sealed class BarePhysics
         var vertices = terrain.Positions.Select(position => (JVector)position).ToArray();
         land.AddShapes(TriangleShape.CreateAllShapes(new TriangleMesh(vertices, terrain.Triangles)), MassInertiaUpdateMode.Preserve);
         land.MotionType = MotionType.Static;
-        onlyGround = proxy => proxy is TriangleShape;
 
         walkers = [.. walkerPlaces.Select(place =>
         {
@@ -56,7 +54,7 @@ internal sealed class BarePhysics
         })];
     }
 
-    /// <summary>The volumes' visitors, counted as they came and went.</summary>
+    /// <summary>The volumes' visitors now, counted as they came and went.</summary>
     public int Visitors { get; private set; }
 
     public void Step(float seconds, float speed)
@@ -65,7 +63,7 @@ internal sealed class BarePhysics
         {
             JVector next = body.Position + forward * (speed * seconds);
             var from = next + JVector.UnitY * CastHeight;
-            if (ground.DynamicTree.RayCast(from, -JVector.UnitY, CastLength, onlyGround, null, out _, out _, out float lambda))
+            if (ground.DynamicTree.RayCast(from, -JVector.UnitY, CastLength, null, null, out _, out _, out float lambda))
             {
                 body.Position = from - JVector.UnitY * lambda;
                 triggers.DynamicTree.Update(shape);
