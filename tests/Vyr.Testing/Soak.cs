@@ -24,8 +24,8 @@ public sealed record SoakResult(
 /// Plays the sample's village as a careless game would: it adds, dresses, moves, mounts, hides and deletes actors, plays, pauses and
 /// stops acts, and changes levels, quality and time scale, also from inside the engine's callbacks and while things load, and asks
 /// for assets that are not there (<see cref="Missing"/>), whose "Asset not found" errors it counts apart from the errors that count as
-/// faults. Only the randomness and the clock are scripted. At the end it deletes all and sweeps the caches,
-/// and compares what is alive with what was alive before it began.
+/// faults. Only the randomness and the clock are scripted. At the end it deletes all, lets game time run on until what outlives an act
+/// has ended, sweeps the caches, and compares what is alive with what was alive before it began.
 /// </summary>
 public sealed class Soak
 {
