@@ -39,12 +39,15 @@ internal sealed unsafe class BareDrawing
     public int Count => objects.Length;
 
     /// <summary>Every renderer, seen or not, in the order in which they were made.</summary>
-    public static BareDrawing Everything(MeshRenderer[] renderers, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded) =>
-        new(renderers.Select(renderer => (renderer.Mesh!, renderer.Transform.LocalToWorld, renderer.SharedMaterial!)), camera, uploaded, false);
+    public static BareDrawing Everything(MeshRenderer[] renderers, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded)
+    {
+        var drawn = renderers.Select(renderer => (renderer.Mesh!, renderer.Transform.LocalToWorld, renderer.SharedMaterial!));
+        return new BareDrawing(drawn, camera, uploaded, isOrdered: false);
+    }
 
     /// <summary>The opaque draws of a list that the host collected, each with the mesh, colour and matrix that the host gave it.</summary>
     public static BareDrawing Seen(DrawList list, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded) =>
-        new(list.Opaque.ToArray().Select(item => (item.Mesh!, item.Matrix, item.Material)), camera, uploaded, true);
+        new(list.Opaque.ToArray().Select(item => (item.Mesh!, item.Matrix, item.Material)), camera, uploaded, isOrdered: true);
 
     public void Draw()
     {

@@ -39,7 +39,9 @@ internal sealed class PhysicsBenchmark : IBenchmark
         foreach (var (capsule, _) in walkers) ((CapsuleCollider)capsule).Height = 2;
         foreach (var (box, _) in volumes) ((BoxCollider)box).Size = new Vector3(VolumeSize);
         var bare = new BarePhysics(
-            terrain, [.. walkers.Select(walker => walker.Placed)], [.. volumes.Select(volume => (volume.Placed.Place, volume.Placed.Turn, new Vector3(VolumeSize)))]);
+            terrain,
+            [.. walkers.Select(walker => walker.Placed)],
+            [.. volumes.Select(volume => (volume.Placed.Place, volume.Placed.Turn, new Vector3(VolumeSize)))]);
         static void HostFrame() => HostLoop.Step(FrameSeconds);
         void BareFrame() => bare.Step(FrameSeconds, WalkerSpeed);
 
@@ -47,7 +49,8 @@ internal sealed class PhysicsBenchmark : IBenchmark
         int hostVisitors = listeners.Sum(volume => volume.Visitors);
         if (Math.Abs(hostVisitors - bare.Visitors) > LargestDisagreement * hostVisitors)
         {
-            throw new InvalidOperationException($"The host counts {hostVisitors} visitors in the volumes and the bare world {bare.Visitors}.");
+            throw new InvalidOperationException(
+                $"The host counts {hostVisitors} visitors in the volumes and the bare world {bare.Visitors}.");
         }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -60,7 +63,9 @@ internal sealed class PhysicsBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>The ways take turns frame by frame, after as many frames to warm up, so that a change in the machine's load meets both.</summary>
+    /// <summary>
+    /// The ways take turns frame by frame, after as many frames to warm up, so that a change in the machine's load meets both.
+    /// </summary>
     private static double[] MeanMilliseconds(params Action[] ways)
     {
         var totals = new double[ways.Length];
