@@ -3,20 +3,29 @@ using VyrEngine;
 namespace Vyr.Testing;
 
 /// <summary>What a long run of random play found.</summary>
+/// <param name="Exceptions">Exceptions thrown out of the calls, or logged.</param>
+/// <param name="Errors">Errors logged, apart from the ones counted in <paramref name="ExpectedMissing"/>.</param>
+/// <param name="ExpectedMissing">"Asset not found" errors for the assets that the soak asks for knowing that they do not exist.</param>
 /// <param name="Leaks">For each kind of object, bundle or cache entry that is not back where it began, how many more are alive.</param>
-/// <param name="Faults">The first few exceptions, bad transforms and leaks, as text.</param>
-public sealed record SoakResult(int Exceptions, int NonFinite, IReadOnlyDictionary<string, int> Leaks, IReadOnlyList<string> Faults)
+/// <param name="Faults">The first few exceptions, errors, bad transforms and leaks, as text.</param>
+public sealed record SoakResult(
+    int Exceptions, int Errors, int ExpectedMissing, int NonFinite, IReadOnlyDictionary<string, int> Leaks, IReadOnlyList<string> Faults)
 {
     public int Leaked => Leaks.Values.Sum(Math.Abs);
 
-    public override string ToString() => $"soak exceptions={Exceptions} non_finite={NonFinite} leaked={Leaked}";
+    /// <summary>Nothing thrown, nothing logged but the errors asked for, every transform finite and nothing leaked.</summary>
+    public bool IsClean => Exceptions == 0 && Errors == 0 && NonFinite == 0 && Leaked == 0;
+
+    public override string ToString() =>
+        $"soak exceptions={Exceptions} errors={Errors} non_finite={NonFinite} leaked={Leaked} expected_missing={ExpectedMissing}";
 }
 
 /// <summary>
 /// Plays the sample's village as a careless game would: it adds, dresses, moves, mounts, hides and deletes actors, plays, pauses and
 /// stops acts, and changes levels, quality and time scale, also from inside the engine's callbacks and while things load, and asks
-/// for assets that are not there. Only the randomness and the clock are scripted. At the end it deletes all and sweeps the caches,
-/// and compares what is alive with what was alive before it began.
+/// for assets that are not there (<see cref="Missing"/>), whose "Asset not found" errors it counts apart from the errors that count as
+/// faults. Only the randomness and the clock are scripted. At the end it deletes all, lets game time run on until what outlives an act
+/// has ended, sweeps the caches, and compares what is alive with what was alive before it began.
 /// </summary>
 public sealed class Soak
 {
@@ -25,8 +34,22 @@ public sealed class Soak
     private const int FaultsKept = 8;
     private const float SweepSeconds = 600;
 
+    /// <summary>Longer than any effect of an act lives on after the act, in game time.</summary>
+    private const float SettleSeconds = 10;
+
+    private const string NotFound = "Asset not found: ";
+
+    /// <summary>How the engine's log begins an exception that it caught, which the console shows as an error.</summary>
+    private const string LoggedException = "exception:";
+
+    /// <summary>Assets that the sample's content does not hold, asked for on purpose.</summary>
+    private static readonly HashSet<string> Missing = new(["Ghost.prefab", "Cloak.prefab", "Vanish.json"], StringComparer.Ordinal);
+
     private static readonly string[] Templates =
         ["Hero.prefab", "Villager.prefab", "VillagerWoman.prefab", "VillagerElder.prefab", "Horse.prefab", "Bird.prefab", "Ghost.prefab"];
+
+    /// <summary>Templates without the humanoid skeleton that the parts are bound to, which a game does not dress.</summary>
+    private static readonly HashSet<string> Animals = new(["Horse.prefab", "Bird.prefab"], StringComparer.Ordinal);
 
     private static readonly (int Slot, string Part)[] Parts =
     [
@@ -36,16 +59,28 @@ public sealed class Soak
         ((int)EPlayerElement.WeaponElement, "Staff.prefab"), ((int)EPlayerElement.BodyElement, "Cloak.prefab"),
     ];
 
-    private static readonly string[] Acts = ["Skill1", "Skill2", "Skill3", "Skill4", "BossSweep", "BossFrenzy", "Struck", "Vanish"];
+    private static readonly string[] Acts =
+        ["Skill1.json", "Skill2.json", "Skill3.json", "Skill4.json", "BossSweep.json", "BossFrenzy.json", "Struck.json", "Vanish.json"];
+
+    /// <summary>The built-in textures of the acts' looks, which once loaded stay for the life of the process.</summary>
+    private static readonly string[] BuiltInTextures =
+    [
+        "ACTTexture/ACT_ICE_D", "ACTTexture/ACT_ICE_N", "ACTTexture/ACT_METAL_D", "ACTTexture/ACT_METAL_N", "ACTTexture/ACT_ROCK_D",
+        "ACTTexture/ACT_ROCK_N",
+    ];
+
     private static readonly string[] Triggers = ["attack", "cast", "hit", "jump", "wave", "nod"];
     private static readonly float[] TimeScales = [1, 1, 1, 0.5f, 2, 0, 0.1f];
 
     private readonly TestGame game;
     private readonly Random random;
     private readonly List<VyrActorEntity> actors = [];
+    private readonly HashSet<VyrActorEntity> animals = [];
     private readonly List<ACTController> acts = [];
     private readonly List<string> faults = [];
     private int exceptions;
+    private int errors;
+    private int expectedMissing;
     private int nonFinite;
     private int depth;
 
@@ -72,6 +107,7 @@ public sealed class Soak
         var quality = VyrRoot.VyrQualityMgr.Quality;
         EnterVillage();
         Sweep();
+        foreach (string texture in BuiltInTextures) BuiltInResources.Load<Texture2D>(texture);
         var before = Census();
 
         EngineDelegate.OnActEvent = (_, _, _) => Nested();
@@ -81,7 +117,7 @@ public sealed class Soak
             for (int i = 0; i < calls; i++) Guard(Act);
             game.Step();
             if (frame % FramesBetweenChecks == 0) CheckTransforms();
-            TakeExceptions();
+            TakeLines();
         }
 
         Guard(DeleteAll);
@@ -89,11 +125,12 @@ public sealed class Soak
         VyrRoot.VyrQualityMgr.ResetQuality();
         EnterVillage();
         Sweep();
-        TakeExceptions();
+        TakeLines();
         var after = Census();
         var leaks = before.Select(kind => (kind.Key, Change: after[kind.Key] - kind.Value)).Where(kind => kind.Change != 0).ToDictionary();
         foreach (var (kind, change) in leaks) Fault($"{change:+0;-0} {kind}");
-        return new SoakResult(exceptions, nonFinite, leaks, faults);
+        if (leaks.Count > 0) Fault(VyrRoot.ResMgr.DumpAssetBundleCacheInfo());
+        return new SoakResult(exceptions, errors, expectedMissing, nonFinite, leaks, faults);
     }
 
     /// <summary>Comes back to the village from the forest, so that the level is the same whatever was played before.</summary>
@@ -166,7 +203,9 @@ public sealed class Soak
     private void Add()
     {
         if (actors.Count >= MostActors) return;
-        var actor = World.AddActor(Pick(Templates));
+        string template = Pick(Templates);
+        var actor = World.AddActor(template);
+        if (Animals.Contains(template)) animals.Add(actor);
         (actor.Position, actor.Angle) = (SomewhereInTheVillage(), random.Next(360));
         (actor.ClientDetour, actor.RotateSmooth, actor.RotationSpeed) = (true, true, 0.15f);
         actor.OnLoadResource += Nested;
@@ -189,12 +228,14 @@ public sealed class Soak
         acts.Clear();
         foreach (var actor in actors) World.DelEntity(actor);
         actors.Clear();
-        game.Step();
+        animals.Clear();
+        HostTime.Scale = 1;
+        game.StepSeconds(SettleSeconds);
     }
 
     private void Dress()
     {
-        if (Any() is not { } actor) return;
+        if (Any() is not { } actor || animals.Contains(actor)) return;
         var (slot, part) = Pick(Parts);
         if (random.Next(6) == 0) actor.RemovePlayerComponent(slot);
         else actor.AddPlayerComponent(slot, part);
@@ -215,10 +256,10 @@ public sealed class Soak
         actor.Angle = random.Next(-720, 720);
     }
 
-    /// <summary>Puts a rider on a horse, or takes one off, as the sample's hero does.</summary>
+    /// <summary>Puts a rider on a horse, or takes one off, as the sample's hero does; never on a horse that it carries itself.</summary>
     private void Mount()
     {
-        if (Any() is not { } rider || Any() is not { } horse || rider == horse) return;
+        if (Any() is not { } rider || Any() is not { } horse || IsCarriedBy(horse, rider)) return;
         if (rider.CSMountEntity is VyrActorEntity mounted && mounted != null)
         {
             mounted.StopMove();
@@ -233,6 +274,15 @@ public sealed class Soak
         rider.SetCurrentMount(horse);
         rider.SetLocalPosition(Vector3.Zero);
         rider.SetLocalRotation(Quaternion.Identity);
+    }
+
+    private static bool IsCarriedBy(VyrActorEntity horse, VyrActorEntity rider)
+    {
+        for (Entity? mount = horse; mount != null; mount = ((VyrActorEntity)mount).CSMountEntity)
+        {
+            if (mount == rider) return true;
+        }
+        return false;
     }
 
     private void Hide()
@@ -301,6 +351,7 @@ public sealed class Soak
     private VyrActorEntity? Any()
     {
         actors.RemoveAll(actor => !actor.IsValid());
+        animals.RemoveWhere(actor => !actor.IsValid());
         return actors.Count == 0 ? null : actors[random.Next(actors.Count)];
     }
 
@@ -332,18 +383,30 @@ public sealed class Soak
         }
     }
 
-    private void TakeExceptions()
+    private void TakeLines()
     {
         foreach (var line in game.TakeLines())
         {
-            if (line.Level != ConsoleLevel.Exception) continue;
-            exceptions++;
+            if (line.Level == ConsoleLevel.Exception || line.Text.StartsWith(LoggedException, StringComparison.Ordinal)) exceptions++;
+            else if (line.Level != ConsoleLevel.Error) continue;
+            else if (IsExpectedMissing(line.Text))
+            {
+                expectedMissing++;
+                continue;
+            }
+            else errors++;
             Fault(line.Text);
         }
     }
 
+    private static bool IsExpectedMissing(string text)
+    {
+        int start = text.IndexOf(NotFound, StringComparison.Ordinal);
+        return start >= 0 && Missing.Contains(text[(start + NotFound.Length)..].Trim());
+    }
+
     private void Fault(string text)
     {
-        if (faults.Count < FaultsKept) faults.Add(text);
+        if (faults.Count < FaultsKept && !faults.Contains(text)) faults.Add(text);
     }
 }

@@ -1,26 +1,53 @@
 using Raylib_cs;
+using Material = Vyr.Host.Material;
 using Mesh = Vyr.Host.Mesh;
 
 namespace Vyr.Benchmarks;
 
-/// <summary>Draws what a set of renderers shows with nothing but Raylib: no culling, no sorting and no targets.</summary>
+/// <summary>
+/// Draws a fixed set of objects with nothing but Raylib: one shader, straight into the window, no targets, no culling of its own.
+/// It is told what to draw, and draws it either as it comes, setting the colour for each object, or in the order that costs least:
+/// by colour, so that it sets each colour once, then by mesh, then near before far.
+/// </summary>
 internal sealed unsafe class BareDrawing
 {
-    private readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Matrix, Vector4 Color)[] objects;
+    private readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Matrix, Vector4 Color, bool NewColor)[] objects;
     private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
     private readonly Raylib_cs.Color background;
     private readonly int colorLocation;
 
-    public BareDrawing(MeshRenderer[] renderers, Camera camera)
+    private BareDrawing(
+        IEnumerable<(Mesh Mesh, Matrix4x4 Matrix, Material Material)> drawn,
+        Camera camera,
+        Dictionary<Mesh, Raylib_cs.Mesh> uploaded,
+        bool isOrdered)
     {
-        var meshes = renderers.Select(renderer => renderer.Mesh!).Distinct().ToDictionary(mesh => mesh, Upload);
-        objects = Array.ConvertAll(renderers, renderer =>
-            (meshes[renderer.Mesh!], Matrix4x4.Transpose(renderer.Transform.LocalToWorld), (Vector4)renderer.SharedMaterial!.Color));
+        var eye = camera.Transform.Position;
+        var ordered = isOrdered
+            ? drawn.OrderBy(item => item.Material.InstanceId).ThenBy(item => item.Mesh.InstanceId)
+                .ThenBy(item => Vector3.Distance(eye, item.Matrix.Translation)).ToArray()
+            : drawn.ToArray();
+        objects = [.. ordered.Select((item, i) => (
+            Upload(item.Mesh, uploaded), Matrix4x4.Transpose(item.Matrix), (Vector4)item.Material.Color,
+            NewColor: !isOrdered || i == 0 || ordered[i - 1].Material != item.Material))];
         material.Shader = LoadShader(camera);
         colorLocation = Raylib.GetShaderLocation(material.Shader, "_Color");
         ByteColor clear = camera.BackgroundColor;
         background = new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A);
     }
+
+    public int Count => objects.Length;
+
+    /// <summary>Every renderer, seen or not, in the order in which they were made.</summary>
+    public static BareDrawing Everything(MeshRenderer[] renderers, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded)
+    {
+        var drawn = renderers.Select(renderer => (renderer.Mesh!, renderer.Transform.LocalToWorld, renderer.SharedMaterial!));
+        return new BareDrawing(drawn, camera, uploaded, isOrdered: false);
+    }
+
+    /// <summary>The opaque draws of a list that the host collected, each with the mesh, colour and matrix that the host gave it.</summary>
+    public static BareDrawing Seen(DrawList list, Camera camera, Dictionary<Mesh, Raylib_cs.Mesh> uploaded) =>
+        new(list.Opaque.ToArray().Select(item => (item.Mesh!, item.Matrix, item.Material)), camera, uploaded, isOrdered: true);
 
     public void Draw()
     {
@@ -39,8 +66,9 @@ internal sealed unsafe class BareDrawing
         return own.Zip(picture).Average(pair => Math.Abs(pair.First.G - pair.Second.G) > 4 ? 1.0 : 0);
     }
 
-    private static Raylib_cs.Mesh Upload(Mesh source)
+    private static Raylib_cs.Mesh Upload(Mesh source, Dictionary<Mesh, Raylib_cs.Mesh> uploaded)
     {
+        if (uploaded.TryGetValue(source, out var known)) return known;
         var mesh = new Raylib_cs.Mesh(source.VertexCount, source.Triangles.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -53,7 +81,7 @@ internal sealed unsafe class BareDrawing
         // Raylib's front faces run the other way round.
         source.Triangles.Select(index => (ushort)index).Reverse().ToArray().CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return uploaded[source] = mesh;
     }
 
     private static Raylib_cs.Shader LoadShader(Camera camera)
@@ -80,9 +108,9 @@ internal sealed unsafe class BareDrawing
         Raylib.ClearBackground(background);
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        foreach (var (mesh, matrix, color) in objects)
+        foreach (var (mesh, matrix, color, newColor) in objects)
         {
-            Raylib.SetShaderValue(material.Shader, colorLocation, color, ShaderUniformDataType.Vec4);
+            if (newColor) Raylib.SetShaderValue(material.Shader, colorLocation, color, ShaderUniformDataType.Vec4);
             Raylib.DrawMesh(mesh, material, matrix);
         }
     }

@@ -4,8 +4,9 @@ using Vyr.Host.Desktop;
 namespace Vyr.Benchmarks;
 
 /// <summary>
-/// 500 objects drawn through the host, against the same meshes and shader drawn by bare Raylib calls; then the same objects with
-/// textured ground, shadows, fog and sky, without and with anti-aliasing. It needs a display.
+/// 500 objects drawn through the host, against bare Raylib calls that draw, with the same shader, exactly what the host drew (the
+/// objects left after culling, each with its mesh, colour and matrix), and against bare calls that draw all 500; then the same
+/// objects with textured ground, shadows, fog and sky, without and with anti-aliasing. It needs a display.
 /// </summary>
 internal sealed class DrawingBenchmark : IBenchmark
 {
@@ -22,12 +23,20 @@ internal sealed class DrawingBenchmark : IBenchmark
     {
         using var window = new DesktopWindow("Drawing", isScripted: true);
         var renderers = CreateObjects();
-        var bare = new BareDrawing(renderers, Camera.Main!);
         void DrawThroughHost() => window.Step(FrameSeconds, draw: true);
+        DrawThroughHost();
+        var camera = Camera.Main!;
+        var uploaded = new Dictionary<Mesh, Raylib_cs.Mesh>();
+        var seen = BareDrawing.Seen(new DrawList().Collect(camera), camera, uploaded);
+        var everything = BareDrawing.Everything(renderers, camera, uploaded);
 
-        double[] times = MedianMilliseconds(DrawThroughHost, bare.Draw);
-        if (bare.ShareDifferingFrom(Graphics.ReadPixels(Graphics.LastFrame!)) > LargestDisagreement)
-            throw new InvalidOperationException("The host and the bare calls draw different pictures.");
+        double[] times = MedianMilliseconds(DrawThroughHost, seen.Draw, everything.Draw);
+        var picture = Graphics.ReadPixels(Graphics.LastFrame!);
+        foreach (var bare in (BareDrawing[])[seen, everything])
+        {
+            if (bare.ShareDifferingFrom(picture) > LargestDisagreement)
+                throw new InvalidOperationException("The host and the bare calls draw different pictures.");
+        }
 
         AddSurroundings();
         double sceneTime = MedianMilliseconds(DrawThroughHost)[0];
@@ -40,8 +49,9 @@ internal sealed class DrawingBenchmark : IBenchmark
 
         return
         [
-            ("triangles", renderers.Sum(renderer => renderer.Mesh!.Triangles.Length / 3)), ("host_ms", times[0]), ("bare_ms", times[1]),
-            ("scene_ms", sceneTime), ("antialiased_ms", smoothTime), ("time_ratio", times[0] / times[1]), ("bytes_per_frame", bytes),
+            ("triangles", renderers.Sum(renderer => renderer.Mesh!.Triangles.Length / 3)), ("drawn", seen.Count), ("host_ms", times[0]),
+            ("bare_ms", times[1]), ("unculled_ms", times[2]), ("scene_ms", sceneTime), ("antialiased_ms", smoothTime),
+            ("time_ratio", times[0] / times[1]), ("unculled_ratio", times[0] / times[2]), ("bytes_per_frame", bytes),
         ];
     }
 

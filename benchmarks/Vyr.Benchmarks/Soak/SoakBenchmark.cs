@@ -16,6 +16,10 @@ internal sealed class SoakBenchmark : IBenchmark
 
         var result = Soak.Run(seed, frames);
         foreach (string fault in result.Faults) Console.Error.WriteLine(fault);
-        return [("exceptions", result.Exceptions), ("non_finite", result.NonFinite), ("leaked", result.Leaked)];
+        return
+        [
+            ("exceptions", result.Exceptions), ("errors", result.Errors), ("non_finite", result.NonFinite), ("leaked", result.Leaked),
+            ("expected_missing", result.ExpectedMissing),
+        ];
     }
 }

@@ -27,6 +27,7 @@ public sealed class CameraShotTests() : CameraTestBase(
         Game.StepSeconds(1.1f);
         Near.Equal(Home, View.Position);
         Assert.NotNull(VyrCameraCurve.AddCameraCurve());
+        AssertShotsReleased();
     }
 
     [Theory]
@@ -48,6 +49,7 @@ public sealed class CameraShotTests() : CameraTestBase(
 
         Assert.True(View.EnableControl);
         Assert.Null(View.GetComponent<VyrCameraCurve>());
+        AssertShotsReleased();
     }
 
     [Fact]
@@ -159,5 +161,13 @@ public sealed class CameraShotTests() : CameraTestBase(
         var flight = VyrCameraSpLineFollow.AddCameraSpLineFollow()!;
         flight.Play(path, look, Hero.Transform, null);
         return flight;
+    }
+
+    /// <summary>A curve that has ended holds its asset no longer, so the sweeps let its bundle go.</summary>
+    private void AssertShotsReleased()
+    {
+        Game.SkipRealTime(VyrAssetBundleCache.GC_INTERVAL_TIME + 1);
+        Game.Step(2);
+        Assert.False(ResourceMgr.Instance.IsBundleCached("shots.bundle"));
     }
 }

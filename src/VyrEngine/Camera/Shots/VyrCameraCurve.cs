@@ -13,6 +13,9 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     private Vector3 startPos;
     private Quaternion startQuat = Quaternion.Identity;
 
+    // The asset that the request handed over, given back once when the component's life ends.
+    private (string Name, HostObject Asset)? held;
+
     public VyrCameraCurve() => mEnable = false;
 
     /// <summary>Seconds into the curve.</summary>
@@ -45,7 +48,16 @@ public sealed class VyrCameraCurve : VyrCameraComponent
 
     public void OnLoadCurveAsset(string name, HostObject? asset)
     {
-        if (LifeOver) return;
+        if (asset != null)
+        {
+            Release();
+            held = (name, asset);
+        }
+        if (LifeOver)
+        {
+            Release();
+            return;
+        }
 
         if (asset is CurveHolderNew holder)
         {
@@ -72,6 +84,12 @@ public sealed class VyrCameraCurve : VyrCameraComponent
         VyrRoot.VyrCamera.ResetToDefault();
     }
 
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        Release();
+    }
+
     public override void Update()
     {
         if (!mInited) return;
@@ -87,6 +105,13 @@ public sealed class VyrCameraCurve : VyrCameraComponent
         if (position.IsAllFinite && VyrRoot.VyrCamera.Transform is { } camera)
             (camera.Position, camera.LocalRotation) = (position, rotation);
         mCurveTime += HostTime.Delta;
+    }
+
+    private void Release()
+    {
+        if (held is not var (name, asset)) return;
+        held = null;
+        VyrRoot.ResMgr.ReleaseAsset(name, asset);
     }
 
     private void Init(CurveHolderNew? holder)
