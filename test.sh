@@ -130,7 +130,7 @@ if [[ $(uname) == Linux ]]; then
   echo "== Tours under Wine"
   # The Windows build on the virtual screen, in a Wine of its own. Wine's cryptography has no ECDSA, so these tours, which sign
   # the sample's module or check its signature, cannot run there (see the README).
-  wine_cannot_run=(update village)
+  wine_cannot_run=(sight update village)
   # Wine fails the runtime when it frees code that the runtime wrote into double-mapped memory, so the runtime writes it in one
   # mapping there. Without its debugger, which would wait for someone, a program that crashes ends at once.
   wine=(env WINEPREFIX="$PWD/artifacts/wine" WINEDEBUG=-all WINEDLLOVERRIDES=winedbg.exe=d DOTNET_EnableWriteXorExecute=0 wine)
