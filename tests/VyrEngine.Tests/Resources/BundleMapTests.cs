@@ -69,7 +69,7 @@ public sealed class BundleMapTests : IDisposable
     [InlineData("&BundleInfo%:////fwFiBwAAAA==")]
     public void A_malformed_line_raises_and_registers_nothing(string line)
     {
-        Assert.Throws<FormatException>(() => Manager.BundleRename.Read(line));
+        Assert.Throws<InvalidDataException>(() => Manager.BundleRename.Read(line));
         Assert.Equal(0, Manager.ResBundleList.GetCount());
     }
 

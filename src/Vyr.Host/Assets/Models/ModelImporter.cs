@@ -9,5 +9,16 @@ internal sealed class ModelImporter : AssetImporter<GltfModel>
 
     protected override GltfModel Decode(AssetFile file) => new(file);
 
-    protected override HostObject Create(GltfModel decoded, ImportContext context) => new ModelBuilder(decoded, context).Build();
+    protected override HostObject Create(GltfModel decoded, ImportContext context)
+    {
+        try
+        {
+            return new ModelBuilder(decoded, context).Build();
+        }
+        catch (Exception error) when (error is not (ContentException or OutOfMemoryException))
+        {
+            // Parts of a model that the reader lets pass, such as a skin of joints from elsewhere, fail only as it is built.
+            throw new ContentException(context.FileName, $"the model cannot be built. {error.GetBaseException().Message}");
+        }
+    }
 }
