@@ -10,7 +10,7 @@ namespace VyrEngine;
 /// Bad bytes, a bad name and a claim beyond <see cref="MostUnpackedBytes"/> raise <see cref="InvalidDataException"/>, whatever the
 /// decoder met; a fault of the disk it writes to passes out as it came.
 /// </remarks>
-internal static class ArchiveReader
+public static class ArchiveReader
 {
     /// <summary>The most bytes that the files of one archive may hold together once unpacked.</summary>
     public const long MostUnpackedBytes = 4L << 30;
@@ -63,16 +63,18 @@ internal static class ArchiveReader
             .ToList());
         CheckTotal(archive, files.Sum(file => Math.Max(0, file.Length)));
 
-        foreach (var (entry, target, _) in files) AtomicFile.Write(target, output => Decoding(archive, () => Extract(entry, output)));
+        foreach (var (entry, target, _) in files) AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry, output)));
     }
 
     /// <summary>The zip reader does not test checksums, and a zipped bundle map has no other guard against wrong bytes.</summary>
-    private static void Extract(ZipArchiveEntry entry, Stream output)
+    private static void Extract(string archive, ZipArchiveEntry entry, Stream output)
     {
         using var content = entry.Open();
-        var summed = new Crc32Stream(new DiskStream(output, entry.Length));
+        var disk = new DiskStream(output, entry.Length);
+        var summed = new Crc32Stream(disk);
         content.CopyTo(summed);
-        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{entry.FullName} does not match its checksum.");
+        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{archive}: {entry.FullName} does not match its checksum.");
+        if (disk.Length != entry.Length) throw new InvalidDataException($"{archive}: {entry.FullName} gives {disk.Length} bytes and claims {entry.Length}.");
     }
 
     private static void UnpackSevenZip(string archive, string folder)

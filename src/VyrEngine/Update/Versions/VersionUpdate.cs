@@ -87,7 +87,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     /// <summary>The description's object. A key given twice is as bad as broken JSON: which of the two holds is not said.</summary>
     /// <exception cref="InvalidDataException">It is not one JSON object of keys that appear once.</exception>
-    internal static JsonObject ParseDescription(string text)
+    public static JsonObject ParseDescription(string text)
     {
         try
         {
@@ -100,7 +100,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     }
 
     /// <exception cref="InvalidDataException">A key is missing or has a value of the wrong kind.</exception>
-    internal static void ReadCommon(JsonObject description, ref VyrWebConfig config)
+    public static void ReadCommon(JsonObject description, ref VyrWebConfig config)
     {
         config.ApkVersion = VersionInfo.FromString(Text(description, "ApkVersion"));
         config.DLLVersion = VersionInfo.FromString(Text(description, "DLLVersion"));
