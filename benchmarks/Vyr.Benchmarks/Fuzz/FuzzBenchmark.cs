@@ -55,7 +55,7 @@ internal sealed class FuzzBenchmark : IBenchmark
                 if (error == null || reader.IsExpected(error)) continue;
 
                 unexpected++;
-                if (faults.Count < ShownFaults) faults.Add($"{reader.Name} #{i}: {error.GetType().Name}: {error.Message}\n  {Convert.ToBase64String(input)}");
+                if (faults.Count < ShownFaults) faults.Add($"{reader.Name} #{i}: {error}\n  {Convert.ToBase64String(input)}");
             }
 
             Console.WriteLine(FormattableString.Invariant(

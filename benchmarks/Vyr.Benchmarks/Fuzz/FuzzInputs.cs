@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using Google.Protobuf;
+using SharpCompress.Crypto;
 using StbImageWriteSharp;
 using Village.Art;
 using Vyr.Content;
@@ -20,6 +21,8 @@ internal static class FuzzInputs
     private const int ZipCentralSizeOffset = 20;
     private const int ZipLocalSizeOffset = 18;
     private const int SevenZipSizesOffset = 12;
+    private const int SevenZipStartCrcOffset = 8;
+    private const int SevenZipStartLength = 32;
     private const int MostMapItemLength = 2048;
     private const string IndexLineStart = VyrBundleMap.BUNDLE_INFO_PREFIX + ":";
 
@@ -50,7 +53,7 @@ internal static class FuzzInputs
             new("jpeg", Jpeg(), bytes => DecodedImage.From(bytes, "fuzz.jpg"), IsContentFault),
             new("model", Smallest(".glb").Bytes, bytes => _ = new GltfModel(new AssetFile("fuzz.glb", bytes)), IsContentFault, SizeFields: GlbSizes),
             new("zip", new Archive(ECompressType.ZIP, bundled).Bytes, bytes => Unpack(bytes, ECompressType.ZIP, scratch), IsDataFault, SizeFields: ZipSizes),
-            new("7z", new Archive(ECompressType.SEVENZ, bundled).Bytes, bytes => Unpack(bytes, ECompressType.SEVENZ, scratch), IsDataFault, SizeFields: SevenZipSizes),
+            new("7z", new Archive(ECompressType.SEVENZ, bundled).Bytes, bytes => Unpack(bytes, ECompressType.SEVENZ, scratch), IsDataFault, ResealSevenZip, SevenZipSizes),
             new("version", JsonSerializerText(version), ReadVersion, error => error is InvalidDataException),
             new("navmesh", Smallest(".navmesh").Bytes, bytes => NavMeshFile.Read(bytes), error => error is InvalidDataException, ResealNavMesh),
             new("act", Smallest(".json").Bytes, ReadAct, _ => false),
@@ -126,6 +129,29 @@ internal static class FuzzInputs
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Mends the checksums of the start header and of the header that it points to.</summary>
+    private static byte[] ResealSevenZip(byte[] bytes)
+    {
+        if (bytes.Length < SevenZipStartLength) return bytes;
+        long offset = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(SevenZipSizesOffset));
+        long size = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(SevenZipSizesOffset + sizeof(long)));
+        byte[] sealedBytes = [.. bytes];
+        if (offset >= 0 && size >= 0 && offset <= bytes.Length && size <= bytes.Length - SevenZipStartLength - offset)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(sealedBytes.AsSpan(SevenZipStartLength - sizeof(uint)), Crc(bytes.AsSpan(SevenZipStartLength + (int)offset, (int)size)));
+        }
+
+        BinaryPrimitives.WriteUInt32LittleEndian(sealedBytes.AsSpan(SevenZipStartCrcOffset), Crc(sealedBytes.AsSpan(SevenZipSizesOffset, SevenZipStartLength - SevenZipSizesOffset)));
+        return sealedBytes;
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        using var summed = new Crc32Stream(Stream.Null);
+        summed.Write(bytes);
+        return summed.Crc;
     }
 
     private static byte[] ResealNavMesh(byte[] bytes) => bytes.Length < SHA256.HashSizeInBytes
