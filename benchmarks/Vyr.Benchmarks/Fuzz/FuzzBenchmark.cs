@@ -44,6 +44,9 @@ internal sealed class FuzzBenchmark : IBenchmark
         double slowest = 0, most = 0;
         foreach (var reader in readers)
         {
+            // Damage that every input meets, such as a file that cannot be opened, would pass for the reader's own error.
+            if (Measure(reader, reader.Sample).Error is { } whole) throw new InvalidOperationException($"The whole {reader.Name} cannot be read.", whole);
+
             long unexpected = 0;
             double readerSlowest = 0, readerMost = 0;
             for (int i = 0; i < count; i++)

@@ -55,8 +55,8 @@ internal static class FuzzInputs
             new("zip", new Archive(ECompressType.ZIP, bundled).Bytes, bytes => Unpack(bytes, ECompressType.ZIP, scratch), IsDataFault, SizeFields: ZipSizes),
             new("7z", new Archive(ECompressType.SEVENZ, bundled).Bytes, bytes => Unpack(bytes, ECompressType.SEVENZ, scratch), IsDataFault, ResealSevenZip, SevenZipSizes),
             new("version", JsonSerializerText(version), ReadVersion, error => error is InvalidDataException),
-            new("navmesh", Smallest(".navmesh").Bytes, bytes => NavMeshFile.Read(bytes), error => error is InvalidDataException, ResealNavMesh),
-            new("act", Smallest(".json").Bytes, ReadAct, _ => false),
+            new("navmesh", BakedNavMesh(packed), bytes => NavMeshFile.Read(bytes), error => error is InvalidDataException, ResealNavMesh),
+            new("act", files.First(file => file.Name.EndsWith("Skill1.json", StringComparison.Ordinal)).Bytes, ReadAct, _ => false),
             new("message", Samples.Encode(message), bytes => MsgParser.Parse(message.MessageID, new CodedInputStream(bytes)), IsMessageFault),
         ];
     }
@@ -152,6 +152,22 @@ internal static class FuzzInputs
         using var summed = new Crc32Stream(Stream.Null);
         summed.Write(bytes);
         return summed.Crc;
+    }
+
+    /// <summary>The sample's navigation mesh, as its packer baked it into a bundle.</summary>
+    private static byte[] BakedNavMesh(string packed)
+    {
+        foreach (string path in Directory.GetFiles(packed, "*.bundle"))
+        {
+            var archive = BundleArchive.FromFile(path, ContentBundle.DefaultOffset);
+            foreach (string name in archive.FileNames.Where(name => name.EndsWith(".bytes", StringComparison.Ordinal)))
+            {
+                byte[] bytes = archive.Read(name);
+                if (bytes.AsSpan().StartsWith("VNAV"u8)) return bytes;
+            }
+        }
+
+        throw new InvalidOperationException("The sample has no baked navigation mesh.");
     }
 
     private static byte[] ResealNavMesh(byte[] bytes) => bytes.Length < SHA256.HashSizeInBytes

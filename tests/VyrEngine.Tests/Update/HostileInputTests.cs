@@ -1,4 +1,5 @@
 using System.Text;
+using SharpCompress.Crypto;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -6,6 +7,14 @@ namespace VyrEngine.Tests.Update;
 /// <summary>Archives and texts from a hostile server that once escaped their readers as errors of other kinds, and what they give now.</summary>
 public sealed class HostileInputTests : IDisposable
 {
+    /// <summary>Far above what these small archives need, and far below what they claim.</summary>
+    private const long MostAllocatedBytes = 16 << 20;
+
+    private const int SevenZipStartLength = 32;
+    private const int SevenZipStartCrcField = 8;
+    private const int SevenZipOffsetField = 12;
+    private const byte UnpackSizeMark = 0x0C;
+
     private static readonly AssetFile Plain = new("kept.txt", Encoding.UTF8.GetBytes("kept"));
 
     /// <summary>Found by mutation: four bytes of packed data set to a huge number, which once ran the decoder past its arrays.</summary>
@@ -82,6 +91,30 @@ public sealed class HostileInputTests : IDisposable
     }
 
     [Theory]
+    [InlineData("07 0B 01 00", "07 0B EF FF FF FF 00", "it claims 268435455 folders in a header of ")]
+    [InlineData("5D 00 00 10 00", "5D FF FF FF FF", "a coder asks for a dictionary of 4294967295 bytes, more than 67108864.")]
+    [InlineData("5D 00 00 10 00 0C", "5D 00 00 10 00 0C EF FF FF FF", "its header claims 268435455 bytes, more than 16777216.")]
+    public void A_7z_header_that_claims_more_than_it_holds_is_refused_before_it_is_allocated(string from, string to, string fault)
+    {
+        byte[] bytes = new Archive(ECompressType.SEVENZ, [Plain]).Bytes;
+        long offset = BitConverter.ToInt64(bytes, SevenZipOffsetField);
+        int headerAt = SevenZipStartLength + (int)offset;
+        byte[] header = bytes[headerAt..];
+        byte[] found = Convert.FromHexString(from.Replace(" ", "", StringComparison.Ordinal));
+        int at = header.AsSpan().IndexOf(found);
+        // The unpacked size that follows its mark is replaced too: one byte below 128, two above.
+        int replaced = found[^1] == UnpackSizeMark ? found.Length + (header[at + found.Length] < 0x80 ? 1 : 2) : found.Length;
+        header = [.. header[..at], .. Convert.FromHexString(to.Replace(" ", "", StringComparison.Ordinal)), .. header[(at + replaced)..]];
+        string archive = Write(Mended([.. bytes[..headerAt], .. header], header.Length));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        Assert.StartsWith($"{archive}: {fault}", thrown.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("""{ "ApkVersion": "1.0.0", "ApkVersion": "2.0.0" }""", "Duplicate")]
     [InlineData("""{ "ApkVersion": "1.0.0" """, "is not sound JSON")]
     [InlineData("""[ "ApkVersion" ]""", "\"NewVersion.txt\" is not an object.")]
@@ -96,6 +129,22 @@ public sealed class HostileInputTests : IDisposable
         var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
 
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Gives the header its new length and mends both checksums, as anyone can.</summary>
+    private static byte[] Mended(byte[] bytes, int headerLength)
+    {
+        BitConverter.TryWriteBytes(bytes.AsSpan(SevenZipOffsetField + sizeof(long)), (long)headerLength);
+        BitConverter.TryWriteBytes(bytes.AsSpan(SevenZipStartLength - sizeof(uint)), Crc(bytes.AsSpan(^headerLength..)));
+        BitConverter.TryWriteBytes(bytes.AsSpan(SevenZipStartCrcField), Crc(bytes.AsSpan(SevenZipOffsetField, SevenZipStartLength - SevenZipOffsetField)));
+        return bytes;
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        using var summed = new Crc32Stream(Stream.Null);
+        summed.Write(bytes);
+        return summed.Crc;
     }
 
     private string Write(byte[] bytes)

@@ -80,6 +80,7 @@ public static class ArchiveReader
     private static void UnpackSevenZip(string archive, string folder)
     {
         using var input = File.OpenRead(archive);
+        Decoding(archive, () => SevenZipHeader.Check(input, archive));
         using var sevenZip = Decoding(archive, () => SevenZipArchive.OpenArchive(input));
         var entries = Decoding(archive, () => sevenZip.Entries.Where(entry => !entry.IsDirectory).ToList());
         var targets = entries.ToLookup(entry => entry.Key, entry => TargetOf(archive, folder, entry.Key));
