@@ -1,12 +1,11 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 using Google.Protobuf;
-using SharpCompress.Crypto;
 using StbImageWriteSharp;
 using Village.Art;
 using Vyr.Content;
 using Vyr.NavMesh;
+using Vyr.Testing;
 using VyrEngine;
 using ZelGame.Message;
 using ZelGame.Message.Reference;
@@ -21,8 +20,6 @@ internal static class FuzzInputs
     private const int ZipCentralSizeOffset = 20;
     private const int ZipLocalSizeOffset = 18;
     private const int SevenZipSizesOffset = 12;
-    private const int SevenZipStartCrcOffset = 8;
-    private const int SevenZipStartLength = 32;
     private const int MostMapItemLength = 2048;
     private const string IndexLineStart = VyrBundleMap.BUNDLE_INFO_PREFIX + ":";
 
@@ -40,22 +37,28 @@ internal static class FuzzInputs
         var bundled = new[] { Smallest(".json"), Smallest(".png"), Smallest(".prefab") };
         var version = new Dictionary<string, string>
         {
-            ["ApkVersion"] = "1.0.0", ["DLLVersion"] = "1.0.0", ["PatchInfo"] = "a.7z:120", ["PatchType"] = "1", ["BundleMap"] = "map.txt",
-            ["BundleMapZip"] = "map.zip", ["TotalSize"] = "4096", ["EncryptOffset"] = "5",
+            ["ApkVersion"] = "1.0.0",
+            ["DLLVersion"] = "1.0.0",
+            ["PatchInfo"] = "a.7z:120",
+            ["PatchType"] = "1",
+            ["BundleMap"] = "map.txt",
+            ["BundleMapZip"] = "map.zip",
+            ["TotalSize"] = "4096",
+            ["EncryptOffset"] = "5",
         };
         var message = new Samples(seed: 1, longestList: 3).Make(typeof(SCInitData));
 
         return
         [
-            new("bundle", BundleWriter.Write("fuzz.bundle", bundled, offset: 0), ReadBundle, IsContentFault, ResealBundle, ZipSizes),
+            new("bundle", BundleWriter.Write("fuzz.bundle", bundled, offset: 0), ReadBundle, IsContentFault, Reseal.Bundle, ZipSizes),
             new("bundle_map", Encoding.UTF8.GetBytes(map), ReadBundleMap, error => error is InvalidDataException),
             new("png", Smallest(".png").Bytes, bytes => DecodedImage.From(bytes, "fuzz.png"), IsContentFault, SizeFields: PngSizes),
             new("jpeg", Jpeg(), bytes => DecodedImage.From(bytes, "fuzz.jpg"), IsContentFault),
             new("model", Smallest(".glb").Bytes, bytes => _ = new GltfModel(new AssetFile("fuzz.glb", bytes)), IsContentFault, SizeFields: GlbSizes),
             new("zip", new Archive(ECompressType.ZIP, bundled).Bytes, bytes => Unpack(bytes, ECompressType.ZIP, scratch), IsDataFault, SizeFields: ZipSizes),
-            new("7z", new Archive(ECompressType.SEVENZ, bundled).Bytes, bytes => Unpack(bytes, ECompressType.SEVENZ, scratch), IsDataFault, ResealSevenZip, SevenZipSizes),
+            new("7z", new Archive(ECompressType.SEVENZ, bundled).Bytes, bytes => Unpack(bytes, ECompressType.SEVENZ, scratch), IsDataFault, Reseal.SevenZip, SevenZipSizes),
             new("version", JsonSerializerText(version), ReadVersion, error => error is InvalidDataException),
-            new("navmesh", BakedNavMesh(packed), bytes => NavMeshFile.Read(bytes), error => error is InvalidDataException, ResealNavMesh),
+            new("navmesh", BakedNavMesh(packed), bytes => NavMeshFile.Read(bytes), error => error is InvalidDataException, Reseal.NavMesh),
             new("act", files.First(file => file.Name.EndsWith("Skill1.json", StringComparison.Ordinal)).Bytes, ReadAct, _ => false),
             new("message", Samples.Encode(message), bytes => MsgParser.Parse(message.MessageID, new CodedInputStream(bytes)), IsMessageFault),
         ];
@@ -73,10 +76,6 @@ internal static class FuzzInputs
         var archive = BundleArchive.FromBytes(bytes, 0, "fuzz.bundle");
         foreach (string name in archive.FileNames) archive.Read(name);
     }
-
-    private static byte[] ResealBundle(byte[] bytes) => bytes.Length < BundleArchive.ChecksumLength
-        ? bytes
-        : [.. bytes.AsSpan(..^BundleArchive.ChecksumLength), .. BundleArchive.ChecksumOf(bytes.AsSpan(..^BundleArchive.ChecksumLength))];
 
     private static void ReadBundleMap(byte[] bytes)
     {
@@ -131,29 +130,6 @@ internal static class FuzzInputs
         }
     }
 
-    /// <summary>Mends the checksums of the start header and of the header that it points to.</summary>
-    private static byte[] ResealSevenZip(byte[] bytes)
-    {
-        if (bytes.Length < SevenZipStartLength) return bytes;
-        long offset = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(SevenZipSizesOffset));
-        long size = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(SevenZipSizesOffset + sizeof(long)));
-        byte[] sealedBytes = [.. bytes];
-        if (offset >= 0 && size >= 0 && offset <= bytes.Length && size <= bytes.Length - SevenZipStartLength - offset)
-        {
-            BinaryPrimitives.WriteUInt32LittleEndian(sealedBytes.AsSpan(SevenZipStartLength - sizeof(uint)), Crc(bytes.AsSpan(SevenZipStartLength + (int)offset, (int)size)));
-        }
-
-        BinaryPrimitives.WriteUInt32LittleEndian(sealedBytes.AsSpan(SevenZipStartCrcOffset), Crc(sealedBytes.AsSpan(SevenZipSizesOffset, SevenZipStartLength - SevenZipSizesOffset)));
-        return sealedBytes;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        using var summed = new Crc32Stream(Stream.Null);
-        summed.Write(bytes);
-        return summed.Crc;
-    }
-
     /// <summary>The sample's navigation mesh, as its packer baked it into a bundle.</summary>
     private static byte[] BakedNavMesh(string packed)
     {
@@ -169,10 +145,6 @@ internal static class FuzzInputs
 
         throw new InvalidOperationException("The sample has no baked navigation mesh.");
     }
-
-    private static byte[] ResealNavMesh(byte[] bytes) => bytes.Length < SHA256.HashSizeInBytes
-        ? bytes
-        : [.. bytes.AsSpan(..^SHA256.HashSizeInBytes), .. SHA256.HashData(bytes.AsSpan(..^SHA256.HashSizeInBytes))];
 
     private static byte[] JsonSerializerText(Dictionary<string, string> values) =>
         Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(values));

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Vyr.Host.Tests.Assets;
@@ -10,7 +9,6 @@ public sealed class HostileContentTests : IDisposable
     /// <summary>Far above what any of these small inputs can need, and far below what they claim.</summary>
     private const long MostAllocatedBytes = 16 << 20;
 
-    private const int ChecksumLength = 64;
     private const int CentralHeaderLength = 46;
     private const int PngLengthAfterHeader = 33;
 
@@ -26,7 +24,7 @@ public sealed class HostileContentTests : IDisposable
     {
         byte[] bytes = BundleWriter.Write("small.bundle", [new AssetFile("big.txt", new byte[200])], offset: 0);
         Claim(bytes, "big.txt", (uint)claimed);
-        var bundle = ContentBundle.FromMemory(Resealed(bytes))!;
+        var bundle = ContentBundle.FromMemory(Reseal.Bundle(bytes))!;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(bundle.Load("big.txt"));
@@ -104,13 +102,6 @@ public sealed class HostileContentTests : IDisposable
             int local = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 42));
             BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(local + 22), length);
         }
-    }
-
-    /// <summary>A checksum that anyone can compute, as a hostile server does.</summary>
-    private static byte[] Resealed(byte[] bytes)
-    {
-        var body = bytes.AsSpan(..^ChecksumLength);
-        return [.. body, .. Encoding.ASCII.GetBytes(Convert.ToHexStringLower(SHA256.HashData(body)))];
     }
 
     private static AssetFile PngWith(byte[] png, int at, uint value)

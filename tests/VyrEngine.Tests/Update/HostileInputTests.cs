@@ -1,5 +1,4 @@
 using System.Text;
-using SharpCompress.Crypto;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -11,7 +10,6 @@ public sealed class HostileInputTests : IDisposable
     private const long MostAllocatedBytes = 16 << 20;
 
     private const int SevenZipStartLength = 32;
-    private const int SevenZipStartCrcField = 8;
     private const int SevenZipOffsetField = 12;
     private const byte UnpackSizeMark = 0x0C;
 
@@ -105,7 +103,9 @@ public sealed class HostileInputTests : IDisposable
         // The unpacked size that follows its mark is replaced too: one byte below 128, two above.
         int replaced = found[^1] == UnpackSizeMark ? found.Length + (header[at + found.Length] < 0x80 ? 1 : 2) : found.Length;
         header = [.. header[..at], .. Convert.FromHexString(to.Replace(" ", "", StringComparison.Ordinal)), .. header[(at + replaced)..]];
-        string archive = Write(Mended([.. bytes[..headerAt], .. header], header.Length));
+        byte[] damaged = [.. bytes[..headerAt], .. header];
+        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
+        string archive = Write(Reseal.SevenZip(damaged));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
@@ -129,22 +129,6 @@ public sealed class HostileInputTests : IDisposable
         var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
 
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
-    }
-
-    /// <summary>Gives the header its new length and mends both checksums, as anyone can.</summary>
-    private static byte[] Mended(byte[] bytes, int headerLength)
-    {
-        BitConverter.TryWriteBytes(bytes.AsSpan(SevenZipOffsetField + sizeof(long)), (long)headerLength);
-        BitConverter.TryWriteBytes(bytes.AsSpan(SevenZipStartLength - sizeof(uint)), Crc(bytes.AsSpan(^headerLength..)));
-        BitConverter.TryWriteBytes(bytes.AsSpan(SevenZipStartCrcField), Crc(bytes.AsSpan(SevenZipOffsetField, SevenZipStartLength - SevenZipOffsetField)));
-        return bytes;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        using var summed = new Crc32Stream(Stream.Null);
-        summed.Write(bytes);
-        return summed.Crc;
     }
 
     private string Write(byte[] bytes)
