@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
 
 namespace Vyr.Host.Tests.Assets;
@@ -31,6 +32,21 @@ public sealed class HostileContentTests : IDisposable
 
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
         Assert.StartsWith(error, Assert.Single(host.TakeErrors()), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bundle_without_its_name_entry_gives_no_bundle_and_an_error_instead_of_throwing()
+    {
+        using var data = new MemoryStream();
+        using (var zip = new ZipArchive(data, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            zip.Comment = new string('0', 64);
+            using var entry = zip.CreateEntry("only.txt").Open();
+            entry.Write("text"u8);
+        }
+
+        Assert.Null(ContentBundle.FromMemory(Reseal.Bundle(data.ToArray())));
+        Assert.Equal(["memory: it has no entry '.bundle'."], host.TakeErrors());
     }
 
     [Theory]
