@@ -50,13 +50,13 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("chunk after the header", "bad.png: the PNG chunk at byte 33 claims 2147483632 bytes, more than the file holds.")]
-    [InlineData("65535 by 65535", "bad.png: the picture's size of 65535 by 65535 pixels is not within 1 to 67108864 pixels.")]
-    [InlineData("4000 by 4000", "bad.png: the PNG claims 4000 by 4000 pixels, more than its ")]
-    [InlineData("0 by 1", "bad.png: the picture's size of 0 by 1 pixels is not within 1 to 67108864 pixels.")]
-    [InlineData("not a picture", "bad.png: the picture is neither a PNG nor a JPEG file.")]
-    [InlineData("jpeg of 60000 by 60000", "bad.jpg: the picture's size of 60000 by 60000 pixels is not within 1 to 67108864 pixels.")]
-    [InlineData("jpeg of 8000 by 8000", "bad.jpg: the JPEG claims 8000 by 8000 pixels, more than its ")]
+    [InlineData("chunk after the header", "bad.png: the picture cannot be decoded (the PNG chunk at byte 33 claims 2147483632 bytes, more than the file holds).")]
+    [InlineData("65535 by 65535", "bad.png: the picture cannot be decoded (its size of 65535 by 65535 pixels is not within 1 to 67108864 pixels).")]
+    [InlineData("4000 by 4000", "bad.png: the picture cannot be decoded (the PNG claims 4000 by 4000 pixels, more than its ")]
+    [InlineData("0 by 1", "bad.png: the picture cannot be decoded (its size of 0 by 1 pixels is not within 1 to 67108864 pixels).")]
+    [InlineData("not a picture", "bad.png: the picture cannot be decoded (it is neither a PNG nor a JPEG file).")]
+    [InlineData("jpeg of 60000 by 60000", "bad.jpg: the picture cannot be decoded (its size of 60000 by 60000 pixels is not within 1 to 67108864 pixels).")]
+    [InlineData("jpeg of 8000 by 8000", "bad.jpg: the picture cannot be decoded (the JPEG claims 8000 by 8000 pixels, more than its ")]
     public void A_picture_whose_stated_size_its_bytes_cannot_hold_is_refused_before_decoding(string damage, string error)
     {
         byte[] png = TestArt.Png(1, Color.Red);

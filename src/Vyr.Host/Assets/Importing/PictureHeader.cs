@@ -22,6 +22,8 @@ internal static class PictureHeader
     private const int PngChecksumBytes = 4;
     private const int PngHeaderBytes = 13;
     private const int Bits = 8;
+    private const int JpegFrameHeaderBytes = 8;
+    private const byte JpegStartOfScan = 0xDA;
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -32,7 +34,7 @@ internal static class PictureHeader
     {
         if (bytes.StartsWith(PngSignature)) CheckPng(bytes, place);
         else if (bytes.StartsWith(JpegStart)) CheckJpeg(bytes, place);
-        else throw new ContentException(place, "the picture is neither a PNG nor a JPEG file.");
+        else throw Fault(place, "it is neither a PNG nor a JPEG file");
     }
 
     private static void CheckPng(ReadOnlySpan<byte> bytes, string place)
@@ -41,18 +43,18 @@ internal static class PictureHeader
         int at = PngSignature.Length;
         while (at < bytes.Length)
         {
-            if (bytes.Length - at < PngChunkHeaderBytes) throw new ContentException(place, $"the PNG chunk at byte {at} is cut short.");
+            if (bytes.Length - at < PngChunkHeaderBytes) throw Fault(place, $"the PNG chunk at byte {at} is cut short");
             uint length = BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
             var type = bytes.Slice(at + 4, 4);
             int body = at + PngChunkHeaderBytes;
             if (length > (long)bytes.Length - body - PngChecksumBytes)
             {
-                throw new ContentException(place, $"the PNG chunk at byte {at} claims {length} bytes, more than the file holds.");
+                throw Fault(place, $"the PNG chunk at byte {at} claims {length} bytes, more than the file holds");
             }
 
             if (type.SequenceEqual("IHDR"u8))
             {
-                if (length < PngHeaderBytes) throw new ContentException(place, "the PNG header is cut short.");
+                if (length < PngHeaderBytes) throw Fault(place, "the PNG header is cut short");
                 width = BinaryPrimitives.ReadUInt32BigEndian(bytes[body..]);
                 height = BinaryPrimitives.ReadUInt32BigEndian(bytes[(body + 4)..]);
                 bitsPerPixel = bytes[body + 8] * ChannelsOf(bytes[body + 9]);
@@ -73,7 +75,7 @@ internal static class PictureHeader
         long rowBytes = 1 + (((width * bitsPerPixel) + Bits - 1) / Bits);
         if (height * rowBytes > (compressed + 1) * MostDeflateRatio)
         {
-            throw new ContentException(place, $"the PNG claims {width} by {height} pixels, more than its {compressed} bytes of data can hold.");
+            throw Fault(place, $"the PNG claims {width} by {height} pixels, more than its {compressed} bytes of data can hold");
         }
     }
 
@@ -90,7 +92,7 @@ internal static class PictureHeader
         int at = JpegStart.Length;
         while (at + 4 <= bytes.Length)
         {
-            if (bytes[at] != 0xFF) throw new ContentException(place, $"the JPEG has no marker at byte {at}.");
+            if (bytes[at] != 0xFF) throw Fault(place, $"the JPEG has no marker at byte {at}");
             byte marker = bytes[at + 1];
             if (marker == 0xFF)
             {
@@ -101,33 +103,36 @@ internal static class PictureHeader
             int length = BinaryPrimitives.ReadUInt16BigEndian(bytes[(at + 2)..]);
             if (IsFrameStart(marker))
             {
-                if (length < 8 || at + 2 + length > bytes.Length) throw new ContentException(place, "the JPEG frame header is cut short.");
+                if (length < JpegFrameHeaderBytes || at + 2 + length > bytes.Length) throw Fault(place, "the JPEG frame header is cut short");
                 long height = BinaryPrimitives.ReadUInt16BigEndian(bytes[(at + 5)..]);
                 long width = BinaryPrimitives.ReadUInt16BigEndian(bytes[(at + 7)..]);
                 CheckPixels(width, height, place);
                 if (width * height > (long)(bytes.Length - at) * MostJpegPixelsPerByte)
                 {
-                    throw new ContentException(place, $"the JPEG claims {width} by {height} pixels, more than its {bytes.Length} bytes can hold.");
+                    throw Fault(place, $"the JPEG claims {width} by {height} pixels, more than its {bytes.Length} bytes can hold");
                 }
 
                 return;
             }
 
-            if (marker == 0xDA) break;
+            if (marker == JpegStartOfScan) break;
             at += 2 + length;
         }
 
-        throw new ContentException(place, "the JPEG has no frame header.");
+        throw Fault(place, "the JPEG has no frame header");
     }
 
     // Start of frame: C0 to CF, but for C4 (Huffman tables), C8 (reserved) and CC (arithmetic conditioning).
     private static bool IsFrameStart(byte marker) => marker is >= 0xC0 and <= 0xCF and not (0xC4 or 0xC8 or 0xCC);
 
+    /// <summary>In the form of the decoder's own complaints, which name the file the same way.</summary>
+    private static ContentException Fault(string place, string problem) => new(place, $"the picture cannot be decoded ({problem}).");
+
     private static void CheckPixels(long width, long height, string place)
     {
         if (width <= 0 || height <= 0 || width * height > MostPixels)
         {
-            throw new ContentException(place, $"the picture's size of {width} by {height} pixels is not within 1 to {MostPixels} pixels.");
+            throw Fault(place, $"its size of {width} by {height} pixels is not within 1 to {MostPixels} pixels");
         }
     }
 }
