@@ -21,6 +21,7 @@ internal ref struct SevenZipHeader
     private const int StartLength = 32;
     private const int OffsetField = 12;
     private const int LzmaPropertiesLength = 5;
+    private const int SmallestDictionary = 1 << 12;
 
     private const byte End = 0x00, Header = 0x01, ArchiveProperties = 0x02, AdditionalStreams = 0x03, MainStreams = 0x04;
     private const byte FilesInfo = 0x05, PackInfo = 0x06, UnpackInfo = 0x07, SubStreamsInfo = 0x08, Size = 0x09, Crc = 0x0A;
@@ -98,7 +99,12 @@ internal ref struct SevenZipHeader
         {
             var packedBytes = new byte[packed];
             input.ReadExactly(packedBytes);
-            using var decoded = LzmaStream.Create(folder.Properties, new MemoryStream(packedBytes, writable: false), packed, unpacked.Length);
+
+            // No match can reach back further than the output is long, so a larger dictionary than that would only cost memory.
+            byte[] properties = [.. folder.Properties];
+            uint dictionary = BinaryPrimitives.ReadUInt32LittleEndian(properties.AsSpan(1));
+            BinaryPrimitives.WriteUInt32LittleEndian(properties.AsSpan(1), Math.Min(dictionary, (uint)Math.Max(unpacked.Length, SmallestDictionary)));
+            using var decoded = LzmaStream.Create(properties, new MemoryStream(packedBytes, writable: false), packed, unpacked.Length);
             decoded.ReadExactly(unpacked);
         }
         else
