@@ -55,6 +55,7 @@ internal static class FuzzInputs
             new("png", Smallest(".png").Bytes, bytes => DecodedImage.From(bytes, "fuzz.png"), IsContentFault, SizeFields: PngSizes),
             new("jpeg", Jpeg(), bytes => DecodedImage.From(bytes, "fuzz.jpg"), IsContentFault),
             new("model", Smallest(".glb").Bytes, bytes => _ = new GltfModel(new AssetFile("fuzz.glb", bytes)), IsContentFault, SizeFields: GlbSizes),
+            new("model_text", Encoding.UTF8.GetBytes(TestArt.Model(skinned: true)), ReadModelText, IsContentFault),
             new("zip", new Archive(ECompressType.ZIP, bundled).Bytes, bytes => Unpack(bytes, ECompressType.ZIP, scratch), IsDataFault, SizeFields: ZipSizes),
             new("7z", new Archive(ECompressType.SEVENZ, bundled).Bytes, bytes => Unpack(bytes, ECompressType.SEVENZ, scratch), IsDataFault, Reseal.SevenZip, SevenZipSizes),
             new("version", JsonSerializerText(version), ReadVersion, error => error is InvalidDataException),
@@ -75,6 +76,13 @@ internal static class FuzzInputs
     {
         var archive = BundleArchive.FromBytes(bytes, 0, "fuzz.bundle");
         foreach (string name in archive.FileNames) archive.Read(name);
+    }
+
+    private static void ReadModelText(byte[] bytes)
+    {
+        var file = new AssetFile("fuzz.gltf", bytes);
+        _ = AssetImporters.ReferencesOf(file).Count();
+        _ = new GltfModel(file);
     }
 
     private static void ReadBundleMap(byte[] bytes)

@@ -5,7 +5,17 @@ internal sealed class ModelImporter : AssetImporter<GltfModel>
 {
     public override bool KeepsDecoded => true;
 
-    public override IEnumerable<AssetReference> ReferencesOf(AssetFile file) => new GltfLinks(file).All;
+    public override IEnumerable<AssetReference> ReferencesOf(AssetFile file)
+    {
+        try
+        {
+            return [.. new GltfLinks(file).All];
+        }
+        catch (Exception error) when (error is not (ContentException or OutOfMemoryException))
+        {
+            throw new ContentException(file.Name, $"the model is malformed. {error.GetBaseException().Message}");
+        }
+    }
 
     protected override GltfModel Decode(AssetFile file) => new(file);
 
