@@ -82,6 +82,8 @@ public sealed class HostileContentTests : IDisposable
         "\"componentType\": 5126, \"count\": 200000000,",
         "bad.gltf: accessor 3 stands for more than 16777216 bytes of zeros.")]
     [InlineData("\"translation\": [0, 1, 0]", "\"translation\": [0, 1e39, 0]", "bad.gltf: Node[2] Translation: Invalid Position.")]
+    [InlineData("\"children\": [2]", "\"children\": [1]", "bad.gltf(5): node 1 lies below itself.")]
+    [InlineData("{ \"name\": \"Body\", \"mesh\": 0, ", "{ \"name\": \"Body\", \"mesh\": 0, \"children\": [2], ", "bad.gltf(5): node 2 is a child of both node 0 and node 1.")]
     [InlineData("\"type\": \"VEC2\"", "\"type\": \"MAT4\"", "bad.gltf: Accessor[1] BufferView[1]: .0+192 exceeds the number of available items (24).")]
     public void A_model_that_claims_more_than_its_buffers_or_holds_nonsense_gives_a_content_error(string from, string to, string error)
     {
