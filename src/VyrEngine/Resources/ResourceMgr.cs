@@ -107,7 +107,7 @@ public class ResourceMgr : ComponentObject
         VyrCore.ResMgr.GetText(SysConf.BUNDLEMAP_FILE, OnLoadBundleMap);
     }
 
-    /// <summary>After a failure the waiting callbacks stay, for the next load that succeeds.</summary>
+    /// <summary>After a failure, a missing map or a malformed one, the waiting callbacks stay, for the next load that succeeds.</summary>
     public void OnLoadBundleMap(string name, string? data)
     {
         if (data == null)
@@ -116,7 +116,16 @@ public class ResourceMgr : ComponentObject
             return;
         }
 
-        brn.Read(data);
+        try
+        {
+            brn.Read(data);
+        }
+        catch (InvalidDataException error)
+        {
+            ResLog.Error($"{name} cannot be read: {error.Message}");
+            return;
+        }
+
         RemoveAsset(name, force: true);
         var waiting = onBundleMapEnd;
         onBundleMapEnd = null;

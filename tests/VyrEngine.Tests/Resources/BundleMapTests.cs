@@ -69,19 +69,22 @@ public sealed class BundleMapTests : IDisposable
     [InlineData("&BundleInfo%:////fwFiBwAAAA==")]
     public void A_malformed_line_raises_and_registers_nothing(string line)
     {
-        Assert.Throws<FormatException>(() => Manager.BundleRename.Read(line));
+        Assert.Throws<InvalidDataException>(() => Manager.BundleRename.Read(line));
         Assert.Equal(0, Manager.ResBundleList.GetCount());
     }
 
-    [Fact]
-    public void Those_who_wait_for_a_missing_map_are_called_by_the_next_load_that_succeeds()
+    [Theory]
+    [InlineData(null, "load bundlemap failed")]
+    [InlineData("a:b:3", "cannot be read: The bundle map line \"a:b:3\" is not of the form name:file:size:md5.")]
+    public void Those_who_wait_for_a_missing_or_malformed_map_are_called_by_the_next_load_that_succeeds(string? text, string error)
     {
         string path = $"{game.InstallFolder}/{SysConf.BUNDLEMAP_FILE}";
         int calls = 0;
         File.Delete(path);
+        if (text != null) File.WriteAllText(path, text);
         game.Resources.LoadBundleMap(() => calls++);
         game.StepUntilLoaded();
-        Assert.Equal(["load bundlemap failed"], game.TakeErrors());
+        Assert.EndsWith(error, Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
         Assert.False(VyrCore.ResMgrImp.IsReady);
 
         File.WriteAllText(path, IndexLine);

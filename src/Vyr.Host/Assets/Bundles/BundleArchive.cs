@@ -5,9 +5,22 @@ using System.Text;
 namespace Vyr.Host;
 
 /// <summary>The checked bytes of a bundle: a zip whose comment is the SHA-256 of all before it. Any thread may read its files.</summary>
+/// <remarks>
+/// The checksum proves nothing about who made the bytes, so the sizes that an entry claims are weighed against what its compressed
+/// bytes could yield before anything is allocated for it.
+/// </remarks>
 internal sealed class BundleArchive
 {
     public const int ChecksumLength = 2 * SHA256.HashSizeInBytes;
+
+    /// <summary>The most bytes that one file of a bundle may hold once unpacked.</summary>
+    public const long MostEntryBytes = 256L << 20;
+
+    /// <summary>Deflate cannot expand its input by more than this, and a stored file not at all.</summary>
+    public const int MostDeflateRatio = 1032;
+
+    /// <summary>Room for the few bytes of a deflate stream that carry no data, such as that of an empty file.</summary>
+    private const int DeflateOverhead = 64;
 
     /// <summary>Holds the bundle's name, which also keeps two bundles of equal files from having equal bytes.</summary>
     public const string NameEntry = ".bundle";
@@ -15,9 +28,14 @@ internal sealed class BundleArchive
     private readonly Lock reading = new();
     private readonly ZipArchive zip;
 
-    private BundleArchive(ZipArchive zip)
+    private readonly string place;
+    private readonly long size;
+
+    private BundleArchive(ZipArchive zip, string place, long size)
     {
         this.zip = zip;
+        this.place = place;
+        this.size = size;
         FileNames = [.. zip.Entries.Select(entry => entry.FullName).Where(name => name != NameEntry).Distinct()];
         Name = Encoding.UTF8.GetString(Read(NameEntry));
     }
@@ -53,23 +71,48 @@ internal sealed class BundleArchive
 
         try
         {
-            return new BundleArchive(new ZipArchive(new MemoryStream(bytes, offset, data.Length, writable: false)));
+            return new BundleArchive(new ZipArchive(new MemoryStream(bytes, offset, data.Length, writable: false)), place, data.Length);
         }
-        catch (InvalidDataException error)
+        catch (Exception error) when (error is not (ContentException or OutOfMemoryException))
         {
+            // The zip reader has many ways to fail on bytes that pass the checksum; each is a corrupt bundle.
             throw new ContentException(place, $"the bundle is corrupt. {error.Message}");
         }
     }
 
+    /// <exception cref="ContentException">The bundle has no such file, or the file's entry is damaged or claims too much.</exception>
     public byte[] Read(string fileName)
     {
         lock (reading)
         {
-            var entry = zip.GetEntry(fileName) ?? throw new InvalidDataException($"It has no entry '{fileName}'.");
-            var bytes = new byte[entry.Length];
-            using var stream = entry.Open();
-            stream.ReadExactly(bytes);
+            var entry = zip.GetEntry(fileName) ?? throw new ContentException(place, $"it has no entry '{fileName}'.");
+            var bytes = new byte[CheckedLength(entry)];
+            try
+            {
+                using var stream = entry.Open();
+                stream.ReadExactly(bytes);
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                throw new ContentException(place, $"the entry '{fileName}' is corrupt. {error.Message}");
+            }
+
             return bytes;
         }
+    }
+
+    private long CheckedLength(ZipArchiveEntry entry)
+    {
+        long compressed = Math.Clamp(entry.CompressedLength, 0, size);
+        long most = Math.Min(MostEntryBytes, (compressed * MostDeflateRatio) + DeflateOverhead);
+        if (entry.CompressedLength != compressed || entry.Length < 0 || entry.Length > most)
+        {
+            throw new ContentException(
+                place,
+                $"the entry '{entry.FullName}' claims a length of {entry.Length} bytes from {entry.CompressedLength}, more than the " +
+                $"{most} that it can hold.");
+        }
+
+        return entry.Length;
     }
 }

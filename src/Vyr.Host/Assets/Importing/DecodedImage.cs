@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Vyr.Host;
 
 /// <summary>The pixels of a PNG or JPEG file, bottom row first.</summary>
+/// <remarks>The file's stated size is checked against its bytes and <see cref="PictureHeader.MostPixels"/> before decoding.</remarks>
 internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
 {
     public static DecodedImage From(byte[] bytes, string place)
@@ -23,6 +24,7 @@ internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
 
     private static ImageResult Read(byte[] bytes, string place)
     {
+        PictureHeader.Check(bytes, place);
         try
         {
             return ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);

@@ -42,7 +42,7 @@ internal static class GltfIndices
         ("animations", "samplers[].output", "accessors"),
     ];
 
-    /// <exception cref="ContentException">An index is not a whole number or lies outside its list.</exception>
+    /// <exception cref="ContentException">An index is not a whole number or lies outside its list, or the nodes are not trees.</exception>
     public static void Check(ContentNode json)
     {
         if (json.Find("scene") is { } scene) CheckIndex(scene, "scene", "scenes", CountOf(json, "scenes"));
@@ -56,7 +56,37 @@ internal static class GltfIndices
                 foreach (var (key, index) in Walk(item, path.Split('.'), 0, list)) CheckIndex(index, key, target.TrimStart('.'), known);
             }
         }
+
+        CheckTrees(json);
     }
+
+    /// <summary>The nodes must form trees: a node with two parents, or one below itself, would be walked for ever.</summary>
+    private static void CheckTrees(ContentNode json)
+    {
+        var nodes = json.ItemsOf("nodes").ToList();
+        var parents = new int[nodes.Count];
+        Array.Fill(parents, -1);
+        for (int parent = 0; parent < nodes.Count; parent++)
+        {
+            foreach (var child in WalkChildren(nodes[parent]))
+            {
+                int index = child.Json.GetInt32();
+                if (parents[index] >= 0) throw child.Error($"node {index} is a child of both node {parents[index]} and node {parent}.");
+                parents[index] = parent;
+            }
+        }
+
+        for (int node = 0; node < nodes.Count; node++)
+        {
+            int steps = 0;
+            for (int above = parents[node]; above >= 0; above = parents[above])
+            {
+                if (above == node || ++steps > nodes.Count) throw nodes[node].Error($"node {node} lies below itself.");
+            }
+        }
+    }
+
+    private static IEnumerable<ContentNode> WalkChildren(ContentNode node) => node.IsObject ? node.ItemsOf("children") : [];
 
     private static int CountOf(ContentNode owner, string list) => owner.Find(list) is { IsList: true } found ? found.Json.GetArrayLength() : 0;
 

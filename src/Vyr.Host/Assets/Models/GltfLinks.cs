@@ -5,8 +5,10 @@ namespace Vyr.Host;
 /// <summary>The other files that a glTF file names. As everywhere in content, only their file names count.</summary>
 internal sealed class GltfLinks
 {
+    private const int TotalLengthOffset = 8;
     private const int JsonLengthOffset = 12;
     private const int JsonOffset = 20;
+    private const int ChunkHeaderBytes = 8;
 
     private readonly AssetReference?[] buffers;
 
@@ -39,6 +41,25 @@ internal sealed class GltfLinks
 
         int length = bytes.Length < JsonOffset ? -1 : BinaryPrimitives.ReadInt32LittleEndian(bytes[JsonLengthOffset..]);
         if (length < 0 || length > bytes.Length - JsonOffset) throw new ContentException(file.Name, "the model is cut short.");
+        CheckChunks(bytes, file.Name);
         return bytes.Slice(JsonOffset, length).ToArray();
+    }
+
+    /// <summary>The glTF reader allocates what each chunk claims, so every claim must fit in the file first.</summary>
+    private static void CheckChunks(ReadOnlySpan<byte> bytes, string place)
+    {
+        uint total = BinaryPrimitives.ReadUInt32LittleEndian(bytes[TotalLengthOffset..]);
+        if (total > bytes.Length) throw new ContentException(place, $"the model claims {total} bytes and holds {bytes.Length}.");
+        for (long at = JsonLengthOffset; at < bytes.Length;)
+        {
+            if (bytes.Length - at < ChunkHeaderBytes) throw new ContentException(place, $"the chunk at byte {at} is cut short.");
+            long length = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(int)at..]);
+            if (length > bytes.Length - at - ChunkHeaderBytes)
+            {
+                throw new ContentException(place, $"the chunk at byte {at} claims {length} bytes, more than the model holds.");
+            }
+
+            at += ChunkHeaderBytes + length;
+        }
     }
 }

@@ -15,19 +15,29 @@ public sealed class GltfModel : IRefersToAssets
 
     private readonly Dictionary<Node, string> names = [];
 
+    /// <exception cref="ContentException">The file is malformed, or claims more than its buffers hold.</exception>
     public GltfModel(AssetFile file)
     {
-        Links = new GltfLinks(file);
-        var reader = ReadContext.Create(uri => ReadLinked(file, GltfLinks.FileNameOf(uri)));
-        reader.Validation = ValidationMode.TryFix;
-        Document = Read(reader, file);
+        try
+        {
+            Links = new GltfLinks(file);
+            var reader = ReadContext.Create(uri => ReadLinked(file, GltfLinks.FileNameOf(uri)));
+            reader.Validation = ValidationMode.TryFix;
+            Document = Read(reader, file);
+            GltfAccessors.Check(Document, file.Name);
 
-        var scene = Document.DefaultScene ?? Document.LogicalScenes.FirstOrDefault();
-        TopNodes = [.. scene?.VisualChildren ?? Document.LogicalNodes.Where(node => node.VisualParent is null)];
-        NameSiblings(Document.LogicalNodes.Where(node => node.VisualParent is null));
+            var scene = Document.DefaultScene ?? Document.LogicalScenes.FirstOrDefault();
+            TopNodes = [.. scene?.VisualChildren ?? Document.LogicalNodes.Where(node => node.VisualParent is null)];
+            NameSiblings(Document.LogicalNodes.Where(node => node.VisualParent is null));
 
-        Geometries = [.. Document.LogicalMeshes.Select(mesh => new GltfGeometry(mesh))];
-        EmbeddedImages = [.. Document.LogicalImages.Select(image => Links.Images[image.LogicalIndex] is null ? Decode(image, file) : null)];
+            Geometries = [.. Document.LogicalMeshes.Select(mesh => new GltfGeometry(mesh))];
+            EmbeddedImages = [.. Document.LogicalImages.Select(image => Links.Images[image.LogicalIndex] is null ? Decode(image, file) : null)];
+        }
+        catch (Exception error) when (error is not (ContentException or OutOfMemoryException))
+        {
+            // The glTF reader meets many kinds of damage with exceptions of many kinds; each is a fault of this file.
+            throw new ContentException(file.Name, $"the model is malformed. {error.GetBaseException().Message}");
+        }
     }
 
     /// <summary>The file as it is, in glTF's own space: see <see cref="GltfSpace"/>.</summary>

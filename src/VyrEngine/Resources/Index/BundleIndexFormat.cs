@@ -18,7 +18,7 @@ internal static class BundleIndexFormat
         return Convert.ToBase64String(stream.ToArray());
     }
 
-    /// <exception cref="FormatException">The text is not Base64, or the index in it is cut short.</exception>
+    /// <exception cref="InvalidDataException">The text is not Base64, or the index in it is cut short.</exception>
     public static List<(string Name, int Size, List<string> Assets, List<string> Dependencies)> Read(string base64)
     {
         try
@@ -26,9 +26,9 @@ internal static class BundleIndexFormat
             using var reader = new BinaryReader(new MemoryStream(Convert.FromBase64String(base64)));
             return ReadList(reader, () => (reader.ReadString(), reader.ReadInt32(), ReadNames(reader), ReadNames(reader)));
         }
-        catch (Exception error) when (error is IOException or FormatException)
+        catch (Exception error) when (error is IOException or FormatException or InvalidDataException or ArgumentException)
         {
-            throw new FormatException($"The index line of the bundle map is damaged: {error.Message}", error);
+            throw new InvalidDataException($"The index line of the bundle map is damaged: {error.Message}", error);
         }
     }
 
@@ -44,7 +44,7 @@ internal static class BundleIndexFormat
     private static List<T> ReadList<T>(BinaryReader reader, Func<T> readItem)
     {
         int count = reader.ReadInt32();
-        if (count < 0) throw new FormatException($"It holds a count of {count}.");
+        if (count < 0) throw new InvalidDataException($"It holds a count of {count}.");
         var items = new List<T>();
         while (items.Count < count) items.Add(readItem());
         return items;

@@ -31,7 +31,7 @@ public class IndexMapItem
         string[] fields = line.Split(GetSpliterList(), StringSplitOptions.None);
         if (fields.Length < 3 || !long.TryParse(fields[2], CultureInfo.InvariantCulture, out long length))
         {
-            throw new FormatException($"The index line \"{line}\" is not of the form asset:bundle:length.");
+            throw new InvalidDataException($"The index line \"{line}\" is not of the form asset:bundle:length.");
         }
         (name, bundlename, bundlelength) = (fields[0], fields[1], length);
     }

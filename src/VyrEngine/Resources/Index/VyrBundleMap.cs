@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>The bundle map and its text form: one line for each stored bundle, and one line with the index of their assets.</summary>
-/// <remarks>A malformed line raises <see cref="FormatException"/>. Of two lines with one name the first wins.</remarks>
+/// <remarks>A malformed line raises <see cref="InvalidDataException"/>. Of two lines with one name the first wins.</remarks>
 public class VyrBundleMap
 {
     public const string BUNDLE_INFO_PREFIX = "&BundleInfo%";

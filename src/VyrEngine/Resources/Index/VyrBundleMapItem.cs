@@ -40,5 +40,5 @@ public class VyrBundleMapItem
         line.Split(splitchar) is [var name, var finalName, var sizeText, var md5, ..]
         && int.TryParse(sizeText, CultureInfo.InvariantCulture, out int size)
             ? new VyrBundleMapItem { Name = name, FinalName = finalName, Size = size, MD5 = md5 }
-            : throw new FormatException($"The bundle map line \"{line}\" is not of the form name:file:size:md5.");
+            : throw new InvalidDataException($"The bundle map line \"{line}\" is not of the form name:file:size:md5.");
 }

@@ -1,12 +1,26 @@
 using System.IO.Compression;
+using System.Runtime.ExceptionServices;
 using SharpCompress.Archives.SevenZip;
 using SharpCompress.Crypto;
 
 namespace VyrEngine;
 
 /// <summary>Unpacks whole archives, on any thread. Each file appears whole or not at all, and only if every name is safe.</summary>
-internal static class ArchiveReader
+/// <remarks>
+/// Bad bytes, a bad name and a claim beyond <see cref="MostUnpackedBytes"/> raise <see cref="InvalidDataException"/>, whatever the
+/// decoder met; a fault of the disk it writes to passes out as it came.
+/// </remarks>
+public static class ArchiveReader
 {
+    /// <summary>The most bytes that the files of one archive may hold together once unpacked.</summary>
+    public const long MostUnpackedBytes = 4L << 30;
+
+    /// <summary>The longest name of a file or folder that the file systems of players' devices all take.</summary>
+    public const int MostNameStepLength = 255;
+
+    /// <summary>The longest path inside an archive.</summary>
+    public const int MostPathLength = 1024;
+
     public static void Unpack(string archive, ECompressType kind, string folder)
     {
         Action<string, string> unpack = kind switch
@@ -19,39 +33,95 @@ internal static class ArchiveReader
         unpack(archive, folder);
     }
 
+    /// <summary>The file that a name of the archive stands for; a name that is not a plain path of a file is refused.</summary>
+    /// <exception cref="InvalidDataException">The name leads out of the folder, names a folder, or is too long.</exception>
+    public static string TargetOf(string archive, string folder, string? name)
+    {
+        string[] steps = (name ?? "").Split('/', '\\');
+        string? fault = name switch
+        {
+            null or "" => "is empty",
+            { Length: > MostPathLength } => $"is longer than {MostPathLength} characters",
+            _ when steps.Any(step => step is "." or "..") => "has a step of '.' or '..'",
+            _ when steps[^1].Length == 0 => "names a folder",
+            _ when steps.Any(step => step.Length > MostNameStepLength) => $"has a part longer than {MostNameStepLength} characters",
+            _ when name.Any(char.IsControl) => "holds a control character",
+            _ => null,
+        };
+        if (fault != null) throw new InvalidDataException($"{archive}: the file name '{Shortened(name)}' {fault}.");
+        return SafePath.Join(folder, name);
+    }
+
+    private static string? Shortened(string? name) => name is { Length: > MostNameStepLength } ? name[..MostNameStepLength] + "..." : name;
+
     private static void UnpackZip(string archive, string folder)
     {
-        using var zip = ZipFile.OpenRead(archive);
-        var files = zip.Entries
+        using var zip = Decoding(archive, () => ZipFile.OpenRead(archive));
+        var files = Decoding(archive, () => zip.Entries
             .Where(entry => !Path.EndsInDirectorySeparator(entry.FullName))
-            .Select(entry => (Entry: entry, Target: SafePath.Join(folder, entry.FullName)))
-            .ToList();
+            .Select(entry => (Entry: entry, Target: TargetOf(archive, folder, entry.FullName), entry.Length))
+            .ToList());
+        CheckTotal(archive, files.Sum(file => Math.Max(0, file.Length)));
 
-        foreach (var (entry, target) in files) AtomicFile.Write(target, output => Extract(entry, output));
+        foreach (var (entry, target, _) in files) AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry, output)));
     }
 
     /// <summary>The zip reader does not test checksums, and a zipped bundle map has no other guard against wrong bytes.</summary>
-    private static void Extract(ZipArchiveEntry entry, Stream output)
+    private static void Extract(string archive, ZipArchiveEntry entry, Stream output)
     {
         using var content = entry.Open();
-        var summed = new Crc32Stream(output);
+        var disk = new DiskStream(output, entry.Length);
+        var summed = new Crc32Stream(disk);
         content.CopyTo(summed);
-        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{entry.FullName} does not match its checksum.");
+        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{archive}: {entry.FullName} does not match its checksum.");
+        if (disk.Length != entry.Length) throw new InvalidDataException($"{archive}: {entry.FullName} gives {disk.Length} bytes and claims {entry.Length}.");
     }
 
     private static void UnpackSevenZip(string archive, string folder)
     {
         using var input = File.OpenRead(archive);
-        using var sevenZip = SevenZipArchive.OpenArchive(input);
-        var targets = sevenZip.Entries
-            .Where(entry => !entry.IsDirectory)
-            .ToLookup(entry => entry.Key, entry => SafePath.Join(folder, entry.Key));
+        Decoding(archive, () => SevenZipHeader.Check(input, archive));
+        using var sevenZip = Decoding(archive, () => SevenZipArchive.OpenArchive(input));
+        var entries = Decoding(archive, () => sevenZip.Entries.Where(entry => !entry.IsDirectory).ToList());
+        var targets = entries.ToLookup(entry => entry.Key, entry => TargetOf(archive, folder, entry.Key));
+        CheckTotal(archive, entries.Sum(entry => Math.Max(0, entry.Size)));
 
         // In one pass: the files of a solid archive can only be decoded one after the other.
-        using var reader = sevenZip.ExtractAllEntries();
-        while (reader.MoveToNextEntry())
+        using var reader = Decoding(archive, sevenZip.ExtractAllEntries);
+        while (Decoding(archive, reader.MoveToNextEntry))
         {
-            if (!reader.Entry.IsDirectory) AtomicFile.Write(targets[reader.Entry.Key].First(), reader.WriteEntryTo);
+            var entry = reader.Entry;
+            if (entry.IsDirectory) continue;
+            AtomicFile.Write(targets[entry.Key].First(), output => Decoding(archive, () => reader.WriteEntryTo(new DiskStream(output, entry.Size))));
+        }
+    }
+
+    private static void CheckTotal(string archive, long total)
+    {
+        if (total > MostUnpackedBytes) throw new InvalidDataException($"{archive}: its files claim {total} bytes, more than {MostUnpackedBytes}.");
+    }
+
+    private static void Decoding(string archive, Action decode) => Decoding(archive, () =>
+    {
+        decode();
+        return true;
+    });
+
+    /// <summary>The decoders meet damage with exceptions of many kinds; all but the disk's own are bad data.</summary>
+    private static T Decoding<T>(string archive, Func<T> decode)
+    {
+        try
+        {
+            return decode();
+        }
+        catch (Exception error) when (error is not (InvalidDataException or DiskStream.WriteFailure or OutOfMemoryException))
+        {
+            throw new InvalidDataException($"{archive} cannot be unpacked: {error.Message}", error);
+        }
+        catch (DiskStream.WriteFailure failure)
+        {
+            ExceptionDispatchInfo.Throw(failure.InnerException!);
+            throw;
         }
     }
 }

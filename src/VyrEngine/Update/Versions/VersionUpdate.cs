@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using VyrEngine.Implement;
 
@@ -98,7 +99,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         try
         {
             string text = request.Text!;
-            var description = AsObject(JsonNode.Parse(text), UpdateDef.VersionName);
+            var description = ParseDescription(text);
             ReadCommon(description, ref mUpdateMgr.WebConfig);
             ReadOverride(description, ref mUpdateMgr.WebConfig);
             UpdateReport.Log(ELogType.VersionEnd, request.Url);
@@ -113,7 +114,22 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         }
     }
 
-    private static void ReadCommon(JsonObject description, ref VyrWebConfig config)
+    /// <summary>The description's object. A key given twice is as bad as broken JSON: which of the two holds is not said.</summary>
+    /// <exception cref="InvalidDataException">It is not one JSON object of keys that appear once.</exception>
+    public static JsonObject ParseDescription(string text)
+    {
+        try
+        {
+            return AsObject(JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }), UpdateDef.VersionName);
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException($"{UpdateDef.VersionName} is not sound JSON: {error.Message}", error);
+        }
+    }
+
+    /// <exception cref="InvalidDataException">A key is missing or has a value of the wrong kind.</exception>
+    public static void ReadCommon(JsonObject description, ref VyrWebConfig config)
     {
         config.ApkVersion = VersionInfo.FromString(Text(description, "ApkVersion"));
         config.DLLVersion = VersionInfo.FromString(Text(description, "DLLVersion"));
@@ -164,5 +180,5 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     /// <summary>The server's bundle map must be named: with no name the resource step would ask for nothing for ever.</summary>
     private static string MapName(JsonObject owner, string key) => FileName(owner, key) is { Length: > 0 } name ? name : throw Fault(key, "is empty");
 
-    private static FormatException Fault(string key, string fault) => new($"\"{key}\" {fault}.");
+    private static InvalidDataException Fault(string key, string fault) => new($"\"{key}\" {fault}.");
 }

@@ -1,0 +1,140 @@
+using System.Text;
+using Vyr.Content;
+
+namespace VyrEngine.Tests.Update;
+
+/// <summary>Archives and texts from a hostile server that once escaped their readers as errors of other kinds, and what they give now.</summary>
+public sealed class HostileInputTests : IDisposable
+{
+    /// <summary>Far above what these small archives need, and far below what they claim.</summary>
+    private const long MostAllocatedBytes = 16 << 20;
+
+    private const int SevenZipStartLength = 32;
+    private const int SevenZipOffsetField = 12;
+    private const byte UnpackSizeMark = 0x0C;
+
+    private static readonly AssetFile Plain = new("kept.txt", Encoding.UTF8.GetBytes("kept"));
+
+    /// <summary>Found by mutation: four bytes of packed data set to a huge number, which once ran the decoder past its arrays.</summary>
+    private const string FoundSevenZip =
+        "N3q8ryccAAI+birx5QEAAAAAAAApAAAAAAAAAHFXNSoAPYKAFxwdkMZLQm/gdwAAAIBc8xf1195m0I3jitVdbOhIayhKCHQHolA7OCLX83wwGxjR+dGXGvMN" +
+        "7BAjRBxT9T0Y7JWBpeTMvhTGaKRz6Ifv2SBi1c8GqJ8lfAUjO1cTWYHdlULgAXGrh4vp310BBTgV75dzwLT+qZATMnDE34Dc/JxAHysDdZe5oaK3TuvUZtT1" +
+        "3kb6pjVut4cvyFcufJw3h5eOlZgXqPmdUzWAf+5HALNBvf9NJav+oBVmbZAlEPiYi34n8AD+tzZDAESUBcR6J/b37omOUJCIs6rVUCg/isAgl2os/PjmdGWf" +
+        "wq3k96hUh50r91sN7PCt0GYpXxDtIDLGBhrVNhrw7A16OHJSARLb3szeIo3NeKA1ylm2eRTjKRtaL30AMRzyR//4PkAAAD2IAEakNphSHnAYAXNZznPdZYNj" +
+        "CLPcyNpm9z7///21gAAAAIEzB65PpQDu05ZGmo6+Da8XIebKlIwnbAof1LvSoYytF7bQRh2VGujLgj69lF3pVDTe3fKyHa3uw0e6jWcxy60EC9bFkAozlLMM" +
+        "kLkLdbZTrmdHZzq5k6GMs8bgKImGY5Ckvy0SzDBhD6+7xRIlsuyGk+w0cFWZDD7/mVu08kpVkOqg6/I9P5r/9tN0ABcGgVYBCYCPCgHM0gexAAcLAQABIwMB" +
+        "AQVdAAAQAAyAvgoBV/DwAgAA";
+
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private string Folder => $"{host.Folder}/out";
+
+    [Theory]
+    [InlineData(ECompressType.ZIP, "a/b/..", "has a step of '.' or '..'")]
+    [InlineData(ECompressType.SEVENZ, "a/b/..", "has a step of '.' or '..'")]
+    [InlineData(ECompressType.ZIP, "a/./b.txt", "has a step of '.' or '..'")]
+    [InlineData(ECompressType.ZIP, "../escape.txt", "has a step of '.' or '..'")]
+    [InlineData(ECompressType.ZIP, "long", "has a part longer than 255 characters")]
+    [InlineData(ECompressType.SEVENZ, "long", "has a part longer than 255 characters")]
+    [InlineData(ECompressType.ZIP, "deep", "is longer than 1024 characters")]
+    [InlineData(ECompressType.ZIP, "bell\a.txt", "holds a control character")]
+    public void An_archive_with_a_name_that_is_not_a_plain_file_path_unpacks_nothing(ECompressType kind, string name, string fault)
+    {
+        name = name switch { "long" => new string('n', 300), "deep" => string.Join('/', Enumerable.Repeat(new string('d', 200), 6)), _ => name };
+        string archive = Write(new Archive(kind, [Plain, new AssetFile(name, [1, 2, 3])]).Bytes);
+
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, kind, Folder));
+
+        Assert.StartsWith($"{archive}: the file name '", thrown.Message, StringComparison.Ordinal);
+        Assert.EndsWith($"' {fault}.", thrown.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Folder));
+    }
+
+    [Theory]
+    [InlineData("7z found by mutation", ECompressType.SEVENZ)]
+    [InlineData("7z cut in its header", ECompressType.SEVENZ)]
+    [InlineData("7z with its header's size set huge", ECompressType.SEVENZ)]
+    [InlineData("7z with its packed data overwritten", ECompressType.SEVENZ)]
+    [InlineData("zip with an entry's length set huge", ECompressType.ZIP)]
+    public void A_damaged_archive_is_bad_data_whatever_its_decoder_met(string damage, ECompressType kind)
+    {
+        byte[] bytes = new Archive(kind, [Plain, new AssetFile("other.txt", Encoding.UTF8.GetBytes(new string('x', 500)))]).Bytes;
+        switch (damage)
+        {
+            case "7z found by mutation":
+                bytes = Convert.FromBase64String(FoundSevenZip);
+                break;
+            case "7z cut in its header":
+                bytes = bytes[..^5];
+                break;
+            case "7z with its header's size set huge":
+                BitConverter.TryWriteBytes(bytes.AsSpan(20), long.MaxValue);
+                break;
+            case "7z with its packed data overwritten":
+                bytes.AsSpan(32, 40).Fill(0xA5);
+                break;
+            default:
+                int central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+                BitConverter.TryWriteBytes(bytes.AsSpan(central + 24), int.MaxValue);
+                break;
+        }
+
+        string archive = Write(bytes);
+
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, kind, Folder));
+        Assert.StartsWith(archive, thrown.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists($"{Folder}/other.txt"));
+    }
+
+    [Theory]
+    [InlineData("07 0B 01 00", "07 0B EF FF FF FF 00", "it claims 268435455 folders in a header of ")]
+    [InlineData("5D 00 00 10 00", "5D FF FF FF FF", "a coder asks for a dictionary of 4294967295 bytes, more than 67108864.")]
+    [InlineData("5D 00 00 10 00 0C", "5D 00 00 10 00 0C EF FF FF FF", "its header claims 268435455 bytes, more than 16777216.")]
+    public void A_7z_header_that_claims_more_than_it_holds_is_refused_before_it_is_allocated(string from, string to, string fault)
+    {
+        byte[] bytes = new Archive(ECompressType.SEVENZ, [Plain]).Bytes;
+        long offset = BitConverter.ToInt64(bytes, SevenZipOffsetField);
+        int headerAt = SevenZipStartLength + (int)offset;
+        byte[] header = bytes[headerAt..];
+        byte[] found = Convert.FromHexString(from.Replace(" ", "", StringComparison.Ordinal));
+        int at = header.AsSpan().IndexOf(found);
+        // The unpacked size that follows its mark is replaced too: one byte below 128, two above.
+        int replaced = found[^1] == UnpackSizeMark ? found.Length + (header[at + found.Length] < 0x80 ? 1 : 2) : found.Length;
+        header = [.. header[..at], .. Convert.FromHexString(to.Replace(" ", "", StringComparison.Ordinal)), .. header[(at + replaced)..]];
+        byte[] damaged = [.. bytes[..headerAt], .. header];
+        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
+        string archive = Write(Reseal.SevenZip(damaged));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        Assert.StartsWith($"{archive}: {fault}", thrown.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{ "ApkVersion": "1.0.0", "ApkVersion": "2.0.0" }""", "Duplicate")]
+    [InlineData("""{ "ApkVersion": "1.0.0" """, "is not sound JSON")]
+    [InlineData("""[ "ApkVersion" ]""", "\"NewVersion.txt\" is not an object.")]
+    [InlineData("""{ "ApkVersion": "1.0.0", "DLLVersion": 1 }""", "\"DLLVersion\" is not a string.")]
+    [InlineData(
+        """{ "ApkVersion": "1", "DLLVersion": "1", "PatchInfo": null, "PatchType": "99999999999", "BundleMap": "m" }""",
+        "\"PatchType\" is not a whole number.")]
+    public void A_version_file_with_a_key_twice_or_of_the_wrong_kind_is_bad_data(string text, string fault)
+    {
+        var config = new VyrWebConfig();
+
+        var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
+
+        Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
+    }
+
+    private string Write(byte[] bytes)
+    {
+        string path = $"{host.Folder}/archive";
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+}
