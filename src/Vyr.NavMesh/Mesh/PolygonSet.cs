@@ -19,6 +19,7 @@ public sealed class PolygonSet
     private readonly int[] cornerVertex;
     private readonly Vector2[] cornerPoint;
     private readonly PolygonGrid grid;
+    private readonly GroundCells cells;
 
     /// <exception cref="InvalidDataException">A vertex is out of range, or a polygon is not convex.</exception>
     public PolygonSet(IEnumerable<Vector3> vertices, IReadOnlyList<NavPolygon> polygons)
@@ -37,6 +38,7 @@ public sealed class PolygonSet
         cornerVertex = [.. corners];
         cornerPoint = [.. corners.Select(vertex => this.vertices[vertex].Flat())];
         grid = new PolygonGrid(this);
+        cells = new GroundCells(this);
     }
 
     public int Count => flags.Length;
@@ -63,7 +65,21 @@ public sealed class PolygonSet
     }
 
     /// <summary>Of the polygons straight above and below the point, the one nearest in height.</summary>
+    /// <remarks>Where <see cref="GroundCells"/> knows the only polygon that can hold the point, the others are not tested.</remarks>
     internal bool TryFindInColumn(Vector3 point, int filter, float below, float above, out MeshPoint found)
+    {
+        var flat = point.Flat();
+        if (!cells.TryGetSole(flat, out int sole)) return TryFindInColumnBySearch(point, filter, below, above, out found);
+
+        if (!cells.TryGetFlatHeight(sole, flat, out float height)) height = HeightInside(sole, flat);
+        float rise = height - point.Y;
+        bool isFound = Passes(sole, filter) && rise >= -below && rise <= above;
+        found = isFound ? new MeshPoint(sole, flat.At(height)) : default;
+        return isFound;
+    }
+
+    /// <summary><see cref="TryFindInColumn"/> by testing every polygon whose bounds reach the point.</summary>
+    internal bool TryFindInColumnBySearch(Vector3 point, int filter, float below, float above, out MeshPoint found)
     {
         found = default;
         float best = float.PositiveInfinity;
