@@ -12,7 +12,7 @@ internal sealed class GroundCells
     private const int MaxCells = 1 << 18;
 
     /// <summary>Squares for each polygon, about: finer squares are covered alone more often, coarser ones take less room.</summary>
-    private const int CellsPerPolygon = 16;
+    private const int CellsPerPolygon = 64;
 
     /// <summary>
     /// A polygon nearer than this to a square may hold its points, and a covering one must be this far inside its edges. It is above
