@@ -8,7 +8,8 @@ internal sealed class PosingBenchmark : IBenchmark
 {
     private const int FigureCount = 1000;
     private const int WarmUpFrames = 600;
-    private const int MeasuredFrames = 600;
+    private const int MeasuredFrames = 1200;
+    private const int FramesPerTurn = 30;
     private const float FrameSeconds = 1f / 60;
     private const float LargestDisagreement = 1e-3f;
 
@@ -19,29 +20,52 @@ internal sealed class PosingBenchmark : IBenchmark
         HostLoop.Reset();
         var renderers = CreateFigures();
         var bare = new BarePosing(FigureCount);
+        int allThreads = ParallelLoop.ThreadLimit;
         double[] hostTimes = new double[MeasuredFrames], bareTimes = new double[MeasuredFrames];
         long bytesBefore = 0;
 
-        // The two take turns, so that whatever else the machine is doing slows both alike.
-        for (int frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
+        // The two take turns, so that whatever else the machine is doing slows both alike. In every other run of frames the host is
+        // held to one thread, which shows how much of its speed is less work and how much is more threads.
+        try
         {
-            if (frame == 0) bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
-            long start = Stopwatch.GetTimestamp();
-            HostLoop.Step(FrameSeconds);
-            SkinnedMeshRenderer.PoseAll(renderers);
-            long between = Stopwatch.GetTimestamp();
-            bare.Step(FrameSeconds);
-            bareTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(between).TotalMilliseconds;
-            hostTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
+            for (int frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
+            {
+                if (frame == 0) bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
+                ParallelLoop.ThreadLimit = OnAllThreads(frame) ? allThreads : 1;
+                long start = Stopwatch.GetTimestamp();
+                HostLoop.Step(FrameSeconds);
+                SkinnedMeshRenderer.PoseAll(renderers);
+                long between = Stopwatch.GetTimestamp();
+                bare.Step(FrameSeconds);
+                bareTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(between).TotalMilliseconds;
+                hostTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
+            }
+        }
+        finally
+        {
+            ParallelLoop.ThreadLimit = allThreads;
         }
 
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
         CheckAgreement(renderers, bare);
-        double hostMs = Median(hostTimes), bareMs = Median(bareTimes);
-        return [("host_ms", hostMs), ("bare_ms", bareMs), ("time_ratio", hostMs / bareMs), ("bytes_per_frame", bytes / MeasuredFrames)];
+        double hostMs = Median(hostTimes, allThreads: true), oneThreadMs = Median(hostTimes, allThreads: false);
+        double bareMs = Median(bareTimes, allThreads: true), oneThreadBareMs = Median(bareTimes, allThreads: false);
+        return
+        [
+            ("host_ms", hostMs), ("one_thread_ms", oneThreadMs), ("bare_ms", bareMs), ("time_ratio", hostMs / bareMs),
+            ("one_thread_ratio", oneThreadMs / oneThreadBareMs), ("bytes_per_frame", bytes / MeasuredFrames),
+        ];
     }
 
-    private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
+    /// <summary>Runs of frames rather than single frames take turns, so that the data is not moved between cores every frame.</summary>
+    private static bool OnAllThreads(int frame) => (frame + WarmUpFrames) / FramesPerTurn % 2 == 0;
+
+    /// <summary>The median of the frames on all threads, or of those on one.</summary>
+    private static double Median(double[] values, bool allThreads)
+    {
+        double[] chosen = [.. values.Where((_, frame) => OnAllThreads(frame) == allThreads).Order()];
+        return chosen[chosen.Length / 2];
+    }
 
     private static List<SkinnedMeshRenderer> CreateFigures()
     {

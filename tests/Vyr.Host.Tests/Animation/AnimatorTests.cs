@@ -247,6 +247,20 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0, host.BytesAllocatedOver(20));
     }
 
+    [Fact]
+    public void Rebinding_moves_a_clip_over_to_the_bone_that_now_has_the_name_and_the_old_one_back_to_rest()
+    {
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("slide", Slide(0, 8, length: 2))));
+        host.Step();
+        figure.Arm.SceneObject.Name = "old arm";
+        var arm = Bone("arm", figure.Hips, Vector3.Zero);
+
+        figure.Animator.Rebind();
+        host.Step();
+
+        Assert.Equal((0f, 0.8f), (figure.ArmX, arm.LocalPosition.X));
+    }
+
     private sealed class StopsAtWall : Behaviour, IRootMotionHandler
     {
         private Animator animator = null!;

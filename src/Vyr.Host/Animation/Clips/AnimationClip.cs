@@ -7,6 +7,7 @@ public readonly record struct AnimationEvent(float Time, string Name);
 public sealed class AnimationClip : HostObject
 {
     private readonly AnimationEvent[] events = [];
+    private ClipSampler? sampler;
 
     /// <summary>A clip without tracks drives nothing: controllers use such clips as placeholders.</summary>
     public AnimationClip(string name, params KeyTrack[] tracks)
@@ -33,6 +34,10 @@ public sealed class AnimationClip : HostObject
     public KeyTrack? RootMotion { get; init; }
 
     internal KeyTrack[] TrackArray { get; }
+
+    /// <summary>Made on first use, on whichever thread poses first; a thread that loses the race takes the other's.</summary>
+    internal ClipSampler Sampler =>
+        Volatile.Read(ref sampler) ?? Interlocked.CompareExchange(ref sampler, new ClipSampler(TrackArray), null) ?? sampler;
 
     /// <summary>Poses an object at a time in seconds, whether or not it has a running animator. Raises no events.</summary>
     public void Sample(SceneObject target, float time)

@@ -78,16 +78,29 @@ public sealed class KeyTrack
     /// <summary>The last key at or before a time, and how far it is from there to the next key.</summary>
     internal static (int Key, float Fraction) Locate(float[] times, float time)
     {
+        int last = 0;
+        return Locate(times, time, ref last);
+    }
+
+    /// <summary>As <see cref="Locate(float[], float)"/>, looking first at the key found last time and the one after it.</summary>
+    internal static (int Key, float Fraction) Locate(float[] times, float time, ref int lastKey)
+    {
         int low = 0, high = times.Length - 1;
-        if (!(time > times[0])) return (0, 0);
-        if (time >= times[high]) return (high, 0);
+        if (!(time > times[0])) return (lastKey = 0, 0);
+        if (time >= times[high]) return (lastKey = high, 0);
+
+        // Only one key satisfies this, so the remembered key gives what the search would.
+        for (int key = lastKey; key <= lastKey + 1 && key < high; key++)
+        {
+            if (times[key] <= time && time < times[key + 1]) return (lastKey = key, (time - times[key]) / (times[key + 1] - times[key]));
+        }
         while (high - low > 1)
         {
             int middle = (low + high) / 2;
             if (times[middle] <= time) low = middle;
             else high = middle;
         }
-        return (low, (time - times[low]) / (times[high] - times[low]));
+        return (lastKey = low, (time - times[low]) / (times[high] - times[low]));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -96,8 +109,14 @@ public sealed class KeyTrack
         if (fraction == 0 || Interpolation == Interpolation.Step) return ValueOf(key);
         if (Interpolation == Interpolation.Cubic) return Cubic(key, fraction);
 
-        Vector4 from = Values[key], to = Values[key + 1];
-        if (Channel != PoseChannel.Rotation) return Vector4.Lerp(from, to, fraction);
+        return Between(Values[key], Values[key + 1], fraction, Channel == PoseChannel.Rotation);
+    }
+
+    /// <summary>A linear key's value at a fraction of the way to the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector4 Between(Vector4 from, Vector4 to, float fraction, bool rotation)
+    {
+        if (!rotation) return Vector4.Lerp(from, to, fraction);
         if (Vector4.Dot(from, to) < StraightArcCosine) return Arc(from, to, fraction);
         var line = Vector4.Lerp(from, to, fraction);
         return line / line.Length();

@@ -29,18 +29,16 @@ internal readonly ref struct PoseBlend(Skeleton skeleton, Span<Vector4> pose, Sp
     /// <summary>Adds a clip that the skeleton has bound. An additive blend takes its difference from its first frame.</summary>
     public void Add(AnimationClip clip, float time, float weight)
     {
-        var tracks = clip.TrackArray;
-        if (tracks.Length == 0 || !(weight > 0) || Skeleton.ChannelsOf(clip) is not { } channels) return;
+        if (clip.TrackArray.Length == 0 || !(weight > 0) || Skeleton.BindingOf(clip) is not var (steps, keys)) return;
 
-        float[]? times = null;
+        var sampler = clip.Sampler;
+        int timeline = -1;
         (int Key, float Fraction) place = default;
-        for (int i = 0; i < tracks.Length; i++)
+        foreach (ref readonly var step in steps.AsSpan())
         {
-            if (channels[i] == Skeleton.Unbound) continue;
-            var track = tracks[i];
-            if (track.Times != times) place = KeyTrack.Locate(times = track.Times, time);
-            var value = track.Evaluate(place.Key, place.Fraction);
-            Add(channels[i], additive ? Difference(track, value) : value, weight, track.Channel == PoseChannel.Rotation);
+            if (step.Timeline != timeline) place = KeyTrack.Locate(sampler.Timelines[timeline = step.Timeline], time, ref keys[timeline]);
+            var value = sampler.Sample(step, place.Key, place.Fraction);
+            Add(step.Channel, additive ? Difference(sampler.FirstValue(step), value, step.IsRotation) : value, weight, step.IsRotation);
         }
     }
 
@@ -69,9 +67,6 @@ internal readonly ref struct PoseBlend(Skeleton skeleton, Span<Vector4> pose, Sp
     }
 
     private static bool IsRotation(int channel) => channel % ChannelsPerBone == (int)PoseChannel.Rotation;
-
-    private static Vector4 Difference(KeyTrack track, Vector4 value) =>
-        Difference(track.FirstValue, value, track.Channel == PoseChannel.Rotation);
 
     private static Vector4 Difference(Vector4 from, Vector4 to, bool rotation) =>
         rotation ? (Quaternion.Conjugate(from.AsQuaternion()) * to.AsQuaternion()).AsVector4() : to - from;

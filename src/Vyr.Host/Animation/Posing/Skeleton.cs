@@ -12,13 +12,13 @@ internal sealed class Skeleton(Transform root)
 
     private readonly List<Bone> bones = [];
     private readonly List<Vector4> restPose = [];
-    private readonly Dictionary<AnimationClip, int[]> bindings = [];
+    private readonly Dictionary<AnimationClip, Binding> bindings = [];
     private Dictionary<BoneMask, bool[]>? masks;
 
     public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
 
-    /// <summary>For each track of a bound clip, its channel in a pose or <see cref="Unbound"/>.</summary>
-    public int[]? ChannelsOf(AnimationClip clip) => bindings.GetValueOrDefault(clip);
+    /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
+    public Binding? BindingOf(AnimationClip clip) => bindings.TryGetValue(clip, out var binding) ? binding : null;
 
     public void Bind(AnimationClip clip)
     {
@@ -27,14 +27,14 @@ internal sealed class Skeleton(Transform root)
         {
             if (known.IsDestroyed) bindings.Remove(known);
         }
-        bindings[clip] = BindTracks(clip, BonesByName());
+        bindings[clip] = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
     }
 
     /// <summary>Looks every name up again. Bones that are still there keep their rest pose.</summary>
     public void Rebind()
     {
         var byName = BonesByName();
-        foreach (var clip in bindings.Keys.ToArray()) bindings[clip] = BindTracks(clip, byName);
+        foreach (var (clip, binding) in bindings.ToArray()) bindings[clip] = binding with { Steps = clip.Sampler.Plan(BindTracks(clip, byName)) };
         masks = null;
     }
 
@@ -76,17 +76,15 @@ internal sealed class Skeleton(Transform root)
 
     public void Write(ReadOnlySpan<Vector4> pose)
     {
-        foreach (ref var bone in CollectionsMarshal.AsSpan(bones))
+        var all = CollectionsMarshal.AsSpan(bones);
+        foreach (ref var bone in all) bone.Transform.Prefetch();
+        for (int i = 0; i < all.Length; i++)
         {
-            var transform = bone.Transform;
-            if (!transform.IsDestroyed)
-            {
-                transform.SetLocalPose(
-                    bone.IsAnimated(PoseChannel.Position) ? pose[(int)PoseChannel.Position].AsVector3() : transform.LocalPosition,
-                    bone.IsAnimated(PoseChannel.Rotation) ? pose[(int)PoseChannel.Rotation].AsQuaternion() : transform.LocalRotation,
-                    bone.IsAnimated(PoseChannel.Scale) ? pose[(int)PoseChannel.Scale].AsVector3() : transform.LocalScale);
-            }
-            pose = pose[PoseBlend.ChannelsPerBone..];
+            if (!all[i].Transform.IsDestroyed) all[i].Transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], all[i].AnimatedChannels);
+        }
+        foreach (ref var bone in all)
+        {
+            if (!bone.Transform.IsDestroyed) bone.Transform.MarkPosed();
         }
     }
 
@@ -144,8 +142,8 @@ internal sealed class Skeleton(Transform root)
         return index * PoseBlend.ChannelsPerBone + (int)channel;
     }
 
-    private readonly record struct Bone(Transform Transform, int AnimatedChannels)
-    {
-        public bool IsAnimated(PoseChannel channel) => (AnimatedChannels & 1 << (int)channel) != 0;
-    }
+    /// <summary>The tracks that reach the pose; for each timeline, the key found last.</summary>
+    public sealed record Binding(ClipSampler.Step[] Steps, int[] Keys);
+
+    private readonly record struct Bone(Transform Transform, int AnimatedChannels);
 }

@@ -64,15 +64,23 @@ public sealed class SkinnedMeshRenderer : Renderer
     private Bounds UpdatePose(Mesh source)
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
-        if (pose.Length != source.BindPoses.Length) pose = new Matrix4x4[source.BindPoses.Length];
-
-        var builder = new BoundsBuilder();
+        var bindPoses = source.BindPoses;
+        if (pose.Length != bindPoses.Length) pose = new Matrix4x4[bindPoses.Length];
+        var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
-        for (int i = 0; i < pose.Length; i++)
+        var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
+
+        // Every bone is asked for before any is worked on, so that their loads overlap.
+        foreach (var bone in boneSpan)
         {
-            var bone = i < bones.Length ? bones[i] : null;
-            pose[i] = bone != null ? source.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(pose[i]));
+            if (bone != null) bone.Prefetch();
+        }
+        var builder = new BoundsBuilder();
+        for (int i = 0; i < posed.Length; i++)
+        {
+            var bone = i < boneSpan.Length ? boneSpan[i] : null;
+            posed[i] = bone != null ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         return builder.Bounds;
     }
