@@ -61,7 +61,7 @@ public sealed class ComponentTests
         ["one ahead is removed, so the next is skipped"] = ("rqqrq", walk => walk.Container.DelComponentByIndex(0)),
         ["one behind is removed"] = ("qrqr", walk => walk.Container.DelComponent(walk[0])),
         ["a finished quiet one is added"] = ("rq", walk => walk.Add(new VyrBaseComponent { LifeOver = true })),
-        ["a quiet one and a recorder are added"] = ("rq", walk => { walk.Add(new VyrBaseComponent()); walk.Add(walk.NewRecorder()); }),
+        ["a quiet one and a recorder are added"] = ("rq", walk => walk.Add(new VyrBaseComponent(), walk.NewRecorder())),
         ["a recorder is disabled and finished"] = ("rqr", walk => (walk[2].Enable, walk[2].LifeOver) = (false, true)),
         ["the list is cleared"] = ("rqrq", walk => walk.Container.ClearList()),
         ["a finished quiet one waits in a nested container"] = ("rq", walk =>
@@ -69,10 +69,18 @@ public sealed class ComponentTests
             var nested = new ComponentObject();
             nested.AddComponent(new VyrBaseComponent { LifeOver = true });
             walk.Add(nested);
-        }),
+        }
+        ),
     };
 
     public static TheoryData<string> WalkNames => [.. Walks.Keys];
+
+    private static ComponentObject Holding(VyrBaseComponent component)
+    {
+        var container = new ComponentObject();
+        container.AddComponent(component);
+        return container;
+    }
 
     [Theory]
     [MemberData(nameof(WalkNames))]
@@ -127,10 +135,13 @@ public sealed class ComponentTests
 
         public VyrBaseComponent this[int index] => made[index];
 
-        public void Add(VyrBaseComponent component)
+        public void Add(params VyrBaseComponent[] components)
         {
-            if (!made.Contains(component)) made.Add(component);
-            Container.AddComponent(component);
+            foreach (var component in components)
+            {
+                if (!made.Contains(component)) made.Add(component);
+                Container.AddComponent(component);
+            }
         }
 
         public Recorder NewRecorder()
