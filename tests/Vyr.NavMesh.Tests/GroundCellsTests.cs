@@ -2,7 +2,7 @@ using static Vyr.NavMesh.Tests.Levels;
 
 namespace Vyr.NavMesh.Tests;
 
-/// <summary>The shortcut over squares that one polygon covers alone gives what the search of every polygon nearby gives.</summary>
+/// <summary>The fine grid, with its squares that one polygon covers alone and its short lists, gives what the search of the coarse one gives.</summary>
 public class GroundCellsTests
 {
     private const float HeightTolerance = 1e-4f;

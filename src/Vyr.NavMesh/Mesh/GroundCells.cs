@@ -1,8 +1,9 @@
 namespace Vyr.NavMesh;
 
 /// <summary>
-/// A fine grid over the ground plane that knows, for each square, the one polygon that covers all of it while no other comes near
-/// it, and the plane of each flat polygon. Over such a square the ground of a point is that polygon, without testing outlines.
+/// A fine grid over the ground plane that knows, for each square, the polygons that come near it, in the order of their numbers,
+/// and whether the only one covers all of it; and the plane of each flat polygon. Over a covered square the ground of a point is
+/// that polygon, without testing outlines; over another, only the polygons near it are tested.
 /// </summary>
 internal sealed class GroundCells
 {
@@ -11,8 +12,8 @@ internal sealed class GroundCells
 
     private const int MaxCells = 1 << 18;
 
-    /// <summary>Squares for each polygon, about: finer squares are covered alone more often, coarser ones take less room.</summary>
-    private const int CellsPerPolygon = 64;
+    /// <summary>Squares for each polygon, about: finer squares are covered alone more often and list fewer polygons, coarser ones take less room.</summary>
+    private const int CellsPerPolygon = 32;
 
     /// <summary>
     /// A polygon nearer than this to a square may hold its points, and a covering one must be this far inside its edges. It is above
@@ -28,6 +29,8 @@ internal sealed class GroundCells
     private readonly int columns;
     private readonly int rows;
     private readonly int[] soleOf;
+    private readonly int[] firstNear;
+    private readonly int[] near;
     private readonly Plane[] planes;
 
     public GroundCells(PolygonSet polygons)
@@ -35,7 +38,7 @@ internal sealed class GroundCells
         planes = [.. Enumerable.Range(0, polygons.Count).Select(polygon => PlaneOf(polygons, polygon))];
         if (polygons.Count == 0)
         {
-            (cellSize, soleOf) = (1, []);
+            (cellSize, soleOf, firstNear, near) = (1, [], [0], []);
             return;
         }
 
@@ -47,10 +50,55 @@ internal sealed class GroundCells
         (columns, rows) = ((int)(size.X / cellSize) + 1, (int)(size.Y / cellSize) + 1);
         origin = low;
 
-        // Every polygon claims the squares it comes near; a square that two claim is mixed.
+        // Every polygon claims the squares it comes near, first counted and then listed, in the order of the polygons.
         var claims = new int[columns * rows];
         Array.Fill(claims, Mixed);
-        var claimed = new bool[claims.Length];
+        firstNear = new int[claims.Length + 1];
+        ForEachClaim(polygons, cell => firstNear[cell + 1]++);
+        for (int cell = 0; cell < claims.Length; cell++) firstNear[cell + 1] += firstNear[cell];
+        near = new int[firstNear[^1]];
+        int[] listed = firstNear[..^1];
+        ForEachClaim(polygons, (cell, polygon) => near[listed[cell]++] = polygon);
+
+        soleOf = claims;
+        for (int cell = 0; cell < soleOf.Length; cell++)
+        {
+            if (firstNear[cell + 1] - firstNear[cell] != 1) continue;
+            int polygon = near[firstNear[cell]];
+            if (Covers(polygons.OutlineOf(polygon), cell % columns, cell / columns)) soleOf[cell] = polygon;
+        }
+    }
+
+    /// <summary>The one polygon that can hold the point, where that is known; false where the polygons must be searched.</summary>
+    public bool TryGetSole(Vector2 point, out int polygon)
+    {
+        polygon = Mixed;
+        if (!TryGetCell(point, out int cell)) return false;
+        polygon = soleOf[cell];
+        return polygon != Mixed;
+    }
+
+    /// <summary>The polygons that may hold the point, in the order of their numbers; false off the grid.</summary>
+    public bool TryGetNear(Vector2 point, out ReadOnlySpan<int> polygons)
+    {
+        polygons = [];
+        if (!TryGetCell(point, out int cell)) return false;
+        polygons = near.AsSpan(firstNear[cell]..firstNear[cell + 1]);
+        return true;
+    }
+
+    private bool TryGetCell(Vector2 point, out int cell)
+    {
+        var at = (point - origin) / cellSize;
+        bool isOnGrid = at.X >= 0 && at.Y >= 0 && at.X < columns && at.Y < rows;
+        cell = isOnGrid ? (int)at.Y * columns + (int)at.X : Mixed;
+        return isOnGrid;
+    }
+
+    private void ForEachClaim(PolygonSet polygons, Action<int> claim) => ForEachClaim(polygons, (cell, _) => claim(cell));
+
+    private void ForEachClaim(PolygonSet polygons, Action<int, int> claim)
+    {
         for (int polygon = 0; polygon < polygons.Count; polygon++)
         {
             var outline = polygons.OutlineOf(polygon);
@@ -61,29 +109,10 @@ internal sealed class GroundCells
             {
                 for (int column = first.Column; column <= last.Column; column++)
                 {
-                    int cell = row * columns + column;
-                    if (!ComesNear(outline, column, row)) continue;
-                    claims[cell] = claimed[cell] ? Mixed : polygon;
-                    claimed[cell] = true;
+                    if (ComesNear(outline, column, row)) claim(row * columns + column, polygon);
                 }
             }
         }
-
-        soleOf = claims;
-        for (int cell = 0; cell < soleOf.Length; cell++)
-        {
-            if (soleOf[cell] != Mixed && !Covers(polygons.OutlineOf(soleOf[cell]), cell % columns, cell / columns)) soleOf[cell] = Mixed;
-        }
-    }
-
-    /// <summary>The one polygon that can hold the point, where that is known; false where the polygons must be searched.</summary>
-    public bool TryGetSole(Vector2 point, out int polygon)
-    {
-        polygon = Mixed;
-        var at = (point - origin) / cellSize;
-        if (!(at.X >= 0 && at.Y >= 0 && at.X < columns && at.Y < rows)) return false;
-        polygon = soleOf[(int)at.Y * columns + (int)at.X];
-        return polygon != Mixed;
     }
 
     /// <summary>The height of a flat polygon at the point; false for one that is not flat.</summary>

@@ -69,7 +69,11 @@ public sealed class PolygonSet
     internal bool TryFindInColumn(Vector3 point, int filter, float below, float above, out MeshPoint found)
     {
         var flat = point.Flat();
-        if (!cells.TryGetSole(flat, out int sole)) return TryFindInColumnBySearch(point, filter, below, above, out found);
+        if (!cells.TryGetSole(flat, out int sole))
+        {
+            var near = cells.TryGetNear(flat, out var listed) ? listed : grid.At(flat);
+            return TryFindInColumnAmong(near, point, filter, below, above, out found);
+        }
 
         if (!cells.TryGetFlatHeight(sole, flat, out float height)) height = HeightInside(sole, flat);
         float rise = height - point.Y;
@@ -79,12 +83,19 @@ public sealed class PolygonSet
     }
 
     /// <summary><see cref="TryFindInColumn"/> by testing every polygon whose bounds reach the point.</summary>
-    internal bool TryFindInColumnBySearch(Vector3 point, int filter, float below, float above, out MeshPoint found)
+    internal bool TryFindInColumnBySearch(Vector3 point, int filter, float below, float above, out MeshPoint found) =>
+        TryFindInColumnAmong(grid.At(point.Flat()), point, filter, below, above, out found);
+
+    /// <summary>
+    /// Tests the polygons in their order: of two that hold the point equally well, the first is found. Those left out must lie
+    /// farther aside than the edge tolerance.
+    /// </summary>
+    private bool TryFindInColumnAmong(ReadOnlySpan<int> polygons, Vector3 point, int filter, float below, float above, out MeshPoint found)
     {
         found = default;
         float best = float.PositiveInfinity;
         var flat = point.Flat();
-        foreach (int polygon in grid.At(flat))
+        foreach (int polygon in polygons)
         {
             if (!Passes(polygon, filter) || !Contains(polygon, flat, EdgeTolerance)) continue;
             var candidate = NearestPointOf(polygon, flat);
