@@ -9,12 +9,18 @@ namespace Vyr.Host;
 /// <remarks>
 /// The helpers are threads of its own, since the thread pool is busy with loading just when a crowd appears. The items are cut
 /// into a few chunks for each thread, so that a helper that the system holds back delays the loop by one small chunk at most.
+/// Each thread has a share of the chunks that it takes first, the same share in every loop, so that the objects that one loop of
+/// a frame leaves in a core's cache are there for the next loop on that core; then it helps with the shares of the others.
 /// </remarks>
 internal sealed class ParallelLoop(Action<int> body)
 {
     private const int MostThreads = 8;
     private const int ChunksPerThread = 4;
     private const int FewestItemsPerThread = 16;
+
+    // Each share's cursor has a cache line of its own, so that threads that take chunks do not slow one another down.
+    private const int CursorStride = 16;
+    private const int ChunkBits = 32;
 
     // A helper that has finished waits this long for the next loop before it sleeps: longer than the main thread's own work
     // between the loops of one frame, far shorter than the frame.
@@ -26,10 +32,12 @@ internal sealed class ParallelLoop(Action<int> body)
     private static int helperCount;
     private static int awakeHelpers;
 
-    private int itemCount;
-    private int itemsPerChunk;
-    private int freeSeats;
-    private int unclaimedChunks;
+    // For each share, the run that it belongs to above the next chunk to take; a claim for another run fails.
+    private readonly long[] cursors = new long[MostThreads * CursorStride];
+
+    // Odd while a run is being set up, so that a helper never works from half of one run's figures and half of another's.
+    private int run;
+    private (int Items, int ItemsPerChunk, int Chunks, int ChunksPerShare, int Shares) shape;
     private int unfinishedChunks;
 
     /// <summary>How many threads, the main thread included, a loop may use. Lowering it to 1 keeps every loop on the main thread.</summary>
@@ -42,25 +50,30 @@ internal sealed class ParallelLoop(Action<int> body)
         int threads = Math.Clamp(count / FewestItemsPerThread, 1, ThreadLimit);
         int perChunk = threads == 1 ? count : (count + threads * ChunksPerThread - 1) / (threads * ChunksPerThread);
         int chunks = (count + perChunk - 1) / perChunk;
-        (itemCount, itemsPerChunk, freeSeats, unfinishedChunks, latest) = (count, perChunk, threads - 1, chunks, this);
+        int perShare = (chunks + threads - 1) / threads;
 
-        // Written last: a helper left over from an earlier run may claim a chunk from here on.
-        Volatile.Write(ref unclaimedChunks, chunks);
+        int next = run + 2;
+        Interlocked.Exchange(ref run, next - 1);
+        (shape, unfinishedChunks) = ((count, perChunk, chunks, perShare, threads), chunks);
+        for (int share = 0; share < threads; share++) cursors[share * CursorStride] = (long)next << ChunkBits | (uint)(share * perShare);
+        Volatile.Write(ref run, next);
+
+        latest = this;
         Interlocked.Increment(ref generation);
         if (threads > 1) CallHelpers(threads - 1);
 
-        Work();
+        Work(helper: -1);
         var wait = new SpinWait();
         while (Volatile.Read(ref unfinishedChunks) > 0) wait.SpinOnce(sleep1Threshold: -1);
     }
 
-    /// <summary>Wakes helpers until as many are awake as the loop has seats for; those still waiting for a loop join it.</summary>
+    /// <summary>Wakes helpers until as many are awake as the loop has use for; those still waiting for a loop join it.</summary>
     private static void CallHelpers(int wanted)
     {
         for (; helperCount < wanted; helperCount++)
         {
             Interlocked.Increment(ref awakeHelpers);
-            new Thread(Help) { IsBackground = true, Name = "Frame helper" }.UnsafeStart();
+            new Thread(Help) { IsBackground = true, Name = "Frame helper" }.UnsafeStart(helperCount);
         }
         int calls = wanted - Volatile.Read(ref awakeHelpers);
         if (calls <= 0) return;
@@ -68,12 +81,12 @@ internal sealed class ParallelLoop(Action<int> body)
         HelpWanted.Release(calls);
     }
 
-    private static void Help()
+    private static void Help(object? index)
     {
         while (true)
         {
             int seen = Volatile.Read(ref generation);
-            if (latest is { } loop && Interlocked.Decrement(ref loop.freeSeats) >= 0) loop.Work();
+            latest?.Work((int)index!);
             if (AwaitNextRun(seen)) continue;
             Interlocked.Decrement(ref awakeHelpers);
             HelpWanted.Wait();
@@ -92,12 +105,31 @@ internal sealed class ParallelLoop(Action<int> body)
         return true;
     }
 
-    private void Work()
+    /// <summary>Takes chunks of the present run, first from the thread's own share; the main thread is helper -1.</summary>
+    private void Work(int helper)
     {
-        for (int chunk; (chunk = Interlocked.Decrement(ref unclaimedChunks)) >= 0; Interlocked.Decrement(ref unfinishedChunks))
+        int present = Volatile.Read(ref run);
+        var (items, perChunk, chunks, perShare, shares) = shape;
+        Interlocked.MemoryBarrier();
+        if ((present & 1) != 0 || Volatile.Read(ref run) != present) return;
+        if (helper >= 0 && shares == 1) return;
+
+        int own = helper < 0 ? 0 : 1 + helper % (shares - 1);
+        for (int turn = 0; turn < shares; turn++)
         {
-            int first = chunk * itemsPerChunk;
-            for (int i = first, end = Math.Min(first + itemsPerChunk, itemCount); i < end; i++) Guarded.Call(i, body);
+            int share = (own + turn) % shares;
+            ref long cursor = ref cursors[share * CursorStride];
+            int end = Math.Min((share + 1) * perShare, chunks);
+            while (true)
+            {
+                long seen = Volatile.Read(ref cursor);
+                if ((int)(seen >> ChunkBits) != present || (int)seen >= end) break;
+                if (Interlocked.CompareExchange(ref cursor, seen + 1, seen) != seen) continue;
+
+                int first = (int)seen * perChunk;
+                for (int i = first, last = Math.Min(first + perChunk, items); i < last; i++) Guarded.Call(i, body);
+                Interlocked.Decrement(ref unfinishedChunks);
+            }
         }
     }
 }

@@ -90,7 +90,8 @@ public sealed class PosingAgreementTests : IDisposable
             var expected = figure.Renderer.SharedMesh!.BindPoses[bone] * twin[bone].LocalToWorld;
             var skinning = figure.Renderer.SkinningMatrices[bone];
             Near.Equal(expected.Translation, skinning.Translation, WorldTolerance);
-            Near.Equal(Vector3.TransformNormal(Vector3.Up, expected), Vector3.TransformNormal(Vector3.Up, skinning), WorldTolerance);
+            var (expectedUp, posedUp) = (Vector3.TransformNormal(Vector3.Up, expected), Vector3.TransformNormal(Vector3.Up, skinning));
+            Near.Equal(expectedUp, posedUp, WorldTolerance);
         }
     }
 
@@ -112,12 +113,15 @@ public sealed class PosingAgreementTests : IDisposable
             : handKeys;
         var turns = new[] { (0f, 0f), (20, 5), (200, 40), (-30, 0), (5, 10) }
             .Select(turn => Quaternion.Euler(turn.Item1, turn.Item2, 0).AsVector4()).ToArray();
-        return new AnimationClip(
-            "wave",
-            new KeyTrack("hips", PoseChannel.Position, shared, [new(0, 1, 0, 0), new(0.3f, 1, 0, 0), new(0, 1.2f, 0, 0), new(0, 0.8f, 0.5f, 0), new(0, 1, 0, 0)]),
-            new KeyTrack("arm", PoseChannel.Rotation, shared, turns),
-            new KeyTrack("hand", PoseChannel.Position, own, handValues, interpolation),
-            new KeyTrack("hand", PoseChannel.Scale, own, [Vector4.One, new(2, 1, 1, 0), Vector4.One])) { Loop = true, Length = 1 };
+        Vector4[] hips = [new(0, 1, 0, 0), new(0.3f, 1, 0, 0), new(0, 1.2f, 0, 0), new(0, 0.8f, 0.5f, 0), new(0, 1, 0, 0)];
+        KeyTrack[] tracks =
+        [
+            new("hips", PoseChannel.Position, shared, hips),
+            new("arm", PoseChannel.Rotation, shared, turns),
+            new("hand", PoseChannel.Position, own, handValues, interpolation),
+            new("hand", PoseChannel.Scale, own, [Vector4.One, new(2, 1, 1, 0), Vector4.One]),
+        ];
+        return new AnimationClip("wave", tracks) { Loop = true, Length = 1 };
     }
 
     /// <summary>A chain of the named bones under a root, with an object held by the last that no track drives.</summary>

@@ -69,7 +69,7 @@ internal sealed class ClipSampler
         }
     }
 
-    /// <summary>The value of a step at a key and a fraction of the way to the next, as <see cref="KeyTrack.Evaluate(int, float)"/> gives it.</summary>
+    /// <summary>A step's value between a key and the next, as <see cref="KeyTrack.Evaluate(int, float)"/> gives it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector4 Sample(in Step step, int key, float fraction)
     {

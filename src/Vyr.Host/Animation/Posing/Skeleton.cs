@@ -34,7 +34,10 @@ internal sealed class Skeleton(Transform root)
     public void Rebind()
     {
         var byName = BonesByName();
-        foreach (var (clip, binding) in bindings.ToArray()) bindings[clip] = binding with { Steps = clip.Sampler.Plan(BindTracks(clip, byName)) };
+        foreach (var (clip, binding) in bindings.ToArray())
+        {
+            bindings[clip] = binding with { Steps = clip.Sampler.Plan(BindTracks(clip, byName)) };
+        }
         masks = null;
     }
 
@@ -80,7 +83,8 @@ internal sealed class Skeleton(Transform root)
         foreach (ref var bone in all) bone.Transform.Prefetch();
         for (int i = 0; i < all.Length; i++)
         {
-            if (!all[i].Transform.IsDestroyed) all[i].Transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], all[i].AnimatedChannels);
+            var (transform, animated) = all[i];
+            if (!transform.IsDestroyed) transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], animated);
         }
         foreach (ref var bone in all)
         {
