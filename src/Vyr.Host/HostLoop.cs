@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vyr.Host;
 
 /// <summary>Runs the host: the frame, pausing, quitting and starting afresh. All of it belongs to the main thread.</summary>
@@ -8,6 +10,9 @@ public static class HostLoop
 
     public static bool IsPaused { get; private set; }
 
+    /// <summary>The phases of the last frame that ran.</summary>
+    public static FramePhases LastFrame { get; private set; }
+
     /// <summary>Runs one frame that is as long as the clock says has passed since the last.</summary>
     public static void Step() => Step(HostTime.MeasureFrame());
 
@@ -16,6 +21,7 @@ public static class HostLoop
     {
         if (HasQuit) return;
 
+        long frameStart = Stopwatch.GetTimestamp();
         HostTime.BeginFrame(seconds);
         InputFeed.BeginFrame();
         UIPointer.Route();
@@ -30,11 +36,14 @@ public static class HostLoop
             CameraBrain.FixedStepAll();
         }
 
+        long updateStart = Stopwatch.GetTimestamp();
         BehaviourSchedule.Start();
         BehaviourSchedule.Update();
         Routines.Step();
 
+        long animationStart = Stopwatch.GetTimestamp();
         AnimationSystem.Step();
+        long animationEnd = Stopwatch.GetTimestamp();
         BehaviourSchedule.LateUpdate();
         CameraBrain.StepAll();
         AudioSource.AdvanceAll(seconds);
@@ -43,6 +52,7 @@ public static class HostLoop
         EffectSimulation.Step();
         Graphics.DrawFrame();
         DestructionQueue.Drain();
+        LastFrame = new FramePhases(animationStart - updateStart, animationEnd - animationStart, Stopwatch.GetTimestamp() - frameStart);
     }
 
     /// <summary>Tells the behaviours of all active objects that the application left or regained the foreground.</summary>
@@ -70,6 +80,7 @@ public static class HostLoop
         StaticState.ResetAll();
         MainThread.Claim();
         HasQuit = IsPaused = false;
+        LastFrame = default;
     }
 
     private static void TellBehaviours(Action<Behaviour> callback)

@@ -15,6 +15,7 @@ internal sealed class CrowdBenchmark : IBenchmark
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 600;
     private const float FrameSeconds = 1f / 60;
+    private const double BytesPerMb = 1 << 20;
 
     public string Name => "crowd";
 
@@ -25,10 +26,12 @@ internal sealed class CrowdBenchmark : IBenchmark
         {
             var crowd = new Crowd(EnterVillage(cache));
             crowd.Grow(CrowdSize);
+            double heapMb = CollectedHeapMb();
             var bare = new BarePosing(CrowdSize);
-            var (crowdTimes, bareTimes, bytes) = Measure(crowd, bare.Step);
+            var (crowdTimes, bareTimes, bytes, phases) = Measure(crowd, bare.Step);
             crowd.Grow(LargeCrowdSize);
-            var (largeTimes, _, _) = Measure(crowd, null);
+            CollectedHeapMb();
+            var (largeTimes, _, _, _) = Measure(crowd, null);
             Crowd.ThrowIfComplained();
 
             double frameMs = Median(crowdTimes), bareMs = Median(bareTimes);
@@ -37,6 +40,8 @@ internal sealed class CrowdBenchmark : IBenchmark
                 ("ms_per_frame", frameMs), ("bare_ms", bareMs), ("time_ratio", frameMs / bareMs),
                 ("large_ms_per_frame", Median(largeTimes)), ("growth", Median(largeTimes) / frameMs),
                 ("bytes_per_frame", bytes.Count == 0 ? double.NaN : bytes.Average()), ("quiet_frames", bytes.Count),
+                ("heap_mb", heapMb), ("update_ms", MedianMs(phases, phase => phase.Update)),
+                ("animation_ms", MedianMs(phases, phase => phase.Animation)), ("other_ms", MedianMs(phases, phase => phase.Other)),
             ];
         }
         finally
@@ -48,13 +53,29 @@ internal sealed class CrowdBenchmark : IBenchmark
 
     private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
 
+    private static double MedianMs(FramePhases[] phases, Func<FramePhases, long> ticks) =>
+        Median([.. phases.Select(phase => FramePhases.ToMilliseconds(ticks(phase)))]);
+
     /// <summary>
-    /// Frame times, and the bytes of each frame in which nobody asked for a path. The crowd and the bare loop take turns, so that
-    /// whatever else the machine is doing slows both alike.
+    /// The managed heap after a full, compacting collection. Both crowds are timed after one, as a game's frames after a level has
+    /// loaded, so that their figures do not hang on where the collector last happened to run.
     /// </summary>
-    private static (double[] Frame, double[] Bare, List<double> QuietBytes) Measure(Crowd crowd, Action<float>? bare)
+    private static double CollectedHeapMb()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false) / BytesPerMb;
+    }
+
+    /// <summary>
+    /// Frame times, the phases of each frame, and the bytes of each frame in which nobody asked for a path. The crowd and the bare
+    /// loop take turns, so that whatever else the machine is doing slows both alike.
+    /// </summary>
+    private static (double[] Frame, double[] Bare, List<double> QuietBytes, FramePhases[] Phases) Measure(Crowd crowd, Action<float>? bare)
     {
         double[] frameTimes = new double[MeasuredFrames], bareTimes = new double[MeasuredFrames];
+        var phases = new FramePhases[MeasuredFrames];
         var quietBytes = new List<double>();
         for (int frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
         {
@@ -63,6 +84,7 @@ internal sealed class CrowdBenchmark : IBenchmark
             long start = Stopwatch.GetTimestamp();
             crowd.Step(FrameSeconds);
             frameTimes[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            phases[slot] = HostLoop.LastFrame;
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
             if (frame >= 0 && crowd.PathRequests == requests) quietBytes.Add(bytes);
             if (bare is null) continue;
@@ -72,7 +94,7 @@ internal sealed class CrowdBenchmark : IBenchmark
             bareTimes[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
-        return (frameTimes, bareTimes, quietBytes);
+        return (frameTimes, bareTimes, quietBytes, phases);
     }
 
     /// <summary>Starts the engine on the sample's packed bundles and enters the village, as the game does.</summary>

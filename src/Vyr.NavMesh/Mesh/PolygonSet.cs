@@ -19,6 +19,7 @@ public sealed class PolygonSet
     private readonly int[] cornerVertex;
     private readonly Vector2[] cornerPoint;
     private readonly PolygonGrid grid;
+    private readonly GroundCells cells;
 
     /// <exception cref="InvalidDataException">A vertex is out of range, or a polygon is not convex.</exception>
     public PolygonSet(IEnumerable<Vector3> vertices, IReadOnlyList<NavPolygon> polygons)
@@ -37,6 +38,7 @@ public sealed class PolygonSet
         cornerVertex = [.. corners];
         cornerPoint = [.. corners.Select(vertex => this.vertices[vertex].Flat())];
         grid = new PolygonGrid(this);
+        cells = new GroundCells(this);
     }
 
     public int Count => flags.Length;
@@ -63,12 +65,37 @@ public sealed class PolygonSet
     }
 
     /// <summary>Of the polygons straight above and below the point, the one nearest in height.</summary>
+    /// <remarks>Where <see cref="GroundCells"/> knows the only polygon that can hold the point, the others are not tested.</remarks>
     internal bool TryFindInColumn(Vector3 point, int filter, float below, float above, out MeshPoint found)
+    {
+        var flat = point.Flat();
+        if (!cells.TryGetSole(flat, out int sole))
+        {
+            var near = cells.TryGetNear(flat, out var listed) ? listed : grid.At(flat);
+            return TryFindInColumnAmong(near, point, filter, below, above, out found);
+        }
+
+        if (!cells.TryGetFlatHeight(sole, flat, out float height)) height = HeightInside(sole, flat);
+        float rise = height - point.Y;
+        bool isFound = Passes(sole, filter) && rise >= -below && rise <= above;
+        found = isFound ? new MeshPoint(sole, flat.At(height)) : default;
+        return isFound;
+    }
+
+    /// <summary><see cref="TryFindInColumn"/> by testing every polygon whose bounds reach the point.</summary>
+    internal bool TryFindInColumnBySearch(Vector3 point, int filter, float below, float above, out MeshPoint found) =>
+        TryFindInColumnAmong(grid.At(point.Flat()), point, filter, below, above, out found);
+
+    /// <summary>
+    /// Tests the polygons in their order: of two that hold the point equally well, the first is found. Those left out must lie
+    /// farther aside than the edge tolerance.
+    /// </summary>
+    private bool TryFindInColumnAmong(ReadOnlySpan<int> polygons, Vector3 point, int filter, float below, float above, out MeshPoint found)
     {
         found = default;
         float best = float.PositiveInfinity;
         var flat = point.Flat();
-        foreach (int polygon in grid.At(flat))
+        foreach (int polygon in polygons)
         {
             if (!Passes(polygon, filter) || !Contains(polygon, flat, EdgeTolerance)) continue;
             var candidate = NearestPointOf(polygon, flat);

@@ -52,6 +52,20 @@ public sealed class MaterialChangeTests : LooksFixture
     }
 
     [Fact]
+    public void A_change_begun_after_frames_with_nothing_to_run_runs_all_the_same()
+    {
+        var actor = Dressed();
+        actor.SwitchHit(1, 0.5f);
+        actor.ClearHit(false);
+        Game.Step(3);
+        actor.SwitchHit(1, 0.5f);
+        actor.MatMgr!.SetFloat(ACT_Hit, "_HitNVIntensity", 8);
+        Game.StepSeconds(0.25f);
+        actor.ClearHit(true);
+        Assert.Equal(4, RendererOf(actor).SharedMaterial!.GetFloat("_HitNVIntensity"), 0.01f);
+    }
+
+    [Fact]
     public void A_change_without_life_time_or_frame_time_writes_its_end_value()
     {
         var actor = Dressed();

@@ -50,11 +50,130 @@ public sealed class ComponentTests
         Assert.Empty(calls);
     }
 
+    /// <summary>
+    /// What a walk may do to the components around it. In each list, "r" is a component with an update that records its calls,
+    /// "q" one of the engine's own with nothing to update; the first recorder acts in the second of four walks.
+    /// </summary>
+    private static readonly Dictionary<string, (string Layout, Action<Walk> During)> Walks = new()
+    {
+        ["a quiet one further on is finished"] = ("rqrq", walk => walk[3].LifeOver = true),
+        ["a quiet one already passed is finished"] = ("qrqr", walk => walk[0].LifeOver = true),
+        ["one ahead is removed, so the next is skipped"] = ("rqqrq", walk => walk.Container.DelComponentByIndex(0)),
+        ["one behind is removed"] = ("qrqr", walk => walk.Container.DelComponent(walk[0])),
+        ["a finished quiet one is added"] = ("rq", walk => walk.Add(new VyrBaseComponent { LifeOver = true })),
+        ["a quiet one and a recorder are added"] = ("rq", walk => walk.Add(new VyrBaseComponent(), walk.NewRecorder())),
+        ["a recorder is disabled and finished"] = ("rqr", walk => (walk[2].Enable, walk[2].LifeOver) = (false, true)),
+        ["the list is cleared"] = ("rqrq", walk => walk.Container.ClearList()),
+        ["a finished quiet one waits in a nested container"] = ("rq", walk =>
+        {
+            var nested = new ComponentObject();
+            nested.AddComponent(new VyrBaseComponent { LifeOver = true });
+            walk.Add(nested);
+        }
+        ),
+    };
+
+    public static TheoryData<string> WalkNames => [.. Walks.Keys];
+
+    private static ComponentObject Holding(VyrBaseComponent component)
+    {
+        var container = new ComponentObject();
+        container.AddComponent(component);
+        return container;
+    }
+
+    [Theory]
+    [MemberData(nameof(WalkNames))]
+    public void An_engine_container_walks_as_one_that_looks_at_every_component(string name)
+    {
+        var (layout, during) = Walks[name];
+        Assert.Equal(new Walk(new LookingAtAll(), layout, during).Run(), new Walk(new ComponentObject(), layout, during).Run());
+    }
+
+    [Fact]
+    public void A_quiet_component_finished_between_walks_or_before_it_was_added_goes_in_the_next()
+    {
+        var container = new ComponentObject();
+        var quiet = new VyrBaseComponent();
+        container.AddComponent(quiet);
+        container.Update();
+        quiet.LifeOver = true;
+        container.Update();
+        Assert.Equal(0, container.GetComponentCount());
+
+        container.AddComponent(quiet);
+        container.Update();
+        Assert.Equal(0, container.GetComponentCount());
+    }
+
     private Recorder Add(string name)
     {
         var recorder = new Recorder(call => calls.Add($"{name}.{call}"));
         holder.AddComponent(recorder);
         return recorder;
+    }
+
+    /// <summary>A container from outside the engine, whose walk therefore looks at every component.</summary>
+    private sealed class LookingAtAll : ComponentObject;
+
+    /// <summary>Update walks of one layout, told as the calls and what the list holds after each.</summary>
+    private sealed class Walk
+    {
+        private const int Walks = 4;
+
+        private readonly List<string> log = [];
+        private readonly List<VyrBaseComponent> made = [];
+        private readonly Action<Walk> during;
+
+        public Walk(ComponentObject container, string layout, Action<Walk> during)
+        {
+            (Container, this.during) = (container, during);
+            foreach (char kind in layout) Add(kind == 'r' ? NewRecorder() : new VyrBaseComponent());
+        }
+
+        public ComponentObject Container { get; }
+
+        public VyrBaseComponent this[int index] => made[index];
+
+        public void Add(params VyrBaseComponent[] components)
+        {
+            foreach (var component in components)
+            {
+                if (!made.Contains(component)) made.Add(component);
+                Container.AddComponent(component);
+            }
+        }
+
+        public Recorder NewRecorder()
+        {
+            int number = made.Count;
+            var recorder = new Recorder(call => log.Add($"{number}.{call}"));
+            made.Add(recorder);
+            return recorder;
+        }
+
+        public List<string> Run()
+        {
+            var actor = made.OfType<Recorder>().First();
+            for (int walk = 0; walk < Walks; walk++)
+            {
+                // The first walk of a container looks at everything, so the second is the one that may pass components by.
+                if (walk == 1)
+                {
+                    actor.During = () =>
+                    {
+                        actor.During = null;
+                        during(this);
+                    };
+                }
+
+                Container.Update();
+                var held = Enumerable.Range(0, Container.GetComponentCount()).Select(i => made.IndexOf(Container.GetComponentByIndex(i)!));
+                log.Add($"holds {string.Join(' ', held)}");
+            }
+
+            return log;
+        }
     }
 
     private sealed class Holder : ComponentObject

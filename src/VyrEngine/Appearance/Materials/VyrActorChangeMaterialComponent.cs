@@ -21,6 +21,9 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
 
     private bool hasDisposed;
 
+    /// <summary>False only while every manager is known to have nothing to run, so that an update need not look at them.</summary>
+    private bool managersMayWork;
+
     private ReadOnlySpan<VyrActorChangeMaterialMgr> Managers => CollectionsMarshal.AsSpan(mgrs);
 
     public void Init()
@@ -111,8 +114,15 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
     public override void Update()
     {
         base.Update();
+        if (!managersMayWork) return;
+
         foreach (var manager in Managers) manager.Update(HostTime.Delta);
+        managersMayWork = false;
+        foreach (var manager in Managers) managersMayWork |= !manager.IsIdle;
     }
+
+    /// <summary>A manager has taken on a change or copies of its materials, which its updates now run.</summary>
+    internal void WakeManagers() => managersMayWork = true;
 
     public override void OnDestroy()
     {
@@ -137,6 +147,7 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
 
         var manager = VyrActorChangeMaterialMgr.GetMaterialMgr(renderer, materialIndex, part, this);
         mgrs.Add(manager);
+        WakeManagers();
         if (cacheType != VyrChangeMaterialType.Default) manager.DoChangeMaterial(cacheType, Permanent, DefaultLerpRate, []);
     }
 

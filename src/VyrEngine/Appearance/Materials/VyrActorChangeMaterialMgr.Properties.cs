@@ -82,6 +82,7 @@ public sealed partial class VyrActorChangeMaterialMgr
         bool showsDefaults = currentChangeMaterialList.Count == 0 || TargetRenderer.SharedMaterialSpan.SequenceEqual(shared);
         personal = Array.ConvertAll(shared, static material => material != null ? new PersonalMaterial(material) : null);
         defaultmat.Materials = Array.ConvertAll(personal, static material => material?.Copy);
+        parentComponent?.WakeManagers();
         if (showsDefaults) ShowDefaults();
     }
 

@@ -29,6 +29,9 @@ public sealed partial class VyrActorChangeMaterialMgr
 
     public VyrChangeMaterial_Default? Defaultmat => defaultmat;
 
+    /// <summary>An update does nothing: no change is running and no copies follow the shared materials.</summary>
+    internal bool IsIdle => currentChangeMaterialList.Count == 0 && personal.Length == 0;
+
     public static VyrActorChangeMaterialMgr GetMaterialMgr(
         Renderer renderer, int materialIndex, EPlayerElement part, VyrActorChangeMaterialComponent? owner)
     {
@@ -76,6 +79,12 @@ public sealed partial class VyrActorChangeMaterialMgr
         }
 
         ReportLostDefaults();
+    }
+
+    private void Run(VyrChangeMaterialBase change)
+    {
+        currentChangeMaterialList.Add(change);
+        parentComponent?.WakeManagers();
     }
 
     public void Update(float deltaTime)
@@ -173,7 +182,7 @@ public sealed partial class VyrActorChangeMaterialMgr
         // What the renderer shows now may be the copies of the change that is about to be cleared.
         if (change is VyrChangeMaterial_Default) change.Materials = null;
 
-        if (change is not null) currentChangeMaterialList.Add(change);
+        if (change is not null) Run(change);
         else if (Application.IsEditor) HostConsole.Error($"{type} 的材质类型无对应的处理逻辑，请手动在MaterialManager中添加");
         return change;
     }

@@ -18,6 +18,9 @@ public sealed class VyrActorElementLoader
     private Action? mOnComponentsLoadedFunc;
     private bool mDirty;
 
+    /// <summary>False only while every loading slot is known to be empty, so that an update has nothing to look at.</summary>
+    private bool mMayBeLoading;
+
     public bool IsLoading => Array.Exists(Loading, static element => element != null);
 
     /// <summary>A swap happened, or a request found its resource in place.</summary>
@@ -87,11 +90,15 @@ public sealed class VyrActorElementLoader
 
     public void Update()
     {
+        if (!mMayBeLoading) return;
+
         var loading = Loading;
         for (int slot = 0; slot < loading.Length; slot++)
         {
             if (loading[slot] is { } element && element.IsValid() && element.BReady) SwapIn(slot);
         }
+
+        mMayBeLoading = IsLoading;
     }
 
     public void OnDestroy()
@@ -125,6 +132,7 @@ public sealed class VyrActorElementLoader
         var element = Loading[(int)part];
         if (element != null) Rename(element, resName);
         else element = Loading[(int)part] = CreateElement(part, resName);
+        mMayBeLoading = true;
 
         element.Load();
         if (element != null) element.AddComponent<VyrActorElePartVisEntityComp>().Init(mEntity, part, forPartMesh: true);

@@ -7,7 +7,33 @@ namespace VyrEngine;
 /// </remarks>
 public class ComponentObject : VyrBaseComponent
 {
+    /// <summary>The positions that <see cref="quiet"/> can tell of, one fewer than its bits, so that a mask of them all fits.</summary>
+    private const int TrackedPositions = 63;
+
+    /// <summary>Goes up whenever a component anywhere is marked finished.</summary>
+    private static long finishMarks;
+
     protected readonly List<VyrBaseComponent> mListComponent = [];
+
+    /// <summary>
+    /// A bit for each position whose component has nothing to do in an update walk while nobody is marked finished (see
+    /// <see cref="QuietComponents"/>), so that the walk passes it without loading it. Kept only for the engine's own containers
+    /// while they hold at most <see cref="TrackedPositions"/> components, for their list changes only through the operations below.
+    /// </summary>
+    private ulong quiet;
+
+    private bool tracksQuiet;
+
+    /// <summary>The length of the list, kept with <see cref="quiet"/>, so that a walk of quiet components alone need not load the list.</summary>
+    private int trackedCount;
+
+    /// <summary>The marks as they stood when the last update walk began: any mark since may have finished a quiet component.</summary>
+    private long marksSeen;
+
+    public ComponentObject() => tracksQuiet = QuietComponents.IsEngines(this);
+
+    /// <summary>Some component has been marked finished; every walk looks at all of its components again.</summary>
+    internal static void NoteFinished() => finishMarks++;
 
     public override void OnLoadObj()
     {
@@ -17,9 +43,21 @@ public class ComponentObject : VyrBaseComponent
 
     public override void Update()
     {
+        long marks = finishMarks;
+        bool mayPass = tracksQuiet && marksSeen == marks;
+        marksSeen = marks;
+        if (mayPass && quiet == (1UL << trackedCount) - 1) return;
+
         int i = 0;
         while (i < mListComponent.Count)
         {
+            // A quiet component is passed only while no mark has come since the walk began, and its bit is right only while kept.
+            if (mayPass && tracksQuiet && (quiet >> i & 1) != 0 && finishMarks == marks)
+            {
+                i++;
+                continue;
+            }
+
             var component = mListComponent[i];
             if (component.Enable) component.Update();
 
@@ -68,6 +106,9 @@ public class ComponentObject : VyrBaseComponent
     {
         component.Owner = this;
         mListComponent.Add(component);
+        int position = trackedCount++;
+        if (position >= TrackedPositions) tracksQuiet = false;
+        else if (tracksQuiet && !component.LifeOver && QuietComponents.IsQuiet(component)) quiet |= 1UL << position;
     }
 
     /// <summary>Creates and appends a component, then announces it through <see cref="onAddComponent"/>.</summary>
@@ -83,7 +124,12 @@ public class ComponentObject : VyrBaseComponent
     public virtual void onAddComponent(VyrBaseComponent component) { }
 
     /// <summary>Empties the list without calling any hook.</summary>
-    public virtual void ClearList() => mListComponent.Clear();
+    public virtual void ClearList()
+    {
+        mListComponent.Clear();
+        (quiet, trackedCount) = (0, 0);
+        tracksQuiet = QuietComponents.IsEngines(this);
+    }
 
     /// <summary>The first component of the type, added if there is none.</summary>
     public T Add<T>() where T : VyrBaseComponent, new() => GetComponent<T>() ?? AddComponent<T>();
@@ -115,14 +161,21 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>Like the other two removals, only takes the component off the list: destroying it is up to the caller.</summary>
     public void DelComponentByIndex(int i)
     {
-        if (IsInRange(i)) mListComponent.RemoveAt(i);
+        if (!IsInRange(i)) return;
+        mListComponent.RemoveAt(i);
+        trackedCount--;
+        if (i >= TrackedPositions) return;
+
+        // The positions past the removed one move down by one, as their components do.
+        ulong below = (1UL << i) - 1;
+        quiet = (quiet & below) | ((quiet >> 1) & ~below);
     }
 
     public void DelComponetByID(long id) => DelComponentByIndex(IndexOf(id));
 
     public void DelComponent(VyrBaseComponent? component)
     {
-        if (component != null) mListComponent.Remove(component);
+        if (component != null) DelComponentByIndex(mListComponent.IndexOf(component));
     }
 
     private bool IsInRange(int i) => i >= 0 && i < mListComponent.Count;

@@ -35,7 +35,11 @@ public class VyrBaseComponent
     public bool LifeOver
     {
         get => mLifeOver;
-        set => mLifeOver = value;
+        set
+        {
+            mLifeOver = value;
+            if (value) ComponentObject.NoteFinished();
+        }
     }
 
     public long GUID => mGUID;
