@@ -92,6 +92,51 @@ public sealed class UpdateUtilsTests : IDisposable
         Assert.Equal("hello hello hello", File.ReadAllText(Out));
     }
 
+    // Properties, decoded length and data, as in the file above, with one field changed.
+    [Theory]
+    [InlineData("cut", "it is cut")]
+    [InlineData("length beyond the limit", "its decoded length, 1099511627776, is not one from 0")]
+    [InlineData("dictionary of 4 GiB", "its dictionary of 4294967295 bytes is larger than")]
+    [InlineData("data overwritten", "cannot be unpacked")]
+    public void A_damaged_lzma_file_raises_bad_data_and_writes_nothing(string damage, string fault)
+    {
+        byte[] file = Convert.FromBase64String("XQAAgAD//////////wA0GUnujelPfzXFo///eKQAAA==");
+        switch (damage)
+        {
+            case "cut":
+                file = file[..6];
+                break;
+            case "length beyond the limit":
+                BitConverter.TryWriteBytes(file.AsSpan(5), 1L << 40);
+                break;
+            case "dictionary of 4 GiB":
+                BitConverter.TryWriteBytes(file.AsSpan(1), uint.MaxValue);
+                break;
+            default:
+                file.AsSpan(14).Fill(0xA5);
+                break;
+        }
+
+        File.WriteAllBytes($"{host.Folder}/in", file);
+
+        var error = Assert.Throws<InvalidDataException>(() => UpdateUtils.UpackLzmaFile($"{host.Folder}/in", Out));
+        Assert.Contains(fault, error.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(Out));
+    }
+
+    [Fact]
+    public void An_lzma_file_that_asks_for_a_larger_dictionary_than_its_output_needs_is_decoded()
+    {
+        byte[] file = Convert.FromBase64String("XQAAgAD//////////wA0GUnujelPfzXFo///eKQAAA==");
+        BitConverter.TryWriteBytes(file.AsSpan(1), uint.MaxValue);
+        BitConverter.TryWriteBytes(file.AsSpan(5), (long)"hello hello hello".Length);
+        File.WriteAllBytes($"{host.Folder}/in", file);
+
+        UpdateUtils.UpackLzmaFile($"{host.Folder}/in", Out);
+
+        Assert.Equal("hello hello hello", File.ReadAllText(Out));
+    }
+
     [Fact]
     public void The_load_log_lists_each_bundle_once()
     {

@@ -108,7 +108,7 @@ public static class ArchiveReader
     });
 
     /// <summary>The decoders meet damage with exceptions of many kinds; all but the disk's own are bad data.</summary>
-    private static T Decoding<T>(string archive, Func<T> decode)
+    internal static T Decoding<T>(string archive, Func<T> decode)
     {
         try
         {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using SharpCompress.Compressors.LZMA;
 
 namespace VyrEngine;
@@ -6,6 +7,9 @@ namespace VyrEngine;
 public static partial class UpdateUtils
 {
     private const int LzmaPropertiesLength = 5;
+    private const int LzmaHeaderLength = LzmaPropertiesLength + sizeof(long);
+    private const long UnknownLzmaLength = -1;
+    private const long SmallestLzmaDictionary = 1 << 12;
 
     /// <summary>Unpacks a container file, if there is one. Files that already exist are left as they are.</summary>
     public static void UnPackLocalFolder(string inpath, string outpath)
@@ -19,15 +23,39 @@ public static partial class UpdateUtils
     public static void UnPackFolder(byte[] bytes, string outpath) =>
         BundleContainer.Unpack(new MemoryStream(bytes, writable: false), "in memory", outpath, replace: true);
 
-    /// <summary>Decodes an LZMA file: five bytes of properties, the decoded length in eight, then the data.</summary>
+    /// <summary>Decodes an LZMA file: five bytes of properties, the decoded length in eight (all ones when unknown), then the data.</summary>
+    /// <exception cref="InvalidDataException">The file is cut or damaged, or claims more than it may: a decoded length beyond
+    /// <see cref="ArchiveReader.MostUnpackedBytes"/>, or a dictionary beyond <see cref="SevenZipHeader.MostDictionaryBytes"/> that
+    /// its output would need.</exception>
     public static void UpackLzmaFile(string inPath, string outPath)
     {
         using var input = File.OpenRead(inPath);
+        if (input.Length < LzmaHeaderLength) throw new InvalidDataException($"{inPath}: it is cut, {input.Length} bytes where its header takes {LzmaHeaderLength}.");
+
         using var header = new BinaryReader(input);
         byte[] properties = header.ReadBytes(LzmaPropertiesLength);
         long length = header.ReadInt64();
-        using var decoded = LzmaStream.Create(properties, input, input.Length - input.Position, length);
-        AtomicFile.Write(outPath, decoded.CopyTo);
+        if (length < UnknownLzmaLength || length > ArchiveReader.MostUnpackedBytes)
+        {
+            throw new InvalidDataException($"{inPath}: its decoded length, {length}, is not one from 0 to {ArchiveReader.MostUnpackedBytes}.");
+        }
+
+        // No match reaches back further than the output is long, so a larger dictionary than that would only cost memory.
+        uint dictionary = BinaryPrimitives.ReadUInt32LittleEndian(properties.AsSpan(1));
+        if (length >= 0) dictionary = (uint)Math.Min(dictionary, Math.Max(length, SmallestLzmaDictionary));
+        if (dictionary > SevenZipHeader.MostDictionaryBytes)
+        {
+            throw new InvalidDataException($"{inPath}: its dictionary of {dictionary} bytes is larger than {SevenZipHeader.MostDictionaryBytes}.");
+        }
+
+        BinaryPrimitives.WriteUInt32LittleEndian(properties.AsSpan(1), dictionary);
+        long most = length >= 0 ? length : ArchiveReader.MostUnpackedBytes;
+        ArchiveReader.Decoding(inPath, () =>
+        {
+            using var decoded = LzmaStream.Create(properties, input, input.Length - input.Position, length);
+            AtomicFile.Write(outPath, file => decoded.CopyTo(new DiskStream(file, most)));
+            return true;
+        });
     }
 
     /// <summary>Packs every bundle of a folder and its subfolders, in the order of their paths.</summary>
