@@ -27,6 +27,12 @@ public sealed class FoliageFade : Behaviour
     private const float FadeSeconds = 0.25f;
     private const int MostInTheWay = 8;
 
+    /// <summary>How far before the camera foliage counts as filling the view, in metres.</summary>
+    public const float NearReach = 2.5f;
+
+    /// <summary>The directions, in degrees off the camera's own, in which the camera looks for foliage close before it.</summary>
+    public static readonly (float Yaw, float Pitch)[] NearRays = [(0, 0), (-25, 0), (25, 0), (0, -15), (0, 15)];
+
     private readonly Dictionary<SceneObject, Faded> faded = [];
     private readonly HashSet<SceneObject> inTheWay = [];
     private readonly List<SceneObject> restored = [];
@@ -85,6 +91,13 @@ public sealed class FoliageFade : Behaviour
 
         AddHits(new Ray(eye, head - eye), length);
         AddHits(new Ray(head, eye - head), length);
+
+        // What stands close before the camera fills the view, whether or not it hides the hero.
+        foreach (var (yaw, pitch) in NearRays)
+        {
+            var direction = camera.Transform.Rotation * Quaternion.Euler(pitch, yaw, 0) * Vector3.Forward;
+            AddHits(new Ray(eye, direction), NearReach);
+        }
     }
 
     private void AddHits(Ray ray, float length)

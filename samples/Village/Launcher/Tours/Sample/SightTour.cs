@@ -156,6 +156,17 @@ internal sealed class SightTour : Tour, IDisposable
         {
             if (!IsFading(crown.Collider!.Transform.Parent!.SceneObject)) Hidden(where, crown, eye, head);
         }
+
+        // Nor may foliage fill the view from close before the camera, or round it.
+        var near = camera.Transform.Position;
+        foreach (var (yaw, pitch) in FoliageFade.NearRays)
+        {
+            var direction = camera.Transform.Rotation * Quaternion.Euler(pitch, yaw, 0) * Vector3.Forward;
+            foreach (var crown in Physics.RaycastAll(new Ray(near, direction), FoliageFade.NearReach, CrownMask))
+            {
+                if (!IsFading(crown.Collider!.Transform.Parent!.SceneObject)) Hidden(where, crown, eye, head);
+            }
+        }
     }
 
     /// <summary>A wall or roof that hides all of the head: a corner that grazes its middle shows the rest.</summary>
