@@ -70,7 +70,8 @@ public sealed record ReleaseRecord(int Code, int Content)
     {
         string[] paths = [FilePath, CopyPath];
         var copies = paths.Select(ReadCopy).ToArray();
-        isWhole = Array.TrueForAll(copies, copy => copy != null);
+        // Copies that differ, as a start cut off between their writes leaves them, are written alike again at the next raise.
+        isWhole = Array.TrueForAll(copies, copy => copy != null && copy == copies[0]);
         ReleaseRecord[] whole = [.. copies.OfType<ReleaseRecord>()];
         if (whole.Length > 0)
         {
