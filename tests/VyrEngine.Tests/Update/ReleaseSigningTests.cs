@@ -98,6 +98,20 @@ public sealed class ReleaseSigningTests : IDisposable
         if (damage != "unreadable") Assert.Equal(File.ReadAllText(ReleaseRecord.CopyPath), File.ReadAllText(ReleaseRecord.FilePath));
     }
 
+    [Fact]
+    public void A_record_lost_in_both_copies_still_takes_the_next_signed_release_and_is_written_whole_again()
+    {
+        Assert.Equal(1, site.Boot());
+        File.WriteAllText(ReleaseRecord.FilePath, "code 7\n");
+        File.WriteAllBytes(ReleaseRecord.CopyPath, [0, 0, 0]);
+
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
+        Assert.Equal(2, site.Boot());
+        Assert.Contains($"{ReleaseRecord.FilePath} cannot be read; only signed releases are taken from now on.", site.Game.TakeErrors());
+        Assert.Equal(new ReleaseRecord(2, 1), ReleaseRecord.Read());
+        Assert.Empty(site.Game.TakeErrors());
+    }
+
     [Theory]
     [InlineData("older", "it describes release 1, older than release 2 that this device has taken.")]
     [InlineData("tampered", "its signature does not match.")]
