@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using VyrEngine;
 
 namespace Vyr.Content.Tests;
@@ -41,6 +42,26 @@ public sealed class PublishTests : IDisposable
         Assert.Equal(1, Publish(roads));
         Assert.Contains(message, errors.ToString());
         Assert.False(Directory.Exists($"{folder}/out"));
+    }
+
+    [Theory]
+    [InlineData("Android/CodeDrop/Release.txt", "\"2147483647\"")]
+    [InlineData("Android/CodeDrop/Release.txt", "\"-3\"")]
+    [InlineData("NewVersion.txt", "\"twelve\"")]
+    [InlineData("NewVersion.txt", "12")]
+    public void A_release_number_that_cannot_be_raised_stops_the_publish_before_anything_is_announced(string description, string number)
+    {
+        Assert.Equal(0, Publish(""));
+        string path = $"{folder}/out/server/{description}";
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        json[ReleaseDescription.ReleaseKey] = JsonNode.Parse(number);
+        File.WriteAllText(path, json.ToJsonString());
+        string[] announcing = [$"{folder}/out/server/Android/CodeDrop/Release.txt", $"{folder}/out/server/NewVersion.txt"];
+        var before = announcing.Select(File.ReadAllText).ToArray();
+
+        Assert.Equal(1, Publish(""));
+        Assert.Contains($"{path}: \"Release\" is {number}, which no release can be numbered above.", errors.ToString());
+        Assert.Equal(before, announcing.Select(File.ReadAllText));
     }
 
     [Theory]

@@ -53,6 +53,66 @@ public sealed class ReleaseSigningTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cut", false)]
+    [InlineData("empty", false)]
+    [InlineData("lowered", false)]
+    [InlineData("raised", false)]
+    [InlineData("unreadable", false)]
+    [InlineData("raised", true)]
+    public void A_damaged_record_lets_no_older_release_in_and_keeps_no_newer_one_out(string damage, bool ofCopy)
+    {
+        string[] served = [Module, Module + Signature, Release, Release + Signature, Code + LoadDll.VersionFile];
+        var older = served.ToDictionary(path => path, Served);
+        Assert.Equal(1, site.Boot());
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
+        Assert.Equal(2, site.Boot());
+
+        string record = ofCopy ? ReleaseRecord.CopyPath : ReleaseRecord.FilePath;
+        string text = File.ReadAllText(record);
+        switch (damage)
+        {
+            case "cut":
+                File.WriteAllText(record, text[..(text.Length / 2)]);
+                break;
+            case "empty":
+                File.WriteAllText(record, "");
+                break;
+            case "lowered" or "raised":
+                File.WriteAllText(record, text.Replace("code 2", damage == "raised" ? "code 2000000000" : "code 1", StringComparison.Ordinal));
+                break;
+            case "unreadable":
+                File.Delete(record);
+                Directory.CreateDirectory(record);
+                break;
+        }
+
+        site.Server.Serve(Code + LoadDll.VersionFile, "999");
+        foreach (string path in served[..4]) site.Server.Serve(path, older[path]);
+        Assert.Equal(2, site.Boot());
+        Assert.Contains(site.Game.TakeErrors(), error => error.Contains("release 1, older than release 2 ", StringComparison.Ordinal));
+
+        site.Publish(Deployment.Small with { Module = Deployment.Module(3) });
+        foreach (string path in served) site.Server.Serve(path, Served(path));
+        Assert.Equal(3, site.Boot());
+        Assert.Equal(new ReleaseRecord(3, 0), ReleaseRecord.Read());
+        if (damage != "unreadable") Assert.Equal(File.ReadAllText(ReleaseRecord.CopyPath), File.ReadAllText(ReleaseRecord.FilePath));
+    }
+
+    [Fact]
+    public void A_record_lost_in_both_copies_still_takes_the_next_signed_release_and_is_written_whole_again()
+    {
+        Assert.Equal(1, site.Boot());
+        File.WriteAllText(ReleaseRecord.FilePath, "code 7\n");
+        File.WriteAllBytes(ReleaseRecord.CopyPath, [0, 0, 0]);
+
+        site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
+        Assert.Equal(2, site.Boot());
+        Assert.Contains($"{ReleaseRecord.FilePath} cannot be read; only signed releases are taken from now on.", site.Game.TakeErrors());
+        Assert.Equal(new ReleaseRecord(2, 1), ReleaseRecord.Read());
+        Assert.Empty(site.Game.TakeErrors());
+    }
+
+    [Theory]
     [InlineData("older", "it describes release 1, older than release 2 that this device has taken.")]
     [InlineData("tampered", "its signature does not match.")]
     [InlineData("unsigned", "it comes without a signature, and this device has taken signed releases (up to 2).")]

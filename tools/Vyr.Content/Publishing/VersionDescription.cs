@@ -17,8 +17,22 @@ internal sealed class VersionDescription(string path)
     public string Text => json.ToJsonString();
 
     /// <summary>The number of the release that it describes; 0 for a new file or one written before releases were numbered.</summary>
-    public int Release => json[ReleaseDescription.ReleaseKey] is JsonValue value && value.TryGetValue(out string? text)
-        && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) ? number : 0;
+    /// <exception cref="BrokenContentException">
+    /// The number is there but is not one that the next release can be numbered above: taken as 0, or wrapped round, it would number
+    /// the next release below those that players have taken, and they would refuse every release from then on.
+    /// </exception>
+    public int Release
+    {
+        get
+        {
+            if (!json.TryGetPropertyValue(ReleaseDescription.ReleaseKey, out var node)) return 0;
+            return node is JsonValue value && value.TryGetValue(out string? text)
+                && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number < int.MaxValue
+                ? number
+                : throw new BrokenContentException(
+                    $"{path}: \"{ReleaseDescription.ReleaseKey}\" is {node?.ToJsonString() ?? "null"}, which no release can be numbered above.");
+        }
+    }
 
     /// <summary>The folders of the versions that have content of their own.</summary>
     public IEnumerable<string> VersionFolders => (json[VersionsKey] as JsonObject ?? [])

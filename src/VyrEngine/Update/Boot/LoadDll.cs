@@ -237,12 +237,14 @@ public partial class LoadDll : Behaviour
 
         try
         {
+            // Raised first: were it raised after the module is stored, a start cut off in between would run the newer module
+            // and still take the older release.
+            if (file.Signature != null && release is { IsSigned: true } taken) ReleaseRecord.Raise(ReleaseKind.Code, taken.Release);
             AtomicFile.WriteAllBytes(file.FilePath, body);
             if (file.Signature is { } signature)
             {
                 AtomicFile.WriteAllBytes(signature.FilePath, signature.GetByte()!);
                 if (pendingVersion != null) AtomicFile.WriteAllBytes(DownloadFolder + VersionFile, pendingVersion);
-                if (release is { IsSigned: true } taken) ReleaseRecord.Raise(ReleaseKind.Code, taken.Release);
             }
 
             HostConsole.Log("down suc:" + file.FilePath);
