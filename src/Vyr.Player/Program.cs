@@ -26,14 +26,18 @@ internal static class Program
     {
         if (ReadSettings(installFolder) is not { } settings) return 1;
 
+        string data = dataFolder ?? Path.Combine(Application.PersistentFolder, settings.Title);
         using var window = new DesktopWindow(settings.Title);
+
+        // After the window, whose start resets the host, listeners included.
+        using var log = new PlayerLog(data);
         if (asAndroid)
         {
             Application.Platform = HostPlatform.Android;
             ManagedDownloadPlugin.Register();
         }
 
-        var loader = PlayerBoot.Start(settings, installFolder, dataFolder ?? Path.Combine(Application.PersistentFolder, settings.Title));
+        var loader = PlayerBoot.Start(settings, installFolder, data);
         window.Run();
         return loader.Failure == null ? 0 : 1;
     }
