@@ -314,9 +314,11 @@ public sealed class PipelineFaultTests
     [InlineData(1)]
     public void A_stored_bundle_of_the_wrong_length_is_fetched_again_by_the_update_before_anything_loads_it(int change)
     {
-        using var site = new Deployment(Deployment.Full);
+        // Two bundles of equal bytes are one stored file, and one download.
+        var loose = Deployment.Texts("loose")[0];
+        using var site = new Deployment(Deployment.Full with { Bundles = [.. Deployment.Full.Bundles, loose with { Name = "twin.bundle", Assets = [] }] });
         site.Run();
-        string name = Deployment.Texts("loose")[0].FinalName;
+        string name = loose.FinalName;
         string stored = $"{site.Cache}/Res/{name}";
         byte[] bytes = File.ReadAllBytes(stored);
         File.WriteAllBytes(stored, change < 0 ? bytes[..^1] : [.. bytes, 0]);
