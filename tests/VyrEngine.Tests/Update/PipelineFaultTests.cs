@@ -316,7 +316,8 @@ public sealed class PipelineFaultTests
     {
         // Two bundles of equal bytes are one stored file, and one download.
         var loose = Deployment.Texts("loose")[0];
-        using var site = new Deployment(Deployment.Full with { Bundles = [.. Deployment.Full.Bundles, loose with { Name = "twin.bundle", Assets = [] }] });
+        var twin = loose with { Name = "twin.bundle", Assets = [] };
+        using var site = new Deployment(Deployment.Full with { Bundles = [.. Deployment.Full.Bundles, twin] });
         site.Run();
         string name = loose.FinalName;
         string stored = $"{site.Cache}/Res/{name}";
@@ -326,7 +327,8 @@ public sealed class PipelineFaultTests
 
         site.Start().StepUntilReady();
 
-        Assert.StartsWith($"{name} is damaged: it has {bytes.Length + change} bytes, not the {bytes.Length} ", Assert.Single(site.Game.TakeErrors()));
+        string error = Assert.Single(site.Game.TakeErrors());
+        Assert.StartsWith($"{name} is damaged: it has {bytes.Length + change} bytes, not the {bytes.Length} ", error);
         Assert.Single(site.Requested, path => path.EndsWith(name));
         Assert.Equal(bytes, File.ReadAllBytes(stored));
     }
