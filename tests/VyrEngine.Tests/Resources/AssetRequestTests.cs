@@ -151,6 +151,21 @@ public class AssetRequestTests
     }
 
     [Fact]
+    public void A_copy_of_a_bundle_that_fails_after_another_has_opened_leaves_the_waiting_requests_to_the_open_one()
+    {
+        using var game = TestGame.Start(Crate, ("props/barrel.prefab", "{}"));
+        game.Load<SceneObject>("crate.prefab");
+        game.Resources.GetAsset("barrel.prefab", Receive, LoadPriority.Default);
+
+        // What the second of two loads of the one file reports when its copy does not open.
+        VyrAssetBundleCacheManager.Instance.OnLoadAssetBundle("props.bundle", null);
+        game.StepUntil(() => arrived.Count > 0);
+        game.Step(10);
+
+        Assert.NotNull(Assert.Single(arrived));
+    }
+
+    [Fact]
     public void Registered_and_supplied_assets_are_served_without_a_bundle()
     {
         using var game = TestGame.Start();

@@ -96,6 +96,26 @@ public sealed class ServerRoadTests : IDisposable
 
         Assert.Equal(Body, File.ReadAllBytes(LoadUtil.GetResLocalPath("fox.bin")));
         Assert.Equal(2, game.Lines.Count(line => line.Text.StartsWith("Download of fox.bin failed, try ", StringComparison.Ordinal)));
+        Assert.Equal(2, game.Lines.Count(line => line.Text == "retry fox.bin"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_no_address_has_is_an_error_once_however_many_passes_find_it_missing(bool resumable)
+    {
+        SysConf.GAME_RES_URL = [server.Url, server.Url];
+        server.Misbehave("fox", Fault.NotFound);
+        game.FrameSeconds = 1;
+
+        for (int pass = 1; pass <= 3; pass++)
+        {
+            Download("fox.bin", resumable);
+            game.StepUntil(() => ended == pass);
+        }
+
+        Assert.Equal(6, server.Requests.Count);
+        Assert.StartsWith("fox.bin is not on the server: ", Assert.Single(game.TakeErrors()));
     }
 
     [Theory]

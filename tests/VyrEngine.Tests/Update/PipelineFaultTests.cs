@@ -309,6 +309,30 @@ public sealed class PipelineFaultTests
         site.AssertOnlyVerifiedBundles();
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_stored_bundle_of_the_wrong_length_is_fetched_again_by_the_update_before_anything_loads_it(int change)
+    {
+        // Two bundles of equal bytes are one stored file, and one download.
+        var loose = Deployment.Texts("loose")[0];
+        var twin = loose with { Name = "twin.bundle", Assets = [] };
+        using var site = new Deployment(Deployment.Full with { Bundles = [.. Deployment.Full.Bundles, twin] });
+        site.Run();
+        string name = loose.FinalName;
+        string stored = $"{site.Cache}/Res/{name}";
+        byte[] bytes = File.ReadAllBytes(stored);
+        File.WriteAllBytes(stored, change < 0 ? bytes[..^1] : [.. bytes, 0]);
+        site.Server.ForgetRequests();
+
+        site.Start().StepUntilReady();
+
+        string error = Assert.Single(site.Game.TakeErrors());
+        Assert.StartsWith($"{name} is damaged: it has {bytes.Length + change} bytes, not the {bytes.Length} ", error);
+        Assert.Single(site.Requested, path => path.EndsWith(name));
+        Assert.Equal(bytes, File.ReadAllBytes(stored));
+    }
+
     [Fact]
     public void A_bundle_that_the_server_lacks_is_an_error_when_it_goes_missing_and_the_update_waits_for_it()
     {

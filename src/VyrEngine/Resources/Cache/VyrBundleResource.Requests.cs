@@ -41,7 +41,10 @@ public partial class VyrBundleResource
         return request;
     }
 
-    /// <summary>The bundle has arrived. When it has failed instead, every waiting request is answered once, with nothing.</summary>
+    /// <summary>
+    /// The bundle has arrived. When it has failed instead, and no copy of it is open, every waiting request is answered once, with
+    /// nothing.
+    /// </summary>
     /// <remarks>A later request loads the bundle again.</remarks>
     public void OnLoadBundle(ContentBundle? bundle)
     {
@@ -49,7 +52,8 @@ public partial class VyrBundleResource
         if (bundle == null)
         {
             HostConsole.Error($"{Name} :bundle is null");
-            AnswerWithNothing();
+            // The asset group and the scene group may each load the file; the copy that opened answers what waits.
+            if (!IsLoaded) AnswerWithNothing();
             return;
         }
 

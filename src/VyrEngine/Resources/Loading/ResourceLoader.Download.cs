@@ -80,7 +80,9 @@ public partial class ResourceLoader
         if (downloader.isError)
         {
             bool isDynamic = webRequest is { IsDynamicLoader: true };
-            bool isMissing = downloader.ResponseCode == StatusNotFound && (isDynamic || nLoadTime + 1 >= SysConf.GAME_RES_URL?.Length);
+            // A mirror that lacks the file is not yet proof that the server lacks it; a 404 from it does not end that news either.
+            bool isMissing = downloader.ResponseCode == StatusNotFound
+                && (isDynamic || nLoadTime + 1 >= SysConf.GAME_RES_URL?.Length || DownloadRetries.IsMissing(mRealName));
             DownloadRetries.Failed(mRealName, downloader.URL, downloader.FailureReason ?? "it failed", isMissing);
             if (!isDynamic)
             {
@@ -120,6 +122,7 @@ public partial class ResourceLoader
 
     private void Retry()
     {
+        HostConsole.Log("retry " + mName);
         mState = MultiLoaderState.Load;
         if (webRequest != null)
         {

@@ -62,6 +62,8 @@ public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             if (item.Size > 0 && storedLengths.GetValueOrDefault(item.FinalName, item.Size) != item.Size)
             {
                 DiscardDamaged(item, storedLengths[item.FinalName]);
+                // Another item of the same stored file finds it queued, not damaged again.
+                storedLengths.Remove(item.FinalName);
             }
             // A queued file counts as local from here on, so two bundles with equal bytes are one download.
             if (IsShipped(item, installed) || item.Name == ForeignScriptBundle || !mLocalFileList.Add(item.FinalName)) continue;

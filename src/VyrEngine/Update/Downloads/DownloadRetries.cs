@@ -31,6 +31,9 @@ public static class DownloadRetries
     /// <summary>The real time from which the file may be tried again; 0 when it may be now.</summary>
     public static float NextTryAt(string name) => Records.GetValueOrDefault(name)?.NextTry ?? 0;
 
+    /// <summary>Whether the file's last try found it missing on the server.</summary>
+    public static bool IsMissing(string name) => Records.GetValueOrDefault(name)?.IsMissing ?? false;
+
     public static bool IsDue(string name) => HostTime.RealSinceStart >= NextTryAt(name);
 
     /// <summary>The wait after <paramref name="tries"/> failures, for a random number from 0 to 1.</summary>
