@@ -171,6 +171,8 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
     /// <summary>Stops whatever runs and makes the loader ready for another request.</summary>
     public void Destroy()
     {
+        // A bundle opened for a check still under way is nobody's yet, so it goes with the load.
+        if (storedCheck != null && bundle != null) bundle.Unload(destroyAssets: true);
         fileLoader?.Dispose();
         fileLoader = null;
         abLoader = null;
