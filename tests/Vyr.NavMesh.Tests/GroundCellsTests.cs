@@ -77,6 +77,35 @@ public class GroundCellsTests
         Assert.True(shortcuts > 0, "No point was over a square that one polygon covers alone.");
     }
 
+    [Fact]
+    public void Polygons_that_all_overlap_get_no_grid_and_are_searched_as_without_one()
+    {
+        // A floor of small squares under 300 storeys as wide as the whole floor: each storey would be listed in every square.
+        const int Side = 40, Storeys = 300;
+        var vertices = Enumerable.Range(0, (Side + 1) * (Side + 1)).Select(i => new Vector3(i % (Side + 1), 0, i / (Side + 1))).ToList();
+        var polygons = Enumerable.Range(0, Side * Side)
+            .Select(i => i / Side * (Side + 1) + i % Side)
+            .Select(first => new NavPolygon(Walk, first, first + 1, first + Side + 2, first + Side + 1)).ToList();
+        for (int storey = 1; storey <= Storeys; storey++)
+        {
+            vertices.AddRange([new(0, storey, 0), new(Side, storey, 0), new(Side, storey, Side), new(0, storey, Side)]);
+            polygons.Add(new NavPolygon(Walk, [.. Enumerable.Range(vertices.Count - 4, 4)]));
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var set = new PolygonSet(vertices, polygons);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 << 20);
+
+        var cells = new GroundCells(set);
+        foreach (var point in (Vector3[])[new(3.5f, 0.2f, 7.5f), new(20.25f, 150.4f, 31.5f), new(39.9f, 299.6f, 0.1f)])
+        {
+            Assert.False(cells.TryGetSole(point.Flat(), out _));
+            Assert.True(set.TryFindInColumn(point, All, 1, 1, out var ground));
+            Assert.True(set.TryFindInColumnBySearch(point, All, 1, 1, out var expected));
+            Assert.Equal(expected, ground);
+        }
+    }
+
     private static readonly (int Filter, float Below, float Above)[] Questions =
         [(All, 4, 4), (Walk, 40, 40), (Swim, 1, 1), (Jump, 400, 400), (All, 0.01f, 0.01f)];
 

@@ -12,6 +12,12 @@ internal sealed class GroundCells
 
     private const int MaxCells = 1 << 18;
 
+    /// <summary>
+    /// The most squares that the polygons' bounds may reach together. Polygons that overlap widely, as a hostile file's may, would
+    /// list each other in every square; such a set gets no grid, and its queries search as they would without one.
+    /// </summary>
+    private const long MostClaims = 16L * MaxCells;
+
     /// <summary>Squares for each polygon, about: finer squares are covered alone more often and list fewer polygons, coarser ones take less room.</summary>
     private const int CellsPerPolygon = 32;
 
@@ -49,6 +55,11 @@ internal sealed class GroundCells
         cellSize = MathF.Max(MathF.Sqrt(area / (CellsPerPolygon * polygons.Count)), MathF.Sqrt(area / MaxCells));
         (columns, rows) = ((int)(size.X / cellSize) + 1, (int)(size.Y / cellSize) + 1);
         origin = low;
+        if (ReachOf(polygons) > MostClaims)
+        {
+            (columns, rows, soleOf, firstNear, near) = (0, 0, [], [0], []);
+            return;
+        }
 
         // Every polygon claims the squares it comes near, first counted and then listed, in the order of the polygons.
         var claims = new int[columns * rows];
@@ -95,6 +106,26 @@ internal sealed class GroundCells
         return isOnGrid;
     }
 
+    /// <summary>How many squares the polygons' bounds reach, counted without visiting them.</summary>
+    private long ReachOf(PolygonSet polygons)
+    {
+        long reach = 0;
+        for (int polygon = 0; polygon < polygons.Count; polygon++)
+        {
+            var (first, last) = BoundsOf(polygons.OutlineOf(polygon));
+            reach += (long)(last.Row - first.Row + 1) * (last.Column - first.Column + 1);
+        }
+
+        return reach;
+    }
+
+    private ((int Column, int Row) First, (int Column, int Row) Last) BoundsOf(ReadOnlySpan<Vector2> outline)
+    {
+        var (from, to) = (outline[0], outline[0]);
+        foreach (var point in outline) (from, to) = (Vector2.Min(from, point), Vector2.Max(to, point));
+        return (CellAt(from - new Vector2(Clearance)), CellAt(to + new Vector2(Clearance)));
+    }
+
     private void ForEachClaim(PolygonSet polygons, Action<int> claim) => ForEachClaim(polygons, (cell, _) => claim(cell));
 
     private void ForEachClaim(PolygonSet polygons, Action<int, int> claim)
@@ -102,9 +133,7 @@ internal sealed class GroundCells
         for (int polygon = 0; polygon < polygons.Count; polygon++)
         {
             var outline = polygons.OutlineOf(polygon);
-            var (from, to) = (outline[0], outline[0]);
-            foreach (var point in outline) (from, to) = (Vector2.Min(from, point), Vector2.Max(to, point));
-            var (first, last) = (CellAt(from - new Vector2(Clearance)), CellAt(to + new Vector2(Clearance)));
+            var (first, last) = BoundsOf(outline);
             for (int row = first.Row; row <= last.Row; row++)
             {
                 for (int column = first.Column; column <= last.Column; column++)
