@@ -111,12 +111,6 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         set => _onMainCameraPosChange = value;
     }
 
-    /// <summary>Does nothing.</summary>
-    public Vector3 OffsetSmooth
-    {
-        set { }
-    }
-
     // The main camera, made a true null once it is destroyed, so that "?." is safe on it.
     private Camera? LiveCamera => _camera != null ? _camera : null;
 
@@ -154,14 +148,6 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         if (Follow(entity)) VyrRoot.GameMod?.LookAt(entity);
     }
 
-    /// <summary>Follows the entity without telling the game.</summary>
-    /// <param name="speed">Not used.</param>
-    public void ChangeLookAt(Entity? entity, float speed, bool holdHorizonFace)
-    {
-        _cameraControl.OpenOrCloseHorizonFace(holdHorizonFace);
-        Follow(entity);
-    }
-
     /// <summary>Orbits a fixed point. The origin stops the camera where it is.</summary>
     public void LookAtPos(Vector3 position) => _cameraControl.LookAtPos(position);
 
@@ -193,18 +179,6 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         HostConsole.Log("VyrCamera LeaveScene");
         _camera = _3duicamera = CreateDefCamera();
     }
-
-    /// <summary>Does nothing.</summary>
-    public void EnterZoom(float time, float distance) { }
-
-    /// <summary>Does nothing.</summary>
-    public void PlayIntroAnimation() { }
-
-    /// <summary>Does nothing.</summary>
-    public void CalculateEffectScale() { }
-
-    /// <summary>Does nothing.</summary>
-    public void EnableUpdate(bool update, float smoothTime) { }
 
     private void TakeOver(Camera camera)
     {

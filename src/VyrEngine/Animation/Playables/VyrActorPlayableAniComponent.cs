@@ -5,7 +5,7 @@ namespace VyrEngine;
 /// <summary>
 /// Plays clips by name over an entity's controller, loading them on demand. Before the model has loaded it ignores requests.
 /// </summary>
-public class VyrActorPlayableAniComponent : VyrEntityComponent
+public partial class VyrActorPlayableAniComponent : VyrEntityComponent
 {
     private VyrPlayableAnimationPlayer? mAniPlayer;
     private readonly VyrResQueueLoader<PlayParamForLoader> mResLoader = new();
@@ -60,11 +60,6 @@ public class VyrActorPlayableAniComponent : VyrEntityComponent
     public void SetLayers(VyrAnimationLayerDescription[] layers) => mAniPlayer?.SetLayers(layers);
 
     public bool GetPlayableGraph([NotNullWhen(true)] out PlayableGraph? graph) => (graph = mAniPlayer?.GetPlayableGraph()) is not null;
-
-    /// <summary>Does nothing.</summary>
-    public void DebugAnimationClip(AnimationClip? clip)
-    {
-    }
 
     public override void OnLoadObj() => Init();
 

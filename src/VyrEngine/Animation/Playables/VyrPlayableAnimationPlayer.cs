@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Lays layered clips over an animator's controller, through one output whose weight follows theirs.</summary>
-public sealed class VyrPlayableAnimationPlayer(Entity entity, Animator animator, ushort sortingOrder)
+public sealed partial class VyrPlayableAnimationPlayer(Entity entity, Animator animator, ushort sortingOrder)
 {
     private PlayableGraph? mPlayableGraph;
     private bool mIsExternGraph = true;
@@ -28,9 +28,6 @@ public sealed class VyrPlayableAnimationPlayer(Entity entity, Animator animator,
 
     /// <summary>Replaces the layers, which ends the clips that play on them.</summary>
     public void SetLayers(VyrAnimationLayerDescription[] descriptions) => mLayerPlayable?.SetLayers(descriptions);
-
-    /// <param name="deltaTime">Not used: the clips move on when the graph is evaluated.</param>
-    public void Update(float deltaTime) => mOutput?.Weight = mLayerPlayable!.Weight;
 
     /// <inheritdoc cref="VyrLayerAnimationPlayable.Play"/>
     public bool PlayAnimation(int layer, string aniName, AnimationClip clip, float fadeIn, float fadeOut) =>

@@ -3,7 +3,7 @@ using VyrEngine;
 namespace VyrGame.Timeline;
 
 /// <summary>Lets a sequence that owns a playable graph lay cross-faded clips over any number of animators.</summary>
-public sealed class VyrTimelineOverrideAnimation
+public sealed partial class VyrTimelineOverrideAnimation
 {
     private PlayableGraph? mGraph;
     private readonly List<VyrTimelineAniData> mAniDataList = [];
@@ -20,11 +20,6 @@ public sealed class VyrTimelineOverrideAnimation
         int index = mAniDataList.FindElemIndex(animator, AnimatorCompareFunc);
         var entry = index >= 0 ? mAniDataList[index] : AddEntry(animator);
         entry.CrossFadePlayable.Play(clip.Name, clip, fadeInTime, fadeOutTime);
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void Play(Animator animator, AnimationClip clip, int userData, float fadeInTime, float fadeOutTime)
-    {
     }
 
     /// <summary>Call it once a frame: it fades each output with its clips, and drops those whose clips have all ended.</summary>

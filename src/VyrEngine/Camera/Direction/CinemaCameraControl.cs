@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Makes the virtual camera of its object a shot that a manager can pick, and is the game's handle on that camera.</summary>
-public class CinemaCameraControl : Behaviour
+public partial class CinemaCameraControl : Behaviour
 {
     /// <summary>Raised once the camera has gone live and the blend to it is over.</summary>
     public BlendFinishedControlEvent OnBlendFinished = new();
@@ -171,12 +171,6 @@ public class CinemaCameraControl : Behaviour
     }
 
     public bool IsCam(VirtualCameraBase? cam) => VirtualCam == cam;
-
-    /// <summary>Only makes sure that the control is set up; it moves nothing.</summary>
-    public void ForceCameraPosition(Vector3 position, Quaternion rotation) => EnsureSetUp();
-
-    /// <summary>Only makes sure that the control is set up; it moves nothing.</summary>
-    public void ForceCameraPosition() => EnsureSetUp();
 
     /// <summary>Calls the activation callbacks of the two cameras of a switch, as far as they are among a manager's own.</summary>
     internal static void ReportSwitch(

@@ -4,7 +4,7 @@ namespace VyrEngine;
 /// Directs the scene's shots: picks one of the <see cref="CinemaCameraControl"/>s below it and raises it above all others.
 /// </summary>
 /// <remarks>A shot stays live until another is triggered. Cameras added after the set-up are not picked up.</remarks>
-public class CinemaCameraMgr : Behaviour
+public partial class CinemaCameraMgr : Behaviour
 {
     private const int IdlePriority = 11;
     private const int DefaultCamPriority = 12;
@@ -46,9 +46,6 @@ public class CinemaCameraMgr : Behaviour
     public int maxPriority { get; private set; } = DefaultCamPriority;
 
     public VirtualCameraBase? ActiveVirtualCamera => VyrInstance.MainBrain is { } main ? main.ActiveCamera : null;
-
-    /// <summary>The main brain, whatever the scene.</summary>
-    public static CameraBrain? GetBrain(string? sceneName) => VyrInstance.MainBrain;
 
     /// <summary>Triggers the jump shot for the action "jump", and an area shot for any other.</summary>
     public void TryTrigger(string? action, string? paramstr)

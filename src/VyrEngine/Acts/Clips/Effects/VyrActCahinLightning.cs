@@ -2,7 +2,7 @@ namespace VyrEngine.Implement;
 
 /// <summary>Strikes the first target, or else the target position, with an effect that carries a <see cref="VyrChainLightning"/>.</summary>
 [ActTypeName(ActType.ChainLightning)]
-public class VyrActCahinLightning : AssetClip
+public partial class VyrActCahinLightning : AssetClip
 {
     private Entity? effect;
     private VyrChainLightning? lightning;
@@ -28,9 +28,6 @@ public class VyrActCahinLightning : AssetClip
 
     /// <summary>The distance at which the bolt has its template's jitter, which grows with the distance; 0 keeps it as it is.</summary>
     public float OffsetDistanceRate { get; set; }
-
-    /// <summary>Not used, and not copied: the template decides on branches.</summary>
-    public bool UseChild { get; set; }
 
     private protected override string? AssetName => ChainPrefabName;
 

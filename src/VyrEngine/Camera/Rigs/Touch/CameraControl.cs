@@ -135,21 +135,6 @@ public partial class CameraControl : CameraRig
 
     public void EnterArea(CameraTransitionArea area) => mCurArea = area;
 
-    /// <summary>Does nothing.</summary>
-    public void LeaveArea(CameraTransitionArea area) { }
-
-    /// <summary>Does nothing.</summary>
-    public void CacheValue(float radius, float y, float angle) { }
-
-    /// <summary>Does nothing.</summary>
-    public void SmoothRadius(float value, float begin, float time) { }
-
-    /// <summary>Does nothing.</summary>
-    public void SmoothY(float value, float begin, float time) { }
-
-    /// <summary>Does nothing.</summary>
-    public void SmoothAngle(float value, float begin, float time) { }
-
     protected override void OnStart() => Init();
 
     protected override void OnUpdate()

@@ -68,12 +68,6 @@ public partial class VyrCameraController
     /// <summary>Moves the camera closer.</summary>
     public void PinchOut(float delta) => Stretch(-delta);
 
-    /// <summary>Does nothing.</summary>
-    public void PinchIn() { }
-
-    /// <summary>Does nothing.</summary>
-    public void PinchOut() { }
-
     private static bool IsFinite(Vector2 point) => new Vector3(point, 0).IsAllFinite;
 
     private void Stretch(float amount)

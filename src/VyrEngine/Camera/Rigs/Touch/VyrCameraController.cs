@@ -148,16 +148,6 @@ public partial class VyrCameraController : Behaviour
     public int GetStageByStartingDistance(float distance) =>
         cameraStages.Index().MinBy(stage => MathF.Abs(stage.Item.startingDistance - distance)).Index;
 
-    /// <summary>Eases the camera behind the target. 9999 keeps the last pitch or heading; distances and height are not used.</summary>
-    public void BeginCameraFollow(
-        float camX, float camY, float followSpeed, float distance = 0, bool isfixedPos = false, float pathDist = 0, float targetY = 0)
-    {
-        (enableFollow, fixedPos) = (true, isfixedPos);
-        if (float.IsFinite(followSpeed)) this.followSpeed = followSpeed;
-        followCamXAngle = GivenOr(camX, followCamXAngle);
-        followY = GivenOr(camY, followY);
-    }
-
     public void EndCameraFollow()
     {
         enableFollow = fixedPos = false;
@@ -193,15 +183,6 @@ public partial class VyrCameraController : Behaviour
         startingDistance = toDis = b ? fightDistance : preFightDis;
         toDisSpeed = fightEnterSpeed;
     }
-
-    /// <summary>Does nothing.</summary>
-    public void OpenOrCloseHorizonFace(bool open) { }
-
-    /// <summary>Does nothing.</summary>
-    public void OpenOrCloseChangeBlendWeights(bool open) { }
-
-    /// <summary>Does nothing.</summary>
-    public void SetCameraHoldFaceToHorizonParam(float dist, float maxYOffset) { }
 
     /// <summary>The value, unless it is the mark for keeping the present one or is not finite.</summary>
     internal static float GivenOr(float value, float present) =>
