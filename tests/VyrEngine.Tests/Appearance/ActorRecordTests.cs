@@ -52,4 +52,23 @@ public sealed class ActorRecordTests : Wardrobe
         Assert.Equal((true, false), (keeper.IsHasBone("Hand"), keeper.IsHasBone("Foot")));
         Assert.Same(keeper.Transform, keeper.GetBoneByName("Foot"));
     }
+
+    // Names in order of the walk; a repeated name must give the later bone, and any other name none.
+    [Theory]
+    [InlineData("Hip Spine Chest Neck Head", "Head Hip Tail")]
+    [InlineData("Hand Hand_L Hand Hand", "Hand Hand_L hand")]
+    [InlineData("", "Root")]
+    [InlineData("Root/a b c d e f g h i j k l m n o p q r s t", "a t m Root/a Root u")]
+    public void A_bone_is_found_by_name_as_a_plain_table_of_the_bones_finds_it(string bones, string asked)
+    {
+        var made = bones.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(name => new SceneObject(name).Transform).ToArray();
+        var plain = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var bone in made) plain[bone.Name] = bone;
+
+        var collection = new VyrActorBoneCollection(made);
+        foreach (string name in asked.Split(' ').Concat(made.Select(bone => bone.Name)))
+        {
+            Assert.Same(plain.GetValueOrDefault(name), collection.FindBone(name));
+        }
+    }
 }
