@@ -32,10 +32,9 @@ internal static class AnimationCallbacks
 
     public static bool HasFrameHandler(SceneObject owner)
     {
-        var components = owner.Components;
-        for (int i = 0; i < components.Count; i++)
+        foreach (var component in owner.OwnComponents)
         {
-            if (components[i] is IRootMotionHandler or IInverseKinematicsHandler) return true;
+            if (component is IRootMotionHandler or IInverseKinematicsHandler) return true;
         }
         return false;
     }

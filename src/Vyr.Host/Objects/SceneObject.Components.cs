@@ -6,8 +6,18 @@ namespace Vyr.Host;
 // it they pass over objects that are switched off, unless asked to include them.
 public sealed partial class SceneObject
 {
-    /// <summary>In the order of adding; the transform comes first.</summary>
-    public IReadOnlyList<Component> Components => components;
+    // Most objects hold their transform and one other component at most, so the array is sized to what it holds and grows a
+    // step at a time; a list would cost every object another object and room for four.
+    private const int ComponentStepsBeforeDoubling = 8;
+
+    private Component[] components;
+    private int componentCount;
+
+    /// <summary>In the order of adding; the transform comes first. The view is live.</summary>
+    public IReadOnlyList<Component> Components => new ComponentView(this);
+
+    /// <summary>Valid only until a component is added or removed.</summary>
+    internal ReadOnlySpan<Component> OwnComponents => new(components, 0, componentCount);
 
     /// <summary>On an active object the component is created and enabled before this returns.</summary>
     public T AddComponent<T>() where T : Component, new() => Attach(new T());
@@ -22,11 +32,19 @@ public sealed partial class SceneObject
 
     public T? GetComponent<T>() where T : class => TryGetComponent(out T? component) ? component : null;
 
-    public Component? GetComponent(Type type) => components.Find(type.IsInstanceOfType);
+    public Component? GetComponent(Type type)
+    {
+        foreach (var candidate in OwnComponents)
+        {
+            if (type.IsInstanceOfType(candidate)) return candidate;
+        }
+
+        return null;
+    }
 
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
-        foreach (var candidate in components)
+        foreach (var candidate in OwnComponents)
         {
             component = candidate as T;
             if (component is not null) return true;
@@ -40,7 +58,7 @@ public sealed partial class SceneObject
     public List<T> GetComponents<T>(List<T>? results = null) where T : class
     {
         results ??= [];
-        foreach (var candidate in components)
+        foreach (var candidate in OwnComponents)
         {
             if (candidate is T match) results.Add(match);
         }
@@ -94,10 +112,39 @@ public sealed partial class SceneObject
             return component;
         }
 
-        components.Add(component);
+        if (componentCount == components.Length)
+        {
+            int size = componentCount < ComponentStepsBeforeDoubling ? componentCount + 1 : componentCount * 2;
+            Array.Resize(ref components, size);
+        }
+
+        components[componentCount++] = component;
         component.SyncLifecycle();
         return component;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component)
+    {
+        int index = OwnComponents.IndexOf(component);
+        if (index < 0) return;
+
+        Array.Copy(components, index + 1, components, index, componentCount - index - 1);
+        components[--componentCount] = null!;
+    }
+
+    /// <summary>Reads the object's components as they are at each call, as a list of them did.</summary>
+    private sealed class ComponentView(SceneObject owner) : IReadOnlyList<Component>
+    {
+        public int Count => owner.componentCount;
+
+        public Component this[int index] =>
+            (uint)index < (uint)owner.componentCount ? owner.components[index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
+
+        public IEnumerator<Component> GetEnumerator()
+        {
+            for (int i = 0; i < owner.componentCount; i++) yield return owner.components[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

@@ -6,7 +6,6 @@ public sealed partial class SceneObject : HostObject
     public const int LayerCount = 32;
     public const string NoTag = "Untagged";
 
-    private readonly List<Component> components = [];
     private bool isReleased;
 
     /// <summary>Makes an active root object in the active scene.</summary>
@@ -19,7 +18,8 @@ public sealed partial class SceneObject : HostObject
         Name = name;
         Transform = new Transform();
         Transform.AttachTo(this);
-        components.Add(Transform);
+        components = [Transform];
+        componentCount = 1;
         Scene = scene;
         ActiveInHierarchy = scene is not null;
         scene?.AddRoot(this);
@@ -103,12 +103,12 @@ public sealed partial class SceneObject : HostObject
         RefreshActivity();
 
         // Own components go first, so that their destroy callbacks can still take children out of the tree.
-        using (var own = ScratchList<Component>.CopyOf(components))
+        using (var own = ScratchList<Component>.CopyOf(OwnComponents))
         {
             for (int i = 1; i < own.Items.Count; i++) DestroyNow(own.Items[i]);
         }
 
-        using (var children = ScratchList<Transform>.CopyOf(Transform.ChildList))
+        using (var children = ScratchList<Transform>.CopyOf(Transform.Children))
         {
             foreach (var child in children)
             {
@@ -147,7 +147,7 @@ public sealed partial class SceneObject : HostObject
         if (active == ActiveInHierarchy) return;
 
         ActiveInHierarchy = active;
-        for (int i = 1; i < components.Count; i++)
+        for (int i = 1; i < componentCount; i++)
         {
             changed.Add(components[i]);
             if (!active && components[i] is Behaviour behaviour) behaviour.StopAllRoutines();

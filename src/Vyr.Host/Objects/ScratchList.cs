@@ -13,7 +13,10 @@ public readonly struct ScratchList<T> : IDisposable
     public static ScratchList<T> Borrow() => new(spare is not null && spare.TryPop(out var list) ? list : []);
 
     /// <summary>Borrows a list filled with a snapshot of <paramref name="source"/>.</summary>
-    public static ScratchList<T> CopyOf(List<T> source)
+    public static ScratchList<T> CopyOf(List<T> source) => CopyOf(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
+
+    /// <inheritdoc cref="CopyOf(List{T})"/>
+    public static ScratchList<T> CopyOf(ReadOnlySpan<T> source)
     {
         var copy = Borrow();
         copy.Items.AddRange(source);

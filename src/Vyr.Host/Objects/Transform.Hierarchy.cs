@@ -1,10 +1,14 @@
-using System.Runtime.InteropServices;
-
 namespace Vyr.Host;
 
+// Most transforms are leaves and most of the rest have one or two children, so the children are kept in an array of their own,
+// made on the first child and grown a step at a time, rather than in a list that every transform would carry.
 public sealed partial class Transform
 {
+    private const int ChildStepsBeforeDoubling = 4;
+
     private Transform? parent;
+    private Transform[]? children;
+    private int childCount;
 
     /// <summary>Setting it keeps the world placement.</summary>
     public Transform? Parent
@@ -16,24 +20,23 @@ public sealed partial class Transform
     public Transform Root => parent is null ? this : parent.Root;
 
     /// <summary>A view that is valid only until the children change.</summary>
-    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(ChildList);
+    public ReadOnlySpan<Transform> Children => new(children, 0, childCount);
 
-    public int ChildCount => ChildList.Count;
+    public int ChildCount => childCount;
 
     /// <summary>The place among the parent's children, or among the scene's roots. A value out of range means last.</summary>
     public int SiblingIndex
     {
-        get => parent is not null ? parent.ChildList.IndexOf(this) : SceneObject.Scene?.RootList.IndexOf(SceneObject) ?? 0;
+        get => parent is not null ? parent.Children.IndexOf(this) : SceneObject.Scene?.RootList.IndexOf(SceneObject) ?? 0;
         set
         {
-            if (parent is not null) Reorder(parent.ChildList, this, value);
+            if (parent is not null) parent.MoveChild(this, value);
             else if (SceneObject.Scene is { } scene) Reorder(scene.RootList, SceneObject, value);
         }
     }
 
-    internal List<Transform> ChildList { get; } = [];
-
-    public Transform GetChild(int index) => ChildList[index];
+    public Transform GetChild(int index) =>
+        (uint)index < (uint)childCount ? children![index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
 
     /// <summary>Makes this the last child of <paramref name="newParent"/>, or a root when that is missing.</summary>
     public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
@@ -51,7 +54,7 @@ public sealed partial class Transform
         var oldParent = parent;
         LeaveParent();
         parent = newParent;
-        newParent?.ChildList.Add(this);
+        newParent?.AddChild(this);
         MarkStale();
         if (TryGetComponent(out RectTransform? rect)) rect.OnParentChanged(keepWorldPlacement);
         SceneObject.OnParentChanged(oldParent);
@@ -60,8 +63,8 @@ public sealed partial class Transform
     /// <summary>Makes every child a root, keeping its world placement.</summary>
     public void DetachChildren()
     {
-        using var children = ScratchList<Transform>.CopyOf(ChildList);
-        foreach (var child in children) child.SetParent(null);
+        using var snapshot = ScratchList<Transform>.CopyOf(Children);
+        foreach (var child in snapshot) child.SetParent(null);
     }
 
     /// <summary>True for <paramref name="ancestor"/> itself and for everything below it.</summary>
@@ -97,7 +100,7 @@ public sealed partial class Transform
 
     internal void LeaveParent()
     {
-        parent?.ChildList.Remove(this);
+        parent?.RemoveChild(this);
         parent = null;
     }
 
@@ -121,6 +124,39 @@ public sealed partial class Transform
 
     /// <summary>Pooled objects change parents without end; their scale must not drift.</summary>
     private static Vector3 RoundOffNoise(Vector3 scale, Vector3 before) => scale.IsNear(before) ? before : scale;
+
+    private void AddChild(Transform child)
+    {
+        if (children is null || childCount == children.Length)
+        {
+            int size = childCount < ChildStepsBeforeDoubling ? childCount + 1 : childCount * 2;
+            Array.Resize(ref children, size);
+        }
+
+        children[childCount++] = child;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int index = Children.IndexOf(child);
+        if (index < 0) return;
+
+        Array.Copy(children!, index + 1, children!, index, childCount - index - 1);
+        children![--childCount] = null!;
+        if (childCount == 0) children = null;
+    }
+
+    /// <summary>Puts <paramref name="child"/> at <paramref name="index"/>, or last when that is out of range.</summary>
+    private void MoveChild(Transform child, int index)
+    {
+        if (index < 0 || index >= childCount) index = childCount - 1;
+        int from = Children.IndexOf(child);
+        if (index < 0 || from < 0 || from == index) return;
+
+        if (from < index) Array.Copy(children!, from + 1, children!, from, index - from);
+        else Array.Copy(children!, index, children!, index + 1, from - index);
+        children![index] = child;
+    }
 
     private static void Reorder<T>(List<T> siblings, T item, int index)
     {

@@ -25,7 +25,7 @@ public sealed partial class Transform
         if ((written & 1 << (int)PoseChannel.Scale) != 0) localScale = channels[(int)PoseChannel.Scale].AsVector3();
 
         // Brought in now, beside the other bones, for the walk down the tree that follows.
-        if (ChildList.Count > 0) _ = ChildList[0];
+        if (childCount > 0) _ = children![0];
     }
 
     internal void MarkPosed() => MarkStale();

@@ -11,8 +11,9 @@ public sealed partial class Transform : Component
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
 
-    // The world position that was last set, and what the way through the parent's space rounds it to.
-    private (Vector3 Exact, Vector3 Rounded) placed;
+    // What few transforms need, apart, so that the others do not carry it: most are bones and points that are never placed in
+    // world space and that nobody listens to.
+    private Seldom? seldom;
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
     private volatile bool isStale;
@@ -23,7 +24,14 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Raised by the first change, here or above, since a world value was last read. Handlers must not read one.</summary>
-    internal event Action? Moved;
+    internal event Action? Moved
+    {
+        add => (seldom ??= new()).Moved += value;
+        remove
+        {
+            if (seldom is not null) seldom.Moved -= value;
+        }
+    }
 
     /// <summary>A value that is not finite is logged and ignored, so that it cannot spread to other objects.</summary>
     public Vector3 LocalPosition
@@ -76,11 +84,11 @@ public sealed partial class Transform : Component
             MarkStale();
             if (parent is null) return;
 
-            placed = default;
+            if (seldom is not null) seldom.Placed = default;
             Refresh();
             // A parent that is scaled to nothing has no place for the value; that is not rounding.
             if (Vector3.Distance(value, world.Translation) > RelativeRounding * (1 + value.Length() + parent.Position.Length())) return;
-            placed = (value, world.Translation);
+            (seldom ??= new()).Placed = (value, world.Translation);
             world.Translation = value;
         }
     }
@@ -199,7 +207,7 @@ public sealed partial class Transform : Component
     {
         if (isStale) return;
         isStale = true;
-        if (Moved is not null) RaiseMoved();
+        if (seldom?.Moved is not null) RaiseMoved();
         foreach (var child in Children) child.MarkStale();
     }
 
@@ -211,7 +219,7 @@ public sealed partial class Transform : Component
         if (parent is not null)
         {
             matrix *= parent.LocalToWorld;
-            if (matrix.Translation == placed.Rounded) matrix.Translation = placed.Exact;
+            if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
             rotation = parent.worldRotation * rotation;
         }
 
@@ -219,5 +227,13 @@ public sealed partial class Transform : Component
         worldRotation = rotation;
         version++;
         isStale = false;
+    }
+
+    private sealed class Seldom
+    {
+        public Action? Moved;
+
+        // The world position that was last set, and what the way through the parent's space rounds it to.
+        public (Vector3 Exact, Vector3 Rounded) Placed;
     }
 }

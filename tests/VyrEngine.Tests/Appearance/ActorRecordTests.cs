@@ -52,4 +52,77 @@ public sealed class ActorRecordTests : Wardrobe
         Assert.Equal((true, false), (keeper.IsHasBone("Hand"), keeper.IsHasBone("Foot")));
         Assert.Same(keeper.Transform, keeper.GetBoneByName("Foot"));
     }
+
+    // Names in order of the walk; a repeated name must give the later bone, and any other name none.
+    [Theory]
+    [InlineData("Hip Spine Chest Neck Head", "Head Hip Tail")]
+    [InlineData("Hand Hand_L Hand Hand", "Hand Hand_L hand")]
+    [InlineData("", "Root")]
+    [InlineData("Root/a b c d e f g h i j k l m n o p q r s t", "a t m Root/a Root u")]
+    public void A_bone_is_found_by_name_as_a_plain_table_of_the_bones_finds_it(string bones, string asked)
+    {
+        var made = bones.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(name => new SceneObject(name).Transform).ToArray();
+        var plain = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var bone in made) plain[bone.Name] = bone;
+
+        var collection = new VyrActorBoneCollection(made);
+        foreach (string name in asked.Split(' ').Concat(made.Select(bone => bone.Name)))
+        {
+            Assert.Same(plain.GetValueOrDefault(name), collection.FindBone(name));
+        }
+    }
+
+    // Steps: "switch LEVEL", "answer LEVEL" (one renderer named after the level), "empty LEVEL", "fail LEVEL", "release". Each
+    // change is reported as "level:old>new", "-" for none; the first ask, for the low level, comes at once.
+    [Theory]
+    [InlineData("switch High; answer Low; answer High; release",
+        "High:->Low Low:->Low High:Low>High | High:High>- Low:Low>-")]
+    [InlineData("answer Low; switch High; answer High; switch Low; switch VeryLow; answer VeryLow; release",
+        "High:->Low Low:->Low High:Low>High VeryLow:->VeryLow | High:High>- Low:Low>- VeryLow:VeryLow>-")]
+    [InlineData("fail Low; switch High; answer High; switch Low; answer Low; release",
+        "High:->High Low:->Low | High:High>- Low:Low>-")]
+    [InlineData("empty Low; switch High; answer High; release", "Low:-> High:->High | Low:>- High:High>-")]
+    public void A_deferred_part_reports_each_level_as_it_loads_and_withdraws_them_all_in_the_order_they_came(string script, string reported)
+    {
+        var changes = new List<string>();
+        var handler = new ScriptedLevels();
+        var container = new SingleMeshRenderContainer((level, old, now) => changes.Add($"{level}:{Names(old)}>{Names(now)}"));
+        var strategy = new VyrActorLODMeshDeferredLoadStrategy(handler);
+        strategy.Init(container);
+        foreach (string[] step in script.Split("; ").Select(step => step.Split(' ')))
+        {
+            if (step[0] == "release")
+            {
+                changes.Add("|");
+                container.Release();
+                continue;
+            }
+
+            var level = Enum.Parse<VyrActorElemLodLevel>(step[1]);
+            if (step[0] == "switch") strategy.SwitchTo(level);
+            else handler.Answer(level, step[0] != "fail", step[0] == "answer" ? [new SceneObject(step[1]).AddComponent<MeshRenderer>()] : []);
+        }
+
+        Assert.Equal(reported, string.Join(' ', changes));
+    }
+
+    private static string Names(Renderer[]? renderers) => renderers is null ? "-" : string.Join(',', renderers.Select(each => each.Name));
+
+    private sealed class ScriptedLevels : IActorMeshLodHandler
+    {
+        private readonly Dictionary<VyrActorElemLodLevel, Action<bool, VyrActorElemLodLevel, List<Renderer>>?> asked = [];
+
+        public ActorLodStrategy LodStrategy => ActorLodStrategy.DeferredLoad;
+
+        public string GetLODHandlerName() => nameof(ScriptedLevels);
+
+        public void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback) =>
+            asked[level] = callback;
+
+        public void Answer(VyrActorElemLodLevel level, bool success, List<Renderer> renderers)
+        {
+            Assert.True(asked.Remove(level, out var callback), $"{level} was never asked for");
+            callback?.Invoke(success, level, renderers);
+        }
+    }
 }

@@ -52,9 +52,9 @@ internal sealed class ObjectCopier
         copies[source.Transform] = copy.Transform;
 
         // The first component is the transform.
-        for (int i = 1; i < source.Components.Count; i++)
+        for (int i = 1; i < source.OwnComponents.Length; i++)
         {
-            var component = source.Components[i];
+            var component = source.OwnComponents[i];
             var added = copy.AddComponent(component.GetType());
             copies[component] = added;
             components.Add((component, added));

@@ -1,17 +1,31 @@
 namespace VyrEngine;
 
 /// <summary>The bones of a model by name. Of two with one name, the later wins.</summary>
+/// <remarks>
+/// Every actor keeps one for as long as it lives, so the bones are held in two arrays sorted by the hash of their names, sized to
+/// what they hold, rather than in a table with room to spare.
+/// </remarks>
 public sealed class VyrActorBoneCollection
 {
-    private readonly Dictionary<int, Transform> mBonesLookup = [];
+    private readonly int[] mHashes;
+    private readonly Transform[] mBones;
 
     public VyrActorBoneCollection(IEnumerable<Transform?> bones)
     {
+        var latest = new Dictionary<int, Transform>();
         foreach (var bone in bones)
         {
-            if (bone != null) mBonesLookup[NameHash.Of(bone.Name)] = bone;
+            if (bone != null) latest[NameHash.Of(bone.Name)] = bone;
         }
+
+        mHashes = [.. latest.Keys];
+        mBones = [.. latest.Values];
+        Array.Sort(mHashes, mBones);
     }
 
-    public Transform? FindBone(string name) => mBonesLookup.GetValueOrDefault(NameHash.Of(name));
+    public Transform? FindBone(string name)
+    {
+        int index = Array.BinarySearch(mHashes, NameHash.Of(name));
+        return index >= 0 ? mBones[index] : null;
+    }
 }

@@ -3,7 +3,9 @@ namespace VyrEngine;
 /// <summary>Remembers what one handler gives each level, and reports every change as the level, the old renderers and the new.</summary>
 public sealed class SingleMeshRenderContainer(Action<VyrActorElemLodLevel, Renderer[]?, Renderer[]?>? mCallback) : ILODMeshStrategyCallback
 {
-    private readonly Dictionary<VyrActorElemLodLevel, Renderer[]> mRenderDics = [];
+    // In the order in which the levels first came. A handler gives one level or two, and every part of every actor keeps one of
+    // these, so the pairs are held in an array sized to them.
+    private (VyrActorElemLodLevel Level, Renderer[] Renderers)[] mRenders = [];
 
     /// <summary>Does nothing.</summary>
     public void Init()
@@ -12,16 +14,28 @@ public sealed class SingleMeshRenderContainer(Action<VyrActorElemLodLevel, Rende
 
     public void OnLODMeshUpdated(VyrActorElemLodLevel level, Renderer[] renderers)
     {
-        var old = mRenderDics.GetValueOrDefault(level);
-        mRenderDics[level] = renderers;
+        Renderer[]? old = null;
+        int index = IndexOf(level);
+        if (index >= 0) (old, mRenders[index].Renderers) = (mRenders[index].Renderers, renderers);
+        else mRenders = [.. mRenders, (level, renderers)];
         mCallback?.Invoke(level, old, renderers);
     }
 
     /// <summary>Withdraws the handler's renderers from every level.</summary>
     public void Release()
     {
-        foreach (var (level, renderers) in mRenderDics) mCallback?.Invoke(level, renderers, null);
-        mRenderDics.Clear();
+        foreach (var (level, renderers) in mRenders) mCallback?.Invoke(level, renderers, null);
+        mRenders = [];
         mCallback = null;
+    }
+
+    private int IndexOf(VyrActorElemLodLevel level)
+    {
+        for (int i = 0; i < mRenders.Length; i++)
+        {
+            if (mRenders[i].Level == level) return i;
+        }
+
+        return -1;
     }
 }

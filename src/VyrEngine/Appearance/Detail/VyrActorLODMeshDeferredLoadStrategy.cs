@@ -5,7 +5,8 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
 {
     private const VyrActorElemLodLevel NoLevel = VyrActorElemLodLevel.All;
 
-    private readonly Dictionary<VyrActorElemLodLevel, LODMeshInfo> mMeshInfoDict = [];
+    // One slot for each level from High on; every part of every actor keeps it, so it is no table with room to spare.
+    private readonly LODMeshInfo?[] mMeshInfos = new LODMeshInfo?[(int)VyrActorElemLodLevel.LodCount];
     private readonly List<VyrActorElemLodLevel> mLoadingList = [];
     private ILODMeshStrategyCallback? mCallback;
     private VyrActorElemLodLevel mCurLod = NoLevel;
@@ -26,8 +27,10 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         if (level == mCurLod) return;
 
         mCurLod = level;
-        if (!mLoadingList.Contains(level) && mMeshInfoDict.GetValueOrDefault(level) is not { IsDummy: false }) Ask(level);
+        if (!mLoadingList.Contains(level) && MeshInfoOf(level) is not { IsDummy: false }) Ask(level);
     }
+
+    private LODMeshInfo? MeshInfoOf(VyrActorElemLodLevel level) => (uint)level < (uint)mMeshInfos.Length ? mMeshInfos[(int)level] : null;
 
     private void Ask(VyrActorElemLodLevel level)
     {
@@ -43,10 +46,10 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         Renderer[] renderers = [.. answer ?? []];
         for (var key = VyrActorElemLodLevel.High; key < VyrActorElemLodLevel.LodCount; key++)
         {
-            bool standsIn = key < level && renderers.Length > 0 && !mMeshInfoDict.ContainsKey(key);
+            bool standsIn = key < level && renderers.Length > 0 && mMeshInfos[(int)key] is null;
             if (key != level && !standsIn) continue;
 
-            mMeshInfoDict[key] = new LODMeshInfo(renderers, standsIn, level);
+            mMeshInfos[(int)key] = new LODMeshInfo(renderers, standsIn, level);
             mCallback?.OnLODMeshUpdated(key, renderers);
         }
     }
