@@ -64,6 +64,16 @@ public sealed class ComponentTests
         ["a quiet one and a recorder are added"] = ("rq", walk => walk.Add(new VyrBaseComponent(), walk.NewRecorder())),
         ["a recorder is disabled and finished"] = ("rqr", walk => (walk[2].Enable, walk[2].LifeOver) = (false, true)),
         ["the list is cleared"] = ("rqrq", walk => walk.Container.ClearList()),
+        ["a quiet one finished behind the walk is skipped in the next, after a removal ahead"] = ("rrqr", walk => walk.Then(3, () =>
+        {
+            walk[2].LifeOver = true;
+            walk.Then(1, () => walk.Container.DelComponentByIndex(0));
+        })),
+        ["a quiet one finished behind the walk is not reached by the next, which fails"] = ("rrqr", walk => walk.Then(3, () =>
+        {
+            walk[2].LifeOver = true;
+            walk.Then(1, () => throw new InvalidOperationException("fails"));
+        })),
         ["a finished quiet one waits in a nested container"] = ("rq", walk =>
         {
             var nested = new ComponentObject();
@@ -144,6 +154,17 @@ public sealed class ComponentTests
             }
         }
 
+        /// <summary>The recorder at that index does it in its next update, once.</summary>
+        public void Then(int index, Action action)
+        {
+            var recorder = (Recorder)made[index];
+            recorder.During = () =>
+            {
+                recorder.During = null;
+                action();
+            };
+        }
+
         public Recorder NewRecorder()
         {
             int number = made.Count;
@@ -167,7 +188,15 @@ public sealed class ComponentTests
                     };
                 }
 
-                Container.Update();
+                try
+                {
+                    Container.Update();
+                }
+                catch (InvalidOperationException exception)
+                {
+                    log.Add(exception.Message);
+                }
+
                 var held = Enumerable.Range(0, Container.GetComponentCount()).Select(i => made.IndexOf(Container.GetComponentByIndex(i)!));
                 log.Add($"holds {string.Join(' ', held)}");
             }

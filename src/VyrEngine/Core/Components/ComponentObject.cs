@@ -13,6 +13,15 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>Goes up whenever a component anywhere is marked finished.</summary>
     private static long finishMarks;
 
+    /// <summary>
+    /// Stands in <see cref="marksSeen"/> while a walk runs, and stays there when an exception cuts the walk short of components that
+    /// may be finished.
+    /// </summary>
+    private const long Walking = -1;
+
+    /// <summary>Stands in <see cref="marksSeen"/> when a removal during the walk may have moved a component past it unseen.</summary>
+    private const long Passed = -2;
+
     protected readonly List<VyrBaseComponent> mListComponent = [];
 
     /// <summary>
@@ -27,7 +36,10 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>The length of the list, kept with <see cref="quiet"/>, so that a walk of quiet components alone need not load the list.</summary>
     private int trackedCount;
 
-    /// <summary>The marks as they stood when the last update walk began: any mark since may have finished a quiet component.</summary>
+    /// <summary>
+    /// The marks as they stood when the last update walk that reached every position began: any mark since may have finished a
+    /// quiet component.
+    /// </summary>
     private long marksSeen;
 
     public ComponentObject() => tracksQuiet = QuietComponents.IsEngines(this);
@@ -45,8 +57,11 @@ public class ComponentObject : VyrBaseComponent
     {
         long marks = finishMarks;
         bool mayPass = tracksQuiet && marksSeen == marks;
-        marksSeen = marks;
         if (mayPass && quiet == (1UL << trackedCount) - 1) return;
+
+        // Only a walk that reaches every position may vouch for the marks it began with: one that stops or skips a component
+        // leaves the next to look at all of them.
+        marksSeen = Walking;
 
         int i = 0;
         while (i < mListComponent.Count)
@@ -63,7 +78,7 @@ public class ComponentObject : VyrBaseComponent
 
             if (component.LifeOver)
             {
-                DelComponentByIndex(i);
+                RemoveAt(i);
                 component.OnDestroy();
             }
             else
@@ -71,6 +86,8 @@ public class ComponentObject : VyrBaseComponent
                 i++;
             }
         }
+
+        if (marksSeen == Walking) marksSeen = marks;
     }
 
     public override void LateUpdate()
@@ -162,13 +179,10 @@ public class ComponentObject : VyrBaseComponent
     public void DelComponentByIndex(int i)
     {
         if (!IsInRange(i)) return;
-        mListComponent.RemoveAt(i);
-        trackedCount--;
-        if (i >= TrackedPositions) return;
+        RemoveAt(i);
 
-        // The positions past the removed one move down by one, as their components do.
-        ulong below = (1UL << i) - 1;
-        quiet = (quiet & below) | ((quiet >> 1) & ~below);
+        // Removed in front of a running walk, it moves the next component behind the walk for this frame.
+        if (marksSeen == Walking) marksSeen = Passed;
     }
 
     public void DelComponetByID(long id) => DelComponentByIndex(IndexOf(id));
@@ -179,6 +193,17 @@ public class ComponentObject : VyrBaseComponent
     }
 
     private bool IsInRange(int i) => i >= 0 && i < mListComponent.Count;
+
+    private void RemoveAt(int i)
+    {
+        mListComponent.RemoveAt(i);
+        trackedCount--;
+        if (i >= TrackedPositions) return;
+
+        // The positions past the removed one move down by one, as their components do.
+        ulong below = (1UL << i) - 1;
+        quiet = (quiet & below) | ((quiet >> 1) & ~below);
+    }
 
     private int IndexOf(long id) => mListComponent.FindElemIndex(id, static (component, guid) => component.GUID == guid);
 }
