@@ -143,6 +143,38 @@ public sealed class WalkingTests : MovementTest
     }
 
     [Theory]
+    [InlineData("MoveTo", false)]
+    [InlineData("MoveTo", true)]
+    [InlineData("MoveClose", true)]
+    [InlineData("MoveStraight", false)]
+    [InlineData("MoveStraightByTime", false)]
+    [InlineData("FollowServerPos", false)]
+    [InlineData("MoveToPath", false)]
+    public void A_target_that_is_not_a_point_is_logged_and_the_walk_under_way_goes_on(string operation, bool routed)
+    {
+        var (nan, far) = (new Vector3(float.NaN, 1, 0), new Vector3(float.PositiveInfinity, 1, 0));
+        Actor.ClientDetour = routed;
+        Actor.MoveTo(Ground(4, 0), Note("reached"));
+        Game.Step();
+
+        Action walk = operation switch
+        {
+            "MoveTo" => () => Actor.MoveTo(nan, Note("bad")),
+            "MoveClose" => () => Actor.MoveClose(far, Note("bad"), 1),
+            "MoveStraight" => () => Actor.MoveStraight(far, 1, false, false, Note("bad")),
+            "MoveStraightByTime" => () => Actor.MoveStraightByTime(nan, 1, false, false, Note("bad")),
+            "FollowServerPos" => () => Actor.FollowServerPos(nan.X, nan.Y, nan.Z, 0, 1, 2),
+            _ => () => Actor.MoveToPathCallback([Ground(1, 1), far], Note("bad")),
+        };
+        walk();
+
+        Assert.Contains(Game.Lines, line => line.Level == ConsoleLevel.Warning && line.Text.Contains("not a point", StringComparison.Ordinal));
+        Game.StepSeconds(2);
+        AssertAt(4, 1, 0);
+        Assert.Equal(["begin", "stop", "reached"], Events.Where(e => !e.StartsWith("code", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(90, 5)]
     [InlineData(10, 2)]
     [InlineData(0, 2)]

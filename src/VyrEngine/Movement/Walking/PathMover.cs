@@ -83,6 +83,8 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>Walks straight at the speed that takes <paramref name="time"/>; without any time it takes one step.</summary>
     public void MoveStraightByTime(Vector3 endPos, float time, Action? onReach)
     {
+        if (!IsFinite(endPos, nameof(endPos))) return;
+
         var entity = Entity;
         MoveStraight(endPos, onReach);
         mTempSpeed = time > 0 ? Vector3.Distance(entity.Position, endPos) / time : float.MaxValue;

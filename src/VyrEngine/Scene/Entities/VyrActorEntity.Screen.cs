@@ -32,7 +32,7 @@ public partial class VyrActorEntity
     /// <summary>Faces that many degrees to the right of where the camera looks.</summary>
     public void RotateAngle(float degree)
     {
-        var camera = VyrRoot.VyrCamera.Camera;
+        var camera = Scene.Camera.Camera;
         if (camera != null) Orientation = (Quaternion.Euler(0, degree, 0) * camera.Transform.Forward).Flat.Normalized;
     }
 
