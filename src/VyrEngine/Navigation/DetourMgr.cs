@@ -1,4 +1,5 @@
 using Vyr.NavMesh;
+using static System.FormattableString;
 using TileGrid = AStar.astar.DetourAStar;
 using TileMap = AStar.astar.AStarMultiTileMap;
 
@@ -166,12 +167,12 @@ public class DetourMgr(IPathFinding library) : IDetourMgr
         ArgumentNullException.ThrowIfNull(tileArr);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(colNum);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rowNum);
-        if (tileArr.Length < rowNum) throw new ArgumentException($"The table has {tileArr.Length} rows, not {rowNum}.", nameof(tileArr));
+        if (tileArr.Length < rowNum) throw new ArgumentException(Invariant($"The table has {tileArr.Length} rows, not {rowNum}."), nameof(tileArr));
 
         for (int row = 0; row < rowNum; row++)
         {
             int columns = tileArr[row]?.Length ?? 0;
-            if (columns < colNum) throw new ArgumentException($"Row {row} of the table has {columns} columns, not {colNum}.", nameof(tileArr));
+            if (columns < colNum) throw new ArgumentException(Invariant($"Row {row} has {columns} columns, not {colNum}."), nameof(tileArr));
         }
     }
 

@@ -35,7 +35,7 @@ public sealed partial class VyrGameScene
         if (by > float.Epsilon) path.Clear();
     }
 
-    /// <summary>The corners of the way to a reachable point near <paramref name="end"/>, the last <paramref name="distance"/> cut off.</summary>
+    /// <summary>The corners of the way to a reachable point near <paramref name="end"/>, less the last <paramref name="distance"/>.</summary>
     private bool TryFindPathShortOf(Vector3 start, Vector3 end, IDetourSender? actor, float distance, out List<Vector3> path)
     {
         var target = Reachable(start, end, actor);

@@ -168,7 +168,7 @@ public sealed class WalkingTests : MovementTest
         };
         walk();
 
-        Assert.Contains(Game.Lines, line => line.Level == ConsoleLevel.Warning && line.Text.Contains("not a point", StringComparison.Ordinal));
+        Assert.Contains(Game.Lines, line => line.Level == ConsoleLevel.Warning && line.Text.Contains(" = <", StringComparison.Ordinal));
         Game.StepSeconds(2);
         AssertAt(4, 1, 0);
         Assert.Equal(["begin", "stop", "reached"], Events.Where(e => !e.StartsWith("code", StringComparison.Ordinal)));

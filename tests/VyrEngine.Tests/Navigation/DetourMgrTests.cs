@@ -92,9 +92,10 @@ public sealed class DetourMgrTests : IDisposable
         var (point, near) = (new Vector3(x, 2, 1), new Vector3(x, 2, 1));
 
         Assert.Equal((false, false, 0), (detour.GetHeight(All, point, out _), detour.GetRayHeight(All, point, out _), detour.GetFlag(point)));
-        Assert.Equal((0f, false, false), (detour.GetHeight(new Mover(All), point), detour.IsPositionWalkable(All, point), detour.GetNearPoint(ref near, All, 4, 2)));
-        Assert.Equal((-2, -2), (detour.FindStraightPath(TakeOff, point, out _, All), detour.FindStraightPathsNew(new Mover(All), point, TakeOff, out _)));
-        Assert.False(detour.Raycast(All, point, TakeOff, out _, out _));
+        Assert.Equal((0f, false), (detour.GetHeight(new Mover(All), point), detour.IsPositionWalkable(All, point)));
+        Assert.Equal((false, false), (detour.GetNearPoint(ref near, All, 4, 2), detour.Raycast(All, point, TakeOff, out _, out _)));
+        Assert.Equal(-2, detour.FindStraightPath(TakeOff, point, out _, All));
+        Assert.Equal(-2, detour.FindStraightPathsNew(new Mover(All), point, TakeOff, out _));
     }
 
     [Theory]
@@ -103,7 +104,7 @@ public sealed class DetourMgrTests : IDisposable
     [InlineData("1", 1, -1, "rowNum")]
     [InlineData("1", 1, 2, "tileArr")]
     [InlineData("1 1;1", 2, 2, "tileArr")]
-    public void A_table_of_tiles_that_does_not_match_its_counts_is_refused_and_the_mesh_stays(string? table, int columns, int rows, string named)
+    public void A_table_of_tiles_unlike_its_counts_is_refused_and_the_mesh_stays(string? table, int columns, int rows, string named)
     {
         LoadIslands();
         Tiles.initstring(1, "3,3,10\n0,1,1,1,0,1\n0,1,1,1,0,1\n0,1,0,1,0,7");

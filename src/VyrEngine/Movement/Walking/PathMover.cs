@@ -280,7 +280,8 @@ public abstract class PathMover : VyrEntityComponent
     {
         if (point.IsAllFinite) return true;
 
-        HostConsole.Warning($"'{Entity.Name}' was asked to walk to {name} = {point}, which is not a point; the walk goes on as it was.");
+        string request = FormattableString.Invariant($"'{Entity.Name}' was asked to walk to {name} = {point}");
+        HostConsole.Warning($"{request}, which is not a point; the walk goes on as it was.");
         return false;
     }
 

@@ -10,7 +10,8 @@ internal static class RoutePlanner
     /// <exception cref="ArgumentException">The target is not a finite point: the walking operations let none through.</exception>
     public static List<Vector3> Plan(VyrActorEntity actor, Vector3 target, float stopDistance, int obstacleMask)
     {
-        if (!target.IsAllFinite) throw new ArgumentException($"The target {target} is not a finite point.", nameof(target));
+        if (!target.IsAllFinite)
+            throw new ArgumentException(FormattableString.Invariant($"The target {target} is not a finite point."), nameof(target));
         if (!actor.ClientDetour) return [target];
 
         var scene = actor.Scene;
