@@ -139,6 +139,8 @@ public sealed class WalkingTests : MovementTest
         Assert.False(Actor.ScreenToWorldPos(middle.X, middle.Y, out var point));
         Assert.Equal(Actor.Position, point);
         Assert.Empty(Actor.MoveToScreenAndGetNear(middle.X, middle.Y, null));
+        Assert.Empty(Actor.MoveToScreen(float.NaN, middle.Y, Note("reached")));
+        Assert.False(World.getIntersectTerrainPos(new Ray(Vector3.Zero, new Vector3(float.NaN, -1, 0)), out _, out _));
         Assert.DoesNotContain("reached", Events);
     }
 
