@@ -27,4 +27,11 @@ public partial class VyrBaseScene
         position.Y = height;
         return true;
     }
+
+    /// <summary>Keeps a hit in <paramref name="position"/> and <paramref name="normal"/>; a miss leaves both as they were.</summary>
+    private static bool Keep(bool isHit, Vector3 point, Vector3 up, ref Vector3 position, ref Vector3 normal)
+    {
+        if (isHit) (position, normal) = (point, up);
+        return isHit;
+    }
 }
