@@ -1,4 +1,5 @@
 using Vyr.NavMesh;
+using static System.FormattableString;
 using TileGrid = AStar.astar.DetourAStar;
 using TileMap = AStar.astar.AStarMultiTileMap;
 
@@ -45,15 +46,19 @@ public class DetourMgr(IPathFinding library) : IDetourMgr
         SAMPLE_POLYFLAGS_ALL = 65535,
     }
 
+    /// <exception cref="ArgumentNullException">No bytes; the loaded mesh stays.</exception>
     public bool LoadNavMesh(byte[] data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         library.LoadNavData(data);
         _type = DetourType.Navmash;
         return true;
     }
 
+    /// <exception cref="ArgumentException">The table is missing, or has fewer rows or columns than it claims; nothing changes.</exception>
     public bool LoadAStar(int[][] tileArr, int colNum, int rowNum)
     {
+        CheckTiles(tileArr, colNum, rowNum);
         TileGrid.Instance.Init(new TileMap(tileArr, colNum, rowNum), rowNum);
         _type = DetourType.AStar;
         return true;
@@ -156,6 +161,20 @@ public class DetourMgr(IPathFinding library) : IDetourMgr
 
     private float RaycastDistance(IDetourSender? sender, Vector3 start, Vector3 dir) =>
         Raycast(sender, start, start + dir * ProbeLength, out var hit, out _) ? Vector3.Distance(start, hit) : 0;
+
+    private static void CheckTiles(int[][] tileArr, int colNum, int rowNum)
+    {
+        ArgumentNullException.ThrowIfNull(tileArr);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(colNum);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rowNum);
+        if (tileArr.Length < rowNum) throw new ArgumentException(Invariant($"The table has {tileArr.Length} rows, not {rowNum}."), nameof(tileArr));
+
+        for (int row = 0; row < rowNum; row++)
+        {
+            int columns = tileArr[row]?.Length ?? 0;
+            if (columns < colNum) throw new ArgumentException(Invariant($"Row {row} has {columns} columns, not {colNum}."), nameof(tileArr));
+        }
+    }
 
     private static int FilterOf(IDetourSender? sender) => sender?.GetMotionAilityFlags() ?? 0;
 

@@ -1,7 +1,10 @@
 namespace VyrEngine;
 
 /// <summary>Paths, heights, flags and rays on the navigation mesh or the tile grid, whichever was loaded last.</summary>
-/// <remarks>No sender means filter 0, which no polygon passes. Path searches return 0, or -2 for no path, and ignore extents.</remarks>
+/// <remarks>
+/// No sender means filter 0, which no polygon passes. Path searches return 0, or -2 for no path, and ignore extents. A point that is
+/// not finite lies on no ground: every query gives its answer for none. The loads throw on a missing or malformed table.
+/// </remarks>
 public interface IDetourMgr
 {
     bool LoadNavMesh(byte[] data);

@@ -42,13 +42,6 @@ public sealed partial class VyrGameScene
     /// <summary>Keeps head widgets the same size on screen at any field of view. It is 1 until that first differs from 50.</summary>
     public float HeadFovScale => uiHeadFovScale;
 
-    /// <summary>The terrain under a point of the user interface.</summary>
-    public bool GetIntersectTerrainPos(Vector3 screenPosition, out Vector3 position)
-    {
-        var normal = position = Vector3.Zero;
-        return GetIntersectTerrainPos(Camera.Camera, screenPosition, ref position, ref normal, mRayDistance);
-    }
-
     protected override void OnLevelWasLoaded()
     {
         Camera.EnterScene();

@@ -26,7 +26,7 @@ public sealed partial class VyrGameScene
         if (!mDetour.GetRayHeight(flag, position, out float height)) return height;
 
         var ray = new Ray(position with { Y = height + RefinementReach }, rayDirect);
-        return GetIntersectTerrainPos(ray, ref hitPos, ref normalPos, 2 * RefinementReach) ? hitPos.Y : height;
+        return TryHitTerrain(ray, out hitPos, out normalPos, 2 * RefinementReach) ? hitPos.Y : height;
     }
 
     public float GetHeight(float x, float y, float z) => GetHeight(mVect = new Vector3(x, y, z), AllMotionFlags);

@@ -2,7 +2,9 @@ using VyrEngine.astar;
 
 namespace VyrEngine;
 
-// Path queries give the navigation manager's status: 0 for a path, -2 for none.
+// The path queries that games call. Those of the navigation manager give its status, 0 for a path and -2 for none: GetPathsNew is
+// the engine's own TryFindPath (in Routes), the others ask for shapes that the engine has no use for. Those of the scene's grid
+// give a fallback for a level without one.
 public sealed partial class VyrGameScene
 {
     private const float DrawnPathLift = 0.5f;
@@ -14,28 +16,17 @@ public sealed partial class VyrGameScene
         mDetour.FindStraightPath(actor, start, end, out path);
 
     /// <summary>A path that ends <paramref name="d"/> short of the target; it is empty when the start is that near already.</summary>
-    public int GetPath(Vector3 start, Vector3 end, out List<Vector3> path, IDetourSender? actor, float d)
-    {
-        var target = Reachable(start, end, actor);
-        int status = GetPath(actor, start, target, out path);
-        if (path.Count > 0) Shorten(path, d - Vector3.Distance(target, path[^1]));
-        return status;
-    }
+    public int GetPath(Vector3 start, Vector3 end, out List<Vector3> path, IDetourSender? actor, float d) =>
+        Status(TryFindPathShortOf(start, end, actor, d, out path));
 
     public int GetFlagPath(Vector3 start, Vector3 end, out List<Vector3> path, int flag) => mDetour.FindStraightPath(start, end, out path, flag);
 
     /// <summary>A path between two points of the ground plane; each y here is a world z.</summary>
-    public Vector3[] GetFlagPath(float startX, float startY, float endX, float endY, int flag)
-    {
-        var (start, end) = (new Vector3(startX, 0, startY), new Vector3(endX, 0, endY));
-        CheckPositonByRayCast(ref start, AllMotionFlags);
-        CheckPositonByRayCast(ref end, AllMotionFlags);
-        GetFlagPath(start, end, out var path, flag);
-        return [.. path];
-    }
+    public Vector3[] GetFlagPath(float startX, float startY, float endX, float endY, int flag) =>
+        [.. PathOnGround(new Vector3(startX, 0, startY), new Vector3(endX, 0, endY), flag)];
 
     public int GetPathsNew(IDetourSender? actor, Vector3 start, Vector3 end, out List<Vector3> paths) =>
-        mDetour.FindStraightPathsNew(actor, start, end, out paths);
+        Status(TryFindPath(actor, start, end, out paths));
 
     public int GetPathsNew(Vector3 start, Vector3 end, out List<Vector3> paths, IDetourSender? actor) => GetPathsNew(actor, start, end, out paths);
 
@@ -46,7 +37,7 @@ public sealed partial class VyrGameScene
     /// <summary>A path in sections to the reachable point nearest the target. Gives 0 or -1.</summary>
     /// <param name="d">Not used.</param>
     public int GetPaths(Vector3 start, Vector3 end, out List<List<Vector3>> paths, IDetourSender? actor, float d) =>
-        GetPaths(actor, start, Reachable(start, end, actor), out paths) == 0 ? 0 : -1;
+        GetPaths(actor, start, Reachable(start, end, actor), out paths) == DetourMgr.DT_SUCCESS ? DetourMgr.DT_SUCCESS : NoReachablePath;
 
     public bool HasAStarData() => AStar.HasAStarData();
 
@@ -86,32 +77,5 @@ public sealed partial class VyrGameScene
     {
         var lift = Vector3.Up * DrawnPathLift;
         for (int i = 1; i < path?.Count; i++) DrawLine(path[i - 1] + lift, path[i] + lift, Color.Red, DrawnPathSeconds);
-    }
-
-    private static void Shorten(List<Vector3> path, float by)
-    {
-        if (by <= float.Epsilon) return;
-
-        for (int last = path.Count - 1; last > 0; last--)
-        {
-            var back = path[last - 1] - path[last];
-            if (by < back.Length())
-            {
-                path[last] += back.Normalized * by;
-                return;
-            }
-
-            path.RemoveAt(last);
-            by -= back.Length();
-        }
-
-        if (by > float.Epsilon) path.Clear();
-    }
-
-    private Vector3 Reachable(Vector3 start, Vector3 end, IDetourSender? actor)
-    {
-        var target = end;
-        if (!CheckPositonByRayCast(ref target, AllMotionFlags)) getNearestPoint(end with { Y = start.Y }, out target, actor);
-        return target;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class VyrGameScene
     public VyrAmbientNPCEntity AddAmbientNPCEntity()
     {
         var npc = new VyrAmbientNPCEntity();
-        _AmbientNPCEntityContainer.AddEntity(npc);
+        _AmbientNPCEntityContainer.AddEntity(Adopted(npc));
         return npc;
     }
 
@@ -17,7 +17,7 @@ public sealed partial class VyrGameScene
     public VyrBirdEntity AddBirdEntity(int groupId)
     {
         var bird = new VyrBirdEntity(groupId);
-        _BirdEntityContainer.AddEntity(bird);
+        _BirdEntityContainer.AddEntity(Adopted(bird));
         return bird;
     }
 

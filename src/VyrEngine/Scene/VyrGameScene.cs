@@ -23,7 +23,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
     /// <summary>Takes over an entity that was made elsewhere.</summary>
     public void AddEntity(Entity obj) => Register(obj);
 
-    public VyrActorEntity AddActor() => Register(Started(new VyrActorEntity()));
+    public VyrActorEntity AddActor() => Register(Started(Adopted(new VyrActorEntity())));
 
     public VyrActorEntity AddActor(string name) => Named(AddActor(), name);
 
@@ -32,7 +32,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 
     public VyrFakeEntity AddFakeEntity() => Register(new VyrFakeEntity());
 
-    public VyrTriggerEntity AddTriggerEntity() => Register(Started(new VyrTriggerEntity()));
+    public VyrTriggerEntity AddTriggerEntity() => Register(Started(Adopted(new VyrTriggerEntity())));
 
     public VyrEntityEffect AddEffect(string name) => Register(Named(new VyrEntityEffect(), name));
 
@@ -150,7 +150,14 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 
     private T Register<T>(T entity) where T : Entity
     {
-        _EntityContainer.AddEntity(entity);
+        _EntityContainer.AddEntity(Adopted(entity));
+        return entity;
+    }
+
+    /// <summary>Makes the entity this scene's before anything of it runs, a start included.</summary>
+    private T Adopted<T>(T entity) where T : Entity
+    {
+        entity.Scene = this;
         return entity;
     }
 

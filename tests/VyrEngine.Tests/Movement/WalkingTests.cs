@@ -139,7 +139,41 @@ public sealed class WalkingTests : MovementTest
         Assert.False(Actor.ScreenToWorldPos(middle.X, middle.Y, out var point));
         Assert.Equal(Actor.Position, point);
         Assert.Empty(Actor.MoveToScreenAndGetNear(middle.X, middle.Y, null));
+        Assert.Empty(Actor.MoveToScreen(float.NaN, middle.Y, Note("reached")));
+        Assert.False(World.getIntersectTerrainPos(new Ray(Vector3.Zero, new Vector3(float.NaN, -1, 0)), out _, out _));
         Assert.DoesNotContain("reached", Events);
+    }
+
+    [Theory]
+    [InlineData("MoveTo", false)]
+    [InlineData("MoveTo", true)]
+    [InlineData("MoveClose", true)]
+    [InlineData("MoveStraight", false)]
+    [InlineData("MoveStraightByTime", false)]
+    [InlineData("FollowServerPos", false)]
+    [InlineData("MoveToPath", false)]
+    public void A_target_that_is_not_a_point_is_logged_and_the_walk_under_way_goes_on(string operation, bool routed)
+    {
+        var (nan, far) = (new Vector3(float.NaN, 1, 0), new Vector3(float.PositiveInfinity, 1, 0));
+        Actor.ClientDetour = routed;
+        Actor.MoveTo(Ground(4, 0), Note("reached"));
+        Game.Step();
+
+        Action walk = operation switch
+        {
+            "MoveTo" => () => Actor.MoveTo(nan, Note("bad")),
+            "MoveClose" => () => Actor.MoveClose(far, Note("bad"), 1),
+            "MoveStraight" => () => Actor.MoveStraight(far, 1, false, false, Note("bad")),
+            "MoveStraightByTime" => () => Actor.MoveStraightByTime(nan, 1, false, false, Note("bad")),
+            "FollowServerPos" => () => Actor.FollowServerPos(nan.X, nan.Y, nan.Z, 0, 1, 2),
+            _ => () => Actor.MoveToPathCallback([Ground(1, 1), far], Note("bad")),
+        };
+        walk();
+
+        Assert.Contains(Game.Lines, line => line.Level == ConsoleLevel.Warning && line.Text.Contains(" = <", StringComparison.Ordinal));
+        Game.StepSeconds(2);
+        AssertAt(4, 1, 0);
+        Assert.Equal(["begin", "stop", "reached"], Events.Where(e => !e.StartsWith("code", StringComparison.Ordinal)));
     }
 
     [Theory]

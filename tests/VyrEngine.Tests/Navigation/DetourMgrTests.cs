@@ -70,14 +70,49 @@ public sealed class DetourMgrTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_bytes_are_logged_and_leave_no_mesh()
+    public void Missing_bytes_are_refused_and_keep_the_mesh_but_damaged_ones_are_logged_and_leave_none()
     {
         LoadIslands();
+        Assert.Equal("data", Assert.Throws<ArgumentNullException>(() => detour.LoadNavMesh(null!)).ParamName);
+        Assert.True(detour.IsPositionWalkable(All, TakeOff));
 
         Assert.True(detour.LoadNavMesh([1, 2, 3]));
 
         Assert.Contains("navigation mesh", Assert.Single(host.TakeErrors()));
         Assert.False(detour.IsPositionWalkable(All, TakeOff));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e30f)]
+    public void A_point_that_is_not_on_any_ground_finds_nothing(float x)
+    {
+        LoadIslands();
+        var (point, near) = (new Vector3(x, 2, 1), new Vector3(x, 2, 1));
+
+        Assert.Equal((false, false, 0), (detour.GetHeight(All, point, out _), detour.GetRayHeight(All, point, out _), detour.GetFlag(point)));
+        Assert.Equal((0f, false), (detour.GetHeight(new Mover(All), point), detour.IsPositionWalkable(All, point)));
+        Assert.Equal((false, false), (detour.GetNearPoint(ref near, All, 4, 2), detour.Raycast(All, point, TakeOff, out _, out _)));
+        Assert.Equal(-2, detour.FindStraightPath(TakeOff, point, out _, All));
+        Assert.Equal(-2, detour.FindStraightPathsNew(new Mover(All), point, TakeOff, out _));
+    }
+
+    [Theory]
+    [InlineData(null, 1, 1, "tileArr")]
+    [InlineData("1", 0, 1, "colNum")]
+    [InlineData("1", 1, -1, "rowNum")]
+    [InlineData("1", 1, 2, "tileArr")]
+    [InlineData("1 1;1", 2, 2, "tileArr")]
+    public void A_table_of_tiles_unlike_its_counts_is_refused_and_the_mesh_stays(string? table, int columns, int rows, string named)
+    {
+        LoadIslands();
+        Tiles.initstring(1, "3,3,10\n0,1,1,1,0,1\n0,1,1,1,0,1\n0,1,0,1,0,7");
+        int[][]? tiles = table?.Split(';').Select(row => row.Split(' ').Select(int.Parse).ToArray()).ToArray();
+
+        Assert.Equal(named, Assert.ThrowsAny<ArgumentException>(() => detour.LoadAStar(tiles!, columns, rows)).ParamName);
+        Assert.False(detour.IsDetourAStar());
+        Assert.True(detour.IsPositionWalkable(All, TakeOff));
     }
 
     [Fact]

@@ -245,5 +245,24 @@ public class AssetRequestTests
         Assert.Equal(0, game.BytesAllocatedOver(100));
     }
 
+    [Fact]
+    public void A_request_a_loader_or_a_path_without_its_name_or_loader_is_refused_naming_what_is_missing()
+    {
+        using var game = TestGame.Start(Crate);
+        var (scheduler, request) = (ResourceMgr.Instance.VyrLoaderMgr, new Resource { Name = "kept" });
+        (string Named, Action Call)[] calls =
+        [
+            ("value", () => request.Name = null!), ("loader", () => scheduler.AddLoader(null!)),
+            ("loader", () => scheduler.SetLoaderPriority(null!, LoadPriority.Prior)), ("name", () => LoadUtil.GetStreamAssetPath(null!)),
+            ("name", () => LoadUtil.GetResLocalPath(null!)), ("name", () => LoadUtil.IsFileExist(null!)),
+            ("name", () => LoadUtil.GetLocalPath(null!, out _, usewww: false)), ("name", () => LoadUtil.GetWebPath(null!, null, 0)),
+            ("name", () => LoadUtil.GetTargetPath(null!, inStream: true, fromWeb: false, null, 0)),
+        ];
+
+        Assert.All(calls, call => Assert.Equal(call.Named, Assert.Throws<ArgumentNullException>(call.Call).ParamName));
+        Assert.Equal("kept", request.Name);
+        Assert.True(scheduler.IsFree());
+    }
+
     private void Receive(string name, HostObject? asset) => arrived.Add(asset);
 }

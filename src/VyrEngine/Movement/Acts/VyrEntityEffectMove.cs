@@ -65,7 +65,7 @@ public class VyrEntityEffectMove : ActMover
         mCallback = callback;
         if (!CanAddEffect()) return;
 
-        var effect = mEffect = VyrRoot.Scene.AddEffect(mEffectName, mStartPos, Quaternion.Identity, 1, DestructionDelay + mTime);
+        var effect = mEffect = Entity.Scene.AddEffect(mEffectName, mStartPos, Quaternion.Identity, 1, DestructionDelay + mTime);
         effect.IsActEffect = true;
         effect.Position = mStartPos;
         if (speed != 1)
@@ -125,7 +125,7 @@ public class VyrEntityEffectMove : ActMover
         LifeOver = true;
         var effect = mEffect;
         mEffect = null;
-        if (effect != null) VyrRoot.Scene.DelEntity(effect);
+        if (effect != null) effect.Scene.DelEntity(effect);
     }
 
     private void Reaim(Entity effect)

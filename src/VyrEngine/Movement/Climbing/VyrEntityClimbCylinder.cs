@@ -92,7 +92,7 @@ public sealed class VyrEntityClimbCylinder : VyrEntityComponent
     public void ClimbTopMoveDir(float degree, float shift, Action<Vector3>? downCylinder)
     {
         _startDown = downCylinder;
-        var camera = VyrRoot.VyrCamera.Camera;
+        var camera = Entity.Scene.Camera.Camera;
         if (camera == null) return;
 
         var turn = Quaternion.Euler(0, (int)degree / TopTurnStep * TopTurnStep + shift, 0);

@@ -73,7 +73,7 @@ public sealed class VyrEntityClimbTerrain : VyrEntityComponent
 
         TurnAtCorners();
         var position = entity.Position += mMoveDir * HostTime.SmoothDelta;
-        if (position.Y <= VyrRoot.Scene.GetHeight(position, VyrGameScene.AllMotionFlags) + mDropHeight) StopClimb();
+        if (position.Y <= entity.Scene.GetHeight(position, VyrGameScene.AllMotionFlags) + mDropHeight) StopClimb();
     }
 
     private void CheckWall(Entity entity)

@@ -71,7 +71,7 @@ public sealed partial class VyrEntityFreeFlyTo
 
     private Vector3 StickDirection()
     {
-        var camera = VyrRoot.VyrCamera.MoveCamera;
+        var camera = Entity.Scene.Camera.MoveCamera;
         var view = camera != null ? camera.Transform.Forward : Vector3.Forward;
         var direction = (Quaternion.Euler(0, _curMoveDirDegree, 0) * view).Normalized;
 

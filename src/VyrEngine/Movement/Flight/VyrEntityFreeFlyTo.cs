@@ -140,7 +140,7 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
     {
     }
 
-    private static float SurfaceUnder(Vector3 point) => VyrRoot.Scene.GetFlySurfaceHeight(point);
+    private float SurfaceUnder(Vector3 point) => Entity.Scene.GetFlySurfaceHeight(point);
 
     private static bool IsNearlyVertical(Vector3 direction) =>
         MathF.Abs(direction.X) < NearlyVertical && MathF.Abs(direction.Z) < NearlyVertical;

@@ -61,7 +61,7 @@ public sealed class VyrEntityJumpFree : VyrEntityComponent, IDetourSender
             return true;
         }
 
-        float ground = VyrRoot.Scene.GetDetourHeight(this, next);
+        float ground = Entity.Scene.GetDetourHeight(this, next);
         if (next.Y >= ground) return false;
 
         next.Y = ground;

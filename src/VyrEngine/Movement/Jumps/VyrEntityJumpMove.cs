@@ -99,7 +99,7 @@ public sealed class VyrEntityJumpMove : ActorMover
         mJumpEndAction?.Invoke(next);
     }
 
-    private float GroundAt(Vector3 point) => VyrRoot.Scene.GetDetourHeight(Actor, point);
+    private float GroundAt(Vector3 point) => Actor.Scene.GetDetourHeight(Actor, point);
 
     private Vector3 StepAhead(Vector3 position, float delta)
     {
@@ -134,21 +134,21 @@ public sealed class VyrEntityJumpMove : ActorMover
     {
         for (int step = 0; step < MostSearchSteps; step++, point -= mDir * mSpeed)
         {
-            if (VyrRoot.Scene.IsPositionWalkable(Actor, point)) return true;
+            if (Actor.Scene.IsPositionWalkable(Actor, point)) return true;
         }
 
         return false;
     }
 
     private Vector3 EdgeAhead(Vector3 from) =>
-        VyrRoot.Scene.GetRaycast(Actor, from, from + mDir * mSpeed * EdgeSearchSeconds, out var hit, out _)
+        Actor.Scene.GetRaycast(Actor, from, from + mDir * mSpeed * EdgeSearchSeconds, out var hit, out _)
             ? hit with { Y = from.Y }
             : from;
 
     /// <summary>The container gives no entity by index, so as it stands no contact is ever found.</summary>
     private void CheckContacts(VyrActorEntity actor)
     {
-        if (actor.CollisionRadius < SmallestOwnRadius || VyrRoot.Scene.GetComponent<VyrSceneEntityContainer>() is not { } entities) return;
+        if (actor.CollisionRadius < SmallestOwnRadius || actor.Scene.GetComponent<VyrSceneEntityContainer>() is not { } entities) return;
 
         for (int i = 0; i < entities.GetEntityCount(); i++)
         {

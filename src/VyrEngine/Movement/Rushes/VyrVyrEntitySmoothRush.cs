@@ -146,6 +146,6 @@ public sealed class VyrVyrEntitySmoothRush : ActorMover
 
     /// <summary>With its back to an edge, the actor has no ground behind it to cast from.</summary>
     private bool Cast(Vector3 from, Vector3 to, out Vector3 hit, out Vector3 normal) =>
-        VyrRoot.Scene.GetRaycast(Actor, from - mDir.Normalized * mDistance * RayLeadShare, to, out hit, out normal)
-        || VyrRoot.Scene.GetRaycast(Actor, from, to, out hit, out normal);
+        Actor.Scene.GetRaycast(Actor, from - mDir.Normalized * mDistance * RayLeadShare, to, out hit, out normal)
+        || Actor.Scene.GetRaycast(Actor, from, to, out hit, out normal);
 }

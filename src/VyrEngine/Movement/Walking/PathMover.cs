@@ -1,7 +1,10 @@
 namespace VyrEngine;
 
 /// <summary>Walks an entity along a list of points, node after node, and tells the game of the start, each leg and the stop.</summary>
-/// <remarks>Every operation that gives the path gives the live list, which the next walk empties.</remarks>
+/// <remarks>
+/// Every operation that gives the path gives the live list, which the next walk empties. The world is the entity's scene. A
+/// target that is not a finite point is logged and ignored: the walk under way goes on.
+/// </remarks>
 public abstract class PathMover : VyrEntityComponent
 {
     private const float NoNode = -1;
@@ -41,7 +44,8 @@ public abstract class PathMover : VyrEntityComponent
     private IPathWalker Walker => (IPathWalker)Entity;
 
     /// <summary>Plans a route that ends <paramref name="dis"/> short of the point, and walks it.</summary>
-    public List<Vector3> MoveTo(Vector3 endPos, Action? onReach, float dis = 0) => WalkRoute(endPos, onReach, dis, mergeDistance: 0);
+    public List<Vector3> MoveTo(Vector3 endPos, Action? onReach, float dis = 0) =>
+        IsFinite(endPos, nameof(endPos)) ? WalkRoute(endPos, onReach, dis, mergeDistance: 0) : mPath;
 
     public List<Vector3> MoveTo(float x, float y, float z, Action? onReach, float dis = 0) => MoveTo(new Vector3(x, y, z), onReach, dis);
 
@@ -53,6 +57,11 @@ public abstract class PathMover : VyrEntityComponent
     public void MoveTo(List<Vector3> path, Action? onReach)
     {
         ArgumentNullException.ThrowIfNull(path);
+        foreach (var point in path)
+        {
+            if (!IsFinite(point, nameof(path))) return;
+        }
+
         clearData();
         Begin(path, onReach);
     }
@@ -62,6 +71,8 @@ public abstract class PathMover : VyrEntityComponent
 
     public void MoveStraight(Vector3 endPos, Action? onReach)
     {
+        if (!IsFinite(endPos, nameof(endPos))) return;
+
         clearData();
         mPath.Add(endPos);
         Begin(mPath, onReach);
@@ -72,6 +83,8 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>Walks straight at the speed that takes <paramref name="time"/>; without any time it takes one step.</summary>
     public void MoveStraightByTime(Vector3 endPos, float time, Action? onReach)
     {
+        if (!IsFinite(endPos, nameof(endPos))) return;
+
         var entity = Entity;
         MoveStraight(endPos, onReach);
         mTempSpeed = time > 0 ? Vector3.Distance(entity.Position, endPos) / time : float.MaxValue;
@@ -83,6 +96,8 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>Follows a walk that the server began at <paramref name="startP"/>, drifting onto its track on the way.</summary>
     public void MovePos(Vector3 startP, Vector3 endP, Action? onReach)
     {
+        if (!IsFinite(startP, nameof(startP)) || !IsFinite(endP, nameof(endP))) return;
+
         clearData();
         var offset = startP - Entity.Position;
         mMergeDir = offset.Normalized;
@@ -150,7 +165,7 @@ public abstract class PathMover : VyrEntityComponent
 
     private protected List<Vector3>? WalkToTerrain(float x, float y, Action? onReach)
     {
-        if (VyrRoot.Scene.GetIntersectTerrainPos(new Vector3(x, y, 0), out var ground)) return MoveTo(ground, onReach);
+        if (Entity.Scene.TryHitTerrain(new Vector3(x, y, 0), out var ground)) return MoveTo(ground, onReach);
 
         endMoveByNextMove();
         NotifyStop(Entity);
@@ -211,7 +226,7 @@ public abstract class PathMover : VyrEntityComponent
 
         flagtime = 0;
         var position = entity.Position;
-        if (!position.ApproachVector3(m_LastTestPos)) (m_curPosFlags, m_LastTestPos) = (VyrRoot.Scene.ExGetFlags(position), position);
+        if (!position.ApproachVector3(m_LastTestPos)) (m_curPosFlags, m_LastTestPos) = (entity.Scene.ExGetFlags(position), position);
     }
 
     private void StepNode(Entity entity)
@@ -230,7 +245,7 @@ public abstract class PathMover : VyrEntityComponent
     private void HeadForNextNode(Entity entity)
     {
         mCurTagert = mPath[mNodeIndex];
-        VyrRoot.Scene.NearSurface(ref mCurTagert, VyrGameScene.AllMotionFlags);
+        entity.Scene.NearSurface(ref mCurTagert, VyrGameScene.AllMotionFlags);
 
         int walk = walkNumber;
         NotifyNode(entity, entity.Position, mCurTagert);
@@ -258,6 +273,16 @@ public abstract class PathMover : VyrEntityComponent
         }
 
         Place(entity.Position + offset);
+    }
+
+    /// <summary>A target comes from a click or from the server, so one that is not a point is reported and left out.</summary>
+    private bool IsFinite(Vector3 point, string name)
+    {
+        if (point.IsAllFinite) return true;
+
+        string request = FormattableString.Invariant($"'{Entity.Name}' was asked to walk to {name} = {point}");
+        HostConsole.Warning($"{request}, which is not a point; the walk goes on as it was.");
+        return false;
     }
 
     private void NotifyNode(Entity entity, Vector3 position, Vector3 node)

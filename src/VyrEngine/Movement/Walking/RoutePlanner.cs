@@ -6,18 +6,23 @@ internal static class RoutePlanner
     private const float ObstacleSight = 20;
     private const float ObstacleClearance = 0.1f;
 
-    /// <summary>Empty when there is no way, or when the actor is near enough already.</summary>
+    /// <summary>Empty when there is no way, or when the actor is near enough already. The world is the actor's scene.</summary>
+    /// <exception cref="ArgumentException">The target is not a finite point: the walking operations let none through.</exception>
     public static List<Vector3> Plan(VyrActorEntity actor, Vector3 target, float stopDistance, int obstacleMask)
     {
+        if (!target.IsAllFinite)
+            throw new ArgumentException(FormattableString.Invariant($"The target {target} is not a finite point."), nameof(target));
         if (!actor.ClientDetour) return [target];
-        if (VyrRoot.Scene.GetPathsNew(actor, actor.Position, target, out var route) != 0) return [];
 
-        CutAtFirstObstacle(route, obstacleMask);
+        var scene = actor.Scene;
+        if (!scene.TryFindPath(actor, actor.Position, target, out var route)) return [];
+
+        CutAtFirstObstacle(scene, route, obstacleMask);
         TrimEnd(route, actor.Position, stopDistance);
         return route;
     }
 
-    private static void CutAtFirstObstacle(List<Vector3> route, int obstacleMask)
+    private static void CutAtFirstObstacle(VyrGameScene scene, List<Vector3> route, int obstacleMask)
     {
         for (int next = 1; next < route.Count; next++)
         {
@@ -27,7 +32,7 @@ internal static class RoutePlanner
 
             var cut = hit.Point - ray.Direction * ObstacleClearance;
             if ((cut - from).Flat.LengthSquared() > (hit.Point - from).Flat.LengthSquared()) cut = hit.Point;
-            VyrRoot.Scene.CheckPositonByRayCast(ref cut, VyrGameScene.AllMotionFlags);
+            scene.CheckPositonByRayCast(ref cut, VyrGameScene.AllMotionFlags);
 
             route.RemoveRange(next, route.Count - next);
             route.Add(cut);

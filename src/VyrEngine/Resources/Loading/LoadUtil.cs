@@ -20,18 +20,19 @@ public static class LoadUtil
     /// <summary>Content may be missing from the installed package, and is then fetched from the server.</summary>
     public static bool IsHotLoading { get; set; }
 
-    public static string GetStreamAssetPath(string name) => $"{Application.StreamingAssetsFolder}/{name}";
+    public static string GetStreamAssetPath(string name) => $"{Application.StreamingAssetsFolder}/{Named(name)}";
 
     /// <summary>Test a name from outside with <see cref="SafePath"/> first.</summary>
-    public static string GetResLocalPath(string name) => $"{SysConf.GAME_RES_LOCAL_PATH}/{name}";
+    public static string GetResLocalPath(string name) => $"{SysConf.GAME_RES_LOCAL_PATH}/{Named(name)}";
 
     /// <summary>Whether the file needs no download, which without hot loading is taken for granted.</summary>
-    public static bool IsFileExist(string name) => IsInResFolder(name) || !IsHotLoading || StreamAssetDic.Contains(name);
+    public static bool IsFileExist(string name) => IsInResFolder(Named(name)) || !IsHotLoading || StreamAssetDic.Contains(name);
 
     /// <summary>Where to read a file from; or, with <paramref name="isLocal"/> false, where to download it to.</summary>
     /// <param name="usewww">Gives a local file as an address for a web request.</param>
     public static string GetLocalPath(string name, out bool isLocal, bool usewww)
     {
+        ArgumentNullException.ThrowIfNull(name);
         isLocal = true;
         string scheme = usewww ? FileScheme : "";
         if (Holds(SysConf.GAME_LANGUAGE_LOCAL_PATH, name)) return $"{scheme}{SysConf.GAME_LANGUAGE_LOCAL_PATH}/{name}";
@@ -46,10 +47,10 @@ public static class LoadUtil
 
     /// <summary>The file's address under the server address with the index <paramref name="time"/>.</summary>
     public static string GetWebPath(string name, string? relativePath, int time) =>
-        ServerAddress(name, string.IsNullOrEmpty(relativePath) ? null : relativePath, time);
+        ServerAddress(Named(name), string.IsNullOrEmpty(relativePath) ? null : relativePath, time);
 
     public static string GetTargetPath(string name, bool inStream, bool fromWeb, string? relativePath, int time) =>
-        Locate(name, inStream, fromWeb, relativePath, time, scheme: "");
+        Locate(Named(name), inStream, fromWeb, relativePath, time, scheme: "");
 
     internal static string Locate(string name, bool inStream, bool fromWeb, string? relativePath, int time, string scheme)
     {
@@ -67,6 +68,9 @@ public static class LoadUtil
         string server = (SysConf.GAME_RES_URL ?? throw new InvalidOperationException("No server address is set."))[time];
         return relativePath == null ? $"{server}/{name}" : $"{server}/{relativePath}/{name}";
     }
+
+    /// <summary>A missing name is the caller's fault; a name from content that leads astray is caught by <see cref="SafePath"/>.</summary>
+    private static string Named(string name) => name ?? throw new ArgumentNullException(nameof(name), "A file needs a name.");
 
     private static string InDataFolder(string folder, string name) => $"{Application.DataFolder}{folder}/{name}";
 

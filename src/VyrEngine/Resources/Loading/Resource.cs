@@ -34,10 +34,15 @@ public class Resource
         set => mStopLoad = value;
     }
 
+    /// <exception cref="ArgumentNullException">No name; the request keeps the one it had.</exception>
     public string Name
     {
         get => mName;
-        set => (mName, mNameCode) = (value, value.GetHashCode());
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            (mName, mNameCode) = (value, value.GetHashCode());
+        }
     }
 
     public ResourceLoader Loader => mResLoader;

@@ -41,6 +41,8 @@ public class VyrLoaderMgr : ResComponent
 
     public bool AddLoader(ResourceLoader loader)
     {
+        ArgumentNullException.ThrowIfNull(loader);
+
         // A loader that was cancelled and is reused within one frame is still listed from its last use.
         if (loader.IsScheduled && !mListLoader.Remove(loader)) RemoveActive(mDownLoader.IndexOf(loader));
 
@@ -61,6 +63,7 @@ public class VyrLoaderMgr : ResComponent
 
     public void SetLoaderPriority(VyrLoader loader, LoadPriority priority)
     {
+        ArgumentNullException.ThrowIfNull(loader);
         if (loader.mPriority == (int)priority) return;
         loader.mPriority = (int)priority;
         mSortDirty = true;

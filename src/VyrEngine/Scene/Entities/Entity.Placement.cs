@@ -70,7 +70,7 @@ public partial class Entity
     public virtual bool CheckAndSetPosition(ref Vector3 pos)
     {
         Position = pos;
-        if (!VyrRoot.Scene.NearSurface(ref pos, VyrGameScene.AllMotionFlags)) return false;
+        if (!Scene.NearSurface(ref pos, VyrGameScene.AllMotionFlags)) return false;
 
         Position = pos;
         return true;

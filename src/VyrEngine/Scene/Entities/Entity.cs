@@ -165,6 +165,9 @@ public partial class Entity : IEntity
     /// <summary>Game seconds until the entity deletes itself; -1 when it never will.</summary>
     public float DestroyTime => State._destoryTime;
 
+    /// <summary>The scene that made the entity; its components reach the world through it. Null only before that.</summary>
+    internal VyrGameScene Scene { get; set; } = null!;
+
     /// <summary>Stops <see cref="DestroyTime"/> from running down, so that a paused projectile is there to fly on.</summary>
     internal bool HoldsSelfDeletion { get; set; }
 

@@ -52,7 +52,7 @@ public partial class VyrActorEntity
     /// <summary>False where the ground is neither land nor water.</summary>
     public bool CheckPositionPlaceType(ref Vector3 pos, out Place_Type ePlace_Type)
     {
-        int flags = VyrRoot.Scene.ExGetFlags(pos);
+        int flags = Scene.ExGetFlags(pos);
         foreach (var place in PlacesByPrecedence)
         {
             ePlace_Type = place;
@@ -66,22 +66,22 @@ public partial class VyrActorEntity
     /// <summary>Drops <paramref name="pos"/> onto any ground above or below it, and tells whether the actor may stand there.</summary>
     public bool CheckPositionForFly(ref Vector3 pos)
     {
-        var scene = VyrRoot.Scene;
+        var scene = Scene;
         bool hasGround = scene.CheckPositonByRayCast(ref pos, VyrGameScene.AllMotionFlags);
         bool isWalkable = scene.IsPositionWalkable(this, pos);
         return scene.NearSurface(ref pos, VyrGameScene.AllMotionFlags) && hasGround && isWalkable;
     }
 
     /// <summary>Puts <paramref name="pos"/> on nearby ground that the actor may enter.</summary>
-    public bool CheckSurfacePosition(ref Vector3 pos) => VyrRoot.Scene.NearSurface(ref pos, GetMotionAilityFlags());
+    public bool CheckSurfacePosition(ref Vector3 pos) => Scene.NearSurface(ref pos, GetMotionAilityFlags());
 
     /// <summary><see cref="CheckSurfacePosition"/> with a search that reaches much farther up and down.</summary>
-    public bool CheckPosition(ref Vector3 pos) => VyrRoot.Scene.CheckPositonByRayCast(ref pos, GetMotionAilityFlags());
+    public bool CheckPosition(ref Vector3 pos) => Scene.CheckPositonByRayCast(ref pos, GetMotionAilityFlags());
 
     public bool GetNearestPoint(Vector3 vTagetPos, out Vector3 vPos)
     {
         vPos = vTagetPos;
-        return VyrRoot.Scene.GetNearPosition(ref vPos, GetMotionAilityFlags(), NearestPointRayHeight, NearestPointRayWidth);
+        return Scene.GetNearPosition(ref vPos, GetMotionAilityFlags(), NearestPointRayHeight, NearestPointRayWidth);
     }
 
     /// <summary>A point without a surface keeps its height.</summary>

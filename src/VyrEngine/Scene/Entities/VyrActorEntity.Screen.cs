@@ -19,10 +19,10 @@ public partial class VyrActorEntity
     /// <returns>False when that way has no corner; the point is then the nearest ground, or else the actor's position.</returns>
     public bool ScreenToWorldPos(float x, float y, out Vector3 vPos)
     {
-        if (VyrRoot.Scene.GetIntersectTerrainPos(new Vector3(x, y, 0), out vPos)) return true;
+        if (Scene.TryHitTerrain(new Vector3(x, y, 0), out vPos)) return true;
         if (!FindGroundNear(x, y, out vPos)) return false;
 
-        VyrRoot.Scene.GetPathsNew(this, Position, vPos, out var path);
+        Scene.TryFindPath(this, Position, vPos, out var path);
         if (path.Count < 3) return false;
 
         vPos = path[^2];
@@ -32,7 +32,7 @@ public partial class VyrActorEntity
     /// <summary>Faces that many degrees to the right of where the camera looks.</summary>
     public void RotateAngle(float degree)
     {
-        var camera = VyrRoot.VyrCamera.Camera;
+        var camera = Scene.Camera.Camera;
         if (camera != null) Orientation = (Quaternion.Euler(0, degree, 0) * camera.Transform.Forward).Flat.Normalized;
     }
 
@@ -40,14 +40,12 @@ public partial class VyrActorEntity
     internal bool FindGroundNear(float x, float y, out Vector3 ground)
     {
         ground = Position;
-        var camera = VyrRoot.VyrCamera.Camera;
-        if (camera == null) return false;
+        if (Scene.ScreenRay(new Vector3(x, y, 0)) is not { } ray) return false;
 
-        var ray = camera.ScreenPointToRay(new Vector2(x, y) * VyrQualityConfig.Scene2UIScale);
         var point = ray.GetPoint((ground.Y - ray.Origin.Y) / ray.Direction.Y);
         if (!point.IsAllFinite) return false;
 
-        VyrRoot.Scene.getNearestPoint(point, out ground, this);
+        Scene.getNearestPoint(point, out ground, this);
         return true;
     }
 }
