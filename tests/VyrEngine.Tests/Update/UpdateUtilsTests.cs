@@ -125,6 +125,16 @@ public sealed class UpdateUtilsTests : IDisposable
     }
 
     [Fact]
+    public void A_fault_of_the_disk_under_a_decoded_lzma_file_is_not_taken_for_bad_data()
+    {
+        File.WriteAllBytes($"{host.Folder}/in", Convert.FromBase64String("XQAAgAD//////////wA0GUnujelPfzXFo///eKQAAA=="));
+        File.WriteAllText(Out, "a file where the folder would be");
+
+        var error = Assert.ThrowsAny<IOException>(() => UpdateUtils.UpackLzmaFile($"{host.Folder}/in", $"{Out}/decoded"));
+        Assert.IsNotType<InvalidDataException>(error.InnerException);
+    }
+
+    [Fact]
     public void An_lzma_file_that_asks_for_a_larger_dictionary_than_its_output_needs_is_decoded()
     {
         byte[] file = Convert.FromBase64String("XQAAgAD//////////wA0GUnujelPfzXFo///eKQAAA==");
