@@ -35,6 +35,24 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_entry_whose_bytes_could_reach_its_claim_but_do_not_costs_only_the_bytes_it_gives()
+    {
+        const int given = 300_000;
+        const uint claimed = 256 << 20;
+        byte[] noise = new byte[given];
+        new Random(1).NextBytes(noise);
+        byte[] bytes = BundleWriter.Write("small.bundle", [new AssetFile("big.txt", noise)], offset: 0);
+        Claim(bytes, "big.txt", claimed);
+        var bundle = ContentBundle.FromMemory(Reseal.Bundle(bytes))!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(bundle.Load("big.txt"));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        Assert.Equal([$"memory: the entry 'big.txt' gives {given} bytes and claims {claimed}."], host.TakeErrors());
+    }
+
+    [Fact]
     public void A_bundle_without_its_name_entry_gives_no_bundle_and_an_error_instead_of_throwing()
     {
         using var data = new MemoryStream();
