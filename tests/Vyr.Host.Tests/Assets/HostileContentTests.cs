@@ -71,6 +71,7 @@ public sealed class HostileContentTests : IDisposable
     [InlineData("chunk after the header", "bad.png: the picture cannot be decoded (the PNG chunk at byte 33 claims 2147483632 bytes, more than the file holds).")]
     [InlineData("65535 by 65535", "bad.png: the picture cannot be decoded (its size of 65535 by 65535 pixels is not within 1 to 67108864 pixels).")]
     [InlineData("4000 by 4000", "bad.png: the picture cannot be decoded (the PNG claims 4000 by 4000 pixels, more than its ")]
+    [InlineData("4294967295 by 4294967295", "bad.png: the picture cannot be decoded (its size of 4294967295 by 4294967295 pixels is not within 1 to 67108864 pixels).")]
     [InlineData("0 by 1", "bad.png: the picture cannot be decoded (its size of 0 by 1 pixels is not within 1 to 67108864 pixels).")]
     [InlineData("not a picture", "bad.png: the picture cannot be decoded (it is neither a PNG nor a JPEG file).")]
     [InlineData("jpeg of 60000 by 60000", "bad.jpg: the picture cannot be decoded (its size of 60000 by 60000 pixels is not within 1 to 67108864 pixels).")]
@@ -83,6 +84,7 @@ public sealed class HostileContentTests : IDisposable
             "chunk after the header" => PngWith(png, PngLengthAfterHeader, 0x7FFF_FFF0),
             "65535 by 65535" => PngSized(png, 65535, 65535),
             "4000 by 4000" => PngSized(png, 4000, 4000),
+            "4294967295 by 4294967295" => PngSized(png, uint.MaxValue, uint.MaxValue),
             "0 by 1" => PngSized(png, 0, 1),
             "not a picture" => new AssetFile("bad.png", [0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 32, 0]),
             "jpeg of 60000 by 60000" => Jpeg(60000),
