@@ -1,4 +1,6 @@
 using System.Text;
+using SharpCompress.Common;
+using SharpCompress.Writers.SevenZip;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -91,10 +93,16 @@ public sealed class HostileInputTests : IDisposable
     [Theory]
     [InlineData("07 0B 01 00", "07 0B EF FF FF FF 00", "it claims 268435455 folders in a header of ")]
     [InlineData("5D 00 00 10 00", "5D FF FF FF FF", "a coder asks for a dictionary of 4294967295 bytes, more than 67108864.")]
+    [InlineData("plain header: 23 03 01 01 05 5D 00 00 10 00", "21 21 01 24", "a coder asks for a dictionary of 1073741824 bytes, more than 67108864.")]
+    [InlineData("plain header: 23 03 01 01 05 5D 00 00 10 00", "23 03 04 01 05 06 00 00 00 40", "a coder asks for a model of 1073741824 bytes, more than 67108864.")]
     [InlineData("5D 00 00 10 00 0C", "5D 00 00 10 00 0C EF FF FF FF", "its header claims 268435455 bytes, more than 16777216.")]
     public void A_7z_header_that_claims_more_than_it_holds_is_refused_before_it_is_allocated(string from, string to, string fault)
     {
-        byte[] bytes = new Archive(ECompressType.SEVENZ, [Plain]).Bytes;
+        // The coders of the files are reached in a header that is not packed.
+        const string PlainHeader = "plain header: ";
+        bool plain = from.StartsWith(PlainHeader, StringComparison.Ordinal);
+        from = plain ? from[PlainHeader.Length..] : from;
+        byte[] bytes = plain ? SevenZipWithPlainHeader(Plain) : new Archive(ECompressType.SEVENZ, [Plain]).Bytes;
         long offset = BitConverter.ToInt64(bytes, SevenZipOffsetField);
         int headerAt = SevenZipStartLength + (int)offset;
         byte[] header = bytes[headerAt..];
@@ -129,6 +137,17 @@ public sealed class HostileInputTests : IDisposable
         var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
 
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
+    }
+
+    private static byte[] SevenZipWithPlainHeader(AssetFile file)
+    {
+        using var output = new MemoryStream();
+        using (var writer = new SevenZipWriter(output, new SevenZipWriterOptions(CompressionType.LZMA) { CompressHeader = false }))
+        {
+            writer.Write(file.Name, new MemoryStream(file.Bytes, writable: false), null);
+        }
+
+        return output.ToArray();
     }
 
     private string Write(byte[] bytes)
