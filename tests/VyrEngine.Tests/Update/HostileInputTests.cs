@@ -1,5 +1,6 @@
 using System.Text;
 using SharpCompress.Common;
+using SharpCompress.Crypto;
 using SharpCompress.Writers.SevenZip;
 using Vyr.Content;
 
@@ -59,12 +60,22 @@ public sealed class HostileInputTests : IDisposable
     [InlineData("7z cut in its header", ECompressType.SEVENZ)]
     [InlineData("7z with its header's size set huge", ECompressType.SEVENZ)]
     [InlineData("7z with its packed data overwritten", ECompressType.SEVENZ)]
+    [InlineData("7z whose file does not match its checksum", ECompressType.SEVENZ)]
     [InlineData("zip with an entry's length set huge", ECompressType.ZIP)]
     public void A_damaged_archive_is_bad_data_whatever_its_decoder_met(string damage, ECompressType kind)
     {
-        byte[] bytes = new Archive(kind, [Plain, new AssetFile("other.txt", Encoding.UTF8.GetBytes(new string('x', 500)))]).Bytes;
+        var other = new AssetFile("other.txt", Encoding.UTF8.GetBytes(new string('x', 500)));
+        byte[] bytes = new Archive(kind, [Plain, other]).Bytes;
         switch (damage)
         {
+            case "7z whose file does not match its checksum":
+                // The bytes decode as they should; only the checksum that the header gives for them is wrong.
+                bytes = SevenZipWithPlainHeader(Plain, other);
+                byte[] crc = BitConverter.GetBytes(CrcOf(other.Bytes));
+                int at = bytes.AsSpan().LastIndexOf(crc);
+                bytes[at] ^= 1;
+                bytes = Reseal.SevenZip(bytes);
+                break;
             case "7z found by mutation":
                 bytes = Convert.FromBase64String(FoundSevenZip);
                 break;
@@ -139,15 +150,22 @@ public sealed class HostileInputTests : IDisposable
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
     }
 
-    private static byte[] SevenZipWithPlainHeader(AssetFile file)
+    private static byte[] SevenZipWithPlainHeader(params AssetFile[] files)
     {
         using var output = new MemoryStream();
         using (var writer = new SevenZipWriter(output, new SevenZipWriterOptions(CompressionType.LZMA) { CompressHeader = false }))
         {
-            writer.Write(file.Name, new MemoryStream(file.Bytes, writable: false), null);
+            foreach (var file in files) writer.Write(file.Name, new MemoryStream(file.Bytes, writable: false), null);
         }
 
         return output.ToArray();
+    }
+
+    private static uint CrcOf(byte[] bytes)
+    {
+        using var summed = new Crc32Stream(Stream.Null);
+        summed.Write(bytes);
+        return summed.Crc;
     }
 
     private string Write(byte[] bytes)

@@ -63,18 +63,29 @@ public static class ArchiveReader
             .ToList());
         CheckTotal(archive, files.Sum(file => Math.Max(0, file.Length)));
 
-        foreach (var (entry, target, _) in files) AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry, output)));
+        foreach (var (entry, target, _) in files)
+        {
+            AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry.FullName, entry.Length, entry.Crc32, Copy(entry), output)));
+        }
     }
 
-    /// <summary>The zip reader does not test checksums, and a zipped bundle map has no other guard against wrong bytes.</summary>
-    private static void Extract(string archive, ZipArchiveEntry entry, Stream output)
+    private static Action<Stream> Copy(ZipArchiveEntry entry) => output =>
     {
         using var content = entry.Open();
-        var disk = new DiskStream(output, entry.Length);
+        content.CopyTo(output);
+    };
+
+    /// <summary>
+    /// Neither reader tests checksums, and a zipped bundle map has no other guard against wrong bytes. A 7z file may leave its
+    /// checksum out (<paramref name="crc"/> null), and is then taken on its length alone.
+    /// </summary>
+    private static void Extract(string archive, string? name, long length, uint? crc, Action<Stream> copy, Stream output)
+    {
+        var disk = new DiskStream(output, length);
         var summed = new Crc32Stream(disk);
-        content.CopyTo(summed);
-        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{archive}: {entry.FullName} does not match its checksum.");
-        if (disk.Length != entry.Length) throw new InvalidDataException($"{archive}: {entry.FullName} gives {disk.Length} bytes and claims {entry.Length}.");
+        copy(summed);
+        if (crc != null && summed.Crc != crc) throw new InvalidDataException($"{archive}: {name} does not match its checksum.");
+        if (disk.Length != length) throw new InvalidDataException($"{archive}: {name} gives {disk.Length} bytes and claims {length}.");
     }
 
     private static void UnpackSevenZip(string archive, string folder)
@@ -92,7 +103,8 @@ public static class ArchiveReader
         {
             var entry = reader.Entry;
             if (entry.IsDirectory) continue;
-            AtomicFile.Write(targets[entry.Key].First(), output => Decoding(archive, () => reader.WriteEntryTo(new DiskStream(output, entry.Size))));
+            uint? crc = entry.Crc == 0 ? null : (uint)entry.Crc;
+            AtomicFile.Write(targets[entry.Key].First(), output => Decoding(archive, () => Extract(archive, entry.Key, entry.Size, crc, reader.WriteEntryTo, output)));
         }
     }
 
