@@ -28,6 +28,12 @@ public sealed class HostileInputTests : IDisposable
         "kLkLdbZTrmdHZzq5k6GMs8bgKImGY5Ckvy0SzDBhD6+7xRIlsuyGk+w0cFWZDD7/mVu08kpVkOqg6/I9P5r/9tN0ABcGgVYBCYCPCgHM0gexAAcLAQABIwMB" +
         "AQVdAAAQAAyAvgoBV/DwAgAA";
 
+    /// <summary>Two stored files of a byte each, whose zip64 fields claim 2^62 bytes apiece: more than a sum can hold.</summary>
+    private const string ZipOfTwoHugeClaims =
+        "UEsDBC0AAAAAAAAAAACDFtyMAQAAAAEAAAAFAAAAYS50eHR4UEsDBC0AAAAAAAAAAACDFtyMAQAAAAEAAAAFAAAAYi50eHR4UEsBAi0ALQAAAAAAAAAAAIMW" +
+        "3IwBAAAA/////wUADAAAAAAAAAAAAAAAAAAAAGEudHh0AQAIAAAAAAAAAABAUEsBAi0ALQAAAAAAAAAAAIMW3IwBAAAA/////wUADAAAAAAAAAAAAAAAJAAA" +
+        "AGIudHh0AQAIAAAAAAAAAABAUEsFBgAAAAACAAIAfgAAAEgAAAAAAA==";
+
     private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
@@ -62,6 +68,7 @@ public sealed class HostileInputTests : IDisposable
     [InlineData("7z with its packed data overwritten", ECompressType.SEVENZ)]
     [InlineData("7z whose file does not match its checksum", ECompressType.SEVENZ)]
     [InlineData("zip with an entry's length set huge", ECompressType.ZIP)]
+    [InlineData("zip whose claims overflow their sum", ECompressType.ZIP)]
     public void A_damaged_archive_is_bad_data_whatever_its_decoder_met(string damage, ECompressType kind)
     {
         var other = new AssetFile("other.txt", Encoding.UTF8.GetBytes(new string('x', 500)));
@@ -87,6 +94,9 @@ public sealed class HostileInputTests : IDisposable
                 break;
             case "7z with its packed data overwritten":
                 bytes.AsSpan(32, 40).Fill(0xA5);
+                break;
+            case "zip whose claims overflow their sum":
+                bytes = Convert.FromBase64String(ZipOfTwoHugeClaims);
                 break;
             default:
                 int central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);

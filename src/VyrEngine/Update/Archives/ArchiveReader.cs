@@ -61,7 +61,7 @@ public static class ArchiveReader
             .Where(entry => !Path.EndsInDirectorySeparator(entry.FullName))
             .Select(entry => (Entry: entry, Target: TargetOf(archive, folder, entry.FullName), entry.Length))
             .ToList());
-        CheckTotal(archive, files.Sum(file => Math.Max(0, file.Length)));
+        CheckTotal(archive, files.Select(file => file.Length));
 
         foreach (var (entry, target, _) in files)
         {
@@ -95,7 +95,7 @@ public static class ArchiveReader
         using var sevenZip = Decoding(archive, () => SevenZipArchive.OpenArchive(input));
         var entries = Decoding(archive, () => sevenZip.Entries.Where(entry => !entry.IsDirectory).ToList());
         var targets = entries.ToLookup(entry => entry.Key, entry => TargetOf(archive, folder, entry.Key));
-        CheckTotal(archive, entries.Sum(entry => Math.Max(0, entry.Size)));
+        CheckTotal(archive, entries.Select(entry => entry.Size));
 
         // In one pass: the files of a solid archive can only be decoded one after the other.
         using var reader = Decoding(archive, sevenZip.ExtractAllEntries);
@@ -108,9 +108,15 @@ public static class ArchiveReader
         }
     }
 
-    private static void CheckTotal(string archive, long total)
+    /// <summary>Each claim is weighed against what is left of the limit, for two claims near the largest number overflow their sum.</summary>
+    private static void CheckTotal(string archive, IEnumerable<long> claims)
     {
-        if (total > MostUnpackedBytes) throw new InvalidDataException($"{archive}: its files claim {total} bytes, more than {MostUnpackedBytes}.");
+        long total = 0;
+        foreach (long claim in claims.Select(claim => Math.Max(0, claim)))
+        {
+            if (claim > MostUnpackedBytes - total) throw new InvalidDataException($"{archive}: its files claim more than {MostUnpackedBytes} bytes.");
+            total += claim;
+        }
     }
 
     private static void Decoding(string archive, Action decode) => Decoding(archive, () =>
