@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 
 namespace VyrEngine.Tests.Update;
 
@@ -79,6 +80,21 @@ public sealed class UpdateUtilsTests : IDisposable
         BitConverter.TryWriteBytes(container.AsSpan(offset), value);
 
         Assert.Throws<InvalidDataException>(() => UpdateUtils.UnPackFolder(container, Out));
+        Assert.False(Directory.Exists(Out));
+    }
+
+    [Theory]
+    [InlineData("ab/cd/..", "has a step of '.' or '..'")]
+    [InlineData("a.bundl/", "names a folder")]
+    public void A_container_with_a_name_that_is_not_a_plain_file_path_writes_nothing(string name, string fault)
+    {
+        const int nameOffset = 20;
+        byte[] container = Container();
+        Encoding.ASCII.GetBytes(name).CopyTo(container, nameOffset);
+
+        var error = Assert.Throws<InvalidDataException>(() => UpdateUtils.UnPackFolder(container, Out));
+
+        Assert.Equal($"in memory: the file name '{name}' {fault}.", error.Message);
         Assert.False(Directory.Exists(Out));
     }
 

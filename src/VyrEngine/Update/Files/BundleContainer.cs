@@ -30,12 +30,12 @@ public static class BundleContainer
     /// <param name="source">What errors call the container.</param>
     internal static void Unpack(Stream container, string source, string folder, bool replace)
     {
-        var files = ReadHeaders(container, source);
+        // Every name is weighed before anything is written, as in the other archives, so a bad one leaves the folder as it was.
+        var files = ReadHeaders(container, source).Select(file => (File: file, Target: ArchiveReader.TargetOf(source, folder, file.path))).ToList();
         byte[] block = new byte[CopyBlockSize];
         Directory.CreateDirectory(folder);
-        foreach (var file in files)
+        foreach (var (file, target) in files)
         {
-            string target = $"{folder}/{file.path}";
             if (replace || !File.Exists(target)) AtomicFile.Write(target, output => Copy(container, file, output, block));
         }
     }
