@@ -49,6 +49,9 @@ public sealed class HostileInputTests : IDisposable
     [InlineData(ECompressType.SEVENZ, "long", "has a part longer than 255 characters")]
     [InlineData(ECompressType.ZIP, "deep", "is longer than 1024 characters")]
     [InlineData(ECompressType.ZIP, "bell\a.txt", "holds a control character")]
+    [InlineData(ECompressType.ZIP, "kept.txt/inner.txt", "has the folder 'kept.txt', which is also a file")]
+    [InlineData(ECompressType.SEVENZ, "KEPT.TXT/inner.txt", "has the folder 'KEPT.TXT', which is also a file")]
+    [InlineData(ECompressType.UPK, "kept.txt\\inner.txt", "has the folder 'kept.txt', which is also a file")]
     public void An_archive_with_a_name_that_is_not_a_plain_file_path_unpacks_nothing(ECompressType kind, string name, string fault)
     {
         name = name switch { "long" => new string('n', 300), "deep" => string.Join('/', Enumerable.Repeat(new string('d', 200), 6)), _ => name };

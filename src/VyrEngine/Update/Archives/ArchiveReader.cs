@@ -52,18 +52,39 @@ public static class ArchiveReader
         return SafePath.Join(folder, name);
     }
 
+    /// <summary>The files that the names stand for, as <see cref="TargetOf"/> gives them; no name may use another as its folder.</summary>
+    /// <exception cref="InvalidDataException">A name is refused by <see cref="TargetOf"/>, or has a folder that is also a file.</exception>
+    internal static List<string> TargetsOf(string archive, string folder, IReadOnlyList<string?> names)
+    {
+        var targets = names.Select(name => TargetOf(archive, folder, name)).ToList();
+
+        // Either separator, and either case: the files must unpack alike on every player's file system.
+        var files = names.Select(name => name!.Replace('\\', '/')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (string? name in names)
+        {
+            string path = name!.Replace('\\', '/');
+            for (int slash = path.IndexOf('/', StringComparison.Ordinal); slash > 0; slash = path.IndexOf('/', slash + 1))
+            {
+                if (files.Contains(path[..slash]))
+                {
+                    throw new InvalidDataException($"{archive}: the file name '{Shortened(name)}' has the folder '{Shortened(name[..slash])}', which is also a file.");
+                }
+            }
+        }
+
+        return targets;
+    }
+
     private static string? Shortened(string? name) => name is { Length: > MostNameStepLength } ? name[..MostNameStepLength] + "..." : name;
 
     private static void UnpackZip(string archive, string folder)
     {
         using var zip = Decoding(archive, () => ZipFile.OpenRead(archive));
-        var files = Decoding(archive, () => zip.Entries
-            .Where(entry => !Path.EndsInDirectorySeparator(entry.FullName))
-            .Select(entry => (Entry: entry, Target: TargetOf(archive, folder, entry.FullName), entry.Length))
-            .ToList());
-        CheckTotal(archive, files.Select(file => file.Length));
+        var entries = Decoding(archive, () => zip.Entries.Where(entry => !Path.EndsInDirectorySeparator(entry.FullName)).ToList());
+        var targets = TargetsOf(archive, folder, [.. entries.Select(entry => entry.FullName)]);
+        CheckTotal(archive, entries.Select(entry => entry.Length));
 
-        foreach (var (entry, target, _) in files)
+        foreach (var (entry, target) in entries.Zip(targets))
         {
             AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry.FullName, entry.Length, entry.Crc32, Copy(entry), output)));
         }
@@ -94,7 +115,7 @@ public static class ArchiveReader
         Decoding(archive, () => SevenZipHeader.Check(input, archive));
         using var sevenZip = Decoding(archive, () => SevenZipArchive.OpenArchive(input));
         var entries = Decoding(archive, () => sevenZip.Entries.Where(entry => !entry.IsDirectory).ToList());
-        var targets = entries.ToLookup(entry => entry.Key, entry => TargetOf(archive, folder, entry.Key));
+        var targets = entries.Zip(TargetsOf(archive, folder, [.. entries.Select(entry => entry.Key)])).ToLookup(pair => pair.First.Key, pair => pair.Second);
         CheckTotal(archive, entries.Select(entry => entry.Size));
 
         // In one pass: the files of a solid archive can only be decoded one after the other.

@@ -31,10 +31,11 @@ public static class BundleContainer
     internal static void Unpack(Stream container, string source, string folder, bool replace)
     {
         // Every name is weighed before anything is written, as in the other archives, so a bad one leaves the folder as it was.
-        var files = ReadHeaders(container, source).Select(file => (File: file, Target: ArchiveReader.TargetOf(source, folder, file.path))).ToList();
+        var files = ReadHeaders(container, source);
+        var targets = ArchiveReader.TargetsOf(source, folder, [.. files.Select(file => file.path)]);
         byte[] block = new byte[CopyBlockSize];
         Directory.CreateDirectory(folder);
-        foreach (var (file, target) in files)
+        foreach (var (file, target) in files.Zip(targets))
         {
             if (replace || !File.Exists(target)) AtomicFile.Write(target, output => Copy(container, file, output, block));
         }
