@@ -67,7 +67,8 @@ public static class ArchiveReader
             {
                 if (files.Contains(path[..slash]))
                 {
-                    throw new InvalidDataException($"{archive}: the file name '{Shortened(name)}' has the folder '{Shortened(name[..slash])}', which is also a file.");
+                    throw new InvalidDataException(
+                        $"{archive}: the file name '{Shortened(name)}' has the folder '{Shortened(name[..slash])}', which is also a file.");
                 }
             }
         }
@@ -86,7 +87,8 @@ public static class ArchiveReader
 
         foreach (var (entry, target) in entries.Zip(targets))
         {
-            AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry.FullName, entry.Length, entry.Crc32, Copy(entry), output)));
+            var (name, copy) = (entry.FullName, Copy(entry));
+            AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, name, entry.Length, entry.Crc32, copy, output)));
         }
     }
 
@@ -115,7 +117,8 @@ public static class ArchiveReader
         Decoding(archive, () => SevenZipHeader.Check(input, archive));
         using var sevenZip = Decoding(archive, () => SevenZipArchive.OpenArchive(input));
         var entries = Decoding(archive, () => sevenZip.Entries.Where(entry => !entry.IsDirectory).ToList());
-        var targets = entries.Zip(TargetsOf(archive, folder, [.. entries.Select(entry => entry.Key)])).ToLookup(pair => pair.First.Key, pair => pair.Second);
+        var targets = entries.Zip(TargetsOf(archive, folder, [.. entries.Select(entry => entry.Key)]))
+            .ToLookup(pair => pair.First.Key, pair => pair.Second);
         CheckTotal(archive, entries.Select(entry => entry.Size));
 
         // In one pass: the files of a solid archive can only be decoded one after the other.
@@ -125,17 +128,23 @@ public static class ArchiveReader
             var entry = reader.Entry;
             if (entry.IsDirectory) continue;
             uint? crc = entry.Crc == 0 ? null : (uint)entry.Crc;
-            AtomicFile.Write(targets[entry.Key].First(), output => Decoding(archive, () => Extract(archive, entry.Key, entry.Size, crc, reader.WriteEntryTo, output)));
+            AtomicFile.Write(
+                targets[entry.Key].First(),
+                output => Decoding(archive, () => Extract(archive, entry.Key, entry.Size, crc, reader.WriteEntryTo, output)));
         }
     }
 
-    /// <summary>Each claim is weighed against what is left of the limit, for two claims near the largest number overflow their sum.</summary>
+    /// <summary>Each claim is weighed against what is left of the limit: two claims near the largest number overflow their sum.</summary>
     private static void CheckTotal(string archive, IEnumerable<long> claims)
     {
         long total = 0;
         foreach (long claim in claims.Select(claim => Math.Max(0, claim)))
         {
-            if (claim > MostUnpackedBytes - total) throw new InvalidDataException($"{archive}: its files claim more than {MostUnpackedBytes} bytes.");
+            if (claim > MostUnpackedBytes - total)
+            {
+                throw new InvalidDataException($"{archive}: its files claim more than {MostUnpackedBytes} bytes.");
+            }
+
             total += claim;
         }
     }

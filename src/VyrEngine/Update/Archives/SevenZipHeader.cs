@@ -24,6 +24,7 @@ internal ref struct SevenZipHeader
     private const int SmallestDictionary = 1 << 12;
     private const int PpmdPropertiesLength = 5;
     private const byte Lzma2LargestProperty = 40;
+    private const int Lzma2DictionaryShift = 11;
 
     private const byte End = 0x00, Header = 0x01, ArchiveProperties = 0x02, AdditionalStreams = 0x03, MainStreams = 0x04;
     private const byte FilesInfo = 0x05, PackInfo = 0x06, UnpackInfo = 0x07, SubStreamsInfo = 0x08, Size = 0x09, Crc = 0x0A;
@@ -248,19 +249,22 @@ internal ref struct SevenZipHeader
     {
         long dictionary = id switch
         {
-            _ when id.SequenceEqual(LzmaId) && properties.Length == LzmaPropertiesLength => BinaryPrimitives.ReadUInt32LittleEndian(properties[1..]),
+            _ when id.SequenceEqual(LzmaId) && properties.Length == LzmaPropertiesLength
+                => BinaryPrimitives.ReadUInt32LittleEndian(properties[1..]),
             _ when id.SequenceEqual(Lzma2Id) && properties.Length == 1 => Lzma2DictionaryOf(properties[0]),
             _ => 0,
         };
         if (dictionary > MostDictionaryBytes) throw Fault($"a coder asks for a dictionary of {dictionary} bytes, more than {MostDictionaryBytes}");
 
-        long model = id.SequenceEqual(PpmdId) && properties.Length == PpmdPropertiesLength ? BinaryPrimitives.ReadUInt32LittleEndian(properties[1..]) : 0;
+        long model = id.SequenceEqual(PpmdId) && properties.Length == PpmdPropertiesLength
+            ? BinaryPrimitives.ReadUInt32LittleEndian(properties[1..])
+            : 0;
         if (model > MostDictionaryBytes) throw Fault($"a coder asks for a model of {model} bytes, more than {MostDictionaryBytes}");
     }
 
     /// <summary>LZMA2 gives its dictionary in one byte: two or three times a power of two, and all of 4 GiB from 40 on.</summary>
     private static long Lzma2DictionaryOf(byte property) =>
-        property >= Lzma2LargestProperty ? uint.MaxValue : (2L | (property & 1L)) << ((property / 2) + 11);
+        property >= Lzma2LargestProperty ? uint.MaxValue : (2L | (property & 1L)) << ((property / 2) + Lzma2DictionaryShift);
 
     private void ReadSubStreams(List<FolderInfo> folders)
     {
