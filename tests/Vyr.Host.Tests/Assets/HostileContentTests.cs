@@ -94,6 +94,26 @@ public sealed class HostileContentTests : IDisposable
         Assert.StartsWith(error, Assert.Throws<ContentException>(() => AssetImporters.Check(file)).Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_texture_of_4096_by_4096_deflated_as_far_as_deflate_goes_is_decoded()
+    {
+        const int side = 4096;
+        using var data = new MemoryStream();
+        using (var deflated = new ZLibStream(data, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            // One colour throughout: each row is its filter byte and zeros, the most that deflate can squeeze.
+            deflated.Write(new byte[side * (1 + (side * 4))]);
+        }
+
+        byte[] header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, side);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), side);
+        (header[8], header[9]) = (8, 6);
+        byte[] png = [0x89, .. "PNG\r\n\u001a\n"u8, .. Chunk("IHDR", header), .. Chunk("IDAT", data.ToArray()), .. Chunk("IEND", [])];
+
+        AssetImporters.Check(new AssetFile("large.png", png));
+    }
+
     [Theory]
     [InlineData("\"count\": 3, \"type\": \"VEC3\"", "\"count\": 2000000000, \"type\": \"VEC3\"", "bad.gltf: Accessor[0] BufferView[0].lengt")]
     [InlineData("\"byteLength\": 36 }", "\"byteLength\": 12 }", "bad.gltf: Accessor[0] BufferView[0]: ")]
@@ -140,6 +160,14 @@ public sealed class HostileContentTests : IDisposable
             int local = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 42));
             BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(local + 22), length);
         }
+    }
+
+    /// <summary>A PNG chunk; its checksum is left at zero, which the decoder does not test.</summary>
+    private static byte[] Chunk(string type, byte[] body)
+    {
+        byte[] length = new byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
+        return [.. length, .. Encoding.ASCII.GetBytes(type), .. body, 0, 0, 0, 0];
     }
 
     private static AssetFile PngWith(byte[] png, int at, uint value)
