@@ -35,6 +35,24 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Fact]
+    public void A_bundle_entry_whose_bytes_could_reach_its_claim_but_do_not_costs_only_the_bytes_it_gives()
+    {
+        const int given = 300_000;
+        const uint claimed = 256 << 20;
+        byte[] noise = new byte[given];
+        new Random(1).NextBytes(noise);
+        byte[] bytes = BundleWriter.Write("small.bundle", [new AssetFile("big.txt", noise)], offset: 0);
+        Claim(bytes, "big.txt", claimed);
+        var bundle = ContentBundle.FromMemory(Reseal.Bundle(bytes))!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(bundle.Load("big.txt"));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        Assert.Equal([$"memory: the entry 'big.txt' gives {given} bytes and claims {claimed}."], host.TakeErrors());
+    }
+
+    [Fact]
     public void A_bundle_without_its_name_entry_gives_no_bundle_and_an_error_instead_of_throwing()
     {
         using var data = new MemoryStream();
@@ -53,6 +71,7 @@ public sealed class HostileContentTests : IDisposable
     [InlineData("chunk after the header", "bad.png: the picture cannot be decoded (the PNG chunk at byte 33 claims 2147483632 bytes, more than the file holds).")]
     [InlineData("65535 by 65535", "bad.png: the picture cannot be decoded (its size of 65535 by 65535 pixels is not within 1 to 67108864 pixels).")]
     [InlineData("4000 by 4000", "bad.png: the picture cannot be decoded (the PNG claims 4000 by 4000 pixels, more than its ")]
+    [InlineData("4294967295 by 4294967295", "bad.png: the picture cannot be decoded (its size of 4294967295 by 4294967295 pixels is not within 1 to 67108864 pixels).")]
     [InlineData("0 by 1", "bad.png: the picture cannot be decoded (its size of 0 by 1 pixels is not within 1 to 67108864 pixels).")]
     [InlineData("not a picture", "bad.png: the picture cannot be decoded (it is neither a PNG nor a JPEG file).")]
     [InlineData("jpeg of 60000 by 60000", "bad.jpg: the picture cannot be decoded (its size of 60000 by 60000 pixels is not within 1 to 67108864 pixels).")]
@@ -65,6 +84,7 @@ public sealed class HostileContentTests : IDisposable
             "chunk after the header" => PngWith(png, PngLengthAfterHeader, 0x7FFF_FFF0),
             "65535 by 65535" => PngSized(png, 65535, 65535),
             "4000 by 4000" => PngSized(png, 4000, 4000),
+            "4294967295 by 4294967295" => PngSized(png, uint.MaxValue, uint.MaxValue),
             "0 by 1" => PngSized(png, 0, 1),
             "not a picture" => new AssetFile("bad.png", [0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 32, 0]),
             "jpeg of 60000 by 60000" => Jpeg(60000),
@@ -72,6 +92,26 @@ public sealed class HostileContentTests : IDisposable
         };
 
         Assert.StartsWith(error, Assert.Throws<ContentException>(() => AssetImporters.Check(file)).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_texture_of_4096_by_4096_deflated_as_far_as_deflate_goes_is_decoded()
+    {
+        const int side = 4096;
+        using var data = new MemoryStream();
+        using (var deflated = new ZLibStream(data, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            // One colour throughout: each row is its filter byte and zeros, the most that deflate can squeeze.
+            deflated.Write(new byte[side * (1 + (side * 4))]);
+        }
+
+        byte[] header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, side);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), side);
+        (header[8], header[9]) = (8, 6);
+        byte[] png = [0x89, .. "PNG\r\n\u001a\n"u8, .. Chunk("IHDR", header), .. Chunk("IDAT", data.ToArray()), .. Chunk("IEND", [])];
+
+        AssetImporters.Check(new AssetFile("large.png", png));
     }
 
     [Theory]
@@ -120,6 +160,14 @@ public sealed class HostileContentTests : IDisposable
             int local = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 42));
             BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(local + 22), length);
         }
+    }
+
+    /// <summary>A PNG chunk; its checksum is left at zero, which the decoder does not test.</summary>
+    private static byte[] Chunk(string type, byte[] body)
+    {
+        byte[] length = new byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32BigEndian(length, body.Length);
+        return [.. length, .. Encoding.ASCII.GetBytes(type), .. body, 0, 0, 0, 0];
     }
 
     private static AssetFile PngWith(byte[] png, int at, uint value)

@@ -1,4 +1,7 @@
 using System.Text;
+using SharpCompress.Common;
+using SharpCompress.Crypto;
+using SharpCompress.Writers.SevenZip;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -25,6 +28,12 @@ public sealed class HostileInputTests : IDisposable
         "kLkLdbZTrmdHZzq5k6GMs8bgKImGY5Ckvy0SzDBhD6+7xRIlsuyGk+w0cFWZDD7/mVu08kpVkOqg6/I9P5r/9tN0ABcGgVYBCYCPCgHM0gexAAcLAQABIwMB" +
         "AQVdAAAQAAyAvgoBV/DwAgAA";
 
+    /// <summary>Two stored files of a byte each, whose zip64 fields claim 2^62 bytes apiece: more than a sum can hold.</summary>
+    private const string ZipOfTwoHugeClaims =
+        "UEsDBC0AAAAAAAAAAACDFtyMAQAAAAEAAAAFAAAAYS50eHR4UEsDBC0AAAAAAAAAAACDFtyMAQAAAAEAAAAFAAAAYi50eHR4UEsBAi0ALQAAAAAAAAAAAIMW" +
+        "3IwBAAAA/////wUADAAAAAAAAAAAAAAAAAAAAGEudHh0AQAIAAAAAAAAAABAUEsBAi0ALQAAAAAAAAAAAIMW3IwBAAAA/////wUADAAAAAAAAAAAAAAAJAAA" +
+        "AGIudHh0AQAIAAAAAAAAAABAUEsFBgAAAAACAAIAfgAAAEgAAAAAAA==";
+
     private readonly TestHost host = new();
 
     public void Dispose() => host.Dispose();
@@ -40,6 +49,9 @@ public sealed class HostileInputTests : IDisposable
     [InlineData(ECompressType.SEVENZ, "long", "has a part longer than 255 characters")]
     [InlineData(ECompressType.ZIP, "deep", "is longer than 1024 characters")]
     [InlineData(ECompressType.ZIP, "bell\a.txt", "holds a control character")]
+    [InlineData(ECompressType.ZIP, "kept.txt/inner.txt", "has the folder 'kept.txt', which is also a file")]
+    [InlineData(ECompressType.SEVENZ, "KEPT.TXT/inner.txt", "has the folder 'KEPT.TXT', which is also a file")]
+    [InlineData(ECompressType.UPK, "kept.txt\\inner.txt", "has the folder 'kept.txt', which is also a file")]
     public void An_archive_with_a_name_that_is_not_a_plain_file_path_unpacks_nothing(ECompressType kind, string name, string fault)
     {
         name = name switch { "long" => new string('n', 300), "deep" => string.Join('/', Enumerable.Repeat(new string('d', 200), 6)), _ => name };
@@ -57,12 +69,23 @@ public sealed class HostileInputTests : IDisposable
     [InlineData("7z cut in its header", ECompressType.SEVENZ)]
     [InlineData("7z with its header's size set huge", ECompressType.SEVENZ)]
     [InlineData("7z with its packed data overwritten", ECompressType.SEVENZ)]
+    [InlineData("7z whose file does not match its checksum", ECompressType.SEVENZ)]
     [InlineData("zip with an entry's length set huge", ECompressType.ZIP)]
+    [InlineData("zip whose claims overflow their sum", ECompressType.ZIP)]
     public void A_damaged_archive_is_bad_data_whatever_its_decoder_met(string damage, ECompressType kind)
     {
-        byte[] bytes = new Archive(kind, [Plain, new AssetFile("other.txt", Encoding.UTF8.GetBytes(new string('x', 500)))]).Bytes;
+        var other = new AssetFile("other.txt", Encoding.UTF8.GetBytes(new string('x', 500)));
+        byte[] bytes = new Archive(kind, [Plain, other]).Bytes;
         switch (damage)
         {
+            case "7z whose file does not match its checksum":
+                // The bytes decode as they should; only the checksum that the header gives for them is wrong.
+                bytes = SevenZipWithPlainHeader(Plain, other);
+                byte[] crc = BitConverter.GetBytes(CrcOf(other.Bytes));
+                int at = bytes.AsSpan().LastIndexOf(crc);
+                bytes[at] ^= 1;
+                bytes = Reseal.SevenZip(bytes);
+                break;
             case "7z found by mutation":
                 bytes = Convert.FromBase64String(FoundSevenZip);
                 break;
@@ -74,6 +97,9 @@ public sealed class HostileInputTests : IDisposable
                 break;
             case "7z with its packed data overwritten":
                 bytes.AsSpan(32, 40).Fill(0xA5);
+                break;
+            case "zip whose claims overflow their sum":
+                bytes = Convert.FromBase64String(ZipOfTwoHugeClaims);
                 break;
             default:
                 int central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
@@ -91,10 +117,16 @@ public sealed class HostileInputTests : IDisposable
     [Theory]
     [InlineData("07 0B 01 00", "07 0B EF FF FF FF 00", "it claims 268435455 folders in a header of ")]
     [InlineData("5D 00 00 10 00", "5D FF FF FF FF", "a coder asks for a dictionary of 4294967295 bytes, more than 67108864.")]
+    [InlineData("plain header: 23 03 01 01 05 5D 00 00 10 00", "21 21 01 24", "a coder asks for a dictionary of 1073741824 bytes, more than 67108864.")]
+    [InlineData("plain header: 23 03 01 01 05 5D 00 00 10 00", "23 03 04 01 05 06 00 00 00 40", "a coder asks for a model of 1073741824 bytes, more than 67108864.")]
     [InlineData("5D 00 00 10 00 0C", "5D 00 00 10 00 0C EF FF FF FF", "its header claims 268435455 bytes, more than 16777216.")]
     public void A_7z_header_that_claims_more_than_it_holds_is_refused_before_it_is_allocated(string from, string to, string fault)
     {
-        byte[] bytes = new Archive(ECompressType.SEVENZ, [Plain]).Bytes;
+        // The coders of the files are reached in a header that is not packed.
+        const string PlainHeader = "plain header: ";
+        bool plain = from.StartsWith(PlainHeader, StringComparison.Ordinal);
+        from = plain ? from[PlainHeader.Length..] : from;
+        byte[] bytes = plain ? SevenZipWithPlainHeader(Plain) : new Archive(ECompressType.SEVENZ, [Plain]).Bytes;
         long offset = BitConverter.ToInt64(bytes, SevenZipOffsetField);
         int headerAt = SevenZipStartLength + (int)offset;
         byte[] header = bytes[headerAt..];
@@ -129,6 +161,24 @@ public sealed class HostileInputTests : IDisposable
         var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
 
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
+    }
+
+    private static byte[] SevenZipWithPlainHeader(params AssetFile[] files)
+    {
+        using var output = new MemoryStream();
+        using (var writer = new SevenZipWriter(output, new SevenZipWriterOptions(CompressionType.LZMA) { CompressHeader = false }))
+        {
+            foreach (var file in files) writer.Write(file.Name, new MemoryStream(file.Bytes, writable: false), null);
+        }
+
+        return output.ToArray();
+    }
+
+    private static uint CrcOf(byte[] bytes)
+    {
+        using var summed = new Crc32Stream(Stream.Null);
+        summed.Write(bytes);
+        return summed.Crc;
     }
 
     private string Write(byte[] bytes)

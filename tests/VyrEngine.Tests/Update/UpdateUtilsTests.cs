@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 
 namespace VyrEngine.Tests.Update;
 
@@ -82,6 +83,21 @@ public sealed class UpdateUtilsTests : IDisposable
         Assert.False(Directory.Exists(Out));
     }
 
+    [Theory]
+    [InlineData("ab/cd/..", "has a step of '.' or '..'")]
+    [InlineData("a.bundl/", "names a folder")]
+    public void A_container_with_a_name_that_is_not_a_plain_file_path_writes_nothing(string name, string fault)
+    {
+        const int nameOffset = 20;
+        byte[] container = Container();
+        Encoding.ASCII.GetBytes(name).CopyTo(container, nameOffset);
+
+        var error = Assert.Throws<InvalidDataException>(() => UpdateUtils.UnPackFolder(container, Out));
+
+        Assert.Equal($"in memory: the file name '{name}' {fault}.", error.Message);
+        Assert.False(Directory.Exists(Out));
+    }
+
     [Fact]
     public void An_lzma_file_is_decoded()
     {
@@ -122,6 +138,16 @@ public sealed class UpdateUtilsTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => UpdateUtils.UpackLzmaFile($"{host.Folder}/in", Out));
         Assert.Contains(fault, error.Message, StringComparison.Ordinal);
         Assert.False(File.Exists(Out));
+    }
+
+    [Fact]
+    public void A_fault_of_the_disk_under_a_decoded_lzma_file_is_not_taken_for_bad_data()
+    {
+        File.WriteAllBytes($"{host.Folder}/in", Convert.FromBase64String("XQAAgAD//////////wA0GUnujelPfzXFo///eKQAAA=="));
+        File.WriteAllText(Out, "a file where the folder would be");
+
+        var error = Assert.ThrowsAny<IOException>(() => UpdateUtils.UpackLzmaFile($"{host.Folder}/in", $"{Out}/decoded"));
+        Assert.IsNotType<InvalidDataException>(error.InnerException);
     }
 
     [Fact]

@@ -22,6 +22,11 @@ internal sealed class BundleArchive
     /// <summary>Room for the few bytes of a deflate stream that carry no data, such as that of an empty file.</summary>
     private const int DeflateOverhead = 64;
 
+    /// <summary>What an entry's buffer starts at: most files deflate to no less than a quarter, and a small one takes a page.</summary>
+    private const int FirstGuessRatio = 4;
+
+    private const int FirstGuessBytes = 4096;
+
     /// <summary>Holds the bundle's name, which also keeps two bundles of equal files from having equal bytes.</summary>
     public const string NameEntry = ".bundle";
 
@@ -86,19 +91,47 @@ internal sealed class BundleArchive
         lock (reading)
         {
             var entry = zip.GetEntry(fileName) ?? throw new ContentException(place, $"it has no entry '{fileName}'.");
-            var bytes = new byte[CheckedLength(entry)];
+            long claimed = CheckedLength(entry);
+            byte[] bytes;
             try
             {
                 using var stream = entry.Open();
-                stream.ReadExactly(bytes);
+                bytes = ReadClaimed(stream, claimed, Math.Max(0, entry.CompressedLength));
             }
-            catch (Exception error) when (error is not OutOfMemoryException)
+            catch (Exception error) when (error is not (ContentException or OutOfMemoryException))
             {
                 throw new ContentException(place, $"the entry '{fileName}' is corrupt. {error.Message}");
             }
 
+            if (bytes.Length != claimed)
+            {
+                throw new ContentException(place, $"the entry '{fileName}' gives {bytes.Length} bytes and claims {claimed}.");
+            }
+
             return bytes;
         }
+    }
+
+    /// <summary>
+    /// Up to <paramref name="claimed"/> bytes, in a buffer that grows with what the stream gives: a claim that its compressed bytes
+    /// could just reach costs no more memory than the bytes that they turn out to hold.
+    /// </summary>
+    private static byte[] ReadClaimed(Stream stream, long claimed, long compressed)
+    {
+        var bytes = new byte[Math.Min(claimed, Math.Max(compressed * FirstGuessRatio, FirstGuessBytes))];
+        int length = 0;
+        while (true)
+        {
+            int read = stream.Read(bytes.AsSpan(length));
+            if (read == 0) break;
+            length += read;
+            if (length < bytes.Length) continue;
+            if (length == claimed) break;
+            Array.Resize(ref bytes, (int)Math.Min(claimed, (long)bytes.Length * 2));
+        }
+
+        if (length < bytes.Length) Array.Resize(ref bytes, length);
+        return bytes;
     }
 
     private long CheckedLength(ZipArchiveEntry entry)

@@ -130,7 +130,8 @@ internal static class PictureHeader
 
     private static void CheckPixels(long width, long height, string place)
     {
-        if (width <= 0 || height <= 0 || width * height > MostPixels)
+        // Divided, not multiplied: a PNG's two sides of up to 2^32 - 1 would overflow their product past the limit.
+        if (width <= 0 || height <= 0 || width > MostPixels / height)
         {
             throw Fault(place, $"its size of {width} by {height} pixels is not within 1 to {MostPixels} pixels");
         }

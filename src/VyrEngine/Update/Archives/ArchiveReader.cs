@@ -52,29 +52,63 @@ public static class ArchiveReader
         return SafePath.Join(folder, name);
     }
 
+    /// <summary>The files that the names stand for, as <see cref="TargetOf"/> gives them; no name may use another as its folder.</summary>
+    /// <exception cref="InvalidDataException">A name is refused by <see cref="TargetOf"/>, or has a folder that is also a file.</exception>
+    internal static List<string> TargetsOf(string archive, string folder, IReadOnlyList<string?> names)
+    {
+        var targets = names.Select(name => TargetOf(archive, folder, name)).ToList();
+
+        // Either separator, and either case: the files must unpack alike on every player's file system.
+        var files = names.Select(name => name!.Replace('\\', '/')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (string? name in names)
+        {
+            string path = name!.Replace('\\', '/');
+            for (int slash = path.IndexOf('/', StringComparison.Ordinal); slash > 0; slash = path.IndexOf('/', slash + 1))
+            {
+                if (files.Contains(path[..slash]))
+                {
+                    throw new InvalidDataException(
+                        $"{archive}: the file name '{Shortened(name)}' has the folder '{Shortened(name[..slash])}', which is also a file.");
+                }
+            }
+        }
+
+        return targets;
+    }
+
     private static string? Shortened(string? name) => name is { Length: > MostNameStepLength } ? name[..MostNameStepLength] + "..." : name;
 
     private static void UnpackZip(string archive, string folder)
     {
         using var zip = Decoding(archive, () => ZipFile.OpenRead(archive));
-        var files = Decoding(archive, () => zip.Entries
-            .Where(entry => !Path.EndsInDirectorySeparator(entry.FullName))
-            .Select(entry => (Entry: entry, Target: TargetOf(archive, folder, entry.FullName), entry.Length))
-            .ToList());
-        CheckTotal(archive, files.Sum(file => Math.Max(0, file.Length)));
+        var entries = Decoding(archive, () => zip.Entries.Where(entry => !Path.EndsInDirectorySeparator(entry.FullName)).ToList());
+        var targets = TargetsOf(archive, folder, [.. entries.Select(entry => entry.FullName)]);
+        CheckTotal(archive, entries.Select(entry => entry.Length));
 
-        foreach (var (entry, target, _) in files) AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, entry, output)));
+        foreach (var (entry, target) in entries.Zip(targets))
+        {
+            var (name, copy) = (entry.FullName, Copy(entry));
+            AtomicFile.Write(target, output => Decoding(archive, () => Extract(archive, name, entry.Length, entry.Crc32, copy, output)));
+        }
     }
 
-    /// <summary>The zip reader does not test checksums, and a zipped bundle map has no other guard against wrong bytes.</summary>
-    private static void Extract(string archive, ZipArchiveEntry entry, Stream output)
+    private static Action<Stream> Copy(ZipArchiveEntry entry) => output =>
     {
         using var content = entry.Open();
-        var disk = new DiskStream(output, entry.Length);
+        content.CopyTo(output);
+    };
+
+    /// <summary>
+    /// Neither reader tests checksums, and a zipped bundle map has no other guard against wrong bytes. A 7z file may leave its
+    /// checksum out (<paramref name="crc"/> null), and is then taken on its length alone.
+    /// </summary>
+    private static void Extract(string archive, string? name, long length, uint? crc, Action<Stream> copy, Stream output)
+    {
+        var disk = new DiskStream(output, length);
         var summed = new Crc32Stream(disk);
-        content.CopyTo(summed);
-        if (summed.Crc != entry.Crc32) throw new InvalidDataException($"{archive}: {entry.FullName} does not match its checksum.");
-        if (disk.Length != entry.Length) throw new InvalidDataException($"{archive}: {entry.FullName} gives {disk.Length} bytes and claims {entry.Length}.");
+        copy(summed);
+        if (crc != null && summed.Crc != crc) throw new InvalidDataException($"{archive}: {name} does not match its checksum.");
+        if (disk.Length != length) throw new InvalidDataException($"{archive}: {name} gives {disk.Length} bytes and claims {length}.");
     }
 
     private static void UnpackSevenZip(string archive, string folder)
@@ -83,8 +117,9 @@ public static class ArchiveReader
         Decoding(archive, () => SevenZipHeader.Check(input, archive));
         using var sevenZip = Decoding(archive, () => SevenZipArchive.OpenArchive(input));
         var entries = Decoding(archive, () => sevenZip.Entries.Where(entry => !entry.IsDirectory).ToList());
-        var targets = entries.ToLookup(entry => entry.Key, entry => TargetOf(archive, folder, entry.Key));
-        CheckTotal(archive, entries.Sum(entry => Math.Max(0, entry.Size)));
+        var targets = entries.Zip(TargetsOf(archive, folder, [.. entries.Select(entry => entry.Key)]))
+            .ToLookup(pair => pair.First.Key, pair => pair.Second);
+        CheckTotal(archive, entries.Select(entry => entry.Size));
 
         // In one pass: the files of a solid archive can only be decoded one after the other.
         using var reader = Decoding(archive, sevenZip.ExtractAllEntries);
@@ -92,13 +127,26 @@ public static class ArchiveReader
         {
             var entry = reader.Entry;
             if (entry.IsDirectory) continue;
-            AtomicFile.Write(targets[entry.Key].First(), output => Decoding(archive, () => reader.WriteEntryTo(new DiskStream(output, entry.Size))));
+            uint? crc = entry.Crc == 0 ? null : (uint)entry.Crc;
+            AtomicFile.Write(
+                targets[entry.Key].First(),
+                output => Decoding(archive, () => Extract(archive, entry.Key, entry.Size, crc, reader.WriteEntryTo, output)));
         }
     }
 
-    private static void CheckTotal(string archive, long total)
+    /// <summary>Each claim is weighed against what is left of the limit: two claims near the largest number overflow their sum.</summary>
+    private static void CheckTotal(string archive, IEnumerable<long> claims)
     {
-        if (total > MostUnpackedBytes) throw new InvalidDataException($"{archive}: its files claim {total} bytes, more than {MostUnpackedBytes}.");
+        long total = 0;
+        foreach (long claim in claims.Select(claim => Math.Max(0, claim)))
+        {
+            if (claim > MostUnpackedBytes - total)
+            {
+                throw new InvalidDataException($"{archive}: its files claim more than {MostUnpackedBytes} bytes.");
+            }
+
+            total += claim;
+        }
     }
 
     private static void Decoding(string archive, Action decode) => Decoding(archive, () =>

@@ -15,13 +15,16 @@ internal ref struct SevenZipHeader
     /// <summary>The most files, folders, coders or streams that an archive may list, for the decoder makes an object of each.</summary>
     public const int MostItems = 1 << 16;
 
-    /// <summary>The largest dictionary that a coder of an archive may ask for, which the decoder allocates.</summary>
+    /// <summary>The largest dictionary, or model, that a coder of an archive may ask for, which the decoder allocates.</summary>
     public const uint MostDictionaryBytes = 64 << 20;
 
     private const int StartLength = 32;
     private const int OffsetField = 12;
     private const int LzmaPropertiesLength = 5;
     private const int SmallestDictionary = 1 << 12;
+    private const int PpmdPropertiesLength = 5;
+    private const byte Lzma2LargestProperty = 40;
+    private const int Lzma2DictionaryShift = 11;
 
     private const byte End = 0x00, Header = 0x01, ArchiveProperties = 0x02, AdditionalStreams = 0x03, MainStreams = 0x04;
     private const byte FilesInfo = 0x05, PackInfo = 0x06, UnpackInfo = 0x07, SubStreamsInfo = 0x08, Size = 0x09, Crc = 0x0A;
@@ -32,6 +35,10 @@ internal ref struct SevenZipHeader
     private static ReadOnlySpan<byte> LzmaId => [3, 1, 1];
 
     private static ReadOnlySpan<byte> CopyId => [0];
+
+    private static ReadOnlySpan<byte> Lzma2Id => [0x21];
+
+    private static ReadOnlySpan<byte> PpmdId => [3, 4, 1];
 
     private readonly string archive;
     private readonly ReadOnlySpan<byte> bytes;
@@ -237,13 +244,27 @@ internal ref struct SevenZipHeader
         return folder;
     }
 
+    /// <summary>The decoders allocate what their coder's properties ask for: a dictionary for LZMA and LZMA2, a model for PPMd.</summary>
     private void CheckDictionary(ReadOnlySpan<byte> id, ReadOnlySpan<byte> properties)
     {
-        uint dictionary = id.SequenceEqual(LzmaId) && properties.Length == LzmaPropertiesLength
+        long dictionary = id switch
+        {
+            _ when id.SequenceEqual(LzmaId) && properties.Length == LzmaPropertiesLength
+                => BinaryPrimitives.ReadUInt32LittleEndian(properties[1..]),
+            _ when id.SequenceEqual(Lzma2Id) && properties.Length == 1 => Lzma2DictionaryOf(properties[0]),
+            _ => 0,
+        };
+        if (dictionary > MostDictionaryBytes) throw Fault($"a coder asks for a dictionary of {dictionary} bytes, more than {MostDictionaryBytes}");
+
+        long model = id.SequenceEqual(PpmdId) && properties.Length == PpmdPropertiesLength
             ? BinaryPrimitives.ReadUInt32LittleEndian(properties[1..])
             : 0;
-        if (dictionary > MostDictionaryBytes) throw Fault($"a coder asks for a dictionary of {dictionary} bytes, more than {MostDictionaryBytes}");
+        if (model > MostDictionaryBytes) throw Fault($"a coder asks for a model of {model} bytes, more than {MostDictionaryBytes}");
     }
+
+    /// <summary>LZMA2 gives its dictionary in one byte: two or three times a power of two, and all of 4 GiB from 40 on.</summary>
+    private static long Lzma2DictionaryOf(byte property) =>
+        property >= Lzma2LargestProperty ? uint.MaxValue : (2L | (property & 1L)) << ((property / 2) + Lzma2DictionaryShift);
 
     private void ReadSubStreams(List<FolderInfo> folders)
     {

@@ -30,12 +30,13 @@ public static class BundleContainer
     /// <param name="source">What errors call the container.</param>
     internal static void Unpack(Stream container, string source, string folder, bool replace)
     {
+        // Every name is weighed before anything is written, as in the other archives, so a bad one leaves the folder as it was.
         var files = ReadHeaders(container, source);
+        var targets = ArchiveReader.TargetsOf(source, folder, [.. files.Select(file => file.path)]);
         byte[] block = new byte[CopyBlockSize];
         Directory.CreateDirectory(folder);
-        foreach (var file in files)
+        foreach (var (file, target) in files.Zip(targets))
         {
-            string target = $"{folder}/{file.path}";
             if (replace || !File.Exists(target)) AtomicFile.Write(target, output => Copy(container, file, output, block));
         }
     }

@@ -27,6 +27,7 @@ public static partial class UpdateUtils
     /// <exception cref="InvalidDataException">The file is cut or damaged, or claims more than it may: a decoded length beyond
     /// <see cref="ArchiveReader.MostUnpackedBytes"/>, or a dictionary beyond <see cref="SevenZipHeader.MostDictionaryBytes"/> that
     /// its output would need.</exception>
+    /// <exception cref="IOException">The decoded file cannot be written.</exception>
     public static void UpackLzmaFile(string inPath, string outPath)
     {
         using var input = File.OpenRead(inPath);
@@ -50,12 +51,13 @@ public static partial class UpdateUtils
 
         BinaryPrimitives.WriteUInt32LittleEndian(properties.AsSpan(1), dictionary);
         long most = length >= 0 ? length : ArchiveReader.MostUnpackedBytes;
-        ArchiveReader.Decoding(inPath, () =>
+        // The decoder alone is judged: the file it writes to may fail as a disk does, and that is no fault of the data.
+        AtomicFile.Write(outPath, file => ArchiveReader.Decoding(inPath, () =>
         {
             using var decoded = LzmaStream.Create(properties, input, input.Length - input.Position, length);
-            AtomicFile.Write(outPath, file => decoded.CopyTo(new DiskStream(file, most)));
+            decoded.CopyTo(new DiskStream(file, most));
             return true;
-        });
+        }));
     }
 
     /// <summary>Packs every bundle of a folder and its subfolders, in the order of their paths.</summary>
