@@ -185,10 +185,11 @@ internal sealed class GroundCells
         return (Math.Clamp((int)at.X, 0, columns - 1), Math.Clamp((int)at.Y, 0, rows - 1));
     }
 
-    private Vector2[] CornersOfCell(int column, int row)
+    /// <summary>Writes the square's corners, turning from its low corner, into four places, so that no test allocates.</summary>
+    private void CornersOfCell(int column, int row, Span<Vector2> corners)
     {
         var low = origin + new Vector2(column, row) * cellSize;
-        return [low, low + new Vector2(cellSize, 0), low + new Vector2(cellSize), low + new Vector2(0, cellSize)];
+        (corners[0], corners[1], corners[2], corners[3]) = (low, low + new Vector2(cellSize, 0), low + new Vector2(cellSize), low + new Vector2(0, cellSize));
     }
 
     /// <summary>
@@ -197,7 +198,8 @@ internal sealed class GroundCells
     /// </summary>
     private bool ComesNear(ReadOnlySpan<Vector2> outline, int column, int row)
     {
-        var square = CornersOfCell(column, row);
+        Span<Vector2> square = stackalloc Vector2[4];
+        CornersOfCell(column, row, square);
         var (low, high) = (square[0] - new Vector2(Clearance), square[2] + new Vector2(Clearance));
         var (from, to) = (outline[0], outline[0]);
         foreach (var point in outline) (from, to) = (Vector2.Min(from, point), Vector2.Max(to, point));
@@ -216,7 +218,8 @@ internal sealed class GroundCells
     /// <summary>Whether the whole square lies at least <see cref="Clearance"/> inside every edge.</summary>
     private bool Covers(ReadOnlySpan<Vector2> outline, int column, int row)
     {
-        var square = CornersOfCell(column, row);
+        Span<Vector2> square = stackalloc Vector2[4];
+        CornersOfCell(column, row, square);
         var previous = outline[^1];
         foreach (var next in outline)
         {
@@ -232,7 +235,7 @@ internal sealed class GroundCells
     }
 
     /// <summary>How far the farthest-in corner of the square lies inside the edge, which turns left around the polygon.</summary>
-    private static float InsideBy(Vector2 from, Vector2 to, Vector2[] square)
+    private static float InsideBy(Vector2 from, Vector2 to, ReadOnlySpan<Vector2> square)
     {
         float inside = float.NegativeInfinity;
         foreach (var corner in square) inside = MathF.Max(inside, InsideBy(from, to, corner));
