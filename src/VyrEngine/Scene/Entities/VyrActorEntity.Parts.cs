@@ -128,7 +128,7 @@ public partial class VyrActorEntity
     /// <summary>Lets material changes reach a renderer, unless it draws particles.</summary>
     internal void RegisterPartRenderer(Renderer? renderer, EPlayerElement part)
     {
-        if (renderer != null) InitRenderer(renderer, (int)part, bNotParticle: false, isLOD: false);
+        if (renderer != null) AddPartRenderer(renderer, (int)part, bNotParticle: false);
     }
 
     internal void UnregisterPartRenderer(Renderer? renderer)
