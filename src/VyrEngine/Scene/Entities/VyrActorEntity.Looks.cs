@@ -59,7 +59,4 @@ public partial class VyrActorEntity
 
     /// <inheritdoc cref="IVyrMakeFaceCompInterface.FaceTextureCompactDiv"/>
     public void SetMakeFaceTexQualityDiv(int div) => GetMakeFaceComponent()?.SetFaceTextureCompactDiv(div);
-
-    /// <summary>Always false.</summary>
-    public bool FaceDriverInited() => false;
 }

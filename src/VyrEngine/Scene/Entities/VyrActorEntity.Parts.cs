@@ -114,9 +114,6 @@ public partial class VyrActorEntity
     public void SetComponentVisibleWithFlag(int ele_type, int flag, bool vis) =>
         GetPartRenderVisibleComponent()?.SetPartVisibleWithFlag((EPlayerElement)ele_type, (PartVisibleFlag)flag, vis);
 
-    /// <summary>Always 0.</summary>
-    public int GetMeshVisibleFlag() => 0;
-
     public override void OnInitSelfHoldVisComp()
     {
         if (GetComponent<VyrSelfHoldVisComponent>() is null) AddComponent<VyrSelfHoldVisComponent>().AutoDestroyOnObj = false;

@@ -121,7 +121,4 @@ public partial class VyrActorEntity : IPathWalker
     {
         if (isCar && IsMoving && wheelRotation != null) wheelRotation.Enabled = rotate;
     }
-
-    /// <summary>Always zero.</summary>
-    public Vector3 GetMoveDir() => Vector3.Zero;
 }

@@ -69,4 +69,13 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="AddPartRenderer"/>
     /// <param name="isLOD">Not used.</param>
     public void InitRenderer(Renderer r, int partType, bool bNotParticle, bool isLOD) => AddPartRenderer(r, partType, bNotParticle);
+
+    /// <summary>Always zero.</summary>
+    public Vector3 GetMoveDir() => Vector3.Zero;
+
+    /// <summary>Always false.</summary>
+    public bool FaceDriverInited() => false;
+
+    /// <summary>Always 0.</summary>
+    public int GetMeshVisibleFlag() => 0;
 }
