@@ -6,7 +6,7 @@ using TileMap = AStar.astar.AStarMultiTileMap;
 namespace VyrEngine;
 
 /// <summary>The navigation facade. Main thread only: all calls share its buffers.</summary>
-public class DetourMgr(IPathFinding library) : IDetourMgr
+public partial class DetourMgr(IPathFinding library) : IDetourMgr
 {
     public const int DT_SUCCESS = 0;
     public const int DT_ERR_NO_NEAR_START = -1;
@@ -66,11 +66,6 @@ public class DetourMgr(IPathFinding library) : IDetourMgr
 
     /// <summary>Does nothing: the mesh stays until the next one is loaded.</summary>
     public void UnLoadNavMesh()
-    {
-    }
-
-    /// <summary>Does nothing: navigation data outlives its scene.</summary>
-    public void OnLeave()
     {
     }
 

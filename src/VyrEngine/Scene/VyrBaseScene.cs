@@ -151,13 +151,6 @@ public partial class VyrBaseScene : ComponentObject
         ReportEntry();
     }
 
-    /// <summary>Loads a level and the grid of <paramref name="tiles"/> for it.</summary>
-    public void LoadSceneEx(string name, string? navmesh, string? tiles, bool withDetour = true, bool clearRes = false)
-    {
-        LoadScene(name, navmesh, withDetour, false);
-        AStar.LoadData(tiles, name);
-    }
-
     /// <summary>Replaces all scenes by an empty one, which is not reported as a level.</summary>
     public void LoadEmptyScene() => Scenes.Load(Scenes.EmptySceneName);
 
@@ -187,31 +180,6 @@ public partial class VyrBaseScene : ComponentObject
     public void RmLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.RmLateUpdatComponet(component);
 
     public int GetPlayingEffectNum() => _EntityContainer.PlayingEffectNum;
-
-    /// <summary>Does nothing.</summary>
-    public void LoadAStarData()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void CacheFaceTex()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void PartFadeIn(float time)
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void UpdatePartFadeIn()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void DestroyFaceCamera()
-    {
-    }
 
     protected virtual void OnLevelWasLoaded()
     {

@@ -31,9 +31,6 @@ public sealed partial class VyrGameScene
 
     public float GetHeight(float x, float y, float z) => GetHeight(mVect = new Vector3(x, y, z), AllMotionFlags);
 
-    /// <param name="type">Not used.</param>
-    public float getHeightByType(float x, float y, float z, int type) => GetHeight(x, y, z);
-
     public float GetDetourHeight(IDetourSender? sender, Vector3 point) => mDetour.GetHeight(sender, point);
 
     /// <summary>Puts <paramref name="position"/> on ground that lies near above or below it; without any it stays as it is.</summary>

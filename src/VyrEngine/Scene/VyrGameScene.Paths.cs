@@ -34,11 +34,6 @@ public sealed partial class VyrGameScene
     public int GetPaths(IDetourSender? actor, Vector3 start, Vector3 end, out List<List<Vector3>> paths) =>
         mDetour.FindStraightPaths(actor, start, end, out paths);
 
-    /// <summary>A path in sections to the reachable point nearest the target. Gives 0 or -1.</summary>
-    /// <param name="d">Not used.</param>
-    public int GetPaths(Vector3 start, Vector3 end, out List<List<Vector3>> paths, IDetourSender? actor, float d) =>
-        GetPaths(actor, start, Reachable(start, end, actor), out paths) == DetourMgr.DT_SUCCESS ? DetourMgr.DT_SUCCESS : NoReachablePath;
-
     public bool HasAStarData() => AStar.HasAStarData();
 
     public int GetAStarPositionFlag(Vector3 position) => Grid?.GetPositionFlag(position) ?? -1;

@@ -88,16 +88,6 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
         if (obj.ResStatus == ResStatus.OK) SetHeroFunc();
     }
 
-    /// <summary>The level's place of birth, on the ground; zero when the level names none.</summary>
-    /// <param name="index">Not used.</param>
-    public Vector3 GetBornPoint(int index = 0)
-    {
-        if (Terrain == null || !Terrain.TryGetComponent(out SceneConfig? config)) return Vector3.Zero;
-
-        CheckPositonByRayCast(ref config.BornPoint, AllMotionFlags);
-        return config.BornPoint;
-    }
-
     public void DrawLine(Vector3 start, Vector3 end, Color color, float duration) => DebugLines.Draw(start, end, color, duration);
 
     public override void LateUpdate()

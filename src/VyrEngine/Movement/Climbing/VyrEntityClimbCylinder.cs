@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Climbs up, down and around an upright pole. The game adds it to an entity and steers it.</summary>
-public sealed class VyrEntityClimbCylinder : VyrEntityComponent
+public sealed partial class VyrEntityClimbCylinder : VyrEntityComponent
 {
     private const int TopTurnStep = 20;
 
@@ -46,8 +46,7 @@ public sealed class VyrEntityClimbCylinder : VyrEntityComponent
     }
 
     /// <summary>0 degrees climbs straight up, 90 circles the pole.</summary>
-    /// <param name="shift">Not used.</param>
-    public void ClimbDir(float degree, float shift)
+    private void Steer(float degree)
     {
         if ((int)degree == mDegree) return;
 

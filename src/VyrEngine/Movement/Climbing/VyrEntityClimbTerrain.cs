@@ -2,7 +2,7 @@ namespace VyrEngine;
 
 /// <summary>Clings to walls named "ClimbCube" and crawls over them. The game adds it to an entity and steers it.</summary>
 /// <remarks>The drop height counts from the navigation ground, so the mesh should reach up to the wall's foot.</remarks>
-public sealed class VyrEntityClimbTerrain : VyrEntityComponent
+public sealed partial class VyrEntityClimbTerrain : VyrEntityComponent
 {
     public const string CLIMBOBJ_NAME = "ClimbCube";
 
@@ -30,15 +30,8 @@ public sealed class VyrEntityClimbTerrain : VyrEntityComponent
     /// <param name="slopeDis">How far behind the entity the ray that finds the wall begins.</param>
     /// <param name="maxDis">The length of that ray.</param>
     /// <param name="dropHeight">The entity lets go when it crawls to within this height of the ground.</param>
-    /// <param name="changeClimbDir">Never called.</param>
-    public void StartCheckClimb(
-        float speed,
-        float slopeDis,
-        float maxDis,
-        float dropHeight,
-        Action<Vector3>? startClimb,
-        Action<Vector3>? stopClimb,
-        Action<Vector3>? changeClimbDir)
+    private void StartClinging(
+        float speed, float slopeDis, float maxDis, float dropHeight, Action<Vector3>? startClimb, Action<Vector3>? stopClimb)
     {
         (mSpeed, mSlopeDis, mMaxDis, mDropHeight) = (speed, slopeDis, maxDis, dropHeight);
         (mStartClimb, mStopClimb) = (startClimb, stopClimb);
@@ -53,8 +46,7 @@ public sealed class VyrEntityClimbTerrain : VyrEntityComponent
     }
 
     /// <summary>0 degrees climbs straight up, 90 to the right.</summary>
-    /// <param name="shift">Not used.</param>
-    public void ClimbTerrainDir(float degree, float shift)
+    private void Steer(float degree)
     {
         if ((int)degree == mDegree) return;
 

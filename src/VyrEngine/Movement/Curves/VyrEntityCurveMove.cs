@@ -126,26 +126,6 @@ public sealed partial class VyrEntityCurveMove : ActorMover
         else if (isFalling) NoteHeight(actor, point.Y - ground.Y);
     }
 
-    /// <summary>Does nothing.</summary>
-    public void DrawPoint()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void DrawPointFact()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void InitLineRender()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void UninitLineRender()
-    {
-    }
-
     private void Launch(Vector3 origin, Vector3 velocity, Vector3 acceleration, float duration, Action? onReach)
     {
         (mBeginPos, mBeginSpeed, mSpeed, mAccSpeed) = (origin, velocity, velocity, acceleration);

@@ -21,8 +21,7 @@ public sealed partial class VyrEntityFreeFlyTo
     private float _tickTime;
 
     /// <summary>Flies in a direction from the camera's view, in steps of 45 degrees. Gives the target, or zero when blocked.</summary>
-    /// <param name="shift">Not used.</param>
-    public Vector3 FreeFlyDir(float degree, float shift)
+    private Vector3 FlyByStick(float degree)
     {
         _curMoveDirDegree = (int)(degree + (degree < 0 ? -StickStep : StickStep) / 2f) / StickStep * StickStep;
         _bFlyDir = true;

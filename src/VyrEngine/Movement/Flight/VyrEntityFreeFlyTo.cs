@@ -120,26 +120,6 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
         if (_bFreeFlyClose && _distance > 0 && Actor != null) StepCloser();
     }
 
-    /// <summary>Does nothing.</summary>
-    public void InitLineRender()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void UninitLineRender()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void DrawPoint()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void DrawPointFact()
-    {
-    }
-
     private float SurfaceUnder(Vector3 point) => Entity.Scene.GetFlySurfaceHeight(point);
 
     private static bool IsNearlyVertical(Vector3 direction) =>

@@ -7,9 +7,6 @@ public partial class VyrAmbientNPCEntity
 {
     public VyrActorChangeMaterialComponent? MatMgr => MaterialFront;
 
-    /// <param name="tryGetAllRenders">Not used.</param>
-    public void CheckManager(bool tryGetAllRenders = false) => PrepareMaterials(EPlayerElement.DefaultElement, includeInactive: false);
-
     /// <summary>Fades the materials themselves, for a model that is no crowd model.</summary>
     public void SwitchFadeTo(float interval, float from, float to)
     {

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Owns entities by id and updates them. Adds and deletes made during the update pass are carried out right after it.</summary>
-public abstract class EntityContainer<T> : VyrSceneComponent where T : Entity
+public abstract partial class EntityContainer<T> : VyrSceneComponent where T : Entity
 {
     private protected readonly Dictionary<int, T> mEntityDic = [];
 
@@ -53,9 +53,6 @@ public abstract class EntityContainer<T> : VyrSceneComponent where T : Entity
     /// <summary>Given no object, it finds the first entity that has none.</summary>
     public T? GetEntityByGameObject(SceneObject? sceneObject) =>
         mEntityDic.Values.FirstOrDefault(entity => entity.GameObject == sceneObject);
-
-    /// <summary>Always null: the entities have no positions.</summary>
-    public T? GetEntityByIndex(int index) => null;
 
     public int GetEntityCount() => mEntityDic.Count;
 

@@ -115,11 +115,6 @@ public partial class Entity
 
     public virtual ShadowLevel GetShadowLevel() => GetShadowComponent(false)?.GetShadowLevel() ?? ShadowLevel.None;
 
-    /// <summary>Does nothing.</summary>
-    public void RefreshShadowLevel()
-    {
-    }
-
     internal void SetShadowVisible(bool vis) => GetShadowComponent(false)?.SetShadowVisible(vis);
 
     internal void SetShadowLayer(int layer) => GetShadowComponent(false)?.SetShadowLayer(layer);

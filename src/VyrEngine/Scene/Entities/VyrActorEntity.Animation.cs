@@ -79,11 +79,6 @@ public partial class VyrActorEntity
         return clip == null ? -1 : clip.Length;
     }
 
-    /// <summary>Does nothing.</summary>
-    public void PauseAnimation()
-    {
-    }
-
     /// <summary>Gives the paused animators of this actor, and of the actors attached to it, their speed back.</summary>
     public void RestartAnimation()
     {

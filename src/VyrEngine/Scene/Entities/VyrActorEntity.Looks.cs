@@ -59,25 +59,4 @@ public partial class VyrActorEntity
 
     /// <inheritdoc cref="IVyrMakeFaceCompInterface.FaceTextureCompactDiv"/>
     public void SetMakeFaceTexQualityDiv(int div) => GetMakeFaceComponent()?.SetFaceTextureCompactDiv(div);
-
-    /// <summary>Does nothing: faces are not driven by bones.</summary>
-    public void AddFaceDriver(string templateName, int maxPart) { }
-
-    /// <inheritdoc cref="AddFaceDriver"/>
-    public void ApplyMakeFace(int index, int faceType, int subType, float attr) { }
-
-    /// <inheritdoc cref="AddFaceDriver"/>
-    public void ApplyMakeFace(int faceType, int subType, float attr) { }
-
-    /// <inheritdoc cref="AddFaceDriver"/>
-    public void ApplyMakeFaceAll(object? faceInfo) { }
-
-    /// <inheritdoc cref="AddFaceDriver"/>
-    public void RemoveFaceDriver() { }
-
-    /// <inheritdoc cref="AddFaceDriver"/>
-    public void EnableFaceDriverLateUpdate(bool enable) { }
-
-    /// <summary>Always false.</summary>
-    public bool FaceDriverInited() => false;
 }

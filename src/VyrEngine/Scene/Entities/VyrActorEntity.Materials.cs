@@ -15,20 +15,11 @@ public partial class VyrActorEntity
 
     public void ClearReborn() => ClearMaterialChange(ACT_Reborn);
 
-    /// <summary>The hit vector is not used.</summary>
-    public void SwitchHit(Vector4 worldspaceHitVector, float interval, float lerpTimeRate) => SwitchHit(interval, lerpTimeRate);
-
     /// <summary>Flashes, taking <paramref name="lerpTimeRate"/> of the interval to light up and as long to die down.</summary>
     public void SwitchHit(float interval, float lerpTimeRate) =>
         StartChange(ACT_Hit, interval, lerpTimeRate)?.SetRenderQueue(ACT_Hit, LateOpaqueQueue);
 
     public void ClearHit(bool is_DontClearObjWithLifeTime) => MatMgr?.DoClearChangeMaterial(ACT_Hit, is_DontClearObjWithLifeTime);
-
-    /// <summary>Burns away, from high quality up. <paramref name="dissolveStart"/> is not used.</summary>
-    public void SwitchDissolve(float dissolveStart, float interval)
-    {
-        if (MayDissolve) StartChange(ACT_Dissolve, interval);
-    }
 
     public void ClearDissolve() => ClearMaterialChange(ACT_Dissolve);
 
@@ -95,9 +86,6 @@ public partial class VyrActorEntity
         if (partID == NoFacePart) (EntityObj.mHighLighting, EntityObj.mHightLightIntensity, EntityObj.mHighLightAdd) = (false, 0, true);
         else (EntityObj.mHighLighting, EntityObj.mHighLightStep) = (true, step);
     }
-
-    /// <summary>Does nothing.</summary>
-    public void HighLightFacePart(int partID, float Intensity) { }
 
     public void ClearHighLightFacePart()
     {

@@ -114,9 +114,6 @@ public partial class VyrActorEntity
     public void SetComponentVisibleWithFlag(int ele_type, int flag, bool vis) =>
         GetPartRenderVisibleComponent()?.SetPartVisibleWithFlag((EPlayerElement)ele_type, (PartVisibleFlag)flag, vis);
 
-    /// <summary>Always 0.</summary>
-    public int GetMeshVisibleFlag() => 0;
-
     public override void OnInitSelfHoldVisComp()
     {
         if (GetComponent<VyrSelfHoldVisComponent>() is null) AddComponent<VyrSelfHoldVisComponent>().AutoDestroyOnObj = false;
@@ -128,7 +125,7 @@ public partial class VyrActorEntity
     /// <summary>Lets material changes reach a renderer, unless it draws particles.</summary>
     internal void RegisterPartRenderer(Renderer? renderer, EPlayerElement part)
     {
-        if (renderer != null) InitRenderer(renderer, (int)part, bNotParticle: false, isLOD: false);
+        if (renderer != null) AddPartRenderer(renderer, (int)part, bNotParticle: false);
     }
 
     internal void UnregisterPartRenderer(Renderer? renderer)

@@ -19,11 +19,8 @@ public partial class VyrActorEntity
 
     public override List<Renderer>? GetInitedRenderer() => MatMgr?.GetRenderers();
 
-    /// <summary>Activates <see cref="MatMgr"/>, first building it from the loaded model if need be. The argument is not used.</summary>
-    public void CheckManager(bool tryGetAllRenders = false) => PrepareMaterials(EPlayerElement.DefaultElement, includeInactive: true);
-
     /// <summary>Registers a renderer of a part. Unless <paramref name="bNotParticle"/> vouches for it, effects are left out.</summary>
-    public void InitRenderer(Renderer r, int partType, bool bNotParticle, bool isLOD)
+    private void AddPartRenderer(Renderer r, int partType, bool bNotParticle)
     {
         if (!IsValid() || r == null) return;
         if (!bNotParticle && (r is not (SkinnedMeshRenderer or MeshRenderer) || DrawsParticles(r))) return;
@@ -45,7 +42,7 @@ public partial class VyrActorEntity
     public void ProcessNPC()
     {
         foreach (var renderer in FindSolidRenderers<SkinnedMeshRenderer>())
-            InitRenderer(renderer, NoPart, bNotParticle: true, isLOD: false);
+            AddPartRenderer(renderer, NoPart, bNotParticle: true);
     }
 
     public void ForceInitMeshRender()

@@ -85,14 +85,6 @@ public partial class VyrActorEntity : IPathWalker
     /// <summary>Stops <paramref name="dis"/> short of the point, provided that <see cref="ClientDetour"/> is on.</summary>
     public List<Vector3> MoveClose(Vector3 pos, Action? onClose, float dis) => GroundMover.MoveClose(pos, onClose, dis);
 
-    /// <summary>Walks straight at the actor's own speed; the three arguments in the middle are not used.</summary>
-    public void MoveStraight(Vector3 end, float speed, bool keeFace, bool keepAni, Action? onReach) =>
-        GroundMover.MoveStraight(end, onReach);
-
-    /// <summary>Walks straight at the speed that takes <paramref name="time"/>; the two flags are not used.</summary>
-    public void MoveStraightByTime(Vector3 end, float time, bool keeFace, bool keepAni, Action? onReach) =>
-        GroundMover.MoveStraightByTime(end, time, onReach);
-
     /// <summary>Walks to the server's end point, making up on the way for the gap to the server's start point.</summary>
     public void FollowServerPos(float startx, float starty, float startz, float endx, float endy, float endz) =>
         GroundMover.MovePos(startx, starty, startz, endx, endy, endz, null);
@@ -128,23 +120,5 @@ public partial class VyrActorEntity : IPathWalker
     public void SetWheelRotationEnabled(bool rotate)
     {
         if (isCar && IsMoving && wheelRotation != null) wheelRotation.Enabled = rotate;
-    }
-
-    /// <summary>Always zero.</summary>
-    public Vector3 GetMoveDir() => Vector3.Zero;
-
-    /// <summary>Does nothing.</summary>
-    public void MoveDir(float degree)
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void StopMoveDir()
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void OnJumpEnd(bool bReached)
-    {
     }
 }

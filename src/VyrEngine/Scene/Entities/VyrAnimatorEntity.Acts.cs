@@ -9,11 +9,6 @@ public abstract partial class VyrAnimatorEntity
 
     private protected virtual bool MayPlayActs => true;
 
-    /// <summary>Plays the act file of that name. Null on a deleted entity, and on an actor hidden in a way that bars acts.</summary>
-    /// <param name="typeMask">See <see cref="VyrEntityAct.TypeMask"/>.</param>
-    public ACTController? PlayAct(string name, int mask, float speed, int typeMask) =>
-        MayPlayActs ? ActPlayer?.PlayACT(name, speed, typeMask) as ACTController : null;
-
     /// <inheritdoc cref="PlayAct(string, int, float, int)"/>
     public ACTController? PlayAct(string name) => PlayAct(name, 0, 1, 0);
 

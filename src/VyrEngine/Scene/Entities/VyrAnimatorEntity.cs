@@ -19,11 +19,6 @@ public abstract partial class VyrAnimatorEntity : Entity
 
     public void OnHitSoundCallback(int stype) => Report(EActorLuaCallback.OnUserHitSound, number: stype);
 
-    /// <summary>Does nothing.</summary>
-    public void SetEditorActorTransformName()
-    {
-    }
-
     /// <summary>Hangs a loaded entity on a bind point, deleting the one that was hung there this way before.</summary>
     public void AddEntityOnBindPoint(Entity model, string bd_pt)
     {

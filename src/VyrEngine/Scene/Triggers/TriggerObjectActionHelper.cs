@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Sits on a volume of a trigger entity's model and turns its contacts into enter and exit events.</summary>
-public class TriggerObjectActionHelper : Behaviour, ITriggerListener, ICollisionListener
+public partial class TriggerObjectActionHelper : Behaviour, ITriggerListener, ICollisionListener
 {
     /// <summary>Carried with the template; the filter does not apply it.</summary>
     public int m_LayerMask = 1;
@@ -20,8 +20,6 @@ public class TriggerObjectActionHelper : Behaviour, ITriggerListener, ICollision
     public TriggerEvent m_ExitEvent = new();
 
     private readonly HashSet<SceneObject> m_ActiveTriggerObjects = [];
-
-    public bool Filter(SceneObject other) => Enabled;
 
     public void OnTriggerEnter(Collider other)
     {
