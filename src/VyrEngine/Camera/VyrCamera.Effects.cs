@@ -83,7 +83,7 @@ public sealed partial class VyrCamera
 
     public void DestoryEffect()
     {
-        if (mEffect != null) VyrRoot.Scene.DelEntity(mEffect);
+        if (mEffect != null) mEffect.Scene.DelEntity(mEffect);
     }
 
     /// <summary>Removes what hangs on the present camera; the camera itself stays.</summary>

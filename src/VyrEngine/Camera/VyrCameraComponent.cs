@@ -5,6 +5,9 @@ public class VyrCameraComponent : VyrBaseComponent
 {
     public VyrCameraInstAgent? VyrCamera => Owner as VyrCameraInstAgent;
 
+    /// <summary>The scene's camera, which every camera component is added to.</summary>
+    private protected VyrEngine.VyrCamera SceneCamera => (VyrEngine.VyrCamera)Owner!;
+
     /// <summary>A level has loaded, and the owner has taken its camera.</summary>
     public virtual void EnterScene() { }
 

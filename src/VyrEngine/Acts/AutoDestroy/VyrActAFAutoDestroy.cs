@@ -8,7 +8,6 @@ public sealed class VyrActAFAutoDestroy(IActEffectClip clip, float delay) : IEff
     private readonly bool bAttachToActor = clip.AttachToActor;
     private readonly bool bIsTargetActor = clip.IsTargetActor;
     private readonly Entity? pObjEntity = clip.Entity;
-    private readonly VyrGameScene? pObjGameScene = VyrRoot.Scene;
     private float fDelayTime = delay;
 
     public bool IsValid => fDelayTime > 0;
@@ -39,7 +38,7 @@ public sealed class VyrActAFAutoDestroy(IActEffectClip clip, float delay) : IEff
     {
         if (!bAttachToActor)
         {
-            pObjGameScene?.DelEntity(effect);
+            effect.Scene.DelEntity(effect);
             return;
         }
 

@@ -134,7 +134,8 @@ public sealed partial class VyrActorFaceTo : VyrEntityComponent
     {
         if (!isToCamera || (mFaceTarget != null && !mFaceTarget.Position.IsNear(Vector3.Zero))) return mFaceTarget;
 
-        var camera = VyrRoot.VyrCamera.Camera;
-        return camera != null && camera != VyrRoot.VyrCamera.DefaultCamera() ? camera.Transform : mFaceTarget;
+        var view = Entity.Scene.Camera;
+        var camera = view.Camera;
+        return camera != null && camera != view.DefaultCamera() ? camera.Transform : mFaceTarget;
     }
 }

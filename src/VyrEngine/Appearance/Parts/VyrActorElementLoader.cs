@@ -113,10 +113,12 @@ public sealed class VyrActorElementLoader
     {
         var element = slot;
         slot = null;
-        VyrRoot.Scene.DelEntity(element);
+        if (element == null) return;
+
+        element.Scene.DelEntity(element);
 
         // During the update pass the deletion waits, while the actor's object may go back to its pool at once.
-        if (element != null) element.Parent = null;
+        element.Parent = null;
     }
 
     private void AddPlayerComponentImpl(EPlayerElement part, string? resName)
@@ -140,7 +142,7 @@ public sealed class VyrActorElementLoader
 
     private VyrActorElement CreateElement(EPlayerElement part, string resName)
     {
-        var element = (VyrActorElement)VyrRoot.Scene.AddEntityElement(resName);
+        var element = (VyrActorElement)mEntity.Scene.AddEntityElement(resName);
         element.PartType = part;
         element.ParentObj = mEntity.GameObject;
         element.Priority = Priority;

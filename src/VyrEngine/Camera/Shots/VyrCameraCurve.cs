@@ -81,7 +81,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     {
         LifeOver = true;
         Enable = false;
-        VyrRoot.VyrCamera.ResetToDefault();
+        SceneCamera.ResetToDefault();
     }
 
     public override void OnDestroy()
@@ -102,7 +102,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
         var position = mCurveHolder.GetPositionByType(mCurveTime);
         var rotation = mCurveHolder.GetRotationByType(mCurveTime);
         if (mCurveHolder.isLocal) (position, rotation) = (position + startPos, rotation * startQuat);
-        if (position.IsAllFinite && VyrRoot.VyrCamera.Transform is { } camera)
+        if (position.IsAllFinite && SceneCamera.Transform is { } camera)
             (camera.Position, camera.LocalRotation) = (position, rotation);
         mCurveTime += HostTime.Delta;
     }
@@ -116,7 +116,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
 
     private void Init(CurveHolderNew? holder)
     {
-        var camera = VyrRoot.VyrCamera;
+        var camera = SceneCamera;
         camera.DisableMoveCameras();
         mCurveHolder = holder;
         mCurveTime += HostTime.Delta;

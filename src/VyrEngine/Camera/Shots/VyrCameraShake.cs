@@ -58,13 +58,13 @@ public sealed class VyrCameraShake : VyrCameraComponent
     {
         time = lastRemainingTime = pull = velociy = 0;
         accel = force;
-        followComp ??= VyrRoot.VyrCamera.GetComponent<VyrCameraSpLineFollow>();
+        followComp ??= SceneCamera.GetComponent<VyrCameraSpLineFollow>();
     }
 
     public override void OnDisabled()
     {
         time = lastRemainingTime = 0;
-        var camera = VyrRoot.VyrCamera;
+        var camera = SceneCamera;
         camera.YOffset = camera.XOffset = camera.ZOffset = 0;
         ShiftSplineLook(0);
         followComp = null;
@@ -103,7 +103,7 @@ public sealed class VyrCameraShake : VyrCameraComponent
     private void Shift(float offset)
     {
         ShiftSplineLook(offset);
-        var camera = VyrRoot.VyrCamera;
+        var camera = SceneCamera;
         if (shakeType == SidewaysType) camera.XOffset = offset;
         else if (shakeType == LengthwaysType) camera.ZOffset = offset;
         else camera.YOffset = offset;

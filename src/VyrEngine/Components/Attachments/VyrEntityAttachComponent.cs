@@ -7,7 +7,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
 
     public Entity AddAttach(string name, Transform? tm)
     {
-        var attach = VyrRoot.Scene.AddEntity(name);
+        var attach = Entity.Scene.AddEntity(name);
         attach.Layer = Entity.Layer;
         attach.Parent = tm != null ? tm : Entity.Transform;
         if (!Entity.ResultRenderVisible) attach.SetRenderVisibleWithFlag(EntityVisibleFlag.CompParentVisible, false);
@@ -61,7 +61,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         attach.CarryingActor = null;
         if (!noDelete)
         {
-            VyrRoot.Scene.DelEntity(attach);
+            attach.Scene.DelEntity(attach);
         }
         else if (attach.IsValid())
         {

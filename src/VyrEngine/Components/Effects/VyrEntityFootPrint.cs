@@ -46,13 +46,13 @@ public sealed class VyrEntityFootPrint : VyrEntityComponent
 
     private static void Delete(ref Entity? effect)
     {
-        VyrRoot.Scene.DelEntity(effect);
+        if (effect != null) effect.Scene.DelEntity(effect);
         effect = null;
     }
 
     private VyrEntityEffect Create(string name)
     {
-        var effect = VyrRoot.Scene.AddEffect(name);
+        var effect = Entity.Scene.AddEffect(name);
         MoveHere(effect);
         effect.Load();
         return effect;

@@ -83,8 +83,8 @@ public sealed class VyrEntityBindUI : WidgetPlacingComponent
         (record.RootCanvas, record.Is3D) = (root.GetComponent<Canvas>(), is3D);
 
         panel.Transform.AnchoredPosition3D = Vector3.Zero;
-        if (!is3D) WidgetPlacement.ResetForScreen(widget, panel);
-        WidgetPlacement.ReportScreenSize(root);
+        if (!is3D) WidgetPlacement.ResetForScreen(widget, panel, Entity.Scene.Camera);
+        WidgetPlacement.ReportScreenSize(root, Entity.Scene);
 
         // A cleared record counts as active, yet its removal may have switched this very widget off.
         if (record.IsActive) record.OnEnable();

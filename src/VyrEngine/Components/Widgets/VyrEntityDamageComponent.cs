@@ -13,7 +13,7 @@ public sealed class VyrEntityDamageComponent : VyrEntityComponent
         if (parent is null) return;
 
         if (uiScaleFactor == 1) uiScaleFactor = WidgetPlacement.ScaleFactorOf(parent.Canvas);
-        var scene = VyrRoot.Scene;
+        var scene = Entity.Scene;
         var panel = parent.Transform.Rect;
         scene.SetDamageScreenSize(panel.Width / 2, panel.Height / 2);
 

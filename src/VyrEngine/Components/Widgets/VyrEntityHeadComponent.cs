@@ -36,6 +36,9 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
     private VyrActorEntity? mountEntity;
     private bool showUI = true;
     private HeadSortData? sortData;
+
+    /// <summary>The scene whose draw order holds <see cref="sortData"/>, so that the plate leaves it even after its entity.</summary>
+    private VyrGameScene? sortScene;
     private int listType = NoListType;
 
     /// <summary>While true the plate is left where it is, for a game that hides it by its own means.</summary>
@@ -63,7 +66,7 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
 
         (uiComp, uiParent, rootCanvas) = (comp, parent, root != null ? root.GetComponent<Canvas>() : null);
         parent.Transform.AnchoredPosition3D = Vector3.Zero;
-        WidgetPlacement.ResetForScreen(comp, parent);
+        WidgetPlacement.ResetForScreen(comp, parent, Entity.Scene.Camera);
 
         delayTime = delay;
         canvasShow = WidgetPlacement.TransformOf(comp) is { } plate && plate.Position.X != hidePos.X;
@@ -72,8 +75,9 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
         (uiAlphaSpeed, uiMinAlpha, uiMaxAlpha) = (alphaSpeed, minAlpha, maxAlpha);
         headTrans = Entity.GetBindPoint(WidgetPlacement.HeadBindPoint);
 
-        WidgetPlacement.ReportScreenSize(root);
-        (listType, sortData) = (type, VyrRoot.Scene.AddHeadUI(uiParent.Transform.Transform, type));
+        WidgetPlacement.ReportScreenSize(root, Entity.Scene);
+        (listType, sortScene) = (type, Entity.Scene);
+        sortData = sortScene.AddHeadUI(uiParent.Transform.Transform, type);
         ListenToRigs();
     }
 
@@ -81,7 +85,7 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
     public void RemoveHeadUI()
     {
         WidgetPlacement.Hide(uiComp);
-        VyrRoot.Scene?.RemoveHeadUI(sortData, listType);
+        sortScene?.RemoveHeadUI(sortData, listType);
         StopListeningToRigs();
         Clear();
     }
@@ -134,7 +138,7 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
 
     private bool IsWanted()
     {
-        var scene = VyrRoot.Scene;
+        var scene = Entity.Scene;
         if (!scene.HaveTarget) return scene.LoginControl || scene.EnableUnionBuildControl;
 
         float distance = Vector3.Distance(scene.CameraTargetPosCurFrame, entityPos2);
@@ -146,7 +150,7 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
         if (mountEntity != null && mountHeadTrans != null) return mountHeadTrans.Position.Y;
         if (headTrans == null) return entityPos2.Y + HeightWithoutHead;
 
-        float closeness = MathF.Max(0, CloseCameraDistance - Vector3.Distance(VyrRoot.Scene.CameraPosCurFrame, entityPos2));
+        float closeness = MathF.Max(0, CloseCameraDistance - Vector3.Distance(Entity.Scene.CameraPosCurFrame, entityPos2));
         return entityPos2.Y + WidgetPlacement.HeadRise(headTrans, entityPos2) - closeness * SinkPerUnitCloser + HeightOverHead;
     }
 }

@@ -47,6 +47,6 @@ public sealed class VyrEntityHeadEmotion : VyrEntityComponent
         instance.SetActive(true);
 
         var emotion = instance.AddComponent<HeadEmotionUI>();
-        (emotion.BindPoint, emotion.Camera, emotion.Scale) = (bindPoint, VyrRoot.VyrCamera.Camera, scale);
+        (emotion.BindPoint, emotion.Camera, emotion.Scale) = (bindPoint, Entity.Scene.Camera.Camera, scale);
     }
 }

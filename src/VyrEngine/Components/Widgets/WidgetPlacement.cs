@@ -30,19 +30,19 @@ internal static class WidgetPlacement
         if (widget.Widget != null) widget.Widget.AnchoredPosition3D = new Vector3(position, 0);
     }
 
-    public static void ResetForScreen(IGameUIComponent? widget, IGamePanel panel)
+    public static void ResetForScreen(IGameUIComponent? widget, IGamePanel panel, VyrCamera camera)
     {
         panel.Transform.Transform.LocalScale = Vector3.One;
         if (widget is null || widget.Widget == null) return;
 
-        widget.Widget.Transform.LocalScale = new Vector3(VyrRoot.VyrCamera.Head2DUIScale);
+        widget.Widget.Transform.LocalScale = new Vector3(camera.Head2DUIScale);
         widget.Widget.Transform.LocalRotation = Quaternion.Identity;
     }
 
-    public static void ReportScreenSize(SceneObject? root)
+    public static void ReportScreenSize(SceneObject? root, VyrGameScene scene)
     {
         if (root == null || !root.TryGetComponent(out RectTransform? area)) return;
-        VyrRoot.Scene.SetHeadScreenSize(area.Rect.Width, area.Rect.Height);
+        scene.SetHeadScreenSize(area.Rect.Width, area.Rect.Height);
     }
 
     /// <summary>In canvas units from the screen's bottom left.</summary>

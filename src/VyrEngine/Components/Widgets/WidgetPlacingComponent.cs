@@ -10,7 +10,7 @@ public abstract class WidgetPlacingComponent : VyrEntityComponent
 
     public override void LateUpdate()
     {
-        if (CameraBrain.ActiveCount == 0) PlaceFor(VyrRoot.Scene.CameraCurFrame);
+        if (CameraBrain.ActiveCount == 0 && Entity != null) PlaceFor(Entity.Scene.CameraCurFrame);
     }
 
     public override void OnDestroy()

@@ -72,7 +72,7 @@ public class VyrActActorAttachment : SpawningClip
     {
         if (point == null) return null;
 
-        var spawned = VyrRoot.Scene.AddEntity(EffectName);
+        var spawned = Entity.Scene.AddEntity(EffectName);
         (spawned.Position, spawned.Rotation) = (point.Position, point.Rotation);
         return spawned;
     }

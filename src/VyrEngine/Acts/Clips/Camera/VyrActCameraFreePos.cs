@@ -24,8 +24,8 @@ public class VyrActCameraFreePos : VyrActComponent
     public override void OnTrigger()
     {
         base.OnTrigger();
-        var view = VyrRoot.VyrCamera;
-        Changes.Begin(this, new CameraState(view.EnableControl, view.Transform, view.Position, view.Rotation));
+        var view = Entity.Scene.Camera;
+        Changes.Begin(this, new CameraState(view, view.EnableControl, view.Transform, view.Position, view.Rotation));
         view.EnableControl = false;
         if (VyrCameraSpLineFollow.AddCameraSpLineFollow() is not { } added) return;
 
@@ -59,10 +59,10 @@ public class VyrActCameraFreePos : VyrActComponent
         _camCurve?.Stop();
         if (!Changes.TryEnd(this, out var found)) return;
 
-        VyrRoot.VyrCamera.EnableControl = found.oriEnableControl;
+        found.view.EnableControl = found.oriEnableControl;
         if (found.cameraScene != null) (found.cameraScene.Position, found.cameraScene.Rotation) = (found.initPosition, found.initRotation);
     }
 
     private readonly record struct CameraState(
-        bool oriEnableControl, Transform? cameraScene, Vector3 initPosition, Quaternion initRotation);
+        VyrCamera view, bool oriEnableControl, Transform? cameraScene, Vector3 initPosition, Quaternion initRotation);
 }

@@ -45,6 +45,6 @@ public class VyrActCameraHideEntityGroup : VyrActComponent
     private void AskToHide(bool hide)
     {
         isHided = hide;
-        VyrRoot.Scene.OnHideEntityGroup?.Invoke(Entity.ID, HideGroup, hide);
+        Entity.Scene.OnHideEntityGroup?.Invoke(Entity.ID, HideGroup, hide);
     }
 }

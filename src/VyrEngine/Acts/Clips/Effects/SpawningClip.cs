@@ -93,7 +93,7 @@ public abstract class SpawningClip : AssetClip
             var spawned = EffectList[i];
             var carrier = IsTargetActor ? EffectActorMapping.GetValueOrDefault(spawned) : Entity;
             if (AttachToActor && carrier != null) carrier.RemoveAttach(spawned);
-            else VyrRoot.Scene.DelEntity(spawned);
+            else spawned.Scene.DelEntity(spawned);
         }
 
         ForgetSpawned();

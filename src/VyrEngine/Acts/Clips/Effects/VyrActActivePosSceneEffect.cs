@@ -26,7 +26,7 @@ public class VyrActActivePosSceneEffect : PlacedEffectClip
     public override void OnTrigger()
     {
         base.OnTrigger();
-        Effect = VyrRoot.Scene.AddEffect(EffectName, position, rotation, 1, Untimed);
+        Effect = Entity.Scene.AddEffect(EffectName, position, rotation, 1, Untimed);
         Effect.Priority = LoadPriority.PostLoad;
         Effect.Load();
         Enable = false;
@@ -35,7 +35,7 @@ public class VyrActActivePosSceneEffect : PlacedEffectClip
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (Effect != null) VyrRoot.Scene.DelEntity(Effect);
+        if (Effect != null) Effect.Scene.DelEntity(Effect);
         Effect = null;
     }
 }

@@ -157,7 +157,7 @@ public class VyrActActorEffect : SpawningClip, IActEffectClip
 
     private Entity PlaceAt(Entity anchor, Vector3 localOffset, Vector3 worldOffset)
     {
-        var camera = VyrRoot.VyrCamera.Camera;
+        var camera = Entity.Scene.Camera.Camera;
         var towardsCamera = camera != null ? (camera.Transform.Position - anchor.Position).Normalized : Vector3.Zero;
         var shift = anchor.Rotation * localOffset + worldOffset + towardsCamera * EntityAct.DistanceTowardsCamera;
         return SetFree(anchor.Position + shift, anchor);
@@ -165,7 +165,7 @@ public class VyrActActorEffect : SpawningClip, IActEffectClip
 
     private Entity SetFree(Vector3 position, Entity anchor)
     {
-        var effect = VyrRoot.Scene.AddEffect(EffectName, position, anchor.Rotation, anchor.Scale.X * Scale, Untimed);
+        var effect = Entity.Scene.AddEffect(EffectName, position, anchor.Rotation, anchor.Scale.X * Scale, Untimed);
         effect.IsActEffect = true;
         Own(effect);
         return effect;

@@ -38,7 +38,7 @@ public partial class VyrActCahinLightning : AssetClip
         base.OnTrigger();
         if (!CanAddEffect()) return;
 
-        effect = VyrRoot.Scene.AddEffect(ChainPrefabName ?? "", Entity.Position, Quaternion.Identity, 1, time: -1);
+        effect = Entity.Scene.AddEffect(ChainPrefabName ?? "", Entity.Position, Quaternion.Identity, 1, time: -1);
         (effect.Priority, effect.IsActEffect) = (LoadPriority.PostLoad, true);
         effect.OnLoadResource = OnEffectLoaded;
         effect.Load();
@@ -67,7 +67,7 @@ public partial class VyrActCahinLightning : AssetClip
             lightning.EndPostion = authoredEnd;
         }
 
-        if (effect != null) VyrRoot.Scene.DelEntity(effect);
+        if (effect != null) effect.Scene.DelEntity(effect);
         (effect, lightning, authoredEnd) = (null, null, null);
     }
 

@@ -25,10 +25,10 @@ public class VyrActSceneEffect : PlacedEffectClip
         base.OnTrigger();
         var anchor = IsTargetPosition ? EntityAct.TargetPos : Entity.Position;
         var ground = anchor;
-        if (VyrRoot.Scene.NearSurface(ref ground, VyrGameScene.AllMotionFlags)) anchor.Y = ground.Y;
+        if (Entity.Scene.NearSurface(ref ground, VyrGameScene.AllMotionFlags)) anchor.Y = ground.Y;
         if (Span > 0 && !CanAddEffect()) return;
 
-        Effect = VyrRoot.Scene.AddEffect(EffectName, anchor + WorldOffset, WorldRotation, Scale, Span > 0 ? Span : Untimed);
+        Effect = Entity.Scene.AddEffect(EffectName, anchor + WorldOffset, WorldRotation, Scale, Span > 0 ? Span : Untimed);
         (Effect.Priority, Effect.IsActEffect) = (LoadPriority.PostLoad, true);
         Effect.Load();
     }
@@ -50,7 +50,7 @@ public class VyrActSceneEffect : PlacedEffectClip
     public override void OnDestroy()
     {
         base.OnDestroy();
-        if (Effect != null && Span <= 0) VyrRoot.Scene.DelEntity(Effect);
+        if (Effect != null && Span <= 0) Effect.Scene.DelEntity(Effect);
         Effect = null;
     }
 }

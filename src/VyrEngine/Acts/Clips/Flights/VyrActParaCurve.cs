@@ -41,7 +41,7 @@ public class VyrActParaCurve : VyrActComponent
         way = Pos - start;
         Ori = way.Normalized;
 
-        thrown = VyrRoot.Scene.AddEntity(EffectName);
+        thrown = Entity.Scene.AddEntity(EffectName);
         thrown.Position = start;
         thrown.Load();
     }
@@ -65,7 +65,7 @@ public class VyrActParaCurve : VyrActComponent
 
     private void DeleteThrown()
     {
-        if (thrown != null) VyrRoot.Scene.DelEntity(thrown);
+        if (thrown != null) thrown.Scene.DelEntity(thrown);
         thrown = null;
     }
 }

@@ -97,7 +97,7 @@ public class VyrActImageEffect : VyrActComponent
 
     private void AddPass()
     {
-        var camera = VyrRoot.VyrCamera.Camera;
+        var camera = Entity.Scene.Camera.Camera;
         if (string.IsNullOrEmpty(ShaderName) || camera == null) return;
 
         var shader = Shader.Find(ShaderName);

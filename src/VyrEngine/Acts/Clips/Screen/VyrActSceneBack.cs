@@ -21,7 +21,7 @@ public class VyrActSceneBack : VyrActComponent
     public override void OnTrigger()
     {
         base.OnTrigger();
-        var view = VyrRoot.VyrCamera;
+        var view = Entity.Scene.Camera;
         mCamera = view.Camera;
         if (mCamera == null) return;
 

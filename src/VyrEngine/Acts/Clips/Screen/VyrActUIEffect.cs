@@ -30,7 +30,7 @@ public class VyrActUIEffect : VyrActComponent
 
         // A seek back and forth triggers again without an end step.
         DeleteEffect();
-        EffectEntity = VyrRoot.Scene.AddEffect(EffectName, Vector3.Zero, Quaternion.Zero, 1, NoLifeTime);
+        EffectEntity = Entity.Scene.AddEffect(EffectName, Vector3.Zero, Quaternion.Zero, 1, NoLifeTime);
         EffectEntity.OnLoadResource += OnEffectLoaded;
         EffectEntity.Name = EffectName;
         if (VyrRoot.VyrQualityMgr.CanCacheObject) EffectEntity.Load();
@@ -57,7 +57,7 @@ public class VyrActUIEffect : VyrActComponent
 
     private void DeleteEffect()
     {
-        if (EffectEntity != null) VyrRoot.Scene.DelEntity(EffectEntity);
+        if (EffectEntity != null) EffectEntity.Scene.DelEntity(EffectEntity);
         EffectEntity = null;
     }
 }
