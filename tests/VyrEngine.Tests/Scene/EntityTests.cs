@@ -153,6 +153,17 @@ public sealed class EntityTests : IDisposable
     }
 
     [Fact]
+    public void An_entity_built_by_hand_and_given_no_scene_still_reaches_the_games()
+    {
+        var loose = new VyrActorEntity();
+        Assert.Same(World, loose.Scene);
+
+        var placed = new VyrActorEntity();
+        World.AddEntity(placed);
+        Assert.Same(World, placed.Scene);
+    }
+
+    [Fact]
     public void Adds_and_deletes_from_within_an_update_wait_for_the_end_of_the_pass()
     {
         var (watcher, victim) = (World.AddEntity(), World.AddEntity());

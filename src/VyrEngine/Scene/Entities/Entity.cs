@@ -165,8 +165,13 @@ public partial class Entity : IEntity
     /// <summary>Game seconds until the entity deletes itself; -1 when it never will.</summary>
     public float DestroyTime => State._destoryTime;
 
-    /// <summary>The scene that made the entity; its components reach the world through it. Null only before that.</summary>
-    internal VyrGameScene Scene { get; set; } = null!;
+    /// <summary>The scene that made the entity; its components reach the world through it.</summary>
+    /// <remarks>An entity that a game built by hand and never gave a scene has the game's scene, as it had before entities knew theirs.</remarks>
+    internal VyrGameScene Scene
+    {
+        get => field ?? VyrRoot.Scene;
+        set;
+    }
 
     /// <summary>Stops <see cref="DestroyTime"/> from running down, so that a paused projectile is there to fly on.</summary>
     internal bool HoldsSelfDeletion { get; set; }
