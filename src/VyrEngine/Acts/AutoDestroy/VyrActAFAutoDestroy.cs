@@ -8,6 +8,7 @@ public sealed class VyrActAFAutoDestroy(IActEffectClip clip, float delay) : IEff
     private readonly bool bAttachToActor = clip.AttachToActor;
     private readonly bool bIsTargetActor = clip.IsTargetActor;
     private readonly Entity? pObjEntity = clip.Entity;
+    private readonly VyrGameScene? pObjGameScene = VyrRoot.Scene;
     private float fDelayTime = delay;
 
     public bool IsValid => fDelayTime > 0;
@@ -38,7 +39,7 @@ public sealed class VyrActAFAutoDestroy(IActEffectClip clip, float delay) : IEff
     {
         if (!bAttachToActor)
         {
-            effect.Scene.DelEntity(effect);
+            pObjGameScene?.DelEntity(effect);
             return;
         }
 

@@ -7,8 +7,8 @@ namespace VyrEngine;
 /// </remarks>
 public sealed class VyrActorBoneCollection
 {
-    private readonly int[] mHashes;
-    private readonly Transform[] mBones;
+    private readonly int[] boneHashes;
+    private readonly Transform[] mBonesLookup;
 
     public VyrActorBoneCollection(IEnumerable<Transform?> bones)
     {
@@ -18,14 +18,14 @@ public sealed class VyrActorBoneCollection
             if (bone != null) latest[NameHash.Of(bone.Name)] = bone;
         }
 
-        mHashes = [.. latest.Keys];
-        mBones = [.. latest.Values];
-        Array.Sort(mHashes, mBones);
+        boneHashes = [.. latest.Keys];
+        mBonesLookup = [.. latest.Values];
+        Array.Sort(boneHashes, mBonesLookup);
     }
 
     public Transform? FindBone(string name)
     {
-        int index = Array.BinarySearch(mHashes, NameHash.Of(name));
-        return index >= 0 ? mBones[index] : null;
+        int index = Array.BinarySearch(boneHashes, NameHash.Of(name));
+        return index >= 0 ? mBonesLookup[index] : null;
     }
 }

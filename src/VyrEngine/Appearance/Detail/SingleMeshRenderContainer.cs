@@ -5,7 +5,7 @@ public sealed class SingleMeshRenderContainer(Action<VyrActorElemLodLevel, Rende
 {
     // In the order in which the levels first came. A handler gives one level or two, and every part of every actor keeps one of
     // these, so the pairs are held in an array sized to them.
-    private (VyrActorElemLodLevel Level, Renderer[] Renderers)[] mRenders = [];
+    private (VyrActorElemLodLevel Level, Renderer[] Renderers)[] mRenderDics = [];
 
     /// <summary>Does nothing.</summary>
     public void Init()
@@ -16,24 +16,24 @@ public sealed class SingleMeshRenderContainer(Action<VyrActorElemLodLevel, Rende
     {
         Renderer[]? old = null;
         int index = IndexOf(level);
-        if (index >= 0) (old, mRenders[index].Renderers) = (mRenders[index].Renderers, renderers);
-        else mRenders = [.. mRenders, (level, renderers)];
+        if (index >= 0) (old, mRenderDics[index].Renderers) = (mRenderDics[index].Renderers, renderers);
+        else mRenderDics = [.. mRenderDics, (level, renderers)];
         mCallback?.Invoke(level, old, renderers);
     }
 
     /// <summary>Withdraws the handler's renderers from every level.</summary>
     public void Release()
     {
-        foreach (var (level, renderers) in mRenders) mCallback?.Invoke(level, renderers, null);
-        mRenders = [];
+        foreach (var (level, renderers) in mRenderDics) mCallback?.Invoke(level, renderers, null);
+        mRenderDics = [];
         mCallback = null;
     }
 
     private int IndexOf(VyrActorElemLodLevel level)
     {
-        for (int i = 0; i < mRenders.Length; i++)
+        for (int i = 0; i < mRenderDics.Length; i++)
         {
-            if (mRenders[i].Level == level) return i;
+            if (mRenderDics[i].Level == level) return i;
         }
 
         return -1;

@@ -6,7 +6,7 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
     private const VyrActorElemLodLevel NoLevel = VyrActorElemLodLevel.All;
 
     // One slot for each level from High on; every part of every actor keeps it, so it is no table with room to spare.
-    private readonly LODMeshInfo?[] mMeshInfos = new LODMeshInfo?[(int)VyrActorElemLodLevel.LodCount];
+    private readonly LODMeshInfo?[] mMeshInfoDict = new LODMeshInfo?[(int)VyrActorElemLodLevel.LodCount];
     private readonly List<VyrActorElemLodLevel> mLoadingList = [];
     private ILODMeshStrategyCallback? mCallback;
     private VyrActorElemLodLevel mCurLod = NoLevel;
@@ -30,7 +30,7 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         if (!mLoadingList.Contains(level) && MeshInfoOf(level) is not { IsDummy: false }) Ask(level);
     }
 
-    private LODMeshInfo? MeshInfoOf(VyrActorElemLodLevel level) => (uint)level < (uint)mMeshInfos.Length ? mMeshInfos[(int)level] : null;
+    private LODMeshInfo? MeshInfoOf(VyrActorElemLodLevel level) => (uint)level < (uint)mMeshInfoDict.Length ? mMeshInfoDict[(int)level] : null;
 
     private void Ask(VyrActorElemLodLevel level)
     {
@@ -46,10 +46,10 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         Renderer[] renderers = [.. answer ?? []];
         for (var key = VyrActorElemLodLevel.High; key < VyrActorElemLodLevel.LodCount; key++)
         {
-            bool standsIn = key < level && renderers.Length > 0 && mMeshInfos[(int)key] is null;
+            bool standsIn = key < level && renderers.Length > 0 && mMeshInfoDict[(int)key] is null;
             if (key != level && !standsIn) continue;
 
-            mMeshInfos[(int)key] = new LODMeshInfo(renderers, standsIn, level);
+            mMeshInfoDict[(int)key] = new LODMeshInfo(renderers, standsIn, level);
             mCallback?.OnLODMeshUpdated(key, renderers);
         }
     }

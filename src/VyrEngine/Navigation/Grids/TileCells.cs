@@ -9,9 +9,9 @@ internal sealed class TileCells<TId, TRecord, TCell>(Func<TId, TRecord?> lookUp,
     private readonly Dictionary<TId, CellTable<TCell>> tileCells = [];
 
     /// <summary>The cell, or null where the tile has none, or where the tile id has no record.</summary>
-    public TCell? CellAt(TId tileId, int x, int y) => (tileCells.GetValueOrDefault(tileId) ?? Load(tileId))?[x, y];
+    public TCell? CellAt(TId tileId, int x, int y) => (tileCells.GetValueOrDefault(tileId) ?? loadTileCells(tileId))?[x, y];
 
-    private CellTable<TCell>? Load(TId tileId)
+    private CellTable<TCell>? loadTileCells(TId tileId)
     {
         if (lookUp(tileId) is not { } record) return null;
         var cells = tileCells[tileId] = new CellTable<TCell>();
