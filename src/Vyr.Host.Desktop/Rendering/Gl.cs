@@ -20,7 +20,7 @@ internal static unsafe class Gl
 
     public const uint Texture0 = 0x84C0, Texture2D = 0xDE1, TextureMagFilter = 0x2800, TextureMinFilter = 0x2801;
     public const uint TextureWrapS = 0x2802, TextureWrapT = 0x2803, TextureBaseLevel = 0x813C, TextureCompareMode = 0x884C;
-    public const uint Rgba = 0x1908, DepthComponent = 0x1902;
+    public const uint Rgba = 0x1908, Bgra = 0x80E1, DepthComponent = 0x1902;
 
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DrawFramebufferBinding = 0x8CA6;
     public const uint Renderbuffer = 0x8D41, ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, ColorBufferBit = 0x4000;

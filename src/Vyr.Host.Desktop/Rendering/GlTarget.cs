@@ -18,7 +18,10 @@ internal sealed unsafe class GlTarget : GlTexture
         (width, height) = (texture.Width, texture.Height);
         format = texture.Format == RenderTextureFormat.RgbaHalf ? Gl.Rgba16F : Gl.Rgba8;
         Gl.BindTexture(Gl.Texture2D, Handle);
-        Gl.TexImage2D(Gl.Texture2D, 0, format, width, height, 0, Gl.Rgba, Gl.UnsignedByte, null);
+
+        // Software GL keeps the texels in the order of the pixels it is first given, and a window's pixels run blue first: a
+        // target that keeps them so is copied into the window byte for byte, not drawn into it pixel by pixel.
+        Gl.TexImage2D(Gl.Texture2D, 0, format, width, height, 0, format == Gl.Rgba8 ? Gl.Bgra : Gl.Rgba, Gl.UnsignedByte, null);
 
         // A target may first be met as a material's texture, in the middle of drawing into another.
         uint drawing = (uint)Gl.GetInteger(Gl.DrawFramebufferBinding);
