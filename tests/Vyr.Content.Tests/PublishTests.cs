@@ -64,6 +64,17 @@ public sealed class PublishTests : IDisposable
         Assert.Equal(before, announcing.Select(File.ReadAllText));
     }
 
+    [Fact]
+    public void A_description_with_a_key_given_twice_stops_the_publish_with_its_name()
+    {
+        Assert.Equal(0, Publish(""));
+        string path = $"{folder}/out/server/NewVersion.txt";
+        File.WriteAllText(path, File.ReadAllText(path).Replace("{", "{\"PatchType\": 1, \"PatchType\": 2, ", StringComparison.Ordinal));
+
+        Assert.Equal(1, Publish(""));
+        Assert.Contains($"{path}: ", errors.ToString());
+    }
+
     [Theory]
     [InlineData("mygame/MyGame/bin/Debug/net10.0/MyGame.dll", ", but the build put MyGame.dll at MyGame/bin/Debug/net10.0/MyGame.dll.")]
     [InlineData("artifacts/bin/MyGame/release/MyGame.dll", ", but the build put MyGame.dll at ../artifacts/bin/MyGame/release/MyGame.dll.")]

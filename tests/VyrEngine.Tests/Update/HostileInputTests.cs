@@ -49,6 +49,8 @@ public sealed class HostileInputTests : IDisposable
     [InlineData(ECompressType.SEVENZ, "long", "has a part longer than 255 characters")]
     [InlineData(ECompressType.ZIP, "deep", "is longer than 1024 characters")]
     [InlineData(ECompressType.ZIP, "bell\a.txt", "holds a control character")]
+    [InlineData(ECompressType.ZIP, "what?.txt", "holds a character that some players' file systems refuse")]
+    [InlineData(ECompressType.SEVENZ, "a|b.txt", "holds a character that some players' file systems refuse")]
     [InlineData(ECompressType.ZIP, "kept.txt/inner.txt", "has the folder 'kept.txt', which is also a file")]
     [InlineData(ECompressType.SEVENZ, "KEPT.TXT/inner.txt", "has the folder 'KEPT.TXT', which is also a file")]
     [InlineData(ECompressType.UPK, "kept.txt\\inner.txt", "has the folder 'kept.txt', which is also a file")]

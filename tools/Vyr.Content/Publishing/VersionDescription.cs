@@ -71,9 +71,14 @@ internal sealed class VersionDescription(string path)
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<JsonObject>(File.ReadAllText(path)) ?? [] : [];
+            if (!File.Exists(path)) return [];
+            var json = JsonSerializer.Deserialize<JsonObject>(File.ReadAllText(path)) ?? [];
+
+            // An object with a key given twice throws only when its keys are first looked at.
+            _ = json.Count;
+            return json;
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or ArgumentException)
         {
             throw new BrokenContentException($"{path}: {error.Message}");
         }

@@ -21,6 +21,9 @@ public static class ArchiveReader
     /// <summary>The longest path inside an archive.</summary>
     public const int MostPathLength = 1024;
 
+    /// <summary>Characters that a file name may not hold on every player's file system, so that an archive unpacks alike everywhere.</summary>
+    private static readonly char[] RefusedSomewhere = ['<', '>', ':', '"', '|', '?', '*'];
+
     public static void Unpack(string archive, ECompressType kind, string folder)
     {
         Action<string, string> unpack = kind switch
@@ -46,6 +49,7 @@ public static class ArchiveReader
             _ when steps[^1].Length == 0 => "names a folder",
             _ when steps.Any(step => step.Length > MostNameStepLength) => $"has a part longer than {MostNameStepLength} characters",
             _ when name.Any(char.IsControl) => "holds a control character",
+            _ when name.IndexOfAny(RefusedSomewhere) >= 0 => "holds a character that some players' file systems refuse",
             _ => null,
         };
         if (fault != null) throw new InvalidDataException($"{archive}: the file name '{Shortened(name)}' {fault}.");
