@@ -3,7 +3,7 @@ using VyrEngine.Implement;
 namespace VyrEngine;
 
 /// <summary>Owns the services that need no scene: resources, content updates, the clock, navigation and the task queue.</summary>
-public sealed class VyrCore
+public sealed partial class VyrCore
 {
     private static VyrCore? _mSystem;
 
@@ -79,9 +79,6 @@ public sealed class VyrCore
         if (_mUpdateMgr.Initialized) OneShot.Run(ref _onEngineReady);
         _taskMgr?.Update();
     }
-
-    /// <summary>Does nothing: no core service has late work.</summary>
-    public void LateUpdate() { }
 
     public void OnLevelWasLoaded() => _mResMgr.OnEnterScene();
 

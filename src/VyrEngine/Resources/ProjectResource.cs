@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>The face of the resource system, which forwards to the <see cref="ResourceMgr"/> and its components.</summary>
-public class ProjectResource : IProjectResource
+public partial class ProjectResource : IProjectResource
 {
     private ResourceMgr resourceMgr = null!;
 
@@ -35,9 +35,6 @@ public class ProjectResource : IProjectResource
     public virtual void Update() => resourceMgr.Update();
 
     public void OnEnterScene() => resourceMgr.OnEnterScene();
-
-    /// <summary>Does nothing: a scene's bundles are given up when the next scene is asked for.</summary>
-    public void OnLeaveScene() { }
 
     public virtual void GetAsset(
         string? name,

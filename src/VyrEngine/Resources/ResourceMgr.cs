@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Holds the components of the resource system and routes each operation to those that it concerns.</summary>
-public class ResourceMgr : ComponentObject
+public partial class ResourceMgr : ComponentObject
 {
     private static ResourceMgr? resourceMgr;
 
@@ -178,9 +178,6 @@ public class ResourceMgr : ComponentObject
     public void RegisterSize(string name, long size) => loadingProgress.AddResSize(name, size);
 
     public void RemoveProgress() => loadingProgress.Clear();
-
-    /// <summary>Does nothing: sizes come from the index and from <see cref="RegisterSize"/>.</summary>
-    public void InitResSize() { }
 
     /// <summary>The request in flight for a bundle or file, if any.</summary>
     public Resource? GetDownloadResource(string name) =>

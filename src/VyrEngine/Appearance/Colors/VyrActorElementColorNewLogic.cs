@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Carries a part's colours from the actor's colour component to its materials.</summary>
-public sealed class VyrActorElementColorNewLogic : IVyrActorMeshColorHandler
+public sealed partial class VyrActorElementColorNewLogic : IVyrActorMeshColorHandler
 {
     private EPlayerElement mPart = EPlayerElement.DefaultElement;
     private VyrActorEntity? mParentEntity;
@@ -13,13 +13,6 @@ public sealed class VyrActorElementColorNewLogic : IVyrActorMeshColorHandler
 
     public static bool IsSupportColor(EPlayerElement part) =>
         part is EPlayerElement.Beard or EPlayerElement.HairElement or EPlayerElement.BodyElement;
-
-    /// <summary>The renderer is not used: colours go to every renderer of the part.</summary>
-    public void Init(Renderer? renderer, EPlayerElement part, VyrActorEntity parentEntity)
-    {
-        (mPart, mParentEntity) = (part, parentEntity);
-        if (IsSupportColor(part)) parentEntity.GetColorComponent()?.RegistColorHandler(this);
-    }
 
     public void Release()
     {

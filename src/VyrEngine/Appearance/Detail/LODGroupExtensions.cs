@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Works out the level of a <see cref="LodGroup"/> as the engine's camera sees it, without the quality settings' bias.</summary>
-public static class LODGroupExtensions
+public static partial class LODGroupExtensions
 {
     /// <summary>Switches the group together with the renderers of all its levels.</summary>
     public static void SetEnabled(this LodGroup group, bool enabled)
@@ -27,17 +27,6 @@ public static class LODGroupExtensions
     {
         var camera = VyrRoot.VyrCamera.Camera;
         return GetCurrentLOD(lods, group.GetMaxLOD(), camera == null ? 0 : group.GetRelativeHeight(camera), camera);
-    }
-
-    /// <param name="camera">Not used.</param>
-    public static int GetCurrentLOD(LodLevel[] lods, int maxLOD, float relativeHeight, Camera? camera)
-    {
-        for (int i = 0; i < lods.Length; i++)
-        {
-            if (lods[i].TransitionHeight <= relativeHeight) return i;
-        }
-
-        return maxLOD;
     }
 
     /// <summary>The fraction of the screen's height that the group takes.</summary>

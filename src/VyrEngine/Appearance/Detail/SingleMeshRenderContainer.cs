@@ -1,16 +1,11 @@
 namespace VyrEngine;
 
 /// <summary>Remembers what one handler gives each level, and reports every change as the level, the old renderers and the new.</summary>
-public sealed class SingleMeshRenderContainer(Action<VyrActorElemLodLevel, Renderer[]?, Renderer[]?>? mCallback) : ILODMeshStrategyCallback
+public sealed partial class SingleMeshRenderContainer(Action<VyrActorElemLodLevel, Renderer[]?, Renderer[]?>? mCallback) : ILODMeshStrategyCallback
 {
     // In the order in which the levels first came. A handler gives one level or two, and every part of every actor keeps one of
     // these, so the pairs are held in an array sized to them.
     private (VyrActorElemLodLevel Level, Renderer[] Renderers)[] mRenderDics = [];
-
-    /// <summary>Does nothing.</summary>
-    public void Init()
-    {
-    }
 
     public void OnLODMeshUpdated(VyrActorElemLodLevel level, Renderer[] renderers)
     {

@@ -5,7 +5,7 @@ namespace VyrEngine;
 /// <summary>
 /// Has the face textures of one mesh composed, one at a time, and hands them and the skin colour to the actor's materials.
 /// </summary>
-public sealed class VyrActorMakeFaceTexLogic
+public sealed partial class VyrActorMakeFaceTexLogic
 {
     private const string FaceMaterialPath = "shader/MakeFace/CpyFaceTexMat";
     private const string ImageMaterialPath = "shader/MakeFace/CpyImageMat";
@@ -28,13 +28,6 @@ public sealed class VyrActorMakeFaceTexLogic
             mParentEntity.MatMgr?.Active();
             return mParentEntity.MatMgr;
         }
-    }
-
-    /// <summary>The renderer is not used: results go to every renderer of the face part.</summary>
-    public void Init(ActorResCache cache, SkinnedMeshRenderer renderer, VyrActorEntity actor)
-    {
-        (mActorResCache, mParentEntity) = (cache, actor);
-        mHelper.Init();
     }
 
     public void BeginChangeSkinColor(float intensity, Color color)

@@ -70,9 +70,6 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.ChangeBrightness(brightness);
     }
 
-    /// <summary>Does nothing.</summary>
-    public void SetHairRenderQueueForCreateRole(VyrActorChangeMaterialMgr manager) { }
-
     public void RevertHairRenderQueueForCreateRole()
     {
         foreach (var manager in Managers) manager.RevertHairQueueForCreateRole();

@@ -8,7 +8,7 @@ public sealed class VyrActorComponentsMgr
     private VyrActorEntity mEntity = null!;
     private VyrActorSelfHoldRenders? mSelfHoldRenders;
     private VyrActorHighShadowController? mShadowController;
-    private bool mDestroyed;
+    private bool destroyed;
 
     public LoadPriority Priority
     {
@@ -37,7 +37,7 @@ public sealed class VyrActorComponentsMgr
         mActorElementLoader.Update();
 
         // A swap's listener may have reloaded or deleted the actor, which destroyed this manager: nothing of it is loaded now.
-        if (mDestroyed || !mActorElementLoader.IsDirty) return;
+        if (destroyed || !mActorElementLoader.IsDirty) return;
 
         mActorElementLoader.ClearDirty();
         if (!mActorElementLoader.IsLoading) mEntity.DoLoadedAllElements();
@@ -80,7 +80,7 @@ public sealed class VyrActorComponentsMgr
 
     public void OnDestroy()
     {
-        mDestroyed = true;
+        destroyed = true;
         DestroyElement();
         foreach (var data in mSelfHoldMaterials) data.Reset();
         mSelfHoldMaterials.Clear();

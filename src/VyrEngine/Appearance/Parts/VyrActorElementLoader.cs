@@ -19,7 +19,7 @@ public sealed class VyrActorElementLoader
     private bool mDirty;
 
     /// <summary>False only while every loading slot is known to be empty, so that an update has nothing to look at.</summary>
-    private bool mMayBeLoading;
+    private bool mayBeLoading;
 
     public bool IsLoading => Array.Exists(Loading, static element => element != null);
 
@@ -90,7 +90,7 @@ public sealed class VyrActorElementLoader
 
     public void Update()
     {
-        if (!mMayBeLoading) return;
+        if (!mayBeLoading) return;
 
         var loading = Loading;
         for (int slot = 0; slot < loading.Length; slot++)
@@ -98,7 +98,7 @@ public sealed class VyrActorElementLoader
             if (loading[slot] is { } element && element.IsValid() && element.BReady) SwapIn(slot);
         }
 
-        mMayBeLoading = IsLoading;
+        mayBeLoading = IsLoading;
     }
 
     public void OnDestroy()
@@ -134,7 +134,7 @@ public sealed class VyrActorElementLoader
         var element = Loading[(int)part];
         if (element != null) Rename(element, resName);
         else element = Loading[(int)part] = CreateElement(part, resName);
-        mMayBeLoading = true;
+        mayBeLoading = true;
 
         element.Load();
         if (element != null) element.AddComponent<VyrActorElePartVisEntityComp>().Init(mEntity, part, forPartMesh: true);

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Switches the real-time shadows of an actor's own meshes with its shadow level, and passes the level on to the parts.</summary>
-public sealed class VyrActorHighShadowController : ILayerHandler
+public sealed partial class VyrActorHighShadowController : ILayerHandler
 {
     public const string FakeShadow = "FakeShadow";
 
@@ -31,11 +31,6 @@ public sealed class VyrActorHighShadowController : ILayerHandler
 
     /// <summary>Does nothing.</summary>
     public void SetOrderInLayer(int order)
-    {
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void SetShadowVisible(bool visible)
     {
     }
 

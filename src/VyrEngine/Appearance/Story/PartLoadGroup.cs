@@ -1,12 +1,9 @@
 namespace VyrEngine;
 
 /// <summary>The progress of each requested part of an actor.</summary>
-public sealed class PartLoadGroup
+public sealed partial class PartLoadGroup
 {
     private readonly Dictionary<EPlayerElement, ResLoadProgress> mPartLoadProgress = [];
-
-    /// <summary>Always false: completion is told through the callbacks.</summary>
-    public bool IsAllLoaded => false;
 
     public bool HasPart(EPlayerElement part) => mPartLoadProgress.ContainsKey(part);
 

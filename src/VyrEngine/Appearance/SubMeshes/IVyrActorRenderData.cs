@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>One level of a skinned sub-mesh. It does nothing until its renderer is first asked for.</summary>
-public abstract class IVyrActorRenderData(VyrActorElement mParentComponent)
+public abstract partial class IVyrActorRenderData(VyrActorElement mParentComponent)
 {
     private protected readonly VyrActorEntity actor = mParentComponent.ParentEntity;
     private protected Action? mLoadDoneCallback;
@@ -22,17 +22,6 @@ public abstract class IVyrActorRenderData(VyrActorElement mParentComponent)
     /// <summary>Delivers the renderers, building or loading them first if need be. Does nothing in the base.</summary>
     public virtual void GetRender(Action<Renderer[]>? callback)
     {
-    }
-
-    /// <param name="part">Not used.</param>
-    public void BuildSkinnedMeshRender(
-        VyrActorMeshExportInfo record, Mesh? mesh, SkinnedMeshRenderer renderer, bool isLod, EPlayerElement part)
-    {
-        var (materials, rootBoneName, boneNames) = record.GetLevel(isLod);
-        renderer.SharedMesh = mesh;
-        renderer.SharedMaterials = materials;
-        renderer.RootBone = actor.FindBone(rootBoneName);
-        FillBones(renderer, boneNames);
     }
 
     /// <summary>A bone that the actor lacks is logged and left null, so that the others keep their places.</summary>

@@ -6,7 +6,7 @@ public sealed class PartVisibleExecutor(int mVisMask)
     private readonly List<IPartVisibleHandler> mPartVisHandlers = [];
 
     // Handlers of a part whose request has gone while its entity still shows; they follow the actor alone until the entity goes.
-    private readonly List<(IPartVisibleHandler Handler, bool ShownByFlags)> mLeavingHandlers = [];
+    private readonly List<(IPartVisibleHandler Handler, bool ShownByFlags)> leavingHandlers = [];
 
     public void RegistPart(IPartVisibleHandler handler, int flags, bool entityVisible)
     {
@@ -17,7 +17,7 @@ public sealed class PartVisibleExecutor(int mVisMask)
     public void UnregistPart(IPartVisibleHandler handler)
     {
         mPartVisHandlers.Remove(handler);
-        mLeavingHandlers.RemoveAll(leaving => leaving.Handler == handler);
+        leavingHandlers.RemoveAll(leaving => leaving.Handler == handler);
     }
 
     public void ClearPartHandlers(EPlayerElement part) => mPartVisHandlers.RemoveAll(handler => handler.Part == part);
@@ -30,7 +30,7 @@ public sealed class PartVisibleExecutor(int mVisMask)
         bool shownByFlags = BitBoolAnd.IsTrueByMask(flags, mVisMask);
         foreach (var handler in mPartVisHandlers)
         {
-            if (handler.Part == part) mLeavingHandlers.Add((handler, shownByFlags));
+            if (handler.Part == part) leavingHandlers.Add((handler, shownByFlags));
         }
 
         ClearPartHandlers(part);
@@ -39,7 +39,7 @@ public sealed class PartVisibleExecutor(int mVisMask)
     /// <summary>Shows or hides the handlers of parts on their way out with the actor.</summary>
     public void OnEntityVisChanged(bool after)
     {
-        using var leaving = ScratchList<(IPartVisibleHandler Handler, bool ShownByFlags)>.CopyOf(mLeavingHandlers);
+        using var leaving = ScratchList<(IPartVisibleHandler Handler, bool ShownByFlags)>.CopyOf(leavingHandlers);
         foreach (var (handler, shownByFlags) in leaving) handler.SetRenderVisible(after && shownByFlags);
     }
 

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Stretches a chain from a bind point of the entity to a fixed point in the world.</summary>
-public sealed class VyrEntityBindChain(Vector3 target) : VyrEntityComponent
+public sealed partial class VyrEntityBindChain(Vector3 target) : VyrEntityComponent
 {
     private static readonly PropertyId FixedEnd = "_Chain_StartPosWorld";
     private static readonly PropertyId MovingEnd = "_Chain_EndPosWorld";
@@ -37,9 +37,6 @@ public sealed class VyrEntityBindChain(Vector3 target) : VyrEntityComponent
         get => chainObjTransform;
         set => chainObjTransform = value;
     }
-
-    /// <summary>Always true.</summary>
-    public bool haveChain() => true;
 
     public void removeChain() => (ChainBind, ChainObjTransform, ChainRender) = (null, null, null);
 

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Keeps whether an entity is to be outlined, with which material and for which camera. It draws nothing.</summary>
-public sealed class VyrEntityEffectOutlineComponent : VyrEntityComponent
+public sealed partial class VyrEntityEffectOutlineComponent : VyrEntityComponent
 {
     private const string MaterialName = "CustomOutline.mat";
 
@@ -15,16 +15,6 @@ public sealed class VyrEntityEffectOutlineComponent : VyrEntityComponent
     public bool mInitialized { get; private set; }
 
     public bool mShowLine { get; private set; }
-
-    /// <summary>Marks the outline as wanted. The width and the colour are not used.</summary>
-    public void StartEffect(float outlineWidth, Color color)
-    {
-        mShowLine = true;
-        if (Entity.GameObject != null) Initialize();
-    }
-
-    /// <inheritdoc cref="StartEffect(float, Color)"/>
-    public void StartEffect(float outlineWidth, float r, float g, float b, float a) => StartEffect(outlineWidth, new Color(r, g, b, a));
 
     public void Stop() => mShowLine = false;
 

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Switches an entity's colliders and rigid bodies, pushes it, and knocks it down as a ragdoll.</summary>
-public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
+public sealed partial class VyrEntityPhysicsComponent : VyrEntityComponent
 {
     private const string HipsBindPoint = "Bip001";
     private const float FullWeight = 100;
@@ -9,7 +9,6 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
     private static readonly Vector3 BodyBoxSize = new(0.3f, 0.79f, 1.76f);
 
     private readonly BorrowedModel model = new();
-    private readonly MeshCollider? mMeshCollider = null;
     private bool mEnableCollid;
     private bool mEnablePhysics;
     private float mCollisionRadius = float.Epsilon;
@@ -28,9 +27,6 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
         get => mCollisionRadius;
         set => mCollisionRadius = value;
     }
-
-    /// <summary>Always null.</summary>
-    public MeshCollider? Collider => mMeshCollider;
 
     public bool EnableCollid
     {
@@ -90,11 +86,6 @@ public sealed class VyrEntityPhysicsComponent : VyrEntityComponent
         (blow.def.force_adjust_y, blow.def.force_adjust_angle) = (force_adjust_y, force_adjust_angle);
         (blow.def.force_if_top, blow.def.force_if_middle, blow.def.force_if_bottom) = (force_if_top, force_if_middle, force_if_bottom);
         if (blow.DirectionAt(ragdoll.position) is { } direction) ragdoll.Apply(blow, direction * force);
-    }
-
-    /// <summary>Does nothing.</summary>
-    public void RagdollCleanUpImmediately()
-    {
     }
 
     public override void OnLoadObj()

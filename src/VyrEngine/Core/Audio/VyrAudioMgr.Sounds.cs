@@ -25,35 +25,4 @@ public partial class VyrAudioMgr
 
     /// <summary>In seconds; 0 without a source or a clip.</summary>
     public float GetAudioClipLength(AudioSource? source) => source == null || source.Clip == null ? 0f : source.Clip.Length;
-
-    /// <summary>Withdrawn: logs an error and returns null.</summary>
-    public AudioSource? AddSound(string name, SceneObject? obj, bool loop, bool removeAtEnd, int type, bool notFade, bool spatialize) =>
-        AddSoundWithCallback(name, obj, loop, removeAtEnd, type, notFade, spatialize, null);
-
-    /// <summary>Withdrawn: logs an error and returns null.</summary>
-    public AudioSource? AddSoundWithCallback(
-        string name, SceneObject? obj, bool loop, bool removeAtEnd, int type, bool notFade, bool spatialize, Action<AudioSource>? callback)
-    {
-        HostConsole.Error($"This interface has been removed: the game must play the sound '{name}' itself.");
-        return null;
-    }
-
-    /// <summary>Withdrawn: logs an error and returns null.</summary>
-    public AudioSource? AddMainSound(string name, bool loop, bool removeAtEnd, int type, bool notFade, bool spatialize) =>
-        VyrRoot.VyrAudioMgr.AddSoundWithCallback(name, null, loop, removeAtEnd, type, notFade, spatialize, null);
-
-    /// <summary>Withdrawn: returns null.</summary>
-    public AudioSource? AddUniqueSoundWithCallback(string name, Action<AudioSource>? callback) => null;
-
-    /// <summary>Withdrawn: does nothing.</summary>
-    public void StopUniqueSound() { }
-
-    /// <summary>Withdrawn: does nothing.</summary>
-    public void RemoveSound(AudioSource? source, bool needFade) { }
-
-    /// <summary>Withdrawn: does nothing.</summary>
-    public void RemoveSoundByName(string name, bool needFade) { }
-
-    /// <summary>Withdrawn: returns 0.</summary>
-    public float Check3DDistance(SceneObject? obj) => 0f;
 }

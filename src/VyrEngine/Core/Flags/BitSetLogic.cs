@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Plain bit editing on an int. The position of a single bit is taken modulo 32.</summary>
-public static class BitSetLogic
+public static partial class BitSetLogic
 {
     private const int BitCount = 32;
 
@@ -22,9 +22,6 @@ public static class BitSetLogic
 
     /// <summary>Keeps only the bits of the inclusive range.</summary>
     public static int ClearBitVal(int bit_flag, int from_idx, int to_idx) => bit_flag & ~GetBitMask(bit_flag, from_idx, to_idx);
-
-    /// <summary>The mask of the bits outside the inclusive range; <paramref name="bit_flag"/> does not enter it.</summary>
-    public static int GetBitMask(int bit_flag, int from_idx, int to_idx) => LowBits(from_idx) | ~LowBits(to_idx + 1L);
 
     private static int LowBits(long count) => (int)((1L << (int)Math.Clamp(count, 0, BitCount)) - 1);
 }

@@ -116,9 +116,6 @@ public sealed partial class VyrQualityMgr
         Settings.LoadingPriority = LoadingPriority.Low;
     }
 
-    /// <summary>Does nothing: the LOD bias follows the state, not the frame.</summary>
-    public void _LodUpdate() { }
-
     private void SwitchTo(QualityType level, int shaderLod)
     {
         Quality = level;

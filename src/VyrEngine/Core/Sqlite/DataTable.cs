@@ -1,7 +1,7 @@
 namespace SqliteDriver;
 
 /// <summary>A whole query result with a row cursor. A cell is a long, a double, a string, a byte array or null.</summary>
-public class DataTable
+public partial class DataTable
 {
     private object?[]? currentRow;
     private int curIdx;
@@ -42,15 +42,6 @@ public class DataTable
     public double GetDouble(int i) => Cell<double>(i);
 
     public string GetString(int i) => Cell<string>(i);
-
-    /// <summary>Copies from the first byte of a blob, whatever <paramref name="fieldOffset"/> is; returns the count copied.</summary>
-    public int GetBytes(int i, long fieldOffset, byte[] buffer, int bufferoffset, int length)
-    {
-        byte[] blob = Cell<byte[]>(i);
-        int count = Math.Min(length, blob.Length);
-        Array.Copy(blob, 0, buffer, bufferoffset, count);
-        return count;
-    }
 
     private T Cell<T>(int i)
     {

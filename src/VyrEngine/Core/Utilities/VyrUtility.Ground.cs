@@ -11,10 +11,4 @@ public static partial class VyrUtility
             : originPosition;
 
     public static Vector3 GetUpGroundPosition(Vector3 originPosition) => GetGroundPosition(originPosition, JustAboveGround);
-
-    /// <summary>Casts no ray and returns the zero vector.</summary>
-    public static Vector3 ScreenCenterToGroundPosition(float yOffset) => Vector3.Zero;
-
-    /// <summary>Casts no ray and returns the zero vector.</summary>
-    public static Vector3 ScreenCenterToUpGroundPosition() => Vector3.Zero;
 }

@@ -19,12 +19,6 @@ public static partial class VyrUtility
 
     public static void Error(object? format, params object?[] paramList) => HostConsole.Error(Format(format, paramList));
 
-    /// <summary>Does nothing; only the three-argument form checks.</summary>
-    public static void Assert(bool condition) { }
-
-    /// <summary>Does nothing; only the three-argument form checks.</summary>
-    public static void Assert(bool condition, string assertString) { }
-
     public static void Assert(bool condition, string assertString, bool pauseOnFail)
     {
         if (condition) return;

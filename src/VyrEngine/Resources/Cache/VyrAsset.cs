@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>A loaded asset with its reference count and, for a template, a pool of instances that were given back.</summary>
-public class VyrAsset
+public partial class VyrAsset
 {
     /// <summary>The seconds that an asset outlives its last use at the least.</summary>
     public const float AssetReleaseTime = 2;
@@ -56,8 +56,6 @@ public class VyrAsset
     /// <summary>True for a template, unless the game's rule says to hand it out as it is.</summary>
     public static bool needInstance(HostObject? obj) =>
         obj != null && obj is SceneObject template && CoreDelegate.PrefabUnInstantiateRule?.Invoke(template) != true;
-
-    public static HostObject? InstanceAsset(HostObject? obj, string name) => needInstance(obj) ? Instantiate(obj!) : obj;
 
     /// <summary>Hands the asset to a callback: through the task queue at the default priority, at once at any other.</summary>
     public void GetAsset(Action<string, HostObject?>? callback, LoadPriority priority)

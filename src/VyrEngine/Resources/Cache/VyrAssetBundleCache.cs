@@ -4,7 +4,7 @@ using System.Text;
 namespace VyrEngine;
 
 /// <summary>Every bundle in use and every registered asset, with the timed collection that frees what nobody needs.</summary>
-public class VyrAssetBundleCache
+public partial class VyrAssetBundleCache
 {
     public const float GC_INTERVAL_TIME = 30;
     public const float GC_INTERVAL_MEMORY_TIME = 5;
@@ -117,9 +117,6 @@ public class VyrAssetBundleCache
     }
 
     public void ForceGC() => DoGC(suppress: true);
-
-    /// <summary>Does nothing: bundles are released by time, not by level.</summary>
-    public void DoGCOnLoadLevel() { }
 
     /// <summary>Lets every bundle that no other depends on give up its unused assets. No bundle is freed, so the answer is false.</summary>
     public bool ReleaseCacheHasNoReference()

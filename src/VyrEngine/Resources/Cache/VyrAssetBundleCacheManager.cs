@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Owns the bundle cache, finishes its asset loads, and lets it collect while none is running.</summary>
-public class VyrAssetBundleCacheManager
+public partial class VyrAssetBundleCacheManager
 {
     private static VyrAssetBundleCacheManager? instance;
 
@@ -82,9 +82,6 @@ public class VyrAssetBundleCacheManager
     public void AddQuickReleaseQueue(VyrBundleResource bundle) => cache.AddQuickRelease(bundle);
 
     public VyrAsset OnGotAsset(string name, HostObject? obj, string? bundleName) => new(obj, name, bundleName);
-
-    /// <summary>Does nothing: bundles are released by time, not by level.</summary>
-    public void ReleaseAssetbundleOnLevelLoad() { }
 
     internal VyrBundleResource GetOrAddBundleResource(string name) => cache[name] ?? AddBundleResource(name);
 

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Checks files against their MD5 on one pool worker, and delivers the verdicts in order on the main thread.</summary>
-public class VyrMd5CheckMgr : ResComponent
+public partial class VyrMd5CheckMgr : ResComponent
 {
     private readonly Queue<MD5FileInfo> Md5Queue = new();
     private readonly Queue<MD5ResultInfo> Md5Result = new();
@@ -27,9 +27,6 @@ public class VyrMd5CheckMgr : ResComponent
             ThreadPool.QueueUserWorkItem(_ => MD5Loop());
         }
     }
-
-    /// <summary>Always false: verdicts come only through the callbacks.</summary>
-    public bool GetMD5Result(string Md5) => false;
 
     public override void Update()
     {

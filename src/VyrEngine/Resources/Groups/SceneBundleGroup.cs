@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Loads scenes from their bundles, and keeps the bundles of the current, the preloaded and the additive scenes.</summary>
-public class SceneBundleGroup : AssetBundleGroup
+public partial class SceneBundleGroup : AssetBundleGroup
 {
     private static readonly string[] mLoadScene = new string[1];
 
@@ -95,9 +95,6 @@ public class SceneBundleGroup : AssetBundleGroup
         request.AddGotSceneCallback(callBack);
     }
 
-    /// <summary>Unloads in the background, whatever <paramref name="isAsync"/> says.</summary>
-    public void UnloadAddScene(string name, bool isAsync) => Scenes.UnloadAsync(name);
-
     public void LoadScene(string name)
     {
         loading = true;
@@ -114,9 +111,6 @@ public class SceneBundleGroup : AssetBundleGroup
     public override bool HasLoaded(string name) => name == mPreCacheName || name == mCurScene;
 
     public override void OnEnterScene() => loading = false;
-
-    /// <summary>Does nothing: an additive scene's bundle stays until the next scene change.</summary>
-    public void OnUnloadScene(Scene handle) { }
 
     public Resource CreateResourceForAdditive(string name, LoadPriority priority)
     {

@@ -3,7 +3,7 @@ namespace VyrEngine;
 /// <summary>
 /// Reads files outside the bundles and downloads files from the server. Nothing is cached; requests in flight are shared.
 /// </summary>
-public class WWWFileGroup : ResTypeGroup
+public partial class WWWFileGroup : ResTypeGroup
 {
     /// <summary>Files that a derived group keeps; the engine registers none.</summary>
     protected readonly Dictionary<string, object> mDicObject = [];
@@ -18,12 +18,6 @@ public class WWWFileGroup : ResTypeGroup
 
     public void getHttpDownloadFromServer(string name, string? md5, Action<string>? func, string? relatPath, int maxSpeed) =>
         Request(name, VyrLoadType.OriHttp, relatPath, md5, maxSpeed).AddFinishLoadCallback(func);
-
-    /// <summary>
-    /// The request for a file, to which the caller adds its callbacks; the callback and the flags given here are not used.
-    /// </summary>
-    public Resource? loadFile<T>(string? name, Action<string, T>? func, bool fromWeb, bool fromStream, string? relatPath) =>
-        string.IsNullOrEmpty(name) ? null : Request(name, VyrLoadType.Byte, relatPath);
 
     public override bool HasLoaded(string name) => mDicObject.ContainsKey(name);
 

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>The records of all known bundles, in the order of their registration.</summary>
-public class ResBundleList : ResComponent
+public partial class ResBundleList : ResComponent
 {
     private readonly List<VyrBundle> mListBundle = [];
     private readonly Dictionary<string, VyrBundle> mDicBundle = [];
@@ -15,9 +15,6 @@ public class ResBundleList : ResComponent
         mDicBundle.Add(bundleName, bundle);
         return bundle;
     }
-
-    /// <summary>Lists an asset in a record; <paramref name="size"/> is not used.</summary>
-    public void RegisterBundleAsset(string asset, VyrBundle bundle, int size) => bundle.Files.Add(asset);
 
     public VyrBundle? GetBundle(string name) => mDicBundle.GetValueOrDefault(name);
 

@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>A set of bundles and files, each with its size in bytes.</summary>
-public class ProgressResList : ResComponent
+public partial class ProgressResList : ResComponent
 {
     private const string EmptyNameError = " ResList:AddBundle name can't empty";
 
@@ -10,22 +10,6 @@ public class ProgressResList : ResComponent
     protected readonly OrderedDictionary<string, long> mListRes = [];
 
     static ProgressResList() => StaticState.OnReset(mFileSizeMap.Clear);
-
-    /// <summary>Tracks a bundle and those it directly depends on; any other name is tracked as a file. The asset does not matter.</summary>
-    public void AddBundle(string? name, string? asset)
-    {
-        if (string.IsNullOrEmpty(name) || ResourceMgr.GetBundle(name) is not { } bundle)
-        {
-            AddWWW(name, 0);
-            return;
-        }
-
-        if (!mListRes.TryAdd(name, bundle.Size)) return;
-        foreach (string dependency in bundle.DependsOn)
-        {
-            if (ResourceMgr.GetBundle(dependency) is { } needed) mListRes.TryAdd(dependency, needed.Size);
-        }
-    }
 
     /// <summary>Tracks a file; a size given to <see cref="AddResSize"/> wins over <paramref name="size"/>.</summary>
     public void AddWWW(string? name, long size)

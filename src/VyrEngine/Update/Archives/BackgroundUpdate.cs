@@ -3,7 +3,7 @@ using VyrEngine.Implement;
 namespace VyrEngine;
 
 /// <summary>Finishes the sub-packages while the game runs: one at a time, at a limited speed, on mobile data only if allowed.</summary>
-public class BackgroundUpdate(UpdateMgr updateMgr)
+public partial class BackgroundUpdate(UpdateMgr updateMgr)
 {
     public const int Created = 0;
     public const int Running = 1;
@@ -80,9 +80,6 @@ public class BackgroundUpdate(UpdateMgr updateMgr)
     public void SetMaxLoadCount(int count) => mCompress.SetMaxLoadCount(count);
 
     public void SetMaxSpeed(int bytesPerSecond) => mCompress.SetMaxSpeed(bytesPerSecond);
-
-    /// <summary>Always 0: the speed is not measured.</summary>
-    public int GetSpeed() => 0;
 
     public bool GetDownloadEnable() => mCompress.GetDownloadEnable();
 

@@ -1,14 +1,11 @@
 namespace VyrEngine;
 
 /// <summary>Loads each resource once and holds it until it is released as a whole.</summary>
-public sealed class ActorResCache
+public sealed partial class ActorResCache
 {
     private readonly List<ActorResCacheDat> mLoadingList = [];
     private readonly List<ActorResCacheDat> mLoadedList = [];
     private bool mReleased;
-
-    /// <summary>Does nothing.</summary>
-    public void Init() { }
 
     public ActorResAsyncLoader CreateLoader() => new(this);
 

@@ -3,7 +3,7 @@ using static VyrEngine.HttpDownloaderMessage;
 namespace VyrEngine;
 
 /// <summary>The back end on Android: hands every transfer to the download plug-in, which answers by messages to this object.</summary>
-public class AndroidHttpInterface : Behaviour, IHttpInterface
+public partial class AndroidHttpInterface : Behaviour, IHttpInterface
 {
     public const string METHOD_GET = "GET";
     public const string PluginClassName = "com.velmoth.httpdownloader.HttpDownloadManager";
@@ -97,9 +97,6 @@ public class AndroidHttpInterface : Behaviour, IHttpInterface
             responseCodeCallback?.Invoke(id, code);
         }
     }
-
-    /// <summary>Does nothing: the plug-in's log is switched off.</summary>
-    public void OnLogCallback(string? message) { }
 
     private void Initial()
     {

@@ -4,7 +4,7 @@ namespace VyrEngine;
 /// The back end everywhere but on Android. It reports the status, what broke a transfer, progress and the end, and never inside the
 /// call that starts.
 /// </summary>
-public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
+public partial class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
 {
     private static AsyncAwaitHttpInterface? _instance;
 
@@ -79,7 +79,7 @@ public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
     }
 
     /// <summary>A transfer that brings its reports to the main thread.</summary>
-    public sealed class AsyncAwaitHttpDownloader(AsyncAwaitHttpInterface parent, long id, string url, string path)
+    public sealed partial class AsyncAwaitHttpDownloader(AsyncAwaitHttpInterface parent, long id, string url, string path)
         : ResumableDownload(id, url, path)
     {
         private readonly SynchronizationContext mainThread = MainThread.Context;
@@ -92,9 +92,6 @@ public class AsyncAwaitHttpInterface : Behaviour, IHttpInterface
             Cancel();
             End(success: false);
         }
-
-        /// <summary>Does nothing: this back end keeps no log of its own.</summary>
-        public void LogCallback(string message) { }
 
         protected override void ProgressCallback(long downloaded, long total) =>
             mainThread.Post(_ => parent.NotifyProgress(downloaderId, downloaded, total), null);

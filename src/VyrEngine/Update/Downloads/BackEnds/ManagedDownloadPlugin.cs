@@ -5,7 +5,7 @@ using static VyrEngine.HttpDownloaderMessage;
 namespace VyrEngine;
 
 /// <summary>Takes the place of the Android download plug-in where there is none: the same calls by name, the same messages back.</summary>
-public sealed class ManagedDownloadPlugin : IDisposable
+public sealed partial class ManagedDownloadPlugin : IDisposable
 {
     private readonly ConcurrentDictionary<long, Transfer> transfers = new();
     private long lastId;
@@ -20,9 +20,6 @@ public sealed class ManagedDownloadPlugin : IDisposable
     public static void Register() => PluginClass.Register(AndroidHttpInterface.PluginClassName, new ManagedDownloadPlugin());
 
     public void SetRootObjectName(string name) => rootObjectName = name;
-
-    /// <summary>Errors are all that this plug-in has to log.</summary>
-    public void SetLogEnable(bool verbose, bool warnings, bool errors) => logsErrors = errors;
 
     public void SetFinishCallback(string? method) => finishMethod = method;
 

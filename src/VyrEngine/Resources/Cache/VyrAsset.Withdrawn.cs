@@ -1,0 +1,7 @@
+namespace VyrEngine;
+
+// Operations that games still call but that no longer do anything, or no longer use all that they are given.
+public partial class VyrAsset
+{
+    public static HostObject? InstanceAsset(HostObject? obj, string name) => needInstance(obj) ? Instantiate(obj!) : obj;
+}
