@@ -46,7 +46,7 @@ public sealed partial class VyrCamera
     /// <summary>Starts a shake up and down, in place of any that is running; see <see cref="VyrCameraShake"/>.</summary>
     public void Shake(float force, float spring, float attenuation, float existTime)
     {
-        if (VyrCameraShake.AddCameraShake() is not { } shake)
+        if (VyrCameraShake.AddCameraShake(this) is not { } shake)
         {
             HostConsole.Warning("Shake component == null");
             return;
@@ -63,7 +63,7 @@ public sealed partial class VyrCamera
         DestoryEffect();
         if (string.IsNullOrEmpty(effectName)) return;
 
-        mEffect = VyrRoot.Scene.AddEffect(effectName, Vector3.Zero, Quaternion.Identity, 1, NoLifeTime);
+        mEffect = Scene.AddEffect(effectName, Vector3.Zero, Quaternion.Identity, 1, NoLifeTime);
         mEffect.OnLoadResource += OnLoadEffRes;
         mEffectOffset = localPosition;
         if (VyrRoot.VyrQualityMgr.CanCacheObject) mEffect.Load();

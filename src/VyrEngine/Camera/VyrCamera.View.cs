@@ -49,7 +49,7 @@ public sealed partial class VyrCamera
     {
         if (_camera == null) return "";
 
-        var actor = VyrRoot.Scene.PickupNearestActor(_camera.ScreenPointToRay(screenPos * VyrQualityConfig.Scene2UIScale));
+        var actor = Scene.PickupNearestActor(_camera.ScreenPointToRay(screenPos * VyrQualityConfig.Scene2UIScale));
         return actor != null ? Convert.ToString(actor.ServerID, CultureInfo.InvariantCulture) ?? "" : "";
     }
 

@@ -111,6 +111,14 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         set => _onMainCameraPosChange = value;
     }
 
+    /// <summary>The scene that made the camera: its hero, its effects and its actors under the pointer.</summary>
+    /// <remarks>A camera that a game made by hand has the game's scene.</remarks>
+    internal VyrGameScene Scene
+    {
+        get => field ?? VyrRoot.Scene;
+        init;
+    }
+
     // The main camera, made a true null once it is destroyed, so that "?." is safe on it.
     private Camera? LiveCamera => _camera != null ? _camera : null;
 
@@ -169,7 +177,7 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         DisposePostEffects();
         foreach (var component in GetComponents<VyrCameraComponent>()) component.EnterScene();
 
-        var hero = VyrRoot.Scene.Hero;
+        var hero = Scene.Hero;
         if (hero != null && hero.ResStatus == ResStatus.OK) LookAt(hero);
         if (camera != null && camera.TryGetComponent(out AudioListener? listener)) listener.Enabled = false;
     }

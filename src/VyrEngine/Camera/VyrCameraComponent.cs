@@ -11,9 +11,12 @@ public class VyrCameraComponent : VyrBaseComponent
     /// <summary>A level has loaded, and the owner has taken its camera.</summary>
     public virtual void EnterScene() { }
 
-    // One whose life is over stays on the camera until the camera's next update, and is no longer in the way.
     private protected static T? AddIfAbsent<T>() where T : VyrCameraComponent, new() =>
-        VyrRoot.VyrCamera is { } camera && camera.GetComponents<T>().All(held => held.LifeOver) ? camera.AddComponent<T>() : null;
+        VyrRoot.VyrCamera is { } camera ? AddIfAbsent<T>(camera) : null;
+
+    // One whose life is over stays on the camera until the camera's next update, and is no longer in the way.
+    private protected static T? AddIfAbsent<T>(VyrEngine.VyrCamera camera) where T : VyrCameraComponent, new() =>
+        camera.GetComponents<T>().All(held => held.LifeOver) ? camera.AddComponent<T>() : null;
 
     private protected static string WithExtension(string name, string extension) =>
         name.Contains(extension, StringComparison.Ordinal) ? name : name + extension;

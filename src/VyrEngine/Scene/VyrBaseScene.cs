@@ -55,6 +55,9 @@ public partial class VyrBaseScene : ComponentObject
 
     public virtual VyrCamera Camera => _camera;
 
+    /// <summary>The navigation manager that the scene's path, ground and ray queries ask.</summary>
+    internal IDetourMgr Navigation => mDetour;
+
     /// <summary>The level's object named "terrain".</summary>
     public SceneObject? Terrain => terrain;
 

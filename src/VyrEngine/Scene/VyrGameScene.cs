@@ -6,7 +6,7 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
 {
     public VyrGameScene()
     {
-        _camera = new VyrCamera();
+        _camera = new VyrCamera { Scene = this };
         AStar = AStarMgr.GetInstance();
         AStar.Init();
         InitActJson();

@@ -46,6 +46,23 @@ public sealed class PosingTests : PuppetTests
     }
 
     [Fact]
+    public void A_look_that_a_game_makes_and_appends_itself_turns_the_head_in_its_first_frame()
+    {
+        var actor = Spawn();
+        game.StepSeconds(1);
+        var direction = Quaternion.Euler(0, 30, 0) * Vector3.Forward;
+        var target = Marker(actor.FindBone("Eye")!.Position + direction * 4);
+
+        // Appended in its plain form, which tells the component nothing.
+        var look = new VyrActorFaceTo();
+        actor.AddComponent(look);
+        look.SetupFaceTarget("Head", "Eye", target, 10);
+        look.SetupBodyTarget("Spine");
+        game.Step();
+        Assert.True(look.isFacingTo);
+    }
+
+    [Fact]
     public void A_constraint_without_its_bones_is_logged_and_the_actor_plays_on()
     {
         var actor = Spawn();

@@ -34,6 +34,20 @@ public sealed class SceneCameraTests() : CameraTestBase(("effects/Rain.prefab", 
         Assert.Equal("", View.PickupObjectAtPos(Vector2.Zero));
     }
 
+    [Fact]
+    public void A_camera_made_by_hand_shakes_itself_and_picks_in_the_game_scene()
+    {
+        var other = AddActor(new Vector3(3, 0, 0));
+        (other.ServerID, other.CanBePickUp) = (78L, true);
+        other.SetBound(1, 2, 1, 0);
+        var own = new VyrCamera { Camera = View.Camera };
+
+        own.Shake(60, 250, 30, 0.5f);
+        Assert.NotNull(own.GetComponent<VyrCameraShake>());
+        Assert.Null(View.GetComponent<VyrCameraShake>());
+        Assert.Equal("78", own.PickupObjectAtPos(own.WorldToScreenPoint(other.BoundInScene.Center)));
+    }
+
     [Theory]
     [InlineData(10, 1, true)]
     [InlineData(0, 2000, true)]

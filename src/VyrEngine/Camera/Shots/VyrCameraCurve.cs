@@ -24,6 +24,9 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     /// <summary>Adds a disabled curve to the scene camera; null when that has one already that has not ended.</summary>
     public static VyrCameraCurve? AddCameraCurve() => AddIfAbsent<VyrCameraCurve>();
 
+    /// <inheritdoc cref="AddCameraCurve()"/>
+    internal static VyrCameraCurve? AddCameraCurve(VyrCamera camera) => AddIfAbsent<VyrCameraCurve>(camera);
+
     /// <summary>Loads the curve and plays it. One that cannot be loaded stops the component.</summary>
     /// <param name="time">Milliseconds into the curve at which to start.</param>
     public void Play(string curveName, float time = 0)

@@ -44,13 +44,17 @@ public sealed class VyrCameraShake : VyrCameraComponent
     }
 
     /// <summary>The scene camera's one shake, added if there is none, and given that type.</summary>
-    public static VyrCameraShake? AddCameraShake(int shakeType = DefaultType)
+    public static VyrCameraShake? AddCameraShake(int shakeType = DefaultType) =>
+        VyrRoot.VyrCamera is { } camera ? AddCameraShake(camera, shakeType) : null;
+
+    /// <summary>The camera's one shake, added if there is none, and given that type.</summary>
+    internal static VyrCameraShake AddCameraShake(VyrCamera camera, int shakeType = DefaultType)
     {
-        var shake = VyrRoot.VyrCamera?.Add<VyrCameraShake>();
-        shake?.shakeType = shakeType;
+        var shake = camera.Add<VyrCameraShake>();
+        shake.shakeType = shakeType;
 
         // One that has ended stays on the camera until its next update, which would take the new shake along.
-        shake?.LifeOver = false;
+        shake.LifeOver = false;
         return shake;
     }
 

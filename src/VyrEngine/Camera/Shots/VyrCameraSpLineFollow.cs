@@ -31,6 +31,9 @@ public sealed partial class VyrCameraSpLineFollow : VyrCameraComponent
     /// <summary>Adds a disabled flight to the scene camera; null when that has one already that has not ended.</summary>
     public static VyrCameraSpLineFollow? AddCameraSpLineFollow() => AddIfAbsent<VyrCameraSpLineFollow>();
 
+    /// <inheritdoc cref="AddCameraSpLineFollow()"/>
+    internal static VyrCameraSpLineFollow? AddCameraSpLineFollow(VyrCamera camera) => AddIfAbsent<VyrCameraSpLineFollow>(camera);
+
     /// <summary>Loads the spline texts, and starts the flight when they are in.</summary>
     /// <param name="relationT">The frame that the splines are placed in as they arrive. Without one nothing happens.</param>
     /// <param name="lookAtT">Aimed at in place of the look spline.</param>

@@ -76,7 +76,7 @@ public sealed class VyrEntityBindUI : WidgetPlacingComponent
         where T : BindUI, new()
     {
         Start();
-        if (!WidgetPlacement.HasCameraAndScene || Entity == null || !TryFindBindPoint(pointName, out var point)) return null;
+        if (!WidgetPlacement.HasWorld(Entity) || !TryFindBindPoint(pointName, out var point)) return null;
 
         if (!headUIs.TryGetValue(key, out var record)) headUIs[key] = record = new T();
         (record.BindPoint, record.BindPointName, record.UIComp) = (point, pointName, widget);

@@ -11,7 +11,8 @@ internal static class WidgetPlacement
     private const float LeastHeadRise = 0.8f;
     private const float HeadSink = 0.2f;
 
-    public static bool HasCameraAndScene => VyrRoot.VyrCamera is not null;
+    /// <summary>Whether the entity is live and has a scene, whose camera the widgets are placed for.</summary>
+    public static bool HasWorld(Entity? entity) => entity != null && entity.Scene is not null;
 
     /// <summary>Null without a widget, and once the game has destroyed its object.</summary>
     public static Transform? TransformOf(IGameUIComponent? widget)

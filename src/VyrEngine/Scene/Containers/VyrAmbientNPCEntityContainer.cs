@@ -19,7 +19,7 @@ public sealed class VyrAmbientNPCEntityContainer : SceneryContainer<VyrAmbientNP
     private int mCurFrame;
 
     /// <summary>The scene's hero as of the last time that there was no valid one.</summary>
-    public Entity? curHero => mHero != null ? mHero : mHero = VyrRoot.Scene.Hero;
+    public Entity? curHero => mHero != null ? mHero : mHero = Scene.Hero;
 
     public void OpenAllCarLight(bool open)
     {

@@ -209,7 +209,7 @@ public partial class Entity : IEntity
         if (!IsValid()) return;
 
         if (IgnoreParentRotation) Rotation = Quaternion.Identity;
-        if (state.bAutoDestroy && !HoldsSelfDeletion && (state._destoryTime -= HostTime.Delta) < 0) VyrRoot.Scene.DelEntity(this);
+        if (state.bAutoDestroy && !HoldsSelfDeletion && (state._destoryTime -= HostTime.Delta) < 0) Scene.DelEntity(this);
     }
 
     /// <summary>For the containers: a game deletes an entity through <see cref="VyrGameScene.DelEntity(Entity)"/>.</summary>

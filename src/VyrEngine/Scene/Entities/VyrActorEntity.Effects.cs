@@ -31,7 +31,7 @@ public partial class VyrActorEntity
 
         foreach (int id in hung.Values)
         {
-            if (VyrRoot.Scene.GetEntityByID(id) is var attach && attach != null) attach.ForceRestartEffect();
+            if (Scene.GetEntityByID(id) is var attach && attach != null) attach.ForceRestartEffect();
         }
     }
 

@@ -12,7 +12,7 @@ public partial class VyrFakeEntity : VyrAnimatorEntity
     /// <summary>Replaces the callback that runs after the entity's deletion.</summary>
     public void AddDestoryCallBack(Action? Cb) => DestoryCallBack = Cb;
 
-    public void SetOwner(int OwnerId) => EntityObj.SetOwner(OwnerId);
+    public void SetOwner(int OwnerId) => EntityObj.SetOwner(OwnerId, Scene);
 
     public override void Destroy()
     {

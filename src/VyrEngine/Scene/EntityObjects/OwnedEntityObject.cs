@@ -14,5 +14,6 @@ public abstract class OwnedEntityObject : AnimatorEntityObject
         OwnerEntity = null;
     }
 
-    internal void SetOwner(int ownerId) => (OwnerId, OwnerEntity) = (ownerId, VyrRoot.Scene.GetEntityByID(ownerId));
+    /// <param name="scene">The scene of this object's entity, where the owner is found.</param>
+    internal void SetOwner(int ownerId, VyrGameScene scene) => (OwnerId, OwnerEntity) = (ownerId, scene.GetEntityByID(ownerId));
 }

@@ -39,7 +39,7 @@ internal sealed class TileAssembly(VyrBaseScene scene, TileData[] tiles)
                 if (asset is TextAsset grid) ReadGrid(tile, grid.Text);
                 if (--awaited == 0 && TileGrids.getAstarData(tile.tileMapId) is not null)
                 {
-                    VyrRoot.DetourMgr.LoadAStar(layout, mTileColNum, mTileRowNum);
+                    scene.Navigation.LoadAStar(layout, mTileColNum, mTileRowNum);
                 }
             });
         }

@@ -30,7 +30,7 @@ public partial class VyrTriggerEntity : VyrAnimatorEntity
         base.Start();
     }
 
-    public void SetOwner(int OwnerId) => EntityObj.SetOwner(OwnerId);
+    public void SetOwner(int OwnerId) => EntityObj.SetOwner(OwnerId, Scene);
 
     public void SetColliderEnable(bool enable) => SetCollidersEnabled(enable);
 

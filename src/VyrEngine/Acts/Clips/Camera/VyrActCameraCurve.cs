@@ -15,7 +15,7 @@ public class VyrActCameraCurve : VyrActComponent
     public override void OnTrigger()
     {
         base.OnTrigger();
-        if (VyrCameraCurve.AddCameraCurve() is { } added)
+        if (VyrCameraCurve.AddCameraCurve(Entity.Scene.Camera) is { } added)
         {
             _camCurve = added;
             added.Play(CurveName ?? "", (LocalTime - TriggerTime) * MillisecondsPerSecond);

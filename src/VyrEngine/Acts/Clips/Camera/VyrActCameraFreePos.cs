@@ -27,7 +27,7 @@ public class VyrActCameraFreePos : VyrActComponent
         var view = Entity.Scene.Camera;
         Changes.Begin(this, new CameraState(view, view.EnableControl, view.Transform, view.Position, view.Rotation));
         view.EnableControl = false;
-        if (VyrCameraSpLineFollow.AddCameraSpLineFollow() is not { } added) return;
+        if (VyrCameraSpLineFollow.AddCameraSpLineFollow(view) is not { } added) return;
 
         _camCurve = added;
         added.Play(PathCurveName, LookCurveName, Entity.Transform, IsLookEntity ? Entity.Transform : null);

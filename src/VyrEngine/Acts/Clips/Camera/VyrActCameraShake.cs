@@ -40,7 +40,7 @@ public class VyrActCameraShake : VyrActComponent
     {
         base.OnTrigger();
         Enable = false;
-        if ((SelfActive && !Entity.IsHero) || VyrCameraShake.AddCameraShake(ShakeType) is not { } shake) return;
+        if ((SelfActive && !Entity.IsHero) || VyrCameraShake.AddCameraShake(Entity.Scene.Camera, ShakeType) is not { } shake) return;
 
         shakeComp = shake;
         shake.Enable = false;
