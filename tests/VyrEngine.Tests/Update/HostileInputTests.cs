@@ -148,6 +148,36 @@ public sealed class HostileInputTests : IDisposable
         Assert.StartsWith($"{archive}: {fault}", thrown.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_7z_header_whose_folders_claim_more_streams_in_all_than_one_may_is_refused_before_it_is_allocated()
+    {
+        // A thousand folders that copy, each with the most streams that one folder may claim, in a header long enough that
+        // every claim alone fits the bytes that are left.
+        const int Folders = 1000;
+        const int Padding = 70_000;
+        byte[] folderCount = [0x83, 0xE8], mostStreams = [0xC1, 0x00, 0x00];
+        byte[] header =
+        [
+            0x01, 0x04, 0x06, 0x00, 0x01, 0x09, 0x00, 0x00,
+            0x07, 0x0B, .. folderCount, 0x00, .. Repeat([0x01, 0x01, 0x00], Folders), UnpackSizeMark, .. new byte[Folders], 0x00,
+            0x08, 0x0D, .. Repeat(mostStreams, Folders), 0x00,
+            0x00, 0x00, .. new byte[Padding],
+        ];
+        byte[] bytes = SevenZipWithPlainHeader(Plain);
+        int headerAt = SevenZipStartLength + (int)BitConverter.ToInt64(bytes, SevenZipOffsetField);
+        byte[] damaged = [.. bytes[..headerAt], .. header];
+        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
+        string archive = Write(Reseal.SevenZip(damaged));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        Assert.Equal($"{archive}: its folders claim {Folders << 16} streams, more than {SevenZipHeader.MostItems}.", thrown.Message);
+
+        static byte[] Repeat(byte[] part, int times) => [.. Enumerable.Repeat(part, times).SelectMany(each => each)];
+    }
+
     [Theory]
     [InlineData("""{ "ApkVersion": "1.0.0", "ApkVersion": "2.0.0" }""", "Duplicate")]
     [InlineData("""{ "ApkVersion": "1.0.0" """, "is not sound JSON")]
