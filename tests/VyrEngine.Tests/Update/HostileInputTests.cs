@@ -137,14 +137,8 @@ public sealed class HostileInputTests : IDisposable
         // The unpacked size that follows its mark is replaced too: one byte below 128, two above.
         int replaced = found[^1] == UnpackSizeMark ? found.Length + (header[at + found.Length] < 0x80 ? 1 : 2) : found.Length;
         header = [.. header[..at], .. Convert.FromHexString(to.Replace(" ", "", StringComparison.Ordinal)), .. header[(at + replaced)..]];
-        byte[] damaged = [.. bytes[..headerAt], .. header];
-        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
-        string archive = Write(Reseal.SevenZip(damaged));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        var (archive, thrown) = RefusedWithHeader(bytes, header);
         Assert.StartsWith($"{archive}: {fault}", thrown.Message, StringComparison.Ordinal);
     }
 
@@ -163,16 +157,7 @@ public sealed class HostileInputTests : IDisposable
             0x08, 0x0D, .. Repeat(mostStreams, Folders), 0x00,
             0x00, 0x00, .. new byte[Padding],
         ];
-        byte[] bytes = SevenZipWithPlainHeader(Plain);
-        int headerAt = SevenZipStartLength + (int)BitConverter.ToInt64(bytes, SevenZipOffsetField);
-        byte[] damaged = [.. bytes[..headerAt], .. header];
-        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
-        string archive = Write(Reseal.SevenZip(damaged));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        var (archive, thrown) = RefusedWithHeader(SevenZipWithPlainHeader(Plain), header);
         Assert.Equal($"{archive}: its folders claim {Folders << 16} streams, more than {SevenZipHeader.MostItems}.", thrown.Message);
 
         static byte[] Repeat(byte[] part, int times) => [.. Enumerable.Repeat(part, times).SelectMany(each => each)];
@@ -193,6 +178,20 @@ public sealed class HostileInputTests : IDisposable
         var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
 
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Puts <paramref name="header"/> in place of the archive's own, and unpacks it, which must fail before it allocates.</summary>
+    private (string Archive, InvalidDataException Thrown) RefusedWithHeader(byte[] bytes, byte[] header)
+    {
+        int headerAt = SevenZipStartLength + (int)BitConverter.ToInt64(bytes, SevenZipOffsetField);
+        byte[] damaged = [.. bytes[..headerAt], .. header];
+        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
+        string archive = Write(Reseal.SevenZip(damaged));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        return (archive, thrown);
     }
 
     private static byte[] SevenZipWithPlainHeader(params AssetFile[] files)
