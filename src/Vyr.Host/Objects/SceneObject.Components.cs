@@ -140,9 +140,19 @@ public sealed partial class SceneObject
         public Component this[int index] =>
             (uint)index < (uint)owner.componentCount ? owner.components[index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
 
+        /// <summary>Fails once a component is added or removed, as a list's does, rather than pass one by or give one twice.</summary>
+        /// <remarks>A removal and an add between two steps leave the array and the count as they were, and go unseen.</remarks>
         public IEnumerator<Component> GetEnumerator()
         {
-            for (int i = 0; i < owner.componentCount; i++) yield return owner.components[i];
+            var (held, count) = (owner.components, owner.componentCount);
+            for (int i = 0; ; i++)
+            {
+                if (!ReferenceEquals(owner.components, held) || owner.componentCount != count)
+                    throw new InvalidOperationException($"The components of '{owner.Name}' changed while they were read.");
+                if (i == count) yield break;
+
+                yield return held[i];
+            }
         }
 
         System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();

@@ -5,8 +5,11 @@ public class VyrCameraComponent : VyrBaseComponent
 {
     public VyrCameraInstAgent? VyrCamera => Owner as VyrCameraInstAgent;
 
-    /// <summary>The scene's camera, which every camera component is added to.</summary>
-    private protected VyrEngine.VyrCamera SceneCamera => (VyrEngine.VyrCamera)Owner!;
+    /// <summary>
+    /// The engine camera that the component is on. One that a game made by hand, or put on a camera of its own, works the game's
+    /// camera, as every camera component did before they knew theirs.
+    /// </summary>
+    private protected VyrEngine.VyrCamera SceneCamera => Owner as VyrEngine.VyrCamera ?? VyrRoot.VyrCamera;
 
     /// <summary>A level has loaded, and the owner has taken its camera.</summary>
     public virtual void EnterScene() { }

@@ -172,6 +172,31 @@ public sealed class HierarchyTests : IDisposable
         if (node.Object.GetComponent<BoxCollider>() is { } box) Assert.True(box.Bounds.Center.IsNear(world.Translation));
     }
 
+    [Theory]
+    [InlineData("add")]
+    [InlineData("destroy")]
+    [InlineData("add after the last")]
+    public void Reading_an_objects_components_while_one_is_added_or_removed_fails_as_a_list_does(string change)
+    {
+        var sceneObject = new SceneObject("holder");
+        var first = sceneObject.AddComponent<Tagged>();
+        sceneObject.AddComponent<TaggedMore>();
+        sceneObject.AddComponent<BoxCollider>();
+
+        void Read()
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                if (change == "add" && component == first) sceneObject.AddComponent<Tagged>();
+                else if (change == "destroy" && component == first) HostObject.DestroyNow(first);
+                else if (change == "add after the last" && component is BoxCollider) sceneObject.AddComponent<Tagged>();
+            }
+        }
+
+        Assert.Throws<InvalidOperationException>(Read);
+        Assert.Equal(change == "destroy" ? 3 : 5, sceneObject.Components.Count);
+    }
+
     private static Matrix4x4 PlainWorld(Node node)
     {
         var transform = node.Object.Transform;

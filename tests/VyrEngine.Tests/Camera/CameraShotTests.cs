@@ -155,6 +155,23 @@ public sealed class CameraShotTests() : CameraTestBase(
         Assert.Null(View.GetComponent<VyrCameraShake>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shake_that_a_game_made_itself_works_the_games_camera(bool onCameraOfItsOwn)
+    {
+        var shake = new VyrCameraShake { shakeType = 0 };
+        if (onCameraOfItsOwn) new VyrCameraInstAgent().AddComponent(shake);
+        shake.Enable = false;
+        shake.Enable = true;
+        Game.Step();
+        shake.Update();
+        Assert.NotEqual(0, View.XOffset);
+
+        shake.Enable = false;
+        Assert.Equal(0, View.XOffset);
+    }
+
     private VyrCameraSpLineFollow Fly(string path, string? look)
     {
         View.EnableControl = false;

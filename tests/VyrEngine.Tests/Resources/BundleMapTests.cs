@@ -74,6 +74,23 @@ public sealed class BundleMapTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a:b:3")]
+    [InlineData("&BundleInfo%:not base64")]
+    public void A_map_that_meets_a_malformed_line_late_leaves_the_one_read_before_it_whole(string badLine)
+    {
+        var bundles = Manager.BundleRename;
+        bundles.Read($"b:stored:7:m\n{IndexLine}");
+        int registered = Manager.ResBundleList.GetCount();
+
+        string laterIndex = new VyrBundleMap().ToString([new VyrBundleInfo { Name = "d", Size = 5, Assets = ["q"], Dependencies = [] }]);
+
+        Assert.Throws<InvalidDataException>(() => bundles.Read($"c:other:5:m\n{laterIndex}{badLine}"));
+        Assert.Equal(["b"], bundles.bundlemap.BundleMap.Keys);
+        Assert.Equal((registered, ""), (Manager.ResBundleList.GetCount(), game.Resources.GetBundleName("q")));
+        Assert.True(game.Resources.IsResourceExist("x"));
+    }
+
+    [Theory]
     [InlineData(null, "load bundlemap failed")]
     [InlineData("a:b:3", "cannot be read: The bundle map line \"a:b:3\" is not of the form name:file:size:md5.")]
     public void Those_who_wait_for_a_missing_or_malformed_map_are_called_by_the_next_load_that_succeeds(string? text, string error)

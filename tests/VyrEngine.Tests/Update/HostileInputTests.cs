@@ -137,15 +137,30 @@ public sealed class HostileInputTests : IDisposable
         // The unpacked size that follows its mark is replaced too: one byte below 128, two above.
         int replaced = found[^1] == UnpackSizeMark ? found.Length + (header[at + found.Length] < 0x80 ? 1 : 2) : found.Length;
         header = [.. header[..at], .. Convert.FromHexString(to.Replace(" ", "", StringComparison.Ordinal)), .. header[(at + replaced)..]];
-        byte[] damaged = [.. bytes[..headerAt], .. header];
-        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
-        string archive = Write(Reseal.SevenZip(damaged));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        var (archive, thrown) = RefusedWithHeader(bytes, header);
         Assert.StartsWith($"{archive}: {fault}", thrown.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_7z_header_whose_folders_claim_more_streams_in_all_than_one_may_is_refused_before_it_is_allocated()
+    {
+        // A thousand folders that copy, each with the most streams that one folder may claim, in a header long enough that
+        // every claim alone fits the bytes that are left.
+        const int Folders = 1000;
+        const int Padding = 70_000;
+        byte[] folderCount = [0x83, 0xE8], mostStreams = [0xC1, 0x00, 0x00];
+        byte[] header =
+        [
+            0x01, 0x04, 0x06, 0x00, 0x01, 0x09, 0x00, 0x00,
+            0x07, 0x0B, .. folderCount, 0x00, .. Repeat([0x01, 0x01, 0x00], Folders), UnpackSizeMark, .. new byte[Folders], 0x00,
+            0x08, 0x0D, .. Repeat(mostStreams, Folders), 0x00,
+            0x00, 0x00, .. new byte[Padding],
+        ];
+        var (archive, thrown) = RefusedWithHeader(SevenZipWithPlainHeader(Plain), header);
+        Assert.Equal($"{archive}: its folders claim {Folders << 16} streams, more than {SevenZipHeader.MostItems}.", thrown.Message);
+
+        static byte[] Repeat(byte[] part, int times) => [.. Enumerable.Repeat(part, times).SelectMany(each => each)];
     }
 
     [Theory]
@@ -163,6 +178,20 @@ public sealed class HostileInputTests : IDisposable
         var thrown = Assert.Throws<InvalidDataException>(() => VersionUpdate.ReadCommon(VersionUpdate.ParseDescription(text), ref config));
 
         Assert.Contains(fault, thrown.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Puts <paramref name="header"/> in place of the archive's own, and unpacks it, which must fail before it allocates.</summary>
+    private (string Archive, InvalidDataException Thrown) RefusedWithHeader(byte[] bytes, byte[] header)
+    {
+        int headerAt = SevenZipStartLength + (int)BitConverter.ToInt64(bytes, SevenZipOffsetField);
+        byte[] damaged = [.. bytes[..headerAt], .. header];
+        BitConverter.TryWriteBytes(damaged.AsSpan(SevenZipOffsetField + sizeof(long)), (long)header.Length);
+        string archive = Write(Reseal.SevenZip(damaged));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var thrown = Assert.Throws<InvalidDataException>(() => ArchiveReader.Unpack(archive, ECompressType.SEVENZ, Folder));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostAllocatedBytes);
+        return (archive, thrown);
     }
 
     private static byte[] SevenZipWithPlainHeader(params AssetFile[] files)

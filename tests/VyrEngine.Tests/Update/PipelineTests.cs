@@ -46,6 +46,22 @@ public sealed class PipelineTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_malformed_installed_map_is_reported_by_name_and_start_up_goes_on(bool hotUpdates)
+    {
+        using var site = new Deployment(Deployment.Full);
+        foreach (string map in new[] { SysConf.BUNDLEMAP_FILE, UpdateDef.LOW_BUNDLEMAP_FILE })
+            File.WriteAllText($"{site.Assets}/{map}", "shipped:stored:7\n");
+        site.Run(() => CoreDelegate.DynamicResource = hotUpdates);
+
+        string error = Assert.Single(site.Game.TakeErrors());
+        Assert.Contains($"{UpdateDef.LOW_BUNDLEMAP_FILE} cannot be read", error, StringComparison.Ordinal);
+        Assert.Contains("\"shipped:stored:7\"", error, StringComparison.Ordinal);
+        if (hotUpdates) site.AssertWhole();
+    }
+
+    [Theory]
     [InlineData("", "FR", true, "FR", "FR")]
     [InlineData("", "FR", false, "FRLow", "FR")]
     [InlineData("", "DE", true, "EN", "EN")]

@@ -32,7 +32,9 @@ public sealed class ModelContents
     public static bool IsModel(string fileName) => AssetImporters.For(fileName) is ModelImporter;
 
     /// <summary>Reads a model file that needs no other files, or whose buffers and pictures lie beside it.</summary>
-    /// <exception cref="ContentException">The file is not a model that the host can read.</exception>
+    /// <exception cref="ContentException">The file is not a model that the host can read, or a file it names cannot be read.</exception>
+    /// <exception cref="IOException">The file itself is missing or cannot be read, as <see cref="File.ReadAllBytes"/> says.</exception>
+    /// <exception cref="UnauthorizedAccessException">The path is a folder, or the file may not be read.</exception>
     public static ModelContents Read(string path)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

@@ -199,7 +199,8 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     /// <summary>Always false.</summary>
     public bool IsNearlyStopped => false;
 
-    private Camera? MainCamera => SceneCamera.Camera is var camera && camera != null ? camera : null;
+    // The camera of the owner, which need not be the engine's, else the game's.
+    private Camera? MainCamera => (VyrCamera ?? VyrRoot.VyrCamera)?.Camera is var camera && camera != null ? camera : null;
 
     private Transform? CameraTransform => _virtualCamera != null ? _virtualCamera : MainCamera?.Transform;
 

@@ -275,6 +275,9 @@ internal ref struct SevenZipHeader
             {
                 case UnpackStreamCount:
                     for (int i = 0; i < streams.Count; i++) streams[i] = Count("streams of a folder");
+
+                    // The decoder makes an entry for every stream of every folder, and each count is weighed alone above.
+                    if (streams.Sum() is var total and > MostItems) throw Fault($"its folders claim {total} streams, more than {MostItems}");
                     break;
                 case Size:
                     foreach (long count in streams) for (long i = 1; i < count; i++) Number();

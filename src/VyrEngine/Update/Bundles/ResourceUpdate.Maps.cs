@@ -27,7 +27,17 @@ public partial class ResourceUpdate
         }
 
         Resources.RemoveAsset(name, force: true);
-        Resources.BundleRename.Read(text);
+        try
+        {
+            Resources.BundleRename.Read(text);
+        }
+        catch (InvalidDataException error)
+        {
+            // The install would give the same text again and again, so start-up goes on, and what the map would have named is
+            // reported missing when it is asked for.
+            ResLog.Error($"{name} cannot be read, and no installed bundle is known: {error.Message}");
+        }
+
         mstate = UpdateState.Done;
     }
 

@@ -50,7 +50,7 @@ public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         // Checked before it is registered, because nothing ever leaves the index again.
         foreach (var item in ReadApart(mServerMapText).Values) SafePath.Join(SysConf.GAME_RES_LOCAL_PATH!, item.FinalName);
         Resources.BundleRename.Read(mServerMapText);
-        var installed = ReadApart(mLocalMapText);
+        var installed = ReadInstalledApart();
 
         LogTime("BundleMap Compare start");
         ListLocalFiles();
@@ -139,6 +139,20 @@ public partial class ResourceUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     private static FileInfo[] BundlesIn(string? folder) =>
         Directory.Exists(folder) ? new DirectoryInfo(folder).GetFiles("*" + EngineFileUtil.BundleExtension) : [];
+
+    /// <summary>An installed map that cannot be read ships nothing that counts: every bundle is then checked for on the device.</summary>
+    private Dictionary<string, VyrBundleMapItem> ReadInstalledApart()
+    {
+        try
+        {
+            return ReadApart(mLocalMapText);
+        }
+        catch (InvalidDataException error)
+        {
+            ResLog.Error($"{UpdateDef.BUNDLEMAP_FILE} cannot be read, and is taken to ship no bundle: {error.Message}");
+            return [];
+        }
+    }
 
     private static Dictionary<string, VyrBundleMapItem> ReadApart(string text)
     {
