@@ -12,7 +12,7 @@ internal sealed class ClipSampler
     private const int MostSharedPlans = 8;
 
     private readonly KeyTrack[] tracks;
-    private readonly List<(int[] Channels, Step[] Steps)> plans = [];
+    private readonly List<(int[] Channels, TrackPlan Plan)> plans = [];
     private readonly int[] timelineOf;
     private readonly int[] firstValue;
 
@@ -55,13 +55,13 @@ internal sealed class ClipSampler
     /// the figures of a crowd do, share one plan, so that it stays in the cache.
     /// </summary>
     /// <remarks>Any thread may call it.</remarks>
-    public Step[] Plan(int[] channels)
+    public TrackPlan Plan(int[] channels)
     {
         lock (plans)
         {
-            foreach (var (known, steps) in plans)
+            foreach (var (known, made) in plans)
             {
-                if (known.AsSpan().SequenceEqual(channels)) return steps;
+                if (known.AsSpan().SequenceEqual(channels)) return made;
             }
             var plan = MakePlan(channels);
             if (plans.Count < MostSharedPlans) plans.Add(([.. channels], plan));
@@ -82,14 +82,14 @@ internal sealed class ClipSampler
     /// <summary>What an additive blend takes its difference from.</summary>
     public Vector4 FirstValue(in Step step) => tracks[step.Track].FirstValue;
 
-    private Step[] MakePlan(int[] channels)
+    private TrackPlan MakePlan(int[] channels)
     {
         var steps = new List<Step>();
         for (int i = 0; i < tracks.Length; i++)
         {
             if (channels[i] != Skeleton.Unbound) steps.Add(new Step(channels[i], firstValue[i], timelineOf[i], i, ShapeOf(tracks[i])));
         }
-        return [.. steps];
+        return new TrackPlan(this, [.. steps]);
     }
 
     private static Shape ShapeOf(KeyTrack track) =>

@@ -77,6 +77,16 @@ internal sealed class LayerPlayer
     public void ApplyTo(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights)
     {
         if (Weight <= 0 || (!IsFading && Newest.State.Points.Length == 0)) return;
+        if (!Layer.Additive)
+        {
+            var fast = default(OnePassBlend);
+            for (int i = 0; i < count; i++) playing[i].AddTo(skeleton, ref fast, WeightOf(i));
+            if (fast.CanApply)
+            {
+                fast.Apply(skeleton, pose, Weight, Layer.Mask);
+                return;
+            }
+        }
         var blend = new PoseBlend(skeleton, pose, sums, weights, Layer.Additive);
         for (int i = 0; i < count; i++) playing[i].AddTo(blend, WeightOf(i));
         blend.Apply(Weight, Layer.Mask);

@@ -68,6 +68,12 @@ internal struct PlayingState(AnimatorState state, double time)
         if (upperShare > 0) blend.Add(upper!, upper!.TimeAt(Played.To), weight * upperShare);
     }
 
+    public readonly void AddTo(Skeleton skeleton, ref OnePassBlend blend, float weight)
+    {
+        if (lower is not null) blend.Add(skeleton, lower, lower.TimeAt(Played.To), weight * (1 - upperShare));
+        if (upperShare > 0) blend.Add(skeleton, upper!, upper!.TimeAt(Played.To), weight * upperShare);
+    }
+
     private readonly AnimationClip Use(ref AnimationClip? held, StateMachine machine, int point)
     {
         var clip = machine.Controller.ClipAt(state.ClipIndices[point]);

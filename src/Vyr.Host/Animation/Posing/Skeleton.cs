@@ -36,7 +36,7 @@ internal sealed class Skeleton(Transform root)
         var byName = BonesByName();
         foreach (var (clip, binding) in bindings.ToArray())
         {
-            bindings[clip] = binding with { Steps = clip.Sampler.Plan(BindTracks(clip, byName)) };
+            bindings[clip] = binding with { Plan = clip.Sampler.Plan(BindTracks(clip, byName)) };
         }
         masks = null;
     }
@@ -147,7 +147,7 @@ internal sealed class Skeleton(Transform root)
     }
 
     /// <summary>The tracks that reach the pose; for each timeline, the key found last.</summary>
-    public sealed record Binding(ClipSampler.Step[] Steps, int[] Keys);
+    public sealed record Binding(TrackPlan Plan, int[] Keys);
 
     private readonly record struct Bone(Transform Transform, int AnimatedChannels);
 }
