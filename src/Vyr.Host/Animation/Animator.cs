@@ -124,8 +124,9 @@ public sealed partial class Animator : Component
         Span<Vector4> pose = stackalloc Vector4[rest.Length];
         Span<Vector4> sums = stackalloc Vector4[rest.Length];
         Span<float> weights = stackalloc float[rest.Length];
-        rest.CopyTo(pose);
-        foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, pose, sums, weights);
+        bool holdsBeneath = false;
+        foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, pose, sums, weights, ref holdsBeneath);
+        if (!holdsBeneath) rest.CopyTo(pose);
         if (!OutputsWaitForGoals) LayOutputsOver(pose, sums, weights);
         Skeleton.Write(pose);
     }

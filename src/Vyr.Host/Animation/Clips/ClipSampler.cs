@@ -11,6 +11,9 @@ internal sealed class ClipSampler
     // Skeletons that bind a clip differently each have a plan of their own beyond this many.
     private const int MostSharedPlans = 8;
 
+    // How far from 1 the squared length of a key's rotation may be for it to count as a unit one.
+    private const float UnitSquaredTolerance = 1e-5f;
+
     private readonly KeyTrack[] tracks;
     private readonly List<(int[] Channels, TrackPlan Plan)> plans = [];
     private readonly int[] timelineOf;
@@ -41,6 +44,9 @@ internal sealed class ClipSampler
         Rotation = 1,
         Held = 2,
         Curve = 4,
+
+        /// <summary>A rotation between unit keys so close to one another that the way from each to the next is a straight line.</summary>
+        Straight = 8,
     }
 
     public float[][] Timelines { get; }
@@ -92,13 +98,26 @@ internal sealed class ClipSampler
         return new TrackPlan(this, [.. steps]);
     }
 
-    private static Shape ShapeOf(KeyTrack track) =>
-        (track.Channel == PoseChannel.Rotation ? Shape.Rotation : Shape.Line) | track.Interpolation switch
+    private static Shape ShapeOf(KeyTrack track)
+    {
+        var shape = (track.Channel == PoseChannel.Rotation ? Shape.Rotation : Shape.Line) | track.Interpolation switch
         {
             Interpolation.Step => Shape.Held,
             Interpolation.Linear => Shape.Line,
             _ => Shape.Curve,
         };
+        return shape == Shape.Rotation && TurnsStraight(track.Values) ? shape | Shape.Straight : shape;
+    }
+
+    private static bool TurnsStraight(Vector4[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!(MathF.Abs(keys[i].LengthSquared() - 1) <= UnitSquaredTolerance)) return false;
+            if (i > 0 && !(Vector4.Dot(keys[i - 1], keys[i]) >= KeyTrack.StraightArcCosine)) return false;
+        }
+        return true;
+    }
 
     /// <summary>One bound track: the channel of the pose that it drives, and where its values and key times are.</summary>
     public readonly record struct Step(int Channel, int FirstValue, int Timeline, int Track, Shape Shape)

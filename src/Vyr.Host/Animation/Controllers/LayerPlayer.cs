@@ -74,7 +74,11 @@ internal sealed class LayerPlayer
         if (!entered) TakeTransition(atExitTime: true);
     }
 
-    public void ApplyTo(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights)
+    /// <summary>Lays the layer over the pose.</summary>
+    /// <param name="holdsBeneath">
+    /// False while the pose is still empty (all zeros), and what lies beneath is the skeleton's rest pose; true once it is filled.
+    /// </param>
+    public void ApplyTo(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights, ref bool holdsBeneath)
     {
         if (Weight <= 0 || (!IsFading && Newest.State.Points.Length == 0)) return;
         if (!Layer.Additive)
@@ -83,10 +87,15 @@ internal sealed class LayerPlayer
             for (int i = 0; i < count; i++) playing[i].AddTo(skeleton, ref fast, WeightOf(i));
             if (fast.CanApply)
             {
-                fast.Apply(skeleton, pose, Weight, Layer.Mask);
+                bool onEmpty = !holdsBeneath && fast.Hides(skeleton, Weight, Layer.Mask);
+                if (!holdsBeneath && !onEmpty) skeleton.RestPose.CopyTo(pose);
+                holdsBeneath = true;
+                fast.Apply(skeleton, pose, Weight, Layer.Mask, onEmpty);
                 return;
             }
         }
+        if (!holdsBeneath) skeleton.RestPose.CopyTo(pose);
+        holdsBeneath = true;
         var blend = new PoseBlend(skeleton, pose, sums, weights, Layer.Additive);
         for (int i = 0; i < count; i++) playing[i].AddTo(blend, WeightOf(i));
         blend.Apply(Weight, Layer.Mask);

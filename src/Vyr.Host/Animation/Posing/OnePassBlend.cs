@@ -11,6 +11,13 @@ internal struct OnePassBlend
 {
     private const int MostClips = 2;
 
+    // What is left of the pose beneath a layer whose weights sum to 1 but for rounding.
+    private const float NegligibleShare = 1e-6f;
+
+    // The first terms of 1 / sqrt(1 - x) = 1 + x / 2 + 3 x² / 8 + ...
+    private const float InverseLengthFirst = 0.5f;
+    private const float InverseLengthSecond = 0.375f;
+
     private Sources sources;
     private int count;
     private bool refused;
@@ -27,36 +34,63 @@ internal struct OnePassBlend
         else sources[count++] = new Source(plan, keys, time, weight);
     }
 
+    private readonly float Total => count == 1 ? sources[0].Weight : sources[0].Weight + sources[1].Weight;
+
+    /// <summary>
+    /// Whether the clips, laid at a strength, rewrite every channel that the skeleton animates and leave nothing of the pose beneath
+    /// but rounding, so that they can be laid over an empty pose (all zeros) instead of the rest pose.
+    /// </summary>
+    public readonly bool Hides(Skeleton skeleton, float strength, BoneMask? mask) =>
+        count > 0 && mask is null && sources[0].Plan.Steps.Length == skeleton.AnimatedChannelCount
+        && Uncovered(Scale(strength)) <= NegligibleShare;
+
     /// <summary>Lays the clips over the pose, as <see cref="PoseBlend.Apply"/> does, when <see cref="CanApply"/>.</summary>
-    public readonly void Apply(Skeleton skeleton, Span<Vector4> pose, float strength, BoneMask? mask)
+    /// <param name="onEmpty">Whether the pose is empty and the clips <see cref="Hides"/> it, so that nothing of it need be read.</param>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public readonly void Apply(Skeleton skeleton, Span<Vector4> pose, float strength, BoneMask? mask, bool onEmpty)
     {
         if (count == 0) return;
         bool[]? included = skeleton.BonesIn(mask);
-        float total = count == 1 ? sources[0].Weight : sources[0].Weight + sources[1].Weight;
-        float scale = total > 1 ? strength / total : strength;
-        float uncovered = 1 - total * scale;
+        float scale = Scale(strength);
+        float uncovered = onEmpty ? 0 : Uncovered(scale);
 
         var first = new Cursor(sources[0]);
-        var second = count > 1 ? new Cursor(sources[1]) : default;
         var steps = sources[0].Plan.Steps;
+        if (count == 1)
+        {
+            for (int i = 0; i < steps.Length; i++)
+            {
+                if (Includes(included, steps[i])) LayOver(ref pose[steps[i].Channel], first.Weighted(i) * scale, uncovered, steps[i].IsRotation);
+            }
+            return;
+        }
+
+        var second = new Cursor(sources[1]);
         for (int i = 0; i < steps.Length; i++)
         {
             ref readonly var step = ref steps[i];
-            if (included != null && !included[step.Channel / PoseBlend.ChannelsPerBone]) continue;
-
-            var sum = first.Weighted(i);
-            if (count > 1)
-            {
-                var more = second.Weighted(i);
-                sum += step.IsRotation && Vector4.Dot(sum, more) < 0 ? -more : more;
-            }
-
-            ref var value = ref pose[step.Channel];
-            var top = sum * scale;
-            value = step.IsRotation
-                ? PoseBlend.UnitRotation(top + value * (Vector4.Dot(value, top) < 0 ? -uncovered : uncovered))
-                : top + value * uncovered;
+            if (!Includes(included, step)) continue;
+            var (sum, more) = (first.Weighted(i), second.Weighted(i));
+            sum += step.IsRotation && Vector4.Dot(sum, more) < 0 ? -more : more;
+            LayOver(ref pose[step.Channel], sum * scale, uncovered, step.IsRotation);
         }
+    }
+
+    private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;
+
+    private readonly float Uncovered(float scale) => 1 - Total * scale;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Includes(bool[]? included, in ClipSampler.Step step) =>
+        included == null || included[step.Channel / PoseBlend.ChannelsPerBone];
+
+    /// <summary>What <see cref="PoseBlend.Apply"/> makes of a channel, for a layer that is not additive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void LayOver(ref Vector4 value, Vector4 top, float uncovered, bool rotation)
+    {
+        if (uncovered == 0) value = rotation ? PoseBlend.UnitRotation(top) : top;
+        else if (rotation) value = PoseBlend.UnitRotation(top + value * (Vector4.Dot(value, top) < 0 ? -uncovered : uncovered));
+        else value = top + value * uncovered;
     }
 
     private readonly record struct Source(TrackPlan Plan, int[] Keys, float Time, float Weight);
@@ -82,8 +116,15 @@ internal struct OnePassBlend
             if (step.Timeline != timeline) (key, fraction) = KeyTrack.Locate(timelines[timeline = step.Timeline], time, ref keys[timeline]);
             int at = step.FirstValue + key;
             if (fraction == 0 || (step.Shape & ClipSampler.Shape.Held) != 0) return values[at] * weight;
-            if (!step.IsRotation) return Vector4.Lerp(values[at], values[at + 1], fraction) * weight;
-            return KeyTrack.Between(values[at], values[at + 1], fraction, rotation: true) * weight;
+            var line = Vector4.Lerp(values[at], values[at + 1], fraction);
+            if (!step.IsRotation) return line * weight;
+            if ((step.Shape & ClipSampler.Shape.Straight) == 0) return KeyTrack.Between(values[at], values[at + 1], fraction, rotation: true) * weight;
+
+            // Between unit keys this close the line is shorter than 1 by at most a quarter of a percent, where the series for one over
+            // its length is exact to single precision, and costs neither a root nor a division.
+
+            float shortfall = 1 - line.LengthSquared();
+            return line * (weight * (1 + shortfall * (InverseLengthFirst + InverseLengthSecond * shortfall)));
         }
     }
 

@@ -17,6 +17,9 @@ internal sealed class Skeleton(Transform root)
 
     public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
 
+    /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
+    public int AnimatedChannelCount { get; private set; }
+
     /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
     public Binding? BindingOf(AnimationClip clip) => bindings.TryGetValue(clip, out var binding) ? binding : null;
 
@@ -142,7 +145,9 @@ internal sealed class Skeleton(Transform root)
             CollectionsMarshal.SetCount(restPose, bones.Count * PoseBlend.ChannelsPerBone);
             Read(transform, CollectionsMarshal.AsSpan(restPose)[(index * PoseBlend.ChannelsPerBone)..]);
         }
-        bones[index] = new Bone(transform, bones[index].AnimatedChannels | 1 << (int)channel);
+        int channels = bones[index].AnimatedChannels | 1 << (int)channel;
+        if (channels != bones[index].AnimatedChannels) AnimatedChannelCount++;
+        bones[index] = new Bone(transform, channels);
         return index * PoseBlend.ChannelsPerBone + (int)channel;
     }
 
