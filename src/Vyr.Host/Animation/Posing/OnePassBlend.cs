@@ -60,7 +60,8 @@ internal struct OnePassBlend
         {
             for (int i = 0; i < steps.Length; i++)
             {
-                if (Includes(included, steps[i])) LayOver(ref pose[steps[i].Channel], first.Weighted(i) * scale, uncovered, steps[i].IsRotation);
+                ref readonly var step = ref steps[i];
+                if (Includes(included, step)) LayOver(ref pose[step.Channel], first.Weighted(i) * scale, uncovered, step.IsRotation);
             }
             return;
         }
@@ -113,12 +114,17 @@ internal struct OnePassBlend
         public Vector4 Weighted(int index)
         {
             ref readonly var step = ref steps[index];
-            if (step.Timeline != timeline) (key, fraction) = KeyTrack.Locate(timelines[timeline = step.Timeline], time, ref keys[timeline]);
+            if (step.Timeline != timeline)
+            {
+                timeline = step.Timeline;
+                (key, fraction) = KeyTrack.Locate(timelines[timeline], time, ref keys[timeline]);
+            }
             int at = step.FirstValue + key;
             if (fraction == 0 || (step.Shape & ClipSampler.Shape.Held) != 0) return values[at] * weight;
-            var line = Vector4.Lerp(values[at], values[at + 1], fraction);
+            var (from, to) = (values[at], values[at + 1]);
+            var line = Vector4.Lerp(from, to, fraction);
             if (!step.IsRotation) return line * weight;
-            if ((step.Shape & ClipSampler.Shape.Straight) == 0) return KeyTrack.Between(values[at], values[at + 1], fraction, rotation: true) * weight;
+            if ((step.Shape & ClipSampler.Shape.Straight) == 0) return KeyTrack.Between(from, to, fraction, rotation: true) * weight;
 
             // Between unit keys this close the line is shorter than 1 by at most a quarter of a percent, where the series for one over
             // its length is exact to single precision, and costs neither a root nor a division.
