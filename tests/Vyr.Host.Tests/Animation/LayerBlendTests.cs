@@ -18,13 +18,13 @@ public sealed class LayerBlendTests : IDisposable
 
     private readonly TestHost host = new() { FrameSeconds = FrameSeconds };
 
-    /// <summary>How the rotation keys of the clips lie.</summary>
+    /// <summary>How the rotation keys of the clips lie. The second clip's are on the other side of the sphere.</summary>
     public enum Turns
     {
-        /// <summary>Unit keys a few degrees apart.</summary>
+        /// <summary>Unit keys under ten degrees apart.</summary>
         Close,
 
-        /// <summary>Keys tens of degrees apart, and the second clip's on the other side of the sphere.</summary>
+        /// <summary>Keys tens of degrees apart.</summary>
         Far,
 
         /// <summary>Close keys longer than a unit.</summary>
@@ -46,6 +46,7 @@ public sealed class LayerBlendTests : IDisposable
         { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false },
         { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false },
         { Interpolation.Linear, Turns.Far, 0, false, 0, true, false },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false },
         { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false },
         { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true },
     };
@@ -89,22 +90,23 @@ public sealed class LayerBlendTests : IDisposable
             FormattableString.Invariant($"Expected the rotation {a} of {expected.Name}, but found {b}."));
     }
 
-    /// <summary>A looping second over the hips, the spine, the arm's turn and its scale, with a repeated key half way.</summary>
+    /// <summary>A looping second over the hips and their turn, the spine, the arm's turn and its scale; a key repeats half way.</summary>
     private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking)
     {
         Vector4 Turn(float step, float side)
         {
             var turn = turns == Turns.Far
                 ? Quaternion.Euler(70 * step + 25 * index, -40 * step * side, 15 * index)
-                : Quaternion.Euler(4 * step + 10 * index, 3 * step * side, 2 * index);
+                : Quaternion.Euler(8 * step + 40 * index, 5 * step * side, 2 * index);
             var value = turn.AsVector4() * (turns == Turns.Unnormalised ? 1.3f : 1);
-            return turns == Turns.Far && index == 1 ? -value : value;
+            return index == 1 ? -value : value;
         }
 
         Vector4[] Keys(Func<int, Vector4> valueOf) => [.. Enumerable.Range(0, Times.Length).Select(valueOf)];
         List<KeyTrack> tracks =
         [
             new("hips", PoseChannel.Position, Times, Keys(key => new Vector4(0.1f * key * (index + 1), 1, -0.05f * key, 0)), keys),
+            new("hips", PoseChannel.Rotation, Times, Keys(key => Turn(0.5f * key, -1)), keys),
             new("spine", PoseChannel.Rotation, Times, Keys(key => Turn(key, 1)), keys),
             new("arm", PoseChannel.Rotation, Times, Keys(key => Turn(key + 0.5f, -1)), keys),
         ];

@@ -19,6 +19,7 @@ internal sealed class TrackPlan
         Layout = Share(channels);
         IsFlat = channels.Distinct().Count() == channels.Length
             && Array.TrueForAll(steps, static step => (step.Shape & ClipSampler.Shape.Curve) == 0);
+        Lanes = IsFlat ? KeyLanes.For(sampler, steps) : null;
     }
 
     public ClipSampler Sampler { get; }
@@ -30,6 +31,9 @@ internal sealed class TrackPlan
 
     /// <summary>Whether each channel is driven once, by keys alone, so that a single pass can blend it where it is sampled.</summary>
     public bool IsFlat { get; }
+
+    /// <summary>The keys laid out for sampling four channels at once, where the steps allow it.</summary>
+    public KeyLanes? Lanes { get; }
 
     public bool DrivesAs(TrackPlan other) => ReferenceEquals(Layout, other.Layout);
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vyr.Host;
 
@@ -53,6 +54,11 @@ internal struct OnePassBlend
         bool[]? included = skeleton.BonesIn(mask);
         float scale = Scale(strength);
         float uncovered = onEmpty ? 0 : Uncovered(scale);
+        if (onEmpty && sources[0].Plan.Lanes != null && (count == 1 || sources[1].Plan.Lanes != null))
+        {
+            ApplyByLanes(pose, scale);
+            return;
+        }
 
         var first = new Cursor(sources[0]);
         var steps = sources[0].Plan.Steps;
@@ -75,6 +81,48 @@ internal struct OnePassBlend
             sum += step.IsRotation && Vector4.Dot(sum, more) < 0 ? -more : more;
             LayOver(ref pose[step.Channel], sum * scale, uncovered, step.IsRotation);
         }
+    }
+
+    /// <summary>What the channel by channel pass makes of an empty pose, four channels at a time.</summary>
+    private readonly void ApplyByLanes(Span<Vector4> pose, float scale)
+    {
+        var one = Vector128<float>.One;
+        var shortest = Vector128.Create(PoseBlend.ShortestRotationSquared);
+        var lanes = sources[0].Plan.Lanes!;
+        var first = new LaneCursor(sources[0]);
+        var second = count > 1 ? new LaneCursor(sources[1]) : default;
+        for (int group = 0; group < lanes.GroupCount; group++)
+        {
+            var rotations = lanes.RotationsOf(group);
+            var (x, y, z, w) = first.Weighted(group, rotations);
+            if (count > 1)
+            {
+                var (moreX, moreY, moreZ, moreW) = second.Weighted(group, rotations);
+                var opposite = rotations & Vector128.LessThan(x * moreX + y * moreY + z * moreZ + w * moreW, Vector128<float>.Zero);
+                var sign = Vector128.ConditionalSelect(opposite, -one, one);
+                (x, y, z, w) = (x + moreX * sign, y + moreY * sign, z + moreZ * sign, w + moreW * sign);
+            }
+            (x, y, z, w) = (x * scale, y * scale, z * scale, w * scale);
+
+            // As PoseBlend.UnitRotation, lane by lane.
+            var squared = x * x + y * y + z * z + w * w;
+            var unit = Vector128.ConditionalSelect(rotations, one / Vector128.Sqrt(squared), one);
+            var none = rotations & Vector128.LessThanOrEqual(squared, shortest);
+            (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
+            (x, y, z) = (Vector128.AndNot(x, none), Vector128.AndNot(y, none), Vector128.AndNot(z, none));
+            w = Vector128.ConditionalSelect(none, one, w);
+            Store(pose, lanes.Channels.AsSpan(group * KeyLanes.Width, KeyLanes.Width), x, y, z, w);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(
+        Span<Vector4> pose, ReadOnlySpan<int> channels, Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> w)
+    {
+        if (channels[0] != KeyLanes.Unused) pose[channels[0]] = new Vector4(x[0], y[0], z[0], w[0]);
+        if (channels[1] != KeyLanes.Unused) pose[channels[1]] = new Vector4(x[1], y[1], z[1], w[1]);
+        if (channels[2] != KeyLanes.Unused) pose[channels[2]] = new Vector4(x[2], y[2], z[2], w[2]);
+        if (channels[3] != KeyLanes.Unused) pose[channels[3]] = new Vector4(x[3], y[3], z[3], w[3]);
     }
 
     private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;
@@ -131,6 +179,48 @@ internal struct OnePassBlend
 
             float shortfall = 1 - line.LengthSquared();
             return line * (weight * (1 + shortfall * (InverseLengthFirst + InverseLengthSecond * shortfall)));
+        }
+    }
+
+    /// <summary>One clip's place between two keys, for sampling its lanes.</summary>
+    private readonly struct LaneCursor
+    {
+        private readonly KeyLanes lanes;
+        private readonly int from;
+        private readonly int to;
+        private readonly float fraction;
+        private readonly float weight;
+
+        public LaneCursor(Source source)
+        {
+            lanes = source.Plan.Lanes!;
+            var times = source.Plan.Sampler.Timelines[lanes.Timeline];
+            (int key, fraction) = KeyTrack.Locate(times, source.Time, ref source.Keys[lanes.Timeline]);
+            from = lanes.GroupStart(key, 0);
+            to = fraction == 0 ? from : lanes.GroupStart(key + 1, 0);
+            weight = source.Weight;
+        }
+
+        /// <summary>The values of a group times the clip's weight, its rotations counting as unit ones, as the cursor gives them.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public (Vector128<float> X, Vector128<float> Y, Vector128<float> Z, Vector128<float> W) Weighted(
+            int group, Vector128<float> rotations)
+        {
+            int offset = group * KeyLanes.GroupSize;
+            var x = Between(offset, 0);
+            var y = Between(offset, 1);
+            var z = Between(offset, 2);
+            var w = Between(offset, 3);
+            var shortfall = Vector128<float>.One - (x * x + y * y + z * z + w * w);
+            var inverse = Vector128<float>.One + shortfall * (Vector128.Create(InverseLengthFirst) + shortfall * InverseLengthSecond);
+            var scale = Vector128.ConditionalSelect(rotations, inverse, Vector128<float>.One) * weight;
+            return (x * scale, y * scale, z * scale, w * scale);
+        }
+
+        private Vector128<float> Between(int offset, int component)
+        {
+            var start = lanes.Row(from + offset, component);
+            return start + (lanes.Row(to + offset, component) - start) * fraction;
         }
     }
 

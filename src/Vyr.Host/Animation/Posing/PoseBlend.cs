@@ -9,7 +9,7 @@ namespace Vyr.Host;
 internal readonly ref struct PoseBlend(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights, bool additive)
 {
     public const int ChannelsPerBone = 3;
-    private const float ShortestRotationSquared = 1e-12f;
+    internal const float ShortestRotationSquared = 1e-12f;
 
     private readonly Span<Vector4> sums = sums;
     private readonly Span<float> weights = weights;
