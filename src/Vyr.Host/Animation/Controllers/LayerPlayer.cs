@@ -74,11 +74,7 @@ internal sealed class LayerPlayer
         if (!entered) TakeTransition(atExitTime: true);
     }
 
-    /// <summary>Lays the layer over the pose.</summary>
-    /// <param name="holdsBeneath">
-    /// False while the pose is still empty (all zeros), and what lies beneath is the skeleton's rest pose; true once it is filled.
-    /// </param>
-    public void ApplyTo(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights, ref bool holdsBeneath)
+    public void ApplyTo(Skeleton skeleton, ref PoseBuffers buffers)
     {
         if (Weight <= 0 || (!IsFading && Newest.State.Points.Length == 0)) return;
         if (!Layer.Additive)
@@ -87,16 +83,15 @@ internal sealed class LayerPlayer
             for (int i = 0; i < count; i++) playing[i].AddTo(skeleton, ref fast, WeightOf(i));
             if (fast.CanApply)
             {
-                bool onEmpty = !holdsBeneath && fast.Hides(skeleton, Weight, Layer.Mask);
-                if (!holdsBeneath && !onEmpty) skeleton.RestPose.CopyTo(pose);
-                holdsBeneath = true;
-                fast.Apply(skeleton, pose, Weight, Layer.Mask, onEmpty);
+                bool overwrites = !buffers.HoldsBeneath && fast.Hides(skeleton, Weight, Layer.Mask);
+                if (overwrites) buffers.Overwrite();
+                else buffers.FillBeneath(skeleton.RestPose);
+                fast.Apply(skeleton, buffers.Pose, Weight, Layer.Mask, overwrites);
                 return;
             }
         }
-        if (!holdsBeneath) skeleton.RestPose.CopyTo(pose);
-        holdsBeneath = true;
-        var blend = new PoseBlend(skeleton, pose, sums, weights, Layer.Additive);
+        buffers.FillBeneath(skeleton.RestPose);
+        var blend = buffers.Blend(skeleton, Layer.Additive);
         for (int i = 0; i < count; i++) playing[i].AddTo(blend, WeightOf(i));
         blend.Apply(Weight, Layer.Mask);
     }
