@@ -9,6 +9,7 @@ internal struct PlayingState(AnimatorState state, double time)
     private AnimationClip? upper;
     private float upperShare;
     private bool hasMoved;
+    private Bound bound;
 
     public readonly AnimatorState State => state;
 
@@ -45,6 +46,13 @@ internal struct PlayingState(AnimatorState state, double time)
         float length = Use(ref lower, machine, index).Length;
         if (between) length = float.Lerp(length, Use(ref upper, machine, index + 1).Length, upperShare);
         if (length > 0) Length = length;
+
+        var skeleton = machine.Skeleton;
+        if (!bound.Holds(lower, upper, skeleton))
+        {
+            var binding = lower is null ? null : skeleton.BindingOf(lower);
+            bound = new Bound(lower, upper, skeleton.BindingVersion, binding, upper is null ? null : skeleton.BindingOf(upper));
+        }
     }
 
     public void Advance(float deltaTime)
@@ -70,8 +78,25 @@ internal struct PlayingState(AnimatorState state, double time)
 
     public readonly void AddTo(Skeleton skeleton, ref OnePassBlend blend, float weight)
     {
-        if (lower is not null) blend.Add(skeleton, lower, lower.TimeAt(Played.To), weight * (1 - upperShare));
-        if (upperShare > 0) blend.Add(skeleton, upper!, upper!.TimeAt(Played.To), weight * upperShare);
+        bool held = bound.Holds(lower, upper, skeleton);
+        if (lower is not null)
+        {
+            var binding = held ? bound.Lower : skeleton.BindingOf(lower);
+            blend.Add(lower, binding, lower.TimeAt(Played.To), weight * (1 - upperShare));
+        }
+        if (upperShare > 0)
+        {
+            var binding = held ? bound.Upper : skeleton.BindingOf(upper!);
+            blend.Add(upper!, binding, upper!.TimeAt(Played.To), weight * upperShare);
+        }
+    }
+
+    /// <summary>The bindings of the clips shown, as the skeleton had them at a version.</summary>
+    private readonly record struct Bound(
+        AnimationClip? LowerClip, AnimationClip? UpperClip, int Version, Skeleton.Binding? Lower, Skeleton.Binding? Upper)
+    {
+        public bool Holds(AnimationClip? lower, AnimationClip? upper, Skeleton skeleton) =>
+            Version == skeleton.BindingVersion && ReferenceEquals(LowerClip, lower) && ReferenceEquals(UpperClip, upper);
     }
 
     private readonly AnimationClip Use(ref AnimationClip? held, StateMachine machine, int point)

@@ -27,10 +27,13 @@ internal struct OnePassBlend
     public readonly bool CanApply =>
         !refused && (count == 0 || (sources[0].Plan.IsFlat && (count == 1 || sources[0].Plan.DrivesAs(sources[1].Plan))));
 
-    /// <summary>Takes a clip as <see cref="PoseBlend.Add(AnimationClip, float, float)"/> would, or refuses the whole blend.</summary>
-    public void Add(Skeleton skeleton, AnimationClip clip, float time, float weight)
+    /// <summary>
+    /// Takes a clip, with its binding to the skeleton, as <see cref="PoseBlend.Add(AnimationClip, float, float)"/> would, or refuses
+    /// the whole blend.
+    /// </summary>
+    public void Add(AnimationClip clip, Skeleton.Binding? binding, float time, float weight)
     {
-        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || skeleton.BindingOf(clip) is not var (plan, keys)) return;
+        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || binding is not var (plan, keys)) return;
         if (count == MostClips) refused = true;
         else sources[count++] = new Source(plan, keys, time, weight);
     }

@@ -20,6 +20,9 @@ internal sealed class Skeleton(Transform root)
     /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
     public int AnimatedChannelCount { get; private set; }
 
+    /// <summary>Changes whenever a clip is bound, let go or bound again, so that a binding found once can be kept until then.</summary>
+    public int BindingVersion { get; private set; }
+
     /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
     public Binding? BindingOf(AnimationClip clip) => bindings.TryGetValue(clip, out var binding) ? binding : null;
 
@@ -31,6 +34,7 @@ internal sealed class Skeleton(Transform root)
             if (known.IsDestroyed) bindings.Remove(known);
         }
         bindings[clip] = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
+        BindingVersion++;
     }
 
     /// <summary>Looks every name up again. Bones that are still there keep their rest pose.</summary>
@@ -42,6 +46,7 @@ internal sealed class Skeleton(Transform root)
             bindings[clip] = binding with { Plan = clip.Sampler.Plan(BindTracks(clip, byName)) };
         }
         masks = null;
+        BindingVersion++;
     }
 
     /// <summary>For each bone whether the mask includes it; null when there is no mask.</summary>
