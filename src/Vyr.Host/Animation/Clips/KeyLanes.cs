@@ -1,23 +1,23 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace Vyr.Host;
 
 /// <summary>
-/// The keys of a plan turned on their side, so that a blend samples four channels at once: for each key, the steps in groups of
-/// four, and each group as four rows, one for each component, of one value for each step. Only plans whose steps share one
-/// timeline and are straight lines between their keys (positions, scales and close unit rotations) have them.
+/// The keys of a plan turned on their side, so that a blend samples as many channels at once as a vector of the machine holds
+/// floats: for each key, the steps in groups of that many, and each group as four rows, one for each component, of one value for
+/// each step. Only plans whose steps share one timeline and are straight lines between their keys (positions, scales and close
+/// unit rotations) have them.
 /// </summary>
 internal sealed class KeyLanes
 {
-    public const int Width = 4;
+    public static readonly int Width = Vector<float>.Count;
     public const int Unused = -1;
     private const int Components = 4;
 
     /// <summary>How many values a group holds at one key.</summary>
-    public const int GroupSize = Width * Components;
+    public static readonly int GroupSize = Width * Components;
 
     private readonly float[] values;
     private readonly float[] rotations;
@@ -64,16 +64,16 @@ internal sealed class KeyLanes
     public int GroupStart(int key, int group) => (key * GroupCount + group) * GroupSize;
 
     /// <summary>Which lanes of a group hold rotations.</summary>
-    public Vector128<float> RotationsOf(int group) =>
-        Vector128.GreaterThan(Vector128.Create(rotations.AsSpan(group * Width, Width)), Vector128<float>.Zero);
+    public Vector<int> RotationsOf(int group) =>
+        Vector.GreaterThan(new Vector<float>(rotations.AsSpan(group * Width, Width)), Vector<float>.Zero);
 
     /// <summary>One component of a group at a key, from <see cref="GroupStart"/> of a key below <see cref="KeyCount"/>.</summary>
     /// <remarks>Unchecked: it is the innermost read of posing, and every start that the cursors make lies within the table.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Vector128<float> Row(int start, int component)
+    public Vector<float> Row(int start, int component)
     {
         Debug.Assert(start >= 0 && start + GroupSize <= values.Length);
-        return Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(start + component * Width));
+        return Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(start + component * Width));
     }
 
     private static bool IsStraight(in ClipSampler.Step step) =>

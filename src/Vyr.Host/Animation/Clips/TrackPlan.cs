@@ -32,7 +32,7 @@ internal sealed class TrackPlan
     /// <summary>Whether each channel is driven once, by keys alone, so that a single pass can blend it where it is sampled.</summary>
     public bool IsFlat { get; }
 
-    /// <summary>The keys laid out for sampling four channels at once, where the steps allow it.</summary>
+    /// <summary>The keys laid out for sampling several channels at once, where the steps allow it.</summary>
     public KeyLanes? Lanes { get; }
 
     public bool DrivesAs(TrackPlan other) => ReferenceEquals(Layout, other.Layout);

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 
 namespace Vyr.Host;
 
@@ -86,14 +85,16 @@ internal struct OnePassBlend
         }
     }
 
-    /// <summary>What the channel by channel pass makes of an empty pose, four channels at a time.</summary>
+    /// <summary>What the channel by channel pass makes of an empty pose, several channels at a time.</summary>
     private readonly void ApplyByLanes(Span<Vector4> pose, float scale)
     {
-        var one = Vector128<float>.One;
-        var shortest = Vector128.Create(PoseBlend.ShortestRotationSquared);
+        var one = Vector<float>.One;
+        var shortest = new Vector<float>(PoseBlend.ShortestRotationSquared);
         var lanes = sources[0].Plan.Lanes!;
         var first = new LaneCursor(sources[0]);
         var second = count > 1 ? new LaneCursor(sources[1]) : default;
+        int width = KeyLanes.Width;
+        Span<float> rows = stackalloc float[KeyLanes.GroupSize];
         for (int group = 0; group < lanes.GroupCount; group++)
         {
             var rotations = lanes.RotationsOf(group);
@@ -101,31 +102,29 @@ internal struct OnePassBlend
             if (count > 1)
             {
                 var (moreX, moreY, moreZ, moreW) = second.Weighted(group, rotations);
-                var opposite = rotations & Vector128.LessThan(x * moreX + y * moreY + z * moreZ + w * moreW, Vector128<float>.Zero);
-                var sign = Vector128.ConditionalSelect(opposite, -one, one);
+                var opposite = rotations & Vector.LessThan(x * moreX + y * moreY + z * moreZ + w * moreW, Vector<float>.Zero);
+                var sign = Vector.ConditionalSelect(opposite, -one, one);
                 (x, y, z, w) = (x + moreX * sign, y + moreY * sign, z + moreZ * sign, w + moreW * sign);
             }
             (x, y, z, w) = (x * scale, y * scale, z * scale, w * scale);
 
             // As PoseBlend.UnitRotation, lane by lane.
             var squared = x * x + y * y + z * z + w * w;
-            var unit = Vector128.ConditionalSelect(rotations, one / Vector128.Sqrt(squared), one);
-            var none = rotations & Vector128.LessThanOrEqual(squared, shortest);
+            var unit = Vector.ConditionalSelect(rotations, one / Vector.SquareRoot(squared), one);
+            var none = rotations & Vector.LessThanOrEqual(squared, shortest);
             (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
-            (x, y, z) = (Vector128.AndNot(x, none), Vector128.AndNot(y, none), Vector128.AndNot(z, none));
-            w = Vector128.ConditionalSelect(none, one, w);
-            Store(pose, lanes.Channels.AsSpan(group * KeyLanes.Width, KeyLanes.Width), x, y, z, w);
-        }
-    }
+            Vector.ConditionalSelect(none, Vector<float>.Zero, x).CopyTo(rows);
+            Vector.ConditionalSelect(none, Vector<float>.Zero, y).CopyTo(rows[width..]);
+            Vector.ConditionalSelect(none, Vector<float>.Zero, z).CopyTo(rows[(2 * width)..]);
+            Vector.ConditionalSelect(none, one, w).CopyTo(rows[(3 * width)..]);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Store(
-        Span<Vector4> pose, ReadOnlySpan<int> channels, Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> w)
-    {
-        if (channels[0] != KeyLanes.Unused) pose[channels[0]] = new Vector4(x[0], y[0], z[0], w[0]);
-        if (channels[1] != KeyLanes.Unused) pose[channels[1]] = new Vector4(x[1], y[1], z[1], w[1]);
-        if (channels[2] != KeyLanes.Unused) pose[channels[2]] = new Vector4(x[2], y[2], z[2], w[2]);
-        if (channels[3] != KeyLanes.Unused) pose[channels[3]] = new Vector4(x[3], y[3], z[3], w[3]);
+            var channels = lanes.Channels.AsSpan(group * width, width);
+            for (int lane = 0; lane < width; lane++)
+            {
+                if (channels[lane] != KeyLanes.Unused)
+                    pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
+            }
+        }
     }
 
     private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;
@@ -206,21 +205,20 @@ internal struct OnePassBlend
 
         /// <summary>The values of a group times the clip's weight, its rotations counting as unit ones, as the cursor gives them.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public (Vector128<float> X, Vector128<float> Y, Vector128<float> Z, Vector128<float> W) Weighted(
-            int group, Vector128<float> rotations)
+        public (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) Weighted(int group, Vector<int> rotations)
         {
             int offset = group * KeyLanes.GroupSize;
             var x = Between(offset, 0);
             var y = Between(offset, 1);
             var z = Between(offset, 2);
             var w = Between(offset, 3);
-            var shortfall = Vector128<float>.One - (x * x + y * y + z * z + w * w);
-            var inverse = Vector128<float>.One + shortfall * (Vector128.Create(InverseLengthFirst) + shortfall * InverseLengthSecond);
-            var scale = Vector128.ConditionalSelect(rotations, inverse, Vector128<float>.One) * weight;
+            var shortfall = Vector<float>.One - (x * x + y * y + z * z + w * w);
+            var inverse = Vector<float>.One + shortfall * (new Vector<float>(InverseLengthFirst) + shortfall * InverseLengthSecond);
+            var scale = Vector.ConditionalSelect(rotations, inverse, Vector<float>.One) * weight;
             return (x * scale, y * scale, z * scale, w * scale);
         }
 
-        private Vector128<float> Between(int offset, int component)
+        private Vector<float> Between(int offset, int component)
         {
             var start = lanes.Row(from + offset, component);
             return start + (lanes.Row(to + offset, component) - start) * fraction;
