@@ -10,6 +10,9 @@ public sealed class LayerBlendTests : IDisposable
     private const float FrameSeconds = 0.05f;
     private const int Frames = 24;
     private const int CrossFadeFrame = 6;
+
+    // From here on the second clip shows alone, where the first showed before: a clip resolved anew.
+    private const int SecondClipFrame = 16;
     private const float Speed = 1.3f;
     private const float Tolerance = 1e-5f;
     private const int UpperClip = 3;
@@ -71,9 +74,10 @@ public sealed class LayerBlendTests : IDisposable
 
         for (int frame = 0; frame < Frames; frame++)
         {
-            if (crossFade && frame == CrossFadeFrame)
+            foreach (var twin in twins)
             {
-                foreach (var twin in twins) twin.Animator.CrossFade("other", 0.5f, 0);
+                if (crossFade && frame == CrossFadeFrame) twin.Animator.CrossFade("other", 0.5f, 0);
+                if (frame == SecondClipFrame) twin.Animator.SetFloat("blend", 1);
             }
             host.Step();
             for (int bone = 0; bone < Twin.Compared; bone++) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);

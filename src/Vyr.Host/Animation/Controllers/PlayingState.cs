@@ -43,15 +43,16 @@ internal struct PlayingState(AnimatorState state, double time)
         bool between = index + 1 < points.Length && value > points[index].Threshold;
         upperShare = between ? (value - points[index].Threshold) / (points[index + 1].Threshold - points[index].Threshold) : 0;
 
+        var (shownLower, shownUpper) = (lower, upper);
         float length = Use(ref lower, machine, index).Length;
         if (between) length = float.Lerp(length, Use(ref upper, machine, index + 1).Length, upperShare);
         if (length > 0) Length = length;
 
         var skeleton = machine.Skeleton;
-        if (!bound.Holds(lower, upper, skeleton))
+        if (!bound.Holds(skeleton) || !ReferenceEquals(lower, shownLower) || !ReferenceEquals(upper, shownUpper))
         {
             var binding = lower is null ? null : skeleton.BindingOf(lower);
-            bound = new Bound(lower, upper, skeleton.BindingVersion, binding, upper is null ? null : skeleton.BindingOf(upper));
+            bound = new Bound(skeleton.BindingVersion, binding, upper is null ? null : skeleton.BindingOf(upper));
         }
     }
 
@@ -78,7 +79,7 @@ internal struct PlayingState(AnimatorState state, double time)
 
     public readonly void AddTo(Skeleton skeleton, ref OnePassBlend blend, float weight)
     {
-        bool held = bound.Holds(lower, upper, skeleton);
+        bool held = bound.Holds(skeleton);
         if (lower is not null)
         {
             var binding = held ? bound.Lower : skeleton.BindingOf(lower);
@@ -91,12 +92,10 @@ internal struct PlayingState(AnimatorState state, double time)
         }
     }
 
-    /// <summary>The bindings of the clips shown, as the skeleton had them at a version.</summary>
-    private readonly record struct Bound(
-        AnimationClip? LowerClip, AnimationClip? UpperClip, int Version, Skeleton.Binding? Lower, Skeleton.Binding? Upper)
+    /// <summary>The bindings of the clips shown, as the skeleton had them at a version. Resolving a clip anew finds them again.</summary>
+    private readonly record struct Bound(int Version, Skeleton.Binding? Lower, Skeleton.Binding? Upper)
     {
-        public bool Holds(AnimationClip? lower, AnimationClip? upper, Skeleton skeleton) =>
-            Version == skeleton.BindingVersion && ReferenceEquals(LowerClip, lower) && ReferenceEquals(UpperClip, upper);
+        public bool Holds(Skeleton skeleton) => Version == skeleton.BindingVersion;
     }
 
     private readonly AnimationClip Use(ref AnimationClip? held, StateMachine machine, int point)
