@@ -69,8 +69,9 @@ internal sealed class ClipSampler
             {
                 if (known.AsSpan().SequenceEqual(channels)) return made;
             }
-            var plan = MakePlan(channels);
-            if (plans.Count < MostSharedPlans) plans.Add(([.. channels], plan));
+            bool shared = plans.Count < MostSharedPlans;
+            var plan = MakePlan(channels, shared);
+            if (shared) plans.Add(([.. channels], plan));
             return plan;
         }
     }
@@ -88,14 +89,14 @@ internal sealed class ClipSampler
     /// <summary>What an additive blend takes its difference from.</summary>
     public Vector4 FirstValue(in Step step) => tracks[step.Track].FirstValue;
 
-    private TrackPlan MakePlan(int[] channels)
+    private TrackPlan MakePlan(int[] channels, bool shared)
     {
         var steps = new List<Step>();
         for (int i = 0; i < tracks.Length; i++)
         {
             if (channels[i] != Skeleton.Unbound) steps.Add(new Step(channels[i], firstValue[i], timelineOf[i], i, ShapeOf(tracks[i])));
         }
-        return new TrackPlan(this, [.. steps]);
+        return new TrackPlan(this, [.. steps], shared);
     }
 
     private static Shape ShapeOf(KeyTrack track)

@@ -6,20 +6,26 @@ namespace Vyr.Host;
 /// </summary>
 internal sealed class TrackPlan
 {
-    // Layouts beyond this many are not shared: a game has a few kinds of skeleton, and the table is only searched when a clip is
-    // first bound.
-    private const int MostSharedLayouts = 256;
+    // Layouts beyond this many are not shared, and blends of the clips whose plans would have had them take the general blend. The
+    // table is searched only when a plan is made, and a game has a few kinds of skeleton, each with a few sets of tracks.
+    private const int MostSharedLayouts = 1024;
 
     private static readonly List<int[]> Layouts = [];
 
-    public TrackPlan(ClipSampler sampler, ClipSampler.Step[] steps)
+    /// <param name="sampler">The clip's keys.</param>
+    /// <param name="steps">The tracks that reach the pose, in order.</param>
+    /// <param name="shared">
+    /// Whether skeletons share the plan. Only shared plans lay their keys out in lanes, a copy of the clip's keys that one skeleton
+    /// alone should not make.
+    /// </param>
+    public TrackPlan(ClipSampler sampler, ClipSampler.Step[] steps, bool shared)
     {
         (Sampler, Steps) = (sampler, steps);
         int[] channels = Array.ConvertAll(steps, static step => step.Channel);
         Layout = Share(channels);
         IsFlat = channels.Distinct().Count() == channels.Length
             && Array.TrueForAll(steps, static step => (step.Shape & ClipSampler.Shape.Curve) == 0);
-        Lanes = IsFlat ? KeyLanes.For(sampler, steps) : null;
+        Lanes = IsFlat && shared ? KeyLanes.For(sampler, steps) : null;
     }
 
     public ClipSampler Sampler { get; }
