@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>Poses the bones under its object from a controller, with the outputs of playable graphs laid over it.</summary>
@@ -116,18 +118,18 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Runs on any thread.</summary>
+    [SkipLocalsInit]
     internal void WritePose()
     {
         var rest = Skeleton.RestPose;
         if (IsCulled || rest.IsEmpty || (machine is null && outputs.Count == 0)) return;
 
-        Span<Vector4> pose = stackalloc Vector4[rest.Length];
-        Span<Vector4> sums = stackalloc Vector4[rest.Length];
-        Span<float> weights = stackalloc float[rest.Length];
-        rest.CopyTo(pose);
-        foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, pose, sums, weights);
-        if (!OutputsWaitForGoals) LayOutputsOver(pose, sums, weights);
-        Skeleton.Write(pose);
+        // Made uncleared: clearing them all costs more than blending a figure's pose.
+        var buffers = new PoseBuffers(stackalloc Vector4[rest.Length], stackalloc Vector4[rest.Length], stackalloc float[rest.Length]);
+        foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, ref buffers);
+        buffers.FillBeneath(rest);
+        if (!OutputsWaitForGoals) LayOutputsOver(ref buffers);
+        Skeleton.Write(buffers.Pose);
     }
 
     internal void SolveGoals()
@@ -136,10 +138,12 @@ public sealed partial class Animator : Component
         goals.Solve();
         if (!OutputsWaitForGoals) return;
 
-        Span<Vector4> pose = stackalloc Vector4[Skeleton.RestPose.Length];
-        Skeleton.Read(pose);
-        LayOutputsOver(pose, stackalloc Vector4[pose.Length], stackalloc float[pose.Length]);
-        Skeleton.Write(pose);
+        int length = Skeleton.RestPose.Length;
+        var buffers = new PoseBuffers(stackalloc Vector4[length], stackalloc Vector4[length], stackalloc float[length]);
+        Skeleton.Read(buffers.Pose);
+        buffers.HoldBeneath();
+        LayOutputsOver(ref buffers);
+        Skeleton.Write(buffers.Pose);
     }
 
     internal void Pose()
@@ -156,9 +160,9 @@ public sealed partial class Animator : Component
         if (!SceneObject.ActiveInHierarchy) machine?.Restart();
     }
 
-    private void LayOutputsOver(Span<Vector4> pose, Span<Vector4> sums, Span<float> weights)
+    private void LayOutputsOver(ref PoseBuffers buffers)
     {
-        foreach (var output in outputs) output.ApplyTo(new PoseBlend(Skeleton, pose, sums, weights, additive: false));
+        foreach (var output in outputs) output.ApplyTo(buffers.Blend(Skeleton, additive: false));
     }
 
     private void Advance(float deltaTime)

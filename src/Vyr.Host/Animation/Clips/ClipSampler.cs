@@ -11,8 +11,11 @@ internal sealed class ClipSampler
     // Skeletons that bind a clip differently each have a plan of their own beyond this many.
     private const int MostSharedPlans = 8;
 
+    // How far from 1 the squared length of a key's rotation may be for it to count as a unit one.
+    private const float UnitSquaredTolerance = 1e-5f;
+
     private readonly KeyTrack[] tracks;
-    private readonly List<(int[] Channels, Step[] Steps)> plans = [];
+    private readonly List<(int[] Channels, TrackPlan Plan)> plans = [];
     private readonly int[] timelineOf;
     private readonly int[] firstValue;
 
@@ -41,6 +44,9 @@ internal sealed class ClipSampler
         Rotation = 1,
         Held = 2,
         Curve = 4,
+
+        /// <summary>A rotation between unit keys so close to one another that the way from each to the next is a straight line.</summary>
+        Straight = 8,
     }
 
     public float[][] Timelines { get; }
@@ -55,16 +61,17 @@ internal sealed class ClipSampler
     /// the figures of a crowd do, share one plan, so that it stays in the cache.
     /// </summary>
     /// <remarks>Any thread may call it.</remarks>
-    public Step[] Plan(int[] channels)
+    public TrackPlan Plan(int[] channels)
     {
         lock (plans)
         {
-            foreach (var (known, steps) in plans)
+            foreach (var (known, made) in plans)
             {
-                if (known.AsSpan().SequenceEqual(channels)) return steps;
+                if (known.AsSpan().SequenceEqual(channels)) return made;
             }
-            var plan = MakePlan(channels);
-            if (plans.Count < MostSharedPlans) plans.Add(([.. channels], plan));
+            bool shared = plans.Count < MostSharedPlans;
+            var plan = MakePlan(channels, shared);
+            if (shared) plans.Add(([.. channels], plan));
             return plan;
         }
     }
@@ -82,23 +89,36 @@ internal sealed class ClipSampler
     /// <summary>What an additive blend takes its difference from.</summary>
     public Vector4 FirstValue(in Step step) => tracks[step.Track].FirstValue;
 
-    private Step[] MakePlan(int[] channels)
+    private TrackPlan MakePlan(int[] channels, bool shared)
     {
         var steps = new List<Step>();
         for (int i = 0; i < tracks.Length; i++)
         {
             if (channels[i] != Skeleton.Unbound) steps.Add(new Step(channels[i], firstValue[i], timelineOf[i], i, ShapeOf(tracks[i])));
         }
-        return [.. steps];
+        return new TrackPlan(this, [.. steps], shared);
     }
 
-    private static Shape ShapeOf(KeyTrack track) =>
-        (track.Channel == PoseChannel.Rotation ? Shape.Rotation : Shape.Line) | track.Interpolation switch
+    private static Shape ShapeOf(KeyTrack track)
+    {
+        var shape = (track.Channel == PoseChannel.Rotation ? Shape.Rotation : Shape.Line) | track.Interpolation switch
         {
             Interpolation.Step => Shape.Held,
             Interpolation.Linear => Shape.Line,
             _ => Shape.Curve,
         };
+        return shape == Shape.Rotation && TurnsStraight(track.Values) ? shape | Shape.Straight : shape;
+    }
+
+    private static bool TurnsStraight(Vector4[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!(MathF.Abs(keys[i].LengthSquared() - 1) <= UnitSquaredTolerance)) return false;
+            if (i > 0 && !(Vector4.Dot(keys[i - 1], keys[i]) >= KeyTrack.StraightArcCosine)) return false;
+        }
+        return true;
+    }
 
     /// <summary>One bound track: the channel of the pose that it drives, and where its values and key times are.</summary>
     public readonly record struct Step(int Channel, int FirstValue, int Timeline, int Track, Shape Shape)

@@ -24,7 +24,7 @@ public sealed class KeyTrack
     private const int CubicValuesPerKey = 3;
 
     // Between rotations closer than this (about 11 degrees), a normalised straight line is within 0.005 degrees of the arc.
-    private const float StraightArcCosine = 0.995f;
+    internal const float StraightArcCosine = 0.995f;
 
     /// <param name="bone">A descendant of the animated object by name or by path ("hips/tail"), or "" for that object itself.</param>
     /// <param name="channel">What the values mean.</param>

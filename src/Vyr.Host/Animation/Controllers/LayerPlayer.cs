@@ -74,10 +74,24 @@ internal sealed class LayerPlayer
         if (!entered) TakeTransition(atExitTime: true);
     }
 
-    public void ApplyTo(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights)
+    public void ApplyTo(Skeleton skeleton, ref PoseBuffers buffers)
     {
         if (Weight <= 0 || (!IsFading && Newest.State.Points.Length == 0)) return;
-        var blend = new PoseBlend(skeleton, pose, sums, weights, Layer.Additive);
+        if (!Layer.Additive)
+        {
+            var fast = default(OnePassBlend);
+            for (int i = 0; i < count; i++) playing[i].AddTo(skeleton, ref fast, WeightOf(i));
+            if (fast.CanApply)
+            {
+                bool overwrites = !buffers.HoldsBeneath && fast.Hides(skeleton, Weight, Layer.Mask);
+                if (overwrites) buffers.Overwrite();
+                else buffers.FillBeneath(skeleton.RestPose);
+                fast.Apply(skeleton, buffers.Pose, Weight, Layer.Mask, overwrites);
+                return;
+            }
+        }
+        buffers.FillBeneath(skeleton.RestPose);
+        var blend = buffers.Blend(skeleton, Layer.Additive);
         for (int i = 0; i < count; i++) playing[i].AddTo(blend, WeightOf(i));
         blend.Apply(Weight, Layer.Mask);
     }

@@ -9,6 +9,7 @@ internal struct PlayingState(AnimatorState state, double time)
     private AnimationClip? upper;
     private float upperShare;
     private bool hasMoved;
+    private Bound bound;
 
     public readonly AnimatorState State => state;
 
@@ -42,9 +43,17 @@ internal struct PlayingState(AnimatorState state, double time)
         bool between = index + 1 < points.Length && value > points[index].Threshold;
         upperShare = between ? (value - points[index].Threshold) / (points[index + 1].Threshold - points[index].Threshold) : 0;
 
+        var (shownLower, shownUpper) = (lower, upper);
         float length = Use(ref lower, machine, index).Length;
         if (between) length = float.Lerp(length, Use(ref upper, machine, index + 1).Length, upperShare);
         if (length > 0) Length = length;
+
+        var skeleton = machine.Skeleton;
+        if (!bound.Holds(skeleton) || !ReferenceEquals(lower, shownLower) || !ReferenceEquals(upper, shownUpper))
+        {
+            var binding = lower is null ? null : skeleton.BindingOf(lower);
+            bound = new Bound(skeleton.BindingVersion, binding, upper is null ? null : skeleton.BindingOf(upper));
+        }
     }
 
     public void Advance(float deltaTime)
@@ -66,6 +75,27 @@ internal struct PlayingState(AnimatorState state, double time)
     {
         if (lower is not null) blend.Add(lower, lower.TimeAt(Played.To), weight * (1 - upperShare));
         if (upperShare > 0) blend.Add(upper!, upper!.TimeAt(Played.To), weight * upperShare);
+    }
+
+    public readonly void AddTo(Skeleton skeleton, ref OnePassBlend blend, float weight)
+    {
+        bool held = bound.Holds(skeleton);
+        if (lower is not null)
+        {
+            var binding = held ? bound.Lower : skeleton.BindingOf(lower);
+            blend.Add(lower, binding, lower.TimeAt(Played.To), weight * (1 - upperShare));
+        }
+        if (upperShare > 0)
+        {
+            var binding = held ? bound.Upper : skeleton.BindingOf(upper!);
+            blend.Add(upper!, binding, upper!.TimeAt(Played.To), weight * upperShare);
+        }
+    }
+
+    /// <summary>The bindings of the clips shown, as the skeleton had them at a version. Resolving a clip anew finds them again.</summary>
+    private readonly record struct Bound(int Version, Skeleton.Binding? Lower, Skeleton.Binding? Upper)
+    {
+        public bool Holds(Skeleton skeleton) => Version == skeleton.BindingVersion;
     }
 
     private readonly AnimationClip Use(ref AnimationClip? held, StateMachine machine, int point)

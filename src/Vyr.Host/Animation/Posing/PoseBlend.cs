@@ -9,7 +9,7 @@ namespace Vyr.Host;
 internal readonly ref struct PoseBlend(Skeleton skeleton, Span<Vector4> pose, Span<Vector4> sums, Span<float> weights, bool additive)
 {
     public const int ChannelsPerBone = 3;
-    private const float ShortestRotationSquared = 1e-12f;
+    internal const float ShortestRotationSquared = 1e-12f;
 
     private readonly Span<Vector4> sums = sums;
     private readonly Span<float> weights = weights;
@@ -29,12 +29,12 @@ internal readonly ref struct PoseBlend(Skeleton skeleton, Span<Vector4> pose, Sp
     /// <summary>Adds a clip that the skeleton has bound. An additive blend takes its difference from its first frame.</summary>
     public void Add(AnimationClip clip, float time, float weight)
     {
-        if (clip.TrackArray.Length == 0 || !(weight > 0) || Skeleton.BindingOf(clip) is not var (steps, keys)) return;
+        if (clip.TrackArray.Length == 0 || !(weight > 0) || Skeleton.BindingOf(clip) is not var (plan, keys)) return;
 
-        var sampler = clip.Sampler;
+        var sampler = plan.Sampler;
         int timeline = -1;
         (int Key, float Fraction) place = default;
-        foreach (ref readonly var step in steps.AsSpan())
+        foreach (ref readonly var step in plan.Steps.AsSpan())
         {
             if (step.Timeline != timeline) place = KeyTrack.Locate(sampler.Timelines[timeline = step.Timeline], time, ref keys[timeline]);
             var value = sampler.Sample(step, place.Key, place.Fraction);

@@ -17,6 +17,12 @@ internal sealed class Skeleton(Transform root)
 
     public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
 
+    /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
+    public int AnimatedChannelCount { get; private set; }
+
+    /// <summary>Changes whenever a clip is bound, let go or bound again, so that a binding found once can be kept until then.</summary>
+    public int BindingVersion { get; private set; }
+
     /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
     public Binding? BindingOf(AnimationClip clip) => bindings.TryGetValue(clip, out var binding) ? binding : null;
 
@@ -28,6 +34,7 @@ internal sealed class Skeleton(Transform root)
             if (known.IsDestroyed) bindings.Remove(known);
         }
         bindings[clip] = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
+        BindingVersion++;
     }
 
     /// <summary>Looks every name up again. Bones that are still there keep their rest pose.</summary>
@@ -36,9 +43,10 @@ internal sealed class Skeleton(Transform root)
         var byName = BonesByName();
         foreach (var (clip, binding) in bindings.ToArray())
         {
-            bindings[clip] = binding with { Steps = clip.Sampler.Plan(BindTracks(clip, byName)) };
+            bindings[clip] = binding with { Plan = clip.Sampler.Plan(BindTracks(clip, byName)) };
         }
         masks = null;
+        BindingVersion++;
     }
 
     /// <summary>For each bone whether the mask includes it; null when there is no mask.</summary>
@@ -142,12 +150,14 @@ internal sealed class Skeleton(Transform root)
             CollectionsMarshal.SetCount(restPose, bones.Count * PoseBlend.ChannelsPerBone);
             Read(transform, CollectionsMarshal.AsSpan(restPose)[(index * PoseBlend.ChannelsPerBone)..]);
         }
-        bones[index] = new Bone(transform, bones[index].AnimatedChannels | 1 << (int)channel);
+        int channels = bones[index].AnimatedChannels | 1 << (int)channel;
+        if (channels != bones[index].AnimatedChannels) AnimatedChannelCount++;
+        bones[index] = new Bone(transform, channels);
         return index * PoseBlend.ChannelsPerBone + (int)channel;
     }
 
     /// <summary>The tracks that reach the pose; for each timeline, the key found last.</summary>
-    public sealed record Binding(ClipSampler.Step[] Steps, int[] Keys);
+    public sealed record Binding(TrackPlan Plan, int[] Keys);
 
     private readonly record struct Bone(Transform Transform, int AnimatedChannels);
 }

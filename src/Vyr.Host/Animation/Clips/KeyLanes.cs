@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Vyr.Host;
+
+/// <summary>
+/// The keys of a plan turned on their side, so that a blend samples as many channels at once as a vector of the machine holds
+/// floats: for each key, the steps in groups of that many, and each group as four rows, one for each component, of one value for
+/// each step. Only plans whose steps share one timeline and are straight lines between their keys (positions, scales and close
+/// unit rotations) have them.
+/// </summary>
+internal sealed class KeyLanes
+{
+    public static readonly int Width = Vector<float>.Count;
+    public const int Unused = -1;
+    private const int Components = 4;
+
+    /// <summary>How many values a group holds at one key.</summary>
+    public static readonly int GroupSize = Width * Components;
+
+    private readonly float[] values;
+    private readonly float[] rotations;
+
+    private KeyLanes(ClipSampler sampler, ClipSampler.Step[] steps)
+    {
+        Timeline = steps[0].Timeline;
+        KeyCount = sampler.Timelines[Timeline].Length;
+        GroupCount = (steps.Length + Width - 1) / Width;
+        values = new float[KeyCount * GroupCount * GroupSize];
+        rotations = new float[GroupCount * Width];
+        Channels = new int[GroupCount * Width];
+        Array.Fill(Channels, Unused);
+        for (int i = 0; i < steps.Length; i++)
+        {
+            var (group, lane) = Math.DivRem(i, Width);
+            (Channels[i], rotations[i]) = (steps[i].Channel, steps[i].IsRotation ? 1 : 0);
+            for (int key = 0; key < KeyCount; key++)
+            {
+                var value = sampler.Values[steps[i].FirstValue + key];
+                int at = GroupStart(key, group) + lane;
+                (values[at], values[at + Width], values[at + 2 * Width], values[at + 3 * Width]) = (value.X, value.Y, value.Z, value.W);
+            }
+        }
+    }
+
+    public int Timeline { get; }
+
+    public int KeyCount { get; }
+
+    public int GroupCount { get; }
+
+    /// <summary>The channel of each lane of each group in turn; <see cref="Unused"/> past the last step.</summary>
+    public int[] Channels { get; }
+
+    /// <summary>The lanes that some steps make, or null when the steps cannot be sampled a group at a time.</summary>
+    public static KeyLanes? For(ClipSampler sampler, ClipSampler.Step[] steps)
+    {
+        if (steps.Length == 0 || !Array.TrueForAll(steps, step => step.Timeline == steps[0].Timeline && IsStraight(step))) return null;
+        return new KeyLanes(sampler, steps);
+    }
+
+    /// <summary>Where the rows of a group at a key begin.</summary>
+    public int GroupStart(int key, int group) => (key * GroupCount + group) * GroupSize;
+
+    /// <summary>Which lanes of a group hold rotations.</summary>
+    public Vector<int> RotationsOf(int group) =>
+        Vector.GreaterThan(new Vector<float>(rotations.AsSpan(group * Width, Width)), Vector<float>.Zero);
+
+    /// <summary>One component of a group at a key, from <see cref="GroupStart"/> of a key below <see cref="KeyCount"/>.</summary>
+    /// <remarks>Unchecked: it is the innermost read of posing, and every start that the cursors make lies within the table.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<float> Row(int start, int component)
+    {
+        Debug.Assert(start >= 0 && start + GroupSize <= values.Length);
+        return Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(start + component * Width));
+    }
+
+    private static bool IsStraight(in ClipSampler.Step step) =>
+        step.Shape is ClipSampler.Shape.Line or (ClipSampler.Shape.Rotation | ClipSampler.Shape.Straight);
+}

@@ -1,0 +1,233 @@
+using System.Runtime.CompilerServices;
+
+namespace Vyr.Host;
+
+/// <summary>
+/// One or two clips that drive the same channels, laid over a pose in a single pass over their plans. Every channel then has the
+/// same total weight, so each is blended and laid down where it is sampled, without the sums of a <see cref="PoseBlend"/>, and a
+/// rotation is made a unit once, after the blend. It gives what a <see cref="PoseBlend"/> of the same clips gives.
+/// </summary>
+internal struct OnePassBlend
+{
+    private const int MostClips = 2;
+
+    // What is left of the pose beneath a layer whose weights sum to 1 but for rounding.
+    private const float NegligibleShare = 1e-6f;
+
+    // The first terms of 1 / sqrt(1 - x) = 1 + x / 2 + 3 x² / 8 + ...
+    private const float InverseLengthFirst = 0.5f;
+    private const float InverseLengthSecond = 0.375f;
+
+    private Sources sources;
+    private int count;
+    private bool refused;
+
+    /// <summary>Whether the clips added so far can be laid in one pass.</summary>
+    public readonly bool CanApply =>
+        !refused && (count == 0 || (sources[0].Plan.IsFlat && (count == 1 || sources[0].Plan.DrivesAs(sources[1].Plan))));
+
+    /// <summary>
+    /// Takes a clip, with its binding to the skeleton, as <see cref="PoseBlend.Add(AnimationClip, float, float)"/> would, or refuses
+    /// the whole blend.
+    /// </summary>
+    public void Add(AnimationClip clip, Skeleton.Binding? binding, float time, float weight)
+    {
+        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || binding is not var (plan, keys)) return;
+        if (count == MostClips) refused = true;
+        else sources[count++] = new Source(plan, keys, time, weight);
+    }
+
+    private readonly float Total => count == 1 ? sources[0].Weight : sources[0].Weight + sources[1].Weight;
+
+    /// <summary>
+    /// Whether the clips, laid at a strength, rewrite every channel that the skeleton animates and leave nothing of the pose beneath
+    /// but rounding, so that they can be laid over an empty pose (all zeros) instead of the rest pose.
+    /// </summary>
+    public readonly bool Hides(Skeleton skeleton, float strength, BoneMask? mask) =>
+        count > 0 && mask is null && sources[0].Plan.Steps.Length == skeleton.AnimatedChannelCount
+        && Uncovered(Scale(strength)) <= NegligibleShare;
+
+    /// <summary>Lays the clips over the pose, as <see cref="PoseBlend.Apply"/> does, when <see cref="CanApply"/>.</summary>
+    /// <param name="onEmpty">Whether the pose is empty and the clips <see cref="Hides"/> it, so that nothing of it need be read.</param>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public readonly void Apply(Skeleton skeleton, Span<Vector4> pose, float strength, BoneMask? mask, bool onEmpty)
+    {
+        if (count == 0) return;
+        bool[]? included = skeleton.BonesIn(mask);
+        float scale = Scale(strength);
+        float uncovered = onEmpty ? 0 : Uncovered(scale);
+        if (onEmpty && sources[0].Plan.Lanes != null && (count == 1 || sources[1].Plan.Lanes != null))
+        {
+            ApplyByLanes(pose, scale);
+            return;
+        }
+
+        var first = new Cursor(sources[0]);
+        var steps = sources[0].Plan.Steps;
+        if (count == 1)
+        {
+            for (int i = 0; i < steps.Length; i++)
+            {
+                ref readonly var step = ref steps[i];
+                if (Includes(included, step)) LayOver(ref pose[step.Channel], first.Weighted(i) * scale, uncovered, step.IsRotation);
+            }
+            return;
+        }
+
+        var second = new Cursor(sources[1]);
+        for (int i = 0; i < steps.Length; i++)
+        {
+            ref readonly var step = ref steps[i];
+            if (!Includes(included, step)) continue;
+            var (sum, more) = (first.Weighted(i), second.Weighted(i));
+            sum += step.IsRotation && Vector4.Dot(sum, more) < 0 ? -more : more;
+            LayOver(ref pose[step.Channel], sum * scale, uncovered, step.IsRotation);
+        }
+    }
+
+    /// <summary>What the channel by channel pass makes of an empty pose, several channels at a time.</summary>
+    private readonly void ApplyByLanes(Span<Vector4> pose, float scale)
+    {
+        var one = Vector<float>.One;
+        var shortest = new Vector<float>(PoseBlend.ShortestRotationSquared);
+        var lanes = sources[0].Plan.Lanes!;
+        var first = new LaneCursor(sources[0]);
+        var second = count > 1 ? new LaneCursor(sources[1]) : default;
+        int width = KeyLanes.Width;
+        Span<float> rows = stackalloc float[KeyLanes.GroupSize];
+        for (int group = 0; group < lanes.GroupCount; group++)
+        {
+            var rotations = lanes.RotationsOf(group);
+            var (x, y, z, w) = first.Weighted(group, rotations);
+            if (count > 1)
+            {
+                var (moreX, moreY, moreZ, moreW) = second.Weighted(group, rotations);
+                var opposite = rotations & Vector.LessThan(x * moreX + y * moreY + z * moreZ + w * moreW, Vector<float>.Zero);
+                var sign = Vector.ConditionalSelect(opposite, -one, one);
+                (x, y, z, w) = (x + moreX * sign, y + moreY * sign, z + moreZ * sign, w + moreW * sign);
+            }
+            (x, y, z, w) = (x * scale, y * scale, z * scale, w * scale);
+
+            // As PoseBlend.UnitRotation, lane by lane.
+            var squared = x * x + y * y + z * z + w * w;
+            var unit = Vector.ConditionalSelect(rotations, one / Vector.SquareRoot(squared), one);
+            var none = rotations & Vector.LessThanOrEqual(squared, shortest);
+            (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
+            Vector.ConditionalSelect(none, Vector<float>.Zero, x).CopyTo(rows);
+            Vector.ConditionalSelect(none, Vector<float>.Zero, y).CopyTo(rows[width..]);
+            Vector.ConditionalSelect(none, Vector<float>.Zero, z).CopyTo(rows[(2 * width)..]);
+            Vector.ConditionalSelect(none, one, w).CopyTo(rows[(3 * width)..]);
+
+            var channels = lanes.Channels.AsSpan(group * width, width);
+            for (int lane = 0; lane < width; lane++)
+            {
+                if (channels[lane] != KeyLanes.Unused)
+                    pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
+            }
+        }
+    }
+
+    private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;
+
+    private readonly float Uncovered(float scale) => 1 - Total * scale;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Includes(bool[]? included, in ClipSampler.Step step) =>
+        included == null || included[step.Channel / PoseBlend.ChannelsPerBone];
+
+    /// <summary>What <see cref="PoseBlend.Apply"/> makes of a channel, for a layer that is not additive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void LayOver(ref Vector4 value, Vector4 top, float uncovered, bool rotation)
+    {
+        if (uncovered == 0) value = rotation ? PoseBlend.UnitRotation(top) : top;
+        else if (rotation) value = PoseBlend.UnitRotation(top + value * (Vector4.Dot(value, top) < 0 ? -uncovered : uncovered));
+        else value = top + value * uncovered;
+    }
+
+    private readonly record struct Source(TrackPlan Plan, int[] Keys, float Time, float Weight);
+
+    /// <summary>Walks one clip's plan, finding the key of each timeline as it first meets it.</summary>
+    private struct Cursor(Source source)
+    {
+        private readonly ClipSampler.Step[] steps = source.Plan.Steps;
+        private readonly Vector4[] values = source.Plan.Sampler.Values;
+        private readonly float[][] timelines = source.Plan.Sampler.Timelines;
+        private readonly int[] keys = source.Keys;
+        private readonly float time = source.Time;
+        private readonly float weight = source.Weight;
+        private int timeline = -1;
+        private int key;
+        private float fraction;
+
+        /// <summary>The value of a step times the clip's weight; a rotation between keys counts as a unit one.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector4 Weighted(int index)
+        {
+            ref readonly var step = ref steps[index];
+            if (step.Timeline != timeline)
+            {
+                timeline = step.Timeline;
+                (key, fraction) = KeyTrack.Locate(timelines[timeline], time, ref keys[timeline]);
+            }
+            int at = step.FirstValue + key;
+            if (fraction == 0 || (step.Shape & ClipSampler.Shape.Held) != 0) return values[at] * weight;
+            var (from, to) = (values[at], values[at + 1]);
+            var line = Vector4.Lerp(from, to, fraction);
+            if (!step.IsRotation) return line * weight;
+            if ((step.Shape & ClipSampler.Shape.Straight) == 0) return KeyTrack.Between(from, to, fraction, rotation: true) * weight;
+
+            // Between unit keys this close the line is shorter than 1 by at most a quarter of a percent, where the series for one over
+            // its length is exact to single precision, and costs neither a root nor a division.
+
+            float shortfall = 1 - line.LengthSquared();
+            return line * (weight * (1 + shortfall * (InverseLengthFirst + InverseLengthSecond * shortfall)));
+        }
+    }
+
+    /// <summary>One clip's place between two keys, for sampling its lanes.</summary>
+    private readonly struct LaneCursor
+    {
+        private readonly KeyLanes lanes;
+        private readonly int from;
+        private readonly int to;
+        private readonly float fraction;
+        private readonly float weight;
+
+        public LaneCursor(Source source)
+        {
+            lanes = source.Plan.Lanes!;
+            var times = source.Plan.Sampler.Timelines[lanes.Timeline];
+            (int key, fraction) = KeyTrack.Locate(times, source.Time, ref source.Keys[lanes.Timeline]);
+            from = lanes.GroupStart(key, 0);
+            to = fraction == 0 ? from : lanes.GroupStart(key + 1, 0);
+            weight = source.Weight;
+        }
+
+        /// <summary>The values of a group times the clip's weight, its rotations counting as unit ones, as the cursor gives them.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) Weighted(int group, Vector<int> rotations)
+        {
+            int offset = group * KeyLanes.GroupSize;
+            var x = Between(offset, 0);
+            var y = Between(offset, 1);
+            var z = Between(offset, 2);
+            var w = Between(offset, 3);
+            var shortfall = Vector<float>.One - (x * x + y * y + z * z + w * w);
+            var inverse = Vector<float>.One + shortfall * (new Vector<float>(InverseLengthFirst) + shortfall * InverseLengthSecond);
+            var scale = Vector.ConditionalSelect(rotations, inverse, Vector<float>.One) * weight;
+            return (x * scale, y * scale, z * scale, w * scale);
+        }
+
+        private Vector<float> Between(int offset, int component)
+        {
+            var start = lanes.Row(from + offset, component);
+            return start + (lanes.Row(to + offset, component) - start) * fraction;
+        }
+    }
+
+    [InlineArray(MostClips)]
+    private struct Sources
+    {
+        private Source first;
+    }
+}

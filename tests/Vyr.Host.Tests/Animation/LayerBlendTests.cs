@@ -1,0 +1,160 @@
+namespace Vyr.Host.Tests.Animation;
+
+/// <summary>
+/// Controller layers that blend one or two clips driving the same channels, which the host samples and lays in a single pass,
+/// against the same layers on a twin whose clips each carry one curved track more, on a bone of its own: that sends the twin down
+/// the general blend, with its sums for each channel and its rotations made units sample by sample.
+/// </summary>
+public sealed class LayerBlendTests : IDisposable
+{
+    private const float FrameSeconds = 0.05f;
+    private const int Frames = 24;
+    private const int CrossFadeFrame = 6;
+
+    // From here on the second clip shows alone, where the first showed before: a clip resolved anew.
+    private const int SecondClipFrame = 16;
+    private const float Speed = 1.3f;
+    private const float Tolerance = 1e-5f;
+    private const int UpperClip = 3;
+
+    private static readonly float[] Times = [0, 0.25f, 0.5f, 0.5f, 1];
+
+    private readonly TestHost host = new() { FrameSeconds = FrameSeconds };
+
+    /// <summary>How the rotation keys of the clips lie. The second clip's are on the other side of the sphere.</summary>
+    public enum Turns
+    {
+        /// <summary>Unit keys under ten degrees apart.</summary>
+        Close,
+
+        /// <summary>Keys tens of degrees apart.</summary>
+        Far,
+
+        /// <summary>Close keys longer than a unit.</summary>
+        Unnormalised,
+    }
+
+    /// <summary>
+    /// The keys, how the rotations lie, the share of the second clip, whether the first layer has a mask, the weight of a masked
+    /// layer above (0 for none), whether the first layer cross-fades to a third clip, and whether the second clip lacks a track.
+    /// </summary>
+    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool> Layers => new()
+    {
+        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false },
+        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false },
+        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false },
+        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false },
+        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false },
+        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false },
+        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false },
+        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false },
+        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true },
+    };
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void A_layer_blended_in_one_pass_poses_as_the_general_blend(
+        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike)
+    {
+        var twins = new[] { false, true }.Select(general =>
+        {
+            AnimationClip Clip(int index, bool lacking = false) => CreateClip(index, keys, turns, general, lacking);
+            var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1, unlike)));
+            var body = baseMasked ? new BoneMask("body", [], ["arm"]) : null;
+            List<AnimatorLayer> layers = [new("Base", move, new AnimatorState("other", Clip(2))) { Mask = body }];
+            var wave = new AnimatorState("wave", Clip(UpperClip));
+            if (upperWeight > 0) layers.Add(new AnimatorLayer("Arms", wave) { Weight = upperWeight, Mask = new BoneMask("arms", ["arm"]) });
+            return new Twin(new AnimatorController("twin", [new("blend", AnimatorParameterType.Float)], [.. layers]), blend);
+        }).ToArray();
+
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            foreach (var twin in twins)
+            {
+                if (crossFade && frame == CrossFadeFrame) twin.Animator.CrossFade("other", 0.5f, 0);
+                if (frame == SecondClipFrame) twin.Animator.SetFloat("blend", 1);
+            }
+            host.Step();
+            for (int bone = 0; bone < Twin.Compared; bone++) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+        }
+    }
+
+    private static void AssertSame(Transform expected, Transform actual)
+    {
+        Near.Equal(expected.LocalPosition, actual.LocalPosition, Tolerance);
+        Near.Equal(expected.LocalScale, actual.LocalScale, Tolerance);
+        var (a, b) = (expected.LocalRotation.AsVector4(), actual.LocalRotation.AsVector4());
+        Assert.True(
+            MathF.Min(Vector4.Distance(a, b), Vector4.Distance(a, -b)) <= Tolerance,
+            FormattableString.Invariant($"Expected the rotation {a} of {expected.Name}, but found {b}."));
+    }
+
+    /// <summary>A looping second over the hips and their turn, the spine, the arm's turn and its scale; a key repeats half way.</summary>
+    private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking)
+    {
+        Vector4 Turn(float step, float side)
+        {
+            var turn = turns == Turns.Far
+                ? Quaternion.Euler(70 * step + 25 * index, -40 * step * side, 15 * index)
+                : Quaternion.Euler(8 * step + 40 * index, 5 * step * side, 2 * index);
+            var value = turn.AsVector4() * (turns == Turns.Unnormalised ? 1.3f : 1);
+            return index == 1 ? -value : value;
+        }
+
+        Vector4[] Keys(Func<int, Vector4> valueOf) => [.. Enumerable.Range(0, Times.Length).Select(valueOf)];
+        List<KeyTrack> tracks =
+        [
+            new("hips", PoseChannel.Position, Times, Keys(key => new Vector4(0.1f * key * (index + 1), 1, -0.05f * key, 0)), keys),
+            new("hips", PoseChannel.Rotation, Times, Keys(key => Turn(0.5f * key, -1)), keys),
+            new("spine", PoseChannel.Rotation, Times, Keys(key => Turn(key, 1)), keys),
+            new("arm", PoseChannel.Rotation, Times, Keys(key => Turn(key + 0.5f, -1)), keys),
+        ];
+        var scales = Keys(key => new Vector4(1 + 0.1f * key, 1, 1 - 0.05f * index, 0));
+        if (!lacking) tracks.Add(new("arm", PoseChannel.Scale, Times, scales, keys));
+
+        // The layer above moves the arm, which the first layer leaves at rest.
+        var reach = Keys(key => new Vector4(0.4f, 0.3f + 0.1f * key, 0, 0));
+        if (index == UpperClip) tracks.Add(new("arm", PoseChannel.Position, Times, reach, keys));
+
+        // A curve on a bone that is not compared: all it changes is the way the twin's layers are blended.
+        Vector4[] curve = [Vector4.Zero, Vector4.UnitY, Vector4.Zero, Vector4.Zero, -Vector4.UnitY, Vector4.Zero];
+        if (general) tracks.Add(new("tail", PoseChannel.Position, [0, 1], curve, Interpolation.Cubic));
+        return new AnimationClip($"clip{index}", [.. tracks]) { Loop = true, Length = 1 };
+    }
+
+    private sealed class Twin
+    {
+        /// <summary>The bones that both twins pose alike, before the tail.</summary>
+        public const int Compared = 3;
+
+        public Twin(AnimatorController controller, float blend)
+        {
+            var root = new SceneObject("twin").Transform;
+            var hips = Bone("hips", root, new Vector3(0, 1, 0), Quaternion.Euler(0, 30, 0), Vector3.One);
+            var spine = Bone("spine", hips, new Vector3(0, 0.5f, 0), Quaternion.Euler(10, 0, 5), new Vector3(1, 1.2f, 1));
+            var arm = Bone("arm", spine, new Vector3(0.4f, 0.3f, 0), Quaternion.Euler(0, 0, 80), new Vector3(0.9f, 0.9f, 1.1f));
+            Bones = [hips, spine, arm, Bone("tail", hips, new Vector3(0, -0.2f, -0.3f), Quaternion.Identity, Vector3.One)];
+            Animator = root.SceneObject.AddComponent<Animator>();
+            Animator.Controller = controller;
+            Animator.Speed = Speed;
+            Animator.SetFloat("blend", blend);
+        }
+
+        public Transform[] Bones { get; }
+
+        public Animator Animator { get; }
+
+        private static Transform Bone(string name, Transform parent, Vector3 position, Quaternion rotation, Vector3 scale)
+        {
+            var bone = new SceneObject(name).Transform;
+            bone.SetParent(parent);
+            (bone.LocalPosition, bone.LocalRotation, bone.LocalScale) = (position, rotation, scale);
+            return bone;
+        }
+    }
+}
