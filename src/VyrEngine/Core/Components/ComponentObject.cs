@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace VyrEngine;
 
 /// <summary>A component that holds an ordered list of components and passes the life cycle on to them.</summary>
@@ -68,6 +70,7 @@ public class ComponentObject : VyrBaseComponent
         // Only a walk that reaches every position may vouch for the marks it began with: one that stops or skips a component
         // leaves the next to look at all of them.
         marksSeen = Walking;
+        FetchAhead(mayPass ? quiet | resting : 0);
 
         int i = 0;
         while (i < mListComponent.Count)
@@ -95,6 +98,16 @@ public class ComponentObject : VyrBaseComponent
         }
 
         if (marksSeen == Walking) marksSeen = marks;
+    }
+
+    /// <summary>Asks for every component that the walk will reach before it reaches the first, so that their loads overlap.</summary>
+    private void FetchAhead(ulong passed)
+    {
+        var components = CollectionsMarshal.AsSpan(mListComponent);
+        for (int i = 0; i < components.Length; i++)
+        {
+            if (i >= TrackedPositions || (passed >> i & 1) == 0) CacheHint.Fetch(components[i]);
+        }
     }
 
     public override void LateUpdate()
