@@ -77,6 +77,25 @@ public class GroundCellsTests
         Assert.True(shortcuts > 0, "No point was over a square that one polygon covers alone.");
     }
 
+    [Theory]
+    [MemberData(nameof(MeshNames))]
+    public void The_pass_that_admits_a_point_within_the_margin_tells_whether_it_lies_inside_as_a_test_without_margin_does(string name)
+    {
+        var set = Meshes[name]().Surface;
+        var points = PointsOver(set, new Random(5)).Where(point => float.IsFinite(point.Y)).ToArray();
+        foreach (float margin in (float[])[0, 0.01f, 0.05f])
+        {
+            for (int polygon = 0; polygon < set.Count; polygon++)
+            {
+                foreach (var point in points)
+                {
+                    var flat = point.Flat();
+                    if (set.Contains(polygon, flat, margin, out bool isInside)) Assert.Equal(set.Contains(polygon, flat, 0), isInside);
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Polygons_that_all_overlap_get_no_grid_and_are_searched_as_without_one()
     {

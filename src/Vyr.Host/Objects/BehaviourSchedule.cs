@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Vyr.Host;
 
@@ -84,11 +85,39 @@ internal static class BehaviourSchedule
         // The count is read once, so a behaviour switched off and on again does not get the same pass twice.
         bool startsAll = mayHaveUnstarted;
         mayHaveUnstarted = false;
-        for (int i = 0, count = slots.Count; i < count; i++)
+        int count = slots.Count;
+        if (!startsAll)
+        {
+            RunCallbacks(pass, callback, count);
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
         {
             bool hasCallback = (slotPasses[i] & pass) != 0;
-            if (!hasCallback && !startsAll) continue;
             if (slots[i] is { } behaviour && behaviour.EnsureStarted() && hasCallback) Guarded.Call(behaviour, callback);
+        }
+    }
+
+    /// <summary>
+    /// Calls only the slots whose behaviour has a callback for the pass, found in the passes beside the slots many at a time,
+    /// without looking at the others.
+    /// </summary>
+    /// <remarks>
+    /// The passes of the slots below the count stay as they are while a pass runs (a behaviour that takes back its hole is of the
+    /// same type), and the array that a growing list leaves behind keeps them, so the passes are read from where they stood.
+    /// </remarks>
+    private static void RunCallbacks(Passes pass, Action<Behaviour> callback, int count)
+    {
+        var passes = CollectionsMarshal.AsSpan(slotPasses)[..count];
+        const Passes Both = Passes.Update | Passes.LateUpdate;
+        for (int i = 0; i < passes.Length; i++)
+        {
+            int ahead = passes[i..].IndexOfAny(pass, Both);
+            if (ahead < 0) return;
+
+            i += ahead;
+            if (slots[i] is { } behaviour && behaviour.EnsureStarted()) Guarded.Call(behaviour, callback);
         }
     }
 

@@ -97,8 +97,8 @@ public sealed class PolygonSet
         var flat = point.Flat();
         foreach (int polygon in polygons)
         {
-            if (!Passes(polygon, filter) || !Contains(polygon, flat, EdgeTolerance)) continue;
-            var candidate = NearestPointOf(polygon, flat);
+            if (!Passes(polygon, filter) || !Contains(polygon, flat, EdgeTolerance, out bool isInside)) continue;
+            var candidate = isInside ? flat.At(HeightInside(polygon, flat)) : NearestOnOutline(polygon, flat);
             float rise = candidate.Y - point.Y;
             float aside = Vector2.Distance(candidate.Flat(), flat);
             // A polygon that really holds the point beats a neighbour that is only within the tolerance.
@@ -140,14 +140,22 @@ public sealed class PolygonSet
     }
 
     /// <summary>Whether the point lies less than <paramref name="margin"/> outside every edge.</summary>
-    internal bool Contains(int polygon, Vector2 point, float margin)
+    internal bool Contains(int polygon, Vector2 point, float margin) => Contains(polygon, point, margin, out _);
+
+    /// <summary>
+    /// <see cref="Contains(int, Vector2, float)"/>, telling as well whether the point lies inside without the margin, as a test
+    /// with no margin would, from the same pass over the outline.
+    /// </summary>
+    internal bool Contains(int polygon, Vector2 point, float margin, out bool isInside)
     {
         var outline = OutlineOf(polygon);
         var from = outline[^1];
+        isInside = true;
         foreach (var to in outline)
         {
             float side = Planar.Cross(to - from, point - from);
-            if (!(side >= 0 || side * side <= margin * margin * Vector2.DistanceSquared(from, to))) return false;
+            if (!(side >= 0 || side * side <= margin * margin * Vector2.DistanceSquared(from, to))) return isInside = false;
+            isInside &= side >= 0 || side * side <= 0;
             from = to;
         }
 

@@ -73,6 +73,25 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("a.update a.late l.late", TakeCalls());
     }
 
+    /// <summary>"r" has every callback, "l" a late update only, "s" a start only; "o" has every callback but is switched off.</summary>
+    [Theory]
+    [InlineData("rslr")]
+    [InlineData("sssrsssl")]
+    [InlineData("lrsosr")]
+    [InlineData("ssss")]
+    public void A_pass_calls_those_with_a_callback_for_it_in_their_order_and_passes_the_rest(string layout)
+    {
+        var made = layout.Select((kind, i) => (Kind: kind, Behaviour: Make(kind, $"{kind}{i}"))).ToList();
+        host.Step();
+        foreach (var (_, behaviour) in made.Where(entry => entry.Kind == 'o')) behaviour.Enabled = false;
+        TakeCalls();
+
+        host.Step();
+        var updates = made.Where(entry => entry.Kind == 'r').Select(entry => $"{entry.Behaviour.Name}.update");
+        var lates = made.Where(entry => entry.Kind is 'r' or 'l').Select(entry => $"{entry.Behaviour.Name}.late");
+        Assert.Equal(string.Join(' ', updates.Concat(lates)), TakeCalls());
+    }
+
     [Fact]
     public void A_behaviour_switched_off_and_on_before_its_turn_keeps_its_turn_and_gets_no_second()
     {
@@ -182,6 +201,13 @@ public sealed class LifecycleTests : IDisposable
     }
 
     private static Recorder Add(string name) => new SceneObject(name).AddComponent<Recorder>();
+
+    private static Behaviour Make(char kind, string name) => kind switch
+    {
+        'l' => new SceneObject(name).AddComponent<LateOnly>(),
+        's' => new SceneObject(name).AddComponent<StartOnly>(),
+        _ => Add(name),
+    };
 
     private static string TakeCalls()
     {

@@ -52,7 +52,8 @@ public sealed class ComponentTests
 
     /// <summary>
     /// What a walk may do to the components around it. In each list, "r" is a component with an update that records its calls,
-    /// "q" one of the engine's own with nothing to update; the first recorder acts in the second of four walks.
+    /// "q" one of the engine's own with nothing to update, "s" one that rests while it has nothing to do; the first recorder acts
+    /// in the second of four walks.
     /// </summary>
     private static readonly Dictionary<string, (string Layout, Action<Walk> During)> Walks = new()
     {
@@ -74,6 +75,30 @@ public sealed class ComponentTests
             walk[2].LifeOver = true;
             walk.Then(1, () => throw new InvalidOperationException("fails"));
         })),
+        ["a resting one further on is given work"] = ("rsq", walk => walk.Give(1, 2)),
+        ["a resting one already passed is given work"] = ("srq", walk => walk.Give(0, 1)),
+        ["a resting one is given work and rests again in the same walk"] = ("rs", walk => walk.Give(1, 1)),
+        ["a resting one is finished"] = ("rsr", walk => walk[1].LifeOver = true),
+        ["a resting one is disabled, given work, and enabled in the next walk"] = ("rs", walk =>
+        {
+            walk[1].Enable = false;
+            walk.Give(1, 1);
+            walk.Then(0, () => walk[1].Enable = true);
+        }
+        ),
+        ["a quiet one in front of a resting one is removed, and the resting one is woken later"] = ("rqsr", walk =>
+        {
+            walk.Container.DelComponent(walk[1]);
+            walk.Then(3, () => walk.Give(2, 1));
+        }
+        ),
+        ["a resting one is moved to the end and woken there"] = ("rsqr", walk =>
+        {
+            walk.Container.DelComponent(walk[1]);
+            walk.Add(walk[1]);
+            walk.Then(3, () => walk.Give(1, 2));
+        }
+        ),
         ["a finished quiet one waits in a nested container"] = ("rq", walk =>
         {
             var nested = new ComponentObject();
@@ -138,7 +163,7 @@ public sealed class ComponentTests
         public Walk(ComponentObject container, string layout, Action<Walk> during)
         {
             (Container, this.during) = (container, during);
-            foreach (char kind in layout) Add(kind == 'r' ? NewRecorder() : new VyrBaseComponent());
+            foreach (char kind in layout) Add(kind switch { 'r' => NewRecorder(), 's' => NewSleeper(), _ => new VyrBaseComponent() });
         }
 
         public ComponentObject Container { get; }
@@ -165,12 +190,23 @@ public sealed class ComponentTests
             };
         }
 
+        /// <summary>The resting component at that index has work for that many updates.</summary>
+        public void Give(int index, int updates) => ((Sleeper)made[index]).Give(updates);
+
         public Recorder NewRecorder()
         {
             int number = made.Count;
             var recorder = new Recorder(call => log.Add($"{number}.{call}"));
             made.Add(recorder);
             return recorder;
+        }
+
+        private Sleeper NewSleeper()
+        {
+            int number = made.Count;
+            var sleeper = new Sleeper(call => log.Add($"{number}.{call}"));
+            made.Add(sleeper);
+            return sleeper;
         }
 
         public List<string> Run()
@@ -210,6 +246,31 @@ public sealed class ComponentTests
         public List<VyrBaseComponent> Announced { get; } = [];
 
         public override void onAddComponent(VyrBaseComponent component) => Announced.Add(component);
+    }
+
+    /// <summary>Rests as the engine's own components do: its update does nothing but rest while it has no work.</summary>
+    private sealed class Sleeper(Action<string> record) : VyrBaseComponent
+    {
+        private int work;
+
+        public void Give(int updates)
+        {
+            work += updates;
+            Wake();
+        }
+
+        public override void Update()
+        {
+            if (work > 0)
+            {
+                work--;
+                record("update");
+            }
+
+            if (work == 0) Rest();
+        }
+
+        public override void OnDestroy() => record("destroy");
     }
 
     private sealed class Recorder(Action<string> record) : VyrBaseComponent

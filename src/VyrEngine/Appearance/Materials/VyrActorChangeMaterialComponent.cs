@@ -114,15 +114,22 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
     public override void Update()
     {
         base.Update();
-        if (!managersMayWork) return;
+        if (managersMayWork)
+        {
+            foreach (var manager in Managers) manager.Update(HostTime.Delta);
+            managersMayWork = false;
+            foreach (var manager in Managers) managersMayWork |= !manager.IsIdle;
+        }
 
-        foreach (var manager in Managers) manager.Update(HostTime.Delta);
-        managersMayWork = false;
-        foreach (var manager in Managers) managersMayWork |= !manager.IsIdle;
+        if (!managersMayWork) Rest();
     }
 
     /// <summary>A manager has taken on a change or copies of its materials, which its updates now run.</summary>
-    internal void WakeManagers() => managersMayWork = true;
+    internal void WakeManagers()
+    {
+        managersMayWork = true;
+        Wake();
+    }
 
     public override void OnDestroy()
     {

@@ -36,6 +36,9 @@ public sealed class VyrActorComponentsDelegate
         CheckForLoadDone();
     }
 
+    /// <summary>The manager is in place and has nothing to do, so that an update finds nothing to do.</summary>
+    public bool IsIdle => mCompMgr is not null && mCompMgr.IsIdle;
+
     public void Update()
     {
         CheckForLoadDone();

@@ -32,6 +32,9 @@ public sealed class VyrActorComponentsMgr
         mShadowController.Init(actor, mActorElementLoader, mSelfHoldRenders.GetSelfHoldRenders());
     }
 
+    /// <inheritdoc cref="VyrActorElementLoader.IsIdle"/>
+    public bool IsIdle => mActorElementLoader.IsIdle;
+
     public void Update()
     {
         mActorElementLoader.Update();

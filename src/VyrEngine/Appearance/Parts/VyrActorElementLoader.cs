@@ -26,6 +26,9 @@ public sealed class VyrActorElementLoader
     /// <summary>A swap happened, or a request found its resource in place.</summary>
     public bool IsDirty => mDirty;
 
+    /// <summary>No slot may be loading and no swap waits to be told of, so that an update has nothing to do.</summary>
+    public bool IsIdle => !mMayBeLoading && !mDirty;
+
     private VyrActorElement?[] Shown => mPlayerComponentList.Data;
 
     private VyrActorElement?[] Loading => mLoadingElements.Data;
@@ -128,6 +131,7 @@ public sealed class VyrActorElementLoader
         if (NewestOf(part) is { } newest && newest.Name == resName)
         {
             mDirty |= Shown[(int)part] != null;
+            WakeService();
             return;
         }
 
@@ -135,6 +139,7 @@ public sealed class VyrActorElementLoader
         if (element != null) Rename(element, resName);
         else element = Loading[(int)part] = CreateElement(part, resName);
         mayBeLoading = true;
+        WakeService();
 
         element.Load();
         if (element != null) element.AddComponent<VyrActorElePartVisEntityComp>().Init(mEntity, part, forPartMesh: true);
@@ -170,6 +175,12 @@ public sealed class VyrActorElementLoader
         var onFirstPart = mOnComponentsLoadedFunc;
         mOnComponentsLoadedFunc = null;
         onFirstPart?.Invoke();
+    }
+
+    /// <summary>The actor's part service may be resting, and has work now.</summary>
+    private void WakeService()
+    {
+        if (mEntity != null) mEntity.GetComponent<VyrEntityMeshManageServiceComp>()?.Wake();
     }
 
     private VyrActorElement? NewestOf(EPlayerElement part) => Loading[(int)part] != null ? Loading[(int)part] : GetPlayerComponent(part);

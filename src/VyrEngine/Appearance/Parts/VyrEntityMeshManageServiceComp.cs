@@ -40,13 +40,23 @@ public sealed class VyrEntityMeshManageServiceComp : VyrEntityComponent
     public override void OnLoadObj()
     {
         Init();
+        Wake();
         mActorComponentsMgr?.OnLoadObj((VyrActorEntity)Entity, FirstMeshLoadedCallback);
     }
 
-    public override void Update() => mActorComponentsMgr?.Update();
+    public override void Update()
+    {
+        var parts = mActorComponentsMgr;
+        if (parts is null) return;
+
+        // Until a part is asked for or the actor's object comes or goes, the updates would find nothing to do.
+        parts.Update();
+        if (parts.IsIdle && ReferenceEquals(parts, mActorComponentsMgr)) Rest();
+    }
 
     public override void OnDestoryObj()
     {
+        Wake();
         mEffectMgr?.ClearAllCompEffects();
         mActorComponentsMgr?.OnDestroyObj();
     }

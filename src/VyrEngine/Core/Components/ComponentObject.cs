@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace VyrEngine;
 
 /// <summary>A component that holds an ordered list of components and passes the life cycle on to them.</summary>
@@ -31,6 +33,12 @@ public class ComponentObject : VyrBaseComponent
     /// </summary>
     private ulong quiet;
 
+    /// <summary>
+    /// A bit for each position whose component has said that its update has nothing to do until it wakes (see
+    /// <see cref="VyrBaseComponent.Rest"/>); the walk passes it as it passes a quiet one.
+    /// </summary>
+    private ulong resting;
+
     private bool tracksQuiet;
 
     /// <summary>The length of the list, kept with <see cref="quiet"/>, so that a walk of quiet components alone need not load the list.</summary>
@@ -57,17 +65,19 @@ public class ComponentObject : VyrBaseComponent
     {
         long marks = finishMarks;
         bool mayPass = tracksQuiet && marksSeen == marks;
-        if (mayPass && quiet == (1UL << trackedCount) - 1) return;
+        if (mayPass && (quiet | resting) == (1UL << trackedCount) - 1) return;
 
         // Only a walk that reaches every position may vouch for the marks it began with: one that stops or skips a component
         // leaves the next to look at all of them.
         marksSeen = Walking;
+        FetchAhead(mayPass ? quiet | resting : 0);
 
         int i = 0;
         while (i < mListComponent.Count)
         {
             // A quiet component is passed only while no mark has come since the walk began, and its bit is right only while kept.
-            if (mayPass && tracksQuiet && (quiet >> i & 1) != 0 && finishMarks == marks)
+            // A resting one that a component before it has woken in this walk is no longer passed.
+            if (mayPass && tracksQuiet && ((quiet | resting) >> i & 1) != 0 && finishMarks == marks)
             {
                 i++;
                 continue;
@@ -88,6 +98,16 @@ public class ComponentObject : VyrBaseComponent
         }
 
         if (marksSeen == Walking) marksSeen = marks;
+    }
+
+    /// <summary>Asks for every component that the walk will reach before it reaches the first, so that their loads overlap.</summary>
+    private void FetchAhead(ulong passed)
+    {
+        var components = CollectionsMarshal.AsSpan(mListComponent);
+        for (int i = 0; i < components.Length; i++)
+        {
+            if (i >= TrackedPositions || (passed >> i & 1) == 0) CacheHint.Fetch(components[i]);
+        }
     }
 
     public override void LateUpdate()
@@ -144,7 +164,7 @@ public class ComponentObject : VyrBaseComponent
     public virtual void ClearList()
     {
         mListComponent.Clear();
-        (quiet, trackedCount) = (0, 0);
+        (quiet, resting, trackedCount) = (0, 0, 0);
         tracksQuiet = QuietComponents.IsEngines(this);
     }
 
@@ -203,6 +223,19 @@ public class ComponentObject : VyrBaseComponent
         // The positions past the removed one move down by one, as their components do.
         ulong below = (1UL << i) - 1;
         quiet = (quiet & below) | ((quiet >> 1) & ~below);
+        resting = (resting & below) | ((resting >> 1) & ~below);
+    }
+
+    /// <summary>Notes that the component's update has nothing to do until it wakes, or that it has work again.</summary>
+    /// <remarks>Its first place in the list is the one noted; it is looked for, as a component rests and wakes seldom.</remarks>
+    internal void NoteResting(VyrBaseComponent component, bool isResting)
+    {
+        if (!tracksQuiet) return;
+        int position = mListComponent.IndexOf(component);
+        if (position < 0 || position >= TrackedPositions) return;
+
+        if (isResting) resting |= 1UL << position;
+        else resting &= ~(1UL << position);
     }
 
     private int IndexOf(long id) => mListComponent.FindElemIndex(id, static (component, guid) => component.GUID == guid);

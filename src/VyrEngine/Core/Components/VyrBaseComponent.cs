@@ -53,6 +53,25 @@ public class VyrBaseComponent
 
     public static long CreateGUID() => ++msGUID;
 
+    /// <summary>
+    /// Says that <see cref="Update"/> has nothing to do until <see cref="Wake"/>, so that the engine's container may pass the
+    /// component by in its update walks without loading it. Only a component whose update then does nothing at all may rest.
+    /// </summary>
+    /// <remarks>
+    /// A finished component is still reached and removed, as a quiet one is. The container learns of it only while the component
+    /// is in its list, so a component that rests each time that its update finds nothing to do is known to every container.
+    /// </remarks>
+    internal void Rest()
+    {
+        if (mOwner is ComponentObject owner) owner.NoteResting(this, isResting: true);
+    }
+
+    /// <summary>The component has work for its <see cref="Update"/> again; a walk that has not reached it yet calls it.</summary>
+    internal void Wake()
+    {
+        if (mOwner is ComponentObject owner) owner.NoteResting(this, isResting: false);
+    }
+
     public void SetEnable(bool bEnable)
     {
         if (mEnable == bEnable) return;

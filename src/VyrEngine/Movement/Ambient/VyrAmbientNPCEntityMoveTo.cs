@@ -10,7 +10,7 @@ public sealed class VyrAmbientNPCEntityMoveTo : PathMover
 
     private protected override List<Vector3> PlanRoute(Vector3 target, float stopDistance) => [];
 
-    private protected override void Face(Vector3 direction) => ((VyrSceneryEntity)Entity).Face(direction);
+    private protected override void Face(Entity entity, Vector3 direction) => ((VyrSceneryEntity)entity).Face(direction);
 
-    private protected override void Place(Vector3 position) => Entity.Position = position;
+    private protected override void Place(Entity entity, Vector3 position) => entity.Position = position;
 }

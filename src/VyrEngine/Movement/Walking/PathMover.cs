@@ -36,12 +36,12 @@ public abstract class PathMover : VyrEntityComponent
 
     public Action? MoveToFinishCallback => mCompleteCallBack;
 
-    public float Speed => mTempSpeed > 0 ? mTempSpeed : Walker.MoveSpeed;
+    public float Speed => SpeedOf(Entity);
 
     /// <summary>The navigation flags under the entity, sampled every fifth update.</summary>
     public int CurPosFlags => m_curPosFlags;
 
-    private IPathWalker Walker => (IPathWalker)Entity;
+    private IPathWalker Walker => WalkerOf(Entity);
 
     /// <summary>Plans a route that ends <paramref name="dis"/> short of the point, and walks it.</summary>
     public List<Vector3> MoveTo(Vector3 endPos, Action? onReach, float dis = 0) =>
@@ -135,7 +135,8 @@ public abstract class PathMover : VyrEntityComponent
 
     public void AdjustRotate()
     {
-        if (mIsMoving) Face(mCurTagert - Entity.Position);
+        var entity = Entity;
+        if (mIsMoving) Face(entity, mCurTagert - entity.Position);
     }
 
     public List<Vector3> GetMovePath() => mPath;
@@ -159,9 +160,9 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>The points that lead to a target. With none the walk counts as arrived at once.</summary>
     private protected abstract List<Vector3> PlanRoute(Vector3 target, float stopDistance);
 
-    private protected abstract void Face(Vector3 direction);
+    private protected abstract void Face(Entity entity, Vector3 direction);
 
-    private protected abstract void Place(Vector3 position);
+    private protected abstract void Place(Entity entity, Vector3 position);
 
     private protected List<Vector3>? WalkToTerrain(float x, float y, Action? onReach)
     {
@@ -231,13 +232,16 @@ public abstract class PathMover : VyrEntityComponent
 
     private void StepNode(Entity entity)
     {
+        // On the way to a node neither branch below has anything to do, so the path is not looked at.
+        if (mDistanceToTarget >= NodeReach) return;
+
         if (mNodeIndex < mPath.Count)
         {
             if (mDistanceToTarget < NodeReach) HeadForNextNode(entity);
         }
         else if (mDistanceToTarget <= 0)
         {
-            if (mPath.Count > 0 && !entity.Position.EqualsVector3(mCurTagert)) Place(mCurTagert);
+            if (mPath.Count > 0 && !entity.Position.EqualsVector3(mCurTagert)) Place(entity, mCurTagert);
             if (NotifyStop(entity)) OneShot.Run(ref mCompleteCallBack);
         }
     }
@@ -252,7 +256,7 @@ public abstract class PathMover : VyrEntityComponent
         if (entity == null || walk != walkNumber) return;
 
         var way = mCurTagert - entity.Position;
-        Face(way);
+        Face(entity, way);
         if (way == Vector3.Zero) mDistanceToTarget = NoNode;
         else (mDirection, mDistanceToTarget) = (way.Normalized, way.Length());
         mNodeIndex++;
@@ -262,7 +266,7 @@ public abstract class PathMover : VyrEntityComponent
     {
         if (mDistanceToTarget <= 0) return;
 
-        float step = MathF.Min(mDistanceToTarget, Speed * HostTime.SmoothDelta);
+        float step = MathF.Min(mDistanceToTarget, SpeedOf(entity) * HostTime.SmoothDelta);
         mDistanceToTarget -= step;
         var offset = mDirection * step;
         if (mMergeDis > 0)
@@ -272,8 +276,13 @@ public abstract class PathMover : VyrEntityComponent
             mMergeDis -= merged;
         }
 
-        Place(entity.Position + offset);
+        Place(entity, entity.Position + offset);
     }
+
+    /// <summary>An actor is known by its class, which is found at once, where the interface is looked for among its many.</summary>
+    private static IPathWalker WalkerOf(Entity entity) => entity as VyrActorEntity ?? (IPathWalker)entity;
+
+    private float SpeedOf(Entity entity) => mTempSpeed > 0 ? mTempSpeed : WalkerOf(entity).MoveSpeed;
 
     /// <summary>A target comes from a click or from the server, so one that is not a point is reported and left out.</summary>
     private bool IsFinite(Vector3 point, string name)

@@ -23,7 +23,7 @@ public sealed class VyrEntityMoveTo : PathMover
     private protected override List<Vector3> PlanRoute(Vector3 target, float stopDistance) =>
         RoutePlanner.Plan(Actor, target, stopDistance, layerMask);
 
-    private protected override void Face(Vector3 direction) => Actor.Face(direction);
+    private protected override void Face(Entity entity, Vector3 direction) => ((VyrActorEntity)entity).Face(direction);
 
-    private protected override void Place(Vector3 position) => Actor.PlaceOnSurface(position);
+    private protected override void Place(Entity entity, Vector3 position) => ((VyrActorEntity)entity).PlaceOnSurface(position);
 }

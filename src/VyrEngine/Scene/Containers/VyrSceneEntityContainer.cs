@@ -5,6 +5,9 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 {
     private const float FarthestPick = 1024;
 
+    /// <summary>How many places ahead of the entity being updated the walk asks for an entity, and for an entity's state.</summary>
+    private const int EntityLead = 8, StateLead = 4;
+
     private readonly List<VyrActorEntity> mListActor = [];
     private readonly List<VyrFakeEntity> mPickFakeEntity = [];
 
@@ -64,9 +67,18 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 
     private protected override void UpdateEntities()
     {
+        // Two more walks over the same entities run ahead of the update and only ask for memory: for an entity some places
+        // ahead, and for the state of one nearer, whose handle the first has brought in by then. An update changes nothing of
+        // the dictionary, so all three see the same order, and a change to it stops the update's walk first, as before.
+        var (entityLead, stateLead) = (mEntityDic.Values.GetEnumerator(), mEntityDic.Values.GetEnumerator());
+        for (int i = 0; i < EntityLead; i++) FetchEntity(ref entityLead);
+        for (int i = 0; i < StateLead; i++) FetchState(ref stateLead);
+
         int actEffects = 0;
         foreach (var entity in mEntityDic.Values)
         {
+            FetchEntity(ref entityLead);
+            FetchState(ref stateLead);
             if (entity.IsValid()) entity.Update();
             if (entity.m_EntityObj is { m_bActEffect: true }) actEffects++;
         }
@@ -86,4 +98,19 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
     }
 
     private static bool IsPickable(VyrActorEntity actor) => actor.ResultRenderVisible && actor.mCanBePickUp;
+
+    private static void FetchEntity(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
+    {
+        if (!lead.MoveNext()) return;
+        var entity = lead.Current;
+        CacheHint.Fetch(entity);
+        CacheHint.Fetch(ref entity.m_EntityObj);
+    }
+
+    private static void FetchState(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
+    {
+        if (!lead.MoveNext() || lead.Current.m_EntityObj is not { } state) return;
+        CacheHint.Fetch(state);
+        CacheHint.Fetch(ref state.bAutoDestroy);
+    }
 }
