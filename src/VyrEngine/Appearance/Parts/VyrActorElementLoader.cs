@@ -27,7 +27,7 @@ public sealed class VyrActorElementLoader
     public bool IsDirty => mDirty;
 
     /// <summary>No slot may be loading and no swap waits to be told of, so that an update has nothing to do.</summary>
-    public bool IsIdle => !mMayBeLoading && !mDirty;
+    public bool IsIdle => !mayBeLoading && !mDirty;
 
     private VyrActorElement?[] Shown => mPlayerComponentList.Data;
 
