@@ -55,14 +55,20 @@ internal sealed class DrawingBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>The ways of drawing take turns, so that a change in the machine's load meets them all.</summary>
+    /// <summary>
+    /// The ways of drawing take turns, so that a change in the machine's load meets them all. The rounds go through every order of
+    /// the ways in turn, so that each way comes first, last, and after each other way equally often: none gains from its place, nor
+    /// from what the way before it left behind in the driver.
+    /// </summary>
     private static double[] MedianMilliseconds(params Action[] ways)
     {
         var times = Array.ConvertAll(ways, _ => new double[Frames]);
+        int[][] orders = [.. Orders(ways.Length)];
         for (int frame = -WarmUpFrames; frame < Frames; frame++)
         {
-            for (int way = 0; way < ways.Length; way++)
+            for (int turn = 0; turn < ways.Length; turn++)
             {
+                int way = orders[(frame + WarmUpFrames) % orders.Length][turn];
                 long start = Stopwatch.GetTimestamp();
                 ways[way]();
                 GlDevice.Finish();
@@ -71,6 +77,12 @@ internal sealed class DrawingBenchmark : IBenchmark
         }
         return Array.ConvertAll(times, series => series.Order().ElementAt(Frames / 2));
     }
+
+    /// <summary>Every order of the numbers below <paramref name="count"/>.</summary>
+    private static IEnumerable<int[]> Orders(int count) => count == 1
+        ? [[0]]
+        : Orders(count - 1).SelectMany(order =>
+            Enumerable.Range(0, count).Select(place => (int[])[.. order[..place], count - 1, .. order[place..]]));
 
     private static MeshRenderer[] CreateObjects()
     {

@@ -43,6 +43,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     void IGraphicsDevice.BeginCamera(RenderTexture target, int samples, Color? clearColor, bool clearDepth)
     {
+        if (clearColor.HasValue && clearDepth) GlTarget.HandOverBeforeClear(target);
         var copy = GlTarget.Of(target);
         copy.EnsureDepth(AllowsAntiAliasing && samples > 1 ? Math.Min(samples, mostSamples) : 0);
         copy.BindForDrawing();
@@ -70,9 +71,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     {
         var target = GlTarget.Of(destination);
         GlTarget.Of(source).BindForReading();
+        target.Overwrite();
         target.BindForDrawing();
         Gl.BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, Gl.ColorBufferBit, Gl.Nearest);
     }
+
+    void IGraphicsDevice.CopyLater(RenderTexture source, RenderTexture destination) =>
+        GlTarget.Of(destination).CopyLater(GlTarget.Of(source), destination);
 
     IPendingPixels IGraphicsDevice.BeginRead(RenderTexture source) => new GlPendingPixels(source);
 

@@ -1,6 +1,10 @@
 namespace Vyr.Host.Desktop;
 
-/// <summary>The card's side of a render texture. It gains a depth buffer, and more samples, only when a camera draws into it.</summary>
+/// <summary>
+/// The card's side of a render texture. It gains a depth buffer, and more samples, only when a camera draws into it. A copy into it
+/// may wait until its colours are first needed: most frames nobody reads the finished picture, and a copy of the whole screen is dear
+/// under software GL.
+/// </summary>
 internal sealed unsafe class GlTarget : GlTexture
 {
     private readonly int width;
@@ -12,6 +16,12 @@ internal sealed unsafe class GlTarget : GlTexture
     private uint depth;
     private int samples = -1;
     private bool needsResolve;
+
+    /// <summary>The target whose colours this one has yet to receive.</summary>
+    private GlTarget? copyOf;
+
+    /// <summary>The texture, and its storage, that waits for a copy of this target's colours.</summary>
+    private (RenderTexture Texture, GlTarget Storage)? awaitedBy;
 
     private GlTarget(RenderTexture texture)
     {
@@ -43,9 +53,38 @@ internal sealed unsafe class GlTarget : GlTexture
         return target;
     }
 
+    /// <summary>
+    /// Called before a camera clears the whole target, colours and depth. A texture still waiting for a copy of the target takes its
+    /// storage instead, and leaves its own to the target, whose old content the clear makes of no account: the copy is never made.
+    /// </summary>
+    public static void HandOverBeforeClear(RenderTexture texture)
+    {
+        if (texture.DeviceCopy is not GlTarget { IsLive: true, awaitedBy: (var waiting, var storage) } source) return;
+        bool isLike = source.width == storage.width && source.height == storage.height && source.format == storage.format;
+        bool isPlain = !source.IsMultisampled && !storage.IsMultisampled && source.copyOf == null && storage.awaitedBy == null;
+        if (!isLike || !isPlain || waiting.DeviceCopy != storage) return;
+        (source.awaitedBy, storage.copyOf) = (null, null);
+        (texture.DeviceCopy, waiting.DeviceCopy) = (storage, source);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="texture"/>, whose storage this is, a copy of <paramref name="source"/>'s colours as they are now. The copy
+    /// is made when this target is next used, or just before <paramref name="source"/> is next drawn into.
+    /// </summary>
+    public void CopyLater(GlTarget source, RenderTexture texture)
+    {
+        Unlink();
+        if (source.awaitedBy is { Storage: var other }) other.ReceiveCopy();
+        (copyOf, source.awaitedBy) = (source, (texture, this));
+    }
+
+    /// <summary>Forgets a copy that is still to be made, for the whole target is about to be overwritten.</summary>
+    public void Overwrite() => Unlink();
+
     public void EnsureDepth(int wantedSamples)
     {
         if (samples == wantedSamples) return;
+        SettleCopies();
         FreeCameraBuffers();
         samples = wantedSamples;
         if (samples > 0) sampledFrame = Gl.Create(Gl.GenFramebuffers);
@@ -56,6 +95,7 @@ internal sealed unsafe class GlTarget : GlTexture
 
     public void BindForDrawing()
     {
+        SettleCopies();
         Gl.BindFramebuffer(Gl.DrawFramebuffer, IsMultisampled ? sampledFrame : textureFrame);
         Gl.Viewport(0, 0, width, height);
         needsResolve = IsMultisampled;
@@ -69,6 +109,7 @@ internal sealed unsafe class GlTarget : GlTexture
 
     public override void Prepare()
     {
+        ReceiveCopy();
         if (!needsResolve) return;
         needsResolve = false;
         uint drawing = (uint)Gl.GetInteger(Gl.DrawFramebufferBinding);
@@ -80,9 +121,47 @@ internal sealed unsafe class GlTarget : GlTexture
 
     protected override void Free()
     {
+        // Being freed, it is no longer live: the copy that waits for it is made here, while its memory is still there.
+        if (awaitedBy is { Storage: var waiting })
+        {
+            waiting.Unlink();
+            if (waiting.IsLive) waiting.CopyFrom(this);
+        }
+        Unlink();
         FreeCameraBuffers();
         Gl.Delete(Gl.DeleteFramebuffers, textureFrame);
         base.Free();
+    }
+
+    /// <summary>Makes the copies that wait for this target's colours, or into it, before the target changes.</summary>
+    private void SettleCopies()
+    {
+        ReceiveCopy();
+        if (awaitedBy is { Storage: var waiting }) waiting.ReceiveCopy();
+    }
+
+    private void ReceiveCopy()
+    {
+        if (copyOf is not { } source) return;
+        Unlink();
+        if (source.IsLive && IsLive) CopyFrom(source);
+    }
+
+    /// <summary>Leaves the bound targets as they were, for it may be called in the middle of drawing into another.</summary>
+    private void CopyFrom(GlTarget source)
+    {
+        uint drawing = (uint)Gl.GetInteger(Gl.DrawFramebufferBinding);
+        source.BindForReading();
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, IsMultisampled ? sampledFrame : textureFrame);
+        needsResolve = IsMultisampled;
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.ColorBufferBit, Gl.Nearest);
+        Gl.BindFramebuffer(Gl.DrawFramebuffer, drawing);
+    }
+
+    private void Unlink()
+    {
+        if (copyOf != null) copyOf.awaitedBy = null;
+        copyOf = null;
     }
 
     private uint Attach(uint attachment, int storage)

@@ -99,8 +99,15 @@ internal sealed class FrameDrawer : IDisposable
             else DrawCamera(device, camera, screen, samples);
         }
 
-        device.Copy(screen, frame);
         overlays.Sort();
+        if (overlays.Items.IsEmpty)
+        {
+            // The finished picture is the scene's. It is copied only if something reads it before the next frame clears the scene.
+            device.CopyLater(screen, frame);
+            device.Present(screen);
+            return;
+        }
+        device.Copy(screen, frame);
         flatView.SetFlat(Matrix4x4.CreateScale(2f / frame.Width, 2f / frame.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0), frame);
         device.Draw(flatView, overlays.Items, frame);
         device.Present(frame);

@@ -16,6 +16,13 @@ internal interface IGraphicsDevice
     /// <summary>Copies the colours between two targets of one size.</summary>
     void Copy(RenderTexture source, RenderTexture destination);
 
+    /// <summary>
+    /// Copies as <see cref="Copy"/> does, but only once the destination's colours are needed: when it is next read, sampled or drawn
+    /// into, or just before the source is next drawn into. A camera that clears the source may instead hand its memory over to the
+    /// destination, and draw into the destination's.
+    /// </summary>
+    void CopyLater(RenderTexture source, RenderTexture destination);
+
     IPendingPixels BeginRead(RenderTexture source);
 
     /// <summary>Fills the window with the frame.</summary>
