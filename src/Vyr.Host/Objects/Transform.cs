@@ -214,7 +214,7 @@ public sealed partial class Transform : Component
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
     private void Refresh()
     {
-        var matrix = Matrix4x4.Compose(localPosition, localRotation, localScale);
+        var matrix = LocalMatrix();
         var rotation = localRotation;
         if (parent is not null)
         {

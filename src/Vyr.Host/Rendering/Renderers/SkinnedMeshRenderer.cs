@@ -1,9 +1,20 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Vyr.Host;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private static readonly ParallelLoop Posing = new(static index => batch![index].Pose());
+    // Items of the loop follow one another on a thread, so while one renderer is worked on, the bones of the next are brought in,
+    // and the list of bones of the one after that.
+    private static readonly ParallelLoop Posing = new(static index =>
+    {
+        var all = batch!;
+        if (index + 2 < all.Count) all[index + 2].PrefetchBoneList();
+        if (index + 1 < all.Count) all[index + 1].PrefetchBones();
+        all[index].Pose();
+    });
     private static List<SkinnedMeshRenderer>? batch;
 
     [Authored] private Transform?[] bones = [];
@@ -70,11 +81,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
 
-        // Every bone is asked for before any is worked on, so that their loads overlap.
-        foreach (var bone in boneSpan)
-        {
-            if (bone != null) bone.Prefetch();
-        }
+        PrefetchBones();
         var builder = new BoundsBuilder();
         for (int i = 0; i < posed.Length; i++)
         {
@@ -83,6 +90,20 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         return builder.Bounds;
+    }
+
+    /// <summary>Asks for every bone before any is worked on, so that their loads overlap. A hint only.</summary>
+    private void PrefetchBones()
+    {
+        foreach (var bone in bones)
+        {
+            if (bone != null) bone.Prefetch();
+        }
+    }
+
+    private unsafe void PrefetchBoneList()
+    {
+        if (Sse.IsSupported && bones.Length > 0) Sse.Prefetch0(Unsafe.AsPointer(ref bones[0]));
     }
 
     private Matrix4x4 Blend(in BoneWeight weight)
