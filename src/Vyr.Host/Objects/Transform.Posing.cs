@@ -28,7 +28,8 @@ public sealed partial class Transform
 
     /// <summary>
     /// Stores the channels whose bit is set in <paramref name="written"/>, known to be finite and normalised, for the skeleton of
-    /// <paramref name="root"/>. False when another root's skeleton poses this transform as well.
+    /// <paramref name="root"/>. True when no other skeleton poses this transform, nor anything between it and the nearest bone of
+    /// the same skeleton above it, or the root.
     /// </summary>
     /// <remarks>Call <see cref="MarkPosed"/> for it before anything reads a world value.</remarks>
     internal bool StoreLocalPose(ReadOnlySpan<Vector4> channels, int written, Transform root)
@@ -39,17 +40,9 @@ public sealed partial class Transform
 
         // Brought in now, beside the other bones, for the walk down the tree that follows.
         if (childCount > 0) _ = children![0];
-        return Claim(root.InstanceId);
-    }
 
-    /// <summary>
-    /// Marks the bone moved. True when nothing between it and the nearest bone of the same skeleton above it, or the root, is
-    /// posed by another skeleton.
-    /// </summary>
-    internal bool MarkPosed(Transform root)
-    {
-        MarkStale();
         int owner = root.InstanceId;
+        if (!Claim(owner)) return false;
         for (var above = parent; above is not null && !ReferenceEquals(above, root) && above.poser != owner; above = above.parent)
         {
             if (above.poser != 0) return false;
@@ -57,10 +50,18 @@ public sealed partial class Transform
         return true;
     }
 
-    /// <summary>Works out the world values of a bone whose pose has been stored and marked, and its parents' first.</summary>
-    internal void PlacePosed()
+    /// <summary>
+    /// Marks the bone moved, and when <paramref name="place"/> is set, works out its world values at once, with its parents' first
+    /// when they are stale. Every bone of the skeleton must have been stored first.
+    /// </summary>
+    /// <remarks>
+    /// In any order of the bones the values are right: marking a bone after one below it has been placed leaves that one stale
+    /// again. With parents first, as clips name them, each bone is worked out once.
+    /// </remarks>
+    internal void MarkPosed(bool place)
     {
-        if (isStale) Refresh();
+        MarkStale();
+        if (place) Refresh();
     }
 
     /// <summary>

@@ -93,12 +93,7 @@ internal sealed class Skeleton(Transform root)
         }
         foreach (ref var bone in all)
         {
-            if (!bone.Transform.IsDestroyed) placeNow &= bone.Transform.MarkPosed(root);
-        }
-        if (!placeNow) return;
-        foreach (ref var bone in all)
-        {
-            if (!bone.Transform.IsDestroyed) bone.Transform.PlacePosed();
+            if (!bone.Transform.IsDestroyed) bone.Transform.MarkPosed(placeNow);
         }
     }
 
