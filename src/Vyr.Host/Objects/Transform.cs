@@ -229,6 +229,15 @@ public sealed partial class Transform : Component
         isStale = false;
     }
 
+    /// <summary>The matrix of the local values alone. Without a scale, the rotation's matrix is moved, with nothing to multiply.</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        if (localScale != Vector3.One) return Matrix4x4.Compose(localPosition, localRotation, localScale);
+        var matrix = Matrix4x4.CreateFromQuaternion(localRotation);
+        matrix.Translation = localPosition;
+        return matrix;
+    }
+
     private sealed class Seldom
     {
         public Action? Moved;

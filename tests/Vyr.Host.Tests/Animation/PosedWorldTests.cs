@@ -1,9 +1,10 @@
 namespace Vyr.Host.Tests.Animation;
 
 /// <summary>
-/// Figures whose bones get their world values as they are posed, against the same values worked out plainly from the local ones:
-/// with and without scale, with objects between bones and hung on them, with a rider whose own animator sits on another figure's
-/// bone, and under a parent that moves between frames.
+/// Posed and skinned figures, whose skinning works out the bones' world matrices from their parents' in one pass, against the
+/// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
+/// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
+/// listed children first, and with a bone given another parent while the figure plays.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -25,6 +26,8 @@ public sealed class PosedWorldTests : IDisposable
         SwordOnHand,
         Rider,
         UnderMovingCart,
+        ChildrenFirst,
+        Regrouped,
     }
 
     public void Dispose() => host.Dispose();
@@ -37,6 +40,8 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.SwordOnHand, 40)]
     [InlineData(Shape.Rider, 40)]
     [InlineData(Shape.UnderMovingCart, 40)]
+    [InlineData(Shape.ChildrenFirst, 40)]
+    [InlineData(Shape.Regrouped, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -45,7 +50,7 @@ public sealed class PosedWorldTests : IDisposable
 
         for (int frame = 0; frame < Frames; frame++)
         {
-            foreach (var figure in figures) figure.MoveCart(frame);
+            foreach (var figure in figures) figure.Change(frame);
             host.Step();
             SkinnedMeshRenderer.PoseAll(renderers);
             foreach (var figure in figures) Check(figure);
@@ -134,8 +139,10 @@ public sealed class PosedWorldTests : IDisposable
 
         public Transform? Sword { get; }
 
-        public void MoveCart(int frame)
+        /// <summary>Moves the cart, or at half time gives the hand the hips as its parent.</summary>
+        public void Change(int frame)
         {
+            if (shape == Shape.Regrouped && frame == Frames / 2) All[^1].SetParent(All[1]);
             if (cart == null) return;
             cart.Position = new Vector3(frame * 0.3f, 0, -frame * 0.1f);
             cart.Rotation = Quaternion.Euler(0, frame * 7, 0);
@@ -149,7 +156,7 @@ public sealed class PosedWorldTests : IDisposable
             if (shape == Shape.HelperBetween) above.LocalRotation = Quaternion.Euler(0, 30, 10);
             var arm = Add("arm", above, Vector3.UnitX);
             var hand = Add("hand", arm, Vector3.UnitX);
-            Transform[] bones = [hips, arm, hand];
+            Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
 
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;

@@ -77,23 +77,18 @@ internal sealed class Skeleton(Transform root)
         for (int i = 0; i < bones.Count; i++) Read(bones[i].Transform, pose[(i * PoseBlend.ChannelsPerBone)..]);
     }
 
-    /// <summary>
-    /// Stores the pose and marks the bones moved. Where it is safe, their world values are worked out in the same pass, while the
-    /// bones are in the cache; otherwise they are worked out when first read.
-    /// </summary>
     public void Write(ReadOnlySpan<Vector4> pose)
     {
         var all = CollectionsMarshal.AsSpan(bones);
         foreach (ref var bone in all) bone.Transform.Prefetch();
-        bool placeNow = Transform.MayPlacePosed(root);
         for (int i = 0; i < all.Length; i++)
         {
             var (transform, animated) = all[i];
-            if (!transform.IsDestroyed) placeNow &= transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], animated, root);
+            if (!transform.IsDestroyed) transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], animated);
         }
         foreach (ref var bone in all)
         {
-            if (!bone.Transform.IsDestroyed) bone.Transform.MarkPosed(placeNow);
+            if (!bone.Transform.IsDestroyed) bone.Transform.MarkPosed();
         }
     }
 

@@ -1,24 +1,19 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
-
 namespace Vyr.Host;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    // Items of the loop follow one another on a thread, so while one renderer is worked on, the bones of the next are brought in,
-    // and the list of bones of the one after that.
-    private static readonly ParallelLoop Posing = new(static index =>
-    {
-        var all = batch!;
-        if (index + 2 < all.Count) all[index + 2].PrefetchBoneList();
-        if (index + 1 < all.Count) all[index + 1].PrefetchBones();
-        all[index].Pose();
-    });
+    private static readonly ParallelLoop Posing = new(static index => batch![index].Pose());
     private static List<SkinnedMeshRenderer>? batch;
+
+    // The bones' world matrices as one pose works them out, for their children; one for each thread that poses.
+    [ThreadStatic] private static Matrix4x4[]? worlds;
 
     [Authored] private Transform?[] bones = [];
     private Matrix4x4[] pose = [];
+
+    // For each bone, the place of its parent among the bones before it, or -1; found again when a bone's parent changes.
+    private int[] parentSlots = [];
     private Bounds posedBounds;
 
     [Authored]
@@ -28,7 +23,11 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform? RootBone { get; set; }
 
     /// <summary>In the order of the mesh's bind poses. The array is copied both ways.</summary>
-    public Transform?[] Bones { get => [.. bones]; set => bones = [.. value]; }
+    public Transform?[] Bones
+    {
+        get => [.. bones];
+        set => (bones, parentSlots) = ([.. value], []);
+    }
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
 
@@ -72,6 +71,10 @@ public sealed class SkinnedMeshRenderer : Renderer
     private void Pose() => posedBounds = Bounds;
 
     /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
+    /// <remarks>
+    /// A bone that a skeleton has posed is stale, and its world matrix follows from its local values and its parent's: that is
+    /// worked out here from the parent's that was worked out just before, as reading it would, but without storing it.
+    /// </remarks>
     private Bounds UpdatePose(Mesh source)
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
@@ -80,30 +83,54 @@ public sealed class SkinnedMeshRenderer : Renderer
         var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
+        if (parentSlots.Length != boneSpan.Length) parentSlots = FindParentSlots(boneSpan);
+        if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
+        Span<bool> worked = stackalloc bool[boneSpan.Length];
 
-        PrefetchBones();
-        var builder = new BoundsBuilder();
-        for (int i = 0; i < posed.Length; i++)
-        {
-            var bone = i < boneSpan.Length ? boneSpan[i] : null;
-            posed[i] = bone != null ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
-        }
-        return builder.Bounds;
-    }
-
-    /// <summary>Asks for every bone before any is worked on, so that their loads overlap. A hint only.</summary>
-    private void PrefetchBones()
-    {
-        foreach (var bone in bones)
+        // Every bone is asked for before any is worked on, so that their loads overlap.
+        foreach (var bone in boneSpan)
         {
             if (bone != null) bone.Prefetch();
         }
+        var builder = new BoundsBuilder();
+        bool slotsChanged = false;
+        for (int i = 0; i < posed.Length; i++)
+        {
+            var bone = i < boneSpan.Length ? boneSpan[i] : null;
+            if (bone == null) posed[i] = Transform.LocalToWorld;
+            else
+            {
+                worlds[i] = WorldOf(bone, parentSlots[i], boneSpan, worked, ref slotsChanged);
+                worked[i] = true;
+                posed[i] = bindPoses[i] * worlds[i];
+            }
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
+        }
+        if (slotsChanged) parentSlots = [];
+        return builder.Bounds;
     }
 
-    private unsafe void PrefetchBoneList()
+    /// <summary>The bone's world matrix, from its parent's when that is the bone at <paramref name="slot"/>, worked out before.</summary>
+    private static Matrix4x4 WorldOf(
+        Transform bone, int slot, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<bool> worked, ref bool slotsChanged)
     {
-        if (Sse.IsSupported && bones.Length > 0) Sse.Prefetch0(Unsafe.AsPointer(ref bones[0]));
+        if (!bone.IsStaleAndPlain) return bone.LocalToWorld;
+        if (slot < 0) return bone.WorkOutWorld();
+        if (worked[slot] && ReferenceEquals(bone.Parent, boneSpan[slot])) return bone.WorkOutWorld(worlds![slot]);
+        slotsChanged |= !ReferenceEquals(bone.Parent, boneSpan[slot]);
+        return bone.WorkOutWorld();
+    }
+
+    private static int[] FindParentSlots(ReadOnlySpan<Transform?> boneSpan)
+    {
+        var slots = new int[boneSpan.Length];
+        for (int i = 0; i < boneSpan.Length; i++)
+        {
+            var bone = boneSpan[i];
+            var parent = bone != null ? bone.Parent : null;
+            slots[i] = parent != null ? boneSpan[..i].IndexOf(parent) : -1;
+        }
+        return slots;
     }
 
     private Matrix4x4 Blend(in BoneWeight weight)
