@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>An object's place in the world and in the tree. World values are computed when they are first read after a change.</summary>
@@ -230,6 +232,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>The matrix of the local values alone. Without a scale, the rotation's matrix is moved, with nothing to multiply.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Matrix4x4 LocalMatrix()
     {
         if (localScale != Vector3.One) return Matrix4x4.Compose(localPosition, localRotation, localScale);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
@@ -111,6 +113,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>The bone's world matrix, from its parent's when that is the bone at <paramref name="slot"/>, worked out before.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Matrix4x4 WorldOf(
         Transform bone, int slot, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<bool> worked, ref bool slotsChanged)
     {
