@@ -14,8 +14,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     [Authored] private Transform?[] bones = [];
     private Matrix4x4[] pose = [];
 
-    // For each bone, the place of its parent among the bones before it, or -1; found again when a bone's parent changes.
-    private int[] parentSlots = [];
+    // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
+    // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
+    private byte[] parentSteps = [];
     private Bounds posedBounds;
 
     [Authored]
@@ -28,7 +29,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform?[] Bones
     {
         get => [.. bones];
-        set => (bones, parentSlots) = ([.. value], []);
+        set => (bones, parentSteps) = ([.. value], []);
     }
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
@@ -85,7 +86,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
-        if (parentSlots.Length != boneSpan.Length) parentSlots = FindParentSlots(boneSpan);
+        if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
         Span<bool> worked = stackalloc bool[boneSpan.Length];
 
@@ -102,38 +103,42 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (bone == null) posed[i] = Transform.LocalToWorld;
             else
             {
-                worlds[i] = WorldOf(bone, parentSlots[i], boneSpan, worked, ref slotsChanged);
+                worlds[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
                 worked[i] = true;
                 posed[i] = bindPoses[i] * worlds[i];
             }
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
-        if (slotsChanged) parentSlots = [];
+        if (slotsChanged) parentSteps = [];
         return builder.Bounds;
     }
 
-    /// <summary>The bone's world matrix, from its parent's when that is the bone at <paramref name="slot"/>, worked out before.</summary>
+    /// <summary>
+    /// The bone's world matrix, from its parent's when that is the bone at <paramref name="slot"/>, worked out before; a slot that is
+    /// the bone's <paramref name="own"/> means that its parent is not among the bones before it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Matrix4x4 WorldOf(
-        Transform bone, int slot, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<bool> worked, ref bool slotsChanged)
+        Transform bone, int slot, int own, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<bool> worked, ref bool slotsChanged)
     {
         if (!bone.IsStaleAndPlain) return bone.LocalToWorld;
-        if (slot < 0) return bone.WorkOutWorld();
+        if (slot == own) return bone.WorkOutWorld();
         if (worked[slot] && ReferenceEquals(bone.Parent, boneSpan[slot])) return bone.WorkOutWorld(worlds![slot]);
         slotsChanged |= !ReferenceEquals(bone.Parent, boneSpan[slot]);
         return bone.WorkOutWorld();
     }
 
-    private static int[] FindParentSlots(ReadOnlySpan<Transform?> boneSpan)
+    private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)
     {
-        var slots = new int[boneSpan.Length];
+        var steps = new byte[boneSpan.Length];
         for (int i = 0; i < boneSpan.Length; i++)
         {
             var bone = boneSpan[i];
             var parent = bone != null ? bone.Parent : null;
-            slots[i] = parent != null ? boneSpan[..i].IndexOf(parent) : -1;
+            int slot = parent != null ? boneSpan[..i].LastIndexOf(parent) : -1;
+            if (slot >= 0 && i - slot <= byte.MaxValue) steps[i] = (byte)(i - slot);
         }
-        return slots;
+        return steps;
     }
 
     private Matrix4x4 Blend(in BoneWeight weight)
