@@ -39,7 +39,7 @@ public sealed partial class Transform
     /// <summary>The world matrix that reading it would store, under a parent whose world matrix is given; it stores nothing.</summary>
     /// <remarks>
     /// Left stale, a bone that a skeleton rewrites in the next frame is marked at once, and moving the figure's root does not walk
-    /// down its bones.
+    /// down to it.
     /// </remarks>
     internal Matrix4x4 WorkOutWorld(in Matrix4x4 parentWorld) => LocalMatrix() * parentWorld;
 
