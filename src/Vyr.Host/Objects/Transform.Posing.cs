@@ -7,13 +7,16 @@ namespace Vyr.Host;
 // the bones from memory overlap instead of following one another down the tree.
 public sealed partial class Transform
 {
-    /// <summary>Starts bringing the pose and the world matrix into the cache. A hint only: it changes nothing.</summary>
+    /// <summary>
+    /// Starts bringing into the cache what posing and skinning read of a bone: the object's first fields (whether it is destroyed,
+    /// its parent), the stale mark and the pose. A posed bone is stale, so its stored world matrix is not asked for. A hint only.
+    /// </summary>
     internal unsafe void Prefetch()
     {
         if (!Sse.IsSupported) return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<FieldsOf>(this).First));
         Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
-        Sse.Prefetch0(Unsafe.AsPointer(ref world));
-        Sse.Prefetch0(Unsafe.AsPointer(ref world.M44));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
     }
 
     /// <summary>Stores the channels whose bit is set in <paramref name="written"/>, known to be finite and normalised.</summary>
@@ -23,10 +26,29 @@ public sealed partial class Transform
         if ((written & 1 << (int)PoseChannel.Position) != 0) localPosition = channels[(int)PoseChannel.Position].AsVector3();
         if ((written & 1 << (int)PoseChannel.Rotation) != 0) localRotation = channels[(int)PoseChannel.Rotation].AsQuaternion();
         if ((written & 1 << (int)PoseChannel.Scale) != 0) localScale = channels[(int)PoseChannel.Scale].AsVector3();
-
-        // Brought in now, beside the other bones, for the walk down the tree that follows.
-        if (childCount > 0) _ = children![0];
     }
 
     internal void MarkPosed() => MarkStale();
+
+    /// <summary>
+    /// Whether the world matrix is stale and follows from the local values and the parent's alone, so that a reader going through
+    /// many bones, parents first, may work it out with <see cref="WorkOutWorld(in Matrix4x4)"/> from the parent's that it has.
+    /// </summary>
+    internal bool IsStaleAndPlain => isStale && (seldom is null || seldom.Placed == default);
+
+    /// <summary>The world matrix that reading it would store, under a parent whose world matrix is given; it stores nothing.</summary>
+    /// <remarks>
+    /// Left stale, a bone that a skeleton rewrites in the next frame is marked at once, and moving the figure's root does not walk
+    /// down to it.
+    /// </remarks>
+    internal Matrix4x4 WorkOutWorld(in Matrix4x4 parentWorld) => LocalMatrix() * parentWorld;
+
+    /// <summary>The world matrix that reading it would store, with the parent's read as usual; it stores nothing of its own.</summary>
+    internal Matrix4x4 WorkOutWorld() => parent is null ? LocalMatrix() : LocalMatrix() * parent.LocalToWorld;
+
+    /// <summary>Any object seen through this shape gives the place of its first field.</summary>
+    private sealed class FieldsOf
+    {
+        public byte First = 0;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>An object's place in the world and in the tree. World values are computed when they are first read after a change.</summary>
@@ -214,7 +216,7 @@ public sealed partial class Transform : Component
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
     private void Refresh()
     {
-        var matrix = Matrix4x4.Compose(localPosition, localRotation, localScale);
+        var matrix = LocalMatrix();
         var rotation = localRotation;
         if (parent is not null)
         {
@@ -227,6 +229,16 @@ public sealed partial class Transform : Component
         worldRotation = rotation;
         version++;
         isStale = false;
+    }
+
+    /// <summary>The matrix of the local values alone. Without a scale, the rotation's matrix is moved, with nothing to multiply.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Matrix4x4 LocalMatrix()
+    {
+        if (localScale != Vector3.One) return Matrix4x4.Compose(localPosition, localRotation, localScale);
+        var matrix = Matrix4x4.CreateFromQuaternion(localRotation);
+        matrix.Translation = localPosition;
+        return matrix;
     }
 
     private sealed class Seldom

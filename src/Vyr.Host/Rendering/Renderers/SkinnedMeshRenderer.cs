@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
@@ -6,8 +8,15 @@ public sealed class SkinnedMeshRenderer : Renderer
     private static readonly ParallelLoop Posing = new(static index => batch![index].Pose());
     private static List<SkinnedMeshRenderer>? batch;
 
+    // The bones' world matrices as one pose works them out, for their children; one for each thread that poses.
+    [ThreadStatic] private static Matrix4x4[]? worlds;
+
     [Authored] private Transform?[] bones = [];
     private Matrix4x4[] pose = [];
+
+    // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
+    // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
+    private byte[] parentSteps = [];
     private Bounds posedBounds;
 
     [Authored]
@@ -17,7 +26,11 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform? RootBone { get; set; }
 
     /// <summary>In the order of the mesh's bind poses. The array is copied both ways.</summary>
-    public Transform?[] Bones { get => [.. bones]; set => bones = [.. value]; }
+    public Transform?[] Bones
+    {
+        get => [.. bones];
+        set => (bones, parentSteps) = ([.. value], []);
+    }
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
 
@@ -61,6 +74,10 @@ public sealed class SkinnedMeshRenderer : Renderer
     private void Pose() => posedBounds = Bounds;
 
     /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
+    /// <remarks>
+    /// A bone that a skeleton has posed is stale, and its world matrix follows from its local values and its parent's: that is
+    /// worked out here from the parent's that was worked out just before, as reading it would, but without storing it.
+    /// </remarks>
     private Bounds UpdatePose(Mesh source)
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
@@ -69,6 +86,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
+        if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
+        if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
+        Span<bool> worked = stackalloc bool[boneSpan.Length];
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
         foreach (var bone in boneSpan)
@@ -76,13 +96,49 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (bone != null) bone.Prefetch();
         }
         var builder = new BoundsBuilder();
+        bool slotsChanged = false;
         for (int i = 0; i < posed.Length; i++)
         {
             var bone = i < boneSpan.Length ? boneSpan[i] : null;
-            posed[i] = bone != null ? bindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+            if (bone == null) posed[i] = Transform.LocalToWorld;
+            else
+            {
+                worlds[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
+                worked[i] = true;
+                posed[i] = bindPoses[i] * worlds[i];
+            }
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
+        if (slotsChanged) parentSteps = [];
         return builder.Bounds;
+    }
+
+    /// <summary>
+    /// The bone's world matrix, from its parent's when that is the bone at <paramref name="slot"/>, worked out before; a slot that is
+    /// the bone's <paramref name="own"/> means that its parent is not among the bones before it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Matrix4x4 WorldOf(
+        Transform bone, int slot, int own, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<bool> worked, ref bool slotsChanged)
+    {
+        if (!bone.IsStaleAndPlain) return bone.LocalToWorld;
+        if (slot == own) return bone.WorkOutWorld();
+        if (worked[slot] && ReferenceEquals(bone.Parent, boneSpan[slot])) return bone.WorkOutWorld(worlds![slot]);
+        slotsChanged |= !ReferenceEquals(bone.Parent, boneSpan[slot]);
+        return bone.WorkOutWorld();
+    }
+
+    private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)
+    {
+        var steps = new byte[boneSpan.Length];
+        for (int i = 0; i < boneSpan.Length; i++)
+        {
+            var bone = boneSpan[i];
+            var parent = bone != null ? bone.Parent : null;
+            int slot = parent != null ? boneSpan[..i].LastIndexOf(parent) : -1;
+            if (slot >= 0 && i - slot <= byte.MaxValue) steps[i] = (byte)(i - slot);
+        }
+        return steps;
     }
 
     private Matrix4x4 Blend(in BoneWeight weight)

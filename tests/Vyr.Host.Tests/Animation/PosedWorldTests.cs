@@ -1,0 +1,179 @@
+namespace Vyr.Host.Tests.Animation;
+
+/// <summary>
+/// Posed and skinned figures, whose skinning works out the bones' world matrices from their parents' in one pass, against the
+/// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
+/// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
+/// listed children first, and with a bone given another parent while the figure plays.
+/// </summary>
+public sealed class PosedWorldTests : IDisposable
+{
+    private const float FrameSeconds = 0.05f;
+    private const int Frames = 12;
+    private const float WorldTolerance = 1e-4f;
+    private const float SwordRadius = 0.05f;
+    private static readonly Vector3 SwordOffset = new(0, 0.5f, 0.25f);
+    private static readonly Vector3 FigureSpacing = new(5, 0, 0);
+    private static readonly Vector3 HelperOffset = new(0.2f, 0.1f, 0);
+
+    private readonly TestHost host = new() { FrameSeconds = FrameSeconds };
+
+    public enum Shape
+    {
+        Chain,
+        Scaled,
+        HelperBetween,
+        SwordOnHand,
+        Rider,
+        UnderMovingCart,
+        ChildrenFirst,
+        Regrouped,
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(Shape.Chain, 1)]
+    [InlineData(Shape.Chain, 70)]
+    [InlineData(Shape.Scaled, 40)]
+    [InlineData(Shape.HelperBetween, 40)]
+    [InlineData(Shape.SwordOnHand, 40)]
+    [InlineData(Shape.Rider, 40)]
+    [InlineData(Shape.UnderMovingCart, 40)]
+    [InlineData(Shape.ChildrenFirst, 40)]
+    [InlineData(Shape.Regrouped, 40)]
+    public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
+    {
+        var controller = Controller(scaled: shape == Shape.Scaled);
+        var figures = Enumerable.Range(0, figureCount).Select(index => new Rig(shape, controller, index)).ToArray();
+        var renderers = figures.SelectMany(figure => figure.Renderers).ToList();
+
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            foreach (var figure in figures) figure.Change(frame);
+            host.Step();
+            SkinnedMeshRenderer.PoseAll(renderers);
+            foreach (var figure in figures) Check(figure);
+        }
+    }
+
+    /// <summary>Each transform's world values, as scale, then turn, then move, then the parent's, against what the host gives.</summary>
+    private static void Check(Rig figure)
+    {
+        var expected = new Dictionary<Transform, (Matrix4x4 Matrix, Quaternion Rotation)>();
+        foreach (var transform in figure.All)
+        {
+            var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
+                * Matrix4x4.CreateTranslation(transform.LocalPosition);
+            var (matrix, rotation) = transform.Parent != null && expected.TryGetValue(transform.Parent, out var parent)
+                ? (local * parent.Matrix, parent.Rotation * transform.LocalRotation)
+                : (local, transform.LocalRotation);
+            expected[transform] = (matrix, rotation);
+
+            Near.Equal(matrix.Translation, transform.Position, WorldTolerance);
+            Near.Equal(rotation, transform.Rotation);
+            Near.Equal(matrix.Translation, transform.LocalToWorld.Translation, WorldTolerance);
+            Near.Equal(Axes(matrix), Axes(transform.LocalToWorld), WorldTolerance);
+        }
+        foreach (var renderer in figure.Renderers)
+        {
+            var bones = renderer.Bones;
+            for (int bone = 0; bone < bones.Length; bone++)
+            {
+                var skinned = renderer.SharedMesh!.BindPoses[bone] * expected[bones[bone]!].Matrix;
+                Near.Equal(skinned.Translation, renderer.SkinningMatrices[bone].Translation, WorldTolerance);
+                Near.Equal(Axes(skinned), Axes(renderer.SkinningMatrices[bone]), WorldTolerance);
+            }
+        }
+
+        // The physics hears of the bone's move too: a ray meets the sword where it should be.
+        if (figure.Sword == null) return;
+        var above = expected[figure.Sword].Matrix.Translation + Vector3.Up * 2;
+        Assert.True(Physics.Raycast(above, Vector3.Down, out var hit, 3));
+        Assert.Same(figure.Sword.SceneObject, hit.SceneObject);
+    }
+
+    /// <summary>The sum of the matrix's three axes, which a wrong turn or scale of any of them changes.</summary>
+    private static Vector3 Axes(in Matrix4x4 matrix) => Vector3.TransformNormal(Vector3.One, matrix);
+
+    private static AnimatorController Controller(bool scaled)
+    {
+        float[] times = [0, 0.3f, 0.7f, 1];
+        Vector4[] turns =
+            [.. new[] { (0f, 0f), (40, 10), (-70, 120), (0, 0) }.Select(turn => Quaternion.Euler(turn.Item1, turn.Item2, 15).AsVector4())];
+        List<KeyTrack> tracks =
+        [
+            new("hips", PoseChannel.Position, times, [new(0, 1, 0, 0), new(0.4f, 1.1f, 0, 0), new(0, 0.9f, 0.6f, 0), new(0, 1, 0, 0)]),
+            new("hips", PoseChannel.Rotation, times, [.. turns.Reverse()]),
+            new("arm", PoseChannel.Rotation, times, turns),
+            new("hand", PoseChannel.Position, times, [new(1, 0, 0, 0), new(1, 0.8f, 0, 0), new(0.5f, 0, 0.7f, 0), new(1, 0, 0, 0)]),
+        ];
+        if (scaled) tracks.Add(new("hand", PoseChannel.Scale, times, [Vector4.One, new(2, 1, 0.5f, 0), new(1, 3, 1, 0), Vector4.One]));
+        var clip = new AnimationClip("swing", [.. tracks]) { Loop = true, Length = 1 };
+        return new AnimatorController("swing", [], new AnimatorLayer("Base", new AnimatorState("move", clip)));
+    }
+
+    /// <summary>A figure, and a rider on it when asked for: the transforms in the order made, parents first, and the renderers.</summary>
+    private sealed class Rig
+    {
+        private readonly Shape shape;
+        private readonly Transform? cart;
+
+        public Rig(Shape shape, AnimatorController controller, int index)
+        {
+            this.shape = shape;
+            if (shape == Shape.UnderMovingCart) cart = Add("cart", null, Vector3.Zero);
+            Figure("figure", cart, controller, index);
+            if (shape == Shape.SwordOnHand)
+            {
+                var hand = All[^1];
+                Sword = Add("sword", hand, SwordOffset);
+                Sword.SceneObject.AddComponent<SphereCollider>().Radius = SwordRadius;
+            }
+            if (shape == Shape.Rider) Figure("rider", All[^1], controller, index + 1);
+        }
+
+        public List<Transform> All { get; } = [];
+
+        public List<SkinnedMeshRenderer> Renderers { get; } = [];
+
+        public Transform? Sword { get; }
+
+        /// <summary>Moves the cart, or at half time gives the hand the hips as its parent.</summary>
+        public void Change(int frame)
+        {
+            if (shape == Shape.Regrouped && frame == Frames / 2) All[^1].SetParent(All[1]);
+            if (cart == null) return;
+            cart.Position = new Vector3(frame * 0.3f, 0, -frame * 0.1f);
+            cart.Rotation = Quaternion.Euler(0, frame * 7, 0);
+        }
+
+        private void Figure(string name, Transform? parent, AnimatorController controller, int index)
+        {
+            var root = Add(name, parent, parent == null || ReferenceEquals(parent, cart) ? FigureSpacing * index : Vector3.Zero);
+            var hips = Add("hips", root, Vector3.Zero);
+            var above = shape == Shape.HelperBetween ? Add("helper", hips, HelperOffset) : hips;
+            if (shape == Shape.HelperBetween) above.LocalRotation = Quaternion.Euler(0, 30, 10);
+            var arm = Add("arm", above, Vector3.UnitX);
+            var hand = Add("hand", arm, Vector3.UnitX);
+            Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
+
+            var animator = root.SceneObject.AddComponent<Animator>();
+            animator.Controller = controller;
+            animator.Play("move", normalizedTime: 0.07f * index % 1);
+            var renderer = root.SceneObject.AddComponent<SkinnedMeshRenderer>();
+            renderer.SharedMesh = new Mesh { BindPoses = [.. bones.Select((_, bone) => Matrix4x4.CreateTranslation(0, -bone, 0.5f))] };
+            renderer.Bones = bones;
+            Renderers.Add(renderer);
+        }
+
+        private Transform Add(string name, Transform? parent, Vector3 position)
+        {
+            var transform = new SceneObject(name).Transform;
+            transform.SetParent(parent);
+            transform.LocalPosition = position;
+            All.Add(transform);
+            return transform;
+        }
+    }
+}
