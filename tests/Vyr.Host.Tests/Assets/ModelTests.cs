@@ -79,6 +79,24 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(3, host.LoadAsset<Mesh>(("flag.mesh", """{ "from": "@boat.gltf" }""")).VertexCount);
     }
 
+    [Fact]
+    public void A_model_lets_go_of_its_decoded_file_once_made_and_reads_it_again_for_what_is_cut_from_it_later()
+    {
+        var probe = new ModelProbe();
+        AssetImporters.Register(ModelProbe.Extension, probe);
+        var bundle = host.OpenBundle(
+            ("boat.gltf", TestArt.Model()), ("flag.mesh", """{ "from": "@boat.gltf" }"""), ("boat.probe", """{ "from": "@boat.gltf" }"""));
+
+        var boat = bundle.Load<SceneObject>("boat.gltf")!;
+        Assert.NotNull(bundle.Load("boat.probe"));
+        var flag = bundle.Load<Mesh>("flag.mesh")!;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(probe.Seen!.TryGetTarget(out _));
+        Assert.Equal(boat.FindInChildren<MeshFilter>()!.SharedMesh!.Positions, flag.Positions);
+    }
+
     [Theory]
     [InlineData("bad.png", "not a picture")]
     [InlineData("bad.glb", "glTF")]
@@ -121,5 +139,19 @@ public sealed class ModelTests : IDisposable
         string error = Assert.Single(host.TakeErrors());
         Assert.StartsWith($"bad.gltf({line}): ", error, StringComparison.Ordinal);
         Assert.Contains(problem, error, StringComparison.Ordinal);
+    }
+
+    /// <summary>Remembers, without holding it, the decoded model that its file is cut from.</summary>
+    private sealed class ModelProbe : JsonImporter
+    {
+        public const string Extension = ".probe";
+
+        public WeakReference<GltfModel>? Seen { get; private set; }
+
+        protected override HostObject Create(ContentNode decoded, ImportContext context)
+        {
+            Seen = new WeakReference<GltfModel>(context.Decoded<GltfModel>(decoded["from"]));
+            return new TextAsset([]);
+        }
     }
 }
