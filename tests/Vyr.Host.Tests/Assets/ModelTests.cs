@@ -29,6 +29,24 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_of_several_primitives_gathers_each_attribute_in_order_and_fills_in_what_a_primitive_lacks()
+    {
+        string text = TestArt.Model().Replace(
+            """{ "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1 } }""",
+            """{ "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1, "COLOR_0": 3 } }, { "attributes": { "POSITION": 0 } }""",
+            StringComparison.Ordinal);
+        var mesh = host.LoadAsset<SceneObject>(("boat.gltf", text)).FindInChildren<MeshFilter>()!.SharedMesh!;
+
+        Vector3[] corners = [Vector3.Zero, -Vector3.UnitX, Vector3.UnitY];
+        var clearRed = new Color(1, 0, 0, 0);
+        Assert.Equal([.. corners, .. corners], mesh.Positions);
+        Assert.Equal([clearRed, clearRed, clearRed, Color.White, Color.White, Color.White], mesh.Colors);
+        Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY, default, default, default], mesh.Uvs);
+        Assert.Equal([0, 2, 1], mesh.GetTriangles(0));
+        Assert.Equal([3, 5, 4], mesh.GetTriangles(1));
+    }
+
+    [Fact]
     public void A_skin_follows_the_bones_of_its_own_instance()
     {
         var hero = host.Instantiate("""{ "from": "@hero.gltf" }""", ("hero.gltf", TestArt.Model(skinned: true)));
