@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Village.Art;
 using VyrEngine;
 
@@ -57,11 +58,13 @@ internal sealed class CrowdBenchmark : IBenchmark
         Median([.. phases.Select(phase => FramePhases.ToMilliseconds(ticks(phase)))]);
 
     /// <summary>
-    /// The managed heap after a full, compacting collection. Both crowds are timed after one, as a game's frames after a level has
+    /// The managed heap after a full collection that compacts the large objects too, since the pieces that a level's loading frees
+    /// between them are no heap that the crowd holds. Both crowds are timed after one, as a game's frames after a level has
     /// loaded, so that their figures do not hang on where the collector last happened to run.
     /// </summary>
     private static double CollectedHeapMb()
     {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);

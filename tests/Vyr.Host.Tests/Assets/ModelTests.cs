@@ -29,6 +29,24 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_of_several_primitives_gathers_each_attribute_in_order_and_fills_in_what_a_primitive_lacks()
+    {
+        string text = TestArt.Model().Replace(
+            """{ "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1 } }""",
+            """{ "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1, "COLOR_0": 3 } }, { "attributes": { "POSITION": 0 } }""",
+            StringComparison.Ordinal);
+        var mesh = host.LoadAsset<SceneObject>(("boat.gltf", text)).FindInChildren<MeshFilter>()!.SharedMesh!;
+
+        Vector3[] corners = [Vector3.Zero, -Vector3.UnitX, Vector3.UnitY];
+        var clearRed = new Color(1, 0, 0, 0);
+        Assert.Equal([.. corners, .. corners], mesh.Positions);
+        Assert.Equal([clearRed, clearRed, clearRed, Color.White, Color.White, Color.White], mesh.Colors);
+        Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY, default, default, default], mesh.Uvs);
+        Assert.Equal([0, 2, 1], mesh.GetTriangles(0));
+        Assert.Equal([3, 5, 4], mesh.GetTriangles(1));
+    }
+
+    [Fact]
     public void A_skin_follows_the_bones_of_its_own_instance()
     {
         var hero = host.Instantiate("""{ "from": "@hero.gltf" }""", ("hero.gltf", TestArt.Model(skinned: true)));
@@ -79,6 +97,24 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(3, host.LoadAsset<Mesh>(("flag.mesh", """{ "from": "@boat.gltf" }""")).VertexCount);
     }
 
+    [Fact]
+    public void A_model_lets_go_of_its_decoded_file_once_made_and_reads_it_again_for_what_is_cut_from_it_later()
+    {
+        var probe = new ModelProbe();
+        AssetImporters.Register(ModelProbe.Extension, probe);
+        var bundle = host.OpenBundle(
+            ("boat.gltf", TestArt.Model()), ("flag.mesh", """{ "from": "@boat.gltf" }"""), ("boat.probe", """{ "from": "@boat.gltf" }"""));
+
+        var boat = bundle.Load<SceneObject>("boat.gltf")!;
+        Assert.NotNull(bundle.Load("boat.probe"));
+        var flag = bundle.Load<Mesh>("flag.mesh")!;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(probe.Seen!.TryGetTarget(out _));
+        Assert.Equal(boat.FindInChildren<MeshFilter>()!.SharedMesh!.Positions, flag.Positions);
+    }
+
     [Theory]
     [InlineData("bad.png", "not a picture")]
     [InlineData("bad.glb", "glTF")]
@@ -121,5 +157,19 @@ public sealed class ModelTests : IDisposable
         string error = Assert.Single(host.TakeErrors());
         Assert.StartsWith($"bad.gltf({line}): ", error, StringComparison.Ordinal);
         Assert.Contains(problem, error, StringComparison.Ordinal);
+    }
+
+    /// <summary>Remembers, without holding it, the decoded model that its file is cut from.</summary>
+    private sealed class ModelProbe : JsonImporter
+    {
+        public const string Extension = ".probe";
+
+        public WeakReference<GltfModel>? Seen { get; private set; }
+
+        protected override HostObject Create(ContentNode decoded, ImportContext context)
+        {
+            Seen = new WeakReference<GltfModel>(context.Decoded<GltfModel>(decoded["from"]));
+            return new TextAsset([]);
+        }
     }
 }

@@ -21,10 +21,19 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
 
     public byte[] ReadBytes() => read?.Invoke() ?? throw new ContentException(name, "its bundle has been unloaded.");
 
-    /// <summary>Does the slow half of the import, once. Any thread may call it.</summary>
+    /// <summary>
+    /// Does the slow half of the import. Any thread may call it. What it gives is kept until the asset has been made; after that a
+    /// file from which other files are cut is decoded again for each that asks, while its bundle is open, rather than held.
+    /// </summary>
     public object Decode()
     {
-        lock (decoding) return decoded ??= importer.DecodeUntyped(OpenFile());
+        lock (decoding)
+        {
+            if (decoded is not null) return decoded;
+            object made = importer.DecodeUntyped(OpenFile());
+            if (!isImported) decoded = made;
+            return made;
+        }
     }
 
     /// <summary>Decodes this file and all that it refers to, so that little is left for the main thread.</summary>
@@ -61,7 +70,7 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
 
         isImporting = false;
         isImported = true;
-        if (!importer.KeepsDecoded) ForgetDecoded();
+        ForgetDecoded();
         return Asset;
     }
 
@@ -73,9 +82,13 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
         Parts.Clear();
     }
 
-    /// <summary>Lets go of the file, and with it of its bundle's memory.</summary>
+    /// <summary>
+    /// Lets go of the file, and with it of its bundle's memory. An asset that outlives its bundle keeps the decoded form of its
+    /// file when other files are cut from it, since it can no longer be read again.
+    /// </summary>
     public void Close()
     {
+        if (Asset != null && importer.KeepsDecoded) KeepDecoded();
         read = null;
         if (Asset == null) ForgetDecoded();
     }
@@ -88,6 +101,11 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
     };
 
     private AssetFile OpenFile() => new(name, ReadBytes()) { ReadOther = AssetCatalog.ReadBytes };
+
+    private void KeepDecoded()
+    {
+        lock (decoding) decoded ??= importer.DecodeUntyped(OpenFile());
+    }
 
     private void ForgetDecoded()
     {

@@ -7,7 +7,10 @@ public abstract class AssetImporter
     {
     }
 
-    /// <summary>Whether other files are made from this one's decoded form, so that it is worth keeping once the asset exists.</summary>
+    /// <summary>
+    /// Whether other files are made from this one's decoded form, so that it is kept when the asset outlives its bundle. While the
+    /// bundle is open, the file is decoded again for each such file made after the asset.
+    /// </summary>
     public virtual bool KeepsDecoded => false;
 
     /// <summary>The other files that must be at hand when this one is imported.</summary>

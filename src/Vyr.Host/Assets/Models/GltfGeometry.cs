@@ -18,14 +18,14 @@ internal sealed class GltfGeometry
         Name = string.IsNullOrEmpty(mesh.Name) ? $"Mesh{mesh.LogicalIndex}" : mesh.Name;
         Primitives = [.. mesh.Primitives.Where(primitive => VertexCountOf(primitive) > 0)];
 
-        positions = Gather("POSITION", accessor => accessor.AsVector3Array().Select(GltfSpace.ToHost), default);
+        positions = Gather("POSITION", accessor => accessor.AsVector3Array(), GltfSpace.ToHost, default);
         bool hasNormals = Primitives.All(primitive => primitive.GetVertexAccessor("NORMAL") is not null);
-        normals = hasNormals ? Gather("NORMAL", accessor => accessor.AsVector3Array().Select(GltfSpace.ToHost), default) : [];
-        uvs = Gather("TEXCOORD_0", accessor => accessor.AsVector2Array().Select(GltfSpace.ToHostUv), default);
-        lightmapUvs = Gather("TEXCOORD_1", accessor => accessor.AsVector2Array().Select(GltfSpace.ToHostUv), default);
-        colors = Gather("COLOR_0", accessor => accessor.AsColorArray().Select(GltfSpace.ToHostColor), Color.White);
-        var joints = Gather("JOINTS_0", accessor => accessor.AsVector4Array(), default);
-        var weights = Gather("WEIGHTS_0", accessor => accessor.AsVector4Array(), Vector4.UnitX);
+        normals = hasNormals ? Gather("NORMAL", accessor => accessor.AsVector3Array(), GltfSpace.ToHost, default) : [];
+        uvs = Gather("TEXCOORD_0", accessor => accessor.AsVector2Array(), GltfSpace.ToHostUv, default);
+        lightmapUvs = Gather("TEXCOORD_1", accessor => accessor.AsVector2Array(), GltfSpace.ToHostUv, default);
+        colors = Gather("COLOR_0", accessor => accessor.AsColorArray(), GltfSpace.ToHostColor, Color.White);
+        var joints = Gather("JOINTS_0", accessor => accessor.AsVector4Array(), joint => joint, default);
+        var weights = Gather("WEIGHTS_0", accessor => accessor.AsVector4Array(), weight => weight, Vector4.UnitX);
         boneWeights = [.. joints.Zip(weights, WeightOf)];
         subMeshes = [.. GatherTriangles()];
     }
@@ -55,16 +55,30 @@ internal sealed class GltfGeometry
 
     private static int VertexCountOf(MeshPrimitive primitive) => primitive.GetVertexAccessor("POSITION")?.Count ?? 0;
 
-    /// <summary>One attribute of all vertices; empty when no primitive has it.</summary>
-    private T[] Gather<T>(string attribute, Func<Accessor, IEnumerable<T>> read, T absent)
+    /// <summary>
+    /// One attribute of all vertices; empty when no primitive has it. The array is sized before it is filled: gathering from a chain
+    /// of sequences borrowed buffers from the runtime's shared pool, which kept them, 2 MB for the village, long after the import.
+    /// </summary>
+    private T[] Gather<TSource, T>(string attribute, Func<Accessor, IList<TSource>> read, Func<TSource, T> convert, T absent)
     {
         if (Primitives.All(primitive => primitive.GetVertexAccessor(attribute) is null)) return [];
-        return
-        [
-            .. Primitives.SelectMany(primitive => primitive.GetVertexAccessor(attribute) is { } accessor
-                ? read(accessor)
-                : Enumerable.Repeat(absent, VertexCountOf(primitive))),
-        ];
+        var sources = Array.ConvertAll(Primitives, primitive => primitive.GetVertexAccessor(attribute) is { } accessor ? read(accessor) : null);
+        var gathered = new T[sources.Select((source, index) => source?.Count ?? VertexCountOf(Primitives[index])).Sum()];
+        int at = 0;
+        for (int index = 0; index < Primitives.Length; index++)
+        {
+            if (sources[index] is not { } source)
+            {
+                int count = VertexCountOf(Primitives[index]);
+                gathered.AsSpan(at, count).Fill(absent);
+                at += count;
+                continue;
+            }
+
+            for (int i = 0; i < source.Count; i++) gathered[at++] = convert(source[i]);
+        }
+
+        return gathered;
     }
 
     private IEnumerable<int[]> GatherTriangles()

@@ -7,7 +7,7 @@ public sealed class PartAniPlayer
 {
     private readonly Dictionary<EPlayerElement, VyrActorSubMeshAniData> mSubMeshAniDataMap = [];
     private readonly Dictionary<EPlayerElement, List<IPartAniHandler>> mSubMeshAniHandlers = [];
-    private readonly HashSet<EPlayerElement> mPlayPartAniEnabled = [];
+    private readonly PartSet mPlayPartAniEnabled = new();
 
     public void OnAddMesh(EPlayerElement part) => mPlayPartAniEnabled.Add(part);
 

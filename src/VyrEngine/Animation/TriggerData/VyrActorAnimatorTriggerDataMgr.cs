@@ -6,6 +6,10 @@ public sealed class VyrActorAnimatorTriggerDataMgr
     private static VyrActorAnimatorTriggerDataMgr? sInstance;
 
     private readonly Dictionary<string, VyrActorAnimatorTriggerDataRuntime> mDataLookUp = [];
+
+    // The tables that each stored runtime was built from. A crowd of one template asks before the first load is back, and each
+    // answer brings the same object: its tables are built once, not once for each actor.
+    private readonly Dictionary<string, VyrActorAnimatorTriggerData> mBuiltFrom = [];
     private readonly string[] mDummy = [];
     private readonly VyrActorAnimatorTriggerDataRuntime mDummyData = new();
 
@@ -42,7 +46,8 @@ public sealed class VyrActorAnimatorTriggerDataMgr
 
         VyrActorAnimatorTriggerDataRuntime? runtime = null;
         var tables = obj is SceneObject holder ? holder.GetComponent<VyrActorAnimatorTriggerData>() : null;
-        if (tables != null) mDataLookUp[name] = runtime = tables.CreateDatRuntime();
+        if (tables != null && mBuiltFrom.GetValueOrDefault(name) == tables) runtime = mDataLookUp[name];
+        else if (tables != null) (mDataLookUp[name], mBuiltFrom[name]) = (runtime = tables.CreateDatRuntime(), tables);
         else HostConsole.Error($"'{name}' has no {nameof(VyrActorAnimatorTriggerData)}.");
         VyrRoot.ResMgr.ReleaseAsset(name, obj);
         return runtime;

@@ -4,7 +4,7 @@ namespace VyrEngine;
 public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponentListener
 {
     private readonly Dictionary<EPlayerElement, VyrActorColorData> mClrDict = [];
-    private readonly HashSet<EPlayerElement> mColorEnable = [];
+    private readonly PartSet mColorEnable = new();
     private readonly List<IVyrActorMeshColorHandler> mMeshClrHandlers = [];
 
     public void Init() => Entity.GetComponent<VyrEntityMeshManageServiceComp>()?.RegistComponentListener(this);

@@ -6,7 +6,7 @@ public sealed class VyrActorEffectMgr(VyrActorEntity mParentEntity) : IActorComp
     private const float ForEver = -1;
 
     private readonly Dictionary<EPlayerElement, List<int>> mEffects = [];
-    private readonly HashSet<EPlayerElement> mPartMask = [];
+    private readonly PartSet mPartMask = new();
 
     public void OnAddMesh(EPlayerElement part) => mPartMask.Add(part);
 
