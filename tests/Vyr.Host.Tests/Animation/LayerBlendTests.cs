@@ -36,22 +36,25 @@ public sealed class LayerBlendTests : IDisposable
 
     /// <summary>
     /// The keys, how the rotations lie, the share of the second clip, whether the first layer has a mask, the weight of a masked
-    /// layer above (0 for none), whether the first layer cross-fades to a third clip, and whether the second clip lacks a track.
+    /// layer above (0 for none), whether the first layer cross-fades to a third clip, whether the second clip lacks a track, and
+    /// whether the second clip's keys are curves where the first's are not.
     /// </summary>
-    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool> Layers => new()
+    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool, bool> Layers => new()
     {
-        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false },
-        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false },
-        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false },
-        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false },
-        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false },
-        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false },
-        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false },
-        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false },
-        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false },
-        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false, false },
+        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false, false },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false, false },
+        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false, false },
+        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, true },
+        { Interpolation.Step, Turns.Far, 0.6f, false, 0.5f, false, false, true },
     };
 
     public void Dispose() => host.Dispose();
@@ -59,11 +62,12 @@ public sealed class LayerBlendTests : IDisposable
     [Theory]
     [MemberData(nameof(Layers))]
     public void A_layer_blended_in_one_pass_poses_as_the_general_blend(
-        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike)
+        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike, bool curvedSecond)
     {
         var twins = new[] { false, true }.Select(general =>
         {
-            AnimationClip Clip(int index, bool lacking = false) => CreateClip(index, keys, turns, general, lacking);
+            AnimationClip Clip(int index, bool lacking = false) =>
+                CreateClip(index, index == 1 && curvedSecond ? Interpolation.Cubic : keys, turns, general, lacking);
             var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1, unlike)));
             var body = baseMasked ? new BoneMask("body", [], ["arm"]) : null;
             List<AnimatorLayer> layers = [new("Base", move, new AnimatorState("other", Clip(2))) { Mask = body }];
@@ -106,7 +110,10 @@ public sealed class LayerBlendTests : IDisposable
             return index == 1 ? -value : value;
         }
 
-        Vector4[] Keys(Func<int, Vector4> valueOf) => [.. Enumerable.Range(0, Times.Length).Select(valueOf)];
+        // A curve's key is its value between flat tangents.
+        Vector4[] Keys(Func<int, Vector4> valueOf) => keys == Interpolation.Cubic
+            ? [.. Enumerable.Range(0, Times.Length).SelectMany(key => new[] { Vector4.Zero, valueOf(key), Vector4.Zero })]
+            : [.. Enumerable.Range(0, Times.Length).Select(valueOf)];
         List<KeyTrack> tracks =
         [
             new("hips", PoseChannel.Position, Times, Keys(key => new Vector4(0.1f * key * (index + 1), 1, -0.05f * key, 0)), keys),

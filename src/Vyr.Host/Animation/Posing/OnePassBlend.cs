@@ -23,8 +23,10 @@ internal struct OnePassBlend
     private bool refused;
 
     /// <summary>Whether the clips added so far can be laid in one pass.</summary>
+    /// <remarks>Driving the same channels says nothing of how the keys lie, so the second clip's plan must be flat as well.</remarks>
     public readonly bool CanApply =>
-        !refused && (count == 0 || (sources[0].Plan.IsFlat && (count == 1 || sources[0].Plan.DrivesAs(sources[1].Plan))));
+        !refused && (count == 0 || (sources[0].Plan.IsFlat
+            && (count == 1 || (sources[1].Plan.IsFlat && sources[0].Plan.DrivesAs(sources[1].Plan)))));
 
     /// <summary>
     /// Takes a clip, with its binding to the skeleton, as <see cref="PoseBlend.Add(AnimationClip, float, float)"/> would, or refuses
