@@ -43,10 +43,13 @@ public sealed partial class VyrCamera
         if (!drawn) Graphics.Blit(source, destination);
     }
 
-    /// <summary>Starts a shake up and down, in place of any that is running; see <see cref="VyrCameraShake"/>.</summary>
+    /// <summary>
+    /// Starts a shake up and down of the engine camera, in place of any that is running; see <see cref="VyrCameraShake"/>. Asked of a
+    /// camera that a game made by hand, it shakes the engine camera all the same, as the static shake does.
+    /// </summary>
     public void Shake(float force, float spring, float attenuation, float existTime)
     {
-        if (VyrCameraShake.AddCameraShake(this) is not { } shake)
+        if (VyrCameraShake.AddCameraShake() is not { } shake)
         {
             HostConsole.Warning("Shake component == null");
             return;

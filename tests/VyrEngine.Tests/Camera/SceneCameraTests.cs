@@ -35,7 +35,7 @@ public sealed class SceneCameraTests() : CameraTestBase(("effects/Rain.prefab", 
     }
 
     [Fact]
-    public void A_camera_made_by_hand_shakes_itself_and_picks_in_the_game_scene()
+    public void A_camera_made_by_hand_shakes_the_engine_camera_and_picks_in_the_game_scene()
     {
         var other = AddActor(new Vector3(3, 0, 0));
         (other.ServerID, other.CanBePickUp) = (78L, true);
@@ -43,8 +43,8 @@ public sealed class SceneCameraTests() : CameraTestBase(("effects/Rain.prefab", 
         var own = new VyrCamera { Camera = View.Camera };
 
         own.Shake(60, 250, 30, 0.5f);
-        Assert.NotNull(own.GetComponent<VyrCameraShake>());
-        Assert.Null(View.GetComponent<VyrCameraShake>());
+        Assert.Null(own.GetComponent<VyrCameraShake>());
+        Assert.NotNull(View.GetComponent<VyrCameraShake>());
         Assert.Equal("78", own.PickupObjectAtPos(own.WorldToScreenPoint(other.BoundInScene.Center)));
     }
 
