@@ -27,8 +27,8 @@ internal sealed class ParallelLoop(Action<int> body)
     // between the loops of one frame, far shorter than the frame.
     private static readonly long HelperPatience = Stopwatch.Frequency / 20_000;
 
-    // Each helper sleeps on a signal of its own: with one signal for all, the helpers that it woke took its lock one after another,
-    // and the last of them joined a loop long after the first.
+    // Each helper sleeps on a signal of its own: with one signal for all, which each woken helper took in turn, the helpers joined
+    // the frame's first loop later.
     private static readonly SemaphoreSlim[] Wakers = [.. Enumerable.Range(0, MostThreads - 1).Select(_ => new SemaphoreSlim(0))];
 
     // Whether each helper sleeps, a cache line each.
