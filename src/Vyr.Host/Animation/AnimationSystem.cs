@@ -22,15 +22,17 @@ internal static class AnimationSystem
 
     public static void Step()
     {
+        // Most frames of a crowd raise nothing; walking all the animators that the helpers have just touched would only find that.
+        Animator.SomeCallbacksDue = false;
         Advancing.Run(Animators.Count);
-        Animators.ForEach(static animator => animator.RunCallbacks());
+        if (Animator.SomeCallbacksDue) Animators.ForEach(static animator => animator.RunCallbacks());
         Graphs.ForEach(static graph => graph.Prepare(HostTime.Delta));
 
         Transform.HoldMovedEvents();
         Posing.Run(Animators.Count);
         Transform.RaiseHeldMovedEvents();
 
-        Animators.ForEach(static animator => animator.SolveGoals());
+        if (Animator.SomeHaveGoals) Animators.ForEach(static animator => animator.SolveGoals());
         ClipPlayers.ForEach(static player => player.Advance(HostTime.Delta, PlayerEvents));
         RigBuilders.ForEach(static builder => builder.Solve());
     }

@@ -15,7 +15,10 @@ public sealed partial class Animator
     [Authored]
     public string HeadBone { get; set; } = "";
 
-    private AnimatorIK Goals => goals ??= new AnimatorIK(this);
+    /// <summary>Set for good once any animator has goals, since the frame walks the animators to solve goals only then.</summary>
+    internal static bool SomeHaveGoals { get; private set; }
+
+    private AnimatorIK Goals => goals ?? CreateGoals();
 
     public void SetIKPosition(IKGoal goal, Vector3 worldPosition) => Goals[goal].Goal = worldPosition;
 
@@ -24,4 +27,10 @@ public sealed partial class Animator
     public void SetLookAtPosition(Vector3 worldPosition) => Goals.LookAtPosition = worldPosition;
 
     public void SetLookAtWeight(float weight) => Goals.LookAtWeight = Weights.Clamp(weight);
+
+    private AnimatorIK CreateGoals()
+    {
+        SomeHaveGoals = true;
+        return goals = new AnimatorIK(this);
+    }
 }

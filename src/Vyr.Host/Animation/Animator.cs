@@ -16,6 +16,12 @@ public sealed partial class Animator : Component
     private Vector3 rootTravel;
     private bool callbacksDue;
 
+    /// <summary>
+    /// Set when an animator advances with callbacks due; cleared by the frame before it advances them all. Only ever set, and
+    /// only by the first, since every helper that advances animators would otherwise write it.
+    /// </summary>
+    internal static bool SomeCallbacksDue { get; set; }
+
     /// <summary>Swapping between overrides of one controller keeps the running states and parameters; any other change restarts.</summary>
     [Authored]
     public AnimatorController? Controller
@@ -170,5 +176,6 @@ public sealed partial class Animator : Component
         rootTravel = Machine?.Advance(deltaTime * Speed) ?? Vector3.Zero;
         bool moves = ApplyRootMotion && rootTravel != Vector3.Zero;
         callbacksDue = moves || events.Count > 0 || AnimationCallbacks.HasFrameHandler(SceneObject);
+        if (callbacksDue && !SomeCallbacksDue) SomeCallbacksDue = true;
     }
 }

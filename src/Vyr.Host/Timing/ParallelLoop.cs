@@ -8,14 +8,15 @@ namespace Vyr.Host;
 /// </summary>
 /// <remarks>
 /// The helpers are threads of its own, since the thread pool is busy with loading just when a crowd appears. The items are cut
-/// into a few chunks for each thread, so that a helper that the system holds back delays the loop by one small chunk at most.
+/// into many small chunks for each thread, so that a helper that the system holds back delays the loop by one small chunk at most,
+/// and the last chunks of a loop end close together.
 /// Each thread has a share of the chunks that it takes first, the same share in every loop, so that the objects that one loop of
 /// a frame leaves in a core's cache are there for the next loop on that core; then it helps with the shares of the others.
 /// </remarks>
 internal sealed class ParallelLoop(Action<int> body)
 {
     private const int MostThreads = 8;
-    private const int ChunksPerThread = 4;
+    private const int ChunksPerThread = 16;
     private const int FewestItemsPerThread = 16;
 
     // Each share's cursor has a cache line of its own, so that threads that take chunks do not slow one another down.
@@ -26,11 +27,15 @@ internal sealed class ParallelLoop(Action<int> body)
     // between the loops of one frame, far shorter than the frame.
     private static readonly long HelperPatience = Stopwatch.Frequency / 20_000;
 
-    private static readonly SemaphoreSlim HelpWanted = new(0);
+    // Each helper sleeps on a signal of its own: with one signal for all, which each woken helper took in turn, the helpers joined
+    // the frame's first loop later.
+    private static readonly SemaphoreSlim[] Wakers = [.. Enumerable.Range(0, MostThreads - 1).Select(_ => new SemaphoreSlim(0))];
+
+    // Whether each helper sleeps, a cache line each.
+    private static readonly int[] Asleep = new int[(MostThreads - 1) * CursorStride];
     private static volatile ParallelLoop? latest;
     private static int generation;
     private static int helperCount;
-    private static int awakeHelpers;
 
     // For each share, the run that it belongs to above the next chunk to take; a claim for another run fails.
     private readonly long[] cursors = new long[MostThreads * CursorStride];
@@ -71,25 +76,27 @@ internal sealed class ParallelLoop(Action<int> body)
     private static void CallHelpers(int wanted)
     {
         for (; helperCount < wanted; helperCount++)
-        {
-            Interlocked.Increment(ref awakeHelpers);
             new Thread(Help) { IsBackground = true, Name = "Frame helper" }.UnsafeStart(helperCount);
+        for (int helper = 0; helper < wanted; helper++)
+        {
+            if (Interlocked.Exchange(ref Asleep[helper * CursorStride], 0) != 0) Wakers[helper].Release();
         }
-        int calls = wanted - Volatile.Read(ref awakeHelpers);
-        if (calls <= 0) return;
-        Interlocked.Add(ref awakeHelpers, calls);
-        HelpWanted.Release(calls);
     }
 
     private static void Help(object? index)
     {
+        int helper = (int)index!;
+        ref int asleep = ref Asleep[helper * CursorStride];
         while (true)
         {
             int seen = Volatile.Read(ref generation);
-            latest?.Work((int)index!);
+            latest?.Work(helper);
             if (AwaitNextRun(seen)) continue;
-            Interlocked.Decrement(ref awakeHelpers);
-            HelpWanted.Wait();
+
+            // A loop that began before the helper said it sleeps did not wake it, so it joins that one without sleeping.
+            Interlocked.Exchange(ref asleep, 1);
+            if (Volatile.Read(ref generation) != seen && Interlocked.Exchange(ref asleep, 0) != 0) continue;
+            Wakers[helper].Wait();
         }
     }
 

@@ -248,6 +248,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void The_one_figure_of_a_crowd_with_an_event_or_a_goal_hears_it_and_reaches()
+    {
+        var quiet = Controller(new AnimatorLayer("Base", new AnimatorState("hold", Hold(0))));
+        var crowd = Enumerable.Range(0, 199).Select(_ => new Figure(quiet)).ToArray();
+        var last = new Figure(new AnimatorLayer("Base", new AnimatorState("a", Slide(0, 0, 1, false, new AnimationEvent(0.3f, "hit")))));
+
+        host.Step(3);
+        Assert.Equal("hit@3", string.Join(' ', last.Listener.Heard));
+
+        last.Root.SceneObject.AddComponent<ReachesUp>();
+        host.Step(2);
+        Near.Equal(new Vector3(0, 1, 0), last.Hand.Position);
+        Assert.All(crowd, figure => Near.Equal(new Vector3(2, 0, 0), figure.Hand.Position));
+    }
+
+    [Fact]
     public void Rebinding_moves_a_clip_over_to_the_bone_that_now_has_the_name_and_the_old_one_back_to_rest()
     {
         var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("slide", Slide(0, 8, length: 2))));
@@ -259,6 +275,15 @@ public sealed class AnimatorTests : IDisposable
         host.Step();
 
         Assert.Equal((0f, 0.8f), (figure.ArmX, arm.LocalPosition.X));
+    }
+
+    private sealed class ReachesUp : Behaviour, IInverseKinematicsHandler
+    {
+        public void OnInverseKinematics()
+        {
+            GetComponent<Animator>()!.SetIKPosition(IKGoal.RightHand, Vector3.UnitY);
+            GetComponent<Animator>()!.SetIKPositionWeight(IKGoal.RightHand, 1);
+        }
     }
 
     private sealed class StopsAtWall : Behaviour, IRootMotionHandler
