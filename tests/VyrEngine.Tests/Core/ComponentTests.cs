@@ -334,8 +334,8 @@ public sealed class ComponentTests
     /// </summary>
     private sealed class Counter(Action<string> record) : VyrBaseComponent, ICountdownHolder
     {
-        /// <summary>Runs out in every other frame of the test host, at a remainder that rounding would change.</summary>
-        private const float Period = 0.021f;
+        /// <summary>Runs out in every third frame of the test host, at a remainder that rounding would change.</summary>
+        private const float Period = 0.04f;
 
         private float left = Period;
 
