@@ -99,7 +99,8 @@ public sealed class ComponentTests
             walk.Then(3, () => walk.Give(1, 2));
         }
         ),
-        ["a counting one runs out in its own walks"] = ("rcrc", _ => { }),
+        ["a counting one is woken with nothing changed, beside one that runs out in its own walks"] = ("rcrc", walk =>
+            walk.Counter(1).Shorten(1)),
         ["a counting one is cut short by a component in front of it"] = ("rcr", walk => walk.Counter(1).Shorten(0)),
         ["a counting one is cut short by a component behind it"] = ("rcr", walk => walk.Then(2, () => walk.Counter(1).Shorten(0.01f))),
         ["a counting one loses what it counts for, and gets it back in the next walk"] = ("rcr", walk =>
