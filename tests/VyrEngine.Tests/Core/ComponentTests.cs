@@ -52,8 +52,8 @@ public sealed class ComponentTests
 
     /// <summary>
     /// What a walk may do to the components around it. In each list, "r" is a component with an update that records its calls,
-    /// "q" one of the engine's own with nothing to update, "s" one that rests while it has nothing to do; the first recorder acts
-    /// in the second of four walks.
+    /// "q" one of the engine's own with nothing to update, "s" one that rests while it has nothing to do, "c" one that counts a
+    /// countdown down and rests between the frames in which it runs out; the first recorder acts in the second of the walks.
     /// </summary>
     private static readonly Dictionary<string, (string Layout, Action<Walk> During)> Walks = new()
     {
@@ -99,6 +99,45 @@ public sealed class ComponentTests
             walk.Then(3, () => walk.Give(1, 2));
         }
         ),
+        ["a counting one is woken with nothing changed, beside one that runs out in its own walks"] = ("rcrc", walk =>
+            walk.Counter(1).Shorten(1)),
+        ["a counting one is cut short by a component in front of it"] = ("rcr", walk => walk.Counter(1).Shorten(0)),
+        ["a counting one is cut short by a component behind it"] = ("rcr", walk => walk.Then(2, () => walk.Counter(1).Shorten(0.01f))),
+        ["a counting one loses what it counts for, and gets it back in the next walk"] = ("rcr", walk =>
+        {
+            HostObject.DestroyNow(walk.Counter(1).Guard);
+            walk.Then(0, () => walk.Counter(1).Guard = new SceneObject("again"));
+        }
+        ),
+        ["a counting one loses what it counts for behind the walk"] = ("rcr", walk => walk.Then(2, () => HostObject.DestroyNow(walk.Counter(1).Guard))),
+        ["a counting one must run every walk, then no longer"] = ("rcr", walk =>
+        {
+            walk.Counter(1).Busy = true;
+            walk.Then(0, () => walk.Then(0, () => walk.Counter(1).Busy = false));
+        }
+        ),
+        ["a counting one is disabled, and enabled in the next walk"] = ("rc", walk =>
+        {
+            walk[1].Enable = false;
+            walk.Then(0, () => walk[1].Enable = true);
+        }
+        ),
+        ["a counting one is moved to the end"] = ("rcqr", walk =>
+        {
+            walk.Container.DelComponent(walk[1]);
+            walk.Add(walk[1]);
+        }
+        ),
+        ["a counting one is skipped after a removal ahead"] = ("qrcr", walk => walk.Container.DelComponentByIndex(0)),
+        ["a counting one is finished"] = ("rcr", walk => walk[1].LifeOver = true),
+        ["a counting one is left alone once the recorder is finished"] = ("rc", walk => walk[0].LifeOver = true),
+        ["a counting one behind a resting one is left alone"] = ("rsc", walk => walk[0].LifeOver = true),
+        ["the list with a counting one is cleared, and it comes back"] = ("rcr", walk =>
+        {
+            walk.Container.ClearList();
+            walk.Add(walk[0], walk[1]);
+        }
+        ),
         ["a finished quiet one waits in a nested container"] = ("rq", walk =>
         {
             var nested = new ComponentObject();
@@ -121,8 +160,10 @@ public sealed class ComponentTests
     [MemberData(nameof(WalkNames))]
     public void An_engine_container_walks_as_one_that_looks_at_every_component(string name)
     {
+        using var host = new TestHost();
         var (layout, during) = Walks[name];
-        Assert.Equal(new Walk(new LookingAtAll(), layout, during).Run(), new Walk(new ComponentObject(), layout, during).Run());
+        var expected = new Walk(new LookingAtAll(), layout, during).Run(host);
+        Assert.Equal(expected, new Walk(new ComponentObject(), layout, during).Run(host));
     }
 
     [Fact]
@@ -154,7 +195,7 @@ public sealed class ComponentTests
     /// <summary>Update walks of one layout, told as the calls and what the list holds after each.</summary>
     private sealed class Walk
     {
-        private const int Walks = 4;
+        private const int Walks = 6;
 
         private readonly List<string> log = [];
         private readonly List<VyrBaseComponent> made = [];
@@ -163,7 +204,10 @@ public sealed class ComponentTests
         public Walk(ComponentObject container, string layout, Action<Walk> during)
         {
             (Container, this.during) = (container, during);
-            foreach (char kind in layout) Add(kind switch { 'r' => NewRecorder(), 's' => NewSleeper(), _ => new VyrBaseComponent() });
+            foreach (char kind in layout)
+            {
+                Add(kind switch { 'r' => NewRecorder(), 's' => NewSleeper(), 'c' => NewCounter(), _ => new VyrBaseComponent() });
+            }
         }
 
         public ComponentObject Container { get; }
@@ -193,6 +237,8 @@ public sealed class ComponentTests
         /// <summary>The resting component at that index has work for that many updates.</summary>
         public void Give(int index, int updates) => ((Sleeper)made[index]).Give(updates);
 
+        public Counter Counter(int index) => (Counter)made[index];
+
         public Recorder NewRecorder()
         {
             int number = made.Count;
@@ -209,7 +255,16 @@ public sealed class ComponentTests
             return sleeper;
         }
 
-        public List<string> Run()
+        private Counter NewCounter()
+        {
+            int number = made.Count;
+            var counter = new Counter(call => log.Add($"{number}.{call}"));
+            made.Add(counter);
+            return counter;
+        }
+
+        /// <summary>Each walk follows a frame of the host, whose delta the counting components count.</summary>
+        public List<string> Run(TestHost host)
         {
             var actor = made.OfType<Recorder>().First();
             for (int walk = 0; walk < Walks; walk++)
@@ -224,6 +279,7 @@ public sealed class ComponentTests
                     };
                 }
 
+                host.Step();
                 try
                 {
                     Container.Update();
@@ -268,6 +324,57 @@ public sealed class ComponentTests
             }
 
             if (work == 0) Rest();
+        }
+
+        public override void OnDestroy() => record("destroy");
+    }
+
+    /// <summary>
+    /// Counts down as the engine's timed components do, and records each time that the countdown runs out; it counts only while
+    /// its guard lives, and runs every frame while it is busy.
+    /// </summary>
+    private sealed class Counter(Action<string> record) : VyrBaseComponent, ICountdownHolder
+    {
+        /// <summary>Runs out in every third frame of the test host, at a remainder that rounding would change.</summary>
+        private const float Period = 0.04f;
+
+        private float left = Period;
+
+        public HostObject Guard
+        {
+            get;
+            set
+            {
+                Wake();
+                field = value;
+            }
+        } = new SceneObject("guard");
+
+        public bool Busy { get; set; }
+
+        public bool MustRun => Busy;
+
+        public void Shorten(float seconds)
+        {
+            Wake();
+            left = Math.Min(left, seconds);
+        }
+
+        public void TakeCountdown(float countdown) => left = countdown;
+
+        public override void Update()
+        {
+            if (Guard == null) return;
+            if (Busy) record("busy");
+
+            left -= HostTime.Delta;
+            if (left < 0)
+            {
+                record(FormattableString.Invariant($"ran out at {left:R}"));
+                left = Period;
+            }
+
+            if (!Busy) RestCounting(left, this, Guard, watches: true);
         }
 
         public override void OnDestroy() => record("destroy");

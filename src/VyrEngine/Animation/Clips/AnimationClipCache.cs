@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 /// <summary>Loads one entity's clips, one at a time, into the placeholder slots of its controller, and keeps the most recent.</summary>
-public sealed class AnimationClipCache
+public sealed class AnimationClipCache : ICountdownHolder
 {
     private const string SlotPrefix = "_Dummy_";
     private const float mClearGarbageCoolDown = 30;
@@ -46,6 +46,14 @@ public sealed class AnimationClipCache
 
         mUpdateFunc?.Invoke();
     }
+
+    /// <summary>The seconds to the next clean-up, as <see cref="Update"/> counts them down.</summary>
+    internal float ClearGarbageCountdown => mClearGarbageCountdown;
+
+    /// <summary>A caller may set <see cref="mUpdateFunc"/> at any time, and from then on it runs in every update.</summary>
+    bool ICountdownHolder.MustRun => mUpdateFunc != null;
+
+    void ICountdownHolder.TakeCountdown(float left) => mClearGarbageCountdown = left;
 
     public bool IsInCache(string name) => IndexOf(name) >= 0;
 

@@ -35,6 +35,9 @@ public sealed class VyrActorAnimationLoader
 
     public void Update() => mCache.Update();
 
+    /// <summary>The cache that <see cref="Update"/> updates.</summary>
+    internal AnimationClipCache Cache => mCache;
+
     public bool IsInCache(ReadOnlySpan<string> names)
     {
         foreach (string name in names)

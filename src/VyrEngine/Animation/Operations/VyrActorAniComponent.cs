@@ -7,10 +7,12 @@ public sealed class VyrActorAniComponent : VyrEntityComponent, IActorComponentLi
     private const int SecondMaskedLayer = 2;
     private const int WholeOverLayer = 3;
 
-    private readonly VyrActorAnimPlayerDelegate mAnimPlayer = new();
+    private readonly VyrActorAnimPlayerDelegate mAnimPlayer;
     private bool mInit;
     private readonly PartAniPlayer mPartAniPlayer = new();
     private int mLastPlayTrigger_hash;
+
+    public VyrActorAniComponent() => mAnimPlayer = new() { Updater = this };
 
     /// <summary>Hears the model's animation events. Set it before the model loads: a player keeps the one it was made with.</summary>
     public Action<string>? OnAniEventFunc
@@ -118,7 +120,15 @@ public sealed class VyrActorAniComponent : VyrEntityComponent, IActorComponentLi
         else mAnimPlayer.OnLoadedWithoutAnimator();
     }
 
-    public override void Update() => mAnimPlayer.Update();
+    public override void Update()
+    {
+        mAnimPlayer.Update();
+
+        // Without a player there is nothing to update until one comes; with one, only the clips' clean-up is counted down, as long
+        // as nobody has given the cache an update of its own.
+        if (mAnimPlayer.ClipCache is not { } cache) Rest();
+        else if (cache.mUpdateFunc is null) RestCounting(cache.ClearGarbageCountdown, cache, needs: null, watches: true);
+    }
 
     public override void OnDestoryObj() => mAnimPlayer.OnDestroy();
 

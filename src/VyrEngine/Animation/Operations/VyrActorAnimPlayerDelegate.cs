@@ -11,6 +11,15 @@ public sealed class VyrActorAnimPlayerDelegate
     private VyrActorAnimPlayer? mAnimPlayerBackup;
     private bool lacksAnimator;
 
+    /// <summary>
+    /// The component that calls <see cref="Update"/>: it rests while the player's update has only a countdown to count, so it is
+    /// woken whenever the player changes.
+    /// </summary>
+    internal VyrBaseComponent? Updater { get; init; }
+
+    /// <summary>The clip cache that <see cref="Update"/> updates, if any.</summary>
+    internal AnimationClipCache? ClipCache => mAnimPlayer?.ClipCache;
+
     /// <summary>Handed to each player when it is created.</summary>
     public Action<string>? OnAniEventFunc
     {
@@ -32,6 +41,7 @@ public sealed class VyrActorAnimPlayerDelegate
     public void OnAnimPlayerLoadDone()
     {
         (mAnimPlayer, mAnimPlayerBackup) = (mAnimPlayerBackup, null);
+        Updater?.Wake();
         if (NeedFlushActions()) FlushActions();
     }
 
@@ -187,5 +197,6 @@ public sealed class VyrActorAnimPlayerDelegate
         mAnimPlayerBackup?.OnDestroy();
         mAnimPlayer?.OnDestroy();
         mAnimPlayerBackup = mAnimPlayer = null;
+        Updater?.Wake();
     }
 }

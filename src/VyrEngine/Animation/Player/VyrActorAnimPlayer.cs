@@ -88,6 +88,9 @@ public sealed partial class VyrActorAnimPlayer : IVyrActorAnimPlayer
 
     public void Update() => mLoader?.Update();
 
+    /// <summary>The clip cache that <see cref="Update"/> updates, if any.</summary>
+    internal AnimationClipCache? ClipCache => mLoader?.Cache;
+
     public void SetAnimatorInt(int nameHash, int value)
     {
         if (IsUsable) mAnimator.SetInt(nameHash, value);

@@ -3,7 +3,7 @@ namespace VyrEngine;
 /// <summary>
 /// Fills the three levels of an actor's <see cref="LodGroup"/>, and every few seconds tells the parts which level to have ready.
 /// </summary>
-public sealed class VyrActorLODComponent : VyrEntityComponent
+public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 {
     private const float ActorSize = 2;
     private const float DefaultHeartBeat = 3;
@@ -38,6 +38,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
 
     public void InitLOD()
     {
+        Wake();
         if (mEntity == null || mEntity.GameObject == null || mEntity.EnableCustomLodControl) return;
 
         mLodGroup = mEntity.GameObject.GetOrAddComponent<LodGroup>();
@@ -51,11 +52,21 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
         if (HasForcedLevel && mLodGroup!.IsActiveAndEnabled) mLodGroup.ForcedLevel = mForceLodLevel;
 
         mCurCountDown -= HostTime.Delta;
-        if (mCurCountDown >= 0) return;
-        DropDepartedStrays();
-        UpdateForLOD();
-        mCurCountDown = mMaxCountDown;
+        if (mCurCountDown < 0)
+        {
+            DropDepartedStrays();
+            UpdateForLOD();
+            mCurCountDown = mMaxCountDown;
+        }
+
+        // Until the countdown runs out the update only counts, unless a forced level is applied every frame; the count stops
+        // with the group, which may be destroyed without a word, so the container wakes the component when it is.
+        if (mForceLodLevel < 0 && HasGroup) RestCounting(mCurCountDown, this, mLodGroup, watches: false);
     }
+
+    bool ICountdownHolder.MustRun => false;
+
+    void ICountdownHolder.TakeCountdown(float left) => mCurCountDown = left;
 
     public void UpdateForLOD()
     {
@@ -76,6 +87,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
     /// </summary>
     public void ForceLOD(int lod)
     {
+        Wake();
         mForceLodLevel = lod;
         if (HasGroup && HasForcedLevel) mLodGroup!.ForcedLevel = lod;
     }
@@ -93,6 +105,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
     /// <summary>Sets the seconds between evaluations; 0 means every frame.</summary>
     public void SetLODHeartBeat(float hb_time)
     {
+        Wake();
         mMaxCountDown = Math.Max(hb_time, 0);
         mCurCountDown = Math.Min(mCurCountDown, mMaxCountDown);
     }
@@ -202,6 +215,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent
     /// <summary>The group stays on the pooled object, so it is left as the next actor must find it.</summary>
     private void LeaveGroup()
     {
+        Wake();
         if (mLodGroup != null)
         {
             mLodGroup.Levels = EmptyLevels();

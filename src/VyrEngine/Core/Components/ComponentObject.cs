@@ -39,6 +39,15 @@ public class ComponentObject : VyrBaseComponent
     /// </summary>
     private ulong resting;
 
+    /// <summary>
+    /// A bit for each resting position whose countdown the container counts down in the component's place (see
+    /// <see cref="VyrBaseComponent.RestCounting"/>); the countdown stands at the same index of <see cref="countdowns"/>.
+    /// </summary>
+    private ulong counting;
+
+    /// <summary>Made when a component first rests counting, and as long as the list was then; grown when a later position needs it.</summary>
+    private Countdown[]? countdowns;
+
     private bool tracksQuiet;
 
     /// <summary>The length of the list, kept with <see cref="quiet"/>, so that a walk of quiet components alone need not load the list.</summary>
@@ -65,24 +74,31 @@ public class ComponentObject : VyrBaseComponent
     {
         long marks = finishMarks;
         bool mayPass = tracksQuiet && marksSeen == marks;
-        if (mayPass && (quiet | resting) == (1UL << trackedCount) - 1) return;
+        int i = 0;
+        if (mayPass && (quiet | resting) == (1UL << trackedCount) - 1)
+        {
+            // Every position before the first whose countdown runs out is passed, as the walk below would pass it.
+            i = CountDownAll();
+            if (i == trackedCount) return;
+        }
 
         // Only a walk that reaches every position may vouch for the marks it began with: one that stops or skips a component
         // leaves the next to look at all of them.
         marksSeen = Walking;
         FetchAhead(mayPass ? quiet | resting : 0);
 
-        int i = 0;
         while (i < mListComponent.Count)
         {
             // A quiet component is passed only while no mark has come since the walk began, and its bit is right only while kept.
             // A resting one that a component before it has woken in this walk is no longer passed.
-            if (mayPass && tracksQuiet && ((quiet | resting) >> i & 1) != 0 && finishMarks == marks)
+            if (mayPass && tracksQuiet && ((quiet | resting) >> i & 1) != 0 && finishMarks == marks && StaysResting(i))
             {
                 i++;
                 continue;
             }
 
+            // A resting component that the walk reaches counts its own countdown again.
+            if (i < TrackedPositions && (counting >> i & 1) != 0) Resume(i);
             var component = mListComponent[i];
             if (component.Enable) component.Update();
 
@@ -98,6 +114,57 @@ public class ComponentObject : VyrBaseComponent
         }
 
         if (marksSeen == Walking) marksSeen = marks;
+    }
+
+    /// <summary>Counts down the countdowns of a walk that passes every position; the first position that must run, or the count.</summary>
+    private int CountDownAll()
+    {
+        for (ulong left = counting; left != 0; left &= left - 1)
+        {
+            int position = System.Numerics.BitOperations.TrailingZeroCount(left);
+            if (!StaysResting(position)) return position;
+        }
+
+        return trackedCount;
+    }
+
+    /// <summary>
+    /// Counts a resting position's countdown down by the frame's delta, as its component would; false, with the countdown handed
+    /// back, when the component must run instead.
+    /// </summary>
+    private bool StaysResting(int position)
+    {
+        if ((counting >> position & 1) == 0) return true;
+
+        ref var countdown = ref countdowns![position];
+        if (countdown.Guarded && countdown.Needs == null || countdown.Watches && countdown.Holder!.MustRun)
+        {
+            Resume(position);
+            return false;
+        }
+
+        float left = countdown.Left - HostTime.Delta;
+        if (left >= 0)
+        {
+            countdown.Left = left;
+            return true;
+        }
+
+        // Left as it was, for the component counts it down itself.
+        Resume(position);
+        return false;
+    }
+
+    /// <summary>Hands a countdown back to its holder and wakes the component.</summary>
+    private void Resume(int position)
+    {
+        ref var countdown = ref countdowns![position];
+        var holder = countdown.Holder!;
+        float left = countdown.Left;
+        countdown = default;
+        counting &= ~(1UL << position);
+        resting &= ~(1UL << position);
+        holder.TakeCountdown(left);
     }
 
     /// <summary>Asks for every component that the walk will reach before it reaches the first, so that their loads overlap.</summary>
@@ -163,6 +230,7 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>Empties the list without calling any hook.</summary>
     public virtual void ClearList()
     {
+        for (ulong left = counting; left != 0; left &= left - 1) Resume(System.Numerics.BitOperations.TrailingZeroCount(left));
         mListComponent.Clear();
         (quiet, resting, trackedCount) = (0, 0, 0);
         tracksQuiet = QuietComponents.IsEngines(this);
@@ -216,6 +284,7 @@ public class ComponentObject : VyrBaseComponent
 
     private void RemoveAt(int i)
     {
+        if (i < TrackedPositions && (counting >> i & 1) != 0) Resume(i);
         mListComponent.RemoveAt(i);
         trackedCount--;
         if (i >= TrackedPositions) return;
@@ -224,6 +293,11 @@ public class ComponentObject : VyrBaseComponent
         ulong below = (1UL << i) - 1;
         quiet = (quiet & below) | ((quiet >> 1) & ~below);
         resting = (resting & below) | ((resting >> 1) & ~below);
+        if ((counting & ~below) == 0) return;
+
+        counting = (counting & below) | ((counting >> 1) & ~below);
+        Array.Copy(countdowns!, i + 1, countdowns!, i, countdowns!.Length - i - 1);
+        countdowns![^1] = default;
     }
 
     /// <summary>Notes that the component's update has nothing to do until it wakes, or that it has work again.</summary>
@@ -235,7 +309,32 @@ public class ComponentObject : VyrBaseComponent
         if (position < 0 || position >= TrackedPositions) return;
 
         if (isResting) resting |= 1UL << position;
+        else if ((counting >> position & 1) != 0) Resume(position);
         else resting &= ~(1UL << position);
+    }
+
+    /// <summary>Takes over a resting component's countdown; see <see cref="VyrBaseComponent.RestCounting"/>.</summary>
+    internal void NoteCounting(VyrBaseComponent component, float left, ICountdownHolder holder, HostObject? needs, bool watches)
+    {
+        if (!tracksQuiet) return;
+        int position = mListComponent.IndexOf(component);
+        if (position < 0 || position >= TrackedPositions) return;
+
+        if (countdowns is null || countdowns.Length <= position) Array.Resize(ref countdowns, Math.Max(position + 1, trackedCount));
+        // Whether a guard was given at all; one already destroyed wakes the component in the next walk.
+        countdowns[position] = new Countdown(left, holder, needs, !ReferenceEquals(needs, null), watches);
+        counting |= 1UL << position;
+        resting |= 1UL << position;
+    }
+
+    /// <summary>A countdown that the container counts for a resting component, and what may wake the component before it runs out.</summary>
+    private struct Countdown(float left, ICountdownHolder holder, HostObject? needs, bool guarded, bool watches)
+    {
+        public float Left = left;
+        public readonly ICountdownHolder? Holder = holder;
+        public readonly HostObject? Needs = needs;
+        public readonly bool Guarded = guarded;
+        public readonly bool Watches = watches;
     }
 
     private int IndexOf(long id) => mListComponent.FindElemIndex(id, static (component, guid) => component.GUID == guid);

@@ -66,6 +66,22 @@ public class VyrBaseComponent
         if (mOwner is ComponentObject owner) owner.NoteResting(this, isResting: true);
     }
 
+    /// <summary>
+    /// Rests while nothing but a countdown changes in <see cref="Update"/>: the container counts <paramref name="left"/> down by
+    /// each frame's delta at the component's place in its walk, as the update would, and wakes the component, handing the countdown
+    /// back through <paramref name="holder"/>, in the walk in which it would run out. It wakes it as well, without counting, once
+    /// <paramref name="needs"/> is destroyed, or when a watching holder says that the component must run.
+    /// </summary>
+    /// <remarks>
+    /// The countdown is handed back whenever the component leaves its rest, so anything that reads or changes it, or that gives
+    /// the update other work, wakes the component first. A container that looks at every component keeps no countdown, and the
+    /// component then counts its own.
+    /// </remarks>
+    internal void RestCounting(float left, ICountdownHolder holder, HostObject? needs, bool watches)
+    {
+        if (mOwner is ComponentObject owner) owner.NoteCounting(this, left, holder, needs, watches);
+    }
+
     /// <summary>The component has work for its <see cref="Update"/> again; a walk that has not reached it yet calls it.</summary>
     internal void Wake()
     {
@@ -75,6 +91,9 @@ public class VyrBaseComponent
     public void SetEnable(bool bEnable)
     {
         if (mEnable == bEnable) return;
+
+        // A disabled component counts nothing down, so its container must not count for it.
+        if (!bEnable) Wake();
         mEnable = bEnable;
         if (bEnable) OnEnabled();
         else OnDisabled();

@@ -28,6 +28,7 @@ public sealed class VyrEntityRotation : VyrEntityComponent
         mCurTime = 0;
         m_bBegin = true;
         mFinish = finish;
+        Wake();
     }
 
     /// <summary>Stops where it is, without the callback.</summary>
@@ -43,7 +44,12 @@ public sealed class VyrEntityRotation : VyrEntityComponent
 
     public override void Update()
     {
-        if (!m_bBegin) return;
+        // Only a new turn gives the update work again, and it wakes the component.
+        if (!m_bBegin)
+        {
+            Rest();
+            return;
+        }
 
         mCurTime += VyrRoot.RealTime.DeltaTime;
         if (mTotalTime > mCurTime) Entity.Rotation = Quaternion.SlerpClamped(mStart, mTarget, mCurTime / mTotalTime);
