@@ -87,6 +87,25 @@ public sealed class ModelTests : IDisposable
         Assert.True(sail == null && texture == null && flag == null && raft != null);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_model_kept_at_unloading_whose_buffer_is_a_file_of_the_bundle_still_yields_its_meshes(bool bufferFirst)
+    {
+        string inline = TestArt.Model();
+        const string Prefix = "data:application/octet-stream;base64,";
+        int start = inline.IndexOf(Prefix, StringComparison.Ordinal), end = inline.IndexOf('"', start);
+        byte[] buffer = Convert.FromBase64String(inline[(start + Prefix.Length)..end]);
+        TestFile model = ("boat.gltf", inline.Replace(inline[start..end], "boat.bin", StringComparison.Ordinal));
+        TestFile data = ("boat.bin", buffer);
+        var models = host.OpenBundle(bufferFirst ? [data, model] : [model, data]);
+        models.Load("boat.gltf");
+        models.Unload(destroyAssets: false);
+
+        Assert.Equal(3, host.LoadAsset<Mesh>(("flag.mesh", """{ "from": "@boat.gltf" }""")).VertexCount);
+        Assert.Empty(host.TakeErrors());
+    }
+
     [Fact]
     public void A_model_kept_at_unloading_still_yields_its_meshes()
     {

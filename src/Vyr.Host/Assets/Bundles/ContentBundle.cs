@@ -52,6 +52,12 @@ public sealed class ContentBundle : HostObject
     /// <param name="destroyAssets">Whether the assets loaded from it go too; if not, other bundles can still refer to them.</param>
     public void Unload(bool destroyAssets)
     {
+        // Before any file closes, for a model may read a buffer that comes ahead of it in the bundle.
+        if (!destroyAssets)
+        {
+            foreach (var entry in entries.Values) entry.KeepDecodedForOutliving();
+        }
+
         foreach (var entry in entries.Values)
         {
             if (destroyAssets) entry.DestroyAssets();

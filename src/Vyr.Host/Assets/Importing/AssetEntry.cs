@@ -83,12 +83,26 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
     }
 
     /// <summary>
-    /// Lets go of the file, and with it of its bundle's memory. An asset that outlives its bundle keeps the decoded form of its
-    /// file when other files are cut from it, since it can no longer be read again.
+    /// Keeps the decoded form of the file when its asset is to outlive the bundle and other files are cut from it, since it can no
+    /// longer be read then. It must be called while every file of the bundle is still open, as the file may read others of them.
     /// </summary>
+    public void KeepDecodedForOutliving()
+    {
+        if (Asset == null || !importer.KeepsDecoded) return;
+        try
+        {
+            lock (decoding) decoded ??= importer.DecodeUntyped(OpenFile());
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            // The asset stays; only a file cut from it later fails, and says why.
+            HostConsole.Error(ContentException.From(name, error).Message);
+        }
+    }
+
+    /// <summary>Lets go of the file, and with it of its bundle's memory.</summary>
     public void Close()
     {
-        if (Asset != null && importer.KeepsDecoded) KeepDecoded();
         read = null;
         if (Asset == null) ForgetDecoded();
     }
@@ -101,11 +115,6 @@ internal sealed class AssetEntry(string name, Func<byte[]> read)
     };
 
     private AssetFile OpenFile() => new(name, ReadBytes()) { ReadOther = AssetCatalog.ReadBytes };
-
-    private void KeepDecoded()
-    {
-        lock (decoding) decoded ??= importer.DecodeUntyped(OpenFile());
-    }
 
     private void ForgetDecoded()
     {
