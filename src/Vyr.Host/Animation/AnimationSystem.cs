@@ -23,9 +23,14 @@ internal static class AnimationSystem
     public static void Step()
     {
         // Most frames of a crowd raise nothing; walking all the animators that the helpers have just touched would only find that.
-        Animator.SomeCallbacksDue = false;
+        // The mark is cleared as the walk begins, so that one that an animator left by rejoining with callbacks still due (one that a
+        // callback switched off before the walk reached it) brings the next frame's walk.
         Advancing.Run(Animators.Count);
-        if (Animator.SomeCallbacksDue) Animators.ForEach(static animator => animator.RunCallbacks());
+        if (Animator.SomeCallbacksDue)
+        {
+            Animator.SomeCallbacksDue = false;
+            Animators.ForEach(static animator => animator.RunCallbacks());
+        }
         Graphs.ForEach(static graph => graph.Prepare(HostTime.Delta));
 
         Transform.HoldMovedEvents();

@@ -17,8 +17,9 @@ public sealed partial class Animator : Component
     private bool callbacksDue;
 
     /// <summary>
-    /// Set when an animator advances with callbacks due; cleared by the frame before it advances them all. Only ever set, and
-    /// only by the first, since every helper that advances animators would otherwise write it.
+    /// Set when an animator advances, or joins the frame again, with callbacks due; cleared by the frame as it begins to walk them
+    /// all for their callbacks. Only ever set, and only by the first, since every helper that advances animators would otherwise
+    /// write it.
     /// </summary>
     internal static bool SomeCallbacksDue { get; set; }
 
@@ -163,6 +164,7 @@ public sealed partial class Animator : Component
     {
         if (isRunning) Schedule.Add(this);
         else Schedule.Remove(this);
+        if (isRunning && callbacksDue) SomeCallbacksDue = true;
         if (!SceneObject.ActiveInHierarchy) machine?.Restart();
     }
 
