@@ -47,4 +47,25 @@ public class DialogTests
         (line.UIParams.DisplayName, line.UIParams.Content) = (null, "Hello");
         Assert.Equal("[3][无] Hello", line.ToString());
     }
+
+    [Theory]
+    [InlineData("a choice leads on")]
+    [InlineData("a choice shows itself")]
+    [InlineData("a line shows itself")]
+    public void What_the_game_does_itself_is_refused_naming_the_node(string asked)
+    {
+        var dialog = new VyrDialog();
+        var choice = dialog.CreateNode<BranchDialogNode>();
+        var line = dialog.CreateNode<LinearDialogNode>();
+        Action call = asked switch
+        {
+            "a choice leads on" => () => choice.GetNextNode(),
+            "a choice shows itself" => choice.ShowDialogUI,
+            _ => line.ShowDialogUI,
+        };
+
+        var thrown = Assert.Throws<NotSupportedException>(call);
+
+        Assert.StartsWith($"Dialog node {(asked.StartsWith("a line", StringComparison.Ordinal) ? line.ID : choice.ID)} ", thrown.Message, StringComparison.Ordinal);
+    }
 }

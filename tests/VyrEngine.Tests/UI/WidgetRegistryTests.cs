@@ -68,4 +68,17 @@ public sealed class WidgetRegistryTests : IDisposable
         foreach (var type in components) item.AddComponent(type);
         return (registry.AddToList(item, out var kind), kind);
     }
+
+    [Fact]
+    public void A_missing_entry_in_the_list_of_a_kind_stops_its_next_registration_with_a_clear_error()
+    {
+        registry.listText.Add(null!);
+        var label = new SceneObject().AddComponent<TextWidget>().SceneObject;
+
+        var thrown = Assert.Throws<NotSupportedException>(() => registry.AddToList(label, out _));
+
+        Assert.Contains("not missing", thrown.Message, StringComparison.Ordinal);
+        Assert.Equal("obj_401", registry.AddToList(new SceneObject(), out _));
+        Assert.True(registry.CheckAllListErrorData());
+    }
 }

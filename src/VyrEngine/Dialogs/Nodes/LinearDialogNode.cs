@@ -10,8 +10,9 @@ public class LinearDialogNode : DialogNode
 
     public override DialogNode? GetNextNode() => NextNodeID < 0 ? null : OwnerDialog?.GetNode(NextNodeID);
 
-    /// <summary>Always throws: the game shows a line itself, from <see cref="UIParams"/>.</summary>
-    public override void ShowDialogUI() => throw new NotImplementedException();
+    /// <summary>Always throws <see cref="NotSupportedException"/>: the game shows a line itself, from <see cref="UIParams"/>.</summary>
+    public override void ShowDialogUI() =>
+        throw new NotSupportedException($"Dialog node {ID} is shown by the game, from its {nameof(UIParams)}, not by the node.");
 
     public override string ToString() => $"[{ID}][{UIParams.DisplayName ?? "无"}] {UIParams.Content}";
 }

@@ -70,14 +70,18 @@ public class UICanvasRegisterControllerWrap : Behaviour
         return list[^1].logicName;
     }
 
-    /// <summary>The object that an entry's target belongs to; missing when the target is. An entry of a fifth kind raises a not-implemented error.</summary>
+    /// <summary>
+    /// The object that an entry's target belongs to; missing when the target is. A missing entry, or one of a fifth kind, throws
+    /// <see cref="NotSupportedException"/>.
+    /// </summary>
     private static SceneObject? ObjectOf(RegBaseWrap? entry) => entry switch
     {
         TextRegWrap text => OwnerOf(text.target),
         ImageRegWrap image => OwnerOf(image.target),
         ButtonRegWrap button => OwnerOf(button.target),
         GameObjectRegWrap plain => plain.target,
-        _ => throw new NotImplementedException(),
+        _ => throw new NotSupportedException(
+            $"A widget registry entry must be a text, image, button or object entry, not {entry?.GetType().Name ?? "missing"}."),
     };
 
     private static SceneObject? OwnerOf(Component? widget) => widget != null ? widget.SceneObject : null;
