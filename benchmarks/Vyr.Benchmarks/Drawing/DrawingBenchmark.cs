@@ -57,8 +57,9 @@ internal sealed class DrawingBenchmark : IBenchmark
 
     /// <summary>
     /// The ways of drawing take turns, so that a change in the machine's load meets them all. The rounds go through every order of
-    /// the ways in turn, so that each way comes first, last, and after each other way equally often: none gains from its place, nor
-    /// from what the way before it left behind in the driver.
+    /// the ways in turn, so that each way comes first, last, and just after each other way within a round equally often. Across the
+    /// end of a round they do not: of three ways, the first follows the second twice as often as the third, and the third follows
+    /// itself.
     /// </summary>
     private static double[] MedianMilliseconds(params Action[] ways)
     {

@@ -69,10 +69,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     void IGraphicsDevice.Copy(RenderTexture source, RenderTexture destination)
     {
+        // Binding the destination may first make a copy that waits for its colours, which binds a target for reading of its own: the
+        // source is bound after it.
         var target = GlTarget.Of(destination);
-        GlTarget.Of(source).BindForReading();
         target.Overwrite();
         target.BindForDrawing();
+        GlTarget.Of(source).BindForReading();
         Gl.BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, Gl.ColorBufferBit, Gl.Nearest);
     }
 
