@@ -28,7 +28,12 @@ public sealed partial class Transform
         if ((written & 1 << (int)PoseChannel.Scale) != 0) localScale = channels[(int)PoseChannel.Scale].AsVector3();
     }
 
-    internal void MarkPosed() => MarkStale();
+    /// <remarks>A bone that skinning left stale, as it leaves most, needs no call.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void MarkPosed()
+    {
+        if (!isStale) MarkStale();
+    }
 
     /// <summary>
     /// Whether the world matrix is stale and follows from the local values and the parent's alone, so that a reader going through
