@@ -19,6 +19,14 @@ public sealed partial class Transform
         Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
     }
 
+    /// <summary>Starts bringing into the cache what posing writes of a bone that is known to be there: its pose alone.</summary>
+    internal unsafe void PrefetchPose()
+    {
+        if (!Sse.IsSupported) return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
+    }
+
     /// <summary>Stores the channels whose bit is set in <paramref name="written"/>, known to be finite and normalised.</summary>
     /// <remarks>Call <see cref="MarkPosed"/> for it before anything reads a world value.</remarks>
     internal void StoreLocalPose(ReadOnlySpan<Vector4> channels, int written)
