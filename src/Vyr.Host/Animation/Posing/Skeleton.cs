@@ -17,7 +17,7 @@ internal sealed class Skeleton(Transform root)
 
     // The count of destroyed objects when every bone was last found present; until it changes, a pose need not ask each bone,
     // which would bring into the cache a part of it that posing has no other use for.
-    private int presentUntil = -1;
+    private int presentUntil;
 
     public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
 
@@ -163,7 +163,7 @@ internal sealed class Skeleton(Transform root)
         if (index == bones.Count)
         {
             bones.Add(new Bone(transform, 0));
-            presentUntil = -1;
+            presentUntil = HostObject.DestroyedCount - 1;
             CollectionsMarshal.SetCount(restPose, bones.Count * PoseBlend.ChannelsPerBone);
             Read(transform, CollectionsMarshal.AsSpan(restPose)[(index * PoseBlend.ChannelsPerBone)..]);
         }
