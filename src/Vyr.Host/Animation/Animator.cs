@@ -10,11 +10,18 @@ namespace Vyr.Host;
 public sealed partial class Animator : Component
 {
     private readonly Queue<string> events = new();
-    private readonly List<AnimationOutput> outputs = [];
+
+    // Made when the first graph lays an output over it, since posing reads it for every animator in every frame.
+    private List<AnimationOutput>? outputs;
     private StateMachine? machine;
     private AnimatorIK? goals;
     private Vector3 rootTravel;
     private bool callbacksDue;
+
+    // Whether the object has a root motion or IK handler, as found at a version of the objects' components; read in every advance,
+    // it is looked for again only once some object's components have changed.
+    private uint handlersFoundAt;
+    private bool hasFrameHandler;
 
     /// <summary>
     /// Set when an animator advances, or joins the frame again, with callbacks due; cleared by the frame as it begins to walk them
@@ -71,7 +78,7 @@ public sealed partial class Animator : Component
     internal bool IsCulled { get; private set; }
 
     /// <summary>Goals bend the controller's pose, beneath the outputs, and only the main thread can solve them.</summary>
-    private bool OutputsWaitForGoals => outputs.Count > 0 && goals is { HasWeight: true };
+    private bool OutputsWaitForGoals => outputs is { Count: > 0 } && goals is { HasWeight: true };
 
     private RunningSet<Animator> Schedule =>
         UpdateMode == AnimatorUpdateMode.PhysicsStepped ? AnimationSystem.SteppedAnimators : AnimationSystem.Animators;
@@ -101,10 +108,13 @@ public sealed partial class Animator : Component
         goals?.ForgetBones();
     }
 
-    internal void AddOutput(AnimationOutput output) =>
+    internal void AddOutput(AnimationOutput output)
+    {
+        outputs ??= [];
         outputs.Insert(outputs.FindLastIndex(other => other.SortingOrder <= output.SortingOrder) + 1, output);
+    }
 
-    internal void RemoveOutput(AnimationOutput output) => outputs.Remove(output);
+    internal void RemoveOutput(AnimationOutput output) => outputs?.Remove(output);
 
     /// <summary>Runs on any thread.</summary>
     internal void AdvanceByFrame()
@@ -129,7 +139,7 @@ public sealed partial class Animator : Component
     internal void WritePose()
     {
         var rest = Skeleton.RestPose;
-        if (IsCulled || rest.IsEmpty || (machine is null && outputs.Count == 0)) return;
+        if (IsCulled || rest.IsEmpty || (machine is null && outputs is not { Count: > 0 })) return;
 
         // Made uncleared: clearing them all costs more than blending a figure's pose.
         var buffers = new PoseBuffers(stackalloc Vector4[rest.Length], stackalloc Vector4[rest.Length], stackalloc float[rest.Length]);
@@ -170,6 +180,7 @@ public sealed partial class Animator : Component
 
     private void LayOutputsOver(ref PoseBuffers buffers)
     {
+        if (outputs is null) return;
         foreach (var output in outputs) output.ApplyTo(buffers.Blend(Skeleton, additive: false));
     }
 
@@ -177,7 +188,16 @@ public sealed partial class Animator : Component
     {
         rootTravel = Machine?.Advance(deltaTime * Speed) ?? Vector3.Zero;
         bool moves = ApplyRootMotion && rootTravel != Vector3.Zero;
-        callbacksDue = moves || events.Count > 0 || AnimationCallbacks.HasFrameHandler(SceneObject);
+        callbacksDue = moves || events.Count > 0 || HasFrameHandler();
         if (callbacksDue && !SomeCallbacksDue) SomeCallbacksDue = true;
+    }
+
+    private bool HasFrameHandler()
+    {
+        uint version = SceneObject.ComponentSetVersion;
+        if (handlersFoundAt == version) return hasFrameHandler;
+        hasFrameHandler = AnimationCallbacks.HasFrameHandler(SceneObject);
+        handlersFoundAt = version;
+        return hasFrameHandler;
     }
 }

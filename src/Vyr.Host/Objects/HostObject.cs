@@ -21,6 +21,12 @@ public abstract class HostObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// How many objects have been destroyed so far, so that a check that found a set of objects all present holds until it
+    /// changes. Objects are destroyed on the main thread alone, never while a frame's parallel loop runs.
+    /// </summary>
+    internal static int DestroyedCount { get; private set; }
+
     public static bool operator ==(HostObject? left, HostObject? right) =>
         right is null ? left is null || left.IsDestroyed : left is null ? right.IsDestroyed : ReferenceEquals(left, right);
 
@@ -41,6 +47,7 @@ public abstract class HostObject
         target.isBeingDestroyed = true;
         target.Release();
         target.IsDestroyed = true;
+        DestroyedCount++;
         LiveObjects.Count(target, -1);
     }
 

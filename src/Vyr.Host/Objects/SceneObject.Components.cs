@@ -13,6 +13,12 @@ public sealed partial class SceneObject
     private Component[] components;
     private int componentCount;
 
+    /// <summary>
+    /// Changes whenever any object gains or loses a component, so that what was found among an object's components can be kept
+    /// until then. Only the main thread changes components.
+    /// </summary>
+    internal static uint ComponentSetVersion { get; private set; } = 1;
+
     /// <summary>In the order of adding; the transform comes first. The view is live.</summary>
     public IReadOnlyList<Component> Components => new ComponentView(this);
 
@@ -119,6 +125,7 @@ public sealed partial class SceneObject
         }
 
         components[componentCount++] = component;
+        ComponentSetVersion++;
         component.SyncLifecycle();
         return component;
     }
@@ -130,6 +137,7 @@ public sealed partial class SceneObject
 
         Array.Copy(components, index + 1, components, index, componentCount - index - 1);
         components[--componentCount] = null!;
+        ComponentSetVersion++;
     }
 
     /// <summary>Reads the object's components as they are at each call, as a list of them did.</summary>

@@ -19,6 +19,14 @@ public sealed partial class Transform
         Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
     }
 
+    /// <summary>Starts bringing into the cache what posing writes of a bone that is known to be there: its pose alone.</summary>
+    internal unsafe void PrefetchPose()
+    {
+        if (!Sse.IsSupported) return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
+    }
+
     /// <summary>Stores the channels whose bit is set in <paramref name="written"/>, known to be finite and normalised.</summary>
     /// <remarks>Call <see cref="MarkPosed"/> for it before anything reads a world value.</remarks>
     internal void StoreLocalPose(ReadOnlySpan<Vector4> channels, int written)
@@ -28,7 +36,12 @@ public sealed partial class Transform
         if ((written & 1 << (int)PoseChannel.Scale) != 0) localScale = channels[(int)PoseChannel.Scale].AsVector3();
     }
 
-    internal void MarkPosed() => MarkStale();
+    /// <remarks>A bone that skinning left stale, as it leaves most, needs no call.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void MarkPosed()
+    {
+        if (!isStale) MarkStale();
+    }
 
     /// <summary>
     /// Whether the world matrix is stale and follows from the local values and the parent's alone, so that a reader going through

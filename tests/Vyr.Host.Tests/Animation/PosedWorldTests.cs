@@ -4,7 +4,7 @@ namespace Vyr.Host.Tests.Animation;
 /// Posed and skinned figures, whose skinning works out the bones' world matrices from their parents' in one pass, against the
 /// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
 /// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
-/// listed children first, and with a bone given another parent while the figure plays.
+/// listed children first, with a bone given another parent while the figure plays, and with a bone destroyed while it plays.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -28,6 +28,7 @@ public sealed class PosedWorldTests : IDisposable
         UnderMovingCart,
         ChildrenFirst,
         Regrouped,
+        HandDestroyed,
     }
 
     public void Dispose() => host.Dispose();
@@ -42,6 +43,7 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.UnderMovingCart, 40)]
     [InlineData(Shape.ChildrenFirst, 40)]
     [InlineData(Shape.Regrouped, 40)]
+    [InlineData(Shape.HandDestroyed, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -63,6 +65,7 @@ public sealed class PosedWorldTests : IDisposable
         var expected = new Dictionary<Transform, (Matrix4x4 Matrix, Quaternion Rotation)>();
         foreach (var transform in figure.All)
         {
+            if (transform == null) continue;
             var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
                 * Matrix4x4.CreateTranslation(transform.LocalPosition);
             var (matrix, rotation) = transform.Parent != null && expected.TryGetValue(transform.Parent, out var parent)
@@ -80,11 +83,19 @@ public sealed class PosedWorldTests : IDisposable
             var bones = renderer.Bones;
             for (int bone = 0; bone < bones.Length; bone++)
             {
+                if (bones[bone] == null)
+                {
+                    Assert.Equal(renderer.Transform.LocalToWorld, renderer.SkinningMatrices[bone]);
+                    continue;
+                }
                 var skinned = renderer.SharedMesh!.BindPoses[bone] * expected[bones[bone]!].Matrix;
                 Near.Equal(skinned.Translation, renderer.SkinningMatrices[bone].Translation, WorldTolerance);
                 Near.Equal(Axes(skinned), Axes(renderer.SkinningMatrices[bone]), WorldTolerance);
             }
         }
+
+        // Posing leaves a bone alone once it is destroyed.
+        if (figure.Destroyed is var (gone, kept)) Assert.Equal(kept, gone.LocalPosition);
 
         // The physics hears of the bone's move too: a ray meets the sword where it should be.
         if (figure.Sword == null) return;
@@ -139,10 +150,18 @@ public sealed class PosedWorldTests : IDisposable
 
         public Transform? Sword { get; }
 
-        /// <summary>Moves the cart, or at half time gives the hand the hips as its parent.</summary>
+        /// <summary>A bone that was destroyed, and its local position then.</summary>
+        public (Transform Bone, Vector3 Kept)? Destroyed { get; private set; }
+
+        /// <summary>Moves the cart, or at half time gives the hand the hips as its parent or destroys it.</summary>
         public void Change(int frame)
         {
             if (shape == Shape.Regrouped && frame == Frames / 2) All[^1].SetParent(All[1]);
+            if (shape == Shape.HandDestroyed && frame == Frames / 2)
+            {
+                Destroyed = (All[^1], All[^1].LocalPosition);
+                HostObject.DestroyNow(All[^1].SceneObject);
+            }
             if (cart == null) return;
             cart.Position = new Vector3(frame * 0.3f, 0, -frame * 0.1f);
             cart.Rotation = Quaternion.Euler(0, frame * 7, 0);

@@ -3,7 +3,8 @@ namespace Vyr.Host;
 /// <summary>One animator's run of a controller: its parameter values and what each layer plays. It calls no behaviour.</summary>
 internal sealed class StateMachine
 {
-    private readonly List<int> consumedTriggers = [];
+    // Made by the first transition that consumes a trigger; most animators never take one, and an advance need not read it then.
+    private List<int>? consumedTriggers;
     private int triggersSet;
 
     public StateMachine(AnimatorController controller, Skeleton skeleton, Queue<string> events)
@@ -41,8 +42,11 @@ internal sealed class StateMachine
         foreach (var layer in Layers) layer.Advance(deltaTime, ref travel);
 
         // Cleared only now, so that one trigger can start a state on several layers.
-        foreach (int trigger in consumedTriggers) SetAt(trigger, 0);
-        consumedTriggers.Clear();
+        if (consumedTriggers is { Count: > 0 })
+        {
+            foreach (int trigger in consumedTriggers) SetAt(trigger, 0);
+            consumedTriggers.Clear();
+        }
         return travel;
     }
 
@@ -65,7 +69,7 @@ internal sealed class StateMachine
     {
         foreach (var condition in transition.Conditions)
         {
-            if (IsTrigger(Controller.Layout.Parameters[condition.ParameterIndex])) consumedTriggers.Add(condition.ParameterIndex);
+            if (IsTrigger(Controller.Layout.Parameters[condition.ParameterIndex])) (consumedTriggers ??= []).Add(condition.ParameterIndex);
         }
     }
 

@@ -1,4 +1,7 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vyr.Host;
 
@@ -115,18 +118,52 @@ internal struct OnePassBlend
             var unit = Vector.ConditionalSelect(rotations, one / Vector.SquareRoot(squared), one);
             var none = rotations & Vector.LessThanOrEqual(squared, shortest);
             (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
-            Vector.ConditionalSelect(none, Vector<float>.Zero, x).CopyTo(rows);
-            Vector.ConditionalSelect(none, Vector<float>.Zero, y).CopyTo(rows[width..]);
-            Vector.ConditionalSelect(none, Vector<float>.Zero, z).CopyTo(rows[(2 * width)..]);
-            Vector.ConditionalSelect(none, one, w).CopyTo(rows[(3 * width)..]);
+            (x, y, z, w) = (Vector.ConditionalSelect(none, Vector<float>.Zero, x), Vector.ConditionalSelect(none, Vector<float>.Zero, y),
+                Vector.ConditionalSelect(none, Vector<float>.Zero, z), Vector.ConditionalSelect(none, one, w));
 
             var channels = lanes.Channels.AsSpan(group * width, width);
+            if (Avx.IsSupported && width == Vector256<float>.Count)
+            {
+                var values = MemoryMarshal.Cast<float, Vector4>(rows);
+                TurnOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), values);
+                for (int lane = 0; lane < width; lane++)
+                {
+                    if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = values[lane];
+                }
+                continue;
+            }
+
+            x.CopyTo(rows);
+            y.CopyTo(rows[width..]);
+            z.CopyTo(rows[(2 * width)..]);
+            w.CopyTo(rows[(3 * width)..]);
             for (int lane = 0; lane < width; lane++)
             {
                 if (channels[lane] != KeyLanes.Unused)
                     pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
             }
         }
+    }
+
+    /// <summary>
+    /// Turns eight channels held component by component into eight values, a shuffle of registers instead of thirty-two loads of one
+    /// float each.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void TurnOnEnd(Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> w, Span<Vector4> into)
+    {
+        const byte FirstPairs = 0b01_00_01_00, SecondPairs = 0b11_10_11_10, LowHalves = 0x20, HighHalves = 0x31;
+
+        // x0 y0 x1 y1 | x4 y4 x5 y5, and so on; then x0 y0 z0 w0 | x4 y4 z4 w4, and so on.
+        var (xyLow, xyHigh) = (Avx.UnpackLow(x, y), Avx.UnpackHigh(x, y));
+        var (zwLow, zwHigh) = (Avx.UnpackLow(z, w), Avx.UnpackHigh(z, w));
+        var (first, second) = (Avx.Shuffle(xyLow, zwLow, FirstPairs), Avx.Shuffle(xyLow, zwLow, SecondPairs));
+        var (third, fourth) = (Avx.Shuffle(xyHigh, zwHigh, FirstPairs), Avx.Shuffle(xyHigh, zwHigh, SecondPairs));
+        var floats = MemoryMarshal.Cast<Vector4, float>(into);
+        Avx.Permute2x128(first, second, LowHalves).StoreUnsafe(ref floats[0]);
+        Avx.Permute2x128(third, fourth, LowHalves).StoreUnsafe(ref floats[8]);
+        Avx.Permute2x128(first, second, HighHalves).StoreUnsafe(ref floats[16]);
+        Avx.Permute2x128(third, fourth, HighHalves).StoreUnsafe(ref floats[24]);
     }
 
     private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;

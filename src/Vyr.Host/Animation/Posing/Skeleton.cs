@@ -15,6 +15,10 @@ internal sealed class Skeleton(Transform root)
     private readonly Dictionary<AnimationClip, Binding> bindings = [];
     private Dictionary<BoneMask, bool[]>? masks;
 
+    // The count of destroyed objects when every bone was last found present; until it changes, a pose need not ask each bone,
+    // which would bring into the cache a part of it that posing has no other use for.
+    private int presentUntil;
+
     public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
 
     /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
@@ -88,16 +92,28 @@ internal sealed class Skeleton(Transform root)
     public void Write(ReadOnlySpan<Vector4> pose)
     {
         var all = CollectionsMarshal.AsSpan(bones);
+        if (presentUntil == HostObject.DestroyedCount)
+        {
+            foreach (ref var bone in all) bone.Transform.PrefetchPose();
+            for (int i = 0; i < all.Length; i++) all[i].Transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], all[i].AnimatedChannels);
+            foreach (ref var bone in all) bone.Transform.MarkPosed();
+            return;
+        }
+
+        int destroyedBefore = HostObject.DestroyedCount;
+        bool allPresent = true;
         foreach (ref var bone in all) bone.Transform.Prefetch();
         for (int i = 0; i < all.Length; i++)
         {
             var (transform, animated) = all[i];
             if (!transform.IsDestroyed) transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], animated);
+            else allPresent = false;
         }
         foreach (ref var bone in all)
         {
             if (!bone.Transform.IsDestroyed) bone.Transform.MarkPosed();
         }
+        if (allPresent) presentUntil = destroyedBefore;
     }
 
     private static void Read(Transform bone, Span<Vector4> channels)
@@ -147,6 +163,7 @@ internal sealed class Skeleton(Transform root)
         if (index == bones.Count)
         {
             bones.Add(new Bone(transform, 0));
+            presentUntil = HostObject.DestroyedCount - 1;
             CollectionsMarshal.SetCount(restPose, bones.Count * PoseBlend.ChannelsPerBone);
             Read(transform, CollectionsMarshal.AsSpan(restPose)[(index * PoseBlend.ChannelsPerBone)..]);
         }

@@ -88,7 +88,10 @@ public sealed class SkinnedMeshRenderer : Renderer
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
-        Span<bool> worked = stackalloc bool[boneSpan.Length];
+
+        // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
+        // is compiled once, in full, and never again with what running it has shown.
+        var worked = worlds.AsSpan(0, boneSpan.Length);
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
         foreach (var bone in boneSpan)
@@ -103,9 +106,8 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (bone == null) posed[i] = Transform.LocalToWorld;
             else
             {
-                worlds[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
-                worked[i] = true;
-                posed[i] = bindPoses[i] * worlds[i];
+                worked[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
+                posed[i] = bindPoses[i] * worked[i];
             }
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
@@ -117,14 +119,16 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// The bone's world matrix, from its parent's when that is the bone at <paramref name="slot"/>, worked out before; a slot that is
     /// the bone's <paramref name="own"/> means that its parent is not among the bones before it.
     /// </summary>
+    /// <remarks>A slot whose bone is destroyed was skipped, and has no matrix worked out.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Matrix4x4 WorldOf(
-        Transform bone, int slot, int own, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<bool> worked, ref bool slotsChanged)
+        Transform bone, int slot, int own, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<Matrix4x4> worked, ref bool slotsChanged)
     {
         if (!bone.IsStaleAndPlain) return bone.LocalToWorld;
         if (slot == own) return bone.WorkOutWorld();
-        if (worked[slot] && ReferenceEquals(bone.Parent, boneSpan[slot])) return bone.WorkOutWorld(worlds![slot]);
-        slotsChanged |= !ReferenceEquals(bone.Parent, boneSpan[slot]);
+        var parent = boneSpan[slot];
+        if (ReferenceEquals(bone.Parent, parent)) return parent != null ? bone.WorkOutWorld(worked[slot]) : bone.WorkOutWorld();
+        slotsChanged = true;
         return bone.WorkOutWorld();
     }
 
