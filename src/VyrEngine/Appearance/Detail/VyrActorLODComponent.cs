@@ -12,8 +12,9 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
     private static readonly float[] LODHeightArr = [0.025f, 0.021f, 0.02f];
 
     private readonly List<IActorMeshLodHandler> mLodHandlers = [];
-    private readonly Dictionary<IActorMeshLodHandler, SingleMeshRenderContainer> mRenderContainers = [];
-    private readonly Dictionary<IActorMeshLodHandler, ILODRenderAllocateStrategy> mStrategies = [];
+
+    // Each handler's container and strategy. They come and go together, so one table keeps both in the order of either.
+    private readonly Dictionary<IActorMeshLodHandler, (SingleMeshRenderContainer Container, ILODRenderAllocateStrategy Strategy)> mHandled = [];
     private VyrActorEntity? mEntity;
     private LodGroup? mLodGroup;
     private LodLevel[]? mLods;
@@ -74,7 +75,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
         var level = (VyrActorElemLodLevel)GetCurrentLOD(mLods);
         using var strategies = ScratchList<ILODRenderAllocateStrategy>.Borrow();
-        strategies.Items.AddRange(mStrategies.Values);
+        foreach (var (_, strategy) in mHandled.Values) strategies.Items.Add(strategy);
         foreach (var strategy in strategies) strategy.SwitchTo(level);
     }
 
@@ -115,10 +116,11 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
         if (mLods is null || mLodHandlers.Contains(handler)) return;
 
         mLodHandlers.Add(handler);
-        var container = mRenderContainers[handler] = new SingleMeshRenderContainer(OnLODRenderChanged);
-        var strategy = mStrategies[handler] = handler.LodStrategy == ActorLodStrategy.DeferredLoad
+        var container = new SingleMeshRenderContainer(this);
+        ILODRenderAllocateStrategy strategy = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
             : new VyrActorLODMeshOneTimeLoadStrategy(handler);
+        mHandled[handler] = (container, strategy);
         strategy.Init(container);
     }
 
@@ -126,8 +128,10 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
     {
         if (!mLodHandlers.Remove(handler)) return;
 
-        if (mStrategies.Remove(handler, out var strategy)) strategy.Release();
-        if (mRenderContainers.Remove(handler, out var container)) container.Release();
+        if (!mHandled.Remove(handler, out var handled)) return;
+
+        handled.Strategy.Release();
+        handled.Container.Release();
     }
 
     public void OnLODRenderChanged(VyrActorElemLodLevel level, Renderer[]? removed, Renderer[]? added)
@@ -227,7 +231,6 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
         mLods = null;
         strays = [];
         mLodHandlers.Clear();
-        mStrategies.Clear();
-        mRenderContainers.Clear();
+        mHandled.Clear();
     }
 }

@@ -109,11 +109,11 @@ public sealed class VyrActorComponentSkinnedSubMesh(
 
     private IVyrActorRenderData Watched(IVyrActorRenderData data)
     {
-        data.Init(() => OnMeshLoaded(data));
+        data.Watch(this);
         return data;
     }
 
-    private void OnMeshLoaded(IVyrActorRenderData data)
+    internal void OnMeshLoaded(IVyrActorRenderData data)
     {
         var onFirstMesh = mMeshLoadedCallback;
         mMeshLoadedCallback = null;
