@@ -11,10 +11,9 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
     /// <summary>The fraction of the screen's height down to which each level shows.</summary>
     private static readonly float[] LODHeightArr = [0.025f, 0.021f, 0.02f];
 
-    private readonly List<IActorMeshLodHandler> mLodHandlers = [];
 
-    // Each handler's container and strategy. They come and go together, so one table keeps both in the order of either.
-    private readonly Dictionary<IActorMeshLodHandler, (SingleMeshRenderContainer Container, ILODRenderAllocateStrategy Strategy)> mHandled = [];
+    // The handlers, each with its container and strategy, which come and go with it.
+    private LodHandlerTable mLodHandlers = new();
     private VyrActorEntity? mEntity;
     private LodGroup? mLodGroup;
     private LodLevel[]? mLods;
@@ -75,7 +74,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
         var level = (VyrActorElemLodLevel)GetCurrentLOD(mLods);
         using var strategies = ScratchList<ILODRenderAllocateStrategy>.Borrow();
-        foreach (var (_, strategy) in mHandled.Values) strategies.Items.Add(strategy);
+        mLodHandlers.CopyStrategiesTo(strategies.Items);
         foreach (var strategy in strategies) strategy.SwitchTo(level);
     }
 
@@ -115,23 +114,20 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
     {
         if (mLods is null || mLodHandlers.Contains(handler)) return;
 
-        mLodHandlers.Add(handler);
         var container = new SingleMeshRenderContainer(this);
         ILODRenderAllocateStrategy strategy = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
             : new VyrActorLODMeshOneTimeLoadStrategy(handler);
-        mHandled[handler] = (container, strategy);
+        mLodHandlers.Add(handler, container, strategy);
         strategy.Init(container);
     }
 
     public void UnregistLodHandler(IActorMeshLodHandler handler)
     {
-        if (!mLodHandlers.Remove(handler)) return;
+        if (!mLodHandlers.Remove(handler, out var container, out var strategy)) return;
 
-        if (!mHandled.Remove(handler, out var handled)) return;
-
-        handled.Strategy.Release();
-        handled.Container.Release();
+        strategy.Release();
+        container.Release();
     }
 
     public void OnLODRenderChanged(VyrActorElemLodLevel level, Renderer[]? removed, Renderer[]? added)
@@ -231,6 +227,5 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
         mLods = null;
         strays = [];
         mLodHandlers.Clear();
-        mHandled.Clear();
     }
 }

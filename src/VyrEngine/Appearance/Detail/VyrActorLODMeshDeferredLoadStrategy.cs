@@ -5,11 +5,19 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
 {
     private const VyrActorElemLodLevel NoLevel = VyrActorElemLodLevel.All;
 
-    // One slot for each level from High on; every part of every actor keeps it, so it is no table with room to spare.
-    private readonly LODMeshInfo?[] mMeshInfoDict = new LODMeshInfo?[(int)VyrActorElemLodLevel.LodCount];
-    private readonly List<VyrActorElemLodLevel> mLoadingList = [];
+    // What is known of each level from High on: nothing, renderers of a coarser level standing in, or its own. Only whether a
+    // level is known and whether it stands in are ever read, and every part of every actor keeps these, so no record is made.
+    private readonly LevelState[] mMeshInfoDict = new LevelState[(int)VyrActorElemLodLevel.LodCount];
+    private LevelsAsked mLoadingList;
     private ILODMeshStrategyCallback? mCallback;
     private VyrActorElemLodLevel mCurLod = NoLevel;
+
+    private enum LevelState : byte
+    {
+        Unknown,
+        StandIn,
+        Own,
+    }
 
     public void Init(ILODMeshStrategyCallback callback)
     {
@@ -27,10 +35,11 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         if (level == mCurLod) return;
 
         mCurLod = level;
-        if (!mLoadingList.Contains(level) && MeshInfoOf(level) is not { IsDummy: false }) Ask(level);
+        if (!mLoadingList.Contains(level) && StateOf(level) != LevelState.Own) Ask(level);
     }
 
-    private LODMeshInfo? MeshInfoOf(VyrActorElemLodLevel level) => (uint)level < (uint)mMeshInfoDict.Length ? mMeshInfoDict[(int)level] : null;
+    private LevelState StateOf(VyrActorElemLodLevel level) =>
+        (uint)level < (uint)mMeshInfoDict.Length ? mMeshInfoDict[(int)level] : LevelState.Unknown;
 
     private void Ask(VyrActorElemLodLevel level)
     {
@@ -46,10 +55,10 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         Renderer[] renderers = [.. answer ?? []];
         for (var key = VyrActorElemLodLevel.High; key < VyrActorElemLodLevel.LodCount; key++)
         {
-            bool standsIn = key < level && renderers.Length > 0 && mMeshInfoDict[(int)key] is null;
+            bool standsIn = key < level && renderers.Length > 0 && mMeshInfoDict[(int)key] == LevelState.Unknown;
             if (key != level && !standsIn) continue;
 
-            mMeshInfoDict[(int)key] = new LODMeshInfo(renderers, standsIn, level);
+            mMeshInfoDict[(int)key] = standsIn ? LevelState.StandIn : LevelState.Own;
             mCallback?.OnLODMeshUpdated(key, renderers);
         }
     }
