@@ -15,6 +15,10 @@ public sealed class VyrActorComponentSkinnedSubMesh(
     private IVyrActorRenderData? mHighRenderData;
     private IVyrActorRenderData? mLodRenderData;
 
+    // The name of the high mesh while its level waits to be made: it does nothing before its renderer is first asked for, and
+    // most actors of a crowd never come close enough to ask.
+    private string? mHighMeshToMake;
+
     public override ActorLodStrategy LodStrategy => ActorLodStrategy.DeferredLoad;
 
     public override string GetLODHandlerName() => $"{actor.Name}_{part}_SkinnedSubMesh";
@@ -29,7 +33,7 @@ public sealed class VyrActorComponentSkinnedSubMesh(
     {
         if (callback is null || level is < VyrActorElemLodLevel.High or > VyrActorElemLodLevel.VeryLow) return;
 
-        if ((level == VyrActorElemLodLevel.High ? mHighRenderData : mLodRenderData) is { } data)
+        if ((level == VyrActorElemLodLevel.High ? HighRenderData : mLodRenderData) is { } data)
         {
             data.GetRender(renderers => callback(true, level, [.. renderers]));
         }
@@ -56,6 +60,7 @@ public sealed class VyrActorComponentSkinnedSubMesh(
         mHighRenderData?.Release();
         mLodRenderData?.Release();
         mHighRenderData = mLodRenderData = null;
+        mHighMeshToMake = null;
         mHighMaterialData = mLodMaterialData = null;
         base.OnDestroy();
         foreach (var renderer in built) Discard(renderer);
@@ -93,11 +98,24 @@ public sealed class VyrActorComponentSkinnedSubMesh(
             : new VyrActorDummyRenderData(ParentElement));
 
         bool isLowOnly = part == EPlayerElement.FaceElement && actor.HeadQualityLevel != 0;
-        string highMesh = mMeshExportInfo.HighSharedMeshName;
-        mHighRenderData = isLowOnly
-            ? mLodRenderData
-            : Watched(new VyrActorAsyncRenderData("highmesh", ParentElement, mHighMaterialData, highMesh, mParentGo, mMeshExportInfo));
+        mHighRenderData = isLowOnly ? mLodRenderData : null;
+        mHighMeshToMake = isLowOnly ? null : mMeshExportInfo.HighSharedMeshName;
         FinishStart();
+    }
+
+    private IVyrActorRenderData? HighRenderData
+    {
+        get
+        {
+            if (mHighMeshToMake is { } highMesh)
+            {
+                mHighMeshToMake = null;
+                mHighRenderData = Watched(
+                    new VyrActorAsyncRenderData("highmesh", ParentElement, mHighMaterialData, highMesh, mParentGo, mMeshExportInfo));
+            }
+
+            return mHighRenderData;
+        }
     }
 
     private void InitMaterialData()
