@@ -4,10 +4,13 @@ namespace VyrEngine;
 public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHandler) : ILODRenderAllocateStrategy
 {
     private const VyrActorElemLodLevel NoLevel = VyrActorElemLodLevel.All;
+    private const int BitsPerState = 2;
+    private const int StateMask = (1 << BitsPerState) - 1;
 
-    // What is known of each level from High on: nothing, renderers of a coarser level standing in, or its own. Only whether a
-    // level is known and whether it stands in are ever read, and every part of every actor keeps these, so no record is made.
-    private readonly LevelState[] mMeshInfoDict = new LevelState[(int)VyrActorElemLodLevel.LodCount];
+    // What is known of each level from High on, two bits a level: nothing, renderers of a coarser level standing in, or its
+    // own. Only whether a level is known and whether it stands in are ever read, and every part of every actor keeps these,
+    // so no record is made.
+    private int mMeshInfoDict;
     private LevelsAsked mLoadingList;
     private ILODMeshStrategyCallback? mCallback;
     private VyrActorElemLodLevel mCurLod = NoLevel;
@@ -38,8 +41,15 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         if (!mLoadingList.Contains(level) && StateOf(level) != LevelState.Own) Ask(level);
     }
 
-    private LevelState StateOf(VyrActorElemLodLevel level) =>
-        (uint)level < (uint)mMeshInfoDict.Length ? mMeshInfoDict[(int)level] : LevelState.Unknown;
+    private LevelState StateOf(VyrActorElemLodLevel level) => (uint)level < (uint)VyrActorElemLodLevel.LodCount
+        ? (LevelState)((mMeshInfoDict >> ((int)level * BitsPerState)) & StateMask)
+        : LevelState.Unknown;
+
+    private void SetState(VyrActorElemLodLevel level, LevelState state)
+    {
+        int shift = (int)level * BitsPerState;
+        mMeshInfoDict = (mMeshInfoDict & ~(StateMask << shift)) | ((int)state << shift);
+    }
 
     private void Ask(VyrActorElemLodLevel level)
     {
@@ -55,10 +65,10 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         Renderer[] renderers = [.. answer ?? []];
         for (var key = VyrActorElemLodLevel.High; key < VyrActorElemLodLevel.LodCount; key++)
         {
-            bool standsIn = key < level && renderers.Length > 0 && mMeshInfoDict[(int)key] == LevelState.Unknown;
+            bool standsIn = key < level && renderers.Length > 0 && StateOf(key) == LevelState.Unknown;
             if (key != level && !standsIn) continue;
 
-            mMeshInfoDict[(int)key] = standsIn ? LevelState.StandIn : LevelState.Own;
+            SetState(key, standsIn ? LevelState.StandIn : LevelState.Own);
             mCallback?.OnLODMeshUpdated(key, renderers);
         }
     }
