@@ -13,7 +13,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
 
     // The handlers, each with its container and strategy, which come and go with it.
-    private LodHandlerTable mLodHandlers = new();
+    private SmallTable<IActorMeshLodHandler, (SingleMeshRenderContainer Container, ILODRenderAllocateStrategy Strategy)> mLodHandlers = new();
     private VyrActorEntity? mEntity;
     private LodGroup? mLodGroup;
     private LodLevel[]? mLods;
@@ -74,7 +74,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
         var level = (VyrActorElemLodLevel)GetCurrentLOD(mLods);
         using var strategies = ScratchList<ILODRenderAllocateStrategy>.Borrow();
-        mLodHandlers.CopyStrategiesTo(strategies.Items);
+        foreach (var (_, (_, strategy)) in mLodHandlers) strategies.Items.Add(strategy);
         foreach (var strategy in strategies) strategy.SwitchTo(level);
     }
 
@@ -112,22 +112,22 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
     public void RegistLodHandler(IActorMeshLodHandler handler)
     {
-        if (mLods is null || mLodHandlers.Contains(handler)) return;
+        if (mLods is null || mLodHandlers.ContainsKey(handler)) return;
 
         var container = new SingleMeshRenderContainer(this);
         ILODRenderAllocateStrategy strategy = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
             : new VyrActorLODMeshOneTimeLoadStrategy(handler);
-        mLodHandlers.Add(handler, container, strategy);
+        mLodHandlers[handler] = (container, strategy);
         strategy.Init(container);
     }
 
     public void UnregistLodHandler(IActorMeshLodHandler handler)
     {
-        if (!mLodHandlers.Remove(handler, out var container, out var strategy)) return;
+        if (handler is null || !mLodHandlers.Remove(handler, out var handled)) return;
 
-        strategy.Release();
-        container.Release();
+        handled.Strategy.Release();
+        handled.Container.Release();
     }
 
     public void OnLODRenderChanged(VyrActorElemLodLevel level, Renderer[]? removed, Renderer[]? added)

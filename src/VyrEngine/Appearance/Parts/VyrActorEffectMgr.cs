@@ -5,7 +5,7 @@ public sealed class VyrActorEffectMgr(VyrActorEntity mParentEntity) : IActorComp
 {
     private const float ForEver = -1;
 
-    private LazyMap<EPlayerElement, List<int>> mEffects = new();
+    private SmallTable<EPlayerElement, List<int>> mEffects = new();
     private readonly PartSet mPartMask = new();
 
     public void OnAddMesh(EPlayerElement part) => mPartMask.Add(part);
