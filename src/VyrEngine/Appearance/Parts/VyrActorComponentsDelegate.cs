@@ -5,7 +5,7 @@ namespace VyrEngine;
 /// </summary>
 public sealed class VyrActorComponentsDelegate
 {
-    private readonly Queue<Action<VyrActorComponentsMgr>> mOpList = [];
+    private LazyQueue<Action<VyrActorComponentsMgr>> mOpList;
     private readonly List<IActorComponentListener> mComponentListeners = [];
     private SmallTable<EPlayerElement, string?> mMeshMask = new();
     private LoadPriority mPriority;
@@ -138,6 +138,9 @@ public sealed class VyrActorComponentsDelegate
     private void FlushActions()
     {
         while (mCompMgr is not null && mOpList.TryDequeue(out var operation)) operation(mCompMgr);
+
+        // Once the manager is there, operations wait only while older ones do, so the queue is seldom wanted again.
+        mOpList.ReleaseIfEmpty();
     }
 
     private void OnMeshLoaded(EPlayerElement part)

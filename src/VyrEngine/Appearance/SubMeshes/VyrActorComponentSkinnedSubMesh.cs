@@ -10,7 +10,9 @@ public sealed class VyrActorComponentSkinnedSubMesh(
     private readonly SceneObject mParentGo = mMeshExportInfo.SceneObject;
     private ActorMeshMaterialData? mHighMaterialData;
     private ActorMeshMaterialData? mLodMaterialData;
-    private Action? mMeshUpdateCallback;
+
+    // The updated callback given to OnLoadRes, or the part itself, told through its own update, which spares each part a delegate.
+    private object? mMeshUpdateCallback;
     private Action? mMeshLoadedCallback;
     private IVyrActorRenderData? mHighRenderData;
     private IVyrActorRenderData? mLodRenderData;
@@ -23,11 +25,10 @@ public sealed class VyrActorComponentSkinnedSubMesh(
 
     public override string GetLODHandlerName() => $"{actor.Name}_{part}_SkinnedSubMesh";
 
-    public override void OnLoadRes(Action? loaded, Action? updated)
-    {
-        (mMeshLoadedCallback, mMeshUpdateCallback) = (loaded, updated);
-        CreateRenderInfo(InitBodyRender);
-    }
+    public override void OnLoadRes(Action? loaded, Action? updated) => LoadRes(loaded, updated);
+
+    /// <summary>As <see cref="OnLoadRes"/>, with the part's <see cref="VyrActorElement.OnSubMeshUpdated"/> as the updated callback.</summary>
+    internal void OnLoadRes(Action? loaded, VyrActorElement updated) => LoadRes(loaded, updated);
 
     public override void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback)
     {
@@ -87,6 +88,12 @@ public sealed class VyrActorComponentSkinnedSubMesh(
         HostObject.Destroy(renderer.SceneObject);
     }
 
+    private void LoadRes(Action? loaded, object? updated)
+    {
+        (mMeshLoadedCallback, mMeshUpdateCallback) = (loaded, updated);
+        CreateRenderInfo(InitBodyRender);
+    }
+
     private void InitBodyRender()
     {
         if (actor == null) return;
@@ -136,7 +143,8 @@ public sealed class VyrActorComponentSkinnedSubMesh(
         var onFirstMesh = mMeshLoadedCallback;
         mMeshLoadedCallback = null;
         onFirstMesh?.Invoke();
-        mMeshUpdateCallback?.Invoke();
+        if (mMeshUpdateCallback is Action updated) updated();
+        else if (mMeshUpdateCallback is VyrActorElement element) element.OnSubMeshUpdated();
         mResReady = true;
         if (data.Render != null) data.GetRender(FollowActorLayer);
     }
