@@ -26,6 +26,8 @@ internal struct LazyList<T>
 
     public void Insert(int index, T item) => (items ??= []).Insert(index, item);
 
+    public readonly void RemoveRange(int index, int count) => (items ?? None).RemoveRange(index, count);
+
     public readonly bool Remove(T item) => items is not null && items.Remove(item);
 
     public readonly void RemoveAt(int index) => (items ?? None).RemoveAt(index);
@@ -37,6 +39,9 @@ internal struct LazyList<T>
     public readonly T? Find(Predicate<T> match) => items is null ? default : items.Find(match);
 
     public readonly void Clear() => items?.Clear();
+
+    /// <summary>The items for a query; it changes with the list.</summary>
+    public readonly IReadOnlyList<T> AsReadOnly() => items ?? None;
 
     public readonly ReadOnlySpan<T> AsSpan() => CollectionsMarshal.AsSpan(items);
 
