@@ -98,9 +98,7 @@ public sealed class ActorRecordTests : Wardrobe
                 continue;
             }
 
-            var level = Enum.Parse<VyrActorElemLodLevel>(step[1]);
-            if (step[0] == "switch") strategy.SwitchTo(level);
-            else handler.Answer(level, step[0] != "fail", step[0] == "answer" ? [new SceneObject(step[1]).AddComponent<MeshRenderer>()] : []);
+            Play(strategy, handler, step);
         }
 
         Assert.Equal(reported, string.Join(' ', changes));
@@ -117,14 +115,16 @@ public sealed class ActorRecordTests : Wardrobe
         var handler = new ScriptedLevels();
         var strategy = new VyrActorLODMeshDeferredLoadStrategy(handler);
         strategy.Init(new SingleMeshRenderContainer((_, _, _) => { }));
-        foreach (string[] step in script.Split("; ").Select(step => step.Split(' ')))
-        {
-            var level = Enum.Parse<VyrActorElemLodLevel>(step[1]);
-            if (step[0] == "switch") strategy.SwitchTo(level);
-            else handler.Answer(level, step[0] != "fail", step[0] == "answer" ? [new SceneObject(step[1]).AddComponent<MeshRenderer>()] : []);
-        }
+        foreach (string[] step in script.Split("; ").Select(step => step.Split(' '))) Play(strategy, handler, step);
 
         Assert.Equal(asks, string.Join(' ', handler.Asks));
+    }
+
+    private static void Play(VyrActorLODMeshDeferredLoadStrategy strategy, ScriptedLevels handler, string[] step)
+    {
+        var level = Enum.Parse<VyrActorElemLodLevel>(step[1]);
+        if (step[0] == "switch") strategy.SwitchTo(level);
+        else handler.Answer(level, step[0] != "fail", step[0] == "answer" ? [new SceneObject(step[1]).AddComponent<MeshRenderer>()] : []);
     }
 
     private static string Names(Renderer[]? renderers) => renderers is null ? "-" : string.Join(',', renderers.Select(each => each.Name));
