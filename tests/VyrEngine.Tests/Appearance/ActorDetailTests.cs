@@ -86,6 +86,50 @@ public sealed class ActorDetailTests : Wardrobe
         Assert.Equal(["Cape", "CapeLOD1", "CapeLOD2"], Enumerable.Range(0, 3).Select(level => NamesAt(actor, level)));
     }
 
+    // "+a" registers a handler named a, "-a" unregisters it; each step makes a new handler, equal to those of its name.
+    [Theory]
+    [InlineData("+a +b +c")]
+    [InlineData("+a +b +c -b +d")]
+    [InlineData("+a +b +c -a -c +d +e +f")]
+    [InlineData("+a +b -a -b +c -c +d +e")]
+    [InlineData("+a +a +b -z -a +a +c -b -c +d")]
+    public void The_parts_are_told_of_a_new_level_in_the_order_of_a_table_keyed_by_them(string script)
+    {
+        var actor = Dressed((Body, "tunic.prefab"));
+        var detail = actor.LodComponent!;
+        var plain = new Dictionary<string, bool>();
+        var told = new List<string>();
+        foreach (string step in script.Split(' '))
+        {
+            var handler = new Asking(step[1..], told);
+            if (step[0] == '+')
+            {
+                plain.TryAdd(handler.Name, true);
+                detail.RegistLodHandler(handler);
+            }
+            else
+            {
+                plain.Remove(handler.Name);
+                detail.UnregistLodHandler(handler);
+            }
+        }
+
+        told.Clear();
+        detail.ForceLOD(0);
+        detail.UpdateForLOD();
+        Assert.Equal(plain.Keys, told);
+    }
+
+    private sealed record Asking(string Name, List<string> Told) : IActorMeshLodHandler
+    {
+        public ActorLodStrategy LodStrategy => ActorLodStrategy.DeferredLoad;
+
+        public string GetLODHandlerName() => Name;
+
+        public void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback) =>
+            Told.Add(Name);
+    }
+
     private static string NamesAt(VyrActorEntity actor, int level) =>
         string.Join(' ', actor.GameObject!.GetComponent<LodGroup>()!.Levels[level].Renderers!.Select(drawn => drawn!.Name).Order());
 }

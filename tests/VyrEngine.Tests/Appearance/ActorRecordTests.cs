@@ -98,12 +98,33 @@ public sealed class ActorRecordTests : Wardrobe
                 continue;
             }
 
-            var level = Enum.Parse<VyrActorElemLodLevel>(step[1]);
-            if (step[0] == "switch") strategy.SwitchTo(level);
-            else handler.Answer(level, step[0] != "fail", step[0] == "answer" ? [new SceneObject(step[1]).AddComponent<MeshRenderer>()] : []);
+            Play(strategy, handler, step);
         }
 
         Assert.Equal(reported, string.Join(' ', changes));
+    }
+
+    // Steps as above; each ask of the handler is logged. A level is asked again only once it is answered and not its own.
+    [Theory]
+    [InlineData("switch High; switch Low; switch High; answer High; switch Low; switch High", "Low High")]
+    [InlineData("switch High; answer High; switch All; switch High; switch All; answer Low; switch VeryLow; switch Low", "Low High All VeryLow")]
+    [InlineData("fail Low; switch High; switch Low; fail High; switch High; switch Low", "Low High Low High")]
+    [InlineData("answer Low; switch Low; switch High; switch LodCount; switch Low; switch LodCount", "Low High LodCount")]
+    public void A_deferred_part_asks_for_a_level_once_while_it_loads_and_never_again_once_it_is_its_own(string script, string asks)
+    {
+        var handler = new ScriptedLevels();
+        var strategy = new VyrActorLODMeshDeferredLoadStrategy(handler);
+        strategy.Init(new SingleMeshRenderContainer((_, _, _) => { }));
+        foreach (string[] step in script.Split("; ").Select(step => step.Split(' '))) Play(strategy, handler, step);
+
+        Assert.Equal(asks, string.Join(' ', handler.Asks));
+    }
+
+    private static void Play(VyrActorLODMeshDeferredLoadStrategy strategy, ScriptedLevels handler, string[] step)
+    {
+        var level = Enum.Parse<VyrActorElemLodLevel>(step[1]);
+        if (step[0] == "switch") strategy.SwitchTo(level);
+        else handler.Answer(level, step[0] != "fail", step[0] == "answer" ? [new SceneObject(step[1]).AddComponent<MeshRenderer>()] : []);
     }
 
     private static string Names(Renderer[]? renderers) => renderers is null ? "-" : string.Join(',', renderers.Select(each => each.Name));
@@ -116,8 +137,13 @@ public sealed class ActorRecordTests : Wardrobe
 
         public string GetLODHandlerName() => nameof(ScriptedLevels);
 
-        public void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback) =>
+        public List<VyrActorElemLodLevel> Asks { get; } = [];
+
+        public void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback)
+        {
+            Asks.Add(level);
             asked[level] = callback;
+        }
 
         public void Answer(VyrActorElemLodLevel level, bool success, List<Renderer> renderers)
         {

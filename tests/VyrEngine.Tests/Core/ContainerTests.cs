@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace VyrEngine.Tests.Core;
 
 public sealed class ContainerTests
@@ -40,6 +42,93 @@ public sealed class ContainerTests
         string[] items = before.Split(' ');
         ExtensionMethodUtil.Sort(items, (left, right) => left[0] - right[0]);
         Assert.Equal(after, string.Join(' ', items));
+    }
+
+    // "k=v" sets a key, "+k=v" tries to add it, "-k" removes it, "!" clears the table. After every step both tables must
+    // answer alike and walk in the same order, which is where a freed place is filled again.
+    [Theory]
+    [InlineData("a=1 b=2 c=3")]
+    [InlineData("a=1 b=2 c=3 -b d=4 b=5")]
+    [InlineData("a=1 b=2 c=3 d=4 -a -c e=5 f=6 g=7 -f -e -g h=8 i=9 j=10")]
+    [InlineData("a=1 +a=2 b=3 a=4 -z -a +a=5 +c=6 -b -c c=7 ! d=8 e=9 -d f=10")]
+    [InlineData("-a ! a=1 -a a=2 -a -a b=3 c=4 d=5 e=6 f=7 g=8 h=9 -h i=10")]
+    public void A_small_table_answers_and_walks_as_a_dictionary_does(string script)
+    {
+        var (small, plain) = (new SmallTable<string, int>(), new Dictionary<string, int>());
+        foreach (string step in script.Split(' '))
+        {
+            string key = step.TrimStart('+', '-').Split('=')[0];
+            int value = step.Contains('=') ? int.Parse(step.Split('=')[1], CultureInfo.InvariantCulture) : 0;
+            switch (step[0])
+            {
+                case '!':
+                    small.Clear();
+                    plain.Clear();
+                    break;
+                case '+':
+                    Assert.Equal(plain.TryAdd(key, value), small.TryAdd(key, value));
+                    break;
+                case '-':
+                    Assert.Equal((plain.Remove(key, out int gone), gone), (small.Remove(key, out int taken), taken));
+                    break;
+                default:
+                    (plain[key], small[key]) = (value, value);
+                    break;
+            }
+
+            Assert.Equal(Walked(plain), Walked(ref small));
+            Assert.Equal([.. plain.Keys], small.KeysArray());
+            Assert.Equal(plain.Count, small.Count);
+            foreach (string asked in new[] { "a", "b", "z", key })
+            {
+                Assert.Equal((plain.ContainsKey(asked), plain.GetValueOrDefault(asked, -1)), (small.ContainsKey(asked), small.GetValueOrDefault(asked, -1)));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_walk_of_a_small_table_sees_changes_and_removals_but_fails_once_a_key_is_added()
+    {
+        var (small, plain) = (new SmallTable<string, int>(), new Dictionary<string, int>());
+        foreach (string key in new[] { "a", "b", "c", "d" }) (small[key], plain[key]) = (1, 1);
+
+        var (seenSmall, seenPlain) = (new List<string>(), new List<string>());
+        foreach (var (key, value) in small)
+        {
+            seenSmall.Add($"{key}{value}");
+            if (key == "a") (small["b"], small["c"]) = (2, 3);
+            if (key == "b") small.Remove("c");
+        }
+
+        foreach (var (key, value) in plain)
+        {
+            seenPlain.Add($"{key}{value}");
+            if (key == "a") (plain["b"], plain["c"]) = (2, 3);
+            if (key == "b") plain.Remove("c");
+        }
+
+        Assert.Equal(seenPlain, seenSmall);
+        Assert.Throws<InvalidOperationException>(() => AddWhileWalking(plain));
+        Assert.Throws<InvalidOperationException>(() => AddWhileWalking(ref small));
+    }
+
+    private static string Walked(Dictionary<string, int> table) => string.Join(' ', table.Select(entry => $"{entry.Key}={entry.Value}"));
+
+    private static string Walked(ref SmallTable<string, int> table)
+    {
+        var seen = new List<string>();
+        foreach (var (key, value) in table) seen.Add($"{key}={value}");
+        return string.Join(' ', seen);
+    }
+
+    private static void AddWhileWalking(Dictionary<string, int> table)
+    {
+        foreach (var _ in table) table["new"] = 0;
+    }
+
+    private static void AddWhileWalking(ref SmallTable<string, int> table)
+    {
+        foreach (var _ in table) table["new"] = 0;
     }
 
     [Fact]

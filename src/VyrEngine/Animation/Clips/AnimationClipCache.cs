@@ -10,9 +10,9 @@ public sealed class AnimationClipCache : ICountdownHolder
     private OverrideController? mOverrideController;
     private AnimatorStateInfo[] mPlayingStates = [];
 
-    // Most recently used first.
-    private readonly List<AniLoadedData> mLoadedAniList = [];
-    private readonly List<AniLoadingData> mLoadingList = [];
+    // Most recently used first. Both are made with their first entry, since most actors play only what their controller holds.
+    private LazyList<AniLoadedData> mLoadedAniList;
+    private LazyList<AniLoadingData> mLoadingList;
     private int mCacheSize = 20;
     private bool mIsLoading;
     private bool mReleased;
@@ -108,7 +108,10 @@ public sealed class AnimationClipCache : ICountdownHolder
     }
 
     /// <summary>Gives back every clip, and leaves the entries and slots as they are.</summary>
-    public void ReleaseLoadedAnis() => mLoadedAniList.ForEach(GiveBack);
+    public void ReleaseLoadedAnis()
+    {
+        foreach (var entry in mLoadedAniList) GiveBack(entry);
+    }
 
     /// <summary>Notes what each layer plays and parks it in "default", before overrides are applied.</summary>
     public void BeforeApply()
@@ -136,17 +139,27 @@ public sealed class AnimationClipCache : ICountdownHolder
     }
 
     /// <summary>The cached names, one a line and most recently used first.</summary>
-    public string DescribeLoaded() => string.Join('\n', mLoadedAniList.Select(entry => entry.AniName));
+    public string DescribeLoaded() => string.Join('\n', mLoadedAniList.AsReadOnly().Select(entry => entry.AniName));
 
     /// <summary>The names that are waited for, one a line and in the order of their turns.</summary>
-    public string DescribeLoading() => string.Join('\n', mLoadingList.Select(request => request.AniName));
+    public string DescribeLoading() => string.Join('\n', mLoadingList.AsReadOnly().Select(request => request.AniName));
 
     private static void GiveBack(AniLoadedData entry)
     {
         if (entry.Ani != null) VyrRoot.ResMgr.ReleaseAsset(entry.AniName, entry.Ani);
     }
 
-    private int IndexOf(string name) => mLoadedAniList.FindElemIndex(NameHash.Of(name), static (entry, hash) => entry.AniNameHash == hash);
+    private int IndexOf(string name)
+    {
+        int hash = NameHash.Of(name);
+        var loaded = mLoadedAniList.AsSpan();
+        for (int i = 0; i < loaded.Length; i++)
+        {
+            if (loaded[i].AniNameHash == hash) return i;
+        }
+
+        return -1;
+    }
 
     private void LoadNextRes()
     {

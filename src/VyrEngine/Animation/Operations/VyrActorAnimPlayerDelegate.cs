@@ -6,7 +6,7 @@ public sealed class VyrActorAnimPlayerDelegate
     private const int MostRecordsWithoutAnimator = 200;
 
     private Action<string>? mOnAniEventFunc;
-    private readonly Queue<VyrActorAnimOpCacheData> mOpCacheDataList = new();
+    private LazyQueue<VyrActorAnimOpCacheData> mOpCacheDataList;
     private VyrActorAnimPlayer? mAnimPlayer;
     private VyrActorAnimPlayer? mAnimPlayerBackup;
     private bool lacksAnimator;

@@ -5,8 +5,8 @@ namespace VyrEngine;
 /// <summary>Animates an actor's parts by slot, and remembers the requests for a part whose animator is still to come.</summary>
 public sealed class PartAniPlayer
 {
-    private readonly Dictionary<EPlayerElement, VyrActorSubMeshAniData> mSubMeshAniDataMap = [];
-    private readonly Dictionary<EPlayerElement, List<IPartAniHandler>> mSubMeshAniHandlers = [];
+    private SmallTable<EPlayerElement, VyrActorSubMeshAniData> mSubMeshAniDataMap = new();
+    private SmallTable<EPlayerElement, List<IPartAniHandler>> mSubMeshAniHandlers = new();
     private readonly PartSet mPlayPartAniEnabled = new();
 
     public void OnAddMesh(EPlayerElement part) => mPlayPartAniEnabled.Add(part);

@@ -4,7 +4,7 @@ namespace VyrEngine;
 public sealed partial class VyrActorAnimPlayer
 {
     private readonly AnimationClip?[] mDummy = [];
-    private readonly Queue<IVyrActorAni> mToPlayAnis = new();
+    private LazyQueue<IVyrActorAni> mToPlayAnis;
     private IVyrActorAni? mToPlayAni;
     private bool mIsLoading;
 

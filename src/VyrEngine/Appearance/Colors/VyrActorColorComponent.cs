@@ -3,7 +3,7 @@ namespace VyrEngine;
 /// <summary>Keeps the colours of an actor's requested parts, and hands them to the parts' meshes as those arrive.</summary>
 public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponentListener
 {
-    private readonly Dictionary<EPlayerElement, VyrActorColorData> mClrDict = [];
+    private SmallTable<EPlayerElement, VyrActorColorData> mClrDict = new();
     private readonly PartSet mColorEnable = new();
     private readonly List<IVyrActorMeshColorHandler> mMeshClrHandlers = [];
 

@@ -11,9 +11,9 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
     /// <summary>The fraction of the screen's height down to which each level shows.</summary>
     private static readonly float[] LODHeightArr = [0.025f, 0.021f, 0.02f];
 
-    private readonly List<IActorMeshLodHandler> mLodHandlers = [];
-    private readonly Dictionary<IActorMeshLodHandler, SingleMeshRenderContainer> mRenderContainers = [];
-    private readonly Dictionary<IActorMeshLodHandler, ILODRenderAllocateStrategy> mStrategies = [];
+
+    // The handlers, each with its container and strategy, which come and go with it.
+    private SmallTable<IActorMeshLodHandler, (SingleMeshRenderContainer Container, ILODRenderAllocateStrategy Strategy)> mLodHandlers = new();
     private VyrActorEntity? mEntity;
     private LodGroup? mLodGroup;
     private LodLevel[]? mLods;
@@ -74,7 +74,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
         var level = (VyrActorElemLodLevel)GetCurrentLOD(mLods);
         using var strategies = ScratchList<ILODRenderAllocateStrategy>.Borrow();
-        strategies.Items.AddRange(mStrategies.Values);
+        foreach (var (_, (_, strategy)) in mLodHandlers) strategies.Items.Add(strategy);
         foreach (var strategy in strategies) strategy.SwitchTo(level);
     }
 
@@ -112,22 +112,22 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
     public void RegistLodHandler(IActorMeshLodHandler handler)
     {
-        if (mLods is null || mLodHandlers.Contains(handler)) return;
+        if (mLods is null || mLodHandlers.ContainsKey(handler)) return;
 
-        mLodHandlers.Add(handler);
-        var container = mRenderContainers[handler] = new SingleMeshRenderContainer(OnLODRenderChanged);
-        var strategy = mStrategies[handler] = handler.LodStrategy == ActorLodStrategy.DeferredLoad
+        var container = new SingleMeshRenderContainer(this);
+        ILODRenderAllocateStrategy strategy = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
             : new VyrActorLODMeshOneTimeLoadStrategy(handler);
+        mLodHandlers[handler] = (container, strategy);
         strategy.Init(container);
     }
 
     public void UnregistLodHandler(IActorMeshLodHandler handler)
     {
-        if (!mLodHandlers.Remove(handler)) return;
+        if (handler is null || !mLodHandlers.Remove(handler, out var handled)) return;
 
-        if (mStrategies.Remove(handler, out var strategy)) strategy.Release();
-        if (mRenderContainers.Remove(handler, out var container)) container.Release();
+        handled.Strategy.Release();
+        handled.Container.Release();
     }
 
     public void OnLODRenderChanged(VyrActorElemLodLevel level, Renderer[]? removed, Renderer[]? added)
@@ -227,7 +227,5 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
         mLods = null;
         strays = [];
         mLodHandlers.Clear();
-        mStrategies.Clear();
-        mRenderContainers.Clear();
     }
 }

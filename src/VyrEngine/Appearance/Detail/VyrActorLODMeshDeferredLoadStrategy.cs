@@ -4,12 +4,23 @@ namespace VyrEngine;
 public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHandler) : ILODRenderAllocateStrategy
 {
     private const VyrActorElemLodLevel NoLevel = VyrActorElemLodLevel.All;
+    private const int BitsPerState = 2;
+    private const int StateMask = (1 << BitsPerState) - 1;
 
-    // One slot for each level from High on; every part of every actor keeps it, so it is no table with room to spare.
-    private readonly LODMeshInfo?[] mMeshInfoDict = new LODMeshInfo?[(int)VyrActorElemLodLevel.LodCount];
-    private readonly List<VyrActorElemLodLevel> mLoadingList = [];
+    // What is known of each level from High on, two bits a level: nothing, renderers of a coarser level standing in, or its
+    // own. Only whether a level is known and whether it stands in are ever read, and every part of every actor keeps these,
+    // so no record is made.
+    private int mMeshInfoDict;
+    private LevelsAsked mLoadingList;
     private ILODMeshStrategyCallback? mCallback;
     private VyrActorElemLodLevel mCurLod = NoLevel;
+
+    private enum LevelState : byte
+    {
+        Unknown,
+        StandIn,
+        Own,
+    }
 
     public void Init(ILODMeshStrategyCallback callback)
     {
@@ -27,10 +38,18 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         if (level == mCurLod) return;
 
         mCurLod = level;
-        if (!mLoadingList.Contains(level) && MeshInfoOf(level) is not { IsDummy: false }) Ask(level);
+        if (!mLoadingList.Contains(level) && StateOf(level) != LevelState.Own) Ask(level);
     }
 
-    private LODMeshInfo? MeshInfoOf(VyrActorElemLodLevel level) => (uint)level < (uint)mMeshInfoDict.Length ? mMeshInfoDict[(int)level] : null;
+    private LevelState StateOf(VyrActorElemLodLevel level) => (uint)level < (uint)VyrActorElemLodLevel.LodCount
+        ? (LevelState)((mMeshInfoDict >> ((int)level * BitsPerState)) & StateMask)
+        : LevelState.Unknown;
+
+    private void SetState(VyrActorElemLodLevel level, LevelState state)
+    {
+        int shift = (int)level * BitsPerState;
+        mMeshInfoDict = (mMeshInfoDict & ~(StateMask << shift)) | ((int)state << shift);
+    }
 
     private void Ask(VyrActorElemLodLevel level)
     {
@@ -46,10 +65,10 @@ public sealed class VyrActorLODMeshDeferredLoadStrategy(IActorMeshLodHandler mHa
         Renderer[] renderers = [.. answer ?? []];
         for (var key = VyrActorElemLodLevel.High; key < VyrActorElemLodLevel.LodCount; key++)
         {
-            bool standsIn = key < level && renderers.Length > 0 && mMeshInfoDict[(int)key] is null;
+            bool standsIn = key < level && renderers.Length > 0 && StateOf(key) == LevelState.Unknown;
             if (key != level && !standsIn) continue;
 
-            mMeshInfoDict[(int)key] = new LODMeshInfo(renderers, standsIn, level);
+            SetState(key, standsIn ? LevelState.StandIn : LevelState.Own);
             mCallback?.OnLODMeshUpdated(key, renderers);
         }
     }

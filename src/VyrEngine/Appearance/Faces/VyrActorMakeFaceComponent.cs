@@ -7,7 +7,10 @@ namespace VyrEngine;
 public sealed class VyrActorMakeFaceComponent : VyrEntityComponent, IActorComponentListener, IVyrMakeFaceCompInterface
 {
     private readonly List<IVyrActorMakeFaceHandler> mMakeFaceHandlerList = [];
-    private readonly IVyrActorMakeFaceOp?[] mMakeFaceOpList = new IVyrActorMakeFaceOp?[(int)VyrActorMakeFaceOpCode.Count];
+
+    // The latest operation of each code, made with the first: most actors never change their face.
+    private IVyrActorMakeFaceOp?[]? mMakeFaceOpList;
+
     private bool mEnableMakeFace;
     private int mFaceTextureDiv = VyrActorMakeFaceTexHelper.HighQualityDivider;
 
@@ -60,7 +63,7 @@ public sealed class VyrActorMakeFaceComponent : VyrEntityComponent, IActorCompon
     {
         if (part != EPlayerElement.FaceElement) return;
         mEnableMakeFace = false;
-        Array.Clear(mMakeFaceOpList);
+        if (mMakeFaceOpList is not null) Array.Clear(mMakeFaceOpList);
     }
 
     /// <summary>Does nothing: each mesh registers a handler itself.</summary>
@@ -77,7 +80,7 @@ public sealed class VyrActorMakeFaceComponent : VyrEntityComponent, IActorCompon
     {
         base.OnDestroy();
         if (Entity != null) Entity.GetComponent<VyrEntityMeshManageServiceComp>()?.UnregistComponentListener(this);
-        Array.Clear(mMakeFaceOpList);
+        if (mMakeFaceOpList is not null) Array.Clear(mMakeFaceOpList);
         VyrRoot.OnApplicationPauseCallback -= OnApplicationPause;
     }
 
@@ -91,12 +94,12 @@ public sealed class VyrActorMakeFaceComponent : VyrEntityComponent, IActorCompon
     private void Run(IVyrActorMakeFaceOp op)
     {
         if (!mEnableMakeFace) return;
-        mMakeFaceOpList[(int)op.OpCode] = op;
+        (mMakeFaceOpList ??= new IVyrActorMakeFaceOp?[(int)VyrActorMakeFaceOpCode.Count])[(int)op.OpCode] = op;
         foreach (var handler in mMakeFaceHandlerList.ToArray()) Offer(op, handler);
     }
 
     private void Replay(IVyrActorMakeFaceHandler handler)
     {
-        foreach (var op in mMakeFaceOpList) Offer(op, handler);
+        foreach (var op in mMakeFaceOpList ?? []) Offer(op, handler);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class VyrActorChangeMaterialMgr
 
     private static readonly MemoryPool<VyrActorChangeMaterialMgr> MaterialMgrPool = new(40);
 
-    private readonly List<VyrChangeMaterialBase> currentChangeMaterialList = [];
+    private LazyList<VyrChangeMaterialBase> currentChangeMaterialList;
     private VyrChangeMaterial_Default? defaultmat;
 
     static VyrActorChangeMaterialMgr() => StaticState.OnReset(MaterialMgrPool.Dispose);

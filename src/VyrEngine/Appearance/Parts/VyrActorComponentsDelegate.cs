@@ -5,9 +5,9 @@ namespace VyrEngine;
 /// </summary>
 public sealed class VyrActorComponentsDelegate
 {
-    private readonly Queue<Action<VyrActorComponentsMgr>> mOpList = [];
+    private LazyQueue<Action<VyrActorComponentsMgr>> mOpList;
     private readonly List<IActorComponentListener> mComponentListeners = [];
-    private readonly Dictionary<EPlayerElement, string?> mMeshMask = [];
+    private SmallTable<EPlayerElement, string?> mMeshMask = new();
     private LoadPriority mPriority;
     private VyrActorComponentsMgr? mCompMgr;
     private VyrActorComponentsMgr? mCompMgrTmp;
@@ -83,7 +83,7 @@ public sealed class VyrActorComponentsDelegate
         if (listener is null || mReleased || mComponentListeners.Contains(listener)) return;
 
         mComponentListeners.Add(listener);
-        foreach (var part in mMeshMask.Keys.ToArray()) listener.OnAddMesh(part);
+        foreach (var part in mMeshMask.KeysArray()) listener.OnAddMesh(part);
     }
 
     public void UnregistComponentListener(IActorComponentListener? listener)
@@ -93,7 +93,7 @@ public sealed class VyrActorComponentsDelegate
 
     public void ClearAllComponents()
     {
-        foreach (var part in mMeshMask.Keys.ToArray()) RemovePlayerComponent(part);
+        foreach (var part in mMeshMask.KeysArray()) RemovePlayerComponent(part);
     }
 
     /// <summary>The actor's object is going. The requests go with it: after a reload the game makes them again.</summary>
@@ -138,6 +138,9 @@ public sealed class VyrActorComponentsDelegate
     private void FlushActions()
     {
         while (mCompMgr is not null && mOpList.TryDequeue(out var operation)) operation(mCompMgr);
+
+        // Once the manager is there, operations wait only while older ones do, so the queue is seldom wanted again.
+        mOpList.ReleaseIfEmpty();
     }
 
     private void OnMeshLoaded(EPlayerElement part)

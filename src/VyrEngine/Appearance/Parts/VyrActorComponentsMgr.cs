@@ -4,7 +4,7 @@ namespace VyrEngine;
 public sealed class VyrActorComponentsMgr
 {
     private readonly VyrActorElementLoader mActorElementLoader = new();
-    private readonly List<ActorMeshMaterialData> mSelfHoldMaterials = [];
+    private LazyList<ActorMeshMaterialData> mSelfHoldMaterials;
     private VyrActorEntity mEntity = null!;
     private VyrActorSelfHoldRenders? mSelfHoldRenders;
     private VyrActorHighShadowController? mShadowController;

@@ -5,7 +5,7 @@ public sealed class VyrActorEffectMgr(VyrActorEntity mParentEntity) : IActorComp
 {
     private const float ForEver = -1;
 
-    private readonly Dictionary<EPlayerElement, List<int>> mEffects = [];
+    private SmallTable<EPlayerElement, List<int>> mEffects = new();
     private readonly PartSet mPartMask = new();
 
     public void OnAddMesh(EPlayerElement part) => mPartMask.Add(part);
@@ -54,7 +54,7 @@ public sealed class VyrActorEffectMgr(VyrActorEntity mParentEntity) : IActorComp
 
     public void ClearAllCompEffects()
     {
-        foreach (var part in mEffects.Keys.ToArray()) ClearComponentEffect(part);
+        foreach (var part in mEffects.KeysArray()) ClearComponentEffect(part);
     }
 
     public void Release() => ClearAllCompEffects();

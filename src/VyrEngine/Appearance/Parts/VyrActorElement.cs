@@ -97,7 +97,9 @@ public sealed class VyrActorElement : Entity, IVyrActorElement
         var statistic = ParentEntity.GetComponent<VyrActorResLoadStatisticComponent>();
         state.mParentCallback = statistic?.CreatePartLoadCallback(PartType)?.CreateSubFunc();
         var subMesh = state.mSubMesh = CreateSubMesh(instance, state.mParentCallback);
-        subMesh.OnLoadRes(() => OnRenderInfoDone(subMesh), OnSubMeshUpdated);
+        Action loaded = () => OnRenderInfoDone(subMesh);
+        if (subMesh is VyrActorComponentSkinnedSubMesh skinned) skinned.OnLoadRes(loaded, this);
+        else subMesh.OnLoadRes(loaded, OnSubMeshUpdated);
     }
 
     private IVyrActorComponentSubMesh CreateSubMesh(SceneObject instance, TreeFuncCallback? node)
@@ -141,7 +143,7 @@ public sealed class VyrActorElement : Entity, IVyrActorElement
         }
     }
 
-    private void OnSubMeshUpdated()
+    internal void OnSubMeshUpdated()
     {
         if (ParentEntity == null) return;
 

@@ -10,8 +10,8 @@ public sealed class VyrActorElementLoader
     /// <summary>Told of every swap.</summary>
     public Action<EPlayerElement>? OnMeshLoadedCallback;
 
-    private readonly ZelClsFixedArray<VyrActorElement> mPlayerComponentList = new(SlotCount);
-    private readonly ZelClsFixedArray<VyrActorElement> mLoadingElements = new(SlotCount);
+    private readonly VyrActorElement?[] mPlayerComponentList = new VyrActorElement?[SlotCount];
+    private readonly VyrActorElement?[] mLoadingElements = new VyrActorElement?[SlotCount];
     private int mMaterialIdx;
     private ShadowLevel mShadowLevel = ShadowLevel.Low;
     private VyrActorEntity mEntity = null!;
@@ -29,9 +29,9 @@ public sealed class VyrActorElementLoader
     /// <summary>No slot may be loading and no swap waits to be told of, so that an update has nothing to do.</summary>
     public bool IsIdle => !mayBeLoading && !mDirty;
 
-    private VyrActorElement?[] Shown => mPlayerComponentList.Data;
+    private VyrActorElement?[] Shown => mPlayerComponentList;
 
-    private VyrActorElement?[] Loading => mLoadingElements.Data;
+    private VyrActorElement?[] Loading => mLoadingElements;
 
     public static bool HasSlot(EPlayerElement part) => part is >= 0 and < EPlayerElement.Count;
 

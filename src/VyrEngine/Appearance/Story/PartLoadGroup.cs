@@ -3,7 +3,7 @@ namespace VyrEngine;
 /// <summary>The progress of each requested part of an actor.</summary>
 public sealed partial class PartLoadGroup
 {
-    private readonly Dictionary<EPlayerElement, ResLoadProgress> mPartLoadProgress = [];
+    private SmallTable<EPlayerElement, ResLoadProgress> mPartLoadProgress = new();
 
     public bool HasPart(EPlayerElement part) => mPartLoadProgress.ContainsKey(part);
 

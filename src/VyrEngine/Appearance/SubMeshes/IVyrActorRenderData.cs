@@ -4,7 +4,9 @@ namespace VyrEngine;
 public abstract partial class IVyrActorRenderData(VyrActorElement mParentComponent)
 {
     private protected readonly VyrActorEntity actor = mParentComponent.ParentEntity;
-    private protected Action? mLoadDoneCallback;
+
+    // The callback given to Init, or the skinned sub-mesh that watches this level, which saves a closure for each level.
+    private object? mLoadDoneCallback;
 
     /// <summary>Null until it is built.</summary>
     public virtual SkinnedMeshRenderer? Render => null;
@@ -13,6 +15,15 @@ public abstract partial class IVyrActorRenderData(VyrActorElement mParentCompone
 
     /// <param name="onLoadDone">Runs once, when the level has been built.</param>
     public void Init(Action? onLoadDone) => mLoadDoneCallback = onLoadDone;
+
+    /// <summary>Tells the sub-mesh when the level has been built, as <see cref="Init"/> would with a callback of its own.</summary>
+    internal void Watch(VyrActorComponentSkinnedSubMesh owner) => mLoadDoneCallback = owner;
+
+    private protected void NotifyLoadDone()
+    {
+        if (mLoadDoneCallback is Action callback) callback();
+        else if (mLoadDoneCallback is VyrActorComponentSkinnedSubMesh owner) owner.OnMeshLoaded(this);
+    }
 
     /// <summary>Gives back what was loaded. Does nothing for a level that loads nothing.</summary>
     public virtual void Release()

@@ -58,6 +58,6 @@ public sealed class VyrActorAsyncRenderData(
         var waiting = mGetRenderCallback;
         mGetRenderCallback = null;
         waiting?.Invoke(Delivery);
-        if (Render != null) mLoadDoneCallback?.Invoke();
+        if (Render != null) NotifyLoadDone();
     }
 }

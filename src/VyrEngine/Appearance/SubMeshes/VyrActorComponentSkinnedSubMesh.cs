@@ -10,26 +10,31 @@ public sealed class VyrActorComponentSkinnedSubMesh(
     private readonly SceneObject mParentGo = mMeshExportInfo.SceneObject;
     private ActorMeshMaterialData? mHighMaterialData;
     private ActorMeshMaterialData? mLodMaterialData;
-    private Action? mMeshUpdateCallback;
+
+    // The updated callback given to OnLoadRes, or the part itself, told through its own update, which spares each part a delegate.
+    private object? mMeshUpdateCallback;
     private Action? mMeshLoadedCallback;
     private IVyrActorRenderData? mHighRenderData;
     private IVyrActorRenderData? mLodRenderData;
+
+    // The name of the high mesh while its level waits to be made: it does nothing before its renderer is first asked for, and
+    // most actors of a crowd never come close enough to ask.
+    private string? mHighMeshToMake;
 
     public override ActorLodStrategy LodStrategy => ActorLodStrategy.DeferredLoad;
 
     public override string GetLODHandlerName() => $"{actor.Name}_{part}_SkinnedSubMesh";
 
-    public override void OnLoadRes(Action? loaded, Action? updated)
-    {
-        (mMeshLoadedCallback, mMeshUpdateCallback) = (loaded, updated);
-        CreateRenderInfo(InitBodyRender);
-    }
+    public override void OnLoadRes(Action? loaded, Action? updated) => LoadRes(loaded, updated);
+
+    /// <summary>As <see cref="OnLoadRes"/>, with the part's <see cref="VyrActorElement.OnSubMeshUpdated"/> as the updated callback.</summary>
+    internal void OnLoadRes(Action? loaded, VyrActorElement updated) => LoadRes(loaded, updated);
 
     public override void GetRendersByLOD(VyrActorElemLodLevel level, Action<bool, VyrActorElemLodLevel, List<Renderer>>? callback)
     {
         if (callback is null || level is < VyrActorElemLodLevel.High or > VyrActorElemLodLevel.VeryLow) return;
 
-        if ((level == VyrActorElemLodLevel.High ? mHighRenderData : mLodRenderData) is { } data)
+        if ((level == VyrActorElemLodLevel.High ? HighRenderData : mLodRenderData) is { } data)
         {
             data.GetRender(renderers => callback(true, level, [.. renderers]));
         }
@@ -56,6 +61,7 @@ public sealed class VyrActorComponentSkinnedSubMesh(
         mHighRenderData?.Release();
         mLodRenderData?.Release();
         mHighRenderData = mLodRenderData = null;
+        mHighMeshToMake = null;
         mHighMaterialData = mLodMaterialData = null;
         base.OnDestroy();
         foreach (var renderer in built) Discard(renderer);
@@ -82,6 +88,12 @@ public sealed class VyrActorComponentSkinnedSubMesh(
         HostObject.Destroy(renderer.SceneObject);
     }
 
+    private void LoadRes(Action? loaded, object? updated)
+    {
+        (mMeshLoadedCallback, mMeshUpdateCallback) = (loaded, updated);
+        CreateRenderInfo(InitBodyRender);
+    }
+
     private void InitBodyRender()
     {
         if (actor == null) return;
@@ -93,11 +105,24 @@ public sealed class VyrActorComponentSkinnedSubMesh(
             : new VyrActorDummyRenderData(ParentElement));
 
         bool isLowOnly = part == EPlayerElement.FaceElement && actor.HeadQualityLevel != 0;
-        string highMesh = mMeshExportInfo.HighSharedMeshName;
-        mHighRenderData = isLowOnly
-            ? mLodRenderData
-            : Watched(new VyrActorAsyncRenderData("highmesh", ParentElement, mHighMaterialData, highMesh, mParentGo, mMeshExportInfo));
+        mHighRenderData = isLowOnly ? mLodRenderData : null;
+        mHighMeshToMake = isLowOnly ? null : mMeshExportInfo.HighSharedMeshName;
         FinishStart();
+    }
+
+    private IVyrActorRenderData? HighRenderData
+    {
+        get
+        {
+            if (mHighMeshToMake is { } highMesh)
+            {
+                mHighMeshToMake = null;
+                mHighRenderData = Watched(
+                    new VyrActorAsyncRenderData("highmesh", ParentElement, mHighMaterialData, highMesh, mParentGo, mMeshExportInfo));
+            }
+
+            return mHighRenderData;
+        }
     }
 
     private void InitMaterialData()
@@ -109,16 +134,17 @@ public sealed class VyrActorComponentSkinnedSubMesh(
 
     private IVyrActorRenderData Watched(IVyrActorRenderData data)
     {
-        data.Init(() => OnMeshLoaded(data));
+        data.Watch(this);
         return data;
     }
 
-    private void OnMeshLoaded(IVyrActorRenderData data)
+    internal void OnMeshLoaded(IVyrActorRenderData data)
     {
         var onFirstMesh = mMeshLoadedCallback;
         mMeshLoadedCallback = null;
         onFirstMesh?.Invoke();
-        mMeshUpdateCallback?.Invoke();
+        if (mMeshUpdateCallback is Action updated) updated();
+        else if (mMeshUpdateCallback is VyrActorElement element) element.OnSubMeshUpdated();
         mResReady = true;
         if (data.Render != null) data.GetRender(FollowActorLayer);
     }

@@ -9,7 +9,7 @@ public sealed class VyrActorDummyRenderData(VyrActorElement element) : IVyrActor
     {
         if (mLoadDone) return;
         mLoadDone = true;
-        mLoadDoneCallback?.Invoke();
+        NotifyLoadDone();
     }
 
     public override void GetRender(Action<Renderer[]>? callback)

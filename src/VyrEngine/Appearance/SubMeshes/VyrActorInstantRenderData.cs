@@ -18,7 +18,7 @@ public sealed class VyrActorInstantRenderData(
 
         BuildRenderer(mMesh, keepWorldPlacement: true);
         mLoadDone = true;
-        mLoadDoneCallback?.Invoke();
+        NotifyLoadDone();
     }
 
     public override void GetRender(Action<Renderer[]>? callback)

@@ -3,7 +3,7 @@ namespace VyrEngine;
 /// <summary>Groups the parts that are requested while a batch is open, so that they appear in one frame.</summary>
 public sealed class BatchLoadingVisibleManager(VyrActorEntity mActor, VyrPartRenderVisServiceComp mComp)
 {
-    private readonly List<BatchLoadingGroup> mLoadGroups = [];
+    private LazyList<BatchLoadingGroup> mLoadGroups;
     private BatchLoadingGroup? openGroup;
     private bool mInBatchLoading;
 
@@ -31,7 +31,7 @@ public sealed class BatchLoadingVisibleManager(VyrActorEntity mActor, VyrPartRen
 
     private void Advance(EPlayerElement part, Action<BatchLoadingGroup, EPlayerElement> step)
     {
-        using var groups = ScratchList<BatchLoadingGroup>.CopyOf(mLoadGroups);
+        using var groups = ScratchList<BatchLoadingGroup>.CopyOf(mLoadGroups.AsSpan());
         foreach (var group in groups)
         {
             if (!group.ContainsPart(part)) continue;

@@ -3,10 +3,10 @@ namespace VyrEngine;
 /// <summary>Shows a part's handlers while the actor is visible and none of the reasons in its mask hides the part.</summary>
 public sealed class PartVisibleExecutor(int mVisMask)
 {
-    private readonly List<IPartVisibleHandler> mPartVisHandlers = [];
+    private LazyList<IPartVisibleHandler> mPartVisHandlers;
 
     // Handlers of a part whose request has gone while its entity still shows; they follow the actor alone until the entity goes.
-    private readonly List<(IPartVisibleHandler Handler, bool ShownByFlags)> leavingHandlers = [];
+    private LazyList<(IPartVisibleHandler Handler, bool ShownByFlags)> leavingHandlers;
 
     public void RegistPart(IPartVisibleHandler handler, int flags, bool entityVisible)
     {
@@ -39,7 +39,7 @@ public sealed class PartVisibleExecutor(int mVisMask)
     /// <summary>Shows or hides the handlers of parts on their way out with the actor.</summary>
     public void OnEntityVisChanged(bool after)
     {
-        using var leaving = ScratchList<(IPartVisibleHandler Handler, bool ShownByFlags)>.CopyOf(leavingHandlers);
+        using var leaving = ScratchList<(IPartVisibleHandler Handler, bool ShownByFlags)>.CopyOf(leavingHandlers.AsSpan());
         foreach (var (handler, shownByFlags) in leaving) handler.SetRenderVisible(after && shownByFlags);
     }
 
@@ -51,7 +51,7 @@ public sealed class PartVisibleExecutor(int mVisMask)
 
     public void ApplyVisible(EPlayerElement part, bool visible)
     {
-        using var handlers = ScratchList<IPartVisibleHandler>.CopyOf(mPartVisHandlers);
+        using var handlers = ScratchList<IPartVisibleHandler>.CopyOf(mPartVisHandlers.AsSpan());
         foreach (var handler in handlers)
         {
             if (handler.Part == part) handler.SetRenderVisible(visible);

@@ -9,7 +9,7 @@ public sealed class VyrPartRenderVisServiceComp : VyrEntityComponent, IActorComp
 
     private readonly PartVisibleExecutor mPartVisExecutor = new(BitSetLogic.SetBitLessEqual(0, (int)PartVisibleFlag.PartVisibleFlagsMax));
     private readonly PartVisibleExecutor mPartEffectVisExecutor = new(AllReasons);
-    private readonly Dictionary<EPlayerElement, int> mVisibleFlags = [];
+    private SmallTable<EPlayerElement, int> mVisibleFlags = new();
     private BatchLoadingVisibleManager? mBatchLoadMgr;
     private bool mEntityVis = true;
 

@@ -12,8 +12,6 @@ public class ObjectRes : ComponentObject
     /// <summary>Called when a load has ended, well or not, before the components are told. A reset clears it.</summary>
     public Action? OnResLoaded;
 
-    private Action<string, HostObject?>? loadCallback;
-
     // Lets a running load callback notice that the code it called has reset the holder.
     private int resetCount;
 
@@ -45,7 +43,9 @@ public class ObjectRes : ComponentObject
         set => mLoadPriority = value;
     }
 
-    private Action<string, HostObject?> LoadCallback => loadCallback ??= OnLoadRes;
+    // Made for each request and each withdrawal rather than kept: the loader finds a callback by equality, and every pooled
+    // entity object would otherwise hold one for good.
+    private Action<string, HostObject?> LoadCallback => OnLoadRes;
 
     /// <summary>Requests the asset, unless there is no name or something is already requested or held.</summary>
     public void Load()

@@ -3,8 +3,8 @@ namespace VyrEngine;
 /// <summary>Loads each resource once and holds it until it is released as a whole.</summary>
 public sealed partial class ActorResCache
 {
-    private readonly List<ActorResCacheDat> mLoadingList = [];
-    private readonly List<ActorResCacheDat> mLoadedList = [];
+    private LazyList<ActorResCacheDat> mLoadingList;
+    private LazyList<ActorResCacheDat> mLoadedList;
     private bool mReleased;
 
     public ActorResAsyncLoader CreateLoader() => new(this);
@@ -34,7 +34,7 @@ public sealed partial class ActorResCache
         mLoadedList.Clear();
     }
 
-    private static ActorResCacheDat? Find(List<ActorResCacheDat> records, string name) => records.Find(record => record.ResName == name);
+    private static ActorResCacheDat? Find(in LazyList<ActorResCacheDat> records, string name) => records.Find(record => record.ResName == name);
 
     private static void GiveBack(string name, HostObject? resource)
     {
