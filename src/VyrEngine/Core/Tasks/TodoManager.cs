@@ -5,13 +5,9 @@ internal sealed class TodoManager
 {
     private const float BudgetSeconds = 0.01f;
 
-    // A crowd that arrives in one frame queues a few tasks for each actor; the records of all of them, kept for good, would
-    // outweigh what the queue ever holds again, so only this many wait to be reused.
-    private const int SpareRecords = 64;
-
     private readonly Queue<ITodoTask> mTaskList = new();
-    private readonly ObjectCache<TaskDesc> mTaskDescCache = new(SpareRecords);
-    private readonly ObjectCache<DelegateTodo> mDelegateToDoCache = new(SpareRecords);
+    private readonly ObjectCache<TaskDesc> mTaskDescCache = new(0);
+    private readonly ObjectCache<DelegateTodo> mDelegateToDoCache = new(0);
 
     public void AddTask(Action<object?[]> func, TaskArgs args)
     {
