@@ -32,7 +32,7 @@ internal sealed class CrowdBenchmark : IBenchmark
             var (crowdTimes, bareTimes, bytes, phases) = Measure(crowd, bare.Step);
             crowd.Grow(LargeCrowdSize);
             CollectedHeapMb();
-            var (largeTimes, _, _, _) = Measure(crowd, null);
+            var (largeTimes, _, _, largePhases) = Measure(crowd, null);
             Crowd.ThrowIfComplained();
 
             double frameMs = Median(crowdTimes), bareMs = Median(bareTimes);
@@ -43,6 +43,9 @@ internal sealed class CrowdBenchmark : IBenchmark
                 ("bytes_per_frame", bytes.Count == 0 ? double.NaN : bytes.Average()), ("quiet_frames", bytes.Count),
                 ("heap_mb", heapMb), ("update_ms", MedianMs(phases, phase => phase.Update)),
                 ("animation_ms", MedianMs(phases, phase => phase.Animation)), ("other_ms", MedianMs(phases, phase => phase.Other)),
+                ("large_update_ms", MedianMs(largePhases, phase => phase.Update)),
+                ("large_animation_ms", MedianMs(largePhases, phase => phase.Animation)),
+                ("large_other_ms", MedianMs(largePhases, phase => phase.Other)),
             ];
         }
         finally

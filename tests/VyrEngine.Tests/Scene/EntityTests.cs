@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace VyrEngine.Tests;
 
 public sealed class EntityTests : IDisposable
@@ -179,6 +181,54 @@ public sealed class EntityTests : IDisposable
 
         Assert.True(victim == null);
         Assert.Same(born, World.GetEntityByID(born!.ID));
+    }
+
+    /// <summary>
+    /// The walk over the entities asks for memory several entities ahead of the one it updates; it must still update each entity
+    /// once, in the order of the table that keeps them, which a table given the same adds and deletes shows. Deletes leave gaps
+    /// that later adds fill, so that order is not the order of adding.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "")]
+    [InlineData(2, "0")]
+    [InlineData(13, "3 4 9")]
+    [InlineData(40, "0 7 8 20 21 22 39")]
+    public void The_update_walks_every_entity_once_in_the_order_of_its_table(int count, string deleted)
+    {
+        var (updated, expected) = (new List<int>(), new Dictionary<int, Entity>());
+        var entities = new List<Entity>();
+        for (int i = 0; i < count; i++) entities.Add(Tallied(updated, expected));
+        foreach (string index in deleted.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var entity = entities[int.Parse(index, CultureInfo.InvariantCulture)];
+            expected.Remove(entity.ID);
+            World.DelEntity(entity);
+        }
+
+        // An entity without components and one whose components all rest have nothing for the walk to reach.
+        expected.Add(World.AddEntity().ID, null!);
+        for (int i = 0; i < count / 3; i++) Tallied(updated, expected);
+        updated.Clear();
+        game.Step();
+
+        Assert.Equal([.. expected.Where(pair => pair.Value is not null).Select(pair => pair.Key)], updated);
+    }
+
+    private static Entity Tallied(List<int> updated, Dictionary<int, Entity> expected)
+    {
+        var entity = World.AddEntity();
+        entity.AddComponent<Tally>().Updated = updated;
+        expected.Add(entity.ID, entity);
+        return entity;
+    }
+
+    /// <summary>Notes its entity whenever it is updated.</summary>
+    private sealed class Tally : VyrEntityComponent
+    {
+        public List<int>? Updated { get; set; }
+
+        public override void Update() => Updated?.Add(Entity.ID);
     }
 
     [Fact]

@@ -101,8 +101,8 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 
     private static void FetchEntity(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
     {
-        if (!lead.MoveNext()) return;
-        var entity = lead.Current;
+        // Tested here, the entity is known to be there, so that asking for its field does not wait for the entity first.
+        if (!lead.MoveNext() || lead.Current is not { } entity) return;
         CacheHint.Fetch(entity);
         CacheHint.Fetch(ref entity.m_EntityObj);
     }
