@@ -29,9 +29,14 @@ public sealed class HolderTests : IDisposable
         Assert.Equal((ResStatus.NONE, 0, ""), (holder.ResStatus, ReferencesTo("crate.prefab"), holder.Name));
     }
 
-    [Fact]
-    public void A_new_name_withdraws_only_this_holders_request()
+    // With the crate loaded already, both deliveries wait in the task queue, where the holder's is found by equality with the
+    // callback of its withdrawal.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_name_withdraws_only_this_holders_request(bool crateLoaded)
     {
+        if (crateLoaded) game.Load<SceneObject>("crate.prefab");
         var other = new GameObjectRes { Name = "crate.prefab" };
         other.Load();
         holder.Load();
@@ -39,8 +44,11 @@ public sealed class HolderTests : IDisposable
         holder.Name = "barrel.prefab";
         holder.Load();
         game.StepUntilLoaded();
+        game.Step(2);
 
-        Assert.Equal(("barrel", "crate", 1), (holder.GameObject!.Name, other.GameObject!.Name, ReferencesTo("crate.prefab")));
+        Assert.Equal(
+            ("barrel", "crate", crateLoaded ? 2 : 1),
+            (holder.GameObject!.Name, other.GameObject!.Name, ReferencesTo("crate.prefab")));
     }
 
     [Theory]
