@@ -14,13 +14,25 @@ public sealed class SkinnedMeshRenderer : Renderer
     [Authored] private Transform?[] bones = [];
     private Matrix4x4[] pose = [];
 
+    // The renderers of one figure mostly bind the same bones with equal bind poses, and so work out the same matrices: they keep
+    // them in one array, and the bones too. Each checks before it writes that it still belongs.
+    private SharedPose? shared;
+
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
     // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
     private byte[] parentSteps = [];
     private Bounds posedBounds;
 
     [Authored]
-    public Mesh? SharedMesh { get; set; }
+    public Mesh? SharedMesh
+    {
+        get;
+        set
+        {
+            field = value;
+            Leave();
+        }
+    }
 
     [Authored]
     public Transform? RootBone { get; set; }
@@ -29,12 +41,20 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform?[] Bones
     {
         get => [.. bones];
-        set => (bones, parentSteps) = ([.. value], []);
+        set
+        {
+            (bones, parentSteps) = ([.. value], []);
+            Leave();
+        }
     }
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>Each bone's matrix from the mesh's space to the world, as last worked out for a draw or by <see cref="PoseAll"/>.</summary>
+    /// <remarks>
+    /// Renderers that bind the same bones with equal bind poses share the matrices, which are then as last worked out for any of
+    /// them; a renderer given other bones or another mesh keeps the matrices that it had.
+    /// </remarks>
     public ReadOnlySpan<Matrix4x4> SkinningMatrices => pose;
 
     /// <summary>Brings the skinning matrices of many renderers up to date, in parallel. Drawing does it for those that it shows.</summary>
@@ -82,19 +102,25 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
         var bindPoses = source.BindPoses;
-        if (pose.Length != bindPoses.Length) pose = new Matrix4x4[bindPoses.Length];
-        var posed = pose.AsSpan(0, bindPoses.Length);
-        var boneBounds = source.BoneBounds;
-        var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
-        if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
-        if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
-        Span<bool> worked = stackalloc bool[boneSpan.Length];
+        var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, bindPoses.Length));
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
+        bool everyBone = bones.Length == bindPoses.Length;
         foreach (var bone in boneSpan)
         {
             if (bone != null) bone.Prefetch();
+            else everyBone = false;
         }
+        if (everyBone) Share(source);
+        else if (shared is not null || pose.Length != bindPoses.Length) (pose, shared) = (new Matrix4x4[bindPoses.Length], null);
+
+        // Joining may have given the renderer the shared array of bones, equal to its own.
+        boneSpan = bones.AsSpan(0, boneSpan.Length);
+        var posed = pose.AsSpan(0, bindPoses.Length);
+        var boneBounds = source.BoneBounds;
+        if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
+        if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
+        Span<bool> worked = stackalloc bool[boneSpan.Length];
         var builder = new BoundsBuilder();
         bool slotsChanged = false;
         for (int i = 0; i < posed.Length; i++)
@@ -126,6 +152,22 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (worked[slot] && ReferenceEquals(bone.Parent, boneSpan[slot])) return bone.WorkOutWorld(worlds![slot]);
         slotsChanged |= !ReferenceEquals(bone.Parent, boneSpan[slot]);
         return bone.WorkOutWorld();
+    }
+
+    /// <summary>Makes the renderer's matrices those of the renderers with its bones and bind poses, each bone present.</summary>
+    private void Share(Mesh source)
+    {
+        var bindPoses = source.SharedBindPoses;
+        if (shared is { } group && ReferenceEquals(group.Bones, bones) && ReferenceEquals(group.BindPoses, bindPoses)) return;
+        group = SharedPose.Join(bones, bindPoses);
+        (shared, bones, pose) = (group, group.Bones, group.Matrices);
+    }
+
+    /// <summary>Keeps the matrices that it has as its own, so that renderers whose bones it no longer binds do not change them.</summary>
+    private void Leave()
+    {
+        if (shared is null) return;
+        (pose, shared) = ([.. pose], null);
     }
 
     private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)
