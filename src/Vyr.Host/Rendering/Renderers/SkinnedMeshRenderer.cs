@@ -15,8 +15,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     private Matrix4x4[] pose = [];
 
     // The renderers of one figure mostly bind the same bones with equal bind poses, and so work out the same matrices: they keep
-    // them in one array, and the bones too. Each checks before it writes that it still belongs.
-    private SharedPose? shared;
+    // them in one array, and the bones too. While it shares, the renderer holds the bind poses that it joined with, and checks
+    // before it writes that its mesh still gives those; its bones are the group's until they are set again, which leaves it.
+    private Matrix4x4[]? sharedBindPoses;
 
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
     // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
@@ -102,31 +103,34 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
         var bindPoses = source.BindPoses;
-        var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, bindPoses.Length));
-
-        // Every bone is asked for before any is worked on, so that their loads overlap.
-        bool everyBone = bones.Length == bindPoses.Length;
-        foreach (var bone in boneSpan)
-        {
-            if (bone != null) bone.Prefetch();
-            else everyBone = false;
-        }
-        if (everyBone) Share(source);
-        else if (shared is not null || pose.Length != bindPoses.Length) (pose, shared) = (new Matrix4x4[bindPoses.Length], null);
-
-        // Joining may have given the renderer the shared array of bones, equal to its own.
-        boneSpan = bones.AsSpan(0, boneSpan.Length);
+        if (!ReferenceEquals(sharedBindPoses, source.SharedBindPoses) || pose.Length != bindPoses.Length) ChooseMatrices(source);
         var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
+        var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
         Span<bool> worked = stackalloc bool[boneSpan.Length];
+
+        // Every bone is asked for before any is worked on, so that their loads overlap.
+        foreach (var bone in boneSpan)
+        {
+            if (bone != null) bone.Prefetch();
+        }
         var builder = new BoundsBuilder();
         bool slotsChanged = false;
         for (int i = 0; i < posed.Length; i++)
         {
             var bone = i < boneSpan.Length ? boneSpan[i] : null;
-            if (bone == null) posed[i] = Transform.LocalToWorld;
+            if (bone == null)
+            {
+                // A slot without its bone follows the renderer, which the others that share need not.
+                if (sharedBindPoses is not null)
+                {
+                    Leave();
+                    posed = pose.AsSpan(0, posed.Length);
+                }
+                posed[i] = Transform.LocalToWorld;
+            }
             else
             {
                 worlds[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
@@ -154,20 +158,27 @@ public sealed class SkinnedMeshRenderer : Renderer
         return bone.WorkOutWorld();
     }
 
-    /// <summary>Makes the renderer's matrices those of the renderers with its bones and bind poses, each bone present.</summary>
-    private void Share(Mesh source)
+    /// <summary>
+    /// Gives the renderer the matrices of the renderers with its bones and bind poses when it binds a bone for each bind pose and
+    /// none is missing, or else an array of its own.
+    /// </summary>
+    private void ChooseMatrices(Mesh source)
     {
-        var bindPoses = source.SharedBindPoses;
-        if (shared is { } group && ReferenceEquals(group.Bones, bones) && ReferenceEquals(group.BindPoses, bindPoses)) return;
-        group = SharedPose.Join(bones, bindPoses);
-        (shared, bones, pose) = (group, group.Bones, group.Matrices);
+        var bindPoses = source.BindPoses;
+        bool everyBone = bones.Length == bindPoses.Length;
+        foreach (var bone in bones) everyBone &= bone != null;
+        if (everyBone)
+        {
+            var group = SharedPose.Join(bones, source.SharedBindPoses);
+            (sharedBindPoses, bones, pose) = (group.BindPoses, group.Bones, group.Matrices);
+        }
+        else if (sharedBindPoses is not null || pose.Length != bindPoses.Length) (pose, sharedBindPoses) = (new Matrix4x4[bindPoses.Length], null);
     }
 
     /// <summary>Keeps the matrices that it has as its own, so that renderers whose bones it no longer binds do not change them.</summary>
     private void Leave()
     {
-        if (shared is null) return;
-        (pose, shared) = ([.. pose], null);
+        if (sharedBindPoses is not null) (pose, sharedBindPoses) = ([.. pose], null);
     }
 
     private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)
