@@ -32,7 +32,7 @@ internal static class AnimationCallbacks
 
     public static bool HasFrameHandler(SceneObject owner)
     {
-        foreach (var component in owner.OwnComponents)
+        foreach (var component in owner.AddedComponents)
         {
             if (component is IRootMotionHandler or IInverseKinematicsHandler) return true;
         }

@@ -6,12 +6,10 @@ namespace Vyr.Host;
 // it they pass over objects that are switched off, unless asked to include them.
 public sealed partial class SceneObject
 {
-    // Most objects hold their transform and one other component at most, so the array is sized to what it holds and grows a
-    // step at a time; a list would cost every object another object and room for four.
-    private const int ComponentStepsBeforeDoubling = 8;
-
-    private Component[] components;
-    private int componentCount;
+    // Most objects hold their transform alone, and most others one more component, which are added once: the components besides
+    // the transform are kept in an array of exactly their number, made anew at each change, and one empty array serves all
+    // objects that have none.
+    private Component[] added = [];
 
     /// <summary>
     /// Changes whenever any object gains or loses a component, so that what was found among an object's components can be kept
@@ -22,8 +20,8 @@ public sealed partial class SceneObject
     /// <summary>In the order of adding; the transform comes first. The view is live.</summary>
     public IReadOnlyList<Component> Components => new ComponentView(this);
 
-    /// <summary>Valid only until a component is added or removed.</summary>
-    internal ReadOnlySpan<Component> OwnComponents => new(components, 0, componentCount);
+    /// <summary>The components besides the transform, in the order of adding. The span keeps the components as they were.</summary>
+    internal ReadOnlySpan<Component> AddedComponents => added;
 
     /// <summary>On an active object the component is created and enabled before this returns.</summary>
     public T AddComponent<T>() where T : Component, new() => Attach(new T());
@@ -40,7 +38,8 @@ public sealed partial class SceneObject
 
     public Component? GetComponent(Type type)
     {
-        foreach (var candidate in OwnComponents)
+        if (type.IsInstanceOfType(Transform)) return Transform;
+        foreach (var candidate in added)
         {
             if (type.IsInstanceOfType(candidate)) return candidate;
         }
@@ -50,7 +49,9 @@ public sealed partial class SceneObject
 
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
-        foreach (var candidate in OwnComponents)
+        component = Transform as T;
+        if (component is not null) return true;
+        foreach (var candidate in added)
         {
             component = candidate as T;
             if (component is not null) return true;
@@ -64,7 +65,8 @@ public sealed partial class SceneObject
     public List<T> GetComponents<T>(List<T>? results = null) where T : class
     {
         results ??= [];
-        foreach (var candidate in OwnComponents)
+        if (Transform is T transform) results.Add(transform);
+        foreach (var candidate in added)
         {
             if (candidate is T match) results.Add(match);
         }
@@ -118,13 +120,7 @@ public sealed partial class SceneObject
             return component;
         }
 
-        if (componentCount == components.Length)
-        {
-            int size = componentCount < ComponentStepsBeforeDoubling ? componentCount + 1 : componentCount * 2;
-            Array.Resize(ref components, size);
-        }
-
-        components[componentCount++] = component;
+        added = [.. added, component];
         ComponentSetVersion++;
         component.SyncLifecycle();
         return component;
@@ -132,32 +128,33 @@ public sealed partial class SceneObject
 
     internal void Detach(Component component)
     {
-        int index = OwnComponents.IndexOf(component);
+        int index = Array.IndexOf(added, component);
         if (index < 0) return;
 
-        Array.Copy(components, index + 1, components, index, componentCount - index - 1);
-        components[--componentCount] = null!;
+        added = added.Length == 1 ? [] : [.. added.AsSpan(0, index), .. added.AsSpan(index + 1)];
         ComponentSetVersion++;
     }
 
     /// <summary>Reads the object's components as they are at each call, as a list of them did.</summary>
     private sealed class ComponentView(SceneObject owner) : IReadOnlyList<Component>
     {
-        public int Count => owner.componentCount;
+        public int Count => owner.added.Length + 1;
 
         public Component this[int index] =>
-            (uint)index < (uint)owner.componentCount ? owner.components[index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
+            index == 0 ? owner.Transform
+            : (uint)(index - 1) < (uint)owner.added.Length ? owner.added[index - 1]
+            : throw new ArgumentOutOfRangeException(nameof(index), index, null);
 
         /// <summary>Fails once a component is added or removed, as a list's does, rather than pass one by or give one twice.</summary>
-        /// <remarks>A removal and an add between two steps leave the array and the count as they were, and go unseen.</remarks>
         public IEnumerator<Component> GetEnumerator()
         {
-            var (held, count) = (owner.components, owner.componentCount);
+            var held = owner.added;
+            yield return owner.Transform;
             for (int i = 0; ; i++)
             {
-                if (!ReferenceEquals(owner.components, held) || owner.componentCount != count)
+                if (!ReferenceEquals(owner.added, held))
                     throw new InvalidOperationException($"The components of '{owner.Name}' changed while they were read.");
-                if (i == count) yield break;
+                if (i == held.Length) yield break;
 
                 yield return held[i];
             }

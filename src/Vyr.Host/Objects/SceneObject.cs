@@ -8,6 +8,9 @@ public sealed partial class SceneObject : HostObject
 
     private bool isReleased;
 
+    // A byte, beside the flags, leaves the object a word smaller.
+    private byte layer;
+
     /// <summary>Makes an active root object in the active scene.</summary>
     public SceneObject(string name = "New Object") : this(name, Scenes.Active)
     {
@@ -18,8 +21,6 @@ public sealed partial class SceneObject : HostObject
         Name = name;
         Transform = new Transform();
         Transform.AttachTo(this);
-        components = [Transform];
-        componentCount = 1;
         Scene = scene;
         ActiveInHierarchy = scene is not null;
         scene?.AddRoot(this);
@@ -33,10 +34,10 @@ public sealed partial class SceneObject : HostObject
     /// <summary>0 to 31; any other value is logged and ignored.</summary>
     public int Layer
     {
-        get;
+        get => layer;
         set
         {
-            if (value is >= 0 and < LayerCount) field = value;
+            if (value is >= 0 and < LayerCount) layer = (byte)value;
             else HostConsole.Error($"'{Name}' cannot be put on layer {value}: layers run from 0 to {LayerCount - 1}.");
         }
     }
@@ -103,10 +104,7 @@ public sealed partial class SceneObject : HostObject
         RefreshActivity();
 
         // Own components go first, so that their destroy callbacks can still take children out of the tree.
-        using (var own = ScratchList<Component>.CopyOf(OwnComponents))
-        {
-            for (int i = 1; i < own.Items.Count; i++) DestroyNow(own.Items[i]);
-        }
+        foreach (var component in AddedComponents) DestroyNow(component);
 
         using (var children = ScratchList<Transform>.CopyOf(Transform.Children))
         {
@@ -147,10 +145,10 @@ public sealed partial class SceneObject : HostObject
         if (active == ActiveInHierarchy) return;
 
         ActiveInHierarchy = active;
-        for (int i = 1; i < componentCount; i++)
+        foreach (var component in added)
         {
-            changed.Add(components[i]);
-            if (!active && components[i] is Behaviour behaviour) behaviour.StopAllRoutines();
+            changed.Add(component);
+            if (!active && component is Behaviour behaviour) behaviour.StopAllRoutines();
         }
 
         foreach (var child in Transform.Children) child.SceneObject.PropagateActivity(active, changed);

@@ -10,8 +10,11 @@ public sealed partial class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 world = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
+
+    // The world values, kept apart and made at the first reading: most transforms of a figure are bones and points whose world
+    // values are worked out by those who need them and never stored. Until then it is the placement of a transform that never
+    // moved, which is shared and never written.
+    private Placement placement = Placement.Unmoved;
 
     // What few transforms need, apart, so that the others do not carry it: most are bones and points that are never placed in
     // world space and that nobody listens to.
@@ -19,7 +22,6 @@ public sealed partial class Transform : Component
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
     private volatile bool isStale;
-    private uint version;
 
     internal Transform()
     {
@@ -89,9 +91,9 @@ public sealed partial class Transform : Component
             if (seldom is not null) seldom.Placed = default;
             Refresh();
             // A parent that is scaled to nothing has no place for the value; that is not rounding.
-            if (Vector3.Distance(value, world.Translation) > RelativeRounding * (1 + value.Length() + parent.Position.Length())) return;
-            (seldom ??= new()).Placed = (value, world.Translation);
-            world.Translation = value;
+            if (Vector3.Distance(value, placement.World.Translation) > RelativeRounding * (1 + value.Length() + parent.Position.Length())) return;
+            (seldom ??= new()).Placed = (value, placement.World.Translation);
+            placement.World.Translation = value;
         }
     }
 
@@ -101,7 +103,7 @@ public sealed partial class Transform : Component
         {
             if (parent is null) return localRotation;
             if (isStale) Refresh();
-            return worldRotation;
+            return placement.Rotation;
         }
         set => LocalRotation = parent is null ? value : Quaternion.Conjugate(parent.Rotation) * value.Normalized;
     }
@@ -144,7 +146,7 @@ public sealed partial class Transform : Component
         get
         {
             if (isStale) Refresh();
-            return ref world;
+            return ref placement.World;
         }
     }
 
@@ -157,7 +159,7 @@ public sealed partial class Transform : Component
         get
         {
             if (isStale) Refresh();
-            return version;
+            return placement.Version;
         }
     }
 
@@ -222,13 +224,24 @@ public sealed partial class Transform : Component
         {
             matrix *= parent.LocalToWorld;
             if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
-            rotation = parent.worldRotation * rotation;
+            rotation = parent.placement.Rotation * rotation;
         }
 
-        world = matrix;
-        worldRotation = rotation;
-        version++;
+        var own = OwnPlacement();
+        own.World = matrix;
+        own.Rotation = rotation;
+        own.Version++;
         isStale = false;
+    }
+
+    /// <summary>Readers that refresh at once agree on the placement that they write to.</summary>
+    private Placement OwnPlacement()
+    {
+        var own = placement;
+        if (!ReferenceEquals(own, Placement.Unmoved)) return own;
+        var made = new Placement();
+        var seen = Interlocked.CompareExchange(ref placement, made, Placement.Unmoved);
+        return ReferenceEquals(seen, Placement.Unmoved) ? made : seen;
     }
 
     /// <summary>The matrix of the local values alone. Without a scale, the rotation's matrix is moved, with nothing to multiply.</summary>
@@ -239,6 +252,15 @@ public sealed partial class Transform : Component
         var matrix = Matrix4x4.CreateFromQuaternion(localRotation);
         matrix.Translation = localPosition;
         return matrix;
+    }
+
+    private sealed class Placement
+    {
+        public static readonly Placement Unmoved = new();
+
+        public Matrix4x4 World = Matrix4x4.Identity;
+        public Quaternion Rotation = Quaternion.Identity;
+        public uint Version;
     }
 
     private sealed class Seldom

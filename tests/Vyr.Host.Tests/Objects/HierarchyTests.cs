@@ -27,6 +27,7 @@ public sealed class HierarchyTests : IDisposable
     [InlineData("new a -; new b a; new c b; add c Box; move a; move b; stale c; place c; move a; stale c; place b; parent c -")]
     [InlineData("new a -; new b a; new c b; add b Box; add c Box; place b; parent b -; parent c -; parent b c; parent c a; move a; move c")]
     [InlineData("new a -; new b a; add b A; add b A; add b A; add b B; add b Box; add b B; add b A; add b B; add b A; remove b B")]
+    [InlineData("new a -; new b a; add b Box; remove b Box; add b A; new c b; remove b A; add b B; add c Box; remove c Box; destroy b")]
     public void An_edited_tree_has_the_children_components_and_world_placements_of_the_plain_model(string script)
     {
         foreach (string step in script.Split("; "))

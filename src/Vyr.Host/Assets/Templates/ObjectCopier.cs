@@ -51,10 +51,8 @@ internal sealed class ObjectCopier
         copies[source] = copy;
         copies[source.Transform] = copy.Transform;
 
-        // The first component is the transform.
-        for (int i = 1; i < source.OwnComponents.Length; i++)
+        foreach (var component in source.AddedComponents)
         {
-            var component = source.OwnComponents[i];
             var added = copy.AddComponent(component.GetType());
             copies[component] = added;
             components.Add((component, added));

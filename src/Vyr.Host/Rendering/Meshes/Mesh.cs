@@ -10,6 +10,7 @@ public sealed class Mesh : GraphicsAsset
     private readonly List<int> highestIndices = [];
     private Bounds? bounds;
     private Bounds?[]? boneBounds;
+    private Matrix4x4[]? sharedBindPoses;
 
     public Mesh()
     {
@@ -76,6 +77,9 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>For each bone, the box around the vertices that it moves, in the mesh's space.</summary>
     internal Bounds?[] BoneBounds => boneBounds ??= MeasureBones();
 
+    /// <summary>A copy of the bind poses that every mesh with bind poses equal to these holds, bit for bit.</summary>
+    internal Matrix4x4[] SharedBindPoses => sharedBindPoses ??= BindPoseTable.CopyOf(BindPoses);
+
     public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
 
     /// <summary>Sets the indices of a sub-mesh, adding sub-meshes up to it.</summary>
@@ -126,7 +130,7 @@ public sealed class Mesh : GraphicsAsset
     private T[] Changed<T>(T[] array)
     {
         Version++;
-        boneBounds = null;
+        (boneBounds, sharedBindPoses) = (null, null);
         return array;
     }
 

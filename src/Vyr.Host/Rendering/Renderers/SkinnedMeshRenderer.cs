@@ -14,13 +14,26 @@ public sealed class SkinnedMeshRenderer : Renderer
     [Authored] private Transform?[] bones = [];
     private Matrix4x4[] pose = [];
 
+    // The renderers of one figure mostly bind the same bones with equal bind poses, and so work out the same matrices: they keep
+    // them in one array, and the bones too. While it shares, the renderer holds the bind poses that it joined with, and checks
+    // before it writes that its mesh still gives those; its bones are the group's until they are set again, which leaves it.
+    private Matrix4x4[]? sharedBindPoses;
+
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
     // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
     private byte[] parentSteps = [];
     private Bounds posedBounds;
 
     [Authored]
-    public Mesh? SharedMesh { get; set; }
+    public Mesh? SharedMesh
+    {
+        get;
+        set
+        {
+            field = value;
+            Leave();
+        }
+    }
 
     [Authored]
     public Transform? RootBone { get; set; }
@@ -29,12 +42,20 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform?[] Bones
     {
         get => [.. bones];
-        set => (bones, parentSteps) = ([.. value], []);
+        set
+        {
+            (bones, parentSteps) = ([.. value], []);
+            Leave();
+        }
     }
 
     public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>Each bone's matrix from the mesh's space to the world, as last worked out for a draw or by <see cref="PoseAll"/>.</summary>
+    /// <remarks>
+    /// Renderers that bind the same bones with equal bind poses share the matrices, which are then as last worked out for any of
+    /// them; a renderer given other bones or another mesh keeps the matrices that it had.
+    /// </remarks>
     public ReadOnlySpan<Matrix4x4> SkinningMatrices => pose;
 
     /// <summary>Brings the skinning matrices of many renderers up to date, in parallel. Drawing does it for those that it shows.</summary>
@@ -82,7 +103,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
         var bindPoses = source.BindPoses;
-        if (pose.Length != bindPoses.Length) pose = new Matrix4x4[bindPoses.Length];
+        if (!ReferenceEquals(sharedBindPoses, source.SharedBindPoses) || pose.Length != bindPoses.Length) ChooseMatrices(source);
         var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
@@ -103,7 +124,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         for (int i = 0; i < posed.Length; i++)
         {
             var bone = i < boneSpan.Length ? boneSpan[i] : null;
-            if (bone == null) posed[i] = Transform.LocalToWorld;
+            if (bone == null)
+            {
+                // A slot without its bone follows the renderer, which the others that share need not.
+                if (sharedBindPoses is not null)
+                {
+                    Leave();
+                    posed = pose.AsSpan(0, posed.Length);
+                }
+                posed[i] = Transform.LocalToWorld;
+            }
             else
             {
                 worked[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
@@ -130,6 +160,29 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (ReferenceEquals(bone.Parent, parent)) return parent != null ? bone.WorkOutWorld(worked[slot]) : bone.WorkOutWorld();
         slotsChanged = true;
         return bone.WorkOutWorld();
+    }
+
+    /// <summary>
+    /// Gives the renderer the matrices of the renderers with its bones and bind poses when it binds a bone for each bind pose and
+    /// none is missing, or else an array of its own.
+    /// </summary>
+    private void ChooseMatrices(Mesh source)
+    {
+        var bindPoses = source.BindPoses;
+        bool everyBone = bones.Length == bindPoses.Length;
+        foreach (var bone in bones) everyBone &= bone != null;
+        if (everyBone)
+        {
+            var group = SharedPose.Join(bones, source.SharedBindPoses);
+            (sharedBindPoses, bones, pose) = (group.BindPoses, group.Bones, group.Matrices);
+        }
+        else if (sharedBindPoses is not null || pose.Length != bindPoses.Length) (pose, sharedBindPoses) = (new Matrix4x4[bindPoses.Length], null);
+    }
+
+    /// <summary>Keeps the matrices that it has as its own, so that renderers whose bones it no longer binds do not change them.</summary>
+    private void Leave()
+    {
+        if (sharedBindPoses is not null) (pose, sharedBindPoses) = ([.. pose], null);
     }
 
     private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)

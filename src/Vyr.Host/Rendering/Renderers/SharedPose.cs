@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+
+namespace Vyr.Host;
+
+/// <summary>The skinning matrices of the renderers that bind the same bones, in the same order, with equal bind poses.</summary>
+/// <remarks>
+/// Each renderer works them out as before, and all write the same values, so that renderers posed at once on several threads can
+/// share them. Groups are found through their first bone, and go with it.
+/// </remarks>
+internal sealed class SharedPose
+{
+    private static readonly ConditionalWeakTable<Transform, SharedPose> ByFirstBone = [];
+
+    private SharedPose? next;
+
+    private SharedPose(Transform?[] bones, Matrix4x4[] bindPoses)
+    {
+        (Bones, BindPoses, Matrices) = (bones, bindPoses, new Matrix4x4[bindPoses.Length]);
+    }
+
+    /// <summary>Never changed: a renderer given other bones gets an array of its own.</summary>
+    public Transform?[] Bones { get; }
+
+    /// <summary>The shared copy that each mesh of the group gives.</summary>
+    public Matrix4x4[] BindPoses { get; }
+
+    public Matrix4x4[] Matrices { get; }
+
+    /// <summary>The group of these bones, every one present, and these bind poses; made if there is none.</summary>
+    public static SharedPose Join(Transform?[] bones, Matrix4x4[] sharedBindPoses)
+    {
+        var first = bones[0]!;
+        lock (ByFirstBone)
+        {
+            ByFirstBone.TryGetValue(first, out var head);
+            for (var group = head; group is not null; group = group.next)
+            {
+                if (ReferenceEquals(group.BindPoses, sharedBindPoses) && group.Bones.AsSpan().SequenceEqual(bones)) return group;
+            }
+
+            var made = new SharedPose(bones, sharedBindPoses) { next = head };
+            ByFirstBone.AddOrUpdate(first, made);
+            return made;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+namespace Vyr.Host.Tests.Objects;
+
+/// <summary>
+/// Transforms whose world values are read only now and then, or never, or by several threads at once, held bit for bit to twins
+/// that had every world value read after each change.
+/// </summary>
+public sealed class WorldPlacementTests : IDisposable
+{
+    private const int ReadingThreads = 8;
+
+    private readonly TestHost host = new();
+    private readonly Dictionary<string, (Transform Seldom, Transform Always)> twins = [];
+    private int made;
+
+    public void Dispose() => host.Dispose();
+
+    // Each step: "new NAME PARENT" (- for a root, posed at once), "bare NAME" (a root never changed), "move NAME" (a new local
+    // pose), "place NAME" (a world position), "parent NAME PARENT" (keeping the world placement), "read NAME" (its world values),
+    // "threads" (every world value, read from several threads at once).
+    [Theory]
+    [InlineData("bare a; new b a; new c b")]
+    [InlineData("new a -; new b a; new c b; new d c; move a; move c; read d; move b; threads")]
+    [InlineData("new a -; new b a; new c b; place c; move a; read b; place b; move c")]
+    [InlineData("new a -; new b a; new c -; new d c; read d; parent b c; move c; parent d a; threads; move a")]
+    [InlineData("bare a; new b a; bare c; parent a c; move c; threads; place b; parent c b")]
+    public void World_values_read_late_or_never_equal_those_read_after_every_change(string script)
+    {
+        foreach (string step in script.Split("; "))
+        {
+            Apply(step.Split(' '));
+            foreach (var (_, always) in twins.Values) ReadAll(always);
+        }
+
+        // Each side is read whole before the other, so that no value read on one side can stand in for the other's.
+        var seldomValues = twins.Values.Select(pair => Values(pair.Seldom)).ToArray();
+        Assert.Equal(twins.Values.Select(pair => Values(pair.Always)), seldomValues);
+
+        var versions = twins.Values.Select(pair => pair.Seldom.Version).ToArray();
+
+        foreach (var (seldom, _) in twins.Values.Where(pair => pair.Seldom.Parent is null)) seldom.LocalPosition += Vector3.One;
+        Assert.All(twins.Values.Zip(versions), each => Assert.NotEqual(each.Second, each.First.Seldom.Version));
+    }
+
+    private void Apply(string[] step)
+    {
+        string name = step.Length > 1 ? step[1] : "";
+        switch (step[0])
+        {
+            case "new":
+                twins[name] = (new SceneObject(name).Transform, new SceneObject(name).Transform);
+                if (step[2] != "-") SetParents(name, step[2], keepWorldPlacement: false);
+                Pose(name);
+                break;
+            case "bare":
+                twins[name] = (new SceneObject(name).Transform, new SceneObject(name).Transform);
+                break;
+            case "move":
+                Pose(name);
+                break;
+            case "place":
+                var where = new Vector3(made++, 0.25f, -1.5f);
+                twins[name].Seldom.Position = where;
+                twins[name].Always.Position = where;
+                break;
+            case "parent":
+                SetParents(name, step[2], keepWorldPlacement: true);
+                break;
+            case "read":
+                ReadAll(twins[name].Seldom);
+                break;
+            case "threads":
+                var leavesFirst = twins.Values.Select(pair => pair.Seldom).Reverse().ToArray();
+                Parallel.For(0, ReadingThreads * leavesFirst.Length, i => ReadAll(leavesFirst[i % leavesFirst.Length]));
+                break;
+            default:
+                throw new ArgumentException(step[0]);
+        }
+    }
+
+    private void SetParents(string name, string parent, bool keepWorldPlacement)
+    {
+        twins[name].Seldom.SetParent(twins[parent].Seldom, keepWorldPlacement);
+        twins[name].Always.SetParent(twins[parent].Always, keepWorldPlacement);
+    }
+
+    private void Pose(string name)
+    {
+        var (position, rotation) = (new Vector3(made % 3, made % 5 - 2, 0.5f), Quaternion.Euler(new Vector3(13 * made, 29 * made, 5 * made)));
+        var scale = made % 2 == 0 ? Vector3.One : new Vector3(1.5f, 1, 0.5f);
+        made++;
+        foreach (var transform in new[] { twins[name].Seldom, twins[name].Always })
+        {
+            (transform.LocalPosition, transform.LocalRotation, transform.LocalScale) = (position, rotation, scale);
+        }
+    }
+
+    private static (Matrix4x4, Quaternion, Vector3, Vector3) Values(Transform transform) =>
+        (transform.LocalToWorld, transform.Rotation, transform.Position, transform.LossyScale);
+
+    private static void ReadAll(Transform transform) => _ = (transform.LocalToWorld, transform.Rotation, transform.Version);
+}
