@@ -141,12 +141,15 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>For row vectors, as everywhere in System.Numerics.</summary>
+    /// <remarks>The reference is to this transform's own matrix, which later readings bring up to date.</remarks>
     public ref readonly Matrix4x4 LocalToWorld
     {
         get
         {
             if (isStale) Refresh();
-            return ref placement.World;
+
+            // A caller may hold the reference across a change, so it must never be to the shared placement of the unmoved.
+            return ref OwnPlacement().World;
         }
     }
 

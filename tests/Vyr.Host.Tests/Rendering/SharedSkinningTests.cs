@@ -6,7 +6,7 @@ namespace Vyr.Host.Tests.Rendering;
 /// <summary>
 /// The three renderers of one figure, which bind the same bones with equal bind poses and so share their skinning matrices,
 /// held bit for bit to twin figures that each have one renderer of their own: posed together on several threads and one by one,
-/// and after one of the three is given other bones, another mesh, or loses a bone.
+/// and after one of the three is given other bones, another mesh or other bind poses, set or written in place, or loses a bone.
 /// </summary>
 public sealed class SharedSkinningTests : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed class SharedSkinningTests : IDisposable
         OtherBones,
         OtherMesh,
         OtherBindPoses,
+        BindPosesWrittenInPlace,
         BoneDestroyed,
     }
 
@@ -32,6 +33,8 @@ public sealed class SharedSkinningTests : IDisposable
     [InlineData(Change.OtherBones, false)]
     [InlineData(Change.OtherMesh, false)]
     [InlineData(Change.OtherBindPoses, true)]
+    [InlineData(Change.BindPosesWrittenInPlace, true)]
+    [InlineData(Change.BindPosesWrittenInPlace, false)]
     [InlineData(Change.BoneDestroyed, true)]
     public void Renderers_that_share_their_bones_skin_as_a_renderer_alone_does(Change change, bool together)
     {
@@ -81,6 +84,9 @@ public sealed class SharedSkinningTests : IDisposable
                     break;
                 case Change.OtherBindPoses:
                     renderer.SharedMesh!.BindPoses = [.. renderer.SharedMesh.BindPoses.Select(pose => pose * Matrix4x4.CreateScale(2))];
+                    break;
+                case Change.BindPosesWrittenInPlace:
+                    renderer.SharedMesh!.BindPoses[BoneCount - 1] *= Matrix4x4.CreateScale(2);
                     break;
             }
         }

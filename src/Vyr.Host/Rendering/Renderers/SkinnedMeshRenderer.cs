@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vyr.Host;
 
@@ -124,16 +125,18 @@ public sealed class SkinnedMeshRenderer : Renderer
         for (int i = 0; i < posed.Length; i++)
         {
             var bone = i < boneSpan.Length ? boneSpan[i] : null;
-            if (bone == null)
+
+            // A slot without its bone follows the renderer, which the others that share need not; and a mesh whose bind poses
+            // were written in place gives other matrices than those that it shares, which must change for it alone, as they did.
+            // The slots before are the same for all, and stay.
+            if (sharedBindPoses is not null && (bone == null || !SameBits(bindPoses[i], sharedBindPoses[i])))
             {
-                // A slot without its bone follows the renderer, which the others that share need not.
-                if (sharedBindPoses is not null)
-                {
-                    Leave();
-                    posed = pose.AsSpan(0, posed.Length);
-                }
-                posed[i] = Transform.LocalToWorld;
+                if (bone != null) source.ForgetSharedBindPoses();
+                Leave();
+                posed = pose.AsSpan(0, posed.Length);
             }
+
+            if (bone == null) posed[i] = Transform.LocalToWorld;
             else
             {
                 worked[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
@@ -184,6 +187,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (sharedBindPoses is not null) (pose, sharedBindPoses) = ([.. pose], null);
     }
+
+    private static bool SameBits(in Matrix4x4 one, in Matrix4x4 other) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in one)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in other)));
 
     private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)
     {
