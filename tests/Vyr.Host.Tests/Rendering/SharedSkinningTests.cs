@@ -63,6 +63,32 @@ public sealed class SharedSkinningTests : IDisposable
         Assert.Equal(change == Change.None, Shares(figure.Renderers[0], figure.Renderers[1]));
     }
 
+    [Fact]
+    public void A_bone_that_a_renderer_bound_for_a_while_is_let_go_with_its_object()
+    {
+        var figure = new Rig(parts: 2);
+        var passing = BindForAWhile(figure);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(passing.TryGetTarget(out _));
+    }
+
+    /// <summary>Gives the first renderer a bone of another object in place of the last, poses it, and gives it the figure's back.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Transform> BindForAWhile(Rig figure)
+    {
+        var passing = new SceneObject("passing").Transform;
+        var renderer = figure.Renderers[0];
+        renderer.Bones = [.. figure.Bones.Take(BoneCount - 1), passing];
+        _ = renderer.Bounds;
+        renderer.Bones = [.. figure.Bones];
+        _ = renderer.Bounds;
+        HostObject.DestroyNow(passing.SceneObject);
+        return new WeakReference<Transform>(passing);
+    }
+
     /// <summary>Changes the figure's second renderer and its twin, or takes a bone from every figure.</summary>
     private static void Apply(Change change, Rig figure, Rig[] alone)
     {
