@@ -153,6 +153,16 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The world matrix as a value, for readers that hold no reference: it leaves a transform that never moved unchanged.</summary>
+    internal Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (isStale) Refresh();
+            return placement.World;
+        }
+    }
+
     /// <summary>All zero when a scale of zero leaves no inverse.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : default;
 
@@ -225,7 +235,7 @@ public sealed partial class Transform : Component
         var rotation = localRotation;
         if (parent is not null)
         {
-            matrix *= parent.LocalToWorld;
+            matrix *= parent.WorldMatrix;
             if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
             rotation = parent.placement.Rotation * rotation;
         }
