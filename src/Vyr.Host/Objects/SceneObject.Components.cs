@@ -131,7 +131,9 @@ public sealed partial class SceneObject
         int index = Array.IndexOf(added, component);
         if (index < 0) return;
 
-        added = added.Length == 1 ? [] : [.. added.AsSpan(0, index), .. added.AsSpan(index + 1)];
+        // The last one removed leaves an empty array of the object's own rather than the shared one, so that a reading that began
+        // while the object held nothing sees an add and a removal since.
+        added = added.Length == 1 ? new Component[0] : [.. added.AsSpan(0, index), .. added.AsSpan(index + 1)];
         ComponentSetVersion++;
     }
 

@@ -115,7 +115,7 @@ public sealed partial class Transform
         {
             position = space.InverseTransformPoint(position);
             rotation = (Quaternion.Conjugate(space.Rotation) * rotation).Normalized;
-            var unturned = LocalToWorld * space.WorldToLocal * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+            var unturned = WorldMatrix * space.WorldToLocal * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
             scale = new Vector3(unturned.M11, unturned.M22, unturned.M33);
         }
 

@@ -57,7 +57,7 @@ public sealed partial class Transform
     internal Matrix4x4 WorkOutWorld(in Matrix4x4 parentWorld) => LocalMatrix() * parentWorld;
 
     /// <summary>The world matrix that reading it would store, with the parent's read as usual; it stores nothing of its own.</summary>
-    internal Matrix4x4 WorkOutWorld() => parent is null ? LocalMatrix() : LocalMatrix() * parent.LocalToWorld;
+    internal Matrix4x4 WorkOutWorld() => parent is null ? LocalMatrix() : LocalMatrix() * parent.WorldMatrix;
 
     /// <summary>Any object seen through this shape gives the place of its first field.</summary>
     private sealed class FieldsOf

@@ -141,12 +141,25 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>For row vectors, as everywhere in System.Numerics.</summary>
+    /// <remarks>The reference is to this transform's own matrix, which later readings bring up to date.</remarks>
     public ref readonly Matrix4x4 LocalToWorld
     {
         get
         {
             if (isStale) Refresh();
-            return ref placement.World;
+
+            // A caller may hold the reference across a change, so it must never be to the shared placement of the unmoved.
+            return ref OwnPlacement().World;
+        }
+    }
+
+    /// <summary>The world matrix as a value, for readers that hold no reference: it leaves a transform that never moved unchanged.</summary>
+    internal Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (isStale) Refresh();
+            return placement.World;
         }
     }
 
@@ -222,7 +235,7 @@ public sealed partial class Transform : Component
         var rotation = localRotation;
         if (parent is not null)
         {
-            matrix *= parent.LocalToWorld;
+            matrix *= parent.WorldMatrix;
             if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
             rotation = parent.placement.Rotation * rotation;
         }

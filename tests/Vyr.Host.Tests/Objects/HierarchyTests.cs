@@ -177,25 +177,31 @@ public sealed class HierarchyTests : IDisposable
     [InlineData("add")]
     [InlineData("destroy")]
     [InlineData("add after the last")]
+    [InlineData("add and destroy beside the transform alone")]
     public void Reading_an_objects_components_while_one_is_added_or_removed_fails_as_a_list_does(string change)
     {
         var sceneObject = new SceneObject("holder");
-        var first = sceneObject.AddComponent<Tagged>();
-        sceneObject.AddComponent<TaggedMore>();
-        sceneObject.AddComponent<BoxCollider>();
+        bool bare = change == "add and destroy beside the transform alone";
+        var first = bare ? null : sceneObject.AddComponent<Tagged>();
+        if (!bare)
+        {
+            sceneObject.AddComponent<TaggedMore>();
+            sceneObject.AddComponent<BoxCollider>();
+        }
 
         void Read()
         {
             foreach (var component in sceneObject.Components)
             {
                 if (change == "add" && component == first) sceneObject.AddComponent<Tagged>();
-                else if (change == "destroy" && component == first) HostObject.DestroyNow(first);
+                else if (change == "destroy" && component == first) HostObject.DestroyNow(first!);
                 else if (change == "add after the last" && component is BoxCollider) sceneObject.AddComponent<Tagged>();
+                else if (bare && component is Transform) HostObject.DestroyNow(sceneObject.AddComponent<Tagged>());
             }
         }
 
         Assert.Throws<InvalidOperationException>(Read);
-        Assert.Equal(change == "destroy" ? 3 : 5, sceneObject.Components.Count);
+        Assert.Equal(bare ? 1 : change == "destroy" ? 3 : 5, sceneObject.Components.Count);
     }
 
     private static Matrix4x4 PlainWorld(Node node)

@@ -41,6 +41,18 @@ public sealed class WorldPlacementTests : IDisposable
         Assert.All(twins.Values.Zip(versions), each => Assert.NotEqual(each.Second, each.First.Seldom.Version));
     }
 
+    [Fact]
+    public void A_held_reference_to_the_world_matrix_of_a_transform_that_never_moved_follows_it()
+    {
+        var (held, untouched) = (new SceneObject("held").Transform, new SceneObject("untouched").Transform);
+        ref readonly var world = ref held.LocalToWorld;
+        held.LocalPosition = new Vector3(1, 2, 3);
+
+        Assert.Equal(new Vector3(1, 2, 3), held.Position);
+        Assert.Equal(held.LocalToWorld, world);
+        Assert.Equal(Matrix4x4.Identity, untouched.LocalToWorld);
+    }
+
     private void Apply(string[] step)
     {
         string name = step.Length > 1 ? step[1] : "";

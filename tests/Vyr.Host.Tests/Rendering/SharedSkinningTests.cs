@@ -6,7 +6,7 @@ namespace Vyr.Host.Tests.Rendering;
 /// <summary>
 /// The three renderers of one figure, which bind the same bones with equal bind poses and so share their skinning matrices,
 /// held bit for bit to twin figures that each have one renderer of their own: posed together on several threads and one by one,
-/// and after one of the three is given other bones, another mesh, or loses a bone.
+/// and after one of the three is given other bones, another mesh or other bind poses, set or written in place, or loses a bone.
 /// </summary>
 public sealed class SharedSkinningTests : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed class SharedSkinningTests : IDisposable
         OtherBones,
         OtherMesh,
         OtherBindPoses,
+        BindPosesWrittenInPlace,
         BoneDestroyed,
     }
 
@@ -32,6 +33,8 @@ public sealed class SharedSkinningTests : IDisposable
     [InlineData(Change.OtherBones, false)]
     [InlineData(Change.OtherMesh, false)]
     [InlineData(Change.OtherBindPoses, true)]
+    [InlineData(Change.BindPosesWrittenInPlace, true)]
+    [InlineData(Change.BindPosesWrittenInPlace, false)]
     [InlineData(Change.BoneDestroyed, true)]
     public void Renderers_that_share_their_bones_skin_as_a_renderer_alone_does(Change change, bool together)
     {
@@ -60,6 +63,32 @@ public sealed class SharedSkinningTests : IDisposable
         Assert.Equal(change == Change.None, Shares(figure.Renderers[0], figure.Renderers[1]));
     }
 
+    [Fact]
+    public void A_bone_that_a_renderer_bound_for_a_while_is_let_go_with_its_object()
+    {
+        var figure = new Rig(parts: 2);
+        var passing = BindForAWhile(figure);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(passing.TryGetTarget(out _));
+    }
+
+    /// <summary>Gives the first renderer a bone of another object in place of the last, poses it, and gives it the figure's back.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Transform> BindForAWhile(Rig figure)
+    {
+        var passing = new SceneObject("passing").Transform;
+        var renderer = figure.Renderers[0];
+        renderer.Bones = [.. figure.Bones.Take(BoneCount - 1), passing];
+        _ = renderer.Bounds;
+        renderer.Bones = [.. figure.Bones];
+        _ = renderer.Bounds;
+        HostObject.DestroyNow(passing.SceneObject);
+        return new WeakReference<Transform>(passing);
+    }
+
     /// <summary>Changes the figure's second renderer and its twin, or takes a bone from every figure.</summary>
     private static void Apply(Change change, Rig figure, Rig[] alone)
     {
@@ -81,6 +110,9 @@ public sealed class SharedSkinningTests : IDisposable
                     break;
                 case Change.OtherBindPoses:
                     renderer.SharedMesh!.BindPoses = [.. renderer.SharedMesh.BindPoses.Select(pose => pose * Matrix4x4.CreateScale(2))];
+                    break;
+                case Change.BindPosesWrittenInPlace:
+                    renderer.SharedMesh!.BindPoses[BoneCount - 1] *= Matrix4x4.CreateScale(2);
                     break;
             }
         }

@@ -80,6 +80,9 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>A copy of the bind poses that every mesh with bind poses equal to these holds, bit for bit.</summary>
     internal Matrix4x4[] SharedBindPoses => sharedBindPoses ??= BindPoseTable.CopyOf(BindPoses);
 
+    /// <summary>For bind poses written in place since the copy was made: the next reading makes it again, from what they are.</summary>
+    internal void ForgetSharedBindPoses() => sharedBindPoses = null;
+
     public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
 
     /// <summary>Sets the indices of a sub-mesh, adding sub-meshes up to it.</summary>

@@ -5,13 +5,12 @@ namespace Vyr.Host;
 /// <summary>The skinning matrices of the renderers that bind the same bones, in the same order, with equal bind poses.</summary>
 /// <remarks>
 /// Each renderer works them out as before, and all write the same values, so that renderers posed at once on several threads can
-/// share them. Groups are found through their first bone, and go with it.
+/// share them. Groups are found through their first bone, and last as long as a renderer holds them: a figure that changes its
+/// outfits many times keeps only the groups of those that it wears.
 /// </remarks>
 internal sealed class SharedPose
 {
-    private static readonly ConditionalWeakTable<Transform, SharedPose> ByFirstBone = [];
-
-    private SharedPose? next;
+    private static readonly ConditionalWeakTable<Transform, List<WeakReference<SharedPose>>> ByFirstBone = [];
 
     private SharedPose(Transform?[] bones, Matrix4x4[] bindPoses)
     {
@@ -32,14 +31,19 @@ internal sealed class SharedPose
         var first = bones[0]!;
         lock (ByFirstBone)
         {
-            ByFirstBone.TryGetValue(first, out var head);
-            for (var group = head; group is not null; group = group.next)
+            var groups = ByFirstBone.GetOrCreateValue(first);
+            groups.RemoveAll(static group => !group.TryGetTarget(out _));
+            foreach (var held in groups)
             {
-                if (ReferenceEquals(group.BindPoses, sharedBindPoses) && group.Bones.AsSpan().SequenceEqual(bones)) return group;
+                if (held.TryGetTarget(out var group) && ReferenceEquals(group.BindPoses, sharedBindPoses)
+                    && group.Bones.AsSpan().SequenceEqual(bones))
+                {
+                    return group;
+                }
             }
 
-            var made = new SharedPose(bones, sharedBindPoses) { next = head };
-            ByFirstBone.AddOrUpdate(first, made);
+            var made = new SharedPose(bones, sharedBindPoses);
+            groups.Add(new WeakReference<SharedPose>(made));
             return made;
         }
     }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vyr.Host;
 
@@ -15,9 +16,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     private Matrix4x4[] pose = [];
 
     // The renderers of one figure mostly bind the same bones with equal bind poses, and so work out the same matrices: they keep
-    // them in one array, and the bones too. While it shares, the renderer holds the bind poses that it joined with, and checks
-    // before it writes that its mesh still gives those; its bones are the group's until they are set again, which leaves it.
-    private Matrix4x4[]? sharedBindPoses;
+    // them in one array, and the bones too. While it shares, the renderer holds the group that it joined, and checks before it
+    // writes that its mesh still gives the group's bind poses; its bones are the group's until they are set again, which leaves it.
+    private SharedPose? group;
 
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
     // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
@@ -103,7 +104,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
         var bindPoses = source.BindPoses;
-        if (!ReferenceEquals(sharedBindPoses, source.SharedBindPoses) || pose.Length != bindPoses.Length) ChooseMatrices(source);
+        if (!ReferenceEquals(group?.BindPoses, source.SharedBindPoses) || pose.Length != bindPoses.Length) ChooseMatrices(source);
         var posed = pose.AsSpan(0, bindPoses.Length);
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
@@ -121,19 +122,23 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
         var builder = new BoundsBuilder();
         bool slotsChanged = false;
+        var shared = group?.BindPoses;
         for (int i = 0; i < posed.Length; i++)
         {
             var bone = i < boneSpan.Length ? boneSpan[i] : null;
-            if (bone == null)
+
+            // A slot without its bone follows the renderer, which the others that share need not; and a mesh whose bind poses
+            // were written in place gives other matrices than those that it shares, which must change for it alone, as they did.
+            // The slots before are the same for all, and stay.
+            if (shared is not null && (bone == null || !SameBits(bindPoses[i], shared[i])))
             {
-                // A slot without its bone follows the renderer, which the others that share need not.
-                if (sharedBindPoses is not null)
-                {
-                    Leave();
-                    posed = pose.AsSpan(0, posed.Length);
-                }
-                posed[i] = Transform.LocalToWorld;
+                if (bone != null) source.ForgetSharedBindPoses();
+                Leave();
+                posed = pose.AsSpan(0, posed.Length);
+                shared = null;
             }
+
+            if (bone == null) posed[i] = Transform.LocalToWorld;
             else
             {
                 worked[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
@@ -173,17 +178,20 @@ public sealed class SkinnedMeshRenderer : Renderer
         foreach (var bone in bones) everyBone &= bone != null;
         if (everyBone)
         {
-            var group = SharedPose.Join(bones, source.SharedBindPoses);
-            (sharedBindPoses, bones, pose) = (group.BindPoses, group.Bones, group.Matrices);
+            group = SharedPose.Join(bones, source.SharedBindPoses);
+            (bones, pose) = (group.Bones, group.Matrices);
         }
-        else if (sharedBindPoses is not null || pose.Length != bindPoses.Length) (pose, sharedBindPoses) = (new Matrix4x4[bindPoses.Length], null);
+        else if (group is not null || pose.Length != bindPoses.Length) (pose, group) = (new Matrix4x4[bindPoses.Length], null);
     }
 
     /// <summary>Keeps the matrices that it has as its own, so that renderers whose bones it no longer binds do not change them.</summary>
     private void Leave()
     {
-        if (sharedBindPoses is not null) (pose, sharedBindPoses) = ([.. pose], null);
+        if (group is not null) (pose, group) = ([.. pose], null);
     }
+
+    private static bool SameBits(in Matrix4x4 one, in Matrix4x4 other) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in one)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in other)));
 
     private static byte[] FindParentSteps(ReadOnlySpan<Transform?> boneSpan)
     {
