@@ -11,7 +11,6 @@ public sealed class VyrActorMeshExportInfo : Behaviour
     [Authored] private string mHighRootBoneName = "";
     [Authored] private string mLodRootBoneName = "";
 
-
     // What content and instantiation give the four lists is kept once for all instances with the same lists, which only the
     // engine reads. The public properties hand out an array of this record's own, as each instance had its own copy.
     private string[] highBoneNames = [];
