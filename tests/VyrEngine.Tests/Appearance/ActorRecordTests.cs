@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace VyrEngine.Tests;
 
 public sealed class ActorRecordTests : Wardrobe
@@ -119,6 +121,92 @@ public sealed class ActorRecordTests : Wardrobe
 
         Assert.Equal(asks, string.Join(' ', handler.Asks));
     }
+
+    // Steps on the template "t" and its copies: "copy NEW FROM", "write RECORD LIST INDEX VALUE" into the array that the public
+    // property gives, "set RECORD LIST V,V" through the property. Lists: high, lod (bone names), highmat, lodmat (materials by name).
+    // Each record must build from, and give out, the lists that a copy of its own would hold, and no two may give out one array.
+    [Theory]
+    [InlineData("copy a t; copy b t")]
+    [InlineData("copy a t; write a high 0 Tail; copy b a; write t lod 1 Neck; copy c t")]
+    [InlineData("write t highmat 0 blue; copy a t; set a lodmat red,blue; write a lodmat 0 blue; copy b a")]
+    [InlineData("copy a t; set t high Head; copy b t; write b high 0 Hip; set a lod ; copy c a")]
+    public void A_copied_export_record_reads_and_builds_the_lists_that_a_copy_of_its_own_would_hold(string script)
+    {
+        var palette = new[] { "grey", "red", "blue" }.ToDictionary(name => name, name => new Material(Shader.Find("Vyr/Lit")) { Name = name });
+        var template = new SceneObject("Part").AddComponent<VyrActorMeshExportInfo>();
+        (template.HighBoneNames, template.LodBoneNames) = (["Hip", "Chest"], ["Hip", "Chest"]);
+        (template.HighMeshMaterials, template.LodMaterials) = ([palette["grey"]], [palette["grey"], palette["red"]]);
+
+        var records = new Dictionary<string, VyrActorMeshExportInfo> { ["t"] = template };
+        var plain = new Dictionary<string, Dictionary<string, string[]>> { ["t"] = ListsOf(template) };
+        foreach (string[] step in script.Split("; ").Select(step => step.Split(' ')))
+        {
+            var record = records.GetValueOrDefault(step[1]);
+            if (step[0] == "copy")
+            {
+                records[step[1]] = records[step[2]].SceneObject.Instantiate().GetComponent<VyrActorMeshExportInfo>()!;
+                plain[step[1]] = plain[step[2]].ToDictionary(list => list.Key, list => (string[])[.. list.Value]);
+            }
+            else if (step[0] == "write")
+            {
+                int index = int.Parse(step[3], CultureInfo.InvariantCulture);
+                if (step[2].EndsWith("mat", StringComparison.Ordinal)) MaterialsOf(record!, step[2])[index] = palette[step[4]];
+                else NamesOf(record!, step[2])[index] = step[4];
+                plain[step[1]][step[2]][index] = step[4];
+            }
+            else
+            {
+                string[] given = step.Length > 3 ? step[3].Split(',', StringSplitOptions.RemoveEmptyEntries) : [];
+                if (step[2] == "high") record!.HighBoneNames = given;
+                else if (step[2] == "lod") record!.LodBoneNames = given;
+                else if (step[2] == "highmat") record!.HighMeshMaterials = [.. given.Select(name => palette[name])];
+                else record!.LodMaterials = [.. given.Select(name => palette[name])];
+                plain[step[1]][step[2]] = given;
+            }
+        }
+
+        foreach (var (name, record) in records)
+        {
+            foreach (bool isLod in new[] { false, true })
+            {
+                var (materials, _, bones) = record.GetLevel(isLod);
+                Assert.Equal(plain[name][isLod ? "lod" : "high"], bones);
+                Assert.Equal(plain[name][isLod ? "lodmat" : "highmat"], materials.Select(material => material!.Name));
+            }
+
+            Assert.Equal(plain[name], ListsOf(record));
+        }
+
+        var handedOut = records.Values.SelectMany(record => new object[]
+        {
+            record.HighBoneNames, record.LodBoneNames, record.HighMeshMaterials, record.LodMaterials,
+        }).Where(list => ((Array)list).Length > 0).ToList();
+        Assert.Equal(handedOut.Count, handedOut.Distinct(ReferenceEqualityComparer.Instance).Count());
+    }
+
+    [Fact]
+    public void Copies_of_one_export_record_build_from_one_list_of_bone_names()
+    {
+        var template = new SceneObject("Part").AddComponent<VyrActorMeshExportInfo>();
+        template.HighBoneNames = ["Hip", "Chest"];
+        var first = template.SceneObject.Instantiate().GetComponent<VyrActorMeshExportInfo>()!;
+        var second = template.SceneObject.Instantiate().GetComponent<VyrActorMeshExportInfo>()!;
+
+        Assert.Same(first.GetLevel(isLod: false).BoneNames, second.GetLevel(isLod: false).BoneNames);
+    }
+
+    private static Dictionary<string, string[]> ListsOf(VyrActorMeshExportInfo record) => new()
+    {
+        ["high"] = [.. record.HighBoneNames],
+        ["lod"] = [.. record.LodBoneNames],
+        ["highmat"] = [.. record.HighMeshMaterials.Select(material => material!.Name)],
+        ["lodmat"] = [.. record.LodMaterials.Select(material => material!.Name)],
+    };
+
+    private static string[] NamesOf(VyrActorMeshExportInfo record, string list) => list == "high" ? record.HighBoneNames : record.LodBoneNames;
+
+    private static Material?[] MaterialsOf(VyrActorMeshExportInfo record, string list) =>
+        list == "highmat" ? record.HighMeshMaterials : record.LodMaterials;
 
     private static void Play(VyrActorLODMeshDeferredLoadStrategy strategy, ScriptedLevels handler, string[] step)
     {

@@ -5,13 +5,19 @@ public sealed class VyrActorElementLoader
 {
     private const int SlotCount = (int)EPlayerElement.Count;
 
+    /// <summary>
+    /// The loading slots of every loader with none loading, which nobody writes to: a loader takes slots of its own when a part
+    /// begins to load and lets them go once none is loading, since most of a crowd's actors load their parts once.
+    /// </summary>
+    private static readonly VyrActorElement?[] NoneLoading = new VyrActorElement?[SlotCount];
+
     public LoadPriority Priority;
 
     /// <summary>Told of every swap.</summary>
     public Action<EPlayerElement>? OnMeshLoadedCallback;
 
     private readonly VyrActorElement?[] mPlayerComponentList = new VyrActorElement?[SlotCount];
-    private readonly VyrActorElement?[] mLoadingElements = new VyrActorElement?[SlotCount];
+    private VyrActorElement?[] mLoadingElements = NoneLoading;
     private int mMaterialIdx;
     private ShadowLevel mShadowLevel = ShadowLevel.Low;
     private VyrActorEntity mEntity = null!;
@@ -32,6 +38,8 @@ public sealed class VyrActorElementLoader
     private VyrActorElement?[] Shown => mPlayerComponentList;
 
     private VyrActorElement?[] Loading => mLoadingElements;
+
+    private bool HasOwnLoadingSlots => !ReferenceEquals(mLoadingElements, NoneLoading);
 
     public static bool HasSlot(EPlayerElement part) => part is >= 0 and < EPlayerElement.Count;
 
@@ -58,7 +66,7 @@ public sealed class VyrActorElementLoader
         if (!HasSlot(part)) return;
 
         Delete(ref Shown[(int)part]);
-        Delete(ref Loading[(int)part]);
+        if (HasOwnLoadingSlots) Delete(ref Loading[(int)part]);
     }
 
     public void SetMaterialByIdx(int index)
@@ -102,11 +110,12 @@ public sealed class VyrActorElementLoader
         }
 
         mayBeLoading = IsLoading;
+        if (!mayBeLoading) mLoadingElements = NoneLoading;
     }
 
     public void OnDestroy()
     {
-        for (int slot = 0; slot < SlotCount; slot++) Delete(ref Loading[slot]);
+        for (int slot = 0; slot < SlotCount && HasOwnLoadingSlots; slot++) Delete(ref Loading[slot]);
         for (int slot = 0; slot < SlotCount; slot++) Delete(ref Shown[slot]);
     }
 
@@ -137,7 +146,7 @@ public sealed class VyrActorElementLoader
 
         var element = Loading[(int)part];
         if (element != null) Rename(element, resName);
-        else element = Loading[(int)part] = CreateElement(part, resName);
+        else element = OwnLoadingSlots()[(int)part] = CreateElement(part, resName);
         mayBeLoading = true;
         WakeService();
 
@@ -182,6 +191,9 @@ public sealed class VyrActorElementLoader
     {
         if (mEntity != null) mEntity.GetComponent<VyrEntityMeshManageServiceComp>()?.Wake();
     }
+
+    private VyrActorElement?[] OwnLoadingSlots() =>
+        HasOwnLoadingSlots ? mLoadingElements : mLoadingElements = new VyrActorElement?[SlotCount];
 
     private VyrActorElement? NewestOf(EPlayerElement part) => Loading[(int)part] != null ? Loading[(int)part] : GetPlayerComponent(part);
 

@@ -11,6 +11,9 @@ namespace VyrEngine;
 internal struct SmallTable<TKey, TValue>
     where TKey : notnull
 {
+    /// <summary>Up to this many places the array grows by one, since an actor's tables mostly end at three entries.</summary>
+    private const int GrownByOne = 4;
+
     private Entry[]? entries;
 
     // Places in use or freed, from the start of the array; free places are chained, the latest first, one past their index.
@@ -121,7 +124,7 @@ internal struct SmallTable<TKey, TValue>
         }
         else
         {
-            if (entries is null || used == entries.Length) Array.Resize(ref entries, Math.Max(used * 2, 1));
+            if (entries is null || used == entries.Length) Array.Resize(ref entries, used < GrownByOne ? used + 1 : used * 2);
             index = used++;
         }
 
