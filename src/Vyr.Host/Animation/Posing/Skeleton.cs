@@ -36,7 +36,8 @@ internal sealed class Skeleton(Transform root)
     public void Bind(AnimationClip clip)
     {
         if (clip.TrackArray.Length == 0 || bindings.ContainsKey(clip)) return;
-        foreach (var known in bindings.Keys)
+        // Through the pairs, since a look at the keys keeps a view of them in every skeleton.
+        foreach (var (known, _) in bindings)
         {
             if (known.IsDestroyed) bindings.Remove(known);
         }
