@@ -11,8 +11,11 @@ internal sealed class Skeleton(Transform root)
     public const int Unbound = -1;
 
     private readonly List<Bone> bones = [];
-    private readonly Dictionary<AnimationClip, Binding> bindings = [];
     private Dictionary<BoneMask, bool[]>? masks;
+
+    // A figure binds a few clips, each once, and looks one up only when a state shows another: a list of the size of their number
+    // holds them in a third of the room of a table.
+    private (AnimationClip Clip, Binding Binding)[] bindings = [];
 
     // Figures of one kind have equal rest poses, so each holds the one copy that the table shares, and a figure whose bones grow
     // takes a new one. Nothing writes to the copy held.
@@ -31,17 +34,20 @@ internal sealed class Skeleton(Transform root)
     public int BindingVersion { get; private set; }
 
     /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
-    public Binding? BindingOf(AnimationClip clip) => bindings.TryGetValue(clip, out var binding) ? binding : null;
+    public Binding? BindingOf(AnimationClip clip)
+    {
+        foreach (var (known, binding) in bindings)
+        {
+            if (ReferenceEquals(known, clip)) return binding;
+        }
+        return null;
+    }
 
     public void Bind(AnimationClip clip)
     {
-        if (clip.TrackArray.Length == 0 || bindings.ContainsKey(clip)) return;
-        // Through the pairs, since a look at the keys keeps a view of them in every skeleton.
-        foreach (var (known, _) in bindings)
-        {
-            if (known.IsDestroyed) bindings.Remove(known);
-        }
-        bindings[clip] = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
+        if (clip.TrackArray.Length == 0 || BindingOf(clip) is not null) return;
+        var binding = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
+        bindings = [.. bindings.Where(static bound => !bound.Clip.IsDestroyed), (clip, binding)];
         KeepRestOfNewBones();
         BindingVersion++;
     }
@@ -50,9 +56,9 @@ internal sealed class Skeleton(Transform root)
     public void Rebind()
     {
         var byName = BonesByName();
-        foreach (var (clip, binding) in bindings.ToArray())
+        foreach (ref var bound in bindings.AsSpan())
         {
-            bindings[clip] = binding with { Plan = clip.Sampler.Plan(BindTracks(clip, byName)) };
+            bound.Binding = bound.Binding with { Plan = bound.Clip.Sampler.Plan(BindTracks(bound.Clip, byName)) };
         }
         KeepRestOfNewBones();
         masks = null;
