@@ -125,6 +125,12 @@ public sealed partial class Transform
     /// <summary>Pooled objects change parents without end; their scale must not drift.</summary>
     private static Vector3 RoundOffNoise(Vector3 scale, Vector3 before) => scale.IsNear(before) ? before : scale;
 
+    /// <summary>Makes room for exactly as many children as a copy is about to be given, so that it holds no room to spare.</summary>
+    internal void MakeRoomForChildren(int count)
+    {
+        if (count > childCount) Array.Resize(ref children, count);
+    }
+
     private void AddChild(Transform child)
     {
         if (children is null || childCount == children.Length)

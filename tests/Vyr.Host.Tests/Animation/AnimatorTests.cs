@@ -53,6 +53,49 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.25f)]
+    [InlineData(1)]
+    public void Figures_fading_together_pose_as_each_fading_alone(float seconds)
+    {
+        const int figures = 6, frames = 30;
+        float[][] alone = [.. Enumerable.Range(0, figures).Select(i => Fade([i], seconds, frames)[0])];
+
+        float[][] together = Fade([.. Enumerable.Range(0, figures)], seconds, frames);
+
+        Assert.Equal(alone, together);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "both arm")]
+    [InlineData(5, 0, "both arm")]
+    [InlineData(0, 3, "both hand arm")]
+    [InlineData(5, 3, "hand both arm")]
+    public void Each_figure_goes_back_to_its_own_rest_where_nothing_drives_a_bone(float legRest, float handRest, string order)
+    {
+        var controller = Controller(new AnimatorLayer("Base",
+            new("both", Hold(1)),
+            new("hand", new AnimationClip("hand", Along("R Hand", 4, 4))),
+            new("arm", new AnimationClip("arm", Along("arm", 3, 3)))));
+        var plain = new Figure(controller);
+        var moved = new Figure(controller);
+        moved.Leg.LocalPosition = Vector3.UnitX * legRest;
+        moved.Hand.LocalPosition += Vector3.UnitY * handRest;
+
+        plain.Animator.Play("both");
+        foreach (string state in order.Split(' '))
+        {
+            moved.Animator.Play(state);
+            host.Step();
+        }
+        plain.Animator.Play("arm");
+        host.Step();
+
+        Assert.Equal((3f, 0f, Vector3.UnitX), (plain.ArmX, plain.LegX, plain.Hand.LocalPosition));
+        Assert.Equal((3f, legRest, Vector3.UnitX + Vector3.UnitY * handRest), (moved.ArmX, moved.LegX, moved.Hand.LocalPosition));
+    }
+
+    [Theory]
     [InlineData(-3, 1)]
     [InlineData(1, 0.5f * 0.5f + 0.5f * 20)]
     [InlineData(9, 30)]
@@ -275,6 +318,33 @@ public sealed class AnimatorTests : IDisposable
         host.Step();
 
         Assert.Equal((0f, 0.8f), (figure.ArmX, arm.LocalPosition.X));
+    }
+
+    /// <summary>
+    /// The arm's place in each frame for figures that each cross-fade and play at once on a schedule of their own, which makes
+    /// fades of up to four states, interrupted and ended at different frames.
+    /// </summary>
+    private float[][] Fade(int[] schedules, float seconds, int frames)
+    {
+        string[] states = ["a", "b", "c"];
+        var controller = Controller(new AnimatorLayer("Base",
+            new("a", Slide(0, 10, loop: true)), new("b", Hold(8)), new("c", Slide(20, 0, length: 3))));
+        var figures = Array.ConvertAll(schedules, _ => new Figure(controller));
+        var arms = Array.ConvertAll(schedules, _ => new float[frames]);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            for (int i = 0; i < figures.Length; i++)
+            {
+                int turn = frame + schedules[i];
+                if (turn % 2 == 0) figures[i].Animator.CrossFadeInFixedTime(states[turn % 3], seconds);
+                else if (turn % 7 == 0) figures[i].Animator.Play(states[schedules[i] % 3]);
+            }
+            host.Step();
+            for (int i = 0; i < figures.Length; i++) arms[i][frame] = figures[i].ArmX;
+        }
+        Array.ForEach(figures, figure => HostObject.DestroyNow(figure.Root.SceneObject));
+        host.Step();
+        return arms;
     }
 
     private sealed class ReachesUp : Behaviour, IInverseKinematicsHandler

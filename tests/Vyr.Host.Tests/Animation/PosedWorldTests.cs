@@ -28,6 +28,9 @@ public sealed class PosedWorldTests : IDisposable
         UnderMovingCart,
         ChildrenFirst,
         Regrouped,
+
+        /// <summary>Only the first figure of the crowd regroups, while the others keep the bones' parents as they were.</summary>
+        OneRegrouped,
         HandDestroyed,
     }
 
@@ -43,6 +46,7 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.UnderMovingCart, 40)]
     [InlineData(Shape.ChildrenFirst, 40)]
     [InlineData(Shape.Regrouped, 40)]
+    [InlineData(Shape.OneRegrouped, 40)]
     [InlineData(Shape.HandDestroyed, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
@@ -128,11 +132,12 @@ public sealed class PosedWorldTests : IDisposable
     private sealed class Rig
     {
         private readonly Shape shape;
+        private readonly int index;
         private readonly Transform? cart;
 
         public Rig(Shape shape, AnimatorController controller, int index)
         {
-            this.shape = shape;
+            (this.shape, this.index) = (shape, index);
             if (shape == Shape.UnderMovingCart) cart = Add("cart", null, Vector3.Zero);
             Figure("figure", cart, controller, index);
             if (shape == Shape.SwordOnHand)
@@ -156,7 +161,8 @@ public sealed class PosedWorldTests : IDisposable
         /// <summary>Moves the cart, or at half time gives the hand the hips as its parent or destroys it.</summary>
         public void Change(int frame)
         {
-            if (shape == Shape.Regrouped && frame == Frames / 2) All[^1].SetParent(All[1]);
+            bool regroups = shape == Shape.Regrouped || (shape == Shape.OneRegrouped && index == 0);
+            if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
             if (shape == Shape.HandDestroyed && frame == Frames / 2)
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);

@@ -1,17 +1,18 @@
-using System.Runtime.CompilerServices;
-
 namespace Vyr.Host;
 
 /// <summary>
 /// Runs one layer of a controller. The last of its playing states is the newest; while there are several, it is fading in
-/// over the others. A fade that is interrupted goes on underneath with its shares frozen, so the pose never jumps.
+/// over the others. A fade that is interrupted goes on underneath with its shares frozen, so the pose never jumps. A layer that
+/// is not fading plays one state, held here; the states of a fade beyond the first are held in room taken from
+/// <see cref="FadeRoom"/> while it lasts.
 /// </summary>
 internal sealed class LayerPlayer
 {
     private const int MostStates = 4;
 
     private readonly StateMachine machine;
-    private PlayingStates playing;
+    private PlayingState first;
+    private PlayingState[]? fading;
     private int count;
     private float fadeDuration;
     private double fadeTime;
@@ -29,9 +30,9 @@ internal sealed class LayerPlayer
     public bool IsFading => count > 1;
 
     /// <summary>Until a fade ends, the state that it leaves.</summary>
-    public ref PlayingState Current => ref playing[Math.Max(count - 2, 0)];
+    public ref PlayingState Current => ref At(Math.Max(count - 2, 0));
 
-    public ref PlayingState Newest => ref playing[count - 1];
+    public ref PlayingState Newest => ref At(count - 1);
 
     private float FadeProgress => IsFading ? (float)(fadeTime / fadeDuration) : 1;
 
@@ -41,16 +42,22 @@ internal sealed class LayerPlayer
     public void Enter(AnimatorState state, double time, float duration)
     {
         if (duration > 0 && float.IsFinite(duration)) FreezeShares();
-        else count = 0;
+        else
+        {
+            count = 0;
+            LeaveFade();
+        }
         (fadeDuration, fadeTime) = (duration, 0);
-        playing[count++] = new PlayingState(state, double.IsFinite(time) ? time : 0);
+        if (count > 0) fading ??= FadeRoom.Take(MostStates - 1);
+        At(count++) = new PlayingState(state, double.IsFinite(time) ? time : 0);
         Newest.Resolve(machine);
     }
 
     public void EndFade()
     {
-        playing[0] = Newest;
+        first = Newest;
         count = 1;
+        LeaveFade();
     }
 
     public float LengthOf(AnimatorState state)
@@ -66,8 +73,8 @@ internal sealed class LayerPlayer
         fadeTime += Math.Abs(deltaTime);
         for (int i = 0; i < count; i++)
         {
-            playing[i].Resolve(machine);
-            playing[i].Advance(deltaTime);
+            At(i).Resolve(machine);
+            At(i).Advance(deltaTime);
         }
         if (IsFading && PlayedStretch.HasReached(fadeTime, fadeDuration)) EndFade();
         if (Weight > 0) Report(ref rootTravel);
@@ -80,7 +87,7 @@ internal sealed class LayerPlayer
         if (!Layer.Additive)
         {
             var fast = default(OnePassBlend);
-            for (int i = 0; i < count; i++) playing[i].AddTo(skeleton, ref fast, WeightOf(i));
+            for (int i = 0; i < count; i++) At(i).AddTo(skeleton, ref fast, WeightOf(i));
             if (fast.CanApply)
             {
                 bool overwrites = !buffers.HoldsBeneath && fast.Hides(skeleton, Weight, Layer.Mask);
@@ -92,26 +99,26 @@ internal sealed class LayerPlayer
         }
         buffers.FillBeneath(skeleton.RestPose);
         var blend = buffers.Blend(skeleton, Layer.Additive);
-        for (int i = 0; i < count; i++) playing[i].AddTo(blend, WeightOf(i));
+        for (int i = 0; i < count; i++) At(i).AddTo(blend, WeightOf(i));
         blend.Apply(Weight, Layer.Mask);
     }
 
-    private float WeightOf(int index) => index == count - 1 ? FadeProgress : playing[index].Share * (1 - FadeProgress);
+    private float WeightOf(int index) => index == count - 1 ? FadeProgress : At(index).Share * (1 - FadeProgress);
 
     private void FreezeShares()
     {
-        for (int i = 0; i < count; i++) playing[i].Share = WeightOf(i);
+        for (int i = 0; i < count; i++) At(i).Share = WeightOf(i);
         if (count < MostStates) return;
 
         int faintest = 0;
         for (int i = 1; i < count; i++)
         {
-            if (playing[i].Share < playing[faintest].Share) faintest = i;
+            if (At(i).Share < At(faintest).Share) faintest = i;
         }
-        float kept = 1 - playing[faintest].Share;
-        playing[(faintest + 1)..].CopyTo(playing[faintest..]);
+        float kept = 1 - At(faintest).Share;
+        for (int i = faintest; i < count - 1; i++) At(i) = At(i + 1);
         count--;
-        for (int i = 0; i < count; i++) playing[i].Share /= kept;
+        for (int i = 0; i < count; i++) At(i).Share /= kept;
     }
 
     private void Report(ref Vector3 rootTravel)
@@ -120,9 +127,9 @@ internal sealed class LayerPlayer
         float covered = 0;
         for (int i = 0; i < count; i++)
         {
-            playing[i].CollectEvents(machine.Events);
-            travel += playing[i].RootTravel() * WeightOf(i);
-            if (playing[i].DrivesBones) covered += WeightOf(i);
+            At(i).CollectEvents(machine.Events);
+            travel += At(i).RootTravel() * WeightOf(i);
+            if (At(i).DrivesBones) covered += WeightOf(i);
         }
 
         // Only a layer that takes over the whole body decides where it goes.
@@ -162,9 +169,13 @@ internal sealed class LayerPlayer
         ? Newest.Played.CrossesInLoop(exitTime)
         : PlayedStretch.HasReached(Newest.Played.To, exitTime);
 
-    [InlineArray(MostStates)]
-    private struct PlayingStates
+    private ref PlayingState At(int index) => ref index == 0 ? ref first : ref fading![index - 1];
+
+    /// <summary>Gives back the room of a fade once the layer plays one state.</summary>
+    private void LeaveFade()
     {
-        private PlayingState first;
+        if (fading is null) return;
+        FadeRoom.Give(fading);
+        fading = null;
     }
 }

@@ -11,15 +11,21 @@ internal sealed class Skeleton(Transform root)
     public const int Unbound = -1;
 
     private readonly List<Bone> bones = [];
-    private readonly List<Vector4> restPose = [];
-    private readonly Dictionary<AnimationClip, Binding> bindings = [];
     private Dictionary<BoneMask, bool[]>? masks;
+
+    // A figure binds a few clips, each once, and looks one up only when a state shows another: a list of the size of their number
+    // holds them in a third of the room of a table.
+    private (AnimationClip Clip, Binding Binding)[] bindings = [];
+
+    // Figures of one kind have equal rest poses, so each holds the one copy that the table shares, and a figure whose bones grow
+    // takes a new one. Nothing writes to the copy held.
+    private Vector4[] restPose = [];
 
     // The count of destroyed objects when every bone was last found present; until it changes, a pose need not ask each bone,
     // which would bring into the cache a part of it that posing has no other use for.
     private int presentUntil;
 
-    public ReadOnlySpan<Vector4> RestPose => CollectionsMarshal.AsSpan(restPose);
+    public ReadOnlySpan<Vector4> RestPose => restPose;
 
     /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
     public int AnimatedChannelCount { get; private set; }
@@ -28,16 +34,21 @@ internal sealed class Skeleton(Transform root)
     public int BindingVersion { get; private set; }
 
     /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
-    public Binding? BindingOf(AnimationClip clip) => bindings.TryGetValue(clip, out var binding) ? binding : null;
+    public Binding? BindingOf(AnimationClip clip)
+    {
+        foreach (var (known, binding) in bindings)
+        {
+            if (ReferenceEquals(known, clip)) return binding;
+        }
+        return null;
+    }
 
     public void Bind(AnimationClip clip)
     {
-        if (clip.TrackArray.Length == 0 || bindings.ContainsKey(clip)) return;
-        foreach (var known in bindings.Keys)
-        {
-            if (known.IsDestroyed) bindings.Remove(known);
-        }
-        bindings[clip] = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
+        if (clip.TrackArray.Length == 0 || BindingOf(clip) is not null) return;
+        var binding = new Binding(clip.Sampler.Plan(BindTracks(clip, BonesByName())), clip.Sampler.NewKeys());
+        bindings = [.. bindings.Where(static bound => !bound.Clip.IsDestroyed), (clip, binding)];
+        KeepRestOfNewBones();
         BindingVersion++;
     }
 
@@ -45,10 +56,11 @@ internal sealed class Skeleton(Transform root)
     public void Rebind()
     {
         var byName = BonesByName();
-        foreach (var (clip, binding) in bindings.ToArray())
+        foreach (ref var bound in bindings.AsSpan())
         {
-            bindings[clip] = binding with { Plan = clip.Sampler.Plan(BindTracks(clip, byName)) };
+            bound.Binding = bound.Binding with { Plan = bound.Clip.Sampler.Plan(BindTracks(bound.Clip, byName)) };
         }
+        KeepRestOfNewBones();
         masks = null;
         BindingVersion++;
     }
@@ -76,7 +88,7 @@ internal sealed class Skeleton(Transform root)
     public void Show(AnimationClip clip, float time)
     {
         Bind(clip);
-        Span<Vector4> pose = stackalloc Vector4[restPose.Count];
+        Span<Vector4> pose = stackalloc Vector4[restPose.Length];
         Read(pose);
         var blend = new PoseBlend(this, pose, stackalloc Vector4[pose.Length], stackalloc float[pose.Length], additive: false);
         blend.Add(clip, time, 1);
@@ -164,13 +176,27 @@ internal sealed class Skeleton(Transform root)
         {
             bones.Add(new Bone(transform, 0));
             presentUntil = HostObject.DestroyedCount - 1;
-            CollectionsMarshal.SetCount(restPose, bones.Count * PoseBlend.ChannelsPerBone);
-            Read(transform, CollectionsMarshal.AsSpan(restPose)[(index * PoseBlend.ChannelsPerBone)..]);
         }
         int channels = bones[index].AnimatedChannels | 1 << (int)channel;
         if (channels != bones[index].AnimatedChannels) AnimatedChannelCount++;
         bones[index] = new Bone(transform, channels);
         return index * PoseBlend.ChannelsPerBone + (int)channel;
+    }
+
+    /// <summary>
+    /// Reads the rest pose of the bones that binding added, which nothing has moved since they were found, and shares the whole.
+    /// The list of bones is cut to its size, as it grows only when a clip is bound.
+    /// </summary>
+    private void KeepRestOfNewBones()
+    {
+        int known = restPose.Length / PoseBlend.ChannelsPerBone;
+        if (known == bones.Count) return;
+
+        bones.Capacity = bones.Count;
+        var grown = new Vector4[bones.Count * PoseBlend.ChannelsPerBone];
+        restPose.CopyTo(grown, 0);
+        for (int i = known; i < bones.Count; i++) Read(bones[i].Transform, grown.AsSpan(i * PoseBlend.ChannelsPerBone));
+        restPose = SharedCopies<Vector4>.CopyOf(grown);
     }
 
     /// <summary>The tracks that reach the pose; for each timeline, the key found last.</summary>

@@ -58,6 +58,7 @@ internal sealed class ObjectCopier
             components.Add((component, added));
         }
 
+        copy.Transform.MakeRoomForChildren(source.Transform.ChildCount);
         foreach (var child in source.Transform.Children) CopyStructure(child.SceneObject, copy.Transform);
         return copy;
     }

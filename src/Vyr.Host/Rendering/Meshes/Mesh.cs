@@ -78,7 +78,7 @@ public sealed class Mesh : GraphicsAsset
     internal Bounds?[] BoneBounds => boneBounds ??= MeasureBones();
 
     /// <summary>A copy of the bind poses that every mesh with bind poses equal to these holds, bit for bit.</summary>
-    internal Matrix4x4[] SharedBindPoses => sharedBindPoses ??= BindPoseTable.CopyOf(BindPoses);
+    internal Matrix4x4[] SharedBindPoses => sharedBindPoses ??= SharedCopies<Matrix4x4>.CopyOf(BindPoses);
 
     /// <summary>For bind poses written in place since the copy was made: the next reading makes it again, from what they are.</summary>
     internal void ForgetSharedBindPoses() => sharedBindPoses = null;

@@ -21,7 +21,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     private SharedPose? group;
 
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
-    // bone's parent changes. A byte each, since every renderer of a crowd keeps them.
+    // bone's parent changes. A byte each, in the one copy that renderers of figures of one kind share, never written to.
     private byte[] parentSteps = [];
     private Bounds posedBounds;
 
@@ -203,7 +203,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             int slot = parent != null ? boneSpan[..i].LastIndexOf(parent) : -1;
             if (slot >= 0 && i - slot <= byte.MaxValue) steps[i] = (byte)(i - slot);
         }
-        return steps;
+        return SharedCopies<byte>.CopyOf(steps);
     }
 
     private Matrix4x4 Blend(in BoneWeight weight)
