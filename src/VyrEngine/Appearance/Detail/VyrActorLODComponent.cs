@@ -11,13 +11,15 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
     /// <summary>The fraction of the screen's height down to which each level shows.</summary>
     private static readonly float[] LODHeightArr = [0.025f, 0.021f, 0.02f];
 
-
-    // The handlers, each with its container and strategy, which come and go with it.
-    private SmallTable<IActorMeshLodHandler, (SingleMeshRenderContainer Container, ILODRenderAllocateStrategy Strategy)> mLodHandlers = new();
     private VyrActorEntity? mEntity;
     private LodGroup? mLodGroup;
     private LodLevel[]? mLods;
     private int mForceLodLevel = LodGroup.NoLevel;
+
+    // Made with the first handler. Each handler's container and strategy come and go with it; the tables keep a dictionary's order.
+    private List<IActorMeshLodHandler>? mLodHandlers;
+    private SmallTable<IActorMeshLodHandler, SingleMeshRenderContainer> mRenderContainers = new();
+    private SmallTable<IActorMeshLodHandler, ILODRenderAllocateStrategy> mStrategies = new();
     private bool mReleased;
     private float mMaxCountDown = DefaultHeartBeat;
     private float mCurCountDown = DefaultHeartBeat;
@@ -74,7 +76,7 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
         var level = (VyrActorElemLodLevel)GetCurrentLOD(mLods);
         using var strategies = ScratchList<ILODRenderAllocateStrategy>.Borrow();
-        foreach (var (_, (_, strategy)) in mLodHandlers) strategies.Items.Add(strategy);
+        foreach (var (_, strategy) in mStrategies) strategies.Items.Add(strategy);
         foreach (var strategy in strategies) strategy.SwitchTo(level);
     }
 
@@ -112,22 +114,25 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
     public void RegistLodHandler(IActorMeshLodHandler handler)
     {
-        if (mLods is null || mLodHandlers.ContainsKey(handler)) return;
+        if (mLods is null || mLodHandlers?.Contains(handler) == true) return;
+
+        (mLodHandlers ??= []).Add(handler);
 
         var container = new SingleMeshRenderContainer(this);
         ILODRenderAllocateStrategy strategy = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
             : new VyrActorLODMeshOneTimeLoadStrategy(handler);
-        mLodHandlers[handler] = (container, strategy);
+        mRenderContainers[handler] = container;
+        mStrategies[handler] = strategy;
         strategy.Init(container);
     }
 
     public void UnregistLodHandler(IActorMeshLodHandler handler)
     {
-        if (handler is null || !mLodHandlers.Remove(handler, out var handled)) return;
+        if (handler is null || mLodHandlers?.Remove(handler) != true) return;
 
-        handled.Strategy.Release();
-        handled.Container.Release();
+        if (mStrategies.Remove(handler, out var strategy)) strategy.Release();
+        if (mRenderContainers.Remove(handler, out var container)) container.Release();
     }
 
     public void OnLODRenderChanged(VyrActorElemLodLevel level, Renderer[]? removed, Renderer[]? added)
@@ -226,6 +231,8 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
         mLodGroup = null;
         mLods = null;
         strays = [];
-        mLodHandlers.Clear();
+        mLodHandlers?.Clear();
+        mStrategies.Clear();
+        mRenderContainers.Clear();
     }
 }
