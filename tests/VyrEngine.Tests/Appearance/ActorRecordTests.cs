@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace VyrEngine.Tests;
 
@@ -193,6 +194,29 @@ public sealed class ActorRecordTests : Wardrobe
         var second = template.SceneObject.Instantiate().GetComponent<VyrActorMeshExportInfo>()!;
 
         Assert.Same(first.GetLevel(isLod: false).BoneNames, second.GetLevel(isLod: false).BoneNames);
+    }
+
+    [Fact]
+    public void The_shared_lists_let_go_of_the_entries_of_lists_that_are_gone()
+    {
+        const int Contents = 10, ListsEach = 500;
+        var lists = new SharedLists<string>(StringComparer.Ordinal);
+        for (int content = 0; content < Contents; content++)
+        {
+            ShareWhileHeld(lists, content, ListsEach);
+            GC.Collect();
+        }
+
+        // What content came and went leaves at most as many entries as a content's lists and the sweep's slack.
+        Assert.InRange(lists.Count, 0, 2 * ListsEach);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ShareWhileHeld(SharedLists<string> lists, int content, int count)
+    {
+        var held = new string[count][];
+        for (int i = 0; i < count; i++) held[i] = lists.Share([$"Bone{content}.{i}", "Hip"]);
+        Assert.Equal(count, held.Distinct(ReferenceEqualityComparer.Instance).Count());
     }
 
     private static Dictionary<string, string[]> ListsOf(VyrActorMeshExportInfo record) => new()

@@ -52,6 +52,7 @@ public sealed class ContainerTests
     [InlineData("a=1 b=2 c=3 d=4 -a -c e=5 f=6 g=7 -f -e -g h=8 i=9 j=10")]
     [InlineData("a=1 +a=2 b=3 a=4 -z -a +a=5 +c=6 -b -c c=7 ! d=8 e=9 -d f=10")]
     [InlineData("-a ! a=1 -a a=2 -a -a b=3 c=4 d=5 e=6 f=7 g=8 h=9 -h i=10")]
+    [InlineData("a=1 b=2 c=3 -c d=4 e=5 -d -a f=6 g=7 h=8 -h +h=9")]
     public void A_small_table_answers_and_walks_as_a_dictionary_does(string script)
     {
         var (small, plain) = (new SmallTable<string, int>(), new Dictionary<string, int>());
