@@ -58,7 +58,8 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(1)]
     public void Figures_fading_together_pose_as_each_fading_alone(float seconds)
     {
-        const int figures = 6, frames = 30;
+        // Enough figures that the frame advances them on helper threads, which take and give the room of fades at once.
+        const int figures = 48, frames = 30;
         float[][] alone = [.. Enumerable.Range(0, figures).Select(i => Fade([i], seconds, frames)[0])];
 
         float[][] together = Fade([.. Enumerable.Range(0, figures)], seconds, frames);
@@ -322,10 +323,11 @@ public sealed class AnimatorTests : IDisposable
 
     /// <summary>
     /// The arm's place in each frame for figures that each cross-fade and play at once on a schedule of their own, which makes
-    /// fades of up to four states, interrupted and ended at different frames.
+    /// fades of up to four states, interrupted and ended at different frames, and now and then switches off mid-fade and back on.
     /// </summary>
     private float[][] Fade(int[] schedules, float seconds, int frames)
     {
+        const int switchEvery = 11;
         string[] states = ["a", "b", "c"];
         var controller = Controller(new AnimatorLayer("Base",
             new("a", Slide(0, 10, loop: true)), new("b", Hold(8)), new("c", Slide(20, 0, length: 3))));
@@ -338,6 +340,7 @@ public sealed class AnimatorTests : IDisposable
                 int turn = frame + schedules[i];
                 if (turn % 2 == 0) figures[i].Animator.CrossFadeInFixedTime(states[turn % 3], seconds);
                 else if (turn % 7 == 0) figures[i].Animator.Play(states[schedules[i] % 3]);
+                if (turn % switchEvery == switchEvery / 2) figures[i].Root.SceneObject.SetActive(!figures[i].Root.SceneObject.ActiveSelf);
             }
             host.Step();
             for (int i = 0; i < figures.Length; i++) arms[i][frame] = figures[i].ArmX;
