@@ -121,8 +121,7 @@ public sealed partial class Transform : Component
         get
         {
             if (parent is null) return localScale;
-            var unturned = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));
-            return new Vector3(unturned.M11, unturned.M22, unturned.M33);
+            return ScaleAlongAxes(LocalToWorld, Rotation);
         }
     }
 
@@ -231,20 +230,45 @@ public sealed partial class Transform : Component
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
     private void Refresh()
     {
-        var matrix = LocalMatrix();
-        var rotation = localRotation;
-        if (parent is not null)
-        {
-            matrix *= parent.WorldMatrix;
-            if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
-            rotation = parent.placement.Rotation * rotation;
-        }
-
+        var (matrix, rotation) = parent is null ? (LocalMatrix(), localRotation) : UnderParent(parent.WorldMatrix, parent.placement.Rotation);
         var own = OwnPlacement();
         own.World = matrix;
         own.Rotation = rotation;
         own.Version++;
         isStale = false;
+    }
+
+    /// <summary>The world matrix and rotation under a parent whose own are given, as reading them would store them.</summary>
+    private (Matrix4x4 World, Quaternion Rotation) UnderParent(in Matrix4x4 parentWorld, Quaternion parentRotation)
+    {
+        var matrix = LocalMatrix() * parentWorld;
+        if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
+        return (matrix, parentRotation * localRotation);
+    }
+
+    /// <summary>
+    /// The world matrix and rotation as values, for a reader that needs them once: neither this transform nor any above it is given
+    /// a placement of its own that it does not have yet, so that re-parenting leaves the unmoved sharing theirs.
+    /// </summary>
+    private (Matrix4x4 World, Quaternion Rotation) ReadWorld()
+    {
+        if (!isStale) return (placement.World, placement.Rotation);
+        if (!ReferenceEquals(placement, Placement.Unmoved))
+        {
+            Refresh();
+            return (placement.World, placement.Rotation);
+        }
+
+        if (parent is null) return (LocalMatrix(), localRotation);
+        var (parentWorld, parentRotation) = parent.ReadWorld();
+        return UnderParent(parentWorld, parentRotation);
+    }
+
+    /// <summary>The scale of <paramref name="world"/> along the axes of <paramref name="rotation"/>, which leaves out any skew.</summary>
+    private static Vector3 ScaleAlongAxes(in Matrix4x4 world, Quaternion rotation)
+    {
+        var unturned = world * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        return new Vector3(unturned.M11, unturned.M22, unturned.M33);
     }
 
     /// <summary>Readers that refresh at once agree on the placement that they write to.</summary>
