@@ -13,12 +13,9 @@ public sealed partial class Transform : Component
 
     // The world values, kept apart and made at the first reading: most transforms of a figure are bones and points whose world
     // values are worked out by those who need them and never stored. Until then it is the placement of a transform that never
-    // moved, which is shared and never written.
+    // moved, which is shared and never written. It also holds what few transforms need, so that the others do not carry it:
+    // most are never placed in world space, and nobody listens to them.
     private Placement placement = Placement.Unmoved;
-
-    // What few transforms need, apart, so that the others do not carry it: most are bones and points that are never placed in
-    // world space and that nobody listens to.
-    private Seldom? seldom;
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
     private volatile bool isStale;
@@ -30,10 +27,10 @@ public sealed partial class Transform : Component
     /// <summary>Raised by the first change, here or above, since a world value was last read. Handlers must not read one.</summary>
     internal event Action? Moved
     {
-        add => (seldom ??= new()).Moved += value;
+        add => OwnPlacement().Moved += value;
         remove
         {
-            if (seldom is not null) seldom.Moved -= value;
+            if (!ReferenceEquals(placement, Placement.Unmoved)) placement.Moved -= value;
         }
     }
 
@@ -88,11 +85,11 @@ public sealed partial class Transform : Component
             MarkStale();
             if (parent is null) return;
 
-            if (seldom is not null) seldom.Placed = default;
+            if (placement.Placed != default) placement.Placed = default;
             Refresh();
             // A parent that is scaled to nothing has no place for the value; that is not rounding.
             if (Vector3.Distance(value, placement.World.Translation) > RelativeRounding * (1 + value.Length() + parent.Position.Length())) return;
-            (seldom ??= new()).Placed = (value, placement.World.Translation);
+            placement.Placed = (value, placement.World.Translation);
             placement.World.Translation = value;
         }
     }
@@ -223,7 +220,7 @@ public sealed partial class Transform : Component
     {
         if (isStale) return;
         isStale = true;
-        if (seldom?.Moved is not null) RaiseMoved();
+        if (placement.Moved is not null) RaiseMoved();
         foreach (var child in Children) child.MarkStale();
     }
 
@@ -242,7 +239,8 @@ public sealed partial class Transform : Component
     private (Matrix4x4 World, Quaternion Rotation) UnderParent(in Matrix4x4 parentWorld, Quaternion parentRotation)
     {
         var matrix = LocalMatrix() * parentWorld;
-        if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
+        var placed = placement.Placed;
+        if (placed != default && matrix.Translation == placed.Rounded) matrix.Translation = placed.Exact;
         return (matrix, parentRotation * localRotation);
     }
 
@@ -298,10 +296,7 @@ public sealed partial class Transform : Component
         public Matrix4x4 World = Matrix4x4.Identity;
         public Quaternion Rotation = Quaternion.Identity;
         public uint Version;
-    }
 
-    private sealed class Seldom
-    {
         public Action? Moved;
 
         // The world position that was last set, and what the way through the parent's space rounds it to.
