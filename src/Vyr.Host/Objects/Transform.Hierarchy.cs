@@ -110,13 +110,18 @@ public sealed partial class Transform
     /// <summary>Rewrites the local values so that they give the present world placement under <paramref name="space"/>.</summary>
     private void ExpressIn(Transform? space)
     {
-        var (position, rotation, scale) = (Position, Rotation, LossyScale);
+        // Read as values, so that neither this nor the new parent is given a placement of its own that only this step would read.
+        var (world, worldRotation) = ReadWorld();
+        var rotation = parent is null ? localRotation : worldRotation;
+        var (position, scale) = parent is null ? (localPosition, localScale) : (world.Translation, ScaleAlongAxes(world, rotation));
         if (space is not null)
         {
-            position = space.InverseTransformPoint(position);
-            rotation = (Quaternion.Conjugate(space.Rotation) * rotation).Normalized;
-            var unturned = WorldMatrix * space.WorldToLocal * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
-            scale = new Vector3(unturned.M11, unturned.M22, unturned.M33);
+            var (spaceWorld, spaceWorldRotation) = space.ReadWorld();
+            var spaceRotation = space.parent is null ? space.localRotation : spaceWorldRotation;
+            var toSpace = Matrix4x4.Invert(spaceWorld, out var inverse) ? inverse : default;
+            position = Vector3.Transform(position, toSpace);
+            rotation = (Quaternion.Conjugate(spaceRotation) * rotation).Normalized;
+            scale = ScaleAlongAxes(world * toSpace, rotation);
         }
 
         SetLocalPose(position, rotation, RoundOffNoise(scale, localScale));

@@ -12,13 +12,13 @@ public sealed partial class Transform
     internal static void RaiseHeldMovedEvents()
     {
         holdsMoves = false;
-        foreach (var moved in HeldMoves) moved.seldom?.Moved?.Invoke();
+        foreach (var moved in HeldMoves) moved.placement.Moved?.Invoke();
         HeldMoves.Clear();
     }
 
     private void RaiseMoved()
     {
-        if (!holdsMoves) seldom?.Moved?.Invoke();
+        if (!holdsMoves) placement.Moved?.Invoke();
         else lock (HeldMoves) HeldMoves.Add(this);
     }
 }

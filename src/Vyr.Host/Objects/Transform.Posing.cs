@@ -47,7 +47,7 @@ public sealed partial class Transform
     /// Whether the world matrix is stale and follows from the local values and the parent's alone, so that a reader going through
     /// many bones, parents first, may work it out with <see cref="WorkOutWorld(in Matrix4x4)"/> from the parent's that it has.
     /// </summary>
-    internal bool IsStaleAndPlain => isStale && (seldom is null || seldom.Placed == default);
+    internal bool IsStaleAndPlain => isStale && placement.Placed == default;
 
     /// <summary>The world matrix that reading it would store, under a parent whose world matrix is given; it stores nothing.</summary>
     /// <remarks>

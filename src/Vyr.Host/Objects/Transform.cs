@@ -13,12 +13,9 @@ public sealed partial class Transform : Component
 
     // The world values, kept apart and made at the first reading: most transforms of a figure are bones and points whose world
     // values are worked out by those who need them and never stored. Until then it is the placement of a transform that never
-    // moved, which is shared and never written.
+    // moved, which is shared and never written. It also holds what few transforms need, so that the others do not carry it:
+    // most are never placed in world space, and nobody listens to them.
     private Placement placement = Placement.Unmoved;
-
-    // What few transforms need, apart, so that the others do not carry it: most are bones and points that are never placed in
-    // world space and that nobody listens to.
-    private Seldom? seldom;
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
     private volatile bool isStale;
@@ -30,10 +27,10 @@ public sealed partial class Transform : Component
     /// <summary>Raised by the first change, here or above, since a world value was last read. Handlers must not read one.</summary>
     internal event Action? Moved
     {
-        add => (seldom ??= new()).Moved += value;
+        add => OwnPlacement().Moved += value;
         remove
         {
-            if (seldom is not null) seldom.Moved -= value;
+            if (!ReferenceEquals(placement, Placement.Unmoved)) placement.Moved -= value;
         }
     }
 
@@ -88,11 +85,11 @@ public sealed partial class Transform : Component
             MarkStale();
             if (parent is null) return;
 
-            if (seldom is not null) seldom.Placed = default;
+            if (placement.Placed != default) placement.Placed = default;
             Refresh();
             // A parent that is scaled to nothing has no place for the value; that is not rounding.
             if (Vector3.Distance(value, placement.World.Translation) > RelativeRounding * (1 + value.Length() + parent.Position.Length())) return;
-            (seldom ??= new()).Placed = (value, placement.World.Translation);
+            placement.Placed = (value, placement.World.Translation);
             placement.World.Translation = value;
         }
     }
@@ -121,8 +118,7 @@ public sealed partial class Transform : Component
         get
         {
             if (parent is null) return localScale;
-            var unturned = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));
-            return new Vector3(unturned.M11, unturned.M22, unturned.M33);
+            return ScaleAlongAxes(LocalToWorld, Rotation);
         }
     }
 
@@ -224,27 +220,53 @@ public sealed partial class Transform : Component
     {
         if (isStale) return;
         isStale = true;
-        if (seldom?.Moved is not null) RaiseMoved();
+        if (placement.Moved is not null) RaiseMoved();
         foreach (var child in Children) child.MarkStale();
     }
 
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
     private void Refresh()
     {
-        var matrix = LocalMatrix();
-        var rotation = localRotation;
-        if (parent is not null)
-        {
-            matrix *= parent.WorldMatrix;
-            if (seldom is { } placedOnce && matrix.Translation == placedOnce.Placed.Rounded) matrix.Translation = placedOnce.Placed.Exact;
-            rotation = parent.placement.Rotation * rotation;
-        }
-
+        var (matrix, rotation) = parent is null ? (LocalMatrix(), localRotation) : UnderParent(parent.WorldMatrix, parent.placement.Rotation);
         var own = OwnPlacement();
         own.World = matrix;
         own.Rotation = rotation;
         own.Version++;
         isStale = false;
+    }
+
+    /// <summary>The world matrix and rotation under a parent whose own are given, as reading them would store them.</summary>
+    private (Matrix4x4 World, Quaternion Rotation) UnderParent(in Matrix4x4 parentWorld, Quaternion parentRotation)
+    {
+        var matrix = LocalMatrix() * parentWorld;
+        var placed = placement.Placed;
+        if (placed != default && matrix.Translation == placed.Rounded) matrix.Translation = placed.Exact;
+        return (matrix, parentRotation * localRotation);
+    }
+
+    /// <summary>
+    /// The world matrix and rotation as values, for a reader that needs them once: neither this transform nor any above it is given
+    /// a placement of its own that it does not have yet, so that re-parenting leaves the unmoved sharing theirs.
+    /// </summary>
+    private (Matrix4x4 World, Quaternion Rotation) ReadWorld()
+    {
+        if (!isStale) return (placement.World, placement.Rotation);
+        if (!ReferenceEquals(placement, Placement.Unmoved))
+        {
+            Refresh();
+            return (placement.World, placement.Rotation);
+        }
+
+        if (parent is null) return (LocalMatrix(), localRotation);
+        var (parentWorld, parentRotation) = parent.ReadWorld();
+        return UnderParent(parentWorld, parentRotation);
+    }
+
+    /// <summary>The scale of <paramref name="world"/> along the axes of <paramref name="rotation"/>, which leaves out any skew.</summary>
+    private static Vector3 ScaleAlongAxes(in Matrix4x4 world, Quaternion rotation)
+    {
+        var unturned = world * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        return new Vector3(unturned.M11, unturned.M22, unturned.M33);
     }
 
     /// <summary>Readers that refresh at once agree on the placement that they write to.</summary>
@@ -274,10 +296,7 @@ public sealed partial class Transform : Component
         public Matrix4x4 World = Matrix4x4.Identity;
         public Quaternion Rotation = Quaternion.Identity;
         public uint Version;
-    }
 
-    private sealed class Seldom
-    {
         public Action? Moved;
 
         // The world position that was last set, and what the way through the parent's space rounds it to.

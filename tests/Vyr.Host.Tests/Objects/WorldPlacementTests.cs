@@ -23,6 +23,9 @@ public sealed class WorldPlacementTests : IDisposable
     [InlineData("new a -; new b a; new c b; place c; move a; read b; place b; move c")]
     [InlineData("new a -; new b a; new c -; new d c; read d; parent b c; move c; parent d a; threads; move a")]
     [InlineData("bare a; new b a; bare c; parent a c; move c; threads; place b; parent c b")]
+    [InlineData("new a -; new b a; place b; new c -; new d c; move c; parent b d; move a; parent a b")]
+    [InlineData("new a -; new b a; new c b; new d -; new e d; move a; move d; parent c e; parent e a; threads")]
+    [InlineData("new a -; new b a; read b; new c b; new d -; new e d; move b; parent e c; place e; parent d e")]
     public void World_values_read_late_or_never_equal_those_read_after_every_change(string script)
     {
         foreach (string step in script.Split("; "))
@@ -106,8 +109,9 @@ public sealed class WorldPlacementTests : IDisposable
         }
     }
 
-    private static (Matrix4x4, Quaternion, Vector3, Vector3) Values(Transform transform) =>
-        (transform.LocalToWorld, transform.Rotation, transform.Position, transform.LossyScale);
+    private static (Matrix4x4, Quaternion, Vector3, Vector3, (Vector3, Quaternion, Vector3)) Values(Transform transform) =>
+        (transform.LocalToWorld, transform.Rotation, transform.Position, transform.LossyScale,
+            (transform.LocalPosition, transform.LocalRotation, transform.LocalScale));
 
     private static void ReadAll(Transform transform) => _ = (transform.LocalToWorld, transform.Rotation, transform.Version);
 }

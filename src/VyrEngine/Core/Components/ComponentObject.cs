@@ -24,6 +24,9 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>Stands in <see cref="marksSeen"/> when a removal during the walk may have moved a component past it unseen.</summary>
     private const long Passed = -2;
 
+    /// <summary>The length up to which the list of components grows one place at a time.</summary>
+    private const int StepsBeforeDoubling = 16;
+
     protected readonly List<VyrBaseComponent> mListComponent = [];
 
     /// <summary>
@@ -209,6 +212,10 @@ public class ComponentObject : VyrBaseComponent
     public void AddComponent(VyrBaseComponent component)
     {
         component.Owner = this;
+        // Every actor and every part keeps a list of a few components for as long as it lives, so the list grows one place at a
+        // time while it is short instead of doubling into room that it never fills.
+        int count = mListComponent.Count;
+        if (count == mListComponent.Capacity && count < StepsBeforeDoubling) mListComponent.Capacity = count + 1;
         mListComponent.Add(component);
         int position = trackedCount++;
         if (position >= TrackedPositions) tracksQuiet = false;
