@@ -15,7 +15,7 @@ public sealed class WorldPlacementTests : IDisposable
     public void Dispose() => host.Dispose();
 
     // Each step: "new NAME PARENT" (- for a root, posed at once), "bare NAME" (a root never changed), "move NAME" (a new local
-    // pose), "place NAME" (a world position), "parent NAME PARENT" (keeping the world placement), "read NAME" (its world values),
+    // pose), "place NAME" (a world position), "parent NAME PARENT" (keeping the world placement; - for the scene's root), "read NAME" (its world values),
     // "threads" (every world value, read from several threads at once).
     [Theory]
     [InlineData("bare a; new b a; new c b")]
@@ -26,6 +26,9 @@ public sealed class WorldPlacementTests : IDisposable
     [InlineData("new a -; new b a; place b; new c -; new d c; move c; parent b d; move a; parent a b")]
     [InlineData("new a -; new b a; new c b; new d -; new e d; move a; move d; parent c e; parent e a; threads")]
     [InlineData("new a -; new b a; read b; new c b; new d -; new e d; move b; parent e c; place e; parent d e")]
+    [InlineData("new a -; new b a; new c b; move a; parent c -; read c; move a; parent b -; parent c b")]
+    [InlineData("new a -; new b a; place b; move a; parent b -; new c -; new d c; move c; place d; read c; move c; parent d -")]
+    [InlineData("bare a; new b a; new c -; new d c; move c; parent a d; parent b -; threads; parent a -")]
     public void World_values_read_late_or_never_equal_those_read_after_every_change(string script)
     {
         foreach (string step in script.Split("; "))
@@ -94,8 +97,9 @@ public sealed class WorldPlacementTests : IDisposable
 
     private void SetParents(string name, string parent, bool keepWorldPlacement)
     {
-        twins[name].Seldom.SetParent(twins[parent].Seldom, keepWorldPlacement);
-        twins[name].Always.SetParent(twins[parent].Always, keepWorldPlacement);
+        var (seldomParent, alwaysParent) = parent == "-" ? (null, null) : twins[parent];
+        twins[name].Seldom.SetParent(seldomParent, keepWorldPlacement);
+        twins[name].Always.SetParent(alwaysParent, keepWorldPlacement);
     }
 
     private void Pose(string name)

@@ -65,6 +65,34 @@ public sealed class CastTests : IDisposable
     }
 
     [Fact]
+    public void Casts_follow_colliders_re_parented_in_place_under_a_turned_unevenly_scaled_parent_and_moved_after()
+    {
+        var parent = new SceneObject().Transform;
+        (parent.EulerAngles, parent.LocalScale) = (new Vector3(0, 90, 0), new Vector3(2, 1, 0.5f));
+        // Listened to before any world value is read, and left stale until re-parenting reads it; its child is never read at all.
+        var box = new SceneObject().AddComponent<BoxCollider>();
+        box.Transform.LocalPosition = new Vector3(0, 0, 5);
+        var below = new SceneObject().AddComponent<BoxCollider>();
+        below.Transform.SetParent(box.Transform, keepWorldPlacement: false);
+        below.Transform.LocalPosition = new Vector3(0, -3, 0);
+
+        box.Transform.SetParent(parent);
+        Assert.Equal(4.5f, Assert.Single(Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.Forward))).Distance, 1e-4f);
+        Assert.Equal(4.5f, Assert.Single(Physics.RaycastAll(new Ray(new Vector3(0, -3, 0), Vector3.Forward))).Distance, 1e-4f);
+
+        parent.LocalPosition = new Vector3(0, 10, 0);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Forward, out _));
+        Assert.True(Physics.Raycast(new Vector3(0, 7, 0), Vector3.Forward, out var moved));
+        Assert.Same(below, moved.Collider);
+
+        box.Transform.SetParent(null);
+        parent.LocalPosition = Vector3.Zero;
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), Vector3.Forward, out var kept));
+        Assert.Same(box, kept.Collider);
+        Near.Equal(new Vector3(1, 1, 1), box.Transform.LossyScale);
+    }
+
+    [Fact]
     public void No_ray_slips_through_the_seams_of_a_terrain_from_either_side()
     {
         var terrain = Terrain(100, (x, _) => x * 0.75f);
