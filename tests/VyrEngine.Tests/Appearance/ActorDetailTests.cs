@@ -86,13 +86,15 @@ public sealed class ActorDetailTests : Wardrobe
         Assert.Equal(["Cape", "CapeLOD1", "CapeLOD2"], Enumerable.Range(0, 3).Select(level => NamesAt(actor, level)));
     }
 
-    // "+a" registers a handler named a, "-a" unregisters it; each step makes a new handler, equal to those of its name.
+    // "+a" registers a handler named a, "-a" unregisters it; each step makes a new handler, equal to those of its name. "!" is no
+    // handler: registering it is refused every time and leaves the table as it was, and unregistering it does nothing.
     [Theory]
     [InlineData("+a +b +c")]
     [InlineData("+a +b +c -b +d")]
     [InlineData("+a +b +c -a -c +d +e +f")]
     [InlineData("+a +b -a -b +c -c +d +e")]
     [InlineData("+a +a +b -z -a +a +c -b -c +d")]
+    [InlineData("+! +a +! -! -a +b")]
     public void The_parts_are_told_of_a_new_level_in_the_order_of_a_table_keyed_by_them(string script)
     {
         var actor = Dressed((Body, "tunic.prefab"));
@@ -101,6 +103,13 @@ public sealed class ActorDetailTests : Wardrobe
         var told = new List<string>();
         foreach (string step in script.Split(' '))
         {
+            if (step[1] == '!')
+            {
+                if (step[0] == '+') Assert.Throws<ArgumentNullException>(() => detail.RegistLodHandler(null!));
+                else detail.UnregistLodHandler(null!);
+                continue;
+            }
+
             var handler = new Asking(step[1..], told);
             if (step[0] == '+')
             {

@@ -114,7 +114,11 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
     public void RegistLodHandler(IActorMeshLodHandler handler)
     {
-        if (mLods is null || mLodHandlers?.Contains(handler) == true) return;
+        if (mLods is null) return;
+
+        // Refused before the list holds it, or every later attempt would find it registered without a strategy.
+        ArgumentNullException.ThrowIfNull(handler);
+        if (mLodHandlers?.Contains(handler) == true) return;
 
         (mLodHandlers ??= []).Add(handler);
 
