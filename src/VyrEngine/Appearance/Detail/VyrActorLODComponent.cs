@@ -122,11 +122,14 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
 
         (mLodHandlers ??= []).Add(handler);
 
+        // A release leaves a handler's container and strategy in place; registering the handler again lets them go first.
+        if (mRenderContainers.Remove(handler, out var stale)) stale.Release();
         var container = new SingleMeshRenderContainer(this);
+        mRenderContainers[handler] = container;
+        if (mStrategies.Remove(handler, out var old)) old.Release();
         ILODRenderAllocateStrategy strategy = handler.LodStrategy == ActorLodStrategy.DeferredLoad
             ? new VyrActorLODMeshDeferredLoadStrategy(handler)
             : new VyrActorLODMeshOneTimeLoadStrategy(handler);
-        mRenderContainers[handler] = container;
         mStrategies[handler] = strategy;
         strategy.Init(container);
     }
@@ -236,7 +239,5 @@ public sealed class VyrActorLODComponent : VyrEntityComponent, ICountdownHolder
         mLods = null;
         strays = [];
         mLodHandlers?.Clear();
-        mStrategies.Clear();
-        mRenderContainers.Clear();
     }
 }
