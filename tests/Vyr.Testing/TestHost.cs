@@ -9,6 +9,7 @@ public partial class TestHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60;
 
     private const int TransferFrameMilliseconds = 10;
+    private const int AllocationWindows = 3;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -84,12 +85,22 @@ public partial class TestHost : IDisposable
     }
 
     /// <summary>The bytes that this thread allocates in steady frames, after as many frames of warming up.</summary>
+    /// <remarks>
+    /// The runtime may count the unused rest of the thread's allocation buffer as allocated, when the process settles all its
+    /// threads' buffers meanwhile, so a window that shows bytes is measured again and the fewest are given. A frame that allocates
+    /// does so in every window.
+    /// </remarks>
     public long BytesAllocatedOver(int frames)
     {
         Step(frames);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long fewest = long.MaxValue;
+        for (int window = 0; window < AllocationWindows && fewest > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(frames);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     public virtual void Dispose()
