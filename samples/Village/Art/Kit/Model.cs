@@ -78,9 +78,9 @@ internal sealed class Model
 
     private void AddGeometry(MeshPrimitive primitive, Shape shape)
     {
-        Vertex[] vertices = [.. shape.Corners.Distinct()];
+        Vertex[] vertices = shape.Corners.Distinct().ToOwnArray();
         var indexOf = vertices.Index().ToDictionary(each => each.Item, each => each.Index);
-        int[] indices = [.. shape.Corners.Chunk(3).SelectMany(triangle => triangle.Reverse()).Select(corner => indexOf[corner])];
+        int[] indices = shape.Corners.Chunk(3).SelectMany(triangle => triangle.Reverse()).Select(corner => indexOf[corner]).ToOwnArray();
         var indexAccessor = document.CreateAccessor();
         indexAccessor.SetIndexData(View(indices, BufferMode.ELEMENT_ARRAY_BUFFER), 0, indices.Length, IndexEncodingType.UNSIGNED_INT);
         primitive.SetIndexAccessor(indexAccessor);

@@ -32,7 +32,7 @@ internal sealed class Painting(int size, Color background)
 
     public byte[] ToPng()
     {
-        byte[] bytes = [.. pixels.Select(pixel => (ByteColor)pixel).SelectMany(pixel => new[] { pixel.R, pixel.G, pixel.B, pixel.A })];
+        byte[] bytes = pixels.Select(pixel => (ByteColor)pixel).SelectMany(pixel => new[] { pixel.R, pixel.G, pixel.B, pixel.A }).ToOwnArray();
         using var stream = new MemoryStream();
         new ImageWriter().WritePng(bytes, size, size, ColorComponents.RedGreenBlueAlpha, stream);
         return stream.ToArray();

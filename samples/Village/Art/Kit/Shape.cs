@@ -6,7 +6,7 @@ internal sealed class Shape(IEnumerable<Vertex> corners)
 {
     public static Shape Empty { get; } = new([]);
 
-    public Vertex[] Corners { get; } = [.. corners];
+    public Vertex[] Corners { get; } = corners.ToOwnArray();
 
     public Shape Map(Func<Vertex, Vertex> change) => new(Corners.Select(change));
 
