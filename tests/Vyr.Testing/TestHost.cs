@@ -87,17 +87,18 @@ public partial class TestHost : IDisposable
     /// <summary>The bytes that this thread allocates in steady frames, after as many frames of warming up.</summary>
     /// <remarks>
     /// The runtime may count the unused rest of the thread's allocation buffer as allocated, when the process settles all its
-    /// threads' buffers meanwhile, so a window that shows bytes is measured again and the fewest are given. A frame that allocates
-    /// does so in every window.
+    /// threads' buffers meanwhile, so a window that shows bytes is measured again and the fewest are given. Each window is as
+    /// long as all the frames before it: a frame that allocates shows in every window, and so does a collection that grows every
+    /// frame, whose rarer and rarer allocations would miss a window of a fixed length.
     /// </remarks>
     public long BytesAllocatedOver(int frames)
     {
         Step(frames);
         long fewest = long.MaxValue;
-        for (int window = 0; window < AllocationWindows && fewest > 0; window++)
+        for (int window = 0, length = frames; window < AllocationWindows && fewest > 0; window++, length *= 2)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Step(frames);
+            Step(length);
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         return fewest;

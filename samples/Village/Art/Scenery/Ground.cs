@@ -13,7 +13,7 @@ internal static class Ground
 
     public static Model Model()
     {
-        Vector3[][] facets = [.. Facets()];
+        Vector3[][] facets = Facets().ToOwnArray();
         var walkable = facets.Where(facet => facet.All(corner => corner.OnMap().Length() < WalkableRadius));
         return new Model()
             .Add("Ground", Join(Join(facets.Select(Painted)), Cobbles()))
