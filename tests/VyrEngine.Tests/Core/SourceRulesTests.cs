@@ -83,6 +83,50 @@ public sealed partial class SourceRulesTests
             file => file.EndsWith(".Withdrawn.cs", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Nothing_outside_the_kept_navigation_code_names_what_it_keeps()
+    {
+        string kept = Path.Combine(Root, "src", "VyrEngine", "Navigation", "Kept") + Path.DirectorySeparatorChar;
+        var (keptFiles, liveFiles) = (EngineSources().Where(file => file.StartsWith(kept, StringComparison.Ordinal)).ToList(),
+            EngineSources().Where(file => !file.StartsWith(kept, StringComparison.Ordinal)).ToList());
+        var keptTypes = keptFiles.Select(file => (File: file, Code: Code(file)))
+            .SelectMany(source => TypeDeclaration().Matches(source.Code).Select(type => (Namespace: NamespaceOf(source.Code), Name: type.Groups[1].Value)))
+            .ToList();
+        Assert.Contains(keptTypes, type => type is { Namespace: "GridMaster", Name: "GridBase" });
+
+        var strays = liveFiles.Select(file => (File: file, Code: Code(file)))
+            .SelectMany(source => keptTypes.Where(type => Names(source.Code, type)).Select(type => $"{Path.GetRelativePath(Root, source.File)}: {type.Namespace}.{type.Name}"))
+            .ToList();
+
+        Assert.Empty(strays);
+    }
+
+    // Whether code names a type: by its full name, or by its own where its namespace is in sight.
+    private static bool Names(string code, (string Namespace, string Name) type)
+    {
+        if (!Regex.IsMatch(code, $@"\b{type.Name}\b", RegexOptions.CultureInvariant)) return false;
+        if (code.Contains($"{type.Namespace}.{type.Name}", StringComparison.Ordinal)) return true;
+        string own = NamespaceOf(code);
+        var inSight = UsingDirective().Matches(code).Select(match => match.Groups[1].Value).Concat(["Vyr.Host", "VyrEngine.Implement"]);
+        return inSight.Contains(type.Namespace, StringComparer.Ordinal) || own == type.Namespace || own.StartsWith(type.Namespace + ".", StringComparison.Ordinal);
+    }
+
+    private static string Code(string file) => Comment().Replace(File.ReadAllText(file), "");
+
+    private static string NamespaceOf(string code) => FileNamespace().Match(code).Groups[1].Value;
+
+    [GeneratedRegex(@"//[^\n]*")]
+    private static partial Regex Comment();
+
+    [GeneratedRegex(@"(?m)^namespace ([\w.]+);")]
+    private static partial Regex FileNamespace();
+
+    [GeneratedRegex(@"(?m)^using ([\w.]+);")]
+    private static partial Regex UsingDirective();
+
+    [GeneratedRegex(@"(?m)^\s*(?:(?:public|internal|private|protected|static|sealed|abstract|partial|readonly)\s+)*(?:class|struct|record|interface|enum)\s+(\w+)")]
+    private static partial Regex TypeDeclaration();
+
     private static IEnumerable<string> EngineSources() => Sources("VyrEngine");
 
     private static IEnumerable<string> Sources(string project) =>
