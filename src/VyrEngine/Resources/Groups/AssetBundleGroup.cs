@@ -43,10 +43,11 @@ public class AssetBundleGroup : ResTypeGroup
 
     public void EnsureDependencies(string name)
     {
-        if (VyrCore.ResMgrImp.Manager.GetBundle(VyrCore.ResMgrImp.GetBundleName(name)) is not { } bundle || IsBundleCached(bundle.mName)) return;
+        var resources = VyrCore.ResMgrImp;
+        if (resources.Manager.GetBundle(resources.GetBundleName(name)) is not { } bundle || IsBundleCached(bundle.mName)) return;
         foreach (string dependency in bundle.DependsOn)
         {
-            if (VyrCore.ResMgrImp.Manager.GetBundle(dependency) != null) PreloadBundle(dependency, null, LoadPriority.Default);
+            if (resources.Manager.GetBundle(dependency) != null) PreloadBundle(dependency, null, LoadPriority.Default);
         }
     }
 

@@ -66,10 +66,10 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
 
     internal bool HasSucceeded => mState == MultiLoaderState.Done && (mLoadType != VyrLoadType.AssetBundle || AssetBundle != null);
 
-    public static VyrBundleMapItem? GetFinalBundle(string name) => VyrCore.ResMgrImp.Manager.BundleRename.GetBundleItemFromOriginalName(name);
+    public static VyrBundleMapItem? GetFinalBundle(string name) => VyrCore.ResMgrImp.BundleRename.GetBundleItemFromOriginalName(name);
 
     public static VyrBundleMapItem? GetBundleItemFromFinalName(string name) =>
-        VyrCore.ResMgrImp.Manager.BundleRename.GetBundleItemFromFinalName(name);
+        VyrCore.ResMgrImp.BundleRename.GetBundleItemFromFinalName(name);
 
     /// <summary>The map's item for a local name; else an item that is stored under the name itself.</summary>
     public static VyrBundleMapItem GetOrCreateFinalBundle(string name, bool fromWeb) =>
