@@ -86,7 +86,10 @@ internal sealed class Deployment : IDisposable
         return image.ToArray();
     }
 
-    public void Publish(Release release) => new Publisher(release, key).WriteServer(ServerFolder);
+    public void Publish(Release release) => Publish(release, ServerFolder);
+
+    /// <summary>Publishes with the same key into another server tree, as a maker of two games with one key would.</summary>
+    public void Publish(Release release, string serverFolder) => new Publisher(release, key).WriteServer(serverFolder);
 
     /// <summary>Signs a file of the server tree as a publish would, after a test has changed it.</summary>
     public void Sign(string path) => File.WriteAllBytes(path + ModuleSignature.Suffix, SignatureOf(File.ReadAllBytes(path)));

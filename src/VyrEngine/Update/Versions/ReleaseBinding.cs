@@ -33,8 +33,10 @@ public sealed record ReleaseBinding(ReleaseKind Kind, string Game, string? Chann
     {
         if (Game != "" && named.Game != Game) return $"it is a release of the game \"{named.Game}\", not of \"{Game}\"";
         if (Kind == ReleaseKind.Code) return null;
-        string? part = named.Channel != Channel ? "channel" : named.Language != Language ? "language"
-            : named.DeviceClass != "" && named.DeviceClass != DeviceClass ? "class of device" : null;
+        // A language's folder has the class in its name, so the class is the part to name when both differ.
+        string? part = named.Channel != Channel ? "channel"
+            : named.DeviceClass != "" && named.DeviceClass != DeviceClass ? "class of device"
+            : named.Language != Language ? "language" : null;
         return part == null ? null : $"it is the description of {named.Place}, and this device is on {Place}: another {part}";
     }
 }

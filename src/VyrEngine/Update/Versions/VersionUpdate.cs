@@ -161,7 +161,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         if (isWaitingForRestart) return null;
         isWaitingForRestart = true;
         ResLog.Warning($"{address} is not taken yet: {reason}. A new version is ready: start the game again.");
-        CoreDelegate.CallBackgroundUpdate((int)EUpdateFlag.Restart_NewVersion);
+        UpdateReport.Event(EUpdateFlag.Restart_NewVersion);
         return null;
     }
 
