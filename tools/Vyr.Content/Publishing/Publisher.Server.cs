@@ -40,7 +40,7 @@ public sealed partial class Publisher
         // that this release leaves alone would refuse their content as made for another module.
         string moduleHash = ReleaseDescription.HashOf(release.Module);
         var written = descriptions.Select(description => Path.GetFullPath(description.Path)).ToHashSet();
-        VersionDescription[] others = codeRelease.ModuleHash == moduleHash ? [] :
+        VersionDescription[] others = codeRelease.ModuleHash == moduleHash || !Directory.Exists(folder) ? [] :
         [
             .. Directory.EnumerateFiles(folder, UpdateDef.VersionName, SearchOption.AllDirectories)
                 .Where(path => !written.Contains(Path.GetFullPath(path)))

@@ -31,8 +31,13 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     public override void Start()
     {
-        (runningModule, isWaitingForRestart) = (LoadDll.RunningModuleHash, false);
-        if (CoreDelegate.DynamicResource) SendRequest();
+        isWaitingForRestart = false;
+        if (CoreDelegate.DynamicResource)
+        {
+            runningModule = LoadDll.RunningModuleHash;
+            SendRequest();
+        }
+
         mstate = CoreDelegate.DynamicResource ? UpdateState.Load : UpdateState.Done;
     }
 
@@ -105,11 +110,15 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         // A mirror that lags serves an older release, which is refused here and asked of the next address.
         var place = ReleaseBinding.ForContent(mUpdateMgr.LangConfig);
         var verdict = ReleaseDescription.Check(request.Bytes!, signature, place);
-        if (verdict.Taken is { } release && release.NamesOtherModule(runningModule)) verdict = AgreementOfCode(release);
+        if (verdict.Taken is { } release && release.NamesOtherModule(runningModule))
+        {
+            if (AgreementOfCode(release) is not { } agreement) return null;
+            verdict = agreement;
+        }
+
         if (verdict.Reason == ReleaseRefusal.ModuleAhead) return AskForRestart(request.Url, verdict.Refusal!);
         if (verdict.Taken is not { } taken)
         {
-            if (isWaitingForCode) return null;
             ResLog.Error($"{request.Url} is refused: {verdict.Refusal}.");
             return verdict.Refusal;
         }
@@ -134,9 +143,9 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     /// <summary>
     /// Whether the content of a release that names another module can be taken: it asks the code server which module it offers,
-    /// and until it has answered, refuses and waits.
+    /// and gives null until it has answered.
     /// </summary>
-    private ReleaseVerdict AgreementOfCode(ReleaseDescription release)
+    private ReleaseVerdict? AgreementOfCode(ReleaseDescription release)
     {
         if (codeLoader == null)
         {
@@ -145,7 +154,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             codeLoader = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
             codeSignatureLoader = new WebRequest(address + ModuleSignature.Suffix) { TimeoutSeconds = TimeoutSeconds }.Send();
             isWaitingForCode = true;
-            return ReleaseVerdict.Refuse(ReleaseRefusal.None, "the code server is asked which module it offers");
+            return null;
         }
 
         isWaitingForCode = false;
