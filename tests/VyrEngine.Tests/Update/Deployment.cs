@@ -126,7 +126,7 @@ internal sealed class Deployment : IDisposable
     {
         Restart();
         (Application.StreamingAssetsFolder, Application.PersistentFolder) = (Assets, Device);
-        LoadDll.Settings = InstallSettings.Read(Install).Loader;
+        LoadDll.Settings = InstallSettings.Read(Install).LoaderSettings;
         (VyrUpdateConfig.ResCachePath, VyrUpdateConfig.UpdateUrl, VyrUpdateConfig.PatchType) = (Cache, Server.Url, 2);
         CoreDelegate.DynamicResource = true;
         CoreDelegate.OnUpdateLog = (type, _, _) => Reports.Add($"{(ELogType)type}");

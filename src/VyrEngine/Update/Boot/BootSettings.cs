@@ -26,7 +26,7 @@ public sealed record BootSettings
     public bool SignedReleasesOnly { get; init; }
 
     /// <summary>The game that the install is of, which every description of a release must name: the install's title.</summary>
-    /// <remarks>Not stored with the rest: <see cref="InstallSettings.Loader"/> takes it from the title, which every install has.</remarks>
+    /// <remarks>Not stored with the rest: <see cref="InstallSettings.LoaderSettings"/> takes it from the title, which every install has.</remarks>
     [JsonIgnore]
     public string Game { get; init; } = "";
 }

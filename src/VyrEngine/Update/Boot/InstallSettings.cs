@@ -21,7 +21,7 @@ public sealed record InstallSettings(string Title, string Version, BootSettings 
     };
 
     /// <summary>What the start-up loader is given: <see cref="Boot"/>, bound to the game that <see cref="Title"/> names.</summary>
-    public BootSettings Loader => Boot with { Game = Title };
+    public BootSettings LoaderSettings => Boot with { Game = Title };
 
     public static InstallSettings Read(string installFolder) =>
         JsonSerializer.Deserialize<InstallSettings>(File.ReadAllBytes(Path.Combine(installFolder, FileName)), Format)
@@ -38,7 +38,7 @@ public sealed record InstallSettings(string Title, string Version, BootSettings 
         Application.StreamingAssetsFolder = $"{Application.DataFolder}/{StreamingAssets}";
         Application.PersistentFolder = Path.GetFullPath(persistentFolder);
 
-        LoadDll.Settings = Loader;
+        LoadDll.Settings = LoaderSettings;
         return new SceneObject(nameof(LoadDll)).AddComponent<LoadDll>();
     }
 }
