@@ -169,6 +169,25 @@ public sealed class ReleaseBindingTests : IDisposable
     }
 
     [Fact]
+    public void A_record_of_the_form_without_places_keeps_its_content_number_as_the_floor_of_the_first_bound_release()
+    {
+        // As a device that took release 5 of its content before descriptions named their place wrote it.
+        string numbers = "code 0\ncontent 5\n";
+        string record = $"{numbers}check {Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(numbers)))}\n";
+        Directory.CreateDirectory(site.Device);
+        foreach (string name in (string[])[ReleaseRecord.FileName, ReleaseRecord.CopyName]) File.WriteAllText($"{site.Device}/{name}", record);
+
+        const string Older = "it describes release 1, older than release 5 that this device has taken on channel \"\", language \"\", class Low";
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Older + ".", StringComparison.Ordinal)));
+        Assert.Equal(new ReleaseRecord(0, 5), ReleaseRecord.Read());
+
+        for (int release = 2; release <= 5; release++) site.Publish(Small with { Bundles = Deployment.Texts($"shipped={release}") });
+        site.Run();
+        Assert.Equal("5", site.Read("shipped"));
+        Assert.Equal(Places((new("", "", ReleaseBinding.Low), 5)) with { Content = 5 }, ReleaseRecord.Read());
+    }
+
+    [Fact]
     public void A_publish_that_changes_the_module_names_it_in_the_description_of_every_channel()
     {
         site.Publish(Small with { Channel = "/a" });
