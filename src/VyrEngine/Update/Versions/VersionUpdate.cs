@@ -6,48 +6,48 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Fetches the server's description of the current content, asking each address in turn until one answers well.</summary>
+/// <summary>
+/// Fetches the server's description of the current content, asking each address in turn until one gives a description that is
+/// taken. A failed or refused try waits its turn, as any failed file does, before the next address is asked.
+/// </summary>
 public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 {
-    private const float TimeoutSeconds = 10;
     private const int CacheBusterRange = 100000;
 
-    private WebRequest? versionLoader;
-
-    // Asked for once the description has come, so that the two are of the same moment as far as the server allows.
-    private WebRequest? signatureLoader;
+    private UpdateFetch? versionLoader;
     private int idx;
     private string? channelName = "";
+    private string? lastReadError;
 
     /// <summary>For the game's own use.</summary>
     public string? versionPath;
 
+    /// <summary>
+    /// While no address has given a description that is taken: what the last try met and when it is tried again, for the player;
+    /// null before the first failure and once a description is taken.
+    /// </summary>
+    public string? Trouble => versionLoader?.Trouble;
+
     public override void Start()
     {
-        if (CoreDelegate.DynamicResource) SendRequest();
-        mstate = CoreDelegate.DynamicResource ? UpdateState.Load : UpdateState.Done;
+        mstate = UpdateState.Done;
+        if (!CoreDelegate.DynamicResource) return;
+        string language = mUpdateMgr.LangConfig.Enable ? mUpdateMgr.LangConfig.CDNName + "/" : "";
+        versionLoader = new UpdateFetch(language + UpdateDef.VersionName, NextAddress, ReadAnswer)
+        {
+            IsSigned = true,
+            Sent = address => UpdateReport.Log(ELogType.VersionBegin, address),
+            Failed = (address, cause) => UpdateReport.Log(ELogType.VersionFail, address, cause),
+        };
+        mstate = UpdateState.Load;
     }
 
     public override void Update()
     {
-        if (mstate != UpdateState.Load || versionLoader is not { IsDone: true } request) return;
-        if (request.Error == null && signatureLoader == null)
-        {
-            signatureLoader = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = TimeoutSeconds }.Send();
-            return;
-        }
-
-        if (signatureLoader is { IsDone: false }) return;
-        if ((request.Error ?? ReadAnswer(request, signatureLoader?.Bytes)) is { } error)
-        {
-            UpdateReport.Log(ELogType.VersionFail, request.Url, error);
-            SendRequest();
-            return;
-        }
-
-        request.Dispose();
-        signatureLoader?.Dispose();
-        (versionLoader, signatureLoader) = (null, null);
+        if (mstate != UpdateState.Load || versionLoader == null) return;
+        versionLoader.Update();
+        if (versionLoader.Body == null) return;
+        versionLoader = null;
         mstate = UpdateState.Done;
     }
 
@@ -65,51 +65,40 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         ResLog.Info($"AssetBundle:{SysConf.BUNDLE_ENCRYPT_OFFSET}");
     }
 
-    // The signature is asked for with the description's own query, which keeps caches from answering.
-    private static string SignatureAddress(string address)
+    private string NextAddress()
     {
-        int query = address.IndexOf('?', StringComparison.Ordinal);
-        return query < 0 ? address + ModuleSignature.Suffix : address[..query] + ModuleSignature.Suffix + address[query..];
-    }
-
-    private void SendRequest()
-    {
-        versionLoader?.Dispose();
-        signatureLoader?.Dispose();
-        signatureLoader = null;
         string[] servers = SysConf.GAME_RES_URL!;
         string language = mUpdateMgr.LangConfig.Enable ? "/" + mUpdateMgr.LangConfig.CDNName : "";
         string address = $"{servers[idx]}{language}/{UpdateDef.VersionName}?random={HostRandom.Range(0, CacheBusterRange)}";
-        versionLoader = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
-        UpdateReport.Log(ELogType.VersionBegin, address);
         idx = (idx + 1) % servers.Length;
+        return address;
     }
 
-    /// <summary>Gives what is wrong with the answer, or null once it is taken over and stored.</summary>
-    private string? ReadAnswer(WebRequest request, byte[]? signature)
+    /// <summary>Gives why the answer is refused, or null once it is taken over and stored.</summary>
+    private string? ReadAnswer(string url, byte[] body, byte[]? signature)
     {
-        // A mirror that lags serves an older release, which is refused here and asked of the next address.
-        var release = ReleaseDescription.Check(request.Bytes!, signature, ReleaseKind.Content, out string? refusal);
-        if (release == null)
-        {
-            ResLog.Error($"{request.Url} is refused: {refusal}.");
-            return refusal;
-        }
+        // A mirror that lags serves an older release, which is refused here and asked of the next address after the wait.
+        var release = ReleaseDescription.Check(body, signature, ReleaseKind.Content, out string? refusal);
+        if (release == null) return refusal;
 
         try
         {
-            string text = request.Text!;
+            string text = WebRequest.Decode(body);
             var description = ParseDescription(text);
             ReadCommon(description, ref mUpdateMgr.WebConfig);
             ReadOverride(description, ref mUpdateMgr.WebConfig);
-            UpdateReport.Log(ELogType.VersionEnd, request.Url);
+            UpdateReport.Log(ELogType.VersionEnd, url);
             UpdateUtils.SaveFile(Encoding.ASCII.GetBytes(text), $"{VyrUpdateConfig.ResCachePath}/{UpdateDef.VersionName}");
             if (release.IsSigned) ReleaseRecord.Raise(ReleaseKind.Content, release.Release);
             return null;
         }
         catch (Exception error)
         {
-            ResLog.Error($"Cannot Deserialize Version Json, {error.Message}");
+            // Like the try's own line, an error when it begins or changes, and a plain line while the same bytes come again.
+            string line = $"Cannot Deserialize Version Json, {error.Message}";
+            if (error.Message != lastReadError) ResLog.Error(line);
+            else ResLog.Info(line);
+            lastReadError = error.Message;
             return error.Message;
         }
     }
