@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 
 namespace VyrEngine;
@@ -141,7 +142,8 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     {
         string url = request!.Url;
         float delay = DownloadRetries.Failed(Name, url, cause, lasting);
-        Trouble = $"{Name} {(lasting?.Description ?? $"from {url} failed: {cause.TrimEnd('.')}.")} It is asked for again in {delay:0} s.";
+        string what = lasting?.Description ?? $"from {url} failed: {cause.TrimEnd('.')}.";
+        Trouble = string.Create(CultureInfo.InvariantCulture, $"{Name} {what} It is asked for again in {delay:0} s.");
         Failed?.Invoke(url, cause);
         Dispose();
     }
