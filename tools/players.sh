@@ -1,23 +1,29 @@
 #!/usr/bin/env bash
 # Starts 20 headless players, each in a process of its own, against nginx on a free loopback port for 300 s: once with the
-# content's description missing and once with it refused (its signature does not match). Prints the figures of each run.
-#   tools/players.sh [COUNT] [SECONDS]
+# content's description missing, once with it refused (its signature does not match), and once missing for the first half and
+# refused for the second. Prints the figures of each run.
+#   tools/players.sh [COUNT] [SECONDS] [RUNS]      RUNS: any of "missing refused changing", the default
 set -euo pipefail
 cd "$(dirname "$0")/.."
 count=${1:-20}
 seconds=${2:-300}
+runs=${3:-missing refused changing}
 work=$PWD/artifacts/players
 dotnet build benchmarks/Vyr.Benchmarks -c Release -v q --nologo >/dev/null
 # A copy of its own, so that a build while the players run changes nothing under them.
 rm -rf "$work/bin" && mkdir -p "$work" && cp -r artifacts/bin/Vyr.Benchmarks/release "$work/bin"
 
+# A description whose signature does not match, its signature written first so that no player meets it without one.
+refuse() {
+  head -c 64 /dev/urandom >"$1/NewVersion.txt.sig"
+  printf '{ "Release": "1", "ApkVersion": "1.0.0", "DLLVersion": "1.0.0", "PatchInfo": "", "PatchType": "0", "BundleMap": "map.txt" }' >"$1/NewVersion.txt"
+}
+
 run() {
   local kind=$1 root=$work/$1/root
   rm -rf "$work/$kind" && mkdir -p "$root" "$work/$kind/temp"
-  if [ "$kind" = refused ]; then
-    printf '{ "Release": "1", "ApkVersion": "1.0.0", "DLLVersion": "1.0.0", "PatchInfo": "", "PatchType": "0", "BundleMap": "map.txt" }' >"$root/NewVersion.txt"
-    head -c 64 /dev/urandom >"$root/NewVersion.txt.sig"
-  fi
+  if [ "$kind" = refused ]; then refuse "$root"; fi
+  if [ "$kind" = changing ]; then (sleep $((seconds / 2)) && refuse "$root") & fi
   local port
   while :; do
     port=$(shuf -i 20000-40000 -n 1)
@@ -51,5 +57,4 @@ CONF
   trap - EXIT
 }
 
-run missing
-run refused
+for kind in $runs; do run "$kind"; done
