@@ -92,7 +92,7 @@ public sealed class BootTests : IDisposable
     [Theory]
     [InlineData("dead", true, "Game.dll.bytes is missing and could not be downloaded: ")]
     [InlineData("no release", false, "Android/CodeDrop/Release.txt: HTTP 404 Not Found, so the module is refused: it comes without a signature, and this install takes signed releases only.")]
-    [InlineData("bad version", false, "HotUpdateVersion.bytes is not a version number: \"abc\", so the stored module is kept")]
+    [InlineData("bad version", false, "HotUpdateVersion.bytes is not a version number: \"abc\", so no module is downloaded")]
     public void A_first_start_that_fails_says_why_and_blames_the_connection_only_for_silence(string fault, bool isConnection, string told)
     {
         switch (fault)

@@ -231,7 +231,7 @@ public partial class LoadDll : Behaviour
     {
         if (!int.TryParse(answer, CultureInfo.InvariantCulture, out int server))
         {
-            throw new InvalidDataException($"{url} is not a version number: \"{answer.Trim()}\", so the stored module is kept");
+            throw new InvalidDataException($"{url} is not a version number: \"{answer.Trim()}\", so no module is downloaded");
         }
 
         HostConsole.Log($"server hot update version:{server} local:{local}");
