@@ -17,33 +17,35 @@ public sealed class DescriptionRetryTests : IDisposable
         site.Publish(Deployment.Small with { Bundles = Deployment.Texts("shipped=new") });
         site.Run();
 
-        var asked = new List<float>();
+        List<float> asked = [], failed = [];
         site.Server.Misbehave(Description, Fault.NotFound);
         site.Start(() => CoreDelegate.OnUpdateLog += (type, _, _) =>
         {
             if (type == (int)ELogType.VersionBegin) asked.Add(HostTime.RealSinceStart);
+            if (type == (int)ELogType.VersionFail) failed.Add(HostTime.RealSinceStart);
         }).FrameSeconds = 0.25f;
         site.Game.StepUntil(() => asked.Count == 5);
 
-        site.Server.Heal();
-        site.Server.Serve(Description, older);
+        // Signature first, and the fault healed last, so that no answer meanwhile pairs one description with another's signature.
         site.Server.Serve(Description + ModuleSignature.Suffix, olderSignature);
+        site.Server.Serve(Description, older);
+        site.Server.Heal();
         site.Game.StepUntil(() => asked.Count == 9);
         string? trouble = (VyrCore.UpdateMgr.CurrentStep as VersionUpdate)?.Trouble;
         Assert.StartsWith($"{Description} from {site.Server.Url}/{Description}?", trouble);
         Assert.Contains("is refused: it describes release 1, older than release 2 that this device has taken. It is asked for again in ", trouble);
 
-        File.Copy($"{site.ServerFolder}/{Description}", $"{site.Root}/current", overwrite: true);
-        site.Server.Serve(Description, File.ReadAllBytes($"{site.Root}/current"));
         site.Server.Serve(Description + ModuleSignature.Suffix, File.ReadAllBytes($"{site.ServerFolder}/{Description}{ModuleSignature.Suffix}"));
+        site.Server.Serve(Description, File.ReadAllBytes($"{site.ServerFolder}/{Description}"));
         site.Game.StepUntilReady();
 
-        // Each wait is the schedule's, less at most half: 1, 2, 4, ... seconds, to within a frame.
-        float[] waits = [.. asked.Zip(asked.Skip(1), (before, after) => after - before)];
+        // From each failure to the next request, the schedule's wait less at most half: 1, 2, 4, ... seconds, to within a frame.
+        float[] waits = [.. failed.Zip(asked.Skip(1), (failure, next) => next - failure)];
+        Assert.Equal(asked.Count - 1, waits.Length);
         for (int i = 0; i < waits.Length; i++)
         {
             float full = MathF.Min(DownloadRetries.MaxDelaySeconds, MathF.Pow(2, i));
-            Assert.InRange(waits[i], full * (1 - DownloadRetries.JitterShare) - 0.01f, full + 0.5f);
+            Assert.InRange(waits[i], full * (1 - DownloadRetries.JitterShare) - 0.01f, full + 0.26f);
         }
 
         // The refused bytes had their signature asked for once, the new ones once.
@@ -56,5 +58,28 @@ public sealed class DescriptionRetryTests : IDisposable
         Assert.Contains(" is refused: it describes release 1, older than release 2 that this device has taken. ", errors[1]);
         Assert.Contains(site.Game.Lines, line => line.Text == $"{Description} is taken now, after {asked.Count - 1} failed tries.");
         Assert.Equal("new", site.Read("shipped"));
+    }
+
+    [Theory]
+    [InlineData("tampered", "from {0}/NewVersion.txt?random=", "is refused: its signature does not match.")]
+    [InlineData("no algorithm", "from {0}/NewVersion.txt?random=", "is refused: this platform cannot check ECDSA (P-256, SHA-256) signatures")]
+    [InlineData("no answer", "from {1}/NewVersion.txt?random=", " failed: ")]
+    public void While_no_description_is_taken_the_step_says_what_is_wrong_and_that_it_asks_again(string fault, string from, string told)
+    {
+        site.Run();
+        if (fault == "tampered") site.Server.Serve(Description, [.. File.ReadAllBytes($"{site.ServerFolder}/{Description}"), (byte)' ']);
+        site.Start(() =>
+        {
+            if (fault == "no algorithm") ModuleSignature.CreateVerifier = () => throw new PlatformNotSupportedException();
+            if (fault == "no answer") VyrUpdateConfig.UpdateUrl = LoopbackServer.DeadUrl;
+        });
+
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Description) == 3);
+        string trouble = ((VersionUpdate)VyrCore.UpdateMgr.CurrentStep!).Trouble!;
+        Assert.StartsWith($"{Description} {string.Format(from, site.Server.Url, LoopbackServer.DeadUrl)}", trouble);
+        Assert.Contains(told, trouble);
+        Assert.EndsWith(" s.", trouble);
+        Assert.Contains(" It is asked for again in ", trouble);
+        if (fault != "no answer") Assert.DoesNotContain("connection", trouble, StringComparison.OrdinalIgnoreCase);
     }
 }
