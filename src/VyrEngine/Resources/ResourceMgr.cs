@@ -23,6 +23,9 @@ public partial class ResourceMgr : ComponentObject
 
     public static ResourceMgr Instance => resourceMgr ??= new ResourceMgr();
 
+    /// <summary>The resource manager once it has its components, which it has not before <see cref="Start"/>; made by nothing.</summary>
+    internal static ResourceMgr? Started => resourceMgr is { rbl: not null } started ? started : null;
+
     /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
     public bool HasInitialized { get; private set; }
 
