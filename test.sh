@@ -72,7 +72,7 @@ EOF
 
 echo "== Downloads"
 # A release of the sample's code and start-up, with its French text alone for content, published and shipped for every platform
-# as the guide does it. Each archive must unpack and hold the player, the install and the native libraries, all of its
+# as the guide does it. The module lies in the build's output folder, which does not tell its project, so the release names it. Each archive must unpack and hold the player, the install and the native libraries, all of its
 # platform's kind as `file` tells it.
 downloads=artifacts/downloads
 rm -rf "$downloads"
@@ -81,6 +81,7 @@ cat >"$downloads/release.json" <<'EOF'
 {
   "title": "Village",
   "module": "../bin/Village.Game/release/Village.Game.dll",
+  "project": "../../samples/Village/Game/Village.Game.csproj",
   "startup": "../../samples/Village/startup",
   "content": "../../samples/Village/languages/FR"
 }
