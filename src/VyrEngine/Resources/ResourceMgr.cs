@@ -21,10 +21,11 @@ public partial class ResourceMgr : ComponentObject
 
     static ResourceMgr() => StaticState.OnReset(() => resourceMgr = null);
 
+    /// <summary>The one manager, made on first use; games may ask it, the engine asks <see cref="VyrCore.ResMgrImp"/>.</summary>
     public static ResourceMgr Instance => resourceMgr ??= new ResourceMgr();
 
-    /// <summary>The resource manager once it has its components, which it has not before <see cref="Start"/>; made by nothing.</summary>
-    internal static ResourceMgr? Started => resourceMgr is { rbl: not null } started ? started : null;
+    /// <summary>Whether it has its components, which it has not before <see cref="Start"/>.</summary>
+    internal bool IsStarted => rbl != null;
 
     /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
     public bool HasInitialized { get; private set; }
@@ -107,7 +108,7 @@ public partial class ResourceMgr : ComponentObject
     {
         RemoveAsset(SysConf.BUNDLEMAP_FILE, force: true);
         onBundleMapEnd += onLoad;
-        VyrCore.ResMgr.GetText(SysConf.BUNDLEMAP_FILE, OnLoadBundleMap);
+        VyrCore.ResMgrImp.GetText(SysConf.BUNDLEMAP_FILE, OnLoadBundleMap);
     }
 
     /// <summary>After a failure, a missing map or a malformed one, the waiting callbacks stay, for the next load that succeeds.</summary>

@@ -6,8 +6,8 @@ namespace VyrEngine;
 /// <remarks>
 /// A line is the index line when it begins with <see cref="BUNDLE_INFO_PREFIX"/>, whatever its length, and an item otherwise. A
 /// malformed line raises <see cref="InvalidDataException"/>, and a read that meets one changes nothing. Of two lines with one name
-/// the first wins. The index goes to the resource manager, so a read that registers one needs a started manager; without one, it
-/// raises <see cref="InvalidOperationException"/>, while <see cref="ReadNotRegister"/> reads the items alone and needs none.
+/// the first wins. The index goes to the engine's resource manager, so a read that registers one needs a running engine; without
+/// one, it raises <see cref="InvalidOperationException"/>, while <see cref="ReadNotRegister"/> reads the items alone and needs none.
 /// </remarks>
 public class VyrBundleMap
 {
@@ -55,8 +55,9 @@ public class VyrBundleMap
 
     private static BundleIndex ReadIndex(string line) => BundleIndexFormat.Read(line.Length > IndexStart ? line[IndexStart..] : "");
 
-    private static ResourceMgr Manager() => ResourceMgr.Started
-        ?? throw new InvalidOperationException(
+    private static ResourceMgr Manager() => VyrCore.IsRunning && VyrCore.ResMgrImp.Manager is { IsStarted: true } manager
+        ? manager
+        : throw new InvalidOperationException(
             "The bundle map's index can only be registered with a started resource manager; ReadNotRegister reads the items alone.");
 
     /// <summary>Every line is read before anything changes, so that a damaged text leaves the map and the index as they were.</summary>
