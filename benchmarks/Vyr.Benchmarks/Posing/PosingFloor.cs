@@ -128,16 +128,20 @@ internal sealed class PosingFloor
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Load(ref float source, int at) => Vector256.LoadUnsafe(ref source, (nuint)at);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Lerp(Vector256<float> from, Vector256<float> to, Vector256<float> amount) =>
         Vector256.FusedMultiplyAdd(to - from, amount, from);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) Rotation(ref float source, int at) =>
         (Load(ref source, at), Load(ref source, at + PaddedBones), Load(ref source, at + 2 * PaddedBones),
             Load(ref source, at + 3 * PaddedBones));
 
     /// <summary>The shorter way between two rotations, made a unit, as <see cref="BarePosing"/> turns.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) Turn(
         (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) from,
         (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) to, Vector256<float> amount)
@@ -155,6 +159,7 @@ internal sealed class PosingFloor
     }
 
     /// <summary>Writes the rows of the rotations' matrices as <see cref="Matrix4x4.CreateFromQuaternion"/> makes them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void WriteRotation((Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) q, ref float output)
     {
         var (x2, y2, z2) = (q.X + q.X, q.Y + q.Y, q.Z + q.Z);
@@ -173,6 +178,7 @@ internal sealed class PosingFloor
         Store(one - (xx + yy), ref output, 8);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(Vector256<float> value, ref float output, int element) =>
         value.StoreUnsafe(ref output, (nuint)(element * PaddedBones));
 
@@ -208,11 +214,13 @@ internal sealed class PosingFloor
     }
 
     /// <summary>One row of a local matrix, three elements from <paramref name="first"/> on, times the parent's rows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Row(ref float at, int first, Vector128<float> p0, Vector128<float> p1, Vector128<float> p2) =>
         Vector128.FusedMultiplyAdd(Vector128.Create(Unsafe.Add(ref at, first * PaddedBones)), p0,
             Vector128.FusedMultiplyAdd(Vector128.Create(Unsafe.Add(ref at, (first + 1) * PaddedBones)), p1,
                 Vector128.Create(Unsafe.Add(ref at, (first + 2) * PaddedBones)) * p2));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Combine(
         float m1, float m2, float m3, float m4, Vector128<float> r0, Vector128<float> r1, Vector128<float> r2, Vector128<float> r3) =>
         Vector128.FusedMultiplyAdd(Vector128.Create(m1), r0, Vector128.FusedMultiplyAdd(Vector128.Create(m2), r1,
