@@ -44,6 +44,15 @@ for project in tests/*.Tests; do
   count $? "$(counter passed "$results/$name.trx")" "$(counter failed "$results/$name.trx")"
 done
 
+echo "== Layer blends without the wide vector instructions"
+# Without them the blend that samples several channels at once takes its other road, in narrower groups, so the table that holds
+# it to the general blend runs once more that way.
+narrow=LayerBlendsWithoutWideVectors
+DOTNET_EnableAVX=0 dotnet test tests/Vyr.Host.Tests -c Release --no-build --nologo --blame-hang-timeout 5m --blame-hang-dump-type none \
+  --filter "FullyQualifiedName~Vyr.Host.Tests.Animation.LayerBlendTests" \
+  --results-directory "$results" --logger "trx;LogFileName=$narrow.trx"
+count $? "$(counter passed "$results/$narrow.trx")" "$(counter failed "$results/$narrow.trx")"
+
 echo "== Tours"
 tours=(dotnet artifacts/bin/Village.Launcher/release/Village.Launcher.dll --tour all --shots artifacts/shots)
 has_display || tours=(on_virtual_screen "${tours[@]}")
