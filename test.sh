@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Checks the formatting, builds, runs every test and every tour, ships the sample for every platform and checks the archives,
-# runs the Windows build's tours under Wine on Linux, and ends with the line "N passed, N failed".
+# Checks the formatting, builds, runs every test (the layer blends a second time without the wide vector instructions) and every
+# tour, ships the sample for every platform and checks the archives, runs the Windows build's tours under Wine on Linux, and ends
+# with the line "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"
 source tools/screen.sh
