@@ -32,7 +32,6 @@ internal sealed class PosingFloor
     // Channel by channel, bone by bone: ((clip * KeyCount + key) * Channels + channel) * PaddedBones + bone.
     private readonly float[] keys = new float[ClipCount * KeyCount * KeyStride];
     private readonly (float Phase, float Blend)[] figures;
-    private readonly Action<int> poseFigure;
     private readonly ParallelLoop loop;
     private double seconds;
 
@@ -43,8 +42,7 @@ internal sealed class PosingFloor
         figures = [.. Enumerable.Range(0, figureCount).Select(VariationOf)];
         SkinningMatrices = new Matrix4x4[figureCount * BoneCount];
         Threads = threads;
-        poseFigure = Pose;
-        loop = new ParallelLoop(poseFigure);
+        loop = new ParallelLoop(Pose);
         LayOutKeys();
     }
 
@@ -97,10 +95,9 @@ internal sealed class PosingFloor
     private void Pose(int figure)
     {
         var (phase, blend) = figures[figure];
-        float place = (float)((phase + seconds / ClipSeconds) % 1 * (KeyCount - 1));
-        int key = Math.Min((int)place, KeyCount - 2);
+        var (key, fraction) = KeyAt(phase, seconds);
         Span<float> local = stackalloc float[LocalElements * PaddedBones];
-        Sample(key, place - key, blend, local);
+        Sample(key, fraction, blend, local);
         ToWorld(local, SkinningMatrices.AsSpan(figure * BoneCount, BoneCount));
     }
 
