@@ -120,7 +120,11 @@ public sealed class DrawListTests : IDisposable
         new SceneObject("Sun").AddComponent<Light>();
         DebugLines.Draw(Vector3.Zero, Vector3.One, Color.Red, seconds: 100);
         Graphics.BeforeDraw += () => list.Collect(camera);
+        var skin = Skin(5);
+        var group = skin.SceneObject.AddComponent<LodGroup>();
+        (group.Size, group.Levels) = (2, [new(0.3f, [skin]), new(0.1f, [Skin(5)])]);
 
+        // The frame without a picture, which poses the skins, as well as the list.
         Assert.Equal(0, host.BytesAllocatedOver(10));
     }
 
