@@ -35,7 +35,7 @@ internal sealed class CrowdBenchmark : IBenchmark
             crowd.Grow(CrowdSize);
             double heapMb = CollectedHeapMb();
             var bare = new BarePosing(CrowdSize);
-            var floor = new CrowdFloor(new BarePosing(CrowdSize).Step, crowd.CreateBareWalker(LoadNavigationMesh(clock)));
+            var floor = new CrowdFloor(new PosingFloor(CrowdSize, ParallelLoop.ThreadLimit).Step, crowd.CreateBareWalker(LoadNavigationMesh(clock)));
             var (crowdTimes, bareTimes, floorTimes, bytes, phases) = Measure(crowd, bare.Step, floor.Step);
             crowd.Grow(LargeCrowdSize);
             CollectedHeapMb();
