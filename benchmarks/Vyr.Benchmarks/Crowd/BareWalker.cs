@@ -45,8 +45,8 @@ internal sealed class BareWalker
         walkers = [.. starts.Select(place => new Walker { Path = place, Position = places[place] })];
     }
 
-    /// <summary>Where each walker is.</summary>
-    public IEnumerable<Vector3> Positions => walkers.Select(walker => walker.Position);
+    /// <summary>How many walkers found no ground under them in their last step; every step of theirs must find it.</summary>
+    public int OffTheMesh => walkers.Count(walker => walker.IsOffTheMesh);
 
     public void Step(float seconds)
     {
@@ -75,7 +75,8 @@ internal sealed class BareWalker
             (walker.Path, walker.Corner) = ((walker.Path + 1) % paths.Length, 0);
         }
 
-        if (ground.TryGetHeight(walker.Position, Walkable, GroundReach, out float height)) walker.Position.Y = height;
+        walker.IsOffTheMesh = !ground.TryGetHeight(walker.Position, Walkable, GroundReach, out float height);
+        if (!walker.IsOffTheMesh) walker.Position.Y = height;
     }
 
     private struct Walker
@@ -83,5 +84,6 @@ internal sealed class BareWalker
         public int Path;
         public int Corner;
         public Vector3 Position;
+        public bool IsOffTheMesh;
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
-using Vyr.NavMesh;
 using Village.Art;
+using Vyr.NavMesh;
 using VyrEngine;
 
 namespace Vyr.Benchmarks;
@@ -37,6 +37,7 @@ internal sealed class CrowdBenchmark : IBenchmark
             var bare = new BarePosing(CrowdSize);
             var floor = new CrowdFloor(new PosingFloor(CrowdSize, ParallelLoop.ThreadLimit).Step, crowd.CreateBareWalker(LoadNavigationMesh(clock)));
             var (crowdTimes, bareTimes, floorTimes, bytes, phases) = Measure(crowd, bare.Step, floor.Step);
+            if (floor.Walker.OffTheMesh > 0) throw new InvalidOperationException($"{floor.Walker.OffTheMesh} bare walkers left the mesh.");
             crowd.Grow(LargeCrowdSize);
             CollectedHeapMb();
             var (largeTimes, _, _, _, largePhases) = Measure(crowd, null, null);
