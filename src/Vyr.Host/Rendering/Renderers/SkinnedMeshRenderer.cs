@@ -25,6 +25,12 @@ public sealed class SkinnedMeshRenderer : Renderer
     private byte[] parentSteps = [];
     private Bounds posedBounds;
 
+    // When every bone is kept by one skeleton, each bone's place there, and the versions at which that was found: while they hold,
+    // skinning reads the bones' local values from the skeleton's arrays and reaches no bone but those whose parent is not a bone.
+    private Skeleton? keeper;
+    private int[] keptAt = [];
+    private (int Shape, int Destroyed, int Keeping) keptSince;
+
     [Authored]
     public Mesh? SharedMesh
     {
@@ -45,7 +51,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get => [.. bones];
         set
         {
-            (bones, parentSteps) = ([.. value], []);
+            (bones, parentSteps, keeper) = ([.. value], [], null);
             Leave();
         }
     }
@@ -114,6 +120,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
         // is compiled once, in full, and never again with what running it has shown.
         var worked = worlds.AsSpan(0, boneSpan.Length);
+        if (KeptValuesHold(source, posed.Length, boneSpan.Length)) return PoseFromKept(source, posed, boneSpan, worked);
+        var since = (keeper?.ShapeVersion ?? 0, HostObject.DestroyedCount, Skeleton.KeepingVersion);
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
         foreach (var bone in boneSpan)
@@ -146,8 +154,62 @@ public sealed class SkinnedMeshRenderer : Renderer
             }
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
-        if (slotsChanged) parentSteps = [];
+        if (slotsChanged) (parentSteps, keeper) = ([], null);
+        else if (keeper is null ? keptSince.Keeping != since.KeepingVersion || keptSince.Destroyed != since.DestroyedCount : true)
+        {
+            FindKeeper(boneSpan, posed.Length, since);
+        }
         return builder.Bounds;
+    }
+
+    /// <summary>Whether the bones' local values can be read from the skeleton that keeps them all, as last found.</summary>
+    private bool KeptValuesHold(Mesh source, int slots, int boneCount)
+    {
+        var held = keeper;
+        return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
+            && keptSince.Shape == held.ShapeVersion && keptSince.Destroyed == HostObject.DestroyedCount
+            && (group is null || SameBits(source.BindPoses, group.BindPoses));
+    }
+
+    /// <summary>
+    /// What <see cref="UpdatePose"/> gives, worked out from the local values that the bones' skeleton keeps: each bone's matrix from
+    /// its parent's just worked out, or from its parent's world matrix when its parent is not among the bones before it.
+    /// </summary>
+    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan, Span<Matrix4x4> worked)
+    {
+        var values = keeper!.KeptValues;
+        var bindPoses = source.BindPoses;
+        var boneBounds = source.BoneBounds;
+        var steps = parentSteps.AsSpan(0, posed.Length);
+        var places = keptAt.AsSpan(0, posed.Length);
+        var builder = new BoundsBuilder();
+        for (int i = 0; i < posed.Length; i++)
+        {
+            int at = places[i] * PoseBlend.ChannelsPerBone;
+            var local = Transform.LocalMatrixOf(
+                values[at + (int)PoseChannel.Position], values[at + (int)PoseChannel.Rotation], values[at + (int)PoseChannel.Scale]);
+            int step = steps[i];
+            if (step != 0) worked[i] = local * worked[i - step];
+            else worked[i] = boneSpan[i]!.Parent is { } parent ? local * parent.WorldMatrix : local;
+            posed[i] = bindPoses[i] * worked[i];
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
+        }
+        return builder.Bounds;
+    }
+
+    /// <summary>Finds the skeleton that keeps every bone, and each bone's place there; none when the bones are not all kept by one.</summary>
+    private void FindKeeper(ReadOnlySpan<Transform?> boneSpan, int slots, (int Shape, int Destroyed, int Keeping) since)
+    {
+        (keeper, keptSince) = (null, since);
+        if (boneSpan.Length != slots || slots == 0 || boneSpan[0] is not { } first || first.Keeper.Skeleton is not { } found) return;
+        var places = new int[slots];
+        for (int i = 0; i < slots; i++)
+        {
+            var bone = boneSpan[i];
+            if (bone == null || !ReferenceEquals(bone.Keeper.Skeleton, found)) return;
+            places[i] = bone.Keeper.Index;
+        }
+        (keeper, keptAt, keptSince) = (found, SharedCopies<int>.CopyOf(places), (found.ShapeVersion, since.Destroyed, since.Keeping));
     }
 
     /// <summary>
@@ -189,6 +251,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (group is not null) (pose, group) = ([.. pose], null);
     }
+
+    private static bool SameBits(ReadOnlySpan<Matrix4x4> one, ReadOnlySpan<Matrix4x4> other) =>
+        MemoryMarshal.AsBytes(one).SequenceEqual(MemoryMarshal.AsBytes(other));
 
     private static bool SameBits(in Matrix4x4 one, in Matrix4x4 other) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in one)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in other)));
