@@ -6,7 +6,16 @@ namespace Vyr.Host;
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private static readonly ParallelLoop Posing = new(static index => batch![index].Pose());
+    private static readonly ParallelLoop Posing = new(static index =>
+    {
+        // What skinning reads is asked for a few renderers ahead, one step of the way to it at a time: the renderer, then what it
+        // holds, then what that holds.
+        var renderers = batch!;
+        if (index + 3 < renderers.Count) CacheHints.Prefetch(renderers[index + 3]);
+        if (index + 2 < renderers.Count) renderers[index + 2].PrefetchHeld();
+        if (index + 1 < renderers.Count) renderers[index + 1].PrefetchKept();
+        renderers[index].Pose();
+    });
     private static List<SkinnedMeshRenderer>? batch;
 
     // The bones' world matrices as one pose works them out, for their children; one for each thread that poses.
@@ -100,6 +109,23 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     private void Pose() => posedBounds = Bounds;
+
+    /// <summary>Asks for the skeleton that keeps the bones, the matrices and the first bone.</summary>
+    private void PrefetchHeld()
+    {
+        CacheHints.Prefetch(keeper);
+        CacheHints.Prefetch(pose);
+        if (bones.Length > 0) CacheHints.Prefetch(bones[0]);
+    }
+
+    /// <summary>Asks for the kept values that skinning reads, the matrices that it writes and the first bone's parent.</summary>
+    private void PrefetchKept()
+    {
+        if (keeper is not { } held) return;
+        CacheHints.Prefetch(held.KeptValues);
+        CacheHints.Prefetch<Matrix4x4>(pose);
+        if (bones.Length > 0) CacheHints.Prefetch(bones[0]?.Parent);
+    }
 
     /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
     /// <remarks>
