@@ -31,6 +31,9 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
     // bone's parent changes. A byte each, in the one copy that renderers of figures of one kind share, never written to.
+    // Skinning from kept values holds the world matrices on the stack, up to this many: 16 KB.
+    private const int MostBonesOnStack = 256;
+
     private byte[] parentSteps = [];
     private Bounds posedBounds;
 
@@ -141,12 +144,15 @@ public sealed class SkinnedMeshRenderer : Renderer
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
+        if (posed.Length <= MostBonesOnStack && KeptValuesHold(source, posed.Length, boneSpan.Length))
+        {
+            return PoseFromKept(source, posed, boneSpan);
+        }
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
 
         // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
         // is compiled once, in full, and never again with what running it has shown.
         var worked = worlds.AsSpan(0, boneSpan.Length);
-        if (KeptValuesHold(source, posed.Length, boneSpan.Length)) return PoseFromKept(source, posed, boneSpan, worked);
         var since = (keeper?.ShapeVersion ?? 0, HostObject.DestroyedCount, Skeleton.KeepingVersion);
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
@@ -201,8 +207,15 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// What <see cref="UpdatePose"/> gives, worked out from the local values that the bones' skeleton keeps: each bone's matrix from
     /// its parent's just worked out, or from its parent's world matrix when its parent is not among the bones before it.
     /// </summary>
-    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan, Span<Matrix4x4> worked)
+    /// <remarks>
+    /// It reads nothing of a bone that was not read before, so it needs nothing of what running it shows, and keeps the world
+    /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer.
+    /// </remarks>
+    [SkipLocalsInit]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan)
     {
+        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var values = keeper!.KeptValues;
         var bindPoses = source.BindPoses;
         var boneBounds = source.BoneBounds;
