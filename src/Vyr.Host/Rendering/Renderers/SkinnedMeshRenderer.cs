@@ -187,7 +187,8 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         if (slotsChanged) (parentSteps, keeper) = ([], null);
-        else if (keeper is null ? keptSince.Keeping != since.KeepingVersion || keptSince.Destroyed != since.DestroyedCount : true)
+        else if (posed.Length <= MostBonesOnStack
+            && (keeper is not null || keptSince.Keeping != since.KeepingVersion || keptSince.Destroyed != since.DestroyedCount))
         {
             FindKeeper(boneSpan, posed.Length, since);
         }
