@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Checks the formatting, builds, runs every test and every tour, ships the sample for every platform and checks the archives,
-# runs the Windows build's tours under Wine on Linux, and ends with the line "N passed, N failed".
+# Checks the formatting, builds, runs every test (the layer blends a second time without the wide vector instructions) and every
+# tour, ships the sample for every platform and checks the archives, runs the Windows build's tours under Wine on Linux, and ends
+# with the line "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"
 source tools/screen.sh
@@ -43,6 +44,15 @@ for project in tests/*.Tests; do
     --results-directory "$results" --logger "trx;LogFileName=$name.trx"
   count $? "$(counter passed "$results/$name.trx")" "$(counter failed "$results/$name.trx")"
 done
+
+echo "== Layer blends without the wide vector instructions"
+# Without them the blend that samples several channels at once takes its other road, in narrower groups, so the table that holds
+# it to the general blend runs once more that way.
+narrow=LayerBlendsWithoutWideVectors
+DOTNET_EnableAVX=0 dotnet test tests/Vyr.Host.Tests -c Release --no-build --nologo --blame-hang-timeout 5m --blame-hang-dump-type none \
+  --filter "FullyQualifiedName~Vyr.Host.Tests.Animation.LayerBlendTests" \
+  --results-directory "$results" --logger "trx;LogFileName=$narrow.trx"
+count $? "$(counter passed "$results/$narrow.trx")" "$(counter failed "$results/$narrow.trx")"
 
 echo "== Tours"
 tours=(dotnet artifacts/bin/Village.Launcher/release/Village.Launcher.dll --tour all --shots artifacts/shots)

@@ -83,7 +83,7 @@ internal sealed class PosingBenchmark : IBenchmark
     /// </summary>
     private static void LetHelpersSleep()
     {
-        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 1000 * HelpersAsleepMicroseconds / 1000;
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * HelpersAsleepMicroseconds / 1_000_000;
         while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(SpinsBetweenLooks);
     }
 
