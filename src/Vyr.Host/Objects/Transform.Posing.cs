@@ -8,9 +8,10 @@ namespace Vyr.Host;
 public sealed partial class Transform
 {
     // The skeleton that keeps this bone's local values in its own arrays, where posing writes them and skinning reads them, and the
-    // bone's place there. While the skeleton holds values newer than the fields, any reading of the fields first takes them.
+    // bone's place there, in two bytes that the fields before leave free. While the skeleton holds values newer than the fields, any
+    // reading of the fields first takes them.
     private Skeleton? keptBy;
-    private int keptAt;
+    private ushort keptAt;
 
     /// <summary>The skeleton that keeps the local values, if any, and the bone's place among its bones.</summary>
     internal (Skeleton? Skeleton, int Index) Keeper => (keptBy, keptAt);
@@ -18,8 +19,8 @@ public sealed partial class Transform
     /// <summary>Lets a skeleton keep the local values, unless another keeps them already.</summary>
     internal bool TryBeKept(Skeleton skeleton, int index)
     {
-        if (keptBy is not null && !ReferenceEquals(keptBy, skeleton)) return false;
-        (keptBy, keptAt) = (skeleton, index);
+        if ((keptBy is not null && !ReferenceEquals(keptBy, skeleton)) || index > ushort.MaxValue) return false;
+        (keptBy, keptAt) = (skeleton, (ushort)index);
         return true;
     }
 
