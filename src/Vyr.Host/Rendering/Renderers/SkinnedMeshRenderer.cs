@@ -63,7 +63,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get => [.. bones];
         set
         {
-            (bones, parentSteps, keeper) = ([.. value], [], null);
+            (bones, parentSteps, keeper, keptSince) = ([.. value], [], null, default);
             Leave();
         }
     }
