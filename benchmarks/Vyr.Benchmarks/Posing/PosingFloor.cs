@@ -7,13 +7,15 @@ namespace Vyr.Benchmarks;
 
 /// <summary>
 /// The fastest loop we know for posing's work, on as many threads as asked: each clip's keys are laid out channel by channel, so
-/// that eight bones are sampled and blended at once, then each bone goes from local to world down the skeleton and on to its
-/// skinning matrix. It poses what <see cref="BarePosing"/> poses, for the same figures.
+/// that as many bones as a vector holds floats (eight with the wide vector instructions) are sampled and blended at once, then
+/// each bone goes from local to world down the skeleton and on to its skinning matrix. It poses what <see cref="BarePosing"/>
+/// poses, for the same figures. Products are fused with their sums where the processor can, and rounded apart where it cannot.
 /// </summary>
 [SkipLocalsInit]
 internal sealed class PosingFloor
 {
-    private const int Lanes = 8;
+    // As many bones as a vector of the machine holds floats: eight with the wide vector instructions.
+    private static readonly int Lanes = Vector<float>.Count;
 
     // Rotation x, y, z and w, then position x, y and z.
     private const int Channels = 7;
@@ -23,14 +25,13 @@ internal sealed class PosingFloor
     private const int LocalElements = 12;
     private const int TranslationX = 9;
 
-    private const int PaddedBones = (BoneCount + Lanes - 1) / Lanes * Lanes;
-    private const int Groups = PaddedBones / Lanes;
-    private const int KeyStride = Channels * PaddedBones;
+    private static readonly int PaddedBones = (BoneCount + Lanes - 1) / Lanes * Lanes;
+    private static readonly int Groups = PaddedBones / Lanes;
+    private static readonly int KeyStride = Channels * PaddedBones;
 
     // Channel by channel, bone by bone: ((clip * KeyCount + key) * Channels + channel) * PaddedBones + bone.
     private readonly float[] keys = new float[ClipCount * KeyCount * KeyStride];
     private readonly (float Phase, float Blend)[] figures;
-    private readonly Action<int> poseFigure;
     private readonly ParallelLoop loop;
     private double seconds;
 
@@ -41,8 +42,7 @@ internal sealed class PosingFloor
         figures = [.. Enumerable.Range(0, figureCount).Select(VariationOf)];
         SkinningMatrices = new Matrix4x4[figureCount * BoneCount];
         Threads = threads;
-        poseFigure = Pose;
-        loop = new ParallelLoop(poseFigure);
+        loop = new ParallelLoop(Pose);
         LayOutKeys();
     }
 
@@ -95,10 +95,9 @@ internal sealed class PosingFloor
     private void Pose(int figure)
     {
         var (phase, blend) = figures[figure];
-        float place = (float)((phase + seconds / ClipSeconds) % 1 * (KeyCount - 1));
-        int key = Math.Min((int)place, KeyCount - 2);
+        var (key, fraction) = KeyAt(phase, seconds);
         Span<float> local = stackalloc float[LocalElements * PaddedBones];
-        Sample(key, place - key, blend, local);
+        Sample(key, fraction, blend, local);
         ToWorld(local, SkinningMatrices.AsSpan(figure * BoneCount, BoneCount));
     }
 
@@ -110,7 +109,7 @@ internal sealed class PosingFloor
         first = ref Unsafe.Add(ref first, key * KeyStride);
         second = ref Unsafe.Add(ref second, key * KeyStride);
         ref float output = ref MemoryMarshal.GetReference(local);
-        var (along, across) = (Vector256.Create(fraction), Vector256.Create(blend));
+        var (along, across) = (new Vector<float>(fraction), new Vector<float>(blend));
         for (int group = 0; group < Groups; group++)
         {
             int lane = group * Lanes;
@@ -129,44 +128,44 @@ internal sealed class PosingFloor
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Load(ref float source, int at) => Vector256.LoadUnsafe(ref source, (nuint)at);
+    private static Vector<float> Load(ref float source, int at) => Vector.LoadUnsafe(ref source, (nuint)at);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Lerp(Vector256<float> from, Vector256<float> to, Vector256<float> amount) =>
-        Vector256.FusedMultiplyAdd(to - from, amount, from);
+    private static Vector<float> Lerp(Vector<float> from, Vector<float> to, Vector<float> amount) =>
+        Vector.MultiplyAddEstimate(to - from, amount, from);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) Rotation(ref float source, int at) =>
+    private static (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) Rotation(ref float source, int at) =>
         (Load(ref source, at), Load(ref source, at + PaddedBones), Load(ref source, at + 2 * PaddedBones),
             Load(ref source, at + 3 * PaddedBones));
 
     /// <summary>The shorter way between two rotations, made a unit, as <see cref="BarePosing"/> turns.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) Turn(
-        (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) from,
-        (Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) to, Vector256<float> amount)
+    private static (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) Turn(
+        (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) from,
+        (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) to, Vector<float> amount)
     {
-        var dot = Vector256.FusedMultiplyAdd(from.X, to.X,
-            Vector256.FusedMultiplyAdd(from.Y, to.Y, Vector256.FusedMultiplyAdd(from.Z, to.Z, from.W * to.W)));
-        var flip = Vector256.LessThan(dot, Vector256<float>.Zero) & Vector256.Create(-0f);
+        var dot = Vector.MultiplyAddEstimate(from.X, to.X,
+            Vector.MultiplyAddEstimate(from.Y, to.Y, Vector.MultiplyAddEstimate(from.Z, to.Z, from.W * to.W)));
+        var flip = Vector.AsVectorSingle(Vector.LessThan(dot, Vector<float>.Zero)) & new Vector<float>(-0f);
         var x = Lerp(from.X, to.X ^ flip, amount);
         var y = Lerp(from.Y, to.Y ^ flip, amount);
         var z = Lerp(from.Z, to.Z ^ flip, amount);
         var w = Lerp(from.W, to.W ^ flip, amount);
-        var squared = Vector256.FusedMultiplyAdd(x, x, Vector256.FusedMultiplyAdd(y, y, Vector256.FusedMultiplyAdd(z, z, w * w)));
-        var inverse = Vector256<float>.One / Vector256.Sqrt(squared);
+        var squared = Vector.MultiplyAddEstimate(x, x, Vector.MultiplyAddEstimate(y, y, Vector.MultiplyAddEstimate(z, z, w * w)));
+        var inverse = Vector<float>.One / Vector.SquareRoot(squared);
         return (x * inverse, y * inverse, z * inverse, w * inverse);
     }
 
     /// <summary>Writes the rows of the rotations' matrices as <see cref="Matrix4x4.CreateFromQuaternion"/> makes them.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void WriteRotation((Vector256<float> X, Vector256<float> Y, Vector256<float> Z, Vector256<float> W) q, ref float output)
+    private static void WriteRotation((Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) q, ref float output)
     {
         var (x2, y2, z2) = (q.X + q.X, q.Y + q.Y, q.Z + q.Z);
         var (xx, yy, zz) = (q.X * x2, q.Y * y2, q.Z * z2);
         var (xy, xz, yz) = (q.X * y2, q.X * z2, q.Y * z2);
         var (wx, wy, wz) = (q.W * x2, q.W * y2, q.W * z2);
-        var one = Vector256<float>.One;
+        var one = Vector<float>.One;
         Store(one - (yy + zz), ref output, 0);
         Store(xy + wz, ref output, 1);
         Store(xz - wy, ref output, 2);
@@ -179,7 +178,7 @@ internal sealed class PosingFloor
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Store(Vector256<float> value, ref float output, int element) =>
+    private static void Store(Vector<float> value, ref float output, int element) =>
         value.StoreUnsafe(ref output, (nuint)(element * PaddedBones));
 
     /// <summary>Takes each bone from local to world after its parent, then through its bind pose to its skinning matrix.</summary>
@@ -216,13 +215,13 @@ internal sealed class PosingFloor
     /// <summary>One row of a local matrix, three elements from <paramref name="first"/> on, times the parent's rows.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Row(ref float at, int first, Vector128<float> p0, Vector128<float> p1, Vector128<float> p2) =>
-        Vector128.FusedMultiplyAdd(Vector128.Create(Unsafe.Add(ref at, first * PaddedBones)), p0,
-            Vector128.FusedMultiplyAdd(Vector128.Create(Unsafe.Add(ref at, (first + 1) * PaddedBones)), p1,
+        Vector128.MultiplyAddEstimate(Vector128.Create(Unsafe.Add(ref at, first * PaddedBones)), p0,
+            Vector128.MultiplyAddEstimate(Vector128.Create(Unsafe.Add(ref at, (first + 1) * PaddedBones)), p1,
                 Vector128.Create(Unsafe.Add(ref at, (first + 2) * PaddedBones)) * p2));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Combine(
         float m1, float m2, float m3, float m4, Vector128<float> r0, Vector128<float> r1, Vector128<float> r2, Vector128<float> r3) =>
-        Vector128.FusedMultiplyAdd(Vector128.Create(m1), r0, Vector128.FusedMultiplyAdd(Vector128.Create(m2), r1,
-            Vector128.FusedMultiplyAdd(Vector128.Create(m3), r2, Vector128.Create(m4) * r3)));
+        Vector128.MultiplyAddEstimate(Vector128.Create(m1), r0, Vector128.MultiplyAddEstimate(Vector128.Create(m2), r1,
+            Vector128.MultiplyAddEstimate(Vector128.Create(m3), r2, Vector128.Create(m4) * r3)));
 }
