@@ -4,7 +4,8 @@ namespace Vyr.Host.Tests.Animation;
 /// Posed and skinned figures, whose skinning works out the bones' world matrices from their parents' in one pass, against the
 /// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
 /// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
-/// listed children first, with a bone given another parent while the figure plays, and with a bone destroyed while it plays.
+/// listed children first, with a bone given another parent while the figure plays, with a bone destroyed while it plays, with bones
+/// read and written in the late update, with a renderer bone that no clip drives, and with the animator replaced while it plays.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -32,6 +33,21 @@ public sealed class PosedWorldTests : IDisposable
         /// <summary>Only the first figure of the crowd regroups, while the others keep the bones' parents as they were.</summary>
         OneRegrouped,
         HandDestroyed,
+
+        /// <summary>The late update reads the hand's world position, which the next pose must move again.</summary>
+        ReadLate,
+
+        /// <summary>The late update writes the hand's position, which clips drive, and the arm's, which none does.</summary>
+        WrittenLate,
+
+        /// <summary>The late update places the arm in world space, which reading it gives exactly.</summary>
+        PlacedLate,
+
+        /// <summary>The renderer also skins a finger that no clip drives.</summary>
+        Unanimated,
+
+        /// <summary>The animator is destroyed and another takes its place while the figure plays.</summary>
+        Reanimated,
     }
 
     public void Dispose() => host.Dispose();
@@ -48,6 +64,11 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.Regrouped, 40)]
     [InlineData(Shape.OneRegrouped, 40)]
     [InlineData(Shape.HandDestroyed, 40)]
+    [InlineData(Shape.ReadLate, 40)]
+    [InlineData(Shape.WrittenLate, 40)]
+    [InlineData(Shape.PlacedLate, 40)]
+    [InlineData(Shape.Unanimated, 40)]
+    [InlineData(Shape.Reanimated, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -95,11 +116,28 @@ public sealed class PosedWorldTests : IDisposable
                 var skinned = renderer.SharedMesh!.BindPoses[bone] * expected[bones[bone]!].Matrix;
                 Near.Equal(skinned.Translation, renderer.SkinningMatrices[bone].Translation, WorldTolerance);
                 Near.Equal(Axes(skinned), Axes(renderer.SkinningMatrices[bone]), WorldTolerance);
+
+                // Skinning works a bone's world matrix out as reading it does, to the bit.
+                Assert.Equal(renderer.SharedMesh.BindPoses[bone] * bones[bone]!.LocalToWorld, renderer.SkinningMatrices[bone]);
             }
         }
 
         // Posing leaves a bone alone once it is destroyed.
         if (figure.Destroyed is var (gone, kept)) Assert.Equal(kept, gone.LocalPosition);
+
+        // What the late update read was this frame's pose, and what it wrote stays until the next pose rewrites what clips drive.
+        if (figure.Late is { } late)
+        {
+            if (late.Seen is { } seen) Near.Equal(expected[late.Hand].Matrix.Translation, seen, WorldTolerance);
+            if (late.Written is var (hand, arm))
+            {
+                Assert.Equal(hand, late.Hand.LocalPosition);
+                Assert.Equal(arm, late.Hand.Parent!.LocalPosition);
+            }
+        }
+
+        // The new animator poses the bones: the hand goes on moving.
+        if (figure.Moves is { } moves) Assert.NotEqual(moves.Last, moves.Hand.LocalPosition);
 
         // The physics hears of the bone's move too: a ray meets the sword where it should be.
         if (figure.Sword == null) return;
@@ -158,6 +196,11 @@ public sealed class PosedWorldTests : IDisposable
         /// <summary>A bone that was destroyed, and its local position then.</summary>
         public (Transform Bone, Vector3 Kept)? Destroyed { get; private set; }
 
+        public LateHand? Late { get; private set; }
+
+        /// <summary>The hand of a figure whose animator was replaced, and its local position in the frame before.</summary>
+        public (Transform Hand, Vector3 Last)? Moves { get; private set; }
+
         /// <summary>Moves the cart, or at half time gives the hand the hips as its parent or destroys it.</summary>
         public void Change(int frame)
         {
@@ -167,6 +210,20 @@ public sealed class PosedWorldTests : IDisposable
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);
                 HostObject.DestroyNow(All[^1].SceneObject);
+            }
+            if (shape == Shape.Reanimated && frame >= Frames / 2)
+            {
+                var root = All[0];
+                if (frame == Frames / 2)
+                {
+                    var old = root.GetComponent<Animator>()!;
+                    var controller = old.Controller;
+                    HostObject.DestroyNow(old);
+                    var animator = root.SceneObject.AddComponent<Animator>();
+                    animator.Controller = controller;
+                    animator.Play("move", normalizedTime: 0.5f);
+                }
+                Moves = (All[3], All[3].LocalPosition);
             }
             if (cart == null) return;
             cart.Position = new Vector3(frame * 0.3f, 0, -frame * 0.1f);
@@ -182,10 +239,16 @@ public sealed class PosedWorldTests : IDisposable
             var arm = Add("arm", above, Vector3.UnitX);
             var hand = Add("hand", arm, Vector3.UnitX);
             Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
+            if (shape == Shape.Unanimated) bones = [.. bones, Add("finger", hand, Vector3.UnitX)];
 
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;
             animator.Play("move", normalizedTime: 0.07f * index % 1);
+            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate && Late is null)
+            {
+                Late = root.SceneObject.AddComponent<LateHand>();
+                (Late.Hand, Late.Mode) = (hand, shape);
+            }
             var renderer = root.SceneObject.AddComponent<SkinnedMeshRenderer>();
             renderer.SharedMesh = new Mesh { BindPoses = [.. bones.Select((_, bone) => Matrix4x4.CreateTranslation(0, -bone, 0.5f))] };
             renderer.Bones = bones;
@@ -199,6 +262,30 @@ public sealed class PosedWorldTests : IDisposable
             transform.LocalPosition = position;
             All.Add(transform);
             return transform;
+        }
+    }
+
+    /// <summary>Reads the hand's world position after the pose, or moves the hand and the arm, or places the arm.</summary>
+    private sealed class LateHand : Behaviour
+    {
+        private int frame;
+
+        public Transform Hand { get; set; } = null!;
+
+        public Shape Mode { get; set; }
+
+        public Vector3? Seen { get; private set; }
+
+        public (Vector3 Hand, Vector3 Arm)? Written { get; private set; }
+
+        protected override void OnLateUpdate()
+        {
+            frame++;
+            if (Mode == Shape.ReadLate) Seen = Hand.Position;
+            if (Mode == Shape.PlacedLate) Hand.Parent!.Position = new Vector3(0.3f, 1.7f + 0.01f * frame, 0.1f);
+            if (Mode != Shape.WrittenLate) return;
+            Written = (new Vector3(0.5f, 0.1f * frame, 0), new Vector3(1, 0, 0.05f * frame));
+            (Hand.LocalPosition, Hand.Parent!.LocalPosition) = Written.Value;
         }
     }
 }
