@@ -169,6 +169,28 @@ public sealed class ReleaseBindingTests : IDisposable
     }
 
     [Fact]
+    public void A_device_that_has_taken_bound_content_refuses_a_description_of_the_code_that_names_no_game()
+    {
+        Unbind(Description);
+        Unbind(Code + LoadDll.ReleaseFile);
+        Assert.Equal(1, site.Boot());
+        site.Run();
+
+        // The same module again: the device takes the bound content and has no cause to fetch the code's description.
+        site.Publish(Small with { Bundles = Deployment.Texts("shipped=bound") });
+        Assert.Equal(1, site.Boot());
+        site.Run();
+        Assert.Equal("bound", site.Read("shipped"));
+        Assert.False(ReleaseRecord.Read().BindsCode);
+
+        site.Publish(Small with { Module = Modules[2] });
+        Unbind(Code + LoadDll.ReleaseFile);
+        Assert.Equal(1, site.Boot());
+        Assert.Contains(site.Game.TakeErrors(), error => error.EndsWith(
+            "is refused: it describes release 3 but names no game, and this device has taken releases that do.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_record_of_the_form_without_places_keeps_its_content_number_as_the_floor_of_the_first_bound_release()
     {
         // As a device that took release 5 of its content before descriptions named their place wrote it.
