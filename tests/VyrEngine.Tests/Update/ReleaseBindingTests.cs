@@ -134,8 +134,10 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Contains(site.Game.TakeErrors(), error => error.EndsWith(
             $"{Code}{LoadDll.ReleaseFile} is refused: it is a release of the game \"Other\", not of \"Test\" (release 1).", StringComparison.Ordinal));
 
-        var mixed = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = "Other" }));
+        string[] before = Tree(site.ServerFolder);
+        var mixed = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = "Other", Bundles = Deployment.Texts("shipped=other") }));
         Assert.StartsWith($"{site.ServerFolder}/{Code}{LoadDll.ReleaseFile} is of the game \"Test\", and this release is of \"Other\"", mixed.Message);
+        Assert.Equal(before, Tree(site.ServerFolder));
     }
 
     [Fact]
@@ -224,6 +226,32 @@ public sealed class ReleaseBindingTests : IDisposable
             Assert.True(ModuleSignature.Verify(text, File.ReadAllBytes($"{site.ServerFolder}{folder}/{Description}{Signature}"), PublicKey()));
         }
     }
+
+    [Fact]
+    public void A_publish_that_keeps_the_module_names_it_in_a_description_that_an_earlier_publish_left_naming_another()
+    {
+        site.Publish(Small with { Channel = "/b", Bundles = Deployment.Texts("shipped=b") });
+        site.Publish(Small with { Channel = "/a", Module = Modules[2] });
+
+        // As a publisher that named the module only in the channel that it published left /b.
+        string ofB = $"{site.ServerFolder}/b/{Description}";
+        var json = JsonNode.Parse(File.ReadAllBytes(ofB))!.AsObject();
+        json[ReleaseDescription.ModuleHashKey] = ReleaseDescription.HashOf(Modules[1]);
+        File.WriteAllText(ofB, json.ToJsonString());
+        site.Sign(ofB);
+        Assert.Equal(2, site.Boot());
+        const string Lags = "so this copy lags and is asked again later";
+        site.Start(() => VyrUpdateConfig.ChannelRes = "/b").StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+        site.Game.TakeErrors();
+
+        site.Publish(Small with { Channel = "/a", Module = Modules[2] });
+        site.Run(() => VyrUpdateConfig.ChannelRes = "/b");
+        Assert.Equal("b", site.Read("shipped"));
+        Assert.Empty(site.Game.TakeErrors());
+    }
+
+    private static string[] Tree(string folder) =>
+        [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(path => $"{path} {File.GetLastWriteTimeUtc(path).Ticks}").Order(StringComparer.Ordinal)];
 
     private void Reopen(Release release)
     {
