@@ -138,6 +138,7 @@ public sealed class ReleaseBindingTests : IDisposable
         var mixed = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = "Other", Bundles = Deployment.Texts("shipped=other") }));
         Assert.StartsWith($"{site.ServerFolder}/{Code}{LoadDll.ReleaseFile} is of the game \"Test\", and this release is of \"Other\"", mixed.Message);
         Assert.Equal(before, Tree(site.ServerFolder));
+        Assert.StartsWith("The release has no title:", Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = " " })).Message);
     }
 
     [Fact]
