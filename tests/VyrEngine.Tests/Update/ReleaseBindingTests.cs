@@ -144,11 +144,7 @@ public sealed class ReleaseBindingTests : IDisposable
     [Fact]
     public void A_device_of_releases_signed_without_a_place_takes_the_first_bound_one_and_from_then_on_refuses_those_without()
     {
-        // What the publisher wrote before descriptions named their game and place.
-        Unbind(Description);
-        Unbind(Code + LoadDll.ReleaseFile);
-        Assert.Equal(1, site.Boot());
-        site.Run();
+        TakeTheFirstReleaseUnbound();
         Assert.Equal("code 1\ncontent 1\ncheck " + Convert.ToHexStringLower(SHA256.HashData("code 1\ncontent 1\n"u8)) + "\n",
             File.ReadAllText(ReleaseRecord.FilePath));
 
@@ -174,10 +170,7 @@ public sealed class ReleaseBindingTests : IDisposable
     [Fact]
     public void A_device_that_has_taken_bound_content_refuses_a_description_of_the_code_that_names_no_game()
     {
-        Unbind(Description);
-        Unbind(Code + LoadDll.ReleaseFile);
-        Assert.Equal(1, site.Boot());
-        site.Run();
+        TakeTheFirstReleaseUnbound();
 
         // The same module again: the device takes the bound content and has no cause to fetch the code's description.
         site.Publish(Small with { Bundles = Deployment.Texts("shipped=bound") });
@@ -267,6 +260,15 @@ public sealed class ReleaseBindingTests : IDisposable
     {
         site.Publish(release, serverFolder);
         return $"{serverFolder}/{place}";
+    }
+
+    /// <summary>Boots and updates from the first release, as the publisher wrote it before descriptions named their game and place.</summary>
+    private void TakeTheFirstReleaseUnbound()
+    {
+        Unbind(Description);
+        Unbind(Code + LoadDll.ReleaseFile);
+        Assert.Equal(1, site.Boot());
+        site.Run();
     }
 
     /// <summary>Takes out of a served description the keys that bind it, and signs it again.</summary>
