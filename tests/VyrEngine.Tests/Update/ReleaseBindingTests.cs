@@ -119,6 +119,31 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Empty(site.Game.TakeErrors());
     }
 
+    [Theory]
+    [InlineData("tampered")]
+    [InlineData("of another game")]
+    public void Content_made_for_a_newer_module_asks_for_no_restart_unless_the_code_server_vouches_for_that_module(string code)
+    {
+        Assert.Equal(1, site.Boot());
+        site.Publish(Small with { Module = Modules[2], Bundles = Deployment.Texts("shipped=two") });
+        string release = Code + LoadDll.ReleaseFile;
+        if (code == "tampered")
+        {
+            site.Server.Serve(release, [.. File.ReadAllBytes($"{site.ServerFolder}/{release}"), (byte)' ']);
+        }
+        else
+        {
+            string other = $"{site.Root}/other";
+            site.Publish(Small with { Title = "Other", Module = Modules[2] }, other);
+            foreach (string file in (string[])[release, release + Signature]) site.Server.Serve(file, File.ReadAllBytes($"{other}/{file}"));
+        }
+
+        const string Lags = "the code server could not say which module it offers, so this copy lags and is asked again later";
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+        Assert.DoesNotContain($"{EUpdateFlag.Restart_NewVersion}", site.Reports);
+        Assert.Empty(ReleaseRecord.Read().Places);
+    }
+
     [Fact]
     public void Two_games_signed_with_one_key_take_nothing_of_each_other()
     {
