@@ -160,10 +160,12 @@ public sealed class ReleaseBindingTests : IDisposable
             $"{Code}{LoadDll.ReleaseFile} is refused: it is a release of the game \"Other\", not of \"Test\" (release 1).", StringComparison.Ordinal));
 
         string[] before = Tree(site.ServerFolder);
-        var mixed = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = "Other", Bundles = Deployment.Texts("shipped=other") }));
+        var mixed = Assert.Throws<BrokenContentException>(
+            () => site.Publish(Small with { Title = "Other", Bundles = Deployment.Texts("shipped=other") }));
         Assert.StartsWith($"{site.ServerFolder}/{Code}{LoadDll.ReleaseFile} is of the game \"Test\", and this release is of \"Other\"", mixed.Message);
         Assert.Equal(before, Tree(site.ServerFolder));
-        Assert.StartsWith("The release has no title:", Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = " " })).Message);
+        var untitled = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = " " }));
+        Assert.StartsWith("The release has no \"title\":", untitled.Message);
     }
 
     [Fact]
@@ -260,7 +262,8 @@ public sealed class ReleaseBindingTests : IDisposable
         site.Sign(ofB);
         Assert.Equal(2, site.Boot());
         const string Lags = "so this copy lags and is asked again later";
-        site.Start(() => VyrUpdateConfig.ChannelRes = "/b").StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+        site.Start(() => VyrUpdateConfig.ChannelRes = "/b")
+            .StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
         site.Game.TakeErrors();
 
         site.Publish(Small with { Channel = "/a", Module = Modules[2] });
@@ -269,8 +272,13 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Empty(site.Game.TakeErrors());
     }
 
+    /// <summary>Every file below the folder with the time it was last written, which shows a file added or replaced.</summary>
     private static string[] Tree(string folder) =>
-        [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(path => $"{path} {File.GetLastWriteTimeUtc(path).Ticks}").Order(StringComparer.Ordinal)];
+    [
+        .. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(path => $"{path} {File.GetLastWriteTimeUtc(path).Ticks}")
+            .Order(StringComparer.Ordinal),
+    ];
 
     private void Reopen(Release release)
     {
@@ -287,7 +295,7 @@ public sealed class ReleaseBindingTests : IDisposable
         return $"{serverFolder}/{place}";
     }
 
-    /// <summary>Boots and updates from the first release, as the publisher wrote it before descriptions named their game and place.</summary>
+    /// <summary>Boots and updates from the first release, written as before descriptions named their game and place.</summary>
     private void TakeTheFirstReleaseUnbound()
     {
         Unbind(Description);

@@ -15,7 +15,9 @@ public sealed partial class Publisher
     private readonly List<DeviceClass> deviceClasses = [];
 
     /// <param name="key">Signs the module. An install accepts only releases signed with the key that it was made with.</param>
-    /// <exception cref="BrokenContentException">A pattern of the release matches nothing, it has no title, or a folder is badly named.</exception>
+    /// <exception cref="BrokenContentException">
+    /// A pattern of the release matches nothing, it has no title, or a folder is badly named.
+    /// </exception>
     public Publisher(Release release, ECDsa key)
     {
         CheckNames(release);
@@ -45,7 +47,8 @@ public sealed partial class Publisher
         // Every description names the game by its title, and an install that has none takes the releases of any game.
         if (string.IsNullOrWhiteSpace(release.Title))
         {
-            throw new BrokenContentException("The release has no title: releases name their game by it, and installs without one would take any game's.");
+            throw new BrokenContentException(
+                "The release has no \"title\": releases name their game by it, and installs without one would take any game's.");
         }
 
         foreach (string folder in (string[])[release.Channel, release.VersionFolder])
