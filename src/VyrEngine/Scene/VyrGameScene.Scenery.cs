@@ -24,11 +24,13 @@ public sealed partial class VyrGameScene
     /// <summary>Ambient characters show within this distance of the hero. It starts at 0, which hides them all.</summary>
     public void SetAmbientLoadDis(float distance) => _AmbientNPCEntityContainer.CurLoadDis = distance;
 
+    /// <summary>Switches the lights of every ambient car on or off.</summary>
     public void OpenAllCarLight(bool open) => _AmbientNPCEntityContainer.OpenAllCarLight(open);
 
     /// <summary>Adds a tile to every level that is entered from now on, until <see cref="ClearTileData"/>.</summary>
     public void AddTileData(TileData tile) => randomTiles.AddTile(tile);
 
+    /// <summary>Forgets the tiles that <see cref="AddTileData"/> added; levels entered from now on have none of them.</summary>
     public void ClearTileData() => randomTiles.Clear();
 
     /// <summary>Requests all streamed objects and holds them until <see cref="ClearTempTerrain"/>. It calls back without waiting.</summary>
@@ -48,5 +50,6 @@ public sealed partial class VyrGameScene
         else callback?.Invoke();
     }
 
+    /// <summary>Lets go of the streamed objects that the temporary showings hold.</summary>
     public void ClearTempTerrain() => VyrTerrainObjectManager.Instance?.UnloadStoryTerrainObjects();
 }

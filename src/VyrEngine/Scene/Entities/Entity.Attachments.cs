@@ -16,10 +16,20 @@ public partial class Entity
     private VyrEntityAttachComponent? Attachments => GetComponent<VyrEntityAttachComponent>();
 
     /// <summary>Creates an attachment under <paramref name="tm"/>, or under the root. The caller loads it.</summary>
-    public Entity? AddAttach(string name, Transform? tm) => GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, tm);
+    /// <exception cref="ArgumentNullException">No name; nothing is attached.</exception>
+    public Entity? AddAttach(string name, Transform? tm)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, tm);
+    }
 
     /// <summary>Creates an attachment on a bind point, which is looked up again when this entity loads. The caller loads it.</summary>
-    public Entity? AddAttach(string name, string? bd) => GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, bd);
+    /// <exception cref="ArgumentNullException">No name; nothing is attached.</exception>
+    public Entity? AddAttach(string name, string? bd)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, bd);
+    }
 
     /// <summary>Attaches an entity that has loaded; one that has not is ignored.</summary>
     public void AddAttach(Entity attach, Transform? tm) => GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(attach, tm);
