@@ -1,5 +1,6 @@
 namespace Vyr.Host;
 
+/// <summary>The pixels of a render texture: 8 bits or a half float a channel.</summary>
 public enum RenderTextureFormat
 {
     Rgba8,
