@@ -87,6 +87,7 @@ public sealed partial class VyrCameraControllerComponent
         FollowMoveState.BeginCameraFollow(camX, camY, distance, followSpeed, isFixedPos);
     }
 
+    /// <summary>Ends the hold that <see cref="BeginCameraFollow"/> began.</summary>
     public void EndCameraFollow() => FollowMoveState.EndCameraFollow();
 
     /// <summary>After <paramref name="delay"/> seconds, eases to a pitch, a yaw and a distance and holds them. -1 keeps an angle.</summary>
