@@ -19,6 +19,7 @@ public static class HostConsole
 
     public static void Error(string text) => Write(new ConsoleLine(ConsoleLevel.Error, text));
 
+    /// <summary>Writes the exception with its stack, at the level of exceptions.</summary>
     public static void Exception(Exception exception) => Write(new ConsoleLine(ConsoleLevel.Exception, exception.ToString()));
 
     /// <summary>For a writer that knows the level only as a value, such as one read from a line of text.</summary>

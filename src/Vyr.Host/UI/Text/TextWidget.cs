@@ -15,9 +15,11 @@ public class TextWidget : Widget
     [Authored]
     public FontAsset? Font { get; set => Change(ref field, value); }
 
+    /// <summary>The size of the type, in the canvas's units; a line is somewhat taller.</summary>
     [Authored]
     public float FontSize { get; set => Change(ref field, value); } = 16;
 
+    /// <summary>Where the text sits in the rectangle.</summary>
     [Authored]
     public TextAnchor Anchor { get; set => Change(ref field, value); }
 
