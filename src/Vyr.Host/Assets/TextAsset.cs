@@ -9,6 +9,7 @@ public sealed class TextAsset(byte[] bytes) : HostObject
     {
     }
 
+    /// <summary>The file's bytes as they were written.</summary>
     public byte[] Bytes { get; } = bytes;
 
     /// <summary>The bytes read as UTF-8, without a byte-order mark and with the line ends untouched.</summary>
