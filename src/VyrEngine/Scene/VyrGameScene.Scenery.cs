@@ -28,7 +28,12 @@ public sealed partial class VyrGameScene
     public void OpenAllCarLight(bool open) => _AmbientNPCEntityContainer.OpenAllCarLight(open);
 
     /// <summary>Adds a tile to every level that is entered from now on, until <see cref="ClearTileData"/>.</summary>
-    public void AddTileData(TileData tile) => randomTiles.AddTile(tile);
+    /// <exception cref="ArgumentNullException">No tile; none is added.</exception>
+    public void AddTileData(TileData tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        randomTiles.AddTile(tile);
+    }
 
     /// <summary>Forgets the tiles that <see cref="AddTileData"/> added; levels entered from now on have none of them.</summary>
     public void ClearTileData() => randomTiles.Clear();
@@ -44,8 +49,10 @@ public sealed partial class VyrGameScene
     public void ShowTempTerrainAt(Vector3 position, Action? callback) => ShowTempTerrainAt([position], callback);
 
     /// <summary>Loads the streamed objects in sight from there, calls back, and holds them until <see cref="ClearTempTerrain"/>.</summary>
+    /// <exception cref="ArgumentNullException">No list; the streaming goes on as it was.</exception>
     public void ShowTempTerrainAt(List<Vector3> positions, Action? callback)
     {
+        ArgumentNullException.ThrowIfNull(positions);
         if (VyrTerrainObjectManager.Instance is { } manager) manager.LoadStoryTerrainObjects(positions, callback);
         else callback?.Invoke();
     }

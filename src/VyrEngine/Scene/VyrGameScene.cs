@@ -28,7 +28,12 @@ public sealed partial class VyrGameScene : VyrBaseScene, IVyrGameScene
     }
 
     /// <summary>Takes over an entity that was made elsewhere.</summary>
-    public void AddEntity(Entity obj) => Register(obj);
+    /// <exception cref="ArgumentNullException">No entity.</exception>
+    public void AddEntity(Entity obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Register(obj);
+    }
 
     /// <summary>A new actor with its default components, registered and not loaded.</summary>
     public VyrActorEntity AddActor() => Register(Started(Adopted(new VyrActorEntity())));

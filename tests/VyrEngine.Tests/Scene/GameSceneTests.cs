@@ -28,7 +28,7 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_door_given_no_name_throws_naming_the_parameter_and_makes_nothing()
+    public void A_door_given_no_name_or_object_throws_naming_the_parameter_and_makes_nothing()
     {
         var scene = VyrRoot.Scene;
         string level = scene.CurSceneName;
@@ -40,6 +40,8 @@ public sealed class GameSceneTests : IDisposable
             ("name", () => scene.AddEffect(null!)), ("name", () => scene.AddEffect(null!, Vector3.Zero, Quaternion.Identity, 2, 3)),
             ("name", () => carrier.AddAttach((string)null!, (Transform?)null)), ("name", () => carrier.AddPlayEffect(null!, "hand", 1)),
             ("name", () => scene.LoadScene(null!, "field")), ("context", () => VyrRoot.Start(null!, null, bEditor: false)),
+            ("obj", () => scene.AddEntity((Entity)null!)), ("tile", () => scene.AddTileData(null!)),
+            ("positions", () => ((IVyrGameScene)scene).ShowTempTerrainAt((List<Vector3>)null!, null)),
         ];
 
         Assert.All(calls, call => Assert.Equal(call.Parameter, Assert.Throws<ArgumentNullException>(call.Call).ParamName));
