@@ -91,6 +91,7 @@ public class CinemaBattleMgr : Behaviour
         }
     }
 
+    /// <inheritdoc cref="CinemaCameraControl.SetTargetGroup"/>
     public void SetTargetGroup(EBattleVirtualCameraType type, Transform?[]? transforms, float[] weights, float[] radii)
     {
         if (GetBattleCam(type) is { } control) control.SetTargetGroup(transforms, weights, radii);
