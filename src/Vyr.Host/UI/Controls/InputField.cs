@@ -20,6 +20,7 @@ public class InputField : Control
     /// <summary>The field that has the keyboard; while there is one, keys should not also steer the game.</summary>
     public static InputField? Editing { get; private set; }
 
+    /// <summary>The text typed so far; setting it raises <see cref="Changed"/> on an active field when the text differs.</summary>
     [Authored]
     public string Text
     {
@@ -35,6 +36,7 @@ public class InputField : Control
     [Authored]
     public Widget? Placeholder { get; set; }
 
+    /// <summary>Raised with the new text whenever it changes on an active field.</summary>
     [Authored]
     public HostEvent<string> Changed { get; private set; } = new();
 

@@ -8,6 +8,7 @@ public class TextWidget : Widget
 
     private (int Generation, float PixelsPerUnit) builtWith;
 
+    /// <summary>The words shown; null shows none.</summary>
     [Authored]
     public string? Text { get; set => Change(ref field, value); } = "";
 
