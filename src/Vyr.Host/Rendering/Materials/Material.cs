@@ -90,11 +90,13 @@ public sealed class Material : HostObject, IShaderValues
     /// <summary>The value set for the property, else the shader's default.</summary>
     public Vector4 GetVector(PropertyId property) => Values.TryGetVector(property, out var value) ? value : Shader.DefaultOf(property);
 
+    /// <inheritdoc/>
     public void SetVector(PropertyId property, Vector4 value) => Values.SetVector(property, value);
 
     /// <summary>The texture set for the property; null when none is.</summary>
     public Texture? GetTexture(PropertyId property) => Values.GetTexture(property);
 
+    /// <inheritdoc/>
     public void SetTexture(PropertyId property, Texture? texture) => Values.SetTexture(property, texture);
 
     /// <summary>The tiling of a texture property; its offset is kept apart.</summary>
