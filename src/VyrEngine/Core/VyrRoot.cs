@@ -51,6 +51,7 @@ public sealed class VyrRoot : Behaviour
     /// <summary>Picks and saves the graphics level, and lowers it while frames are slow.</summary>
     public static VyrQualityMgr VyrQualityMgr => Current._qualityMgr;
 
+    /// <summary>The switchboard of the game's audio: switches, volumes and muting with fades.</summary>
     public static VyrAudioMgr VyrAudioMgr => Current._audioMgr;
 
     /// <summary>The resource service: assets, scenes, files, progress and locale texts.</summary>

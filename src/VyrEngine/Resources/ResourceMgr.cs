@@ -43,6 +43,7 @@ public partial class ResourceMgr : ComponentObject
 
     public VyrStringDelegate VyrStringDelegate => gsd;
 
+    /// <summary>The scheduler of the loads, which caps how many run at once.</summary>
     public VyrLoaderMgr VyrLoaderMgr => glm;
 
     public VyrMd5CheckMgr VyrMd5Task => md5m;

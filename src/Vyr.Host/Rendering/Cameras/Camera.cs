@@ -53,9 +53,11 @@ public sealed class Camera : Component
     [Authored]
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>What the camera starts its picture from.</summary>
     [Authored]
     public CameraClear ClearMode { get; set; }
 
+    /// <summary>The colour that the picture starts from, under the sky where there is one.</summary>
     [Authored]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1);
 

@@ -50,12 +50,14 @@ public sealed class ACTController(int id, string name) : IActCtrl, IVyrEntityAct
         }
     }
 
+    /// <summary>Sets <see cref="LiftTime"/>; before the act has arrived, the value waits for it.</summary>
     public void SetLifeTime(float seconds)
     {
         if (mRealACT is null) mOnLoadedProc += () => SetLifeTime(seconds);
         else mRealACT.LiftTime = seconds;
     }
 
+    /// <inheritdoc cref="IActCtrl.TargetPos"/>
     public void SetTargetPos(Vector3 position)
     {
         if (mRealACT is null) (mTargetPos, mHasTargetPos) = (position, true);

@@ -6,6 +6,7 @@ public class CinemaBattleMgr : Behaviour
     private const float LongestCut = 0.001f;
     private const float KeepDefaultBlend = -1;
 
+    /// <summary>For the game's own use: the engine neither reads nor moves it.</summary>
     public Transform? enterSceneLookAll;
 
     /// <summary>The point that <see cref="showUINoRotPlayer"/> faces.</summary>
@@ -83,6 +84,7 @@ public class CinemaBattleMgr : Behaviour
         }
     }
 
+    /// <summary>Hides every shot.</summary>
     public void SetHideAllActivateCam()
     {
         foreach (var control in AllCams.Values)
@@ -103,6 +105,7 @@ public class CinemaBattleMgr : Behaviour
         if (GetBattleCam(type > EBattleVirtualCameraType.none ? type : curSection) is { } control) control.RemoveTargetGroup(transforms);
     }
 
+    /// <summary>Sets the height of that kind's shot.</summary>
     public void SetCamHeight(EBattleVirtualCameraType type, float height)
     {
         if (GetBattleCam(type) is { } control) control.SetHeight(height);
@@ -127,18 +130,21 @@ public class CinemaBattleMgr : Behaviour
         if (battleUICamLook != null) showUINoRotPlayer.LookAt(battleUICamLook.Position);
     }
 
+    /// <summary>Moves an anchor to where the entity stands; nothing without an entity.</summary>
     public void SyncTransformEntity(Entity? entity, EBattleTransform type)
     {
         EnsureSetUp();
         if (entity != null) SyncTransformInfo(entity.Position, entity.Rotation, type);
     }
 
+    /// <summary>Moves an anchor to where the transform stands; nothing without a transform.</summary>
     public void SyncTransformByTrans(Transform? transform, EBattleTransform type)
     {
         EnsureSetUp();
         if (transform != null) SyncTransformInfo(transform.Position, transform.Rotation, type);
     }
 
+    /// <summary>Sets <see cref="onBlendEnd"/> and <see cref="onActiveCam"/>.</summary>
     public void SetFunc(Action<int>? end, Action<int, int>? activeCam)
     {
         EnsureSetUp();
