@@ -54,7 +54,7 @@ public sealed class VyrRoot : Behaviour
     /// <summary>The switchboard of the game's audio: switches, volumes and muting with fades.</summary>
     public static VyrAudioMgr VyrAudioMgr => Current._audioMgr;
 
-    /// <summary>The resource service: assets, scenes, files, progress and locale texts.</summary>
+    /// <summary>The resource system, for games; the engine itself asks <see cref="VyrCore.ResMgrImp"/>.</summary>
     public static IProjectResource ResMgr => VyrCore.ResMgr;
 
     public static IRealtime RealTime => VyrCore.RealTime;

@@ -166,7 +166,7 @@ public partial class VyrBaseScene : ComponentObject
     public void LoadEmptyScene() => Scenes.Load(Scenes.EmptySceneName);
 
     /// <summary>Loads a level's bundle ahead of time, in place of the one preloaded before.</summary>
-    public void PreLoadScene(string name) => VyrRoot.ResMgr.PreloadScene(name);
+    public void PreLoadScene(string name) => VyrCore.ResMgrImp.PreloadScene(name);
 
     /// <summary>
     /// Leaves the level: the scene components, the game's handler and the resources hear of it, and the navigation mesh goes.
@@ -237,12 +237,12 @@ public partial class VyrBaseScene : ComponentObject
         bBundleFinish = false;
         QualitySettings.Current.UploadTimeSliceMilliseconds = UploadSliceMilliseconds;
         _sceneState = ESceneState.SceneBundleLoading;
-        VyrRoot.ResMgr.GetScene(name, onloadSceneBundle, LoadPriority.MostPrior);
+        VyrCore.ResMgrImp.GetScene(name, onloadSceneBundle, LoadPriority.MostPrior);
     }
 
     private void onloadSceneBundle()
     {
-        if (VyrRoot.IsLowMemoryMod) VyrRoot.ResMgr.ForceGCCache();
+        if (VyrRoot.IsLowMemoryMod) VyrCore.ResMgrImp.ForceGCCache();
         _sceneState = ESceneState.SceneLoading;
     }
 
@@ -252,7 +252,7 @@ public partial class VyrBaseScene : ComponentObject
         bool isNeeded = asset is not null && (asset != _curNavMesh || asset == awaitedNavMesh || (isNewLevel && mDetour.IsDetourAStar()));
         awaitedNavMesh = isNeeded ? asset : null;
         bNavFinish = !isNeeded;
-        if (isNeeded) VyrRoot.ResMgr.GetAsset(asset!, OnNavmeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+        if (isNeeded) VyrCore.ResMgrImp.GetAsset(asset!, OnNavmeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     private void OnNavmeshLoaded(string name, HostObject? asset)
