@@ -5,6 +5,7 @@ namespace Vyr.Host;
 /// <summary>A content file as it was written, readable as bytes or as text.</summary>
 public sealed class TextAsset(byte[] bytes) : HostObject
 {
+    /// <summary>The text, stored as UTF-8 without a byte-order mark.</summary>
     public TextAsset(string text) : this(Encoding.UTF8.GetBytes(text))
     {
     }

@@ -44,6 +44,7 @@ public class InputField : Control
     [Authored]
     public HostEvent<string> Submitted { get; private set; } = new();
 
+    /// <summary>Whether this field has the keyboard.</summary>
     public bool IsEditing => ReferenceEquals(Editing, this);
 
     private int PreviousStop => caret - (caret >= 2 && char.IsLowSurrogate(text[caret - 1]) ? 2 : Math.Min(caret, 1));
