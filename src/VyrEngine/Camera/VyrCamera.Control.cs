@@ -13,14 +13,14 @@ public sealed partial class VyrCamera
         set => Control?.YOffSet = value;
     }
 
-    /// <summary>Moves the camera sideways along the target's axis; a shake writes the three offsets.</summary>
+    /// <summary>Moves the camera this far to the left of the target's own axes; a shake writes the three offsets.</summary>
     public override float XOffset
     {
         get => Control?.XOffset ?? 0;
         set => Control?.XOffset = value;
     }
 
-    /// <summary>Moves the camera along the target's forward axis; a shake writes the three offsets.</summary>
+    /// <summary>Moves the camera this far back along the target's forward axis; a shake writes the three offsets.</summary>
     public override float ZOffset
     {
         get => Control?.ZOffset ?? 0;

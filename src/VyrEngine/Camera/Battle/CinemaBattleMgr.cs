@@ -12,13 +12,20 @@ public class CinemaBattleMgr : Behaviour
     /// <summary>The point that <see cref="showUINoRotPlayer"/> faces.</summary>
     public Transform? battleUICamLook;
 
+    /// <summary>The anchor that <see cref="EBattleTransform.ui"/> moves.</summary>
     public Transform? showUIPlayer;
     public Transform? showUINoRotPlayer;
+    /// <summary>The anchor that <see cref="EBattleTransform.start"/> moves.</summary>
     public Transform? firstEnemy;
+    /// <summary>For the game's own use: the engine neither reads nor moves it.</summary>
     public Transform? allyEffectPos;
+    /// <summary>For the game's own use: the engine neither reads nor moves it.</summary>
     public Transform? enemyEffectPos;
+    /// <summary>The anchor that <see cref="EBattleTransform.cast"/> moves: the caster of the skill.</summary>
     public Transform? Cast;
+    /// <summary>The anchor that <see cref="EBattleTransform.target"/> moves: the skill's target.</summary>
     public Transform? SkillTarget;
+    /// <summary>The blends between particular shots, which the brain takes when the battle takes it over.</summary>
     public BlendTable? m_CustomBlends;
 
     /// <summary>The brain's default blend in seconds, put back as each shot goes live.</summary>
@@ -35,8 +42,10 @@ public class CinemaBattleMgr : Behaviour
     /// <summary>Called with the previous and the current shot kind as the current one goes live.</summary>
     public Action<int, int>? onActiveCam { get; set; }
 
+    /// <summary>The shot kind shown now; <see cref="EBattleVirtualCameraType.max"/> before the first.</summary>
     public EBattleVirtualCameraType curSection { get; private set; } = EBattleVirtualCameraType.max;
 
+    /// <summary>The shot kind shown before the current one; <see cref="EBattleVirtualCameraType.max"/> before the first.</summary>
     public EBattleVirtualCameraType lastSection { get; private set; } = EBattleVirtualCameraType.max;
 
     /// <summary>For the game's own use, as are the other targets below.</summary>
@@ -50,6 +59,7 @@ public class CinemaBattleMgr : Behaviour
 
     public Dictionary<Transform, Transform> mMapTargetgroup { get; } = [];
 
+    /// <summary>The battle's shots by kind, gathered from the cameras below it at the first use.</summary>
     public Dictionary<EBattleVirtualCameraType, CinemaCameraControl> AllCams
     {
         get
@@ -59,6 +69,7 @@ public class CinemaBattleMgr : Behaviour
         }
     }
 
+    /// <summary>The shot of that kind; null when the battle has none.</summary>
     public CinemaCameraControl? GetBattleCam(EBattleVirtualCameraType type) =>
         AllCams.TryGetValue(type, out var control) && control != null ? control : null;
 
