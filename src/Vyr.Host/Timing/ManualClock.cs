@@ -9,7 +9,7 @@ public sealed class ManualClock : IClock
     /// <summary>The local time at which the clock reads 0.</summary>
     public DateTime Start { get; set; } = new(2030, 1, 2, 3, 4, 5, DateTimeKind.Local);
 
-    /// <see cref="Start"/> and <see cref="Now"/> together.
+    /// <summary><see cref="Start"/> and <see cref="Now"/> together.</summary>
     public DateTime LocalDateTime => Start.AddSeconds(Now);
 
     /// <summary>Moves the clock on by that many seconds.</summary>

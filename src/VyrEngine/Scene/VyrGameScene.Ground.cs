@@ -30,7 +30,7 @@ public sealed partial class VyrGameScene
         return TryHitTerrain(ray, out hitPos, out normalPos, 2 * RefinementReach) ? hitPos.Y : height;
     }
 
-    /// <see cref="GetHeight(Vector3, int)"/> over every kind of area.
+    /// <summary><see cref="GetHeight(Vector3, int)"/> over every kind of area.</summary>
     public float GetHeight(float x, float y, float z) => GetHeight(mVect = new Vector3(x, y, z), AllMotionFlags);
 
     /// <summary>The navigation ground within 4 units up or down of the point, for the walker's areas; 0 when there is none.</summary>
@@ -60,7 +60,7 @@ public sealed partial class VyrGameScene
     /// <summary>The navigation flags of the ground at that position; 0 off the mesh and on a grid of tiles.</summary>
     public int GetPositionFlags(Vector3 position) => ExGetFlags(position);
 
-    /// <see cref="GetPositionFlags"/> of a point given by its coordinates.
+    /// <summary><see cref="GetPositionFlags"/> of a point given by its coordinates.</summary>
     public int getPositionFlags(float x, float y, float z) => GetPositionFlags(mVect = new Vector3(x, y, z));
 
     /// <summary>Whether the point lies on ground that the walker may enter; without a walker the flags are 0.</summary>

@@ -9,7 +9,7 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.SetFloat(type, name, value);
     }
 
-    /// <see cref="SetFloat"/> on one renderer.
+    /// <summary><see cref="SetFloat"/> on one renderer.</summary>
     public void SetFloatAccur(VyrChangeMaterialType type, string name, float value, int rendererIndex) =>
         At(rendererIndex)?.SetFloat(type, name, value);
 
@@ -25,7 +25,7 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.SetColor(type, name, color);
     }
 
-    /// <see cref="SetColor"/> on one renderer.
+    /// <summary><see cref="SetColor"/> on one renderer.</summary>
     public void SetColorAccur(VyrChangeMaterialType type, string name, Color color, int rendererIndex) =>
         At(rendererIndex)?.SetColor(type, name, color);
 
@@ -35,7 +35,7 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.SetVector(type, name, vector);
     }
 
-    /// <see cref="SetVector"/> on one renderer.
+    /// <summary><see cref="SetVector"/> on one renderer.</summary>
     public void SetVectorAccur(VyrChangeMaterialType type, string name, Vector4 vector, int rendererIndex) =>
         At(rendererIndex)?.SetVector(type, name, vector);
 
@@ -45,7 +45,7 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.SetTexture2D(type, name, texture);
     }
 
-    /// <see cref="SetTexture2D"/> on one renderer.
+    /// <summary><see cref="SetTexture2D"/> on one renderer.</summary>
     public void SetTexture2DAccur(VyrChangeMaterialType type, string name, Texture? texture, int rendererIndex) =>
         At(rendererIndex)?.SetTexture2D(type, name, texture);
 
@@ -57,7 +57,7 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.SetTexture2DScale(type, name, scale);
     }
 
-    /// <see cref="SetTexture2DScale"/> on one renderer.
+    /// <summary><see cref="SetTexture2DScale"/> on one renderer.</summary>
     public void SetTexture2DScaleAccur(VyrChangeMaterialType type, string name, float scale, int rendererIndex) =>
         At(rendererIndex)?.SetTexture2DScale(type, name, scale);
 
@@ -67,7 +67,7 @@ public sealed partial class VyrActorChangeMaterialComponent
         foreach (var manager in Managers) manager.SetFeature(type, keyword, on);
     }
 
-    /// <see cref="SetFeature"/> on one renderer.
+    /// <summary><see cref="SetFeature"/> on one renderer.</summary>
     public void SetFeatureAccur(VyrChangeMaterialType type, string keyword, bool on, int rendererIndex) =>
         At(rendererIndex)?.SetFeature(type, keyword, on);
 

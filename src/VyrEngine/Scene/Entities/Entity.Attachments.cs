@@ -40,7 +40,7 @@ public partial class Entity
     /// <summary>Deletes the attachment or, with <paramref name="noDelete"/>, sets it free and hides it.</summary>
     public void RemoveAttach(Entity? attach, bool noDelete = false) => Attachments?.RemoveAttach(attach, noDelete);
 
-    /// <see cref="RemoveAttach"/> of the attachment with that id.
+    /// <summary><see cref="RemoveAttach"/> of the attachment with that id.</summary>
     public void RemoveAttachByID(int id, bool noDelete = false) => Attachments?.RemoveAttachByID(id, noDelete);
 
     /// <summary>The first attachment with that id that has not been deleted.</summary>
