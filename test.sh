@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Checks the formatting, builds, runs every test and every tour, ships the sample for every platform and checks the archives,
-# runs the Windows build's tours under Wine on Linux, and ends with the line "N passed, N failed".
+# Checks the formatting, builds, runs every test (the layer blends a second time without the wide vector instructions) and every
+# tour, ships the sample for every platform and checks the archives, runs the Windows build's tours under Wine on Linux, and ends
+# with the line "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"
 source tools/screen.sh
@@ -44,6 +45,15 @@ for project in tests/*.Tests; do
   count $? "$(counter passed "$results/$name.trx")" "$(counter failed "$results/$name.trx")"
 done
 
+echo "== Layer blends without the wide vector instructions"
+# Without them the blend that samples several channels at once takes its other road, in narrower groups, so the table that holds
+# it to the general blend runs once more that way.
+narrow=LayerBlendsWithoutWideVectors
+DOTNET_EnableAVX=0 dotnet test tests/Vyr.Host.Tests -c Release --no-build --nologo --blame-hang-timeout 5m --blame-hang-dump-type none \
+  --filter "FullyQualifiedName~Vyr.Host.Tests.Animation.LayerBlendTests" \
+  --results-directory "$results" --logger "trx;LogFileName=$narrow.trx"
+count $? "$(counter passed "$results/$narrow.trx")" "$(counter failed "$results/$narrow.trx")"
+
 echo "== Tours"
 tours=(dotnet artifacts/bin/Village.Launcher/release/Village.Launcher.dll --tour all --shots artifacts/shots)
 has_display || tours=(on_virtual_screen "${tours[@]}")
@@ -72,7 +82,7 @@ EOF
 
 echo "== Downloads"
 # A release of the sample's code and start-up, with its French text alone for content, published and shipped for every platform
-# as the guide does it. Each archive must unpack and hold the player, the install and the native libraries, all of its
+# as the guide does it. The module lies in the build's output folder, which does not tell its project, so the release names it. Each archive must unpack and hold the player, the install and the native libraries, all of its
 # platform's kind as `file` tells it.
 downloads=artifacts/downloads
 rm -rf "$downloads"
@@ -81,6 +91,7 @@ cat >"$downloads/release.json" <<'EOF'
 {
   "title": "Village",
   "module": "../bin/Village.Game/release/Village.Game.dll",
+  "project": "../../samples/Village/Game/Village.Game.csproj",
   "startup": "../../samples/Village/startup",
   "content": "../../samples/Village/languages/FR"
 }
@@ -129,7 +140,7 @@ done
 if [[ $(uname) == Linux ]]; then
   echo "== Tours under Wine"
   # The Windows build on the virtual screen, in a Wine of its own. Wine's cryptography has no ECDSA, so these tours, which sign
-  # the sample's module or check its signature, cannot run there (see the README).
+  # the sample's module or check its signature, cannot run there (see the README), and are not started.
   wine_cannot_run=(sight update village)
   # Wine fails the runtime when it frees code that the runtime wrote into double-mapped memory, so the runtime writes it in one
   # mapping there. Without its debugger, which would wait for someone, a program that crashes ends at once.
@@ -138,14 +149,14 @@ if [[ $(uname) == Linux ]]; then
   wine_shots=artifacts/shots-wine
   rm -rf "$wine_shots"
   if dotnet publish samples/Village/Launcher -c Release -r win-x64 --self-contained -v q --nologo; then
-    wine_tours=(timeout 20m "${wine[@]}" "$windows_build/Village.Launcher.exe" --tour all --shots "$wine_shots")
+    left_out=$(IFS=,; echo "${wine_cannot_run[*]}")
+    echo "Left out under Wine, whose cryptography has no ECDSA to sign or check the sample's module with: ${left_out//,/, }"
+    wine_tours=(timeout 20m "${wine[@]}" "$windows_build/Village.Launcher.exe" --tour all --except "$left_out" --shots "$wine_shots")
     has_display || wine_tours=(on_virtual_screen "${wine_tours[@]}")
     "${wine_tours[@]}" 2>&1 | tee "$results/tours-wine.log"
     grep -q '^The pictures are in' "$results/tours-wine.log" || count 1
     for tour in $(sed -n 's/^tour \([^ ]*\) .*/\1/p' "$results/tours-wine.log"); do
-      if [[ " ${wine_cannot_run[*]} " == *" $tour "* ]]; then
-        echo "tour $tour is left out under Wine"
-      elif ! grep -q "^tour $tour passed" "$results/tours-wine.log"; then
+      if ! grep -q "^tour $tour passed" "$results/tours-wine.log"; then
         count 1 0 1
       elif pictures=("$wine_shots/$tour"-*.png) && [[ -f ${pictures[0]} ]] && pictures_have_content "${pictures[@]}"; then
         count 0 1 0

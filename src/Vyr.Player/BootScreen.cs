@@ -33,7 +33,9 @@ public sealed class BootScreen : Behaviour
             return;
         }
 
-        message.Text = $"The game cannot be started.\nCheck your connection, then start it again.\n\n{loader.Failure}";
+        // Only silence is the connection's fault; a refusal or a missing file is the server's, and the next start asks again.
+        string advice = loader.IsConnectionFault ? "Check your connection, then start it again." : "It is tried again at the next start.";
+        message.Text = $"The game cannot be started.\n{advice}\n\n{loader.Failure}";
         Enabled = false;
     }
 

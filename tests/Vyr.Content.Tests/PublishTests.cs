@@ -101,6 +101,83 @@ public sealed class PublishTests : IDisposable
         Assert.False(Directory.Exists($"{folder}/out"));
     }
 
+    [Fact]
+    public void Publish_builds_the_game_first_and_a_failed_build_stops_it_with_the_first_error()
+    {
+        const string Module = "MyGame/bin/Release/net10.0/MyGame.dll";
+        TestFile[] files =
+        [
+            ("mygame/MyGame/MyGame.csproj", """<Project Sdk="Microsoft.NET.Sdk"><PropertyGroup><TargetFramework>net10.0</TargetFramework></PropertyGroup></Project>"""),
+            ("mygame/MyGame/Game.cs", "public static class Game { public const int Version = 1; }"),
+            ("mygame/startup/Startup.prefab", "{}"), ("mygame/content/ui/a.txt", "a"),
+            ("mygame/release.json", $$"""{ "title": "T", "module": "{{Module}}", "startup": "startup", "content": "content" }"""),
+        ];
+        foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
+        string published = $"{folder}/out/server/Android/CodeDrop/Game.dll.bytes";
+        var output = new StringWriter();
+        int Publish() => ContentCommands.Run(["publish", $"{folder}/mygame/release.json", $"{folder}/out", "--key", $"{folder}/key.pem"], output, errors);
+
+        Assert.Equal(0, Publish());
+        Assert.Contains($"Building {Path.GetFullPath($"{folder}/mygame/MyGame/MyGame.csproj")} (Release)", output.ToString());
+        Assert.Equal(File.ReadAllBytes($"{folder}/mygame/{Module}"), File.ReadAllBytes(published));
+
+        File.WriteAllText($"{folder}/mygame/MyGame/Game.cs", "public static class Game { public const int Version = 2; }");
+        Assert.Equal(0, Publish());
+        byte[] second = File.ReadAllBytes(published);
+        Assert.Equal(File.ReadAllBytes($"{folder}/mygame/{Module}"), second);
+
+        File.WriteAllText($"{folder}/mygame/MyGame/Game.cs", "public static class Game { public const int Version = ; }");
+        Assert.Equal(1, Publish());
+        Assert.Matches(@"release\.json: the build of .*MyGame\.csproj failed, so nothing is published: .*Game\.cs\(1,\d+\): error CS\d+: ", errors.ToString());
+        Assert.Equal(second, File.ReadAllBytes(published));
+
+        // A project that the release names, whose build writes its module elsewhere than the release says, is refused too.
+        File.WriteAllText($"{folder}/mygame/MyGame/Game.cs", "public static class Game { }");
+        Directory.Move($"{folder}/mygame/MyGame", $"{folder}/mygame/Code");
+        File.WriteAllText($"{folder}/mygame/release.json", $$"""
+            { "title": "T", "module": "{{Module}}", "project": "Code/MyGame.csproj", "startup": "startup", "content": "content" }
+            """);
+        Assert.Equal(1, Publish());
+        Assert.Contains($"writes its module to {Path.GetFullPath($"{folder}/mygame/Code/bin/Release/net10.0/MyGame.dll")}, not to '{Module}'.", errors.ToString());
+        Assert.Equal(second, File.ReadAllBytes(published));
+    }
+
+    [Fact]
+    public void The_first_publish_says_where_it_made_the_key_and_a_key_that_the_install_does_not_take_stops_a_publish()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Publish("", output));
+        string key = $"{folder}/key.pem";
+        Assert.Contains($"Made the signing key {Path.GetFullPath(key)} (fingerprint ", output.ToString());
+        Assert.Contains("keep it secret", output.ToString());
+        Assert.Equal(0, Publish("", output = new StringWriter()));
+        Assert.DoesNotContain("Made the signing key", output.ToString());
+
+        string install = $"{folder}/out/install";
+        string installed = Fingerprint(InstallSettings.Read(install).Boot.PublicKey);
+        string[] files = Directory.GetFiles($"{folder}/out", "*", SearchOption.AllDirectories);
+        var before = files.Select(File.ReadAllBytes).ToArray();
+        File.Move(key, $"{folder}/old.pem");
+        using var other = ModuleSignature.CreateKey();
+        File.WriteAllText(key, other.ExportPkcs8PrivateKeyPem());
+        string otherFingerprint = Fingerprint(ModuleSignature.PublicKeyOf(other));
+
+        Assert.Equal(1, Publish(""));
+        Assert.Contains(
+            $"The key {key} (fingerprint {otherFingerprint}) is not the one that the install {install}/install.json takes (fingerprint {installed})",
+            errors.ToString());
+
+        File.Delete(key);
+        Assert.Equal(1, Publish(""));
+        Assert.Contains($"{key}: there is no such key, and the install {install}/install.json takes releases signed by the key of fingerprint {installed}.", errors.ToString());
+        Assert.False(File.Exists(key));
+        Assert.Equal(before, files.Select(File.ReadAllBytes));
+    }
+
+    /// <summary>The fingerprint as a maker sees it: the first eight bytes of the key's SHA-256, in groups of four hexadecimal digits.</summary>
+    private static string Fingerprint(string publicKey) =>
+        string.Join(':', Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Convert.FromBase64String(publicKey)))[..16].Chunk(4).Select(group => new string(group)));
+
     private static async Task<byte[]> Fetch(string url, long from = 0)
     {
         using var transfer = new HttpTransfer(url) { RangeStart = from };
@@ -110,7 +187,7 @@ public sealed class PublishTests : IDisposable
         return body;
     }
 
-    private int Publish(string roads)
+    private int Publish(string roads, TextWriter? output = null)
     {
         TestFile[] files =
         [
@@ -120,6 +197,6 @@ public sealed class PublishTests : IDisposable
         ];
         foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
         string[] arguments = ["publish", $"{folder}/release.json", $"{folder}/out", "--key", $"{folder}/key.pem", "--url", "http://host"];
-        return ContentCommands.Run(arguments, TextWriter.Null, errors);
+        return ContentCommands.Run(arguments, output ?? TextWriter.Null, errors);
     }
 }

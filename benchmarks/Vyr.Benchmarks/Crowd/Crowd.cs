@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Vyr.NavMesh;
 using VyrEngine;
 using static VyrEngine.DetourMgr.SamplePolyAreas;
 
@@ -18,6 +19,7 @@ internal sealed class Crowd(ManualClock clock)
 
     private readonly Random random = new(17);
     private readonly List<VyrActorEntity> actors = [];
+    private readonly List<int> starts = [];
     private Vector3[]? places;
 
     /// <summary>What the engine and the host logged as a warning, an error or an exception, from any thread.</summary>
@@ -54,7 +56,8 @@ internal sealed class Crowd(ManualClock clock)
         while (actors.Count < size)
         {
             var actor = VyrRoot.Scene.AddActor("Hero.prefab");
-            (actor.Position, actor.Angle) = (PlaceAt(random.Next(places.Length)), random.NextSingle() * 360);
+            starts.Add(random.Next(places.Length));
+            (actor.Position, actor.Angle) = (PlaceAt(starts[^1]), random.NextSingle() * 360);
             (actor.ClientDetour, actor.RotateSmooth, actor.RotationSpeed, actor.MoveSpeed) = (true, true, TurnSeconds, WalkSpeed);
             actor.rmMoveFlags((int)SAMPLE_POLYFLAGS_SWIM);
             actor.OnLoadedAllElements = () => dressed++;
@@ -70,6 +73,9 @@ internal sealed class Crowd(ManualClock clock)
             SetOut(actors[i]);
         }
     }
+
+    /// <summary>A bare walker for each actor so far, from the place where the actor started, at the actors' speed.</summary>
+    public BareWalker CreateBareWalker(NavigationMesh mesh) => new(mesh, places!, starts, WalkSpeed);
 
     private static void Step(ManualClock clock, float seconds)
     {

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Runtime;
 using Village.Art;
+using Vyr.NavMesh;
 using VyrEngine;
 
 namespace Vyr.Benchmarks;
 
 /// <summary>
 /// Whole frames of the engine in the sample's village, with a crowd of dressed actors that walk from place to place, against
-/// <see cref="BarePosing"/> for as many skeletons; then the same with four times the crowd.
+/// <see cref="CrowdFloor"/> for as many actors and, as before, <see cref="BarePosing"/> for as many skeletons; then the same with
+/// four times the crowd.
 /// </summary>
 internal sealed class CrowdBenchmark : IBenchmark
 {
@@ -17,6 +19,8 @@ internal sealed class CrowdBenchmark : IBenchmark
     private const int MeasuredFrames = 600;
     private const float FrameSeconds = 1f / 60;
     private const double BytesPerMb = 1 << 20;
+    private const string NavigationMeshName = "VillageNav";
+    private const string NavigationMeshFile = NavigationMeshName + ".bytes";
 
     public string Name => "crowd";
 
@@ -25,20 +29,24 @@ internal sealed class CrowdBenchmark : IBenchmark
         string cache = Directory.CreateTempSubdirectory("vyr-crowd-").FullName;
         try
         {
-            var crowd = new Crowd(EnterVillage(cache));
+            var clock = EnterVillage(cache);
+            double villageMb = CollectedHeapMb();
+            var crowd = new Crowd(clock);
             crowd.Grow(CrowdSize);
             double heapMb = CollectedHeapMb();
             var bare = new BarePosing(CrowdSize);
-            var (crowdTimes, bareTimes, bytes, phases) = Measure(crowd, bare.Step);
+            var floor = new CrowdFloor(new PosingFloor(CrowdSize, ParallelLoop.ThreadLimit).Step, crowd.CreateBareWalker(LoadNavigationMesh(clock)));
+            var (crowdTimes, bareTimes, floorTimes, bytes, phases) = Measure(crowd, bare.Step, floor.Step);
+            if (floor.Walker.OffTheMesh > 0) throw new InvalidOperationException($"{floor.Walker.OffTheMesh} bare walkers left the mesh.");
             crowd.Grow(LargeCrowdSize);
             CollectedHeapMb();
-            var (largeTimes, _, _, largePhases) = Measure(crowd, null);
+            var (largeTimes, _, _, _, largePhases) = Measure(crowd, null, null);
             Crowd.ThrowIfComplained();
 
-            double frameMs = Median(crowdTimes), bareMs = Median(bareTimes);
+            double frameMs = Median(crowdTimes), bareMs = Median(bareTimes), floorMs = Median(floorTimes);
             return
             [
-                ("ms_per_frame", frameMs), ("bare_ms", bareMs), ("time_ratio", frameMs / bareMs),
+                ("ms_per_frame", frameMs), ("bare_ms", bareMs), ("time_ratio", frameMs / floorMs),
                 ("large_ms_per_frame", Median(largeTimes)), ("growth", Median(largeTimes) / frameMs),
                 ("bytes_per_frame", bytes.Count == 0 ? double.NaN : bytes.Average()), ("quiet_frames", bytes.Count),
                 ("heap_mb", heapMb), ("update_ms", MedianMs(phases, phase => phase.Update)),
@@ -46,6 +54,8 @@ internal sealed class CrowdBenchmark : IBenchmark
                 ("large_update_ms", MedianMs(largePhases, phase => phase.Update)),
                 ("large_animation_ms", MedianMs(largePhases, phase => phase.Animation)),
                 ("large_other_ms", MedianMs(largePhases, phase => phase.Other)),
+                ("floor_ms", floorMs), ("bare_ratio", frameMs / bareMs), ("village_mb", villageMb),
+                ("bytes_per_actor", (heapMb - villageMb) * BytesPerMb / CrowdSize),
             ];
         }
         finally
@@ -75,12 +85,13 @@ internal sealed class CrowdBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Frame times, the phases of each frame, and the bytes of each frame in which nobody asked for a path. The crowd and the bare
-    /// loop take turns, so that whatever else the machine is doing slows both alike.
+    /// Frame times, the times of the old bare loop and of the floor, the phases of each frame, and the bytes of each frame in which
+    /// nobody asked for a path. The crowd and the other two take turns, so that whatever else the machine is doing slows all alike.
     /// </summary>
-    private static (double[] Frame, double[] Bare, List<double> QuietBytes, FramePhases[] Phases) Measure(Crowd crowd, Action<float>? bare)
+    private static (double[] Frame, double[] Bare, double[] Floor, List<double> QuietBytes, FramePhases[] Phases) Measure(
+        Crowd crowd, Action<float>? bare, Action<float>? floor)
     {
-        double[] frameTimes = new double[MeasuredFrames], bareTimes = new double[MeasuredFrames];
+        double[] frameTimes = new double[MeasuredFrames], bareTimes = new double[MeasuredFrames], floorTimes = new double[MeasuredFrames];
         var phases = new FramePhases[MeasuredFrames];
         var quietBytes = new List<double>();
         for (int frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
@@ -93,14 +104,29 @@ internal sealed class CrowdBenchmark : IBenchmark
             phases[slot] = HostLoop.LastFrame;
             long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
             if (frame >= 0 && crowd.PathRequests == requests) quietBytes.Add(bytes);
-            if (bare is null) continue;
-
-            start = Stopwatch.GetTimestamp();
-            bare(FrameSeconds);
-            bareTimes[slot] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (bare is not null) bareTimes[slot] = Time(bare);
+            if (floor is not null) floorTimes[slot] = Time(floor);
         }
 
-        return (frameTimes, bareTimes, quietBytes, phases);
+        return (frameTimes, bareTimes, floorTimes, quietBytes, phases);
+    }
+
+    private static double Time(Action<float> step)
+    {
+        long start = Stopwatch.GetTimestamp();
+        step(FrameSeconds);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>The village's navigation mesh, read from its bundle as the scene reads it.</summary>
+    private static NavigationMesh LoadNavigationMesh(ManualClock clock)
+    {
+        byte[]? bytes = null;
+        VyrRoot.ResMgr.GetAsset(
+            NavigationMeshFile,
+            (_, asset) => bytes = (asset as TextAsset)?.Bytes ?? throw new InvalidOperationException($"No navigation mesh '{NavigationMeshFile}'."));
+        Crowd.StepUntil(clock, () => bytes != null);
+        return NavMeshFile.Read(bytes!);
     }
 
     /// <summary>Starts the engine on the sample's packed bundles and enters the village, as the game does.</summary>
@@ -129,7 +155,7 @@ internal sealed class CrowdBenchmark : IBenchmark
         VyrRoot.Start(new SceneObject("Engine"), () => isReady = true, bEditor: false);
         Crowd.StepUntil(clock, () => isReady);
         VyrRoot.Scene.OnEnterScene = () => hasEntered = true;
-        VyrRoot.Scene.LoadScene("Village", "VillageNav");
+        VyrRoot.Scene.LoadScene("Village", NavigationMeshName);
         Crowd.StepUntil(clock, () => hasEntered);
         return clock;
     }

@@ -5,12 +5,16 @@ using VyrEngine;
 
 namespace Vyr.Benchmarks;
 
-/// <summary>A large bundle fetched, checked and put in place by the engine at 60 frames a second, against a plain copy and hash.</summary>
+/// <summary>
+/// A large bundle fetched, checked and put in place by the engine at 60 frames a second, against a plain copy that hashes the bytes
+/// as it writes them, and against one that writes the file and then reads it back to hash it.
+/// </summary>
 internal sealed class DownloadBenchmark : IBenchmark
 {
     private const int Megabyte = 1024 * 1024;
     private const int Megabytes = 256;
     private const int Rounds = 5;
+    private const int CopyBufferBytes = Megabyte;
     private const string FileName = "large.bundle";
 
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
@@ -37,20 +41,25 @@ internal sealed class DownloadBenchmark : IBenchmark
         }
     }
 
-    // The two take turns and each is judged by its best round, so that other work on the machine favours neither.
+    // The three take turns and each is judged by its best round, so that other work on the machine favours none.
     private (string, double)[] Compare(string url)
     {
         StartEngine(url);
-        double plain = Seconds(() => CopyPlainly(url)), engine = double.MaxValue;
+        double plain = Seconds(() => CopyHashing(url)), bare = Seconds(() => CopyThenHash(url)), engine = double.MaxValue;
         long memoryBefore = peakMemory = Environment.WorkingSet;
         for (int round = 0; round < Rounds; round++)
         {
             engine = Math.Min(engine, Seconds(DownloadWithEngine));
-            plain = Math.Min(plain, Seconds(() => CopyPlainly(url)));
+            plain = Math.Min(plain, Seconds(() => CopyHashing(url)));
+            bare = Math.Min(bare, Seconds(() => CopyThenHash(url)));
         }
 
         double extra = (double)(peakMemory - memoryBefore) / Megabyte;
-        return [("time_ratio", engine / plain), ("peak_extra_mb", extra), ("engine_s", engine), ("plain_s", plain)];
+        return
+        [
+            ("time_ratio", engine / plain), ("peak_extra_mb", extra), ("engine_s", engine), ("plain_s", plain), ("bare_s", bare),
+            ("bare_ratio", engine / bare),
+        ];
     }
 
     private void WriteBundle()
@@ -93,15 +102,36 @@ internal sealed class DownloadBenchmark : IBenchmark
         return LoadUtil.GetResLocalPath(FileName);
     }
 
-    private string CopyPlainly(string url) => Task.Run(async () =>
+    /// <summary>The least that the work can cost: one pass that hashes each block of the body as it writes it to disk.</summary>
+    private string CopyHashing(string url) => Task.Run(async () =>
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var body = await client.GetStreamAsync($"{url}/{FileName}");
+        using var file = File.Create($"{folder}/plain");
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        byte[] buffer = new byte[CopyBufferBytes];
+        for (int read; (read = await body.ReadAsync(buffer)) > 0;)
+        {
+            hash.AppendData(buffer, 0, read);
+            await file.WriteAsync(buffer.AsMemory(0, read));
+        }
+
+        return Checked(file.Name, hash.GetHashAndReset());
+    }).GetAwaiter().GetResult();
+
+    /// <summary>The plain copy as it was measured before: the whole body written to disk, then read back to be hashed.</summary>
+    private string CopyThenHash(string url) => Task.Run(async () =>
     {
         using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         using var body = await client.GetStreamAsync($"{url}/{FileName}");
         using var file = File.Create($"{folder}/plain");
         await body.CopyToAsync(file);
         file.Position = 0;
-        return Convert.ToHexStringLower(MD5.HashData(file)) == md5 ? file.Name : throw new InvalidDataException("The plain copy is wrong.");
+        return Checked(file.Name, MD5.HashData(file));
     }).GetAwaiter().GetResult();
+
+    private string Checked(string path, byte[] hash) =>
+        Convert.ToHexStringLower(hash) == md5 ? path : throw new InvalidDataException($"The plain copy {path} is wrong.");
 
     private void PlayUntil(Func<bool> isOver)
     {

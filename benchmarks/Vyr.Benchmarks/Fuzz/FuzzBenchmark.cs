@@ -44,21 +44,28 @@ internal sealed class FuzzBenchmark : IBenchmark
         double slowest = 0, most = 0;
         foreach (var reader in readers)
         {
-            // Damage that every input meets, such as a file that cannot be opened, would pass for the reader's own error.
-            if (Measure(reader, reader.Sample).Error is { } whole) throw new InvalidOperationException($"The whole {reader.Name} cannot be read.", whole);
-
             long unexpected = 0;
             double readerSlowest = 0, readerMost = 0;
-            for (int i = 0; i < count; i++)
+            try
             {
-                byte[] input = mutator.Mutate(reader);
-                var (error, milliseconds, bytes) = Measure(reader, input);
-                readerSlowest = Math.Max(readerSlowest, milliseconds);
-                readerMost = Math.Max(readerMost, bytes / BytesPerMegabyte);
-                if (error == null || reader.IsExpected(error)) continue;
+                // Damage that every input meets, such as a file that cannot be opened, would pass for the reader's own error.
+                if (Measure(reader, reader.Sample).Error is { } whole) throw new InvalidOperationException($"The whole {reader.Name} cannot be read.", whole);
 
-                unexpected++;
-                if (faults.Count < ShownFaults) faults.Add($"{reader.Name} #{i}: {error}\n  {Convert.ToBase64String(input)}");
+                for (int i = 0; i < count; i++)
+                {
+                    byte[] input = mutator.Mutate(reader);
+                    var (error, milliseconds, bytes) = Measure(reader, input);
+                    readerSlowest = Math.Max(readerSlowest, milliseconds);
+                    readerMost = Math.Max(readerMost, bytes / BytesPerMegabyte);
+                    if (error == null || reader.IsExpected(error)) continue;
+
+                    unexpected++;
+                    if (faults.Count < ShownFaults) faults.Add($"{reader.Name} #{i}: {error}\n  {Convert.ToBase64String(input)}");
+                }
+            }
+            finally
+            {
+                reader.Finish?.Invoke();
             }
 
             Console.WriteLine(FormattableString.Invariant(

@@ -20,8 +20,9 @@ internal static class FuzzInputs
     private const int ZipCentralSizeOffset = 20;
     private const int ZipLocalSizeOffset = 18;
     private const int SevenZipSizesOffset = 12;
-    private const int MostMapItemLength = 2048;
-    private const string IndexLineStart = VyrBundleMap.BUNDLE_INFO_PREFIX + ":";
+
+    /// <summary>The engine that the update step's reads go to, from the first of them, after the reads without one, to the last.</summary>
+    private static TestGame? mapEngine;
 
     private static readonly byte[] ZipCentral = [(byte)'P', (byte)'K', 1, 2];
     private static readonly byte[] ZipLocal = [(byte)'P', (byte)'K', 3, 4];
@@ -51,7 +52,8 @@ internal static class FuzzInputs
         return
         [
             new("bundle", BundleWriter.Write("fuzz.bundle", bundled, offset: 0), ReadBundle, IsContentFault, Reseal.Bundle, ZipSizes),
-            new("bundle_map", Encoding.UTF8.GetBytes(map), ReadBundleMap, error => error is InvalidDataException),
+            new("bundle_map_alone", Encoding.UTF8.GetBytes(map), ReadBundleMapAlone, IsDataFault),
+            new("bundle_map", Encoding.UTF8.GetBytes(map), ReadBundleMapAsUpdate, IsDataFault, Finish: StopMapEngine),
             new("png", Smallest(".png").Bytes, bytes => DecodedImage.From(bytes, "fuzz.png"), IsContentFault, SizeFields: PngSizes),
             new("jpeg", Jpeg(), bytes => DecodedImage.From(bytes, "fuzz.jpg"), IsContentFault),
             new("model", Smallest(".glb").Bytes, bytes => _ = new GltfModel(new AssetFile("fuzz.glb", bytes)), IsContentFault, SizeFields: GlbSizes),
@@ -85,14 +87,35 @@ internal static class FuzzInputs
         _ = new GltfModel(file);
     }
 
-    private static void ReadBundleMap(byte[] bytes)
+    /// <summary>As a process without a resource manager reads a map: its items alone, which needs none.</summary>
+    private static void ReadBundleMapAlone(byte[] bytes) => new VyrBundleMap().ReadNotRegister(Encoding.UTF8.GetString(bytes));
+
+    /// <summary>
+    /// As the update step reads a map that it fetched: apart, to check its items, then into the live map and the index of a
+    /// started engine. The index is emptied after each read, so that every input meets the same engine.
+    /// </summary>
+    private static void ReadBundleMapAsUpdate(byte[] bytes)
     {
-        // As the map reads its lines, but for handing the index over to a resource manager, which this process has not.
-        foreach (string line in Encoding.UTF8.GetString(bytes).Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        string text = Encoding.UTF8.GetString(bytes);
+        var engine = mapEngine ??= TestGame.Start();
+        try
         {
-            if (line.Length > MostMapItemLength || line.StartsWith(IndexLineStart, StringComparison.Ordinal)) BundleIndexFormat.Read(line[IndexLineStart.Length..]);
-            else VyrBundleMapItem.Parse(line);
+            new VyrBundleMap().ReadNotRegister(text);
+            VyrCore.ResMgrImp.BundleRename.Read(text);
         }
+        finally
+        {
+            var manager = ResourceMgr.Instance;
+            while (manager.ResBundleList.GetBundleByIndex(0) is { } bundle) manager.UnRegisterIdxByBundleName(bundle.mName);
+            // A map that names an asset twice logs it, which nobody reads here.
+            engine.TakeLines();
+        }
+    }
+
+    private static void StopMapEngine()
+    {
+        mapEngine?.Dispose();
+        mapEngine = null;
     }
 
     private static void ReadVersion(byte[] bytes)

@@ -17,9 +17,8 @@ internal sealed class BarePosing(int figureCount)
         seconds += deltaTime;
         for (int i = 0; i < figures.Length; i++)
         {
-            float place = (float)((figures[i].Phase + seconds / ClipSeconds) % 1 * (KeyCount - 1));
-            int key = Math.Min((int)place, KeyCount - 2);
-            Pose(key, place - key, figures[i].Blend, SkinningMatrices.AsSpan(i * BoneCount, BoneCount));
+            var (key, fraction) = KeyAt(figures[i].Phase, seconds);
+            Pose(key, fraction, figures[i].Blend, SkinningMatrices.AsSpan(i * BoneCount, BoneCount));
         }
     }
 

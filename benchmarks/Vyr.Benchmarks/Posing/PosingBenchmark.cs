@@ -3,7 +3,10 @@ using static Vyr.Benchmarks.PosingRig;
 
 namespace Vyr.Benchmarks;
 
-/// <summary>Whole frames of animators that each blend two clips, through to skinning matrices, against <see cref="BarePosing"/>.</summary>
+/// <summary>
+/// Whole frames of animators that each blend two clips, through to skinning matrices, against <see cref="PosingFloor"/> on as many
+/// threads, and against <see cref="BarePosing"/> on one as before.
+/// </summary>
 internal sealed class PosingBenchmark : IBenchmark
 {
     private const int FigureCount = 1000;
@@ -13,6 +16,11 @@ internal sealed class PosingBenchmark : IBenchmark
     private const float FrameSeconds = 1f / 60;
     private const float LargestDisagreement = 1e-3f;
 
+    // The floor's matrices against the bare loop's, as a share of the largest element of each.
+    private const float LargestFloorDisagreement = 2e-6f;
+    private const long HelpersAsleepMicroseconds = 200;
+    private const int SpinsBetweenLooks = 20;
+
     public string Name => "posing";
 
     public (string Key, double Value)[] Run(string[] arguments)
@@ -21,24 +29,33 @@ internal sealed class PosingBenchmark : IBenchmark
         var renderers = CreateFigures();
         var bare = new BarePosing(FigureCount);
         int allThreads = ParallelLoop.ThreadLimit;
-        double[] hostTimes = new double[MeasuredFrames], bareTimes = new double[MeasuredFrames];
+        var floor = new PosingFloor(FigureCount, allThreads);
+        double[] hostTimes = new double[MeasuredFrames], bareTimes = new double[MeasuredFrames], floorTimes = new double[MeasuredFrames];
         long bytesBefore = 0;
 
-        // The two take turns, so that whatever else the machine is doing slows both alike. In every other run of frames the host is
-        // held to one thread, which shows how much of its speed is less work and how much is more threads.
+        // The three take turns, so that whatever else the machine is doing slows them alike. In every other run of frames the host
+        // and the floor are held to one thread, which shows how much of their speed is less work and how much is more threads.
         try
         {
             for (int frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
             {
                 if (frame == 0) bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
-                ParallelLoop.ThreadLimit = OnAllThreads(frame) ? allThreads : 1;
+                int threads = OnAllThreads(frame) ? allThreads : 1;
+                (ParallelLoop.ThreadLimit, floor.Threads) = (threads, threads);
                 long start = Stopwatch.GetTimestamp();
                 HostLoop.Step(FrameSeconds);
                 SkinnedMeshRenderer.PoseAll(renderers);
-                long between = Stopwatch.GetTimestamp();
+                long hostEnd = Stopwatch.GetTimestamp();
                 bare.Step(FrameSeconds);
-                bareTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(between).TotalMilliseconds;
-                hostTimes[Math.Max(frame, 0)] = Stopwatch.GetElapsedTime(start, between).TotalMilliseconds;
+                long bareEnd = Stopwatch.GetTimestamp();
+                floor.Step(FrameSeconds);
+                long floorEnd = Stopwatch.GetTimestamp();
+                int slot = Math.Max(frame, 0);
+                hostTimes[slot] = Stopwatch.GetElapsedTime(start, hostEnd).TotalMilliseconds;
+                bareTimes[slot] = Stopwatch.GetElapsedTime(hostEnd, bareEnd).TotalMilliseconds;
+                floorTimes[slot] = Stopwatch.GetElapsedTime(bareEnd, floorEnd).TotalMilliseconds;
+                if (EndsTurn(frame)) CheckFloor(floor, bare, frame);
+                LetHelpersSleep();
             }
         }
         finally
@@ -50,12 +67,27 @@ internal sealed class PosingBenchmark : IBenchmark
         CheckAgreement(renderers, bare);
         double hostMs = Median(hostTimes, allThreads: true), oneThreadMs = Median(hostTimes, allThreads: false);
         double bareMs = Median(bareTimes, allThreads: true), oneThreadBareMs = Median(bareTimes, allThreads: false);
+        double floorMs = Median(floorTimes, allThreads: true), oneThreadFloorMs = Median(floorTimes, allThreads: false);
         return
         [
-            ("host_ms", hostMs), ("one_thread_ms", oneThreadMs), ("bare_ms", bareMs), ("time_ratio", hostMs / bareMs),
-            ("one_thread_ratio", oneThreadMs / oneThreadBareMs), ("bytes_per_frame", bytes / MeasuredFrames),
+            ("host_ms", hostMs), ("one_thread_ms", oneThreadMs), ("bare_ms", bareMs), ("time_ratio", hostMs / floorMs),
+            ("one_thread_ratio", oneThreadMs / oneThreadFloorMs), ("bytes_per_frame", bytes / MeasuredFrames),
+            ("floor_ms", floorMs), ("one_thread_floor_ms", oneThreadFloorMs), ("bare_ratio", hostMs / bareMs),
+            ("one_thread_bare_ratio", oneThreadMs / oneThreadBareMs), ("floor_ratio", floorMs / bareMs),
         ];
     }
+
+    /// <summary>
+    /// Waits out the time for which the helpers that a loop woke wait for the next before they sleep, so that the host, coming after
+    /// the floor, wakes them as the floor does, coming after the bare loop.
+    /// </summary>
+    private static void LetHelpersSleep()
+    {
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * HelpersAsleepMicroseconds / 1_000_000;
+        while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(SpinsBetweenLooks);
+    }
+
+    private static bool EndsTurn(int frame) => (frame + WarmUpFrames + 1) % FramesPerTurn == 0;
 
     /// <summary>Runs of frames rather than single frames take turns, so that the data is not moved between cores every frame.</summary>
     private static bool OnAllThreads(int frame) => (frame + WarmUpFrames) / FramesPerTurn % 2 == 0;
@@ -103,6 +135,31 @@ internal sealed class PosingBenchmark : IBenchmark
             var posed = renderers[i / BoneCount].SkinningMatrices[i % BoneCount];
             if (!(Vector3.Distance(posed.Translation, bare.SkinningMatrices[i].Translation) < LargestDisagreement))
                 throw new InvalidOperationException($"The host and the bare loop pose figure {i / BoneCount} differently.");
+        }
+    }
+
+    /// <summary>Holds the floor to the bare loop's matrices, element by element.</summary>
+    private static void CheckFloor(PosingFloor floor, BarePosing bare, int frame)
+    {
+        for (int i = 0; i < bare.SkinningMatrices.Length; i++)
+        {
+            var (fast, plain) = (floor.SkinningMatrices[i], bare.SkinningMatrices[i]);
+            float largest = 0, apart = 0;
+            for (int row = 0; row < 4; row++)
+            {
+                for (int column = 0; column < 4; column++)
+                {
+                    largest = Math.Max(largest, Math.Abs(plain[row, column]));
+                    apart = Math.Max(apart, Math.Abs(fast[row, column] - plain[row, column]));
+                }
+            }
+
+            if (!(apart <= LargestFloorDisagreement * largest))
+            {
+                throw new InvalidOperationException(
+                    $"The floor and the bare loop pose bone {i % BoneCount} of figure {i / BoneCount} differently in frame {frame}: "
+                    + $"{apart} apart against {largest}.");
+            }
         }
     }
 }

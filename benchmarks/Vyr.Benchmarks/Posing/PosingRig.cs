@@ -27,6 +27,14 @@ internal static class PosingRig
     /// <summary>The normalised time at which a figure starts, and the share of its second clip.</summary>
     public static (float Phase, float Blend) VariationOf(int figure) => (figure * 0.618f % 1, 0.1f + figure * 0.37f % 0.8f);
 
+    /// <summary>The key before a figure's place in its clips, after a number of seconds, and the fraction of the way to the next.</summary>
+    public static (int Key, float Fraction) KeyAt(float phase, double seconds)
+    {
+        float place = (float)((phase + seconds / ClipSeconds) % 1 * (KeyCount - 1));
+        int key = Math.Min((int)place, KeyCount - 2);
+        return (key, place - key);
+    }
+
     public static string BoneName(int bone) => $"bone{bone}";
 
     public static AnimationClip CreateClip(int clip) =>

@@ -54,8 +54,21 @@ public sealed class MyStartup : Behaviour
     {
         CoreDelegate.OnUpdateResource = null;
         VyrRoot.ResMgr.InitProgress(null, null);
+        // The start-up template names the entry, so it may name what the content lacks: GetAsset would then never answer, and
+        // the screen would wait for good. This answers at once, with null.
+        VyrRoot.ResMgr.GetAssetForceCallback(entry, OnEntryMade, LoadPriority.Prior, ECacheType.Persistent);
+    }
+
+    private void OnEntryMade(string name, HostObject? game)
+    {
+        if (game is not SceneObject made)
+        {
+            status.Text = $"The game cannot start: its content has no {name}.";
+            return;
+        }
+
         Destroy(screen);
-        VyrRoot.ResMgr.GetAsset(entry, (_, game) => (game as SceneObject)?.KeepAcrossScenes(), LoadPriority.Prior, ECacheType.Persistent);
+        made.KeepAcrossScenes();
     }
 
     private void ShowScreen()

@@ -6,6 +6,7 @@ const string MainTour = "village";
 
 var listTours = new Option<bool>("--list-tours") { Description = "Print the names of the tours, one a line." };
 var tour = new Option<string>("--tour") { Description = "Play a scripted tour and check it.", HelpName = "NAME|all" };
+var except = new Option<string>("--except") { Description = "With --tour all, leave out the tours named.", HelpName = "NAME,NAME" };
 var mainTour = new Option<bool>("--main-tour") { Description = "Play the tour that shows the sample best." };
 var fpsCheck = new Option<bool>("--fps-check") { Description = "Walk for ten seconds and print the frame rate." };
 var editor = new Option<bool>("--editor") { Description = "Open the village in the scene editor." };
@@ -16,7 +17,7 @@ var shots = new Option<string>("--shots")
     DefaultValueFactory = _ => Path.Combine("artifacts", "shots"),
 };
 
-var command = new RootCommand("The village, a small game that shows the engine.") { listTours, tour, mainTour, fpsCheck, editor, shots };
+var command = new RootCommand("The village, a small game that shows the engine.") { listTours, tour, except, mainTour, fpsCheck, editor, shots };
 command.SetAction(given =>
 {
     if (given.GetValue(listTours))
@@ -26,7 +27,8 @@ command.SetAction(given =>
     }
 
     string? chosen = given.GetValue(mainTour) ? MainTour : given.GetValue(tour);
-    if (chosen is not null) return TourRunner.Run(chosen, given.GetValue(shots)!);
+    string[] leftOut = given.GetValue(except)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [];
+    if (chosen is not null) return TourRunner.Run(chosen, given.GetValue(shots)!, leftOut);
 
     try
     {

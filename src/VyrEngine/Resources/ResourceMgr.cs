@@ -24,6 +24,9 @@ public partial class ResourceMgr : ComponentObject
     /// <summary>The one manager, made on first use; games may ask it, the engine asks <see cref="VyrCore.ResMgrImp"/>.</summary>
     public static ResourceMgr Instance => resourceMgr ??= new ResourceMgr();
 
+    /// <summary>Whether it has its components, which it has not before <see cref="Start"/>.</summary>
+    internal bool IsStarted => rbl != null;
+
     /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
     public bool HasInitialized { get; private set; }
 

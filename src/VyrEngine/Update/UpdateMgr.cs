@@ -27,6 +27,9 @@ public class UpdateMgr
     private BackgroundUpdate? backGroundTask;
     private bool mbStart;
 
+    /// <summary>The step that runs now; after the queue has drained, the last.</summary>
+    public IWebUpdate? CurrentStep => curTask;
+
     /// <summary>True, for good, once the queue has drained.</summary>
     public bool Initialized => bInitialize;
 

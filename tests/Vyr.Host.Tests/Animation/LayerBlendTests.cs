@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Vyr.Host.Tests.Animation;
 
 /// <summary>
@@ -32,6 +34,12 @@ public sealed class LayerBlendTests : IDisposable
 
         /// <summary>Close keys longer than a unit.</summary>
         Unnormalised,
+
+        /// <summary>
+        /// Close unit keys, of which the second clip's spine stays on the first clip's side while its other rotations cross; its hips'
+        /// position points away from the first's too, which no blend of positions may take for a turn to the other side.
+        /// </summary>
+        Mixed,
     }
 
     /// <summary>
@@ -55,6 +63,15 @@ public sealed class LayerBlendTests : IDisposable
         { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true, false },
         { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, true },
         { Interpolation.Step, Turns.Far, 0.6f, false, 0.5f, false, false, true },
+
+        // Close unit keys with nothing above or beneath are blended several channels at once: the far side alone, and both sides in
+        // uneven shares, fixed, sweeping across a cross-fade, and with lanes of one group on either side.
+        { Interpolation.Linear, Turns.Close, 1, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.1f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.9f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 1, false, 0, true, false, false },
+        { Interpolation.Linear, Turns.Mixed, 0.25f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false },
     };
 
     public void Dispose() => host.Dispose();
@@ -88,6 +105,14 @@ public sealed class LayerBlendTests : IDisposable
         }
     }
 
+    /// <summary>A run that turns the wide vector instructions off must be without them, or it walks the wide road twice.</summary>
+    [Fact]
+    public void The_switch_that_turns_the_wide_vector_instructions_off_holds()
+    {
+        bool turnedOff = Environment.GetEnvironmentVariable("DOTNET_EnableAVX") == "0";
+        Assert.False(turnedOff && Vector256.IsHardwareAccelerated, "The runtime still uses the wide vector instructions.");
+    }
+
     private static void AssertSame(Transform expected, Transform actual)
     {
         Near.Equal(expected.LocalPosition, actual.LocalPosition, Tolerance);
@@ -101,14 +126,16 @@ public sealed class LayerBlendTests : IDisposable
     /// <summary>A looping second over the hips and their turn, the spine, the arm's turn and its scale; a key repeats half way.</summary>
     private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking)
     {
-        Vector4 Turn(float step, float side)
+        Vector4 Turn(float step, float side, bool crosses = true)
         {
             var turn = turns == Turns.Far
                 ? Quaternion.Euler(70 * step + 25 * index, -40 * step * side, 15 * index)
                 : Quaternion.Euler(8 * step + 40 * index, 5 * step * side, 2 * index);
             var value = turn.AsVector4() * (turns == Turns.Unnormalised ? 1.3f : 1);
-            return index == 1 ? -value : value;
+            return index == 1 && crosses ? -value : value;
         }
+
+        float height = turns == Turns.Mixed && index == 1 ? -1 : 1;
 
         // A curve's key is its value between flat tangents.
         Vector4[] Keys(Func<int, Vector4> valueOf) => keys == Interpolation.Cubic
@@ -116,9 +143,9 @@ public sealed class LayerBlendTests : IDisposable
             : [.. Enumerable.Range(0, Times.Length).Select(valueOf)];
         List<KeyTrack> tracks =
         [
-            new("hips", PoseChannel.Position, Times, Keys(key => new Vector4(0.1f * key * (index + 1), 1, -0.05f * key, 0)), keys),
+            new("hips", PoseChannel.Position, Times, Keys(key => new Vector4(0.1f * key * (index + 1), height, -0.05f * key, 0)), keys),
             new("hips", PoseChannel.Rotation, Times, Keys(key => Turn(0.5f * key, -1)), keys),
-            new("spine", PoseChannel.Rotation, Times, Keys(key => Turn(key, 1)), keys),
+            new("spine", PoseChannel.Rotation, Times, Keys(key => Turn(key, 1, crosses: turns != Turns.Mixed)), keys),
             new("arm", PoseChannel.Rotation, Times, Keys(key => Turn(key + 0.5f, -1)), keys),
         ];
         var scales = Keys(key => new Vector4(1 + 0.1f * key, 1, 1 - 0.05f * index, 0));

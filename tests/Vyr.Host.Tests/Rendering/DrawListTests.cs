@@ -89,6 +89,29 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_without_a_picture_poses_the_skins_that_its_cameras_would_draw()
+    {
+        camera.CullingMask = ~(1 << 9);
+        var (shown, behind, coarse, masked) = (Skin(5), Skin(-5), Skin(5), Skin(5));
+        masked.SceneObject.Layer = 9;
+        var group = shown.SceneObject.AddComponent<LodGroup>();
+        (group.Size, group.Levels) = (2, [new(0.3f, [shown]), new(0.1f, [coarse])]);
+        SkinnedMeshRenderer[] all = [shown, behind, coarse, masked];
+
+        host.Step();
+
+        // Out of the frustum a skin is posed all the same, as drawing does, since its box comes from its pose.
+        Assert.Equal([true, true, false, false], all.Select(skin => !skin.SkinningMatrices.IsEmpty));
+        var head = shown.Bones[1]!;
+        head.LocalPosition += Vector3.UnitY;
+        host.Step();
+        var posed = shown.SkinningMatrices.ToArray();
+        list.Collect(camera);
+        Assert.Equal(shown.SkinningMatrices.ToArray(), posed);
+        Near.Equal(head.Position, posed[1].Translation);
+    }
+
+    [Fact]
     public void Collecting_a_steady_scene_allocates_nothing()
     {
         for (int i = 0; i < 40; i++) Quad(5 + i, 2000 + 50 * i);
@@ -97,7 +120,11 @@ public sealed class DrawListTests : IDisposable
         new SceneObject("Sun").AddComponent<Light>();
         DebugLines.Draw(Vector3.Zero, Vector3.One, Color.Red, seconds: 100);
         Graphics.BeforeDraw += () => list.Collect(camera);
+        var skin = Skin(5);
+        var group = skin.SceneObject.AddComponent<LodGroup>();
+        (group.Size, group.Levels) = (2, [new(0.3f, [skin]), new(0.1f, [Skin(5)])]);
 
+        // The frame without a picture, which poses the skins, as well as the list.
         Assert.Equal(0, host.BytesAllocatedOver(10));
     }
 
@@ -111,6 +138,20 @@ public sealed class DrawListTests : IDisposable
         mesh.RecalculateNormals();
 
         Near.Equal(-Vector3.UnitZ, mesh.Normals[2]);
+    }
+
+    /// <summary>A quad whose upper corners follow a second bone, standing at <paramref name="z"/> in front of the camera.</summary>
+    private static SkinnedMeshRenderer Skin(float z)
+    {
+        var mesh = MeshShapes.Quad(2, 2);
+        (mesh.BindPoses, mesh.BoneWeights) = ([Matrix4x4.Identity, Matrix4x4.Identity], [new(0), new(0), new(1), new(1)]);
+        var skin = new SceneObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        var (foot, head) = (new SceneObject("Foot").Transform, new SceneObject("Head").Transform);
+        foot.SetParent(skin.Transform);
+        head.SetParent(foot);
+        (skin.SharedMesh, skin.Bones, skin.Transform.Position) = (mesh, [foot, head], new Vector3(0, 0, z));
+        skin.SharedMaterial = BuiltInMaterials.Lit;
+        return skin;
     }
 
     private static MeshRenderer Quad(float z, int queue = RenderQueues.Opaque) =>

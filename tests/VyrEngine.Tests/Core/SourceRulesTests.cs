@@ -22,7 +22,8 @@ public sealed partial class SourceRulesTests
     [GeneratedRegex("^(m_|s_|_|m[A-Z0-9]|[bfgknpe][A-Z]|str[A-Z])")]
     private static partial Regex GivenPrefix();
 
-    [GeneratedRegex(@"\bVyrRoot\.ResMgr\b|\bVyrCore\.ResMgr\b(?!Imp)|\bResourceMgr\.[A-Za-z]")]
+    // A component's manager may be asked through a null-conditional or null-forgiving member access as well.
+    [GeneratedRegex(@"\bVyrRoot\.ResMgr\b|\bVyrCore\.ResMgr\b|\bResourceMgr\s*[?!]?\.[A-Za-z]")]
     private static partial Regex OtherResourceDoor();
 
     public static TheoryData<string> Assemblies => ["engine", "host", "navigation mesh"];
@@ -88,7 +89,7 @@ public sealed partial class SourceRulesTests
     {
         string kept = Path.Combine(Root, "src", "VyrEngine", "Navigation", "Kept") + Path.DirectorySeparatorChar;
         var (keptFiles, liveFiles) = (EngineSources().Where(file => file.StartsWith(kept, StringComparison.Ordinal)).ToList(),
-            EngineSources().Where(file => !file.StartsWith(kept, StringComparison.Ordinal)).ToList());
+            EngineSources().Where(file => !file.StartsWith(kept, StringComparison.Ordinal)).Concat(SampleFiles("*.cs")).ToList());
         var keptTypes = keptFiles.Select(file => (File: file, Code: Code(file)))
             .SelectMany(source => TypeDeclaration().Matches(source.Code).Select(type => (Namespace: NamespaceOf(source.Code), Name: type.Groups[1].Value)))
             .ToList();
@@ -99,7 +100,26 @@ public sealed partial class SourceRulesTests
             .ToList();
 
         Assert.Empty(strays);
+
+        // The sample's own objects are made from its content by the names of their types.
+        var keptNames = keptTypes.Select(type => type.Name).ToHashSet(StringComparer.Ordinal);
+        var made = new[] { "*.scene", "*.prefab" }.SelectMany(SampleFiles)
+            .SelectMany(file => ContentType().Matches(File.ReadAllText(file)).Select(type => (file, name: type.Groups[1].Value)))
+            .Where(use => keptNames.Contains(use.name))
+            .Select(use => $"{Path.GetRelativePath(Root, use.file)}: {use.name}");
+        Assert.Empty(made);
     }
+
+    // The sample's game, start-up and content, without the tours, which show the kept tools at work.
+    private static IEnumerable<string> SampleFiles(string pattern)
+    {
+        string tours = Path.Combine(Root, "samples", "Village", "Launcher", "Tours") + Path.DirectorySeparatorChar;
+        return Directory.EnumerateFiles(Path.Combine(Root, "samples"), pattern, SearchOption.AllDirectories)
+            .Where(file => !file.StartsWith(tours, StringComparison.Ordinal) && !IsBuildOutput(file));
+    }
+
+    [GeneratedRegex(@"""type""\s*:\s*""(\w+)""")]
+    private static partial Regex ContentType();
 
     // Whether code names a type: by its full name, or by its own where its namespace is in sight.
     private static bool Names(string code, (string Namespace, string Name) type)
@@ -131,7 +151,11 @@ public sealed partial class SourceRulesTests
 
     private static IEnumerable<string> Sources(string project) =>
         Directory.EnumerateFiles(Path.Combine(Root, "src", project), "*.cs", SearchOption.AllDirectories)
-            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal));
+            .Where(file => !IsBuildOutput(file));
+
+    private static bool IsBuildOutput(string file) =>
+        file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+        || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal);
 
     private static int Figure(string page, string pattern)
     {

@@ -49,17 +49,43 @@ public sealed class BundleMapTests : IDisposable
     }
 
     [Fact]
-    public void Lines_of_up_to_2048_characters_are_items_and_a_longer_one_is_the_index()
+    public void The_index_line_is_told_by_its_prefix_whatever_the_length_of_either()
     {
-        string item = "n:f.bundle:1:".PadRight(2048, 'm');
+        string item = "n:f.bundle:1:".PadRight(2049, 'm');
         string bundle = new('b', 1509);
         string index = new VyrBundleMap().ToString([new VyrBundleInfo { Name = bundle, Size = 3, Assets = [], Dependencies = [] }]);
-        Assert.Equal((2048, 2049), (item.Length, index.TrimEnd('\n').Length));
+        Assert.Equal((2049, 2049), (item.Length, index.TrimEnd('\n').Length));
 
-        Manager.BundleRename.Read($"{item}\n{index}");
+        Manager.BundleRename.ReadNotRegister($"{item}\n{index}{IndexLine}\n&BundleInfo%:{new string('!', 3000)}");
+        Assert.Equal(["n"], Manager.BundleRename.bundlemap.BundleMap.Keys);
+        Assert.Equal(0, Manager.ResBundleList.GetCount());
+
+        Manager.BundleRename.Read($"{item}\n{index}{IndexLine}");
 
         Assert.Equal("f.bundle", Manager.BundleRename.GetBundleNameFromOriginalName("n"));
         Assert.Equal((3, null), (Manager.GetBundle(bundle)!.Size, Manager.GetBundle(bundle)!.FirstAsset));
+        Assert.Equal("b", game.Resources.GetBundleName("x"));
+    }
+
+    [Theory]
+    [InlineData("b:f.bundle:-1:m", "-1", int.MaxValue)]
+    [InlineData("b:f.bundle:-2147483648:m", "-2147483648", int.MaxValue)]
+    [InlineData("b:f.bundle:2147483648:m", "2147483648", int.MaxValue)]
+    [InlineData("a:b:-1", "-1", long.MaxValue)]
+    [InlineData("a : b : 9223372036854775808", "9223372036854775808", long.MaxValue)]
+    public void A_size_that_no_file_has_is_refused_by_an_error_of_its_own_naming_the_line(string line, string size, long most)
+    {
+        bool isIndexFile = most == long.MaxValue;
+        var error = Assert.Throws<InvalidDataException>(() =>
+        {
+            if (isIndexFile) IndexMapItem.Read($"c:d:1\n{line}\n");
+            else Manager.BundleRename.Read($"a:g.bundle:3:m\n{line}\n{IndexLine}");
+        });
+
+        string kind = isIndexFile ? "index" : "bundle map";
+        Assert.Equal($"The {kind} line \"{line}\" gives a size of {size} bytes, where a file has from 0 to {most}.", error.Message);
+        Assert.Empty(Manager.BundleRename.bundlemap.BundleMap);
+        Assert.Equal(0, Manager.ResBundleList.GetCount());
     }
 
     [Theory]
@@ -67,6 +93,8 @@ public sealed class BundleMapTests : IDisposable
     [InlineData("a:b:many:m")]
     [InlineData("&BundleInfo%:not base64")]
     [InlineData("&BundleInfo%:////fwFiBwAAAA==")]
+    [InlineData("&BundleInfo%:AQAAAAFi/////wAAAAAAAAAA")]
+    [InlineData("&BundleInfo%")]
     public void A_malformed_line_raises_and_registers_nothing(string line)
     {
         Assert.Throws<InvalidDataException>(() => Manager.BundleRename.Read(line));

@@ -197,6 +197,12 @@ public sealed class ServerRoadTests : IDisposable
             Assert.StartsWith($"Download of fox.bin failed, try {i + 1}: {cause}", tries[i]);
             Assert.Matches($@": [^.].*[^.], from {Regex.Escape(url)}\. Next try in \d+\.\d s\.$", tries[i]);
         }
+
+        // A downloader's own line for bytes that are wrong comes after the try's, which says what was wrong with them.
+        string[] lines = [.. game.Lines.Select(line => line.Text)];
+        int[] rejections = [.. lines.Select((text, at) => text.Contains("is not match :") ? at : -1).Where(at => at >= 0)];
+        Assert.Equal(fault == Fault.WrongBytes ? 2 : 0, rejections.Length);
+        Assert.All(rejections, at => Assert.StartsWith("Download of fox.bin failed, try ", lines[at - 1]));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.RegularExpressions;
 using Village.Art;
 using Vyr.Content;
@@ -18,15 +19,9 @@ public sealed class GuideGameTests : IDisposable
         new BundleSource("Game.prefab.bundle", [new("Game.prefab", "{}"u8.ToArray())]),
     ]);
 
-    private readonly Deployment site;
+    private Deployment site;
 
-    public GuideGameTests() => site = new Deployment(new Release
-    {
-        Title = "Guide",
-        Module = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "MyGame.dll")),
-        Startup = [new("Startup.prefab", """{ "components": [{ "type": "MyStartup", "entry": "Game.prefab" }] }"""u8.ToArray())],
-        Bundles = bundles,
-    });
+    public GuideGameTests() => site = Deploy("Game.prefab");
 
     public void Dispose() => site.Dispose();
 
@@ -52,6 +47,18 @@ public sealed class GuideGameTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_that_the_content_lacks_is_said_on_the_start_up_screen()
+    {
+        site.Dispose();
+        site = Deploy("Nope.prefab");
+        var loader = site.Launch();
+
+        site.Game.StepUntil(() => loader.IsGameRunning && Screen != null && Status.Text is { } text && text.Contains("Nope", StringComparison.Ordinal));
+        Assert.Equal("The game cannot start: its content has no Nope.prefab.", Status.Text);
+        Assert.Equal(["资源 'Nope.prefab' 加载失败。"], site.Game.TakeErrors());
+    }
+
+    [Fact]
     public void The_guide_shows_the_code_of_the_game_as_it_is_built_here()
     {
         string root = SampleContent.FindRepository();
@@ -66,6 +73,16 @@ public sealed class GuideGameTests : IDisposable
             Assert.Contains(code, shown);
         }
     }
+
+    private static TextWidget Status => Screen!.FindInChildren<TextWidget>()!;
+
+    private Deployment Deploy(string entry) => new(new Release
+    {
+        Title = "Guide",
+        Module = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "MyGame.dll")),
+        Startup = [new("Startup.prefab", Encoding.UTF8.GetBytes($$"""{ "components": [{ "type": "MyStartup", "entry": "{{entry}}" }] }"""))],
+        Bundles = bundles,
+    });
 
     private static float Bar => Screen!.FindAllInChildren<ImageWidget>() is [_, var bar] ? bar.RectTransform.AnchorMax.X : 0;
 }

@@ -1,3 +1,5 @@
+using Vyr.Content;
+
 namespace VyrEngine.Tests.Update;
 
 public sealed class BootTests : IDisposable
@@ -85,6 +87,31 @@ public sealed class BootTests : IDisposable
         site.Server.Heal();
         Assert.Equal(1, site.Boot());
         Assert.Null(site.Loader.Failure);
+    }
+
+    [Theory]
+    [InlineData("dead", true, "Game.dll.bytes is missing and could not be downloaded: ")]
+    [InlineData("no release", false, "Android/CodeDrop/Release.txt: HTTP 404 Not Found, so the module is refused: it comes without a signature, and this install takes signed releases only.")]
+    [InlineData("bad version", false, "HotUpdateVersion.bytes is not a version number: \"abc\", so no module is downloaded")]
+    public void A_first_start_that_fails_says_why_and_blames_the_connection_only_for_silence(string fault, bool isConnection, string told)
+    {
+        switch (fault)
+        {
+            case "dead":
+                Publisher.PointAt(site.Install, LoopbackServer.DeadUrl);
+                break;
+            case "no release":
+                site.Server.Misbehave(LoadDll.ReleaseFile, Fault.NotFound);
+                break;
+            default:
+                site.Server.Serve(Version, "abc");
+                break;
+        }
+
+        Assert.Equal(0, site.Boot());
+        Assert.Equal(isConnection, site.Loader!.IsConnectionFault);
+        var errors = site.Game.TakeErrors();
+        Assert.Contains(errors, error => error.Contains(told, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -227,6 +227,31 @@ public sealed class PipelineFaultTests
     }
 
     [Fact]
+    public void A_server_map_that_gives_a_bundle_a_negative_size_is_refused_by_its_line_and_no_total_is_reported()
+    {
+        using var site = new Deployment(Deployment.Small with { Bundles = Deployment.Texts("shipped", "loose") });
+        string description = $"{site.ServerFolder}/NewVersion.txt";
+        var json = JsonNode.Parse(File.ReadAllText(description))!;
+        string good = File.ReadAllText($"{site.ServerFolder}/Res/{json["BundleMap"]}");
+        string line = good.Split('\n').First(each => each.StartsWith("loose", StringComparison.Ordinal));
+        string[] fields = line.Split(':');
+        string damaged = string.Join(':', fields[0], fields[1], "-1", fields[3]);
+        byte[] hostile = Encoding.UTF8.GetBytes(good.Replace(line, damaged, StringComparison.Ordinal));
+        string name = $"map_{SysUtil.GetMD5Str(new MemoryStream(hostile))}.txt";
+        File.WriteAllBytes($"{site.ServerFolder}/Res/{name}", hostile);
+        (json["BundleMap"], json["BundleMapZip"]) = (name, "");
+        File.WriteAllText(description, json.ToJsonString());
+        site.Sign(description);
+
+        var totals = new List<int>();
+        site.Start(() => CoreDelegate.OnUpdateResource = (_, _, total, _) => totals.Add(total));
+        site.Game.StepUntil(() => site.Game.Lines.Any(each => each.Text.StartsWith("beginCampare has an Exception:", StringComparison.Ordinal)));
+
+        Assert.Contains($"beginCampare has an Exception:The bundle map line \"{damaged}\" gives a size of -1 bytes", site.Game.TakeErrors()[0], StringComparison.Ordinal);
+        Assert.All(totals, total => Assert.True(total >= 0));
+    }
+
+    [Fact]
     public void A_patch_that_would_unpack_but_does_not_match_its_name_is_refused()
     {
         using var site = new Deployment(Deployment.Full);

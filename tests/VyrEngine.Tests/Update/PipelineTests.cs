@@ -138,7 +138,12 @@ public sealed class PipelineTests
 
         Assert.Equal(["bad/NewVersion.txt", "none/NewVersion.txt", "NewVersion.txt"], site.Requested[..3]);
         Assert.Equal(2, site.Reports.Count(report => report == "VersionFail"));
-        Assert.StartsWith("Cannot Deserialize Version Json, ", Assert.Single(site.Game.TakeErrors()));
+        // One error for each fault as it begins: the bad answer, its refusal, and the address that has none.
+        var errors = site.Game.TakeErrors();
+        Assert.Equal(3, errors.Length);
+        Assert.StartsWith("Cannot Deserialize Version Json, ", errors[0]);
+        Assert.StartsWith($"NewVersion.txt from {site.Server.Url}/bad/NewVersion.txt?", errors[1]);
+        Assert.StartsWith($"NewVersion.txt is not on the server: {site.Server.Url}/none/NewVersion.txt?", errors[2]);
     }
 
     [Fact]

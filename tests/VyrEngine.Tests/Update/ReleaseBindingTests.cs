@@ -160,7 +160,7 @@ public sealed class ReleaseBindingTests : IDisposable
         site.Publish(Small with { Module = Modules[3], Bundles = Deployment.Texts("shipped=unbound") });
         Unbind(Description);
         const string Unbound = "it describes release 3 but names no game or channel, and this device has taken releases that do";
-        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Unbound + ".", StringComparison.Ordinal)));
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.Contains($" is refused: {Unbound}. ", StringComparison.Ordinal)));
         Assert.Contains($"{site.Server.Url}/{Description}", Refusals(Unbound));
         Unbind(Code + LoadDll.ReleaseFile);
         Assert.Equal(2, site.Boot());
@@ -178,7 +178,7 @@ public sealed class ReleaseBindingTests : IDisposable
         foreach (string name in (string[])[ReleaseRecord.FileName, ReleaseRecord.CopyName]) File.WriteAllText($"{site.Device}/{name}", record);
 
         const string Older = "it describes release 1, older than release 5 that this device has taken on channel \"\", language \"\", class Low";
-        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Older + ".", StringComparison.Ordinal)));
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.Contains($" is refused: {Older}. ", StringComparison.Ordinal)));
         Assert.Equal(new ReleaseRecord(0, 5), ReleaseRecord.Read());
 
         for (int release = 2; release <= 5; release++) site.Publish(Small with { Bundles = Deployment.Texts($"shipped={release}") });
@@ -233,11 +233,12 @@ public sealed class ReleaseBindingTests : IDisposable
     }
 
     /// <summary>The addresses, without their query, of the descriptions refused for a reason that ends so.</summary>
+    /// <remarks>Each refusal's error reads "NAME from ADDRESS?QUERY is refused: REASON. Tries go on, …".</remarks>
     private string[] Refusals(string reason) =>
     [
         .. site.Game.TakeErrors()
-            .Where(error => error.Contains(" is refused: ", StringComparison.Ordinal) && error.EndsWith($"{reason}.", StringComparison.Ordinal))
-            .Select(error => error[..error.IndexOf('?', StringComparison.Ordinal)]),
+            .Where(error => error.Contains($"{reason}. Tries go on", StringComparison.Ordinal))
+            .Select(error => error[(error.IndexOf(" from ", StringComparison.Ordinal) + " from ".Length)..error.IndexOf('?', StringComparison.Ordinal)]),
     ];
 
     private static string Short(int module) => ReleaseDescription.HashOf(Modules[module])[..12];

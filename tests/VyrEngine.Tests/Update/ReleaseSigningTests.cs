@@ -135,8 +135,9 @@ public sealed class ReleaseSigningTests : IDisposable
         site.Run(() => VyrUpdateConfig.UpdateCDN_0 = $"{site.Server.Url}/bad");
 
         Assert.Equal(["bad/NewVersion.txt", "NewVersion.txt"], site.Requested[..2]);
-        Assert.Contains(site.Game.TakeErrors(), error => error.StartsWith($"{site.Server.Url}/bad/{Description}?", StringComparison.Ordinal)
-            && error.EndsWith(" is refused: " + refusal, StringComparison.Ordinal));
+        string error = Assert.Single(site.Game.TakeErrors());
+        Assert.StartsWith($"{Description} from {site.Server.Url}/bad/{Description}?", error);
+        Assert.Contains(" is refused: " + refusal + " Tries go on", error);
         Assert.Equal(current, File.ReadAllBytes($"{site.Cache}/{Description}"));
         Assert.Equal("new", site.Read("shipped"));
         Assert.Equal(Recorded(code: 0, place: 2), ReleaseRecord.Read());

@@ -12,6 +12,22 @@ public sealed class UpdateUtilsTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void A_digest_taken_while_writing_serves_one_check_and_only_while_the_file_is_as_written()
+    {
+        File.WriteAllText(Out, "body");
+        string real = SysUtil.GetMD5Str(File.ReadAllBytes(Out));
+        const string Noted = "0123456789abcdef0123456789abcdef";
+
+        StoredFile.NoteDigest(Out, Noted);
+        Assert.Equal(Noted, StoredFile.DigestOf(Out));
+        Assert.Equal(real, StoredFile.DigestOf(Out));
+
+        StoredFile.NoteDigest(Out, Noted);
+        File.AppendAllText(Out, "!");
+        Assert.Equal(SysUtil.GetMD5Str(File.ReadAllBytes(Out)), StoredFile.DigestOf(Out));
+    }
+
+    [Fact]
     public void A_progress_store_that_is_cut_short_loses_only_its_last_record()
     {
         byte[] bytes = UpdateUtils.Write2Bytes(new() { ["a"] = 2, ["TAG_VERSION"] = 10203 });

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Security.Cryptography;
 
 namespace Vyr.Content;
 
@@ -20,9 +19,12 @@ internal static class PublishCommand
 
         command.SetAction(parsed => ContentCommands.Attempt(parsed, output =>
         {
+            string folder = parsed.GetRequiredValue(target);
+            string keyPath = parsed.GetRequiredValue(keyFile);
+            SigningKey.CheckInstall(keyPath, Path.Combine(folder, "install"));
             var release = ReleaseFile.Read(parsed.GetRequiredValue(file), output.WriteLine);
-            using var key = LoadKey(parsed.GetRequiredValue(keyFile));
-            Publish(new Publisher(release, key), parsed.GetRequiredValue(target), parsed.GetValue(urls) ?? [], output);
+            using var key = SigningKey.Load(keyPath, output);
+            Publish(new Publisher(release, key), folder, parsed.GetValue(urls) ?? [], output);
         }));
         return command;
     }
@@ -37,17 +39,5 @@ internal static class PublishCommand
         publisher.WriteInstall(install);
         Publisher.PointAt(install, origin, mirrors);
         output.WriteLine($"The install is in {install}");
-    }
-
-    private static ECDsa LoadKey(string path)
-    {
-        try
-        {
-            return Publisher.LoadOrCreateKey(path);
-        }
-        catch (Exception error) when (error is ArgumentException or CryptographicException)
-        {
-            throw new BrokenContentException($"{path}: this is not a private key in PEM form.");
-        }
     }
 }

@@ -10,11 +10,12 @@ namespace Vyr.Content;
 /// <param name="Content">The content folder.</param>
 /// <param name="Languages">For each language code, a folder whose files replace those of the same name in the same bundle.</param>
 /// <param name="LowEnd">A folder whose files do the same on low-end devices.</param>
+/// <param name="Project">The game's project, which is built before anything is read; see <see cref="GameBuild"/>.</param>
 internal sealed record ReleaseFile(
     string Title, string Module, string Startup, string Content, string Version = "1.0.0", BootSettings? Boot = null,
     string[]? Shipped = null, SubPackage[]? SubPackages = null, string[][]? Patches = null,
     string DefaultLanguage = "EN", Dictionary<string, string>? Languages = null,
-    string? LowEnd = null, string Channel = "", string VersionFolder = "")
+    string? LowEnd = null, string Channel = "", string VersionFolder = "", string? Project = null)
 {
     private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
     {
@@ -35,12 +36,26 @@ internal sealed record ReleaseFile(
         {
             var file = JsonSerializer.Deserialize<ReleaseFile>(File.ReadAllText(path), Format) ?? throw new JsonException("It is empty.");
             string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            file.Build(path, folder, progress);
             ReleasePaths.Check(path, file, folder);
             return file.Load(folder, progress);
         }
         catch (JsonException error)
         {
             throw new BrokenContentException($"{path}: {error.Message}");
+        }
+    }
+
+    private void Build(string path, string folder, Action<string>? progress)
+    {
+        if (GameBuild.FindProject(path, folder, Module, Project) is { } project)
+        {
+            GameBuild.Run(path, project, Module, Path.Combine(folder, Module), progress);
+        }
+        else
+        {
+            progress?.Invoke($"{path}: no {Path.GetFileNameWithoutExtension(Module)}.csproj lies in a folder above the module, so '{Module}' "
+                + "is published as it stands, unbuilt. Give the game's project as 'project' to have it built first.");
         }
     }
 

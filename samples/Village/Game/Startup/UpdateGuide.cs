@@ -42,7 +42,9 @@ internal sealed class UpdateGuide
                 Wait("Asking the server for the newest version");
                 break;
             case ELogType.VersionFail:
-                Wait("Waiting for the server to answer", error);
+                // What the server gave may have come and been refused, which is not a matter of waiting for an answer.
+                string? trouble = (VyrCore.UpdateMgr.CurrentStep as VersionUpdate)?.Trouble;
+                Wait(trouble == null ? "Waiting for the server to answer" : "The newest version cannot be taken yet", trouble ?? error);
                 break;
             case ELogType.VersionEnd or ELogType.ResourceBegin:
                 Wait("Checking the installed content");

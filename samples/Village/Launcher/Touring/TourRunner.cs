@@ -18,18 +18,28 @@ internal static class TourRunner
 
     public static IEnumerable<string> Names => Tours.Keys;
 
-    /// <summary>Plays one tour or all of them, and gives the exit code.</summary>
-    public static int Run(string name, string shotsFolder)
+    /// <summary>Plays one tour or all of them but those left out, and gives the exit code.</summary>
+    public static int Run(string name, string shotsFolder, IReadOnlyCollection<string> leftOut)
     {
-        if (name != Everything && !Tours.ContainsKey(name))
+        if (leftOut.Count > 0 && name != Everything)
         {
-            Console.Error.WriteLine($"There is no tour '{name}'. The tours are: {string.Join(", ", Names)}.");
+            Console.Error.WriteLine($"Tours are left out of '{Everything}' alone, not of one tour.");
+            return 2;
+        }
+
+        foreach (string each in leftOut.Prepend(name))
+        {
+            if (each == Everything || Tours.ContainsKey(each)) continue;
+            Console.Error.WriteLine($"There is no tour '{each}'. The tours are: {string.Join(", ", Names)}.");
             return 2;
         }
 
         shotsFolder = Path.GetFullPath(shotsFolder);
         using var window = new DesktopWindow("Village tours", isScripted: true);
-        int failed = (name == Everything ? Names.Where(each => !Tours[each].IsDefined(typeof(OnRequestAttribute), false)) : [name]).Count(each => !Play(each, window, shotsFolder));
+        var chosen = name == Everything
+            ? Names.Where(each => !Tours[each].IsDefined(typeof(OnRequestAttribute), false) && !leftOut.Contains(each))
+            : [name];
+        int failed = chosen.Count(each => !Play(each, window, shotsFolder));
         Console.WriteLine($"The pictures are in {shotsFolder}");
         return failed > 0 ? 1 : 0;
     }

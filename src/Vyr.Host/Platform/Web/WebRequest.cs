@@ -103,6 +103,7 @@ public sealed partial class WebRequest(string url, BodyHandler? handler = null) 
         completion.SetResult();
     }
 
-    private static string Decode(ReadOnlySpan<byte> bytes) =>
+    /// <summary>A body as <see cref="Text"/> gives it: UTF-8 without its byte-order mark.</summary>
+    public static string Decode(ReadOnlySpan<byte> bytes) =>
         Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
 }

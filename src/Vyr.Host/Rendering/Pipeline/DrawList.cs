@@ -34,9 +34,7 @@ public sealed class DrawList
     public DrawList Collect(Camera camera)
     {
         Begin(camera);
-        long collection = ++collections;
-        foreach (var group in ActiveSet<LodGroup>.All) group.HideOtherLevels(camera, collection);
-        PoseSkins(collection);
+        long collection = ChooseLevelsAndPose();
         for (int i = 0; i < ActiveSet<Renderer>.All.Length; i++)
         {
             var renderer = ActiveSet<Renderer>.All[i];
@@ -56,6 +54,17 @@ public sealed class DrawList
         transparent.Sort();
         casters.Sort();
         return this;
+    }
+
+    /// <summary>
+    /// Chooses each group's level of detail and brings up to date the skinning matrices of what <paramref name="camera"/> would
+    /// draw, as collecting does, without making the list: a frame with no picture does this much, so that what it poses is what a
+    /// drawn frame would have posed.
+    /// </summary>
+    internal void Pose(Camera camera)
+    {
+        Camera = camera;
+        ChooseLevelsAndPose();
     }
 
     /// <summary>Whether the renderer is in the picture.</summary>
@@ -137,6 +146,14 @@ public sealed class DrawList
 
     private bool Shows(Renderer renderer, long collection) =>
         renderer.HiddenInCollection != collection && Shows(renderer.SceneObject.Layer);
+
+    private long ChooseLevelsAndPose()
+    {
+        long collection = ++collections;
+        foreach (var group in ActiveSet<LodGroup>.All) group.HideOtherLevels(Camera, collection);
+        PoseSkins(collection);
+        return collection;
+    }
 
     private void PoseSkins(long collection)
     {

@@ -26,7 +26,14 @@ internal sealed class FrameDrawer : IDisposable
     {
         SortCameras();
         if (device != null) Guarded.Call((drawer: this, device), static call => call.drawer.DrawPicture(call.device));
-        else foreach (var camera in cameras) PreRender(camera);
+        else
+        {
+            foreach (var camera in cameras)
+            {
+                PreRender(camera);
+                if (camera != null) list.Pose(camera);
+            }
+        }
         overlays.Clear();
     }
 

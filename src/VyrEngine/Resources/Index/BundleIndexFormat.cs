@@ -18,13 +18,13 @@ internal static class BundleIndexFormat
         return Convert.ToBase64String(stream.ToArray());
     }
 
-    /// <exception cref="InvalidDataException">The text is not Base64, or the index in it is cut short.</exception>
+    /// <exception cref="InvalidDataException">The text is not Base64, the index in it is cut short, or it holds a negative count or size.</exception>
     public static List<(string Name, int Size, List<string> Assets, List<string> Dependencies)> Read(string base64)
     {
         try
         {
             using var reader = new BinaryReader(new MemoryStream(Convert.FromBase64String(base64)));
-            return ReadList(reader, () => (reader.ReadString(), reader.ReadInt32(), ReadNames(reader), ReadNames(reader)));
+            return ReadList(reader, () => (reader.ReadString(), ReadSize(reader), ReadNames(reader), ReadNames(reader)));
         }
         catch (Exception error) when (error is IOException or FormatException or InvalidDataException or ArgumentException)
         {
@@ -36,6 +36,12 @@ internal static class BundleIndexFormat
     {
         writer.Write(names.Count);
         foreach (string name in names) writer.Write(name);
+    }
+
+    private static int ReadSize(BinaryReader reader)
+    {
+        int size = reader.ReadInt32();
+        return size >= 0 ? size : throw new InvalidDataException($"It gives a bundle a size of {size} bytes.");
     }
 
     private static List<string> ReadNames(BinaryReader reader) => ReadList(reader, reader.ReadString);

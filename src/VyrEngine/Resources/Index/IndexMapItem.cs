@@ -29,7 +29,7 @@ public class IndexMapItem
     public void FromString(string line)
     {
         string[] fields = line.Split(GetSpliterList(), StringSplitOptions.None);
-        if (fields.Length < 3 || !long.TryParse(fields[2], CultureInfo.InvariantCulture, out long length))
+        if (fields.Length < 3 || MapLineSize.Read(fields[2], long.MaxValue, line, "index") is not { } length)
         {
             throw new InvalidDataException($"The index line \"{line}\" is not of the form asset:bundle:length.");
         }

@@ -4,15 +4,17 @@ namespace VyrEngine;
 
 /// <summary>The bundle map and its text form: one line for each stored bundle, and one line with the index of their assets.</summary>
 /// <remarks>
-/// A malformed line raises <see cref="InvalidDataException"/>, and a read that meets one changes nothing. Of two lines with one name
-/// the first wins.
+/// A line is the index line when it begins with <see cref="BUNDLE_INFO_PREFIX"/>, whatever its length, and an item otherwise. A
+/// malformed line raises <see cref="InvalidDataException"/>, and a read that meets one changes nothing. Of two lines with one name
+/// the first wins. The index goes to the engine's resource manager, so a read that registers one needs a running engine; without
+/// one, it raises <see cref="InvalidOperationException"/>, while <see cref="ReadNotRegister"/> reads the items alone and needs none.
 /// </remarks>
 public class VyrBundleMap
 {
     public const string BUNDLE_INFO_PREFIX = "&BundleInfo%";
 
-    private const string IndexLineStart = BUNDLE_INFO_PREFIX + ":";
-    private const int MaxItemLineLength = 2048;
+    // The prefix and one separator, after which the Base64 begins.
+    private const int IndexStart = 13;
 
     private readonly Dictionary<string, VyrBundleMapItem> _bundleMap = [];
 
@@ -31,7 +33,7 @@ public class VyrBundleMap
     {
         if (IsIndexLine(line))
         {
-            Register(ReadIndex(line));
+            Register(ReadIndex(line), Manager());
         }
         else if (line.Length > 0)
         {
@@ -44,15 +46,19 @@ public class VyrBundleMap
     public override string ToString() => string.Concat(_bundleMap.Values.Select(item => $"{item}\n"));
 
     /// <summary>The whole file: the lines of the items, then the index line of <paramref name="bundles"/>.</summary>
-    public string ToString(IReadOnlyCollection<VyrBundleInfo> bundles) => $"{this}{IndexLineStart}{BundleIndexFormat.Write(bundles)}\n";
+    public string ToString(IReadOnlyCollection<VyrBundleInfo> bundles) =>
+        $"{this}{BUNDLE_INFO_PREFIX}{VyrBundleMapItem.splitchar}{BundleIndexFormat.Write(bundles)}\n";
 
     private static string[] Lines(string text) => text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
 
-    private static bool IsIndexLine(string line) =>
-        line.Length > MaxItemLineLength || line.StartsWith(IndexLineStart, StringComparison.Ordinal);
+    private static bool IsIndexLine(string line) => line.StartsWith(BUNDLE_INFO_PREFIX, StringComparison.Ordinal);
 
-    private static BundleIndex ReadIndex(string line) =>
-        BundleIndexFormat.Read(line[IndexLineStart.Length..]);
+    private static BundleIndex ReadIndex(string line) => BundleIndexFormat.Read(line.Length > IndexStart ? line[IndexStart..] : "");
+
+    private static ResourceMgr Manager() => VyrCore.IsRunning && VyrCore.ResMgrImp.Manager is { IsStarted: true } manager
+        ? manager
+        : throw new InvalidOperationException(
+            "The bundle map's index can only be registered with a started resource manager; ReadNotRegister reads the items alone.");
 
     /// <summary>Every line is read before anything changes, so that a damaged text leaves the map and the index as they were.</summary>
     private bool Take(string text, bool replace, bool withIndex)
@@ -61,21 +67,19 @@ public class VyrBundleMap
         List<BundleIndex> indexes = [];
         foreach (string line in Lines(text))
         {
-            if (!withIndex && line.StartsWith(BUNDLE_INFO_PREFIX, StringComparison.Ordinal)) continue;
-
-            if (IsIndexLine(line)) indexes.Add(ReadIndex(line));
-            else items.Add(VyrBundleMapItem.Parse(line));
+            if (!IsIndexLine(line)) items.Add(VyrBundleMapItem.Parse(line));
+            else if (withIndex) indexes.Add(ReadIndex(line));
         }
 
+        var manager = indexes.Count > 0 ? Manager() : null;
         if (replace) _bundleMap.Clear();
         foreach (var item in items) _bundleMap.TryAdd(item.Name, item);
-        foreach (var index in indexes) Register(index);
+        if (manager != null) indexes.ForEach(index => Register(index, manager));
         return true;
     }
 
-    private static void Register(BundleIndex index)
+    private static void Register(BundleIndex index, ResourceMgr manager)
     {
-        var manager = VyrCore.ResMgrImp.Manager;
         foreach (var (name, size, assets, dependencies) in index)
         {
             var bundle = manager.RegisterBundleIdx(name, size);

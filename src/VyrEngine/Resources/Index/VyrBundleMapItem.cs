@@ -36,9 +36,11 @@ public class VyrBundleMapItem
 
     public override string ToString() => string.Join(splitchar, _name, _finalName, Size.ToString(CultureInfo.InvariantCulture), _md5);
 
+    /// <exception cref="InvalidDataException">The line has fewer than four fields, or its size is not a whole number from 0 to
+    /// <see cref="int.MaxValue"/>.</exception>
     internal static VyrBundleMapItem Parse(string line) =>
         line.Split(splitchar) is [var name, var finalName, var sizeText, var md5, ..]
-        && int.TryParse(sizeText, CultureInfo.InvariantCulture, out int size)
-            ? new VyrBundleMapItem { Name = name, FinalName = finalName, Size = size, MD5 = md5 }
+        && MapLineSize.Read(sizeText, int.MaxValue, line, "bundle map") is { } size
+            ? new VyrBundleMapItem { Name = name, FinalName = finalName, Size = (int)size, MD5 = md5 }
             : throw new InvalidDataException($"The bundle map line \"{line}\" is not of the form name:file:size:md5.");
 }

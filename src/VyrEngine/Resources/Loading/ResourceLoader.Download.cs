@@ -84,6 +84,7 @@ public partial class ResourceLoader
             bool isMissing = downloader.ResponseCode == StatusNotFound
                 && (isDynamic || nLoadTime + 1 >= SysConf.GAME_RES_URL?.Length || DownloadRetries.IsMissing(mRealName));
             DownloadRetries.Failed(mRealName, downloader.URL, downloader.FailureReason ?? "it failed", isMissing);
+            downloader.LogRejection();
             if (!isDynamic)
             {
                 LoadAgain();

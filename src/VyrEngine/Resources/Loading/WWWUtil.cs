@@ -14,9 +14,10 @@ public static class WWWUtil
         createWWW(LoadUtil.Locate(name, inStream, fromWeb, relativePath, time, LoadUtil.FileScheme), isRawResource, priority);
 
     /// <summary>A raw request always goes to its source; any other may be answered from the host's cache.</summary>
+    /// <remarks>A game may send one before the engine starts, when nothing has asked for low priority yet.</remarks>
     public static WebRequest createWWW(string path, bool isRaw, LoadPriority priority)
     {
-        bool isLow = VyrCore.ResMgrImp.Manager.LowAsyncLoadPriority || priority == LoadPriority.PostLoad;
+        bool isLow = (VyrCore.IsRunning && VyrCore.ResMgrImp.Manager.LowAsyncLoadPriority) || priority == LoadPriority.PostLoad;
         return new WebRequest(path)
         {
             CacheVersion = isRaw || DisableLoadCache ? null : CacheVersion,

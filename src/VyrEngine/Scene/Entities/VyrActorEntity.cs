@@ -1,7 +1,7 @@
 namespace VyrEngine;
 
 // The actor's facade is one file for each topic:
-//   VyrActorEntity.cs             life: load, start, update, destroy, the first mesh and all parts loaded, grounding, collisions
+//   VyrActorEntity.cs             life: load, start, update, destroy, the first mesh and all parts loaded, grounding, trigger events
 //   .Acts.cs                      playing, pausing, stopping and preloading acts, by name or by hash
 //   .Animation.cs                 the animator: states, triggers, stories, part animators, preloading clips
 //   .Audio.cs                     sounds and footsteps

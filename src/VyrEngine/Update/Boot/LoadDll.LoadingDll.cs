@@ -26,6 +26,9 @@ public partial class LoadDll
         /// <summary>Why the file or its signature did not come, once it is done; null after a success.</summary>
         public string? Error => www == null ? "the server fell silent" : www.Error ?? Signature?.Error;
 
+        /// <summary>The file or its signature did not come because the server gave no answer, or fell silent.</summary>
+        public bool IsNoAnswer => www is not { IsHttpError: true } && (www == null || www.IsNetworkError || Signature is { IsNoAnswer: true });
+
         /// <summary>What has arrived so far of the file and its signature.</summary>
         public long BytesReceived => (www?.DownloadedBytes ?? 0) + (Signature?.BytesReceived ?? 0);
 

@@ -14,8 +14,6 @@ public partial class LoadDll : Behaviour
     /// <summary>The code server's signed description of its release, which names the module; see <see cref="ReleaseDescription"/>.</summary>
     public const string ReleaseFile = "Release.txt";
 
-    private const float VersionTimeoutSeconds = 10;
-
     // Where the start-up bundle comes among the metadata files that are copied.
     private const int StartupBundlePlace = 4;
 
@@ -38,6 +36,9 @@ public partial class LoadDll : Behaviour
     // Why the module could not be fetched, which says more than its absence when there is no stored copy either.
     private string? moduleFetchFailure;
 
+    // That failure was the server's silence, not a refusal.
+    private bool noAnswer;
+
     // The release whose module is being fetched, once its description has passed its check.
     private ReleaseDescription? release;
 
@@ -54,6 +55,9 @@ public partial class LoadDll : Behaviour
 
     /// <summary>Why the game could not be started; there is no second attempt.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The game could not be started because a file it needs got no answer from the server, which a connection may mend.</summary>
+    public bool IsConnectionFault { get; private set; }
 
     /// <summary>The files that the game's start waits for, copies from the install among them.</summary>
     public int FilesRequested => mNeedNum;
@@ -137,6 +141,7 @@ public partial class LoadDll : Behaviour
         }
         catch (Exception error)
         {
+            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException;
             Failure = error.Message;
             HostConsole.Error("The game cannot be started: " + Failure);
         }
@@ -145,6 +150,7 @@ public partial class LoadDll : Behaviour
     protected override async void OnStart()
     {
         (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure, bytesOfEnded, release) = (false, 0, 0, null, 0, null);
+        (IsConnectionFault, noAnswer) = (false, false);
         var metadata = Settings.MetadataFiles;
         aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
         hotMetaAssemblyFiles = [Settings.ModuleFile];
@@ -193,10 +199,9 @@ public partial class LoadDll : Behaviour
     {
         string stored = EngineFileUtil.ReadText(DownloadFolder + VersionFile);
         int local = int.TryParse(stored, CultureInfo.InvariantCulture, out int read) ? read : 0;
-        using var request = new WebRequest(server + VersionFile) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
-        await request;
+        using var request = (await UpdateFetch.Once(server + VersionFile, signed: false)).File;
 
-        bool isCurrent = request.Text is { } answer && IsStoredModuleCurrent(answer, local);
+        bool isCurrent = request.Text is { } answer && IsStoredModuleCurrent(request.Url, answer, local);
         pendingVersion = request.Bytes;
         if (!isCurrent) release = await FetchRelease(server);
         DownFile(isCurrent || release == null ? DownloadFolder : server);
@@ -207,20 +212,25 @@ public partial class LoadDll : Behaviour
     /// <summary>The server's description of the release to download, or null when it is refused and the stored module stays.</summary>
     private async Task<ReleaseDescription?> FetchRelease(string server)
     {
-        using var description = new WebRequest(server + ReleaseFile) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
-        await description;
-        using var signature = new WebRequest(server + ReleaseFile + ModuleSignature.Suffix) { TimeoutSeconds = VersionTimeoutSeconds }.Send();
-        await signature;
-
-        if (description.Bytes is { } text)
+        var (description, signature) = await UpdateFetch.Once(server + ReleaseFile, signed: true);
+        using (description)
+        using (signature)
         {
-            var verdict = ReleaseDescription.Check(text, signature.Bytes, ReleaseBinding.ForCode());
-            return verdict.Taken ?? Refuse($"{description.Url} is refused: {verdict.Refusal}");
-        }
+            if (description.Bytes is { } text)
+            {
+                // A signature that got no answer says nothing of the description, so the fault is the connection's.
+                noAnswer = signature!.IsNetworkError;
+                var verdict = ReleaseDescription.Check(text, signature.Bytes, ReleaseBinding.ForCode());
+                return verdict.Taken ?? Refuse($"{description.Url} is refused: {verdict.Refusal}");
+            }
 
-        // Without a description only a device of the unsigned form goes on, as it did before there were any.
-        if (ReleaseDescription.RefusalOfUnsigned() == null) return new ReleaseDescription(0, null);
-        return Refuse($"{description.Url}: {description.Error}");
+            // Without a description only a device of the unsigned form goes on, as it did before there were any.
+            if (ReleaseDescription.RefusalOfUnsigned() is not { } unsigned) return new ReleaseDescription(0, null);
+            noAnswer = description.IsNetworkError;
+            return Refuse(noAnswer
+                ? $"{description.Url}: {description.Error}"
+                : $"{description.Url}: {description.Error?.TrimEnd('.')}, so the module is refused: {unsigned}");
+        }
     }
 
     private ReleaseDescription? Refuse(string failure)
@@ -231,9 +241,14 @@ public partial class LoadDll : Behaviour
         return null;
     }
 
-    private static bool IsStoredModuleCurrent(string answer, int local)
+    /// <exception cref="InvalidDataException">The server's number is not a whole number.</exception>
+    private static bool IsStoredModuleCurrent(string url, string answer, int local)
     {
-        int server = int.Parse(answer, CultureInfo.InvariantCulture);
+        if (!int.TryParse(answer, CultureInfo.InvariantCulture, out int server))
+        {
+            throw new InvalidDataException($"{url} is not a version number: \"{answer.Trim()}\", so no module is downloaded");
+        }
+
         HostConsole.Log($"server hot update version:{server} local:{local}");
         // A stored copy that is lost or damaged would otherwise block every start until the next release.
         bool isCurrent = server == local && server >= 0 && ReadTrustedModule(out _) != null;
@@ -245,7 +260,10 @@ public partial class LoadDll : Behaviour
     {
         if (file.GetByte() is not { } body || !IsTrusted(file, body))
         {
-            if (file.Signature != null && file.GetByte() == null) moduleFetchFailure ??= $"{file.URL}: {file.Error}";
+            if (file.Signature != null && file.GetByte() == null && moduleFetchFailure == null)
+            {
+                (moduleFetchFailure, noAnswer) = ($"{file.URL}: {file.Error}", file.IsNoAnswer);
+            }
             LogMissing(file.URL);
             return;
         }

@@ -7,8 +7,8 @@ namespace VyrEngine;
 /// as long each time up to <see cref="MaxDelaySeconds"/>, less a random share so that many players do not come back in step.
 /// </summary>
 /// <remarks>
-/// Files are known by their stored name. A file that the server does not have is an error once, when that begins; further tries
-/// that find it still missing are logged as plain lines. Main thread only; real time and randomness are the host's.
+/// Files are known by their stored name. A file that the server does not have, or whose bytes are refused, is an error once, when
+/// that begins and again when the fault changes; further tries that meet the same are logged as plain lines. Main thread only; real time and randomness are the host's.
 /// </remarks>
 public static class DownloadRetries
 {
@@ -32,7 +32,7 @@ public static class DownloadRetries
     public static float NextTryAt(string name) => Records.GetValueOrDefault(name)?.NextTry ?? 0;
 
     /// <summary>Whether the file's last try found it missing on the server.</summary>
-    public static bool IsMissing(string name) => Records.GetValueOrDefault(name)?.IsMissing ?? false;
+    public static bool IsMissing(string name) => Records.GetValueOrDefault(name)?.Lasting?.IsMissing ?? false;
 
     public static bool IsDue(string name) => HostTime.RealSinceStart >= NextTryAt(name);
 
@@ -46,7 +46,17 @@ public static class DownloadRetries
     /// <summary>Counts a failed try of the file, logs it with its cause and sets the time of the next.</summary>
     /// <param name="cause">What went wrong: a status, a checksum, an exception's message.</param>
     /// <param name="isMissing">The server has no such file: the last address, or the only one tried, answered 404.</param>
-    internal static void Failed(string name, string? url, string cause, bool isMissing)
+    /// <returns>The wait before the next try, in seconds.</returns>
+    internal static float Failed(string name, string? url, string cause, bool isMissing) =>
+        Failed(name, url, cause, isMissing ? LastingFault.Missing(url) : null);
+
+    /// <summary>Counts a failed try of the file, logs it and sets the time of the next.</summary>
+    /// <param name="lasting">
+    /// A fault that will likely meet every try until the server changes, which is an error when it begins and again only when it
+    /// changes; null for one that may pass, which is a warning each time.
+    /// </param>
+    /// <returns>The wait before the next try, in seconds.</returns>
+    internal static float Failed(string name, string? url, string cause, LastingFault? lasting)
     {
         if (!Records.TryGetValue(name, out var record)) Records[name] = record = new Record();
         record.Tries++;
@@ -56,12 +66,11 @@ public static class DownloadRetries
         string line = string.Create(
             CultureInfo.InvariantCulture,
             $"Download of {name} failed, try {record.Tries}: {cause.TrimEnd('.', ' ')}, from {url}. Next try in {delay:0.0} s.");
-        if (isMissing && !record.IsMissing)
+        if (lasting != null && lasting.Kind != record.Lasting?.Kind)
         {
-            ResLog.Error($"{name} is not on the server: {url} answers HTTP 404. Tries go on, and this is reported again when it changes. "
-                + line);
+            ResLog.Error($"{lasting.Describe(name)} Tries go on, and this is reported again when it changes. {line}");
         }
-        else if (isMissing)
+        else if (lasting != null)
         {
             ResLog.Info(line);
         }
@@ -69,15 +78,18 @@ public static class DownloadRetries
         {
             ResLog.Warning(line);
         }
-        record.IsMissing = isMissing;
+        record.Lasting = lasting;
+        return delay;
     }
 
     /// <summary>The file has arrived. Its count goes on, because the caller may still find it of no use and fetch it again.</summary>
     internal static void Succeeded(string name)
     {
-        if (Records.GetValueOrDefault(name) is not { IsMissing: true } record) return;
-        ResLog.Info($"{name} is on the server now, and arrived after {record.Tries} failed tries.");
-        record.IsMissing = false;
+        if (Records.GetValueOrDefault(name) is not { Lasting: { } lasting } record) return;
+        ResLog.Info(lasting.IsMissing
+            ? $"{name} is on the server now, and arrived after {record.Tries} failed tries."
+            : $"{name} is taken now, after {record.Tries} failed tries.");
+        record.Lasting = null;
     }
 
     private sealed class Record
@@ -85,7 +97,24 @@ public static class DownloadRetries
         public int Tries;
         public float NextTry;
 
-        // The last try found no such file on the server.
-        public bool IsMissing;
+        // What the last try met, if it will likely meet the next as well.
+        public LastingFault? Lasting;
     }
+}
+
+/// <summary>A fault of a file that will likely meet every try until the server changes: no such file, or bytes that are refused.</summary>
+/// <param name="Kind">Tells one fault from another: a change is logged as an error again.</param>
+/// <param name="Description">What the error line says of it, before the try's own line.</param>
+internal sealed record LastingFault(string Kind, string Description)
+{
+    private const string MissingKind = "HTTP 404";
+
+    public bool IsMissing => Kind == MissingKind;
+
+    public static LastingFault Missing(string? url) => new(MissingKind, $"is not on the server: {url} answers HTTP 404.");
+
+    /// <summary>Bytes that arrived and are refused; the reason is the kind, so that another reason is reported again.</summary>
+    public static LastingFault Refused(string? url, string reason) => new(reason, $"from {url} is refused: {reason.TrimEnd('.')}.");
+
+    public string Describe(string name) => $"{name} {Description}";
 }

@@ -8,6 +8,9 @@ public abstract class FileDownloader
     // Grows with every use, so that a verdict on an earlier file cannot decide about the present one.
     private int use;
 
+    // The line that a rejected file leaves to be logged.
+    private string? rejection;
+
     public string? URL { get; protected set; }
 
     /// <summary>The file that the transfer is asked to write.</summary>
@@ -89,16 +92,25 @@ public abstract class FileDownloader
         CurState = EHttpDownloadState.HttpFailed;
     }
 
+    /// <summary>Deletes the file and fails; the message is logged by <see cref="LogRejection"/>, after the try's own line.</summary>
     protected void Reject(string file, string message)
     {
         FailureReason ??= message;
         StoredFile.Discard(file);
-        ResLog.Error(message);
+        rejection = message;
         CurState = EHttpDownloadState.HttpFailed;
+    }
+
+    /// <summary>Logs why the file was rejected, once, if it was: the owner calls it after logging the try with its cause.</summary>
+    internal void LogRejection()
+    {
+        if (rejection != null) ResLog.Error(rejection);
+        rejection = null;
     }
 
     protected void Forget()
     {
+        LogRejection();
         AbandonCheck();
         URL = FilePath = null;
         MD5 = "";

@@ -63,7 +63,8 @@ public class HttpLoader : FileDownloader
     {
         AbandonCheck();
         request?.Dispose();
-        request = new WebRequest(URL!, new FileBodyHandler(FilePath!)) { TimeoutSeconds = IsDynamicLoader ? DynamicTimeoutSeconds : 0 };
+        var body = new FileBodyHandler(FilePath!) { HashesBody = HasMd5 };
+        request = new WebRequest(URL!, body) { TimeoutSeconds = IsDynamicLoader ? DynamicTimeoutSeconds : 0 };
         request.Send().Completed += OnDownloadComplete;
         CurState = EHttpDownloadState.HttpDownload;
     }
@@ -72,6 +73,7 @@ public class HttpLoader : FileDownloader
     {
         if (HasMd5)
         {
+            if (request?.Handler is FileBodyHandler { BodyMd5: { } written }) StoredFile.NoteDigest(FilePath!, written);
             CheckMd5(FilePath!);
             return;
         }

@@ -1,9 +1,26 @@
+using System.Collections.Concurrent;
+
 namespace VyrEngine;
 
 /// <summary>Small questions about the files that updates store.</summary>
 internal static class StoredFile
 {
     private const int ReadBufferSize = 256 * 1024;
+
+    // Digests taken while files were written, by full path, with the length and time of writing that they hold for.
+    private static readonly ConcurrentDictionary<string, (long Length, DateTime Written, string Digest)> Noted = new();
+
+    static StoredFile() => StaticState.OnReset(Noted.Clear);
+
+    /// <summary>
+    /// Notes the MD5 of a file that was hashed as it was written, so that its check need not read it back. The note serves one
+    /// <see cref="DigestOf"/>, and only while the file keeps the length and time of writing that it has now.
+    /// </summary>
+    public static void NoteDigest(string path, string digest)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists) Noted[file.FullName] = (file.Length, file.LastWriteTimeUtc, digest);
+    }
 
     /// <summary>A downloaded file's name begins with its MD5: the text before the first dot, or nothing when it has no dot.</summary>
     public static string Md5Of(string name) => name[..Math.Max(0, name.IndexOf('.'))];
@@ -16,6 +33,13 @@ internal static class StoredFile
     {
         try
         {
+            var info = new FileInfo(path);
+            if (Noted.TryRemove(info.FullName, out var noted) && info.Exists && info.Length == noted.Length
+                && info.LastWriteTimeUtc == noted.Written)
+            {
+                return noted.Digest;
+            }
+
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, ReadBufferSize);
             return SysUtil.GetMD5Str(file);
         }

@@ -6,60 +6,55 @@ using VyrEngine.Implement;
 
 namespace VyrEngine;
 
-/// <summary>Fetches the server's description of the current content, asking each address in turn until one answers well.</summary>
+/// <summary>
+/// Fetches the server's description of the current content, asking each address in turn until one gives a description that is
+/// taken. A failed or refused try waits its turn, as any failed file does, before the next address is asked.
+/// </summary>
 public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 {
-    private const float TimeoutSeconds = 10;
     private const int CacheBusterRange = 100000;
 
-    private WebRequest? versionLoader;
+    private UpdateFetch? versionLoader;
 
-    // Asked for once the description has come, so that the two are of the same moment as far as the server allows.
-    private WebRequest? signatureLoader;
-
-    // The code server's description and its signature, asked for when the description names another module than the one running.
-    private WebRequest? codeLoader;
-    private WebRequest? codeSignatureLoader;
-    private bool isWaitingForCode;
+    // The code server's description and its signature, asked for when a description names another module than the one running.
+    private Task<(WebRequest File, WebRequest? Signature)>? codeFetch;
     private bool isWaitingForRestart;
     private string? runningModule;
     private int idx;
     private string? channelName = "";
+    private string? lastReadError;
 
     /// <summary>For the game's own use.</summary>
     public string? versionPath;
 
+    /// <summary>
+    /// While no address has given a description that is taken: what the last try met and when it is tried again, for the player;
+    /// null before the first failure and once a description is taken.
+    /// </summary>
+    public string? Trouble => versionLoader?.Trouble;
+
     public override void Start()
     {
+        mstate = UpdateState.Done;
         isWaitingForRestart = false;
-        if (CoreDelegate.DynamicResource)
+        if (!CoreDelegate.DynamicResource) return;
+        runningModule = LoadDll.RunningModuleHash;
+        string language = mUpdateMgr.LangConfig.Enable ? mUpdateMgr.LangConfig.CDNName + "/" : "";
+        versionLoader = new UpdateFetch(language + UpdateDef.VersionName, NextAddress, ReadAnswer)
         {
-            runningModule = LoadDll.RunningModuleHash;
-            SendRequest();
-        }
-
-        mstate = CoreDelegate.DynamicResource ? UpdateState.Load : UpdateState.Done;
+            IsSigned = true,
+            Sent = address => UpdateReport.Log(ELogType.VersionBegin, address),
+            Failed = (address, cause) => UpdateReport.Log(ELogType.VersionFail, address, cause),
+        };
+        mstate = UpdateState.Load;
     }
 
     public override void Update()
     {
-        if (isWaitingForRestart || mstate != UpdateState.Load || versionLoader is not { IsDone: true } request) return;
-        if (request.Error == null && signatureLoader == null)
-        {
-            signatureLoader = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = TimeoutSeconds }.Send();
-            return;
-        }
-
-        if (signatureLoader is { IsDone: false } || codeLoader is { IsDone: false } || codeSignatureLoader is { IsDone: false }) return;
-        if ((request.Error ?? ReadAnswer(request, signatureLoader?.Bytes)) is { } error)
-        {
-            UpdateReport.Log(ELogType.VersionFail, request.Url, error);
-            SendRequest();
-            return;
-        }
-
-        if (isWaitingForCode || isWaitingForRestart) return;
-        DisposeRequests();
+        if (isWaitingForRestart || mstate != UpdateState.Load || versionLoader == null) return;
+        versionLoader.Update();
+        if (versionLoader.Body == null) return;
+        versionLoader = null;
         mstate = UpdateState.Done;
     }
 
@@ -77,66 +72,51 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         ResLog.Info($"AssetBundle:{SysConf.BUNDLE_ENCRYPT_OFFSET}");
     }
 
-    // The signature is asked for with the description's own query, which keeps caches from answering.
-    private static string SignatureAddress(string address)
+    private string NextAddress()
     {
-        int query = address.IndexOf('?', StringComparison.Ordinal);
-        return query < 0 ? address + ModuleSignature.Suffix : address[..query] + ModuleSignature.Suffix + address[query..];
-    }
-
-    private void DisposeRequests()
-    {
-        foreach (var request in (WebRequest?[])[versionLoader, signatureLoader, codeLoader, codeSignatureLoader]) request?.Dispose();
-        (versionLoader, signatureLoader, codeLoader, codeSignatureLoader, isWaitingForCode) = (null, null, null, null, false);
-    }
-
-    private void SendRequest()
-    {
-        DisposeRequests();
         string[] servers = SysConf.GAME_RES_URL!;
         string language = mUpdateMgr.LangConfig.Enable ? "/" + mUpdateMgr.LangConfig.CDNName : "";
         string address = $"{servers[idx]}{language}/{UpdateDef.VersionName}?random={HostRandom.Range(0, CacheBusterRange)}";
-        versionLoader = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
-        UpdateReport.Log(ELogType.VersionBegin, address);
         idx = (idx + 1) % servers.Length;
+        return address;
     }
 
     /// <summary>
-    /// Gives what is wrong with the answer, or null once it is taken over and stored, or while the code server is asked which
-    /// module it offers, or once the player is told to start again.
+    /// Gives why the answer is refused, or null once it is taken over and stored; <see cref="UpdateFetch.Undecided"/> while the
+    /// code server is asked which module it offers, and from when the player is told to start again.
     /// </summary>
-    private string? ReadAnswer(WebRequest request, byte[]? signature)
+    private string? ReadAnswer(string url, byte[] body, byte[]? signature)
     {
-        // A mirror that lags serves an older release, which is refused here and asked of the next address.
+        // A mirror that lags serves an older release, which is refused here and asked of the next address after the wait.
         var place = ReleaseBinding.ForContent(mUpdateMgr.LangConfig);
-        var verdict = ReleaseDescription.Check(request.Bytes!, signature, place);
+        var verdict = ReleaseDescription.Check(body, signature, place);
         if (verdict.Taken is { } release && release.NamesOtherModule(runningModule))
         {
-            if (AgreementOfCode(release) is not { } agreement) return null;
+            if (AgreementOfCode(release) is not { } agreement) return UpdateFetch.Undecided;
             verdict = agreement;
         }
 
-        if (verdict.Reason == ReleaseRefusal.ModuleAhead) return AskForRestart(request.Url, verdict.Refusal!);
-        if (verdict.Taken is not { } taken)
-        {
-            ResLog.Error($"{request.Url} is refused: {verdict.Refusal}.");
-            return verdict.Refusal;
-        }
+        if (verdict.Reason == ReleaseRefusal.ModuleAhead) return AskForRestart(url, verdict.Refusal!);
+        if (verdict.Taken is not { } taken) return verdict.Refusal;
 
         try
         {
-            string text = request.Text!;
+            string text = WebRequest.Decode(body);
             var description = ParseDescription(text);
             ReadCommon(description, ref mUpdateMgr.WebConfig);
             ReadOverride(description, ref mUpdateMgr.WebConfig);
-            UpdateReport.Log(ELogType.VersionEnd, request.Url);
+            UpdateReport.Log(ELogType.VersionEnd, url);
             UpdateUtils.SaveFile(Encoding.ASCII.GetBytes(text), $"{VyrUpdateConfig.ResCachePath}/{UpdateDef.VersionName}");
             if (taken.IsSigned) ReleaseRecord.Raise(place, taken.Release, taken.Binding != null);
             return null;
         }
         catch (Exception error)
         {
-            ResLog.Error($"Cannot Deserialize Version Json, {error.Message}");
+            // Like the try's own line, an error when it begins or changes, and a plain line while the same bytes come again.
+            string line = $"Cannot Deserialize Version Json, {error.Message}";
+            if (error.Message != lastReadError) ResLog.Error(line);
+            else ResLog.Info(line);
+            lastReadError = error.Message;
             return error.Message;
         }
     }
@@ -147,31 +127,30 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     /// </summary>
     private ReleaseVerdict? AgreementOfCode(ReleaseDescription release)
     {
-        if (codeLoader == null)
+        if (codeFetch == null)
         {
             if (LoadDll.StoredCodeServer is not { } server) return release.AgreesWith(runningModule, code: null);
-            string address = server + LoadDll.ReleaseFile;
-            codeLoader = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
-            codeSignatureLoader = new WebRequest(address + ModuleSignature.Suffix) { TimeoutSeconds = TimeoutSeconds }.Send();
-            isWaitingForCode = true;
-            return null;
+            codeFetch = UpdateFetch.Once(server + LoadDll.ReleaseFile, signed: true);
         }
 
-        isWaitingForCode = false;
-        var code = codeLoader.Bytes is { } text
-            ? ReleaseDescription.Check(text, codeSignatureLoader!.Bytes, ReleaseBinding.ForCode()).Taken
-            : null;
-        return release.AgreesWith(runningModule, code);
+        if (!codeFetch.IsCompleted) return null;
+        var (file, signature) = codeFetch.Result;
+        codeFetch = null;
+        using (file)
+        using (signature)
+        {
+            var code = file.Bytes is { } text ? ReleaseDescription.Check(text, signature?.Bytes, ReleaseBinding.ForCode()).Taken : null;
+            return release.AgreesWith(runningModule, code);
+        }
     }
 
     /// <summary>Stops the update where it is: the content that is on offer needs the module that the next start fetches.</summary>
-    private string? AskForRestart(string address, string reason)
+    private string AskForRestart(string address, string reason)
     {
-        if (isWaitingForRestart) return null;
         isWaitingForRestart = true;
         ResLog.Warning($"{address} is not taken yet: {reason}. A new version is ready: start the game again.");
         UpdateReport.Event(EUpdateFlag.Restart_NewVersion);
-        return null;
+        return UpdateFetch.Undecided;
     }
 
     /// <summary>The description's object. A key given twice is as bad as broken JSON: which of the two holds is not said.</summary>

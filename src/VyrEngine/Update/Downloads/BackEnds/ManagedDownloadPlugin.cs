@@ -89,11 +89,7 @@ public sealed partial class ManagedDownloadPlugin : IDisposable
 
         protected override bool Accept(string temporaryPath)
         {
-            if (string.IsNullOrEmpty(md5)) return true;
-            using (var file = File.OpenRead(temporaryPath))
-            {
-                if (SysUtil.GetMD5Str(file) == md5) return true;
-            }
+            if (string.IsNullOrEmpty(md5) || (BodyDigest ?? StoredFile.DigestOf(temporaryPath)) == md5) return true;
 
             File.Delete(temporaryPath);
             throw new InvalidDataException("The file does not match its MD5.");

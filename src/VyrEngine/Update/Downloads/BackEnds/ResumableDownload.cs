@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Security.Cryptography;
 
 namespace VyrEngine;
 
@@ -10,6 +11,7 @@ namespace VyrEngine;
 public abstract class ResumableDownload(long id, string url, string path)
 {
     private const int MillisecondsPerSecond = 1000;
+    private const int ReadBlockSize = 256 * 1024;
 
     // The newest transfer of each target. Its successor waits until it has closed the file.
     private static readonly Dictionary<string, Task> LastOfTarget = [];
@@ -24,6 +26,9 @@ public abstract class ResumableDownload(long id, string url, string path)
     private long mDownloadedLength = -1;
     private HttpTransfer? request;
     private FileStream? localFileStream;
+
+    // The MD5 of the temporary file as it grows, so that the check of the whole file need not read it back.
+    private IncrementalHash? digest;
     private volatile bool isCanceled;
     private bool isQuarantined;
 
@@ -49,6 +54,9 @@ public abstract class ResumableDownload(long id, string url, string path)
     public bool IsCanceled => isCanceled;
 
     public bool IsSuccess { get; private set; }
+
+    /// <summary>The MD5 of the whole temporary file, taken as it was written, once it is complete; null where it is not known.</summary>
+    protected string? BodyDigest { get; private set; }
 
     public long GetContentLength() => Volatile.Read(ref mContentLength);
 
@@ -146,6 +154,7 @@ public abstract class ResumableDownload(long id, string url, string path)
     {
         mStartTime = Stopwatch.GetTimestamp();
         mDownloadedLength = mStartLength = GetDownloadedFileLenght();
+        StartDigest();
         using var transfer = new HttpTransfer(mUrl)
         {
             RangeStart = mStartLength,
@@ -183,6 +192,7 @@ public abstract class ResumableDownload(long id, string url, string path)
             if (count == 0) return true;
 
             WriteToFile(buffer, count);
+            digest?.AppendData(buffer, 0, count);
             Interlocked.Add(ref mDownloadedLength, count);
             ReportProgress();
             if (HasTimedOut() && mDownloadedLength == mContentLength) return true;
@@ -210,13 +220,45 @@ public abstract class ResumableDownload(long id, string url, string path)
     {
         localFileStream?.Dispose();
         localFileStream = null;
+        using (var written = digest) BodyDigest = complete && written != null ? Convert.ToHexStringLower(written.GetHashAndReset()) : null;
+        digest = null;
         if (!complete || !Accept(GetCacheFilePath())) return;
         lock (gate)
         {
             if (isCanceled || (IsTargetFileExists() && !mOverride)) return;
+            string final = isQuarantined ? GetCacheFilePath() : mPath;
             if (!isQuarantined) File.Move(GetCacheFilePath(), mPath, overwrite: true);
+            if (BodyDigest != null) StoredFile.NoteDigest(final, BodyDigest);
             IsSuccess = true;
         }
+    }
+
+    /// <summary>Begins the digest with what earlier transfers left, which is read once; a fresh transfer reads nothing back.</summary>
+    private void StartDigest()
+    {
+        digest?.Dispose();
+        digest = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        if (mStartLength <= 0) return;
+        try
+        {
+            using var earlier = new FileStream(GetCacheFilePath(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite, ReadBlockSize);
+            byte[] block = new byte[ReadBlockSize];
+            long left = mStartLength;
+            while (left > 0 && earlier.Read(block, 0, (int)Math.Min(block.Length, left)) is > 0 and var read)
+            {
+                digest.AppendData(block, 0, read);
+                left -= read;
+            }
+
+            if (left == 0) return;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Then the check reads the whole file, as it would without a digest.
+        }
+
+        digest.Dispose();
+        digest = null;
     }
 
     private void TryDelete(string file)

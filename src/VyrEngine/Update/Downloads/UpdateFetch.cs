@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+namespace VyrEngine;
+
+/// <summary>Why bytes that arrived are refused, for the log and the player; null where they are taken.</summary>
+public delegate string? FetchCheck(string url, byte[] body, byte[]? signature);
+
+/// <summary>
+/// One small file of the update path on its way into memory, such as the description of the content. Each try asks the next
+/// address; what arrives is checked, with its signature where it has one, and a try that fails or is refused waits out the file's
+/// turn in <see cref="DownloadRetries"/> before the next, without a limit on tries. The owner polls <see cref="Update"/> once a
+/// frame until <see cref="Body"/> is set.
+/// </summary>
+/// <remarks>
+/// A signature is asked for only with bytes that have not been refused before: the same bytes served again are refused again at
+/// once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>, in case it was replaced after them.
+/// Main thread only.
+/// </remarks>
+public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchCheck check) : IDisposable
+{
+    /// <summary>The limit of each request.</summary>
+    public const float TimeoutSeconds = 10;
+
+    /// <summary>How long a refusal of the same bytes holds without asking for their signature again.</summary>
+    public const float VerdictSeconds = 600;
+
+    /// <summary>
+    /// What a check gives while something else must decide first: the bytes are kept, no try is counted, and they are checked again
+    /// at the next update.
+    /// </summary>
+    public static readonly string Undecided = "is not decided yet";
+
+    private const int StatusNotFound = 404;
+
+    private WebRequest? request;
+    private WebRequest? signatureRequest;
+    private string? refusedDigest;
+    private string? refusal;
+    private float refusedAt;
+
+    /// <summary>The name under which the file's tries are counted and logged.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>Fetch the signature beside the file, named after it with <see cref="ModuleSignature.Suffix"/>.</summary>
+    public bool IsSigned { get; init; }
+
+    /// <summary>Raised with each request's address as it is sent.</summary>
+    public Action<string>? Sent { get; init; }
+
+    /// <summary>Raised with the address and the cause when a try fails or its bytes are refused, after the try is logged.</summary>
+    public Action<string, string>? Failed { get; init; }
+
+    /// <summary>The bytes that passed their check; null until then.</summary>
+    public byte[]? Body { get; private set; }
+
+    /// <summary>The address that gave <see cref="Body"/>.</summary>
+    public string? Url { get; private set; }
+
+    /// <summary>What the last failed try met, for the player: why it was refused, or what the server answered; null before.</summary>
+    public string? Trouble { get; private set; }
+
+    /// <summary>The signature's address: the file's own, with the suffix before the query, which keeps caches from answering.</summary>
+    public static string SignatureAddress(string address)
+    {
+        int query = address.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? address + ModuleSignature.Suffix : address[..query] + ModuleSignature.Suffix + address[query..];
+    }
+
+    /// <summary>Fetches a file once, with its signature when <paramref name="signed"/>, for a caller that does not try again.</summary>
+    public static async Task<(WebRequest File, WebRequest? Signature)> Once(string url, bool signed)
+    {
+        var file = new WebRequest(url) { TimeoutSeconds = TimeoutSeconds }.Send();
+        await file;
+        if (!signed || file.Failed) return (file, null);
+        var signature = new WebRequest(SignatureAddress(url)) { TimeoutSeconds = TimeoutSeconds }.Send();
+        await signature;
+        return (file, signature);
+    }
+
+    /// <summary>Sends, waits or checks, as the file's state asks; does nothing once the file is taken.</summary>
+    public void Update()
+    {
+        if (Body != null) return;
+        if (request == null)
+        {
+            if (DownloadRetries.IsDue(Name)) Send();
+            return;
+        }
+
+        if (!request.IsDone) return;
+        if (request.Failed)
+        {
+            bool isMissing = request.ResponseCode == StatusNotFound;
+            Fail(request.Error!, isMissing ? LastingFault.Missing(request.Url) : null);
+            return;
+        }
+
+        byte[] body = request.Bytes!;
+        string digest = Convert.ToHexStringLower(SHA256.HashData(body));
+        if (digest == refusedDigest && HostTime.RealSinceStart - refusedAt < VerdictSeconds)
+        {
+            Fail(refusal!, LastingFault.Refused(request.Url, refusal!));
+            return;
+        }
+
+        if (IsSigned && signatureRequest == null)
+        {
+            signatureRequest = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = TimeoutSeconds }.Send();
+            return;
+        }
+
+        if (signatureRequest is { IsDone: false }) return;
+        // A signature that could not be fetched for want of an answer says nothing of the bytes: the try failed, no more.
+        if (signatureRequest is { IsNetworkError: true })
+        {
+            Fail($"its signature did not come: {signatureRequest.Error}", null);
+            return;
+        }
+
+        string? reason = check(request.Url, body, signatureRequest?.Bytes);
+        if (ReferenceEquals(reason, Undecided)) return;
+        if (reason != null)
+        {
+            (refusedDigest, refusal, refusedAt) = (digest, reason, HostTime.RealSinceStart);
+            Fail(reason, LastingFault.Refused(request.Url, reason));
+            return;
+        }
+
+        (Body, Url, Trouble) = (body, request.Url, null);
+        DownloadRetries.Succeeded(Name);
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        request?.Dispose();
+        signatureRequest?.Dispose();
+        (request, signatureRequest) = (null, null);
+    }
+
+    private void Send()
+    {
+        string address = nextAddress();
+        request = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
+        Sent?.Invoke(address);
+    }
+
+    private void Fail(string cause, LastingFault? lasting)
+    {
+        string url = request!.Url;
+        float delay = DownloadRetries.Failed(Name, url, cause, lasting);
+        string what = lasting?.Description ?? $"from {url} failed: {cause.TrimEnd('.')}.";
+        Trouble = string.Create(CultureInfo.InvariantCulture, $"{Name} {what} It is asked for again in {delay:0} s.");
+        Failed?.Invoke(url, cause);
+        Dispose();
+    }
+}
