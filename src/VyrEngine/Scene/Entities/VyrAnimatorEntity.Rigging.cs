@@ -52,14 +52,17 @@ public abstract partial class VyrAnimatorEntity
         return AniRiggingComp.CreateIKConstraint(param.ConstrainedTipBone.Name, constraint);
     }
 
+    /// <summary>Makes the limb that ends in <paramref name="bone"/> reach for the object; its middle joint bends as it does now.</summary>
     public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
 
+    /// <summary>Pins the limb that ends in <paramref name="bone"/> to a world position, which from then on moves with the entity.</summary>
     public void SetTwoBoneFixedCtrl(string bone, Vector3 position) =>
         AniRiggingComp.SetTwoBoneFixedCtrl(bone, position.X, position.Y, position.Z);
 
     /// <inheritdoc cref="VyrTwoBoneFixedIKConstraint.TriggerFixed"/>
     public void TriggerTwoBoneFixed(string bone, float speed) => AniRiggingComp.TriggerTwoBoneFixed(bone, speed);
 
+    /// <summary>Lets the limb that ends in <paramref name="bone"/> go.</summary>
     public void ReleaseTwoBoneFixed(string bone) => AniRiggingComp.ReleaseTwoBoneFixed(bone);
 
     public void SetTwoBoneIKEnable(string bone, bool enable) =>

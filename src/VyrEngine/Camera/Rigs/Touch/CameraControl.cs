@@ -89,6 +89,7 @@ public partial class CameraControl : CameraRig
         controller.offset = Vector3.Zero;
     }
 
+    /// <summary>Sets <see cref="LookAt"/>.</summary>
     public void SetTarget(Transform? trans) => LookAt = trans;
 
     public void ChangeTarget(Transform? trans)
