@@ -77,11 +77,12 @@ internal static class GameBuild
 
     private static (int ExitCode, List<string> Lines) RunBuild(string project, string configuration)
     {
-        // From the project's own folder, for the build's command line takes quotes out of a path, and a folder may have them.
+        // From the project's own folder, for the build's command line takes quotes out of a path, and a folder may have them. The
+        // name is given as a path, so that one that begins with '-' is not taken for a switch.
         var start = new ProcessStartInfo(DotnetHost())
         {
             WorkingDirectory = Path.GetDirectoryName(project),
-            ArgumentList = { "build", Path.GetFileName(project), "-c", configuration, "-t:Build", "-getProperty:TargetPath", "-nologo", "-v:q", "-tl:off" },
+            ArgumentList = { "build", $".{Path.DirectorySeparatorChar}{Path.GetFileName(project)}", "-c", configuration, "-t:Build", "-getProperty:TargetPath", "-nologo", "-v:q", "-tl:off" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
