@@ -5,7 +5,9 @@ namespace Vyr.Host.Tests.Animation;
 /// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
 /// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
 /// listed children first, with a bone given another parent while the figure plays, with a bone destroyed while it plays, with bones
-/// read and written in the late update, with a renderer bone that no clip drives, and with the animator replaced while it plays.
+/// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
+/// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, and with a bone given
+/// another parent that keeps its local values.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -48,6 +50,18 @@ public sealed class PosedWorldTests : IDisposable
 
         /// <summary>The animator is destroyed and another takes its place while the figure plays.</summary>
         Reanimated,
+
+        /// <summary>
+        /// Before the animator starts, a tail that clips only turn is placed in world space under a turned figure, where reading it
+        /// gives the place exactly for as long as nothing moves it.
+        /// </summary>
+        PlacedBefore,
+
+        /// <summary>Nothing reads the bones in every other frame, so that a pose follows one that left them all stale.</summary>
+        SeenEveryOtherFrame,
+
+        /// <summary>The hand is given the hips as its parent half way, keeping its local values rather than its world ones.</summary>
+        RegroupedInPlace,
     }
 
     public void Dispose() => host.Dispose();
@@ -69,6 +83,9 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.PlacedLate, 40)]
     [InlineData(Shape.Unanimated, 40)]
     [InlineData(Shape.Reanimated, 40)]
+    [InlineData(Shape.PlacedBefore, 40)]
+    [InlineData(Shape.SeenEveryOtherFrame, 40)]
+    [InlineData(Shape.RegroupedInPlace, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -80,6 +97,7 @@ public sealed class PosedWorldTests : IDisposable
             foreach (var figure in figures) figure.Change(frame);
             host.Step();
             SkinnedMeshRenderer.PoseAll(renderers);
+            if (shape == Shape.SeenEveryOtherFrame && frame % 2 == 0) continue;
             foreach (var figure in figures) Check(figure);
         }
     }
@@ -160,6 +178,7 @@ public sealed class PosedWorldTests : IDisposable
             new("hips", PoseChannel.Rotation, times, [.. turns.Reverse()]),
             new("arm", PoseChannel.Rotation, times, turns),
             new("hand", PoseChannel.Position, times, [new(1, 0, 0, 0), new(1, 0.8f, 0, 0), new(0.5f, 0, 0.7f, 0), new(1, 0, 0, 0)]),
+            new("tail", PoseChannel.Rotation, times, turns),
         ];
         if (scaled) tracks.Add(new("hand", PoseChannel.Scale, times, [Vector4.One, new(2, 1, 0.5f, 0), new(1, 3, 1, 0), Vector4.One]));
         var clip = new AnimationClip("swing", [.. tracks]) { Loop = true, Length = 1 };
@@ -206,6 +225,7 @@ public sealed class PosedWorldTests : IDisposable
         {
             bool regroups = shape == Shape.Regrouped || (shape == Shape.OneRegrouped && index == 0);
             if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
+            if (shape == Shape.RegroupedInPlace && frame == Frames / 2) All[^1].SetParent(All[1], keepWorldPlacement: false);
             if (shape == Shape.HandDestroyed && frame == Frames / 2)
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);
@@ -240,6 +260,13 @@ public sealed class PosedWorldTests : IDisposable
             var hand = Add("hand", arm, Vector3.UnitX);
             Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
             if (shape == Shape.Unanimated) bones = [.. bones, Add("finger", hand, Vector3.UnitX)];
+            if (shape == Shape.PlacedBefore)
+            {
+                root.LocalRotation = Quaternion.Euler(0, 33, 0);
+                var tail = Add("tail", root, Vector3.Zero);
+                tail.Position = root.Position + new Vector3(0.1f, 0.7f, -0.3f);
+                bones = [.. bones, tail];
+            }
 
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;

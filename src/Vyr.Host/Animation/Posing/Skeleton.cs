@@ -311,6 +311,9 @@ internal sealed class Skeleton(Transform root)
             bool isKept = transform.TryBeKept(this, index);
             bones.Add(new Bone(transform, 0, isKept));
             keepsAll &= isKept;
+
+            // A bone may have been placed in world space before it was kept, as much as after.
+            somePlaced |= isKept && !transform.IsPlain;
             presentUntil = HostObject.DestroyedCount - 1;
         }
         int channels = bones[index].AnimatedChannels | 1 << (int)channel;
