@@ -6,8 +6,8 @@ namespace Vyr.Host.Tests.Animation;
 /// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
 /// listed children first, with a bone given another parent while the figure plays, with a bone destroyed while it plays, with bones
 /// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
-/// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, and with a bone given
-/// another parent that keeps its local values.
+/// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, with a bone given
+/// another parent that keeps its local values or none that keeps its world ones, and with a bone turned and placed at once late.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -62,6 +62,12 @@ public sealed class PosedWorldTests : IDisposable
 
         /// <summary>The hand is given the hips as its parent half way, keeping its local values rather than its world ones.</summary>
         RegroupedInPlace,
+
+        /// <summary>The hand leaves the figure half way and becomes a root, keeping its world placement.</summary>
+        LetLoose,
+
+        /// <summary>The late update turns and places the hand in world space at once, which clips also move.</summary>
+        TurnedAndPlacedLate,
     }
 
     public void Dispose() => host.Dispose();
@@ -86,6 +92,8 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.PlacedBefore, 40)]
     [InlineData(Shape.SeenEveryOtherFrame, 40)]
     [InlineData(Shape.RegroupedInPlace, 40)]
+    [InlineData(Shape.LetLoose, 40)]
+    [InlineData(Shape.TurnedAndPlacedLate, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -226,6 +234,7 @@ public sealed class PosedWorldTests : IDisposable
             bool regroups = shape == Shape.Regrouped || (shape == Shape.OneRegrouped && index == 0);
             if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
             if (shape == Shape.RegroupedInPlace && frame == Frames / 2) All[^1].SetParent(All[1], keepWorldPlacement: false);
+            if (shape == Shape.LetLoose && frame == Frames / 2) All[^1].SetParent(null);
             if (shape == Shape.HandDestroyed && frame == Frames / 2)
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);
@@ -271,7 +280,7 @@ public sealed class PosedWorldTests : IDisposable
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;
             animator.Play("move", normalizedTime: 0.07f * index % 1);
-            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate && Late is null)
+            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate or Shape.TurnedAndPlacedLate && Late is null)
             {
                 Late = root.SceneObject.AddComponent<LateHand>();
                 (Late.Hand, Late.Mode) = (hand, shape);
@@ -310,6 +319,7 @@ public sealed class PosedWorldTests : IDisposable
             frame++;
             if (Mode == Shape.ReadLate) Seen = Hand.Position;
             if (Mode == Shape.PlacedLate) Hand.Parent!.Position = new Vector3(0.3f, 1.7f + 0.01f * frame, 0.1f);
+            if (Mode == Shape.TurnedAndPlacedLate) Hand.SetPositionAndRotation(new Vector3(-0.2f, 1.4f, 0.02f * frame), Quaternion.Euler(frame * 11, 20, 0));
             if (Mode != Shape.WrittenLate) return;
             Written = (new Vector3(0.5f, 0.1f * frame, 0), new Vector3(1, 0, 0.05f * frame));
             (Hand.LocalPosition, Hand.Parent!.LocalPosition) = Written.Value;
