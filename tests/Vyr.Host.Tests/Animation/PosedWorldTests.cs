@@ -110,6 +110,27 @@ public sealed class PosedWorldTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A crowd skinned in every frame, in which some other object is destroyed each time, or whose arm is placed in world space in
+    /// the late update, which skinning then works out as reading it does: neither leaves garbage behind.
+    /// </summary>
+    [Theory]
+    [InlineData(Shape.Chain, true)]
+    [InlineData(Shape.PlacedLate, false)]
+    public void Skinning_a_crowd_allocates_nothing_while_objects_go_or_bones_are_placed(Shape shape, bool destroysOthers)
+    {
+        var controller = Controller(scaled: false);
+        var renderers = Enumerable.Range(0, 40).SelectMany(index => new Rig(shape, controller, index).Renderers).ToList();
+        var doomed = new Queue<SceneObject>(Enumerable.Range(0, 200).Select(_ => new SceneObject("spark")));
+        Graphics.BeforeDraw += () =>
+        {
+            if (destroysOthers && doomed.TryDequeue(out var spark)) HostObject.DestroyNow(spark);
+            SkinnedMeshRenderer.PoseAll(renderers);
+        };
+
+        Assert.Equal(0, host.BytesAllocatedOver(10));
+    }
+
     /// <summary>Each transform's world values, as scale, then turn, then move, then the parent's, against what the host gives.</summary>
     private static void Check(Rig figure)
     {
