@@ -7,7 +7,8 @@ namespace Vyr.Host.Tests.Animation;
 /// listed children first, with a bone given another parent while the figure plays, with a bone destroyed while it plays, with bones
 /// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
 /// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, with a bone given
-/// another parent that keeps its local values or none that keeps its world ones, and with a bone turned and placed at once late.
+/// another parent that keeps its local values or none that keeps its world ones, with a bone turned and placed at once late, and
+/// with the animator disabled while the game goes on moving the bones.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -68,6 +69,9 @@ public sealed class PosedWorldTests : IDisposable
 
         /// <summary>The late update turns and places the hand in world space at once, which clips also move.</summary>
         TurnedAndPlacedLate,
+
+        /// <summary>The animator is disabled half way, and from then on the game turns the arm and moves the hand itself.</summary>
+        Stilled,
     }
 
     public void Dispose() => host.Dispose();
@@ -94,6 +98,7 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.RegroupedInPlace, 40)]
     [InlineData(Shape.LetLoose, 40)]
     [InlineData(Shape.TurnedAndPlacedLate, 40)]
+    [InlineData(Shape.Stilled, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -256,6 +261,12 @@ public sealed class PosedWorldTests : IDisposable
             if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
             if (shape == Shape.RegroupedInPlace && frame == Frames / 2) All[^1].SetParent(All[1], keepWorldPlacement: false);
             if (shape == Shape.LetLoose && frame == Frames / 2) All[^1].SetParent(null);
+            if (shape == Shape.Stilled && frame >= Frames / 2)
+            {
+                All[0].GetComponent<Animator>()!.Enabled = false;
+                All[2].Rotate(Vector3.UnitZ, 9);
+                All[3].LocalPosition += new Vector3(0, 0.05f, 0);
+            }
             if (shape == Shape.HandDestroyed && frame == Frames / 2)
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);
