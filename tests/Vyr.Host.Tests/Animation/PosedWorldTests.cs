@@ -115,25 +115,45 @@ public sealed class PosedWorldTests : IDisposable
         }
     }
 
+    /// <summary>What is destroyed in each frame beside a crowd.</summary>
+    public enum Doomed
+    {
+        None,
+        Spark,
+
+        /// <summary>Another figure, whose animator and bones leave their skeleton.</summary>
+        Figure,
+    }
+
     /// <summary>
-    /// A crowd skinned in every frame, in which some other object is destroyed each time, or whose arm is placed in world space in
-    /// the late update, which skinning then works out as reading it does: neither leaves garbage behind.
+    /// A crowd skinned in every frame, in which some other object or figure is destroyed each time, or whose arm is placed in world
+    /// space in the late update, which skinning then works out as reading it does: none of these leaves garbage behind.
     /// </summary>
     [Theory]
-    [InlineData(Shape.Chain, true)]
-    [InlineData(Shape.PlacedLate, false)]
-    public void Skinning_a_crowd_allocates_nothing_while_objects_go_or_bones_are_placed(Shape shape, bool destroysOthers)
+    [InlineData(Shape.Chain, Doomed.Spark)]
+    [InlineData(Shape.Chain, Doomed.Figure)]
+    [InlineData(Shape.PlacedLate, Doomed.None)]
+    public void Skinning_a_crowd_allocates_nothing_while_objects_go_or_bones_are_placed(Shape shape, Doomed doomed)
     {
         var controller = Controller(scaled: false);
         var renderers = Enumerable.Range(0, 40).SelectMany(index => new Rig(shape, controller, index).Renderers).ToList();
-        var doomed = new Queue<SceneObject>(Enumerable.Range(0, 200).Select(_ => new SceneObject("spark")));
+        var pool = new Queue<SceneObject>(Enumerable.Range(0, 100).Select(index => doomed == Doomed.Figure
+            ? new Rig(Shape.Chain, controller, 40 + index).All[0].SceneObject
+            : new SceneObject("spark")));
+        long skinning = 0;
         Graphics.BeforeDraw += () =>
         {
-            if (destroysOthers && doomed.TryDequeue(out var spark)) HostObject.DestroyNow(spark);
+            // Destroying allocates on its own; only the skinning after it is counted.
+            if (doomed != Doomed.None && pool.TryDequeue(out var gone)) HostObject.DestroyNow(gone);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             SkinnedMeshRenderer.PoseAll(renderers);
+            skinning += GC.GetAllocatedBytesForCurrentThread() - before;
         };
 
-        Assert.Equal(0, host.BytesAllocatedOver(10));
+        host.Step(3);
+        skinning = 0;
+        host.Step(Frames * 4);
+        Assert.Equal(0, skinning);
     }
 
     /// <summary>Each transform's world values, as scale, then turn, then move, then the parent's, against what the host gives.</summary>
