@@ -28,6 +28,7 @@ public sealed partial class Transform
     internal void LeaveKeeper()
     {
         Sync();
+        keptBy?.Reshaped();
         keptBy = null;
     }
 

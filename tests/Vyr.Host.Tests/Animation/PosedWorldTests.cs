@@ -5,7 +5,10 @@ namespace Vyr.Host.Tests.Animation;
 /// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
 /// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
 /// listed children first, with a bone given another parent while the figure plays, with a bone destroyed while it plays, with bones
-/// read and written in the late update, with a renderer bone that no clip drives, and with the animator replaced while it plays.
+/// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
+/// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, with a bone given
+/// another parent that keeps its local values or none that keeps its world ones, with a bone turned and placed at once late, and
+/// with the animator disabled while the game goes on moving the bones.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -48,6 +51,27 @@ public sealed class PosedWorldTests : IDisposable
 
         /// <summary>The animator is destroyed and another takes its place while the figure plays.</summary>
         Reanimated,
+
+        /// <summary>
+        /// Before the animator starts, a tail that clips only turn is placed in world space under a turned figure, where reading it
+        /// gives the place exactly for as long as nothing moves it.
+        /// </summary>
+        PlacedBefore,
+
+        /// <summary>Nothing reads the bones in every other frame, so that a pose follows one that left them all stale.</summary>
+        SeenEveryOtherFrame,
+
+        /// <summary>The hand is given the hips as its parent half way, keeping its local values rather than its world ones.</summary>
+        RegroupedInPlace,
+
+        /// <summary>The hand leaves the figure half way and becomes a root, keeping its world placement.</summary>
+        LetLoose,
+
+        /// <summary>The late update turns and places the hand in world space at once, which clips also move.</summary>
+        TurnedAndPlacedLate,
+
+        /// <summary>The animator is disabled half way, and from then on the game turns the arm and moves the hand itself.</summary>
+        Stilled,
     }
 
     public void Dispose() => host.Dispose();
@@ -69,6 +93,12 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.PlacedLate, 40)]
     [InlineData(Shape.Unanimated, 40)]
     [InlineData(Shape.Reanimated, 40)]
+    [InlineData(Shape.PlacedBefore, 40)]
+    [InlineData(Shape.SeenEveryOtherFrame, 40)]
+    [InlineData(Shape.RegroupedInPlace, 40)]
+    [InlineData(Shape.LetLoose, 40)]
+    [InlineData(Shape.TurnedAndPlacedLate, 40)]
+    [InlineData(Shape.Stilled, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -80,8 +110,50 @@ public sealed class PosedWorldTests : IDisposable
             foreach (var figure in figures) figure.Change(frame);
             host.Step();
             SkinnedMeshRenderer.PoseAll(renderers);
+            if (shape == Shape.SeenEveryOtherFrame && frame % 2 == 0) continue;
             foreach (var figure in figures) Check(figure);
         }
+    }
+
+    /// <summary>What is destroyed in each frame beside a crowd.</summary>
+    public enum Doomed
+    {
+        None,
+        Spark,
+
+        /// <summary>Another figure, whose animator and bones leave their skeleton.</summary>
+        Figure,
+    }
+
+    /// <summary>
+    /// A crowd skinned in every frame, in which some other object or figure is destroyed each time, or whose arm is placed in world
+    /// space in the late update, which skinning then works out as reading it does: none of these leaves garbage behind.
+    /// </summary>
+    [Theory]
+    [InlineData(Shape.Chain, Doomed.Spark)]
+    [InlineData(Shape.Chain, Doomed.Figure)]
+    [InlineData(Shape.PlacedLate, Doomed.None)]
+    public void Skinning_a_crowd_allocates_nothing_while_objects_go_or_bones_are_placed(Shape shape, Doomed doomed)
+    {
+        var controller = Controller(scaled: false);
+        var renderers = Enumerable.Range(0, 40).SelectMany(index => new Rig(shape, controller, index).Renderers).ToList();
+        var pool = new Queue<SceneObject>(Enumerable.Range(0, 100).Select(index => doomed == Doomed.Figure
+            ? new Rig(Shape.Chain, controller, 40 + index).All[0].SceneObject
+            : new SceneObject("spark")));
+        long skinning = 0;
+        Graphics.BeforeDraw += () =>
+        {
+            // Destroying allocates on its own; only the skinning after it is counted.
+            if (doomed != Doomed.None && pool.TryDequeue(out var gone)) HostObject.DestroyNow(gone);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SkinnedMeshRenderer.PoseAll(renderers);
+            skinning += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+
+        host.Step(3);
+        skinning = 0;
+        host.Step(Frames * 4);
+        Assert.Equal(0, skinning);
     }
 
     /// <summary>Each transform's world values, as scale, then turn, then move, then the parent's, against what the host gives.</summary>
@@ -160,6 +232,7 @@ public sealed class PosedWorldTests : IDisposable
             new("hips", PoseChannel.Rotation, times, [.. turns.Reverse()]),
             new("arm", PoseChannel.Rotation, times, turns),
             new("hand", PoseChannel.Position, times, [new(1, 0, 0, 0), new(1, 0.8f, 0, 0), new(0.5f, 0, 0.7f, 0), new(1, 0, 0, 0)]),
+            new("tail", PoseChannel.Rotation, times, turns),
         ];
         if (scaled) tracks.Add(new("hand", PoseChannel.Scale, times, [Vector4.One, new(2, 1, 0.5f, 0), new(1, 3, 1, 0), Vector4.One]));
         var clip = new AnimationClip("swing", [.. tracks]) { Loop = true, Length = 1 };
@@ -206,6 +279,14 @@ public sealed class PosedWorldTests : IDisposable
         {
             bool regroups = shape == Shape.Regrouped || (shape == Shape.OneRegrouped && index == 0);
             if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
+            if (shape == Shape.RegroupedInPlace && frame == Frames / 2) All[^1].SetParent(All[1], keepWorldPlacement: false);
+            if (shape == Shape.LetLoose && frame == Frames / 2) All[^1].SetParent(null);
+            if (shape == Shape.Stilled && frame >= Frames / 2)
+            {
+                All[0].GetComponent<Animator>()!.Enabled = false;
+                All[2].Rotate(Vector3.UnitZ, 9);
+                All[3].LocalPosition += new Vector3(0, 0.05f, 0);
+            }
             if (shape == Shape.HandDestroyed && frame == Frames / 2)
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);
@@ -240,11 +321,18 @@ public sealed class PosedWorldTests : IDisposable
             var hand = Add("hand", arm, Vector3.UnitX);
             Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
             if (shape == Shape.Unanimated) bones = [.. bones, Add("finger", hand, Vector3.UnitX)];
+            if (shape == Shape.PlacedBefore)
+            {
+                root.LocalRotation = Quaternion.Euler(0, 33, 0);
+                var tail = Add("tail", root, Vector3.Zero);
+                tail.Position = root.Position + new Vector3(0.1f, 0.7f, -0.3f);
+                bones = [.. bones, tail];
+            }
 
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;
             animator.Play("move", normalizedTime: 0.07f * index % 1);
-            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate && Late is null)
+            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate or Shape.TurnedAndPlacedLate && Late is null)
             {
                 Late = root.SceneObject.AddComponent<LateHand>();
                 (Late.Hand, Late.Mode) = (hand, shape);
@@ -283,6 +371,7 @@ public sealed class PosedWorldTests : IDisposable
             frame++;
             if (Mode == Shape.ReadLate) Seen = Hand.Position;
             if (Mode == Shape.PlacedLate) Hand.Parent!.Position = new Vector3(0.3f, 1.7f + 0.01f * frame, 0.1f);
+            if (Mode == Shape.TurnedAndPlacedLate) Hand.SetPositionAndRotation(new Vector3(-0.2f, 1.4f, 0.02f * frame), Quaternion.Euler(frame * 11, 20, 0));
             if (Mode != Shape.WrittenLate) return;
             Written = (new Vector3(0.5f, 0.1f * frame, 0), new Vector3(1, 0, 0.05f * frame));
             (Hand.LocalPosition, Hand.Parent!.LocalPosition) = Written.Value;

@@ -46,10 +46,13 @@ internal sealed class Skeleton(Transform root)
     /// <summary>Changes whenever a clip is bound, let go or bound again, so that a binding found once can be kept until then.</summary>
     public int BindingVersion { get; private set; }
 
-    /// <summary>Changes whenever a kept bone changes its parent, so that a reader that walks the bones can tell its map is old.</summary>
+    /// <summary>
+    /// Changes whenever a kept bone changes its parent or leaves the skeleton, so that a reader that walks the bones can tell its map
+    /// is old.
+    /// </summary>
     public int ShapeVersion { get; private set; }
 
-    /// <summary>Changes whenever any skeleton starts keeping a bone or sees a kept bone's parent change.</summary>
+    /// <summary>Changes whenever any skeleton starts keeping a bone, sees a kept bone's parent change or loses a kept bone.</summary>
     public static int KeepingVersion => keepingVersion;
 
     private static int keepingVersion;
@@ -213,7 +216,7 @@ internal sealed class Skeleton(Transform root)
     /// <summary>A kept bone was given a position through its parent's space.</summary>
     internal void MayBePlaced() => somePlaced = true;
 
-    /// <summary>A kept bone's parent changed.</summary>
+    /// <summary>A kept bone's parent changed, or the bone no longer lets this skeleton keep its values.</summary>
     internal void Reshaped()
     {
         ShapeVersion++;
@@ -311,6 +314,9 @@ internal sealed class Skeleton(Transform root)
             bool isKept = transform.TryBeKept(this, index);
             bones.Add(new Bone(transform, 0, isKept));
             keepsAll &= isKept;
+
+            // A bone may have been placed in world space before it was kept, as much as after.
+            somePlaced |= isKept && !transform.IsPlain;
             presentUntil = HostObject.DestroyedCount - 1;
         }
         int channels = bones[index].AnimatedChannels | 1 << (int)channel;

@@ -41,7 +41,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     // skinning reads the bones' local values from the skeleton's arrays and reaches no bone but those whose parent is not a bone.
     private Skeleton? keeper;
     private int[] keptAt = [];
-    private (int Shape, int Destroyed, int Keeping) keptSince;
+    private (int Shape, int Keeping) keptSince;
 
     [Authored]
     public Mesh? SharedMesh
@@ -49,7 +49,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get;
         set
         {
-            field = value;
+            (field, keptSince) = (value, default);
             Leave();
         }
     }
@@ -153,7 +153,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
         // is compiled once, in full, and never again with what running it has shown.
         var worked = worlds.AsSpan(0, boneSpan.Length);
-        var since = (keeper?.ShapeVersion ?? 0, HostObject.DestroyedCount, Skeleton.KeepingVersion);
+        int keepingSince = Skeleton.KeepingVersion;
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
         foreach (var bone in boneSpan)
@@ -187,10 +187,9 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         if (slotsChanged) (parentSteps, keeper) = ([], null);
-        else if (posed.Length <= MostBonesOnStack
-            && (keeper is not null || keptSince.Keeping != since.KeepingVersion || keptSince.Destroyed != since.DestroyedCount))
+        else if (posed.Length <= MostBonesOnStack && (keptSince.Keeping != keepingSince || (keeper is not null && keptAt.Length != posed.Length)))
         {
-            FindKeeper(boneSpan, posed.Length, since);
+            FindKeeper(boneSpan, posed.Length, keepingSince);
         }
         return builder.Bounds;
     }
@@ -200,7 +199,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         var held = keeper;
         return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
-            && keptSince.Shape == held.ShapeVersion && keptSince.Destroyed == HostObject.DestroyedCount
+            && keptSince.Shape == held.ShapeVersion
             && (group is null || SameBits(source.BindPoses, group.BindPoses));
     }
 
@@ -238,9 +237,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>Finds the skeleton that keeps every bone, and each bone's place there; none when the bones are not all kept by one.</summary>
-    private void FindKeeper(ReadOnlySpan<Transform?> boneSpan, int slots, (int Shape, int Destroyed, int Keeping) since)
+    private void FindKeeper(ReadOnlySpan<Transform?> boneSpan, int slots, int keepingSince)
     {
-        (keeper, keptSince) = (null, since);
+        (keeper, keptSince) = (null, (0, keepingSince));
         if (boneSpan.Length != slots || slots == 0 || boneSpan[0] is not { } first || first.Keeper.Skeleton is not { } found) return;
         var places = new int[slots];
         for (int i = 0; i < slots; i++)
@@ -249,7 +248,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (bone == null || !ReferenceEquals(bone.Keeper.Skeleton, found)) return;
             places[i] = bone.Keeper.Index;
         }
-        (keeper, keptAt, keptSince) = (found, SharedCopies<int>.CopyOf(places), (found.ShapeVersion, since.Destroyed, since.Keeping));
+        (keeper, keptAt, keptSince) = (found, SharedCopies<int>.CopyOf(places), (found.ShapeVersion, keepingSince));
     }
 
     /// <summary>
