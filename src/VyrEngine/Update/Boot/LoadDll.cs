@@ -126,11 +126,12 @@ public partial class LoadDll : Behaviour
     {
         if (mIsStarted) return;
         mIsStarted = true;
+        var check = SignatureCheck.Valid;
         try
         {
             LoadMetadataForAOTAssemblies();
             HostConsole.Log("========== dll main  aaa");
-            byte[] module = ReadTrustedModule(out var check) ?? throw new CryptographicException(
+            byte[] module = ReadTrustedModule(out check) ?? throw new CryptographicException(
                 check == SignatureCheck.Unsupported ? $"{Settings.ModuleFile} is refused: {ModuleSignature.Explain(check)}."
                 : moduleFetchFailure != null ? $"{Settings.ModuleFile} is missing and could not be downloaded: {moduleFetchFailure}."
                 : $"{Settings.ModuleFile} is missing or does not match its signature.");
@@ -141,7 +142,8 @@ public partial class LoadDll : Behaviour
         }
         catch (Exception error)
         {
-            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException;
+            // A platform that cannot check signatures runs no module with any connection.
+            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException && check != SignatureCheck.Unsupported;
             Failure = error.Message;
             HostConsole.Error("The game cannot be started: " + Failure);
         }
