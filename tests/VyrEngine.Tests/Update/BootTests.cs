@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -48,6 +49,15 @@ public sealed class BootTests : IDisposable
 
         site.Server.Misbehave(path, fault);
         Assert.Equal(1, site.Boot(frameSeconds: 2));
+
+        // The line that a file is missing names only its address: the line before it says why.
+        const string Missing = "该url bytes为空 url = ";
+        string[] lines = [.. site.Game.Lines.Select(line => line.Text)];
+        foreach (int at in Enumerable.Range(1, lines.Length - 1).Where(at => lines[at].StartsWith(Missing, StringComparison.Ordinal)))
+        {
+            Assert.Matches($"^{Regex.Escape(lines[at][Missing.Length..])} (did not come|is refused): ..", lines[at - 1]);
+        }
+
         Assert.NotEmpty(site.Game.TakeErrors());
 
         site.Server.Heal();

@@ -118,7 +118,7 @@ public partial class LoadDll : Behaviour
         using var request = WebRequest.Get(loadPath + file);
         await request;
         if (request.Bytes is { } body) AtomicFile.WriteAllBytes(DownloadFolder + file, body);
-        else LogMissing(request.Url);
+        else LogMissing(request.Url, request.Error);
     }
 
     /// <summary>Starts the game from the stored files, once.</summary>
@@ -266,7 +266,8 @@ public partial class LoadDll : Behaviour
             {
                 (moduleFetchFailure, noAnswer) = ($"{file.URL}: {file.Error}", file.IsNoAnswer);
             }
-            LogMissing(file.URL);
+            // A refused file has had its line already.
+            LogMissing(file.URL, file.GetByte() == null ? file.Error : null);
             return;
         }
 
@@ -328,5 +329,10 @@ public partial class LoadDll : Behaviour
         return template;
     }
 
-    private static void LogMissing(string url) => HostConsole.Error("该url bytes为空 url = " + url);
+    /// <summary>Says why a file did not come, where that is known, then that it is missing, a line that names only its address.</summary>
+    private static void LogMissing(string url, string? cause)
+    {
+        if (cause != null) HostConsole.Warning($"{url} did not come: {cause.TrimEnd('.')}.");
+        HostConsole.Error("该url bytes为空 url = " + url);
+    }
 }
