@@ -83,6 +83,19 @@ public sealed class DescriptionRetryTests : IDisposable
         Assert.Contains(" is refused: its signature does not match (it claims to be release 1).", error);
     }
 
+    [Fact]
+    public void A_signature_that_the_server_failed_to_give_is_asked_for_again_at_the_next_try()
+    {
+        site.Run();
+        site.Server.Misbehave(Description + ModuleSignature.Suffix, Fault.ServerError, times: 1);
+        site.Start().FrameSeconds = 0.25f;
+
+        site.Game.StepUntil(() => site.Game.IsReady || DownloadRetries.TriesOf(Description) == 2);
+        Assert.True(site.Game.IsReady);
+        Assert.Equal(1, DownloadRetries.TriesOf(Description));
+        Assert.Equal(2, site.Server.Requests.Count(request => request.Path == Description + ModuleSignature.Suffix));
+    }
+
     [Theory]
     [InlineData("tampered", "from {0}/NewVersion.txt?random=", "is refused: its signature does not match (it claims to be release 1).")]
     [InlineData("no algorithm", "from {0}/NewVersion.txt?random=", "is refused: this platform cannot check ECDSA (P-256, SHA-256) signatures")]

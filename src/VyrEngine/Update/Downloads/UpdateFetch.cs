@@ -15,7 +15,7 @@ public delegate string? FetchCheck(string url, byte[] body, byte[]? signature);
 /// <remarks>
 /// A signature is asked for only with bytes that have not been refused before: the same bytes served again, by any address and
 /// whatever came between, are refused again at once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>,
-/// in case it was replaced after them.
+/// in case it was replaced after them. A signature that the server failed to give leaves no such verdict.
 /// Main thread only.
 /// </remarks>
 public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchCheck check) : IDisposable
@@ -33,6 +33,7 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     public static readonly string Undecided = "is not decided yet";
 
     private const int StatusNotFound = 404;
+    private const int StatusServerError = 500;
 
     // Each refused body by its SHA-256: why, and when. Addresses that lag in different ways may take turns with different bodies.
     private readonly Dictionary<string, (string Reason, float At)> refusals = [];
@@ -124,7 +125,8 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         if (ReferenceEquals(reason, Undecided)) return;
         if (reason != null)
         {
-            Remember(digest, reason);
+            // A signature that the server failed to give says nothing of the bytes either: they are judged again at the next try.
+            if (signatureRequest is not { ResponseCode: >= StatusServerError }) Remember(digest, reason);
             Fail(reason, LastingFault.Refused(request.Url, reason));
             return;
         }
