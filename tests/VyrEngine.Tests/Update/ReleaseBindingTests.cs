@@ -145,6 +145,22 @@ public sealed class ReleaseBindingTests : IDisposable
     }
 
     [Fact]
+    public void Content_for_another_module_while_the_code_server_is_silent_is_refused_as_a_copy_that_lags_once_it_gives_up()
+    {
+        Assert.Equal(1, site.Boot());
+        site.Publish(Small with { Module = Modules[2], Bundles = Deployment.Texts("shipped=two") });
+        site.Server.Misbehave(Code + LoadDll.ReleaseFile, Fault.Silence);
+        site.Start();
+
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Description) == 2);
+        string lag = $"it describes release 2 for the module {Short(2)}, and this device runs {Short(1)} of release 1; "
+            + "the code server could not say which module it offers, so this copy lags and is asked again later";
+        Assert.Single(Refusals(lag));
+        Assert.Equal(1, site.Requested.Count(path => path == Code + LoadDll.ReleaseFile));
+        Assert.Equal(1, site.Server.Requests.Count(request => request.Path == Description + Signature));
+    }
+
+    [Fact]
     public void Two_games_signed_with_one_key_take_nothing_of_each_other()
     {
         Assert.Equal(1, site.Boot());

@@ -13,8 +13,9 @@ public delegate string? FetchCheck(string url, byte[] body, byte[]? signature);
 /// frame until <see cref="Body"/> is set.
 /// </summary>
 /// <remarks>
-/// A signature is asked for only with bytes that have not been refused before: the same bytes served again are refused again at
-/// once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>, in case it was replaced after them.
+/// A signature is asked for only with bytes that have not been refused before: the same bytes served again, by any address and
+/// whatever came between, are refused again at once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>,
+/// in case it was replaced after them. A signature that the server failed to give leaves no such verdict.
 /// Main thread only.
 /// </remarks>
 public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchCheck check) : IDisposable
@@ -32,12 +33,14 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     public static readonly string Undecided = "is not decided yet";
 
     private const int StatusNotFound = 404;
+    private const int StatusServerError = 500;
+
+    // Each refused body by its SHA-256: why, and when. Addresses that lag in different ways may take turns with different bodies.
+    private readonly Dictionary<string, (string Reason, float At)> refusals = [];
 
     private WebRequest? request;
     private WebRequest? signatureRequest;
-    private string? refusedDigest;
-    private string? refusal;
-    private float refusedAt;
+
 
     /// <summary>The name under which the file's tries are counted and logged.</summary>
     public string Name { get; } = name;
@@ -98,9 +101,9 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
 
         byte[] body = request.Bytes!;
         string digest = Convert.ToHexStringLower(SHA256.HashData(body));
-        if (digest == refusedDigest && HostTime.RealSinceStart - refusedAt < VerdictSeconds)
+        if (refusals.TryGetValue(digest, out var known) && HostTime.RealSinceStart - known.At < VerdictSeconds)
         {
-            Fail(refusal!, LastingFault.Refused(request.Url, refusal!));
+            Fail(known.Reason, LastingFault.Refused(request.Url, known.Reason));
             return;
         }
 
@@ -122,7 +125,8 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         if (ReferenceEquals(reason, Undecided)) return;
         if (reason != null)
         {
-            (refusedDigest, refusal, refusedAt) = (digest, reason, HostTime.RealSinceStart);
+            // A signature that the server failed to give says nothing of the bytes either: they are judged again at the next try.
+            if (signatureRequest is not { ResponseCode: >= StatusServerError }) Remember(digest, reason);
             Fail(reason, LastingFault.Refused(request.Url, reason));
             return;
         }
@@ -137,6 +141,18 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         request?.Dispose();
         signatureRequest?.Dispose();
         (request, signatureRequest) = (null, null);
+    }
+
+    /// <summary>Keeps the verdict on the body, and lets go of those that have lapsed, so that a server of ever new bodies costs little.</summary>
+    private void Remember(string digest, string reason)
+    {
+        float now = HostTime.RealSinceStart;
+        foreach (var (old, verdict) in refusals)
+        {
+            if (now - verdict.At >= VerdictSeconds) refusals.Remove(old);
+        }
+
+        refusals[digest] = (reason, now);
     }
 
     private void Send()
