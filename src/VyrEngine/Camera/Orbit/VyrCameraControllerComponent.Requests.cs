@@ -39,10 +39,13 @@ public sealed partial class VyrCameraControllerComponent
         if (TakesGestures) PinchState.Pinch();
     }
 
-    /// <summary>Moves the camera away by this much in every frame of the pinch, until another delta is given.</summary>
+    /// <summary>
+    /// Moves the camera away in every frame of the pinch, until another delta is given: by <paramref name="delta"/> times a set
+    /// share of the present distance, and a hundredth of a unit at least.
+    /// </summary>
     public void PinchIn(float delta) => PinchState.PinchIn(delta);
 
-    /// <summary>Brings the camera nearer by this much in every frame of the pinch, until another delta is given.</summary>
+    /// <summary>Brings the camera nearer in every frame of the pinch, by the step that <see cref="PinchIn"/> takes away.</summary>
     public void PinchOut(float delta) => PinchState.PinchOut(delta);
 
     /// <summary>Ends the pinch and runs <see cref="OnPinchFinished"/>.</summary>
