@@ -201,7 +201,7 @@ public sealed partial class VyrCamera
     public void SetFightFocusConfig(bool fightPoint, float fightDistance, float fightSpeed, float focusDelay, float minFocusDistance) =>
         Control?.SetFightFocusConfig(fightPoint, fightDistance, fightSpeed, focusDelay, minFocusDistance);
 
-    /// <summary>The enemy that the fight focus turns the camera to face.</summary>
+    /// <summary>Sets the enemy that the fight focus turns the camera to face; it does not start the focus.</summary>
     public void SetFightTarget(Transform? target) => Control?.SetFightTarget(target);
 
     /// <summary>Eases back to the usual distance and speed.</summary>

@@ -78,7 +78,7 @@ public sealed partial class VyrCameraControllerComponent
     public void SetFightFocusConfig(bool fightPoint, float fightDistance, float fightSpeed, float focusDelay, float minFocusDistance) =>
         FightFocusState.SetFightConfig(fightPoint, fightDistance, fightSpeed, focusDelay, minFocusDistance);
 
-    /// <summary>The enemy that the fight focus turns the camera to face.</summary>
+    /// <summary>Sets the enemy that the fight focus turns the camera to face; it does not start the focus.</summary>
     public void SetFightTarget(Transform? target) => FightFocusState.SetFightTarget(target);
 
     /// <summary>Arms the fight focus, which begins after its delay, or disarms it.</summary>
