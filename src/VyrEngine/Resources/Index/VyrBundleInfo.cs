@@ -9,6 +9,6 @@ public struct VyrBundleInfo
     public int Size;
     /// <summary>The assets that it holds.</summary>
     public HashSet<string> Assets;
-    /// <summary>The bundles that a load of it requests first.</summary>
+    /// <summary>The bundles that a load of it requests too.</summary>
     public HashSet<string> Dependencies;
 }

@@ -42,7 +42,7 @@ public partial class VyrActorEntity
         if (actor_entity != null) GetComponent<VyrEntityHeadComponent>()?.SetCurrentMount(actor_entity);
     }
 
-    /// <summary>Forgets the mount that <see cref="SetCurrentMount"/> named, and lowers the head plate again.</summary>
+    /// <summary>Forgets the mount that <see cref="SetCurrentMount"/> named, and puts the head plate back over this actor.</summary>
     public void RemoveCurrentMount()
     {
         EntityObj.mountEntity = null;
