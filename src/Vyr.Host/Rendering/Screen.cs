@@ -12,10 +12,10 @@ public static class Screen
     /// <summary>Raised by <see cref="SetResolution"/>, for the window to follow.</summary>
     public static event Action? ResolutionRequested;
 
-    /// <summary>At least 1.</summary>
+    /// <summary>In pixels, at least 1.</summary>
     public static int Width { get; set => field = Math.Max(value, 1); }
 
-    /// <summary>At least 1.</summary>
+    /// <summary>In pixels, at least 1.</summary>
     public static int Height { get; set => field = Math.Max(value, 1); }
 
     /// <summary>Pixels an inch.</summary>

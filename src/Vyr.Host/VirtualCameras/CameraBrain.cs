@@ -16,7 +16,7 @@ public sealed class CameraBrain : Component
     /// <summary>Raised once a frame for each enabled brain, when its camera stands where it will be drawn from.</summary>
     public static event Action<CameraBrain>? CameraUpdated;
 
-    /// <summary>The enabled brains.</summary>
+    /// <summary>How many brains are enabled.</summary>
     public static int ActiveCount => active.Count;
 
     /// <summary>Read when a blend starts; 0 is a cut.</summary>

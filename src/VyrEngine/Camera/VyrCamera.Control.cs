@@ -201,7 +201,7 @@ public sealed partial class VyrCamera
     public void SetFightFocusConfig(bool fightPoint, float fightDistance, float fightSpeed, float focusDelay, float minFocusDistance) =>
         Control?.SetFightFocusConfig(fightPoint, fightDistance, fightSpeed, focusDelay, minFocusDistance);
 
-    /// <summary>The enemy that the fight focus turns the camera to face.</summary>
+    /// <summary>Sets the enemy that the fight focus turns the camera to face; it does not start the focus.</summary>
     public void SetFightTarget(Transform? target) => Control?.SetFightTarget(target);
 
     /// <summary>Eases back to the usual distance and speed.</summary>
@@ -220,16 +220,16 @@ public sealed partial class VyrCamera
     /// <summary>Whether that move steers the camera now.</summary>
     public bool InSmoothMove() => Control?.InSmoothMove ?? false;
 
-    /// <summary>The nearest that the camera may come to the target.</summary>
+    /// <summary>Sets how near the camera may come to the target, for the distances written from now on.</summary>
     public void ChangeCameraDistanceMin(float min) => Control?.MinDistance = min;
 
-    /// <summary>The farthest that the camera may be from the target.</summary>
+    /// <summary>Sets how far the camera may be from the target, for the distances written from now on.</summary>
     public void ChangeCameraDistanceMax(float max) => Control?.MaxDistance = max;
 
-    /// <summary>The least pitch, in degrees.</summary>
+    /// <summary>Sets the least pitch in degrees, for the pitches written from now on.</summary>
     public void ChangeCameraXAngleMin(float min) => Control?.MinXAngle = min;
 
-    /// <summary>The greatest pitch, in degrees.</summary>
+    /// <summary>Sets the greatest pitch in degrees, for the pitches written from now on.</summary>
     public void ChangeCameraXAngleMax(float max) => Control?.MaxXAngle = max;
 
     /// <summary>Sets the limits of distance and pitch. The camera keeps its values until they are next written.</summary>

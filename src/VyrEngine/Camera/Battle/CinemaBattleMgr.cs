@@ -14,6 +14,7 @@ public class CinemaBattleMgr : Behaviour
 
     /// <summary>The anchor that <see cref="EBattleTransform.ui"/> moves.</summary>
     public Transform? showUIPlayer;
+    /// <summary>Moved with <see cref="showUIPlayer"/> to the fighter's position, but turned to face <see cref="battleUICamLook"/>.</summary>
     public Transform? showUINoRotPlayer;
     /// <summary>The anchor that <see cref="EBattleTransform.start"/> moves.</summary>
     public Transform? firstEnemy;

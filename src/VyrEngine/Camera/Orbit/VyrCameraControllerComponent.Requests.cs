@@ -39,10 +39,13 @@ public sealed partial class VyrCameraControllerComponent
         if (TakesGestures) PinchState.Pinch();
     }
 
-    /// <summary>Moves the camera away by this much in every frame of the pinch, until another delta is given.</summary>
+    /// <summary>
+    /// Moves the camera away in every frame of the pinch, until another delta is given: by <paramref name="delta"/> times a set
+    /// share of the present distance, and a hundredth of a unit at least.
+    /// </summary>
     public void PinchIn(float delta) => PinchState.PinchIn(delta);
 
-    /// <summary>Brings the camera nearer by this much in every frame of the pinch, until another delta is given.</summary>
+    /// <summary>Brings the camera nearer in every frame of the pinch, by the step that <see cref="PinchIn"/> takes away.</summary>
     public void PinchOut(float delta) => PinchState.PinchOut(delta);
 
     /// <summary>Ends the pinch and runs <see cref="OnPinchFinished"/>.</summary>
@@ -75,7 +78,7 @@ public sealed partial class VyrCameraControllerComponent
     public void SetFightFocusConfig(bool fightPoint, float fightDistance, float fightSpeed, float focusDelay, float minFocusDistance) =>
         FightFocusState.SetFightConfig(fightPoint, fightDistance, fightSpeed, focusDelay, minFocusDistance);
 
-    /// <summary>The enemy that the fight focus turns the camera to face.</summary>
+    /// <summary>Sets the enemy that the fight focus turns the camera to face; it does not start the focus.</summary>
     public void SetFightTarget(Transform? target) => FightFocusState.SetFightTarget(target);
 
     /// <summary>Arms the fight focus, which begins after its delay, or disarms it.</summary>

@@ -25,7 +25,7 @@ public sealed class VyrEntityShake : ActMover
     /// <summary>How hard the spring pulls back, per unit of displacement.</summary>
     public float Spring { get => spring; set => spring = value; }
 
-    /// <summary>The share of its speed that the shake loses in a second.</summary>
+    /// <summary>The share of its speed that the shake loses in a shake second.</summary>
     public float Attenuation { get => attenuation; set => attenuation = value; }
 
     /// <summary>Shake seconds per game second.</summary>

@@ -34,7 +34,7 @@ public partial class VyrAmbientNPCEntity
     /// <summary>Makes it follow the car in front and switch its lights.</summary>
     public void SetCarType() => mIsCarType = true;
 
-    /// <summary>Sets <see cref="FrontCar"/>; null for none.</summary>
+    /// <summary>The car to follow and stop behind; null lets this one drive free.</summary>
     public void SetFrontCar(VyrAmbientNPCEntity? frontCar) => mFrontCar = frontCar;
 
     /// <summary>A car that waits at a crossing does not move on by itself; the game restarts it.</summary>

@@ -64,7 +64,9 @@ public partial class Entity
     public void WalkAttaches<T>(Action<Entity, T>? callback, Func<Entity, bool>? filter_func, T val) =>
         Attachments?.WalkAttaches(callback, filter_func, val);
 
-    /// <summary>Attaches an effect without loading it. It lasts <paramref name="time"/> seconds from its arrival, or for ever at 0.</summary>
+    /// <summary>
+    /// Attaches an effect without loading it. It lasts <paramref name="time"/> seconds from its arrival, or for ever at 0 or less.
+    /// </summary>
     public Entity? AddEffect(string name, string? BindPoint, float time)
     {
         var effect = AddAttach(name, BindPoint);

@@ -27,7 +27,7 @@ public partial class Entity
         set => SetOrientation(value);
     }
 
-    /// <summary>The local scale.</summary>
+    /// <summary>The local scale, stored for an object that is still to come; the box follows its x.</summary>
     public virtual Vector3 Scale
     {
         get => GetScale();
@@ -48,7 +48,7 @@ public partial class Entity
         set => SetParent(value);
     }
 
-    /// <summary>Sets <see cref="Scale"/>.</summary>
+    /// <inheritdoc cref="Scale"/>
     public void SetScale(float x, float y, float z) => SetScale(new Vector3(x, y, z));
 
     /// <summary>Sets the position under the parent, stored for an object that is still to come.</summary>

@@ -38,14 +38,14 @@ public partial class Entity
         string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
         BoundWidgets?.AddTaskNavigationUI(UIName, comp, parent, root, bindPoint, is3D);
 
-    /// <summary>The point towards which the task navigation widget's top turns.</summary>
+    /// <summary>Sets the point towards which the task navigation widget's top turns; nothing without that widget.</summary>
     public void SetTaskNavigationPosition(Vector3 target) => BoundWidgets?.SetTaskNavigationPosition(target);
 
     /// <summary>Keeps a widget at the point that <see cref="SetNPCTalkHeadUIPosition"/> gives.</summary>
     public void AddNPCTalkHeadUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
         BoundWidgets?.AddNPCTalkHeadUI(UIName, comp, parent, root, bindPoint, is3D);
 
-    /// <summary>The point at which the talk widget is kept.</summary>
+    /// <summary>Sets the point at which the talk widget is kept; nothing without that widget.</summary>
     public void SetNPCTalkHeadUIPosition(Vector3 position) => BoundWidgets?.SetNPCTalkHeadUIPosition(position);
 
     /// <inheritdoc cref="VyrEntityHeadEmotion.PlayHeadEmotion"/>

@@ -52,10 +52,16 @@ public abstract partial class VyrAnimatorEntity
         return AniRiggingComp.CreateIKConstraint(param.ConstrainedTipBone.Name, constraint);
     }
 
-    /// <summary>Makes the limb that ends in <paramref name="bone"/> reach for the object; its middle joint bends as it does now.</summary>
+    /// <summary>
+    /// The object that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases it on;
+    /// its middle joint keeps bending the way it does now.
+    /// </summary>
     public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
 
-    /// <summary>Pins the limb that ends in <paramref name="bone"/> to a world position, which from then on moves with the entity.</summary>
+    /// <summary>
+    /// The world position that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases
+    /// it on; the point then moves with the entity.
+    /// </summary>
     public void SetTwoBoneFixedCtrl(string bone, Vector3 position) =>
         AniRiggingComp.SetTwoBoneFixedCtrl(bone, position.X, position.Y, position.Z);
 

@@ -17,7 +17,7 @@ public partial class VyrEntityEffect : Entity
         projector.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
     }
 
-    /// <summary>Half the height of the area that the loaded projector covers, in units.</summary>
+    /// <summary>Sets half the height of the area that the projector covers, in units; nothing without a loaded projector.</summary>
     public void SetIndicationRange(float range)
     {
         if (GetRootProjector() is { } projector) projector.OrthographicSize = range;

@@ -99,7 +99,7 @@ public class VyrTerrainObject
         (_assetState, TheGameObject) = (EAssetState.Unload, null);
     }
 
-    /// <summary>Adds to <see cref="OutOfSightTimeSpan"/>.</summary>
+    /// <summary>Counts seconds out of sight; after 20 of them the streaming lets the instance go, unless a story holds it.</summary>
     public void RecordOutOfSight(float deltaTime) => OutOfSightTimeSpan += deltaTime;
 
     private void OnLoaded(string name, HostObject? asset)

@@ -25,7 +25,7 @@ public class VyrTerrainObjectGroup
     /// <summary>Each object's box in the world, in the same order.</summary>
     public List<Bounds> AllObjectBounds { get; } = [];
 
-    /// <summary>The members.</summary>
+    /// <summary>How many objects have joined the group.</summary>
     public int Count => AllGameObjects.Count;
 
     /// <summary>The box around all the members' boxes, reckoned once.</summary>
