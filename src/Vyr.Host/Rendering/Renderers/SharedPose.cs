@@ -17,6 +17,7 @@ internal sealed class SharedPose
     private static readonly ConditionalWeakTable<Transform, List<WeakReference<SharedPose>>> ByFirstBone = [];
 
     private long doneFor = NotDone;
+    private int members;
 
     private SharedPose(Transform?[] bones, Matrix4x4[] bindPoses)
     {
@@ -30,6 +31,16 @@ internal sealed class SharedPose
     public Matrix4x4[] BindPoses { get; }
 
     public Matrix4x4[] Matrices { get; }
+
+    /// <summary>
+    /// Whether more than one renderer joined and has not left; a renderer destroyed without leaving still counts, which costs no
+    /// more than the check that finds the matrices not done. A renderer alone works them out whenever it is posed.
+    /// </summary>
+    public bool IsShared => members > 1;
+
+    public void Joined() => Interlocked.Increment(ref members);
+
+    public void Left() => Interlocked.Decrement(ref members);
 
     /// <summary>Whether <see cref="Matrices"/> were worked out in full from the values that <paramref name="mark"/> stands for.</summary>
     public bool IsDoneFor(long mark) => mark != NotDone && Volatile.Read(ref doneFor) == mark;

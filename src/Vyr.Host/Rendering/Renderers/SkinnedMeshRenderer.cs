@@ -221,8 +221,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         var held = keeper!;
         var boneBounds = source.BoneBounds;
         var steps = parentSteps.AsSpan(0, posed.Length);
-        long mark = group is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
-        if (group is not null && group.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
+        var sharing = group is { IsShared: true } ? group : null;
+        long mark = sharing is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
+        if (sharing is not null && sharing.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
 
         Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var values = held.KeptValues;
@@ -240,7 +241,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             posed[i] = bindPoses[i] * worked[i];
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
-        group?.Done(mark);
+        sharing?.Done(mark);
         return builder.Bounds;
     }
 
@@ -311,16 +312,28 @@ public sealed class SkinnedMeshRenderer : Renderer
         foreach (var bone in bones) everyBone &= bone != null;
         if (everyBone)
         {
-            group = SharedPose.Join(bones, source.SharedBindPoses);
+            var joined = SharedPose.Join(bones, source.SharedBindPoses);
+            if (!ReferenceEquals(joined, group))
+            {
+                group?.Left();
+                joined.Joined();
+            }
+            group = joined;
             (bones, pose) = (group.Bones, group.Matrices);
         }
-        else if (group is not null || pose.Length != bindPoses.Length) (pose, group) = (new Matrix4x4[bindPoses.Length], null);
+        else if (group is not null || pose.Length != bindPoses.Length)
+        {
+            group?.Left();
+            (pose, group) = (new Matrix4x4[bindPoses.Length], null);
+        }
     }
 
     /// <summary>Keeps the matrices that it has as its own, so that renderers whose bones it no longer binds do not change them.</summary>
     private void Leave()
     {
-        if (group is not null) (pose, group) = ([.. pose], null);
+        if (group is null) return;
+        group.Left();
+        (pose, group) = ([.. pose], null);
     }
 
     private static bool SameBits(ReadOnlySpan<Matrix4x4> one, ReadOnlySpan<Matrix4x4> other) =>
