@@ -236,12 +236,14 @@ public sealed class SharedSkinningTests : IDisposable
             {
                 float[] times = [0, 0.4f, 1];
                 Vector4[] turns = [.. new[] { 0f, 70, 0 }.Select(angle => Quaternion.Euler(angle, 20, angle / 2).AsVector4())];
-                var clip = new AnimationClip("swing", [
+                KeyTrack[] tracks =
+                [
                     new("hips", PoseChannel.Position, times, [new(0, 1, 0, 0), new(0.5f, 1.2f, 0.3f, 0), new(0, 1, 0, 0)]),
                     new("spine", PoseChannel.Rotation, times, turns),
                     new("arm", PoseChannel.Rotation, times, [.. turns.Reverse()]),
                     new("hand", PoseChannel.Rotation, times, turns),
-                ]) { Loop = true, Length = 1 };
+                ];
+                var clip = new AnimationClip("swing", tracks) { Loop = true, Length = 1 };
                 var animator = Root.SceneObject.AddComponent<Animator>();
                 animator.Controller = new AnimatorController("swing", [], new AnimatorLayer("Base", new AnimatorState("swing", clip)));
                 animator.Play("swing");

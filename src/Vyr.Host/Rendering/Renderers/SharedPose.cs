@@ -4,8 +4,8 @@ namespace Vyr.Host;
 
 /// <summary>The skinning matrices of the renderers that bind the same bones, in the same order, with equal bind poses.</summary>
 /// <remarks>
-/// The first renderer posed after the bones' values changed works them out and marks for what values they hold; the others find
-/// them done. Where a renderer cannot tell, it works them out again, and all write the same values, so that renderers posed at once
+/// Where several renderers share them, the first posed after the bones' values changed works them out and marks for what values
+/// they hold; the others find them done. Where a renderer cannot tell, it works them out again, and all write the same values, so that renderers posed at once
 /// on several threads can share them. Groups are found through their first bone, and last as long as a renderer holds them: a
 /// figure that changes its outfits many times keeps only the groups of those that it wears.
 /// </remarks>
