@@ -40,6 +40,9 @@ public sealed class SharedSkinningTests : IDisposable
         /// <summary>The second is given other bind poses half way, and leaves the group.</summary>
         OtherBindPoses,
 
+        /// <summary>The second is given the bones in the other order half way, and leaves the group.</summary>
+        OtherBones,
+
         /// <summary>The first is culled in every other frame, and disabled half way, so that the others are posed without it.</summary>
         FirstLeftOut,
     }
@@ -99,6 +102,7 @@ public sealed class SharedSkinningTests : IDisposable
     [InlineData(Between.FigureMoved)]
     [InlineData(Between.Regrouped)]
     [InlineData(Between.OtherBindPoses)]
+    [InlineData(Between.OtherBones)]
     [InlineData(Between.FirstLeftOut)]
     public void Animated_renderers_that_share_their_bones_skin_as_the_plain_path_does(Between between)
     {
@@ -117,9 +121,13 @@ public sealed class SharedSkinningTests : IDisposable
                     renderer.SharedMesh!.BindPoses = [.. renderer.SharedMesh.BindPoses.Select(pose => pose * Matrix4x4.CreateScale(2))];
                 }
             }
+            if (between == Between.OtherBones && halfWay)
+            {
+                foreach (var rig in new[] { figure, twin }) rig.Renderers[1].Bones = [.. rig.Bones.AsEnumerable().Reverse()];
+            }
             if (between == Between.FirstLeftOut && halfWay) parts[0].Enabled = false;
 
-            if (between is Between.Nothing or Between.OtherBindPoses) SkinnedMeshRenderer.PoseAll([.. parts]);
+            if (between is Between.Nothing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
             {
                 SkinnedMeshRenderer.PoseAll([.. parts.Where((part, index) => index > 0 || (part.Enabled && frame % 2 == 0))]);
@@ -152,7 +160,8 @@ public sealed class SharedSkinningTests : IDisposable
                 Near.Equal(twinBox.Extents, box.Extents, Tolerance);
             }
         }
-        Assert.Equal(between != Between.OtherBindPoses, Shares(parts[0], parts[1]));
+        Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones), Shares(parts[0], parts[1]));
+        Assert.True(Shares(parts[0], parts[2]));
     }
 
     [Fact]
