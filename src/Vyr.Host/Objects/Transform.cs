@@ -250,6 +250,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
+    /// <remarks>The version is counted up by each at once, so that it never goes back to one that an earlier change was read at.</remarks>
     private void Refresh()
     {
         Sync();
@@ -257,7 +258,7 @@ public sealed partial class Transform : Component
         var own = OwnPlacement();
         own.World = matrix;
         own.Rotation = rotation;
-        own.Version++;
+        Interlocked.Increment(ref own.Version);
         isStale = false;
         keptBy?.SawFresh();
     }

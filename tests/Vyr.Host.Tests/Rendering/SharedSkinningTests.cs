@@ -7,13 +7,45 @@ namespace Vyr.Host.Tests.Rendering;
 /// The three renderers of one figure, which bind the same bones with equal bind poses and so share their skinning matrices,
 /// held bit for bit to twin figures that each have one renderer of their own: posed together on several threads and one by one,
 /// and after one of the three is given other bones, another mesh or other bind poses, set or written in place, or loses a bone.
+/// An animated figure, whose renderers find the matrices done by the first of them that is posed, is held to a twin that is
+/// not animated, whose bones are given the same values and are skinned plainly.
 /// </summary>
 public sealed class SharedSkinningTests : IDisposable
 {
     private const int BoneCount = 4;
     private const int Frames = 4;
+    private const int AnimatedFrames = 8;
+    private const float Tolerance = 1e-4f;
 
-    private readonly TestHost host = new();
+    private readonly TestHost host = new() { FrameSeconds = 0.05f };
+
+    /// <summary>What happens in a frame of the animated figure after its animator posed it and before, or while, its renderers are.</summary>
+    public enum Between
+    {
+        /// <summary>All three are posed at once.</summary>
+        Nothing,
+
+        /// <summary>The first is posed alone, then the others together.</summary>
+        FirstAlone,
+
+        /// <summary>A bone that a clip drives and one that none does are written after the first is posed alone.</summary>
+        BonesWritten,
+
+        /// <summary>The figure, which holds the bones' root, is moved after the first is posed alone.</summary>
+        FigureMoved,
+
+        /// <summary>The hand is given the hips as its parent after the first is posed alone, half way.</summary>
+        Regrouped,
+
+        /// <summary>The second is given other bind poses half way, and leaves the group.</summary>
+        OtherBindPoses,
+
+        /// <summary>The second is given the bones in the other order half way, and leaves the group.</summary>
+        OtherBones,
+
+        /// <summary>The first is culled in every other frame, and disabled half way, so that the others are posed without it.</summary>
+        FirstLeftOut,
+    }
 
     public enum Change
     {
@@ -61,6 +93,75 @@ public sealed class SharedSkinningTests : IDisposable
 
         Assert.Equal(change != Change.BoneDestroyed, Shares(figure.Renderers[0], figure.Renderers[2]));
         Assert.Equal(change == Change.None, Shares(figure.Renderers[0], figure.Renderers[1]));
+    }
+
+    [Theory]
+    [InlineData(Between.Nothing)]
+    [InlineData(Between.FirstAlone)]
+    [InlineData(Between.BonesWritten)]
+    [InlineData(Between.FigureMoved)]
+    [InlineData(Between.Regrouped)]
+    [InlineData(Between.OtherBindPoses)]
+    [InlineData(Between.OtherBones)]
+    [InlineData(Between.FirstLeftOut)]
+    public void Animated_renderers_that_share_their_bones_skin_as_the_plain_path_does(Between between)
+    {
+        var figure = new Figure(animated: true);
+        var twin = new Figure(animated: false);
+        var parts = figure.Renderers;
+        for (int frame = 0; frame < AnimatedFrames; frame++)
+        {
+            host.Step();
+            bool halfWay = frame == AnimatedFrames / 2;
+            twin.Copy(figure);
+            if (between == Between.OtherBindPoses && halfWay)
+            {
+                foreach (var renderer in new[] { parts[1], twin.Renderers[1] })
+                {
+                    renderer.SharedMesh!.BindPoses = [.. renderer.SharedMesh.BindPoses.Select(pose => pose * Matrix4x4.CreateScale(2))];
+                }
+            }
+            if (between == Between.OtherBones && halfWay)
+            {
+                foreach (var rig in new[] { figure, twin }) rig.Renderers[1].Bones = [.. rig.Bones.AsEnumerable().Reverse()];
+            }
+            if (between == Between.FirstLeftOut && halfWay) parts[0].Enabled = false;
+
+            if (between is Between.Nothing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
+            else if (between == Between.FirstLeftOut)
+            {
+                SkinnedMeshRenderer.PoseAll([.. parts.Where((part, index) => index > 0 || (part.Enabled && frame % 2 == 0))]);
+            }
+            else
+            {
+                SkinnedMeshRenderer.PoseAll([parts[0]]);
+                if (between == Between.BonesWritten)
+                {
+                    figure.Bones[2].LocalRotation = Quaternion.Euler(10 * frame, 0, 5);
+                    figure.Bones[3].LocalPosition = new Vector3(0, 0.2f * frame, 0);
+                }
+                if (between == Between.FigureMoved) figure.Root.Position = new Vector3(frame, 0, -0.5f * frame);
+                if (between == Between.Regrouped && halfWay) figure.Bones[2].SetParent(figure.Bones[0], keepWorldPlacement: false);
+                twin.Copy(figure);
+                SkinnedMeshRenderer.PoseAll([parts[1], parts[2]]);
+            }
+            SkinnedMeshRenderer.PoseAll([.. twin.Renderers]);
+
+            for (int part = 0; part < 3; part++)
+            {
+                var (expected, actual) = (MatricesOf(twin.Renderers[part]), MatricesOf(parts[part]));
+                for (int bone = 0; bone < expected.Length; bone++)
+                {
+                    Near.Equal(expected[bone].Translation, actual[bone].Translation, Tolerance);
+                    Near.Equal(Vector3.TransformNormal(Vector3.One, expected[bone]), Vector3.TransformNormal(Vector3.One, actual[bone]), Tolerance);
+                }
+                var (box, twinBox) = (parts[part].Bounds, twin.Renderers[part].Bounds);
+                Near.Equal(twinBox.Center, box.Center, Tolerance);
+                Near.Equal(twinBox.Extents, box.Extents, Tolerance);
+            }
+        }
+        Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones), Shares(parts[0], parts[1]));
+        Assert.True(Shares(parts[0], parts[2]));
     }
 
     [Fact]
@@ -122,6 +223,75 @@ public sealed class SharedSkinningTests : IDisposable
 
     private static bool Shares(SkinnedMeshRenderer one, SkinnedMeshRenderer other) =>
         Unsafe.AreSame(ref MemoryMarshal.GetReference(one.SkinningMatrices), ref MemoryMarshal.GetReference(other.SkinningMatrices));
+
+    /// <summary>
+    /// A figure of four bones in a chain that a clip swings, or its twin without an animator, and three renderers of its own mesh
+    /// each, with equal bind poses and vertices of their own, so that each has its own box.
+    /// </summary>
+    private sealed class Figure
+    {
+        public Figure(bool animated)
+        {
+            Root = new SceneObject("figure").Transform;
+            var parent = Root;
+            foreach (var name in new[] { "hips", "spine", "arm", "hand" })
+            {
+                var bone = new SceneObject(name).Transform;
+                bone.SetParent(parent);
+                bone.LocalPosition = Vector3.UnitY;
+                Bones.Add(parent = bone);
+            }
+            if (animated)
+            {
+                float[] times = [0, 0.4f, 1];
+                Vector4[] turns = [.. new[] { 0f, 70, 0 }.Select(angle => Quaternion.Euler(angle, 20, angle / 2).AsVector4())];
+                KeyTrack[] tracks =
+                [
+                    new("hips", PoseChannel.Position, times, [new(0, 1, 0, 0), new(0.5f, 1.2f, 0.3f, 0), new(0, 1, 0, 0)]),
+                    new("spine", PoseChannel.Rotation, times, turns),
+                    new("arm", PoseChannel.Rotation, times, [.. turns.Reverse()]),
+                    new("hand", PoseChannel.Rotation, times, turns),
+                ];
+                var clip = new AnimationClip("swing", tracks) { Loop = true, Length = 1 };
+                var animator = Root.SceneObject.AddComponent<Animator>();
+                animator.Controller = new AnimatorController("swing", [], new AnimatorLayer("Base", new AnimatorState("swing", clip)));
+                animator.Play("swing");
+            }
+
+            for (int part = 0; part < 3; part++)
+            {
+                var renderer = new SceneObject($"part{part}").AddComponent<SkinnedMeshRenderer>();
+                renderer.Transform.SetParent(Root);
+                renderer.SharedMesh = new Mesh
+                {
+                    Positions = [.. Enumerable.Range(0, BoneCount).Select(bone => new Vector3(0.1f * bone * (part + 1), 0.5f, -0.2f * part))],
+                    BoneWeights = [.. Enumerable.Range(0, BoneCount).Select(bone => new BoneWeight((bone + part) % BoneCount))],
+                    BindPoses = [.. Enumerable.Range(0, BoneCount).Select(bone => Matrix4x4.CreateTranslation(0, -bone, 0.5f))],
+                };
+                renderer.Bones = [.. Bones];
+                Renderers.Add(renderer);
+            }
+        }
+
+        public Transform Root { get; }
+
+        public List<Transform> Bones { get; } = [];
+
+        public List<SkinnedMeshRenderer> Renderers { get; } = [];
+
+        /// <summary>Gives this figure's root and bones the other's place, parents and local values.</summary>
+        public void Copy(Figure other)
+        {
+            Root.LocalPosition = other.Root.LocalPosition;
+            for (int i = 0; i < Bones.Count; i++)
+            {
+                var (bone, from) = (Bones[i], other.Bones[i]);
+                var parent = from.Parent == other.Root ? Root : Bones[other.Bones.IndexOf(from.Parent!)];
+                if (bone.Parent != parent) bone.SetParent(parent, keepWorldPlacement: false);
+                (bone.LocalPosition, bone.LocalRotation, bone.LocalScale) = (from.LocalPosition, from.LocalRotation, from.LocalScale);
+            }
+        }
+    }
 
     /// <summary>A chain of bones on a root, and renderers that each bind all of them through a mesh of their own.</summary>
     private sealed class Rig

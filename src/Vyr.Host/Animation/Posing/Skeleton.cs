@@ -32,6 +32,7 @@ internal sealed class Skeleton(Transform root)
     private int[] flushedAt = [];
     private int generation;
     private bool keepsAll = true;
+    private int valuesVersion;
 
     // Whether some kept bone may have had its world values read since it was last marked moved, which the next pose must then do;
     // and whether one may keep a position set through its parent's space, which only reading it as usual gives exactly.
@@ -59,6 +60,9 @@ internal sealed class Skeleton(Transform root)
 
     /// <summary>The kept bones' local values, three channels a bone; read them only where <see cref="KeptValuesHold"/>.</summary>
     public ReadOnlySpan<Vector4> KeptValues => kept;
+
+    /// <summary>Changes whenever any of <see cref="KeptValues"/> may have changed: by a pose, a bone's own write, or new bones.</summary>
+    public int KeptValuesVersion => valuesVersion;
 
     /// <summary>
     /// Whether the kept values of the bones give their world matrices as reading them would, from their parents': no kept bone
@@ -196,6 +200,7 @@ internal sealed class Skeleton(Transform root)
         values[(int)PoseChannel.Rotation] = rotation.AsVector4();
         values[(int)PoseChannel.Scale] = new Vector4(scale, 0);
         flushedAt[index] = generation;
+        valuesVersion++;
     }
 
     /// <summary>Gives every kept bone its local values back; the skeleton poses no more.</summary>
@@ -207,6 +212,7 @@ internal sealed class Skeleton(Transform root)
             bone = bone with { IsKept = false };
         }
         keepsAll = false;
+        valuesVersion++;
         Interlocked.Increment(ref keepingVersion);
     }
 
@@ -244,6 +250,7 @@ internal sealed class Skeleton(Transform root)
             }
         }
         Volatile.Write(ref generation, generation + 1);
+        valuesVersion++;
 
         if (someFresh)
         {
@@ -345,6 +352,7 @@ internal sealed class Skeleton(Transform root)
         kept = [.. keptNow, .. grown.AsSpan(keptNow.Length)];
         var flushedNow = flushedAt.AsSpan();
         flushedAt = [.. flushedNow, .. Enumerable.Repeat(generation, bones.Count - known)];
+        valuesVersion++;
         someFresh = true;
         Interlocked.Increment(ref keepingVersion);
     }

@@ -148,6 +148,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         {
             return PoseFromKept(source, posed, boneSpan);
         }
+        group?.Forget();
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
 
         // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
@@ -209,17 +210,23 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     /// <remarks>
     /// It reads nothing of a bone that was not read before, so it needs nothing of what running it shows, and keeps the world
-    /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer.
+    /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer. Where the renderers that
+    /// share the matrices have one of them worked out from the same values, it reads them and gives the box around its own mesh.
     /// </remarks>
     [SkipLocalsInit]
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan)
     {
-        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
-        var values = keeper!.KeptValues;
-        var bindPoses = source.BindPoses;
+        var held = keeper!;
         var boneBounds = source.BoneBounds;
         var steps = parentSteps.AsSpan(0, posed.Length);
+        var sharing = group is { IsShared: true } ? group : null;
+        long mark = sharing is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
+        if (sharing is not null && sharing.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
+
+        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
+        var values = held.KeptValues;
+        var bindPoses = source.BindPoses;
         var places = keptAt.AsSpan(0, posed.Length);
         var builder = new BoundsBuilder();
         for (int i = 0; i < posed.Length; i++)
@@ -231,6 +238,31 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (step != 0) worked[i] = local * worked[i - step];
             else worked[i] = boneSpan[i]!.Parent is { } parent ? local * parent.WorldMatrix : local;
             posed[i] = bindPoses[i] * worked[i];
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
+        }
+        sharing?.Done(mark);
+        return builder.Bounds;
+    }
+
+    /// <summary>
+    /// Stands for all that the matrices worked out from kept values follow from, besides the bind poses that the group fixes: the
+    /// kept values, and the world matrices of the bones' parents that are not among the bones, which only grow in version.
+    /// </summary>
+    private static long MarkOf(Skeleton held, ReadOnlySpan<Transform?> boneSpan, ReadOnlySpan<byte> steps)
+    {
+        uint parents = 0;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            if (steps[i] == 0 && boneSpan[i]!.Parent is { } parent) parents += parent.Version;
+        }
+        return (long)(held.KeptValuesVersion & int.MaxValue) << 32 | parents;
+    }
+
+    private static Bounds BoundsOf(ReadOnlySpan<Matrix4x4> posed, ReadOnlySpan<Bounds?> boneBounds)
+    {
+        var builder = new BoundsBuilder();
+        for (int i = 0; i < posed.Length; i++)
+        {
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         return builder.Bounds;
@@ -279,16 +311,28 @@ public sealed class SkinnedMeshRenderer : Renderer
         foreach (var bone in bones) everyBone &= bone != null;
         if (everyBone)
         {
-            group = SharedPose.Join(bones, source.SharedBindPoses);
+            var joined = SharedPose.Join(bones, source.SharedBindPoses);
+            if (!ReferenceEquals(joined, group))
+            {
+                group?.Left();
+                joined.Joined();
+            }
+            group = joined;
             (bones, pose) = (group.Bones, group.Matrices);
         }
-        else if (group is not null || pose.Length != bindPoses.Length) (pose, group) = (new Matrix4x4[bindPoses.Length], null);
+        else if (group is not null || pose.Length != bindPoses.Length)
+        {
+            group?.Left();
+            (pose, group) = (new Matrix4x4[bindPoses.Length], null);
+        }
     }
 
     /// <summary>Keeps the matrices that it has as its own, so that renderers whose bones it no longer binds do not change them.</summary>
     private void Leave()
     {
-        if (group is not null) (pose, group) = ([.. pose], null);
+        if (group is null) return;
+        group.Left();
+        (pose, group) = ([.. pose], null);
     }
 
     private static bool SameBits(ReadOnlySpan<Matrix4x4> one, ReadOnlySpan<Matrix4x4> other) =>
