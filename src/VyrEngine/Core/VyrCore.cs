@@ -23,9 +23,13 @@ public sealed partial class VyrCore
     /// <summary>True once a core exists, which it goes on doing after the application has quit.</summary>
     public static bool IsRunning => _mSystem != null;
 
+    /// <summary>The resource system, for games; the engine itself asks <see cref="ResMgrImp"/>.</summary>
     public static IProjectResource ResMgr => Current._mResMgr;
 
-    /// <summary>The same resource manager, with the operations that the engine itself needs.</summary>
+    /// <summary>
+    /// The same resource system with the operations that the engine itself needs: the one way in for the engine's own code, and
+    /// through its <c>Manager</c> to the parts of the manager behind it.
+    /// </summary>
     public static ProjectResource ResMgrImp => Current._mResMgr;
 
     public static UpdateMgr UpdateMgr => Current._mUpdateMgr;

@@ -51,6 +51,7 @@ public sealed class VyrRoot : Behaviour
 
     public static VyrAudioMgr VyrAudioMgr => Current._audioMgr;
 
+    /// <summary>The resource system, for games; the engine itself asks <see cref="VyrCore.ResMgrImp"/>.</summary>
     public static IProjectResource ResMgr => VyrCore.ResMgr;
 
     public static IRealtime RealTime => VyrCore.RealTime;

@@ -8,6 +8,9 @@ public partial class ProjectResource : IProjectResource
     /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
     public bool IsReady => resourceMgr.HasInitialized;
 
+    /// <summary>The manager that this face forwards to, for the engine's parts that need more than the face offers.</summary>
+    internal ResourceMgr Manager => resourceMgr;
+
     public ResIdxMap ResIdxMap => resourceMgr.ResIdxMap;
 
     public BundleRename BundleRename => resourceMgr.BundleRename;

@@ -21,6 +21,7 @@ public partial class ResourceMgr : ComponentObject
 
     static ResourceMgr() => StaticState.OnReset(() => resourceMgr = null);
 
+    /// <summary>The one manager, made on first use; games may ask it, the engine asks <see cref="VyrCore.ResMgrImp"/>.</summary>
     public static ResourceMgr Instance => resourceMgr ??= new ResourceMgr();
 
     /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
@@ -104,7 +105,7 @@ public partial class ResourceMgr : ComponentObject
     {
         RemoveAsset(SysConf.BUNDLEMAP_FILE, force: true);
         onBundleMapEnd += onLoad;
-        VyrCore.ResMgr.GetText(SysConf.BUNDLEMAP_FILE, OnLoadBundleMap);
+        VyrCore.ResMgrImp.GetText(SysConf.BUNDLEMAP_FILE, OnLoadBundleMap);
     }
 
     /// <summary>After a failure, a missing map or a malformed one, the waiting callbacks stay, for the next load that succeeds.</summary>

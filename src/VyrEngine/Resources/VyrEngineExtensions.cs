@@ -36,5 +36,5 @@ public static class VyrEngineExtensions
 
     /// <summary>Whether a request that was just made for the name has been answered, or has a source that can answer it.</summary>
     internal static bool IsServed(this IProjectResource resMgr, string name) =>
-        resMgr.CheckAssetIsExist(name) || ResourceMgr.Instance.AssetBundleGroup.HasLoaded(name);
+        resMgr.CheckAssetIsExist(name) || VyrCore.ResMgrImp.Manager.AssetBundleGroup.HasLoaded(name);
 }

@@ -32,7 +32,7 @@ public partial class VyrBaseScene
     public void AddScene(string name, bool isAsync, bool forceMulti = false)
     {
         if (!forceMulti && addSceneName.Contains(name)) return;
-        VyrRoot.ResMgr.GetAddScene(name, isAsync, () => VyrActorUtils.AddUnique(addSceneName, name), LoadPriority.MostPrior);
+        VyrCore.ResMgrImp.GetAddScene(name, isAsync, () => VyrActorUtils.AddUnique(addSceneName, name), LoadPriority.MostPrior);
     }
 
     /// <summary>False when no additive scene of that name is loaded.</summary>
@@ -40,7 +40,7 @@ public partial class VyrBaseScene
     {
         if (!addSceneName.Contains(name)) return false;
 
-        VyrRoot.ResMgr.UnloadAddScene(name, isAsync);
+        VyrCore.ResMgrImp.UnloadAddScene(name, isAsync);
         addSceneName.Remove(name);
         return true;
     }

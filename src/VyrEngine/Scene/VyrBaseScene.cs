@@ -157,7 +157,7 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>Replaces all scenes by an empty one, which is not reported as a level.</summary>
     public void LoadEmptyScene() => Scenes.Load(Scenes.EmptySceneName);
 
-    public void PreLoadScene(string name) => VyrRoot.ResMgr.PreloadScene(name);
+    public void PreLoadScene(string name) => VyrCore.ResMgrImp.PreloadScene(name);
 
     public void leaveScene() => OnLeave();
 
@@ -220,12 +220,12 @@ public partial class VyrBaseScene : ComponentObject
         bBundleFinish = false;
         QualitySettings.Current.UploadTimeSliceMilliseconds = UploadSliceMilliseconds;
         _sceneState = ESceneState.SceneBundleLoading;
-        VyrRoot.ResMgr.GetScene(name, onloadSceneBundle, LoadPriority.MostPrior);
+        VyrCore.ResMgrImp.GetScene(name, onloadSceneBundle, LoadPriority.MostPrior);
     }
 
     private void onloadSceneBundle()
     {
-        if (VyrRoot.IsLowMemoryMod) VyrRoot.ResMgr.ForceGCCache();
+        if (VyrRoot.IsLowMemoryMod) VyrCore.ResMgrImp.ForceGCCache();
         _sceneState = ESceneState.SceneLoading;
     }
 
@@ -235,7 +235,7 @@ public partial class VyrBaseScene : ComponentObject
         bool isNeeded = asset is not null && (asset != _curNavMesh || asset == awaitedNavMesh || (isNewLevel && mDetour.IsDetourAStar()));
         awaitedNavMesh = isNeeded ? asset : null;
         bNavFinish = !isNeeded;
-        if (isNeeded) VyrRoot.ResMgr.GetAsset(asset!, OnNavmeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+        if (isNeeded) VyrCore.ResMgrImp.GetAsset(asset!, OnNavmeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     private void OnNavmeshLoaded(string name, HostObject? asset)

@@ -53,4 +53,10 @@ public enum EUpdateFlag
 
     /// <summary>Event: the language is settled.</summary>
     ChooseLanguageComplete = 19,
+
+    /// <summary>
+    /// Event: the content on offer needs a newer module than the one running, and the code server already offers it. The update
+    /// waits; the player is to start the game again, and the next start takes both.
+    /// </summary>
+    Restart_NewVersion = 20,
 }

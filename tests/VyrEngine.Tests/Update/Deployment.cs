@@ -86,7 +86,10 @@ internal sealed class Deployment : IDisposable
         return image.ToArray();
     }
 
-    public void Publish(Release release) => new Publisher(release, key).WriteServer(ServerFolder);
+    public void Publish(Release release) => Publish(release, ServerFolder);
+
+    /// <summary>Publishes with the same key into another server tree, as a maker of two games with one key would.</summary>
+    public void Publish(Release release, string serverFolder) => new Publisher(release, key).WriteServer(serverFolder);
 
     /// <summary>Signs a file of the server tree as a publish would, after a test has changed it.</summary>
     public void Sign(string path) => File.WriteAllBytes(path + ModuleSignature.Suffix, SignatureOf(File.ReadAllBytes(path)));
@@ -123,7 +126,7 @@ internal sealed class Deployment : IDisposable
     {
         Restart();
         (Application.StreamingAssetsFolder, Application.PersistentFolder) = (Assets, Device);
-        LoadDll.Settings = InstallSettings.Read(Install).Boot;
+        LoadDll.Settings = InstallSettings.Read(Install).LoaderSettings;
         (VyrUpdateConfig.ResCachePath, VyrUpdateConfig.UpdateUrl, VyrUpdateConfig.PatchType) = (Cache, Server.Url, 2);
         CoreDelegate.DynamicResource = true;
         CoreDelegate.OnUpdateLog = (type, _, _) => Reports.Add($"{(ELogType)type}");

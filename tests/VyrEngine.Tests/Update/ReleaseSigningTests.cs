@@ -18,7 +18,7 @@ public sealed class ReleaseSigningTests : IDisposable
     [Theory]
     [InlineData("current", "Game.dll.bytes is refused: it is not the module that release 2 names.")]
     [InlineData("older", "Release.txt is refused: it describes release 1, older than release 2 that this device has taken.")]
-    [InlineData("tampered", "Release.txt is refused: its signature does not match.")]
+    [InlineData("tampered", "Release.txt is refused: its signature does not match (it claims to be release 2).")]
     [InlineData("unsigned", "Release.txt is refused: it comes without a signature, and this device has taken signed releases (up to 2).")]
     [InlineData("missing", "Release.txt: ")]
     public void An_older_module_served_under_a_raised_number_never_replaces_the_newer(string description, string refusal)
@@ -94,7 +94,7 @@ public sealed class ReleaseSigningTests : IDisposable
         site.Publish(Deployment.Small with { Module = Deployment.Module(3) });
         foreach (string path in served) site.Server.Serve(path, Served(path));
         Assert.Equal(3, site.Boot());
-        Assert.Equal(new ReleaseRecord(3, 0), ReleaseRecord.Read());
+        Assert.Equal(Recorded(code: 3), ReleaseRecord.Read());
         if (damage != "unreadable") Assert.Equal(File.ReadAllText(ReleaseRecord.CopyPath), File.ReadAllText(ReleaseRecord.FilePath));
     }
 
@@ -108,13 +108,13 @@ public sealed class ReleaseSigningTests : IDisposable
         site.Publish(Deployment.Small with { Module = Deployment.Module(2) });
         Assert.Equal(2, site.Boot());
         Assert.Contains($"{ReleaseRecord.FilePath} cannot be read; only signed releases are taken from now on.", site.Game.TakeErrors());
-        Assert.Equal(new ReleaseRecord(2, 1), ReleaseRecord.Read());
+        Assert.Equal(Recorded(code: 2, content: 1), ReleaseRecord.Read());
         Assert.Empty(site.Game.TakeErrors());
     }
 
     [Theory]
-    [InlineData("older", "it describes release 1, older than release 2 that this device has taken.")]
-    [InlineData("tampered", "its signature does not match.")]
+    [InlineData("older", "it describes release 1, older than release 2 that this device has taken on channel \"\", language \"\", class Low.")]
+    [InlineData("tampered", "its signature does not match (it claims to be release 2).")]
     [InlineData("unsigned", "it comes without a signature, and this device has taken signed releases (up to 2).")]
     public void A_mirror_that_lags_or_lies_is_refused_and_the_content_comes_from_the_next_address(string kind, string refusal)
     {
@@ -139,7 +139,7 @@ public sealed class ReleaseSigningTests : IDisposable
             && error.EndsWith(" is refused: " + refusal, StringComparison.Ordinal));
         Assert.Equal(current, File.ReadAllBytes($"{site.Cache}/{Description}"));
         Assert.Equal("new", site.Read("shipped"));
-        Assert.Equal(new ReleaseRecord(0, 2), ReleaseRecord.Read());
+        Assert.Equal(Recorded(code: 0, place: 2), ReleaseRecord.Read());
     }
 
     [Fact]
@@ -195,12 +195,12 @@ public sealed class ReleaseSigningTests : IDisposable
         site.Run();
         Assert.Empty(site.Game.TakeErrors());
         Assert.Equal("signed", site.Read("shipped"));
-        Assert.Equal(new ReleaseRecord(1, 1), ReleaseRecord.Read());
+        Assert.Equal(Recorded(code: 1, place: 1), ReleaseRecord.Read());
 
         site.Publish(Deployment.Small with { Module = Deployment.Module(3) });
         Assert.Equal(("2", "2"), (Field(UpdateDef.VersionName, ReleaseDescription.ReleaseKey), Field(Release, ReleaseDescription.ReleaseKey)));
         Assert.Equal(3, site.Boot());
-        Assert.Equal(new ReleaseRecord(2, 1), ReleaseRecord.Read());
+        Assert.Equal(Recorded(code: 2, place: 1), ReleaseRecord.Read());
     }
 
     [Theory]
@@ -223,6 +223,13 @@ public sealed class ReleaseSigningTests : IDisposable
 
         Assert.Equal(1, site.Boot());
     }
+
+    /// <summary>A record of bound releases: the code's, and the content's where a device of a release without languages takes it.</summary>
+    private static ReleaseRecord Recorded(int code, int content = 0, int? place = null) => new(code, content)
+    {
+        BindsCode = code > 0,
+        Places = place is { } number ? new Dictionary<ReleasePlace, int> { [new("", "", ReleaseBinding.Low)] = number } : [],
+    };
 
     private string OnServer(string path) => $"{site.ServerFolder}/{path}";
 

@@ -28,15 +28,33 @@ public sealed partial class Publisher
             foreach (var patch in plan.Patches) WriteOnce($"{folder}{channel}/{UpdateDef.PatchPath}/{patch.Name}", patch.Bytes);
         }
 
-        // Every description of the folder takes the same number, one above the highest it has held.
         string code = $"{folder}/{LoadDll.CodeFolder}";
         var codeRelease = new VersionDescription(code + LoadDll.ReleaseFile);
-        int number = descriptions.Append(codeRelease).Max(description => description.Release) + 1;
+        if (codeRelease.Game is { } game && game != release.Title)
+        {
+            throw new BrokenContentException($"{codeRelease.Path} is of the game \"{game}\", and this release is of \"{release.Title}\": "
+                + "each game needs a server folder of its own, and its installs refuse releases with another title.");
+        }
+
+        // The module is one for every channel of the folder, so every description names a new one, or players of the channels
+        // that this release leaves alone would refuse their content as made for another module.
         string moduleHash = ReleaseDescription.HashOf(release.Module);
+        var written = descriptions.Select(description => Path.GetFullPath(description.Path)).ToHashSet();
+        VersionDescription[] others = codeRelease.ModuleHash == moduleHash || !Directory.Exists(folder) ? [] :
+        [
+            .. Directory.EnumerateFiles(folder, UpdateDef.VersionName, SearchOption.AllDirectories)
+                .Where(path => !written.Contains(Path.GetFullPath(path)))
+                .Order(StringComparer.Ordinal)
+                .Select(path => new VersionDescription(path)),
+        ];
+
+        // Every description of the folder takes the same number, one above the highest it has held.
+        int number = descriptions.Concat(others).Append(codeRelease).Max(description => description.Release) + 1;
         codeRelease.Name(number, release.Version, moduleHash);
+        codeRelease.Bind(release.Title);
 
         WriteModule(code);
-        foreach (var description in descriptions)
+        foreach (var description in descriptions.Concat(others))
         {
             description.Name(number, release.Version, moduleHash);
             WriteSigned(description);
@@ -75,6 +93,8 @@ public sealed partial class Publisher
 
         var description = new VersionDescription($"{entrance}/{UpdateDef.VersionName}");
         description.Announce(release, plan.Patches, mapName, zipName);
+        string deviceClass = !HasLanguageFolders ? "" : device.Platform == EPackagePlatform.AndroidLow ? ReleaseBinding.Low : ReleaseBinding.High;
+        description.Bind(release.Title, release.Channel, language.TrimStart('/'), deviceClass);
         return description;
     }
 

@@ -34,6 +34,13 @@ internal sealed class VersionDescription(string path)
         }
     }
 
+    /// <summary>The game that it names, if any.</summary>
+    public string? Game => (json[ReleaseDescription.GameKey] as JsonValue)?.TryGetValue(out string? game) == true ? game : null;
+
+    /// <summary>The SHA-256 of the module that it names, if any.</summary>
+    public string? ModuleHash =>
+        (json[ReleaseDescription.ModuleHashKey] as JsonValue)?.TryGetValue(out string? hash) == true ? hash : null;
+
     /// <summary>The folders of the versions that have content of their own.</summary>
     public IEnumerable<string> VersionFolders => (json[VersionsKey] as JsonObject ?? [])
         .Select(version => (version.Value as JsonObject)?["Res"]?.ToString()).OfType<string>();
@@ -65,6 +72,18 @@ internal sealed class VersionDescription(string path)
         json[ReleaseDescription.ReleaseKey] = release.ToString(CultureInfo.InvariantCulture);
         json["DLLVersion"] = moduleVersion;
         json[ReleaseDescription.ModuleHashKey] = moduleHash;
+    }
+
+    /// <summary>Binds the description to its game, which is all that the code server's description is for.</summary>
+    public void Bind(string game) => json[ReleaseDescription.GameKey] = game;
+
+    /// <summary>Binds a content folder's description to its game and to the place that serves it, which its signature then covers.</summary>
+    public void Bind(string game, string channel, string language, string deviceClass)
+    {
+        Bind(game);
+        json[ReleaseDescription.ChannelKey] = channel;
+        json[ReleaseDescription.LanguageKey] = language;
+        json[ReleaseDescription.DeviceClassKey] = deviceClass;
     }
 
     private static JsonObject Read(string path)

@@ -87,6 +87,7 @@ internal sealed class UpdateGuide
     private void OnEvent(EUpdateFlag flag)
     {
         if (flag == EUpdateFlag.DiskFull_Download) Wait("An archive cannot be written out", "Is the disk full? It will be tried again.");
+        if (flag == EUpdateFlag.Restart_NewVersion) Wait("A new version is ready", "Start the game again to play it.");
     }
 
     private void OnProgress(int type, float fraction)

@@ -197,7 +197,7 @@ public class VyrActComponent : VyrBaseComponent
         GetResAsset(assets);
         foreach (string asset in assets)
         {
-            if (VyrRoot.ResMgr.GetBundleName(asset) is { Length: > 0 } bundle) bundles.Add(bundle);
+            if (VyrCore.ResMgrImp.GetBundleName(asset) is { Length: > 0 } bundle) bundles.Add(bundle);
             else Logger.GetFile(LogFile.Res).LogWarning(asset + " not find bundlename");
         }
     }
@@ -236,7 +236,7 @@ public class VyrActComponent : VyrBaseComponent
     /// <summary>Has an asset cached by the time that the clip triggers, without holding up the act.</summary>
     protected static void PreloadAsset(string? name)
     {
-        if (!string.IsNullOrEmpty(name)) VyrRoot.ResMgr.GetAsset(name, null, LoadPriority.Default, ECacheType.AutoDestroy);
+        if (!string.IsNullOrEmpty(name)) VyrCore.ResMgrImp.GetAsset(name, null, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     /// <summary>Completes a copy with this clip's five base keys.</summary>

@@ -14,5 +14,5 @@ public sealed class VyrActJasonLoader(string actName) : VyrActResLoader(actName)
         waiting?.Invoke(act);
     }
 
-    private protected override void Request() => VyrRoot.ResMgr.GetString(mACTAsset, OnActResLoaded);
+    private protected override void Request() => VyrCore.ResMgrImp.GetString(mACTAsset, OnActResLoaded);
 }

@@ -4,5 +4,5 @@ namespace VyrEngine;
 public sealed class VyrActScrObjLoader(string actName) : VyrActResLoader(actName)
 {
     private protected override void Request() =>
-        VyrRoot.ResMgr.GetAsset(mACTAsset, static (_, _) => { }, LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(mACTAsset, static (_, _) => { }, LoadPriority.Default, ECacheType.AutoDestroy);
 }

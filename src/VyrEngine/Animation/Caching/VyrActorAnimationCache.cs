@@ -21,5 +21,5 @@ public sealed class VyrActorAnimationCache
 
     public AnimationClip? FindRes(string key) => mResCache.FindRes(key);
 
-    public static void OnDelAnimationClip(string aniName, AnimationClip clip) => VyrRoot.ResMgr.ReleaseAsset(aniName, clip);
+    public static void OnDelAnimationClip(string aniName, AnimationClip clip) => VyrCore.ResMgrImp.ReleaseAsset(aniName, clip);
 }

@@ -10,7 +10,7 @@ public sealed class VyrResLoader<TParam>
     public void LoadRes(string resName, TParam param, Action<string, TParam, HostObject?>? callback)
     {
         mObjArray.Add(new VyrResLoadObj(param, resName, callback));
-        VyrRoot.ResMgr.GetAsset(resName, OnResLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(resName, OnResLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     public void OnResLoaded(string name, HostObject? obj)

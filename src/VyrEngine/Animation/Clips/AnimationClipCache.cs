@@ -146,7 +146,7 @@ public sealed class AnimationClipCache : ICountdownHolder
 
     private static void GiveBack(AniLoadedData entry)
     {
-        if (entry.Ani != null) VyrRoot.ResMgr.ReleaseAsset(entry.AniName, entry.Ani);
+        if (entry.Ani != null) VyrCore.ResMgrImp.ReleaseAsset(entry.AniName, entry.Ani);
     }
 
     private int IndexOf(string name)
@@ -174,7 +174,7 @@ public sealed class AnimationClipCache : ICountdownHolder
     {
         if (mReleased)
         {
-            if (obj != null) VyrRoot.ResMgr.ReleaseAsset(name, obj);
+            if (obj != null) VyrCore.ResMgrImp.ReleaseAsset(name, obj);
             return;
         }
 

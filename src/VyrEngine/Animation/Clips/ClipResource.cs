@@ -19,8 +19,8 @@ internal static class ClipResource
         if (obj != null && obj is AnimationClip clip) return clip;
 
         // A name outside the index has been logged by the request.
-        if (VyrRoot.ResMgr.CheckAssetIsExist(name)) HostConsole.Error($"'{name}' did not load as an animation clip.");
-        if (obj != null) VyrRoot.ResMgr.ReleaseAsset(name, obj);
+        if (VyrCore.ResMgrImp.CheckAssetIsExist(name)) HostConsole.Error($"'{name}' did not load as an animation clip.");
+        if (obj != null) VyrCore.ResMgrImp.ReleaseAsset(name, obj);
         return null;
     }
 }

@@ -105,7 +105,7 @@ public sealed class VyrActorFaceAniComponent : VyrActorPlayableAniComponent
     private void OnMaskArrived(Layer layer, string resName, HostObject? obj)
     {
         var mask = isDestroyed ? null : obj as BoneMask;
-        if (mask == null && obj != null) VyrRoot.ResMgr.ReleaseAsset(resName, obj);
+        if (mask == null && obj != null) VyrCore.ResMgrImp.ReleaseAsset(resName, obj);
         ReplaceMask(layer, resName, mask);
         SetDefaultLayers();
     }
@@ -113,7 +113,7 @@ public sealed class VyrActorFaceAniComponent : VyrActorPlayableAniComponent
     private void ReplaceMask(Layer layer, string resName, BoneMask? mask)
     {
         ref var held = ref masks[(int)layer];
-        if (held.Mask != null) VyrRoot.ResMgr.ReleaseAsset(held.Name, held.Mask);
+        if (held.Mask != null) VyrCore.ResMgrImp.ReleaseAsset(held.Name, held.Mask);
         held = (resName, mask);
     }
 

@@ -79,7 +79,7 @@ public partial class VyrActorPlayableAniComponent : VyrEntityComponent
     /// <summary>Another entity may have loaded the clip meanwhile, and the cache keeps only one reference to it.</summary>
     private void HandToCache(string key, AnimationClip clip)
     {
-        if (mAnimationCache.IsResExist(key)) VyrRoot.ResMgr.ReleaseAsset(key, clip);
+        if (mAnimationCache.IsResExist(key)) VyrCore.ResMgrImp.ReleaseAsset(key, clip);
         else mAnimationCache.AddToCache(key, clip);
     }
 

@@ -9,7 +9,7 @@ public sealed class VyrActorAnimatorTriggerDataMgr
 
     // The tables that each stored runtime was built from. A crowd of one template asks before the first load is back, and each
     // answer brings the same object: its tables are built once, not once for each actor.
-    private readonly Dictionary<string, VyrActorAnimatorTriggerData> mBuiltFrom = [];
+    private readonly Dictionary<string, VyrActorAnimatorTriggerData> builtFrom = [];
     private readonly string[] mDummy = [];
     private readonly VyrActorAnimatorTriggerDataRuntime mDummyData = new();
 
@@ -46,10 +46,10 @@ public sealed class VyrActorAnimatorTriggerDataMgr
 
         VyrActorAnimatorTriggerDataRuntime? runtime = null;
         var tables = obj is SceneObject holder ? holder.GetComponent<VyrActorAnimatorTriggerData>() : null;
-        if (tables != null && mBuiltFrom.GetValueOrDefault(name) == tables) runtime = mDataLookUp[name];
-        else if (tables != null) (mDataLookUp[name], mBuiltFrom[name]) = (runtime = tables.CreateDatRuntime(), tables);
+        if (tables != null && builtFrom.GetValueOrDefault(name) == tables) runtime = mDataLookUp[name];
+        else if (tables != null) (mDataLookUp[name], builtFrom[name]) = (runtime = tables.CreateDatRuntime(), tables);
         else HostConsole.Error($"'{name}' has no {nameof(VyrActorAnimatorTriggerData)}.");
-        VyrRoot.ResMgr.ReleaseAsset(name, obj);
+        VyrCore.ResMgrImp.ReleaseAsset(name, obj);
         return runtime;
     }
 }

@@ -33,7 +33,7 @@ public sealed class VyrActorAsyncRenderData(
     public override void Release()
     {
         mReleased = true;
-        if (mRes is not null) VyrRoot.ResMgr.ReleaseAsset(mMeshName, mRes);
+        if (mRes is not null) VyrCore.ResMgrImp.ReleaseAsset(mMeshName, mRes);
         mRes = null;
     }
 
@@ -41,7 +41,7 @@ public sealed class VyrActorAsyncRenderData(
     {
         if (mLoadingRender) return;
         mLoadingRender = true;
-        VyrRoot.ResMgr.GetAsset(mMeshName, OnMeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(mMeshName, OnMeshLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     private void OnMeshLoaded(string assetName, HostObject? asset)

@@ -19,7 +19,7 @@ public sealed class VyrActorComponentSkinnedSubMesh(
 
     // The name of the high mesh while its level waits to be made: it does nothing before its renderer is first asked for, and
     // most actors of a crowd never come close enough to ask.
-    private string? mHighMeshToMake;
+    private string? highMeshToMake;
 
     public override ActorLodStrategy LodStrategy => ActorLodStrategy.DeferredLoad;
 
@@ -61,7 +61,7 @@ public sealed class VyrActorComponentSkinnedSubMesh(
         mHighRenderData?.Release();
         mLodRenderData?.Release();
         mHighRenderData = mLodRenderData = null;
-        mHighMeshToMake = null;
+        highMeshToMake = null;
         mHighMaterialData = mLodMaterialData = null;
         base.OnDestroy();
         foreach (var renderer in built) Discard(renderer);
@@ -106,7 +106,7 @@ public sealed class VyrActorComponentSkinnedSubMesh(
 
         bool isLowOnly = part == EPlayerElement.FaceElement && actor.HeadQualityLevel != 0;
         mHighRenderData = isLowOnly ? mLodRenderData : null;
-        mHighMeshToMake = isLowOnly ? null : mMeshExportInfo.HighSharedMeshName;
+        highMeshToMake = isLowOnly ? null : mMeshExportInfo.HighSharedMeshName;
         FinishStart();
     }
 
@@ -114,9 +114,9 @@ public sealed class VyrActorComponentSkinnedSubMesh(
     {
         get
         {
-            if (mHighMeshToMake is { } highMesh)
+            if (highMeshToMake is { } highMesh)
             {
-                mHighMeshToMake = null;
+                highMeshToMake = null;
                 mHighRenderData = Watched(
                     new VyrActorAsyncRenderData("highmesh", ParentElement, mHighMaterialData, highMesh, mParentGo, mMeshExportInfo));
             }

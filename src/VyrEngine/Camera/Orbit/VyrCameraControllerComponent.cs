@@ -196,9 +196,6 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         set => mOffset = value;
     }
 
-    /// <summary>Always false.</summary>
-    public bool IsNearlyStopped => false;
-
     // The camera of the owner, which need not be the engine's, else the game's.
     private Camera? MainCamera => (VyrCamera ?? VyrRoot.VyrCamera)?.Camera is var camera && camera != null ? camera : null;
 

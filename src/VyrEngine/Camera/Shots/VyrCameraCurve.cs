@@ -114,7 +114,7 @@ public sealed class VyrCameraCurve : VyrCameraComponent
     {
         if (held is not var (name, asset)) return;
         held = null;
-        VyrRoot.ResMgr.ReleaseAsset(name, asset);
+        VyrCore.ResMgrImp.ReleaseAsset(name, asset);
     }
 
     private void Init(CurveHolderNew? holder)

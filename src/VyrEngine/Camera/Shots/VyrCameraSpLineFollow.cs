@@ -44,7 +44,7 @@ public sealed partial class VyrCameraSpLineFollow : VyrCameraComponent
         (mLookAtObj, mRelationT) = (lookAtT, relationT);
         Enable = mInited = mIsPause = false;
         (mPathCurveName, mLookCurveName) = (TextName(pathCurve), TextName(lookCurve));
-        if (mPathCurveName != "") VyrRoot.ResMgr.GetString(mPathCurveName, ReadByString);
+        if (mPathCurveName != "") VyrCore.ResMgrImp.GetString(mPathCurveName, ReadByString);
     }
 
     /// <summary>Goes on after a pause.</summary>
@@ -148,7 +148,7 @@ public sealed partial class VyrCameraSpLineFollow : VyrCameraComponent
         mPathLine = Build(ref mPathSpLineObj, "_PathLineObj", spline, frame);
         if (mLookCurveName == "") AllInit();
         else if (mLookCurveName == mPathCurveName) OnLoadCurveAssetLook(spline, frame);
-        else VyrRoot.ResMgr.GetString(mLookCurveName, ReadByString);
+        else VyrCore.ResMgrImp.GetString(mLookCurveName, ReadByString);
     }
 
     private void OnLoadCurveAssetLook(SplineText spline, Transform frame)

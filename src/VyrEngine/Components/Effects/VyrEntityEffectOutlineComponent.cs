@@ -31,7 +31,7 @@ public sealed partial class VyrEntityEffectOutlineComponent : VyrEntityComponent
 
     private void Initialize()
     {
-        if (matoutline == null) VyrRoot.ResMgr.GetAsset(MaterialName, OnMaterialLoaded, LoadPriority.Prior, ECacheType.AutoDestroy);
+        if (matoutline == null) VyrCore.ResMgrImp.GetAsset(MaterialName, OnMaterialLoaded, LoadPriority.Prior, ECacheType.AutoDestroy);
         Restart();
     }
 

@@ -17,7 +17,8 @@ public sealed class VyrEntityHeadEmotion : VyrEntityComponent
         }
 
         StopHeadEmotion();
-        VyrRoot.ResMgr.GetAsset(prefabAsset, (_, asset) => Show(asset as SceneObject, scale), LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(
+            prefabAsset, (_, asset) => Show(asset as SceneObject, scale), LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     public void StopHeadEmotion()

@@ -63,7 +63,7 @@ public class AStarMgr
         }
 
         requestedTiles.Add(tile);
-        VyrRoot.ResMgr.GetAssetOrNull(tile + FILE_SUFFIX, (_, asset) => OnLoadTileRes(tile, scene, asset));
+        VyrCore.ResMgrImp.GetAssetOrNull(tile + FILE_SUFFIX, (_, asset) => OnLoadTileRes(tile, scene, asset));
     }
 
     /// <summary>Builds the map and the path service of the current tile, or drops both when it has no record.</summary>

@@ -140,7 +140,7 @@ public partial class VyrAssetBundleCache
         return report.ToString();
     }
 
-    internal VyrBundleResource? BundleOfAsset(string asset) => this[ResourceMgr.Instance.GetBundleName(asset)];
+    internal VyrBundleResource? BundleOfAsset(string asset) => this[VyrCore.ResMgrImp.GetBundleName(asset)];
 
     internal void Remove(VyrBundleResource bundle)
     {

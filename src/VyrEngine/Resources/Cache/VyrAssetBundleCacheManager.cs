@@ -31,7 +31,7 @@ public partial class VyrAssetBundleCacheManager
     /// <summary>Enters a new bundle resource in the cache. A name outside the index counts as a bundle without assets.</summary>
     public VyrBundleResource AddBundleResource(string bundlename)
     {
-        var resource = new VyrBundleResource(ResourceMgr.Instance.GetBundle(bundlename) ?? new VyrBundle(bundlename, 0));
+        var resource = new VyrBundleResource(VyrCore.ResMgrImp.Manager.GetBundle(bundlename) ?? new VyrBundle(bundlename, 0));
         cache.CacheAssetBundle(resource);
         return resource;
     }

@@ -130,7 +130,7 @@ public partial class VyrBundleResource(VyrBundle bundleInfo)
         mAssetCacheType = ECacheType.AutoDestroy;
         mReleased = true;
         Manager.Cache.Remove(this);
-        if (!mIsResourceCallback) ResourceMgr.Instance.RemoveResource(Name);
+        if (!mIsResourceCallback) VyrCore.ResMgrImp.Manager.RemoveResource(Name);
         mIsResourceCallback = false;
     }
 

@@ -9,7 +9,7 @@ public class AssetBundleGroup : ResTypeGroup
     {
         if (string.IsNullOrEmpty(name) || GetAssetInCache(name, callback, priority, type) || GetAssetFromGame(name, callback)) return;
 
-        string bundleName = ResourceMgr.GetBundleName(name);
+        string bundleName = VyrCore.ResMgrImp.GetBundleName(name);
         if (bundleName.Length == 0)
         {
             ResLog.Error("Asset not found: " + name);
@@ -43,10 +43,11 @@ public class AssetBundleGroup : ResTypeGroup
 
     public void EnsureDependencies(string name)
     {
-        if (ResourceMgr.GetBundle(ResourceMgr.GetBundleName(name)) is not { } bundle || IsBundleCached(bundle.mName)) return;
+        var resources = VyrCore.ResMgrImp;
+        if (resources.Manager.GetBundle(resources.GetBundleName(name)) is not { } bundle || IsBundleCached(bundle.mName)) return;
         foreach (string dependency in bundle.DependsOn)
         {
-            if (ResourceMgr.GetBundle(dependency) != null) PreloadBundle(dependency, null, LoadPriority.Default);
+            if (resources.Manager.GetBundle(dependency) != null) PreloadBundle(dependency, null, LoadPriority.Default);
         }
     }
 
@@ -105,7 +106,7 @@ public class AssetBundleGroup : ResTypeGroup
             resource.LoadRes();
         }
 
-        if (resource.Loader.mPriority < (int)priority) ResourceMgr.VyrLoaderMgr.SetLoaderPriority(resource.Loader, priority);
+        if (resource.Loader.mPriority < (int)priority) VyrCore.ResMgrImp.Manager.VyrLoaderMgr.SetLoaderPriority(resource.Loader, priority);
         return resource;
     }
 

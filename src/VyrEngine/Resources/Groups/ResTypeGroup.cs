@@ -38,7 +38,7 @@ public class ResTypeGroup : ResComponent
         var resource = mResourcePool.Alloc() ?? new Resource();
         resource.Name = name;
         resource.Loader.mPriority = (int)priority;
-        if (ResourceMgr.GetBundle(name) is { } bundle) resource.mSize = bundle.Size;
+        if (VyrCore.ResMgrImp.Manager.GetBundle(name) is { } bundle) resource.mSize = bundle.Size;
         resource.AddFinishLoadCallback(OnLoad);
         mDownResource.Add(resource);
         return newestByName[name] = resource;

@@ -37,7 +37,7 @@ public partial class SceneBundleGroup : AssetBundleGroup
 
         removeBundle(mCurScene);
         mLoadScene[0] = mCurScene = bundleName;
-        ResourceMgr.SetProgress(mLoadScene, null, (int)EProgressType.LoadScene);
+        VyrCore.ResMgrImp.SetProgress(mLoadScene, null, (int)EProgressType.LoadScene);
         PreLoadSceneBundle(bundleName, callBack, priority);
     }
 
@@ -102,9 +102,9 @@ public partial class SceneBundleGroup : AssetBundleGroup
     }
 
     /// <summary>The bundle of a scene named with or without its extension; empty when there is none.</summary>
-    public string getBundleName(string name) => ResourceMgr.GetBundleName(name) is { Length: > 0 } bundle
+    public string getBundleName(string name) => VyrCore.ResMgrImp.GetBundleName(name) is { Length: > 0 } bundle
         ? bundle
-        : ResourceMgr.GetBundleName(name + EngineFileUtil.SceneExtension);
+        : VyrCore.ResMgrImp.GetBundleName(name + EngineFileUtil.SceneExtension);
 
     public string GetSceneName(string bname) => bname.Replace(EngineFileUtil.BundleExtension, "");
 

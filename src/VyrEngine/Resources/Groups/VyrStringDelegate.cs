@@ -17,8 +17,8 @@ public class VyrStringDelegate : ResComponent
         }
 
         mTxtHandlerDic[name] = mTxtHandlerDic.GetValueOrDefault(name) + callback;
-        VyrCore.ResMgr.GetAsset(name, OnGetAsset, LoadPriority.Default, ECacheType.AutoDestroy);
-        if (!VyrCore.ResMgr.IsServed(name)) mTxtHandlerDic.Remove(name);
+        VyrCore.ResMgrImp.GetAsset(name, OnGetAsset, LoadPriority.Default, ECacheType.AutoDestroy);
+        if (!VyrCore.ResMgrImp.IsServed(name)) mTxtHandlerDic.Remove(name);
     }
 
     public void OnGetAsset(string name, HostObject? obj)
@@ -39,7 +39,7 @@ public class VyrStringDelegate : ResComponent
         finally
         {
             // Each call took a reference of its own, though the first delivery has answered them all.
-            if (obj != null) VyrCore.ResMgr.ReleaseAsset(name, obj);
+            if (obj != null) VyrCore.ResMgrImp.ReleaseAsset(name, obj);
         }
     }
 }

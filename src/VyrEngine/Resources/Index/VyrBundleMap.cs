@@ -75,7 +75,7 @@ public class VyrBundleMap
 
     private static void Register(BundleIndex index)
     {
-        var manager = ResourceMgr.Instance;
+        var manager = VyrCore.ResMgrImp.Manager;
         foreach (var (name, size, assets, dependencies) in index)
         {
             var bundle = manager.RegisterBundleIdx(name, size);

@@ -11,10 +11,10 @@ internal sealed class AnsweredRequest(string assetName, Action<string, HostObjec
         string assetName, Action<string, HostObject?> callback, LoadPriority priority = LoadPriority.Default, bool isIndexed = true)
     {
         var request = new AnsweredRequest(assetName, callback);
-        if (isIndexed) VyrRoot.ResMgr.GetAssetForceCallback(assetName, request.Answer, priority, ECacheType.AutoDestroy);
-        else VyrRoot.ResMgr.GetAssetOrNull(assetName, request.Answer, priority);
+        if (isIndexed) VyrCore.ResMgrImp.GetAssetForceCallback(assetName, request.Answer, priority, ECacheType.AutoDestroy);
+        else VyrCore.ResMgrImp.GetAssetOrNull(assetName, request.Answer, priority);
 
-        if (!request.isAnswered && ResourceMgr.Instance.GetDownloadResourceByAssetName(assetName) is { ResOK: false } load)
+        if (!request.isAnswered && VyrCore.ResMgrImp.Manager.GetDownloadResourceByAssetName(assetName) is { ResOK: false } load)
         {
             VyrAssetBundleCacheManager.Instance.AddCallbackToDic(load.Name, request.OnBundleLoadEnded);
         }
@@ -23,7 +23,7 @@ internal sealed class AnsweredRequest(string assetName, Action<string, HostObjec
     private void OnBundleLoadEnded(string bundleName, ContentBundle? bundle)
     {
         if (isAnswered || bundle != null) return;
-        VyrRoot.ResMgr.ReleaseAssetCallback(assetName, Answer);
+        VyrCore.ResMgrImp.ReleaseAssetCallback(assetName, Answer);
         Answer(assetName, null);
     }
 

@@ -68,7 +68,7 @@ public class Resource
         if (((VyrLoader)mResLoader).mState != VyrLoader.LoaderState.None) return;
         mResLoader.IsDestroyed = false;
         mResLoader.mName = mName;
-        ResourceMgr.Instance.VyrLoaderMgr.AddLoader(mResLoader);
+        VyrCore.ResMgrImp.Manager.VyrLoaderMgr.AddLoader(mResLoader);
     }
 
     /// <summary>Runs the callbacks once: text, bytes, bundle, scene, and last those that only want to know of the end.</summary>

@@ -66,7 +66,7 @@ public partial class ResourceLoader
     {
         if (!WaitForDownload || !DownloadRetries.IsDue(mRealName)) return;
         bool needsSlot = mLoadType is not (VyrLoadType.DownLoad or VyrLoadType.OriHttp);
-        if (needsSlot && !ResourceMgr.Instance.VyrLoaderMgr.TryTakeDownloadSlot()) return;
+        if (needsSlot && !VyrCore.ResMgrImp.Manager.VyrLoaderMgr.TryTakeDownloadSlot()) return;
         WaitForDownload = false;
         if (webRequest != null) webRequest.StartDownload();
         else if (oriHttpLoader != null) oriHttpLoader.BeginLoad();

@@ -66,10 +66,10 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
 
     internal bool HasSucceeded => mState == MultiLoaderState.Done && (mLoadType != VyrLoadType.AssetBundle || AssetBundle != null);
 
-    public static VyrBundleMapItem? GetFinalBundle(string name) => ResourceMgr.Instance.BundleRename.GetBundleItemFromOriginalName(name);
+    public static VyrBundleMapItem? GetFinalBundle(string name) => VyrCore.ResMgrImp.BundleRename.GetBundleItemFromOriginalName(name);
 
     public static VyrBundleMapItem? GetBundleItemFromFinalName(string name) =>
-        ResourceMgr.Instance.BundleRename.GetBundleItemFromFinalName(name);
+        VyrCore.ResMgrImp.BundleRename.GetBundleItemFromFinalName(name);
 
     /// <summary>The map's item for a local name; else an item that is stored under the name itself.</summary>
     public static VyrBundleMapItem GetOrCreateFinalBundle(string name, bool fromWeb) =>
@@ -106,7 +106,7 @@ public partial class ResourceLoader(Resource resource) : VyrLoader(resource)
         foreach (string name in dependant.BundleInfo.DependsOn)
         {
             pendingDependencies.Add(name);
-            VyrCore.ResMgr.PreloadBundle(name, OnPreloadBundle, (LoadPriority)mPriority, dependencyResource: true);
+            VyrCore.ResMgrImp.PreloadBundle(name, OnPreloadBundle, (LoadPriority)mPriority, dependencyResource: true);
             if (cache[name] is { } dependency) dependant.AddDependency(dependency);
         }
     }

@@ -130,7 +130,7 @@ public class VyrLoaderMgr : ResComponent
         // It leaves the list first: the callbacks return it to its pool, and may queue it again.
         RemoveActive(nextActive - 1);
         SetState(loader, VyrLoader.LoaderState.Over);
-        if (loader.HasSucceeded) ResourceMgr.LoadingProgress.OnRequestSucceeded(loader.mName);
+        if (loader.HasSucceeded) VyrCore.ResMgrImp.Manager.LoadingProgress.OnRequestSucceeded(loader.mName);
         loader.mResource.OnLoadRes();
     }
 

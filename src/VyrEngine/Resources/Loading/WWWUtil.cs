@@ -16,7 +16,7 @@ public static class WWWUtil
     /// <summary>A raw request always goes to its source; any other may be answered from the host's cache.</summary>
     public static WebRequest createWWW(string path, bool isRaw, LoadPriority priority)
     {
-        bool isLow = ResourceMgr.Instance.LowAsyncLoadPriority || priority == LoadPriority.PostLoad;
+        bool isLow = VyrCore.ResMgrImp.Manager.LowAsyncLoadPriority || priority == LoadPriority.PostLoad;
         return new WebRequest(path)
         {
             CacheVersion = isRaw || DisableLoadCache ? null : CacheVersion,

@@ -83,9 +83,9 @@ public class LoadingProgress : ProgressResList
         if (before < 1) AssetHandler?.Invoke(name, progress);
     }
 
-    public bool IsBundleCached(string name) => ResourceMgr.IsBundleCached(name);
+    public bool IsBundleCached(string name) => VyrCore.ResMgrImp.Manager.IsBundleCached(name);
 
-    public Resource? GetRes(string name) => ResourceMgr.GetDownloadResource(name);
+    public Resource? GetRes(string name) => VyrCore.ResMgrImp.Manager.GetDownloadResource(name);
 
     /// <summary>A request is gone in the very frame it ends, so the scheduler reports its success here.</summary>
     internal void OnRequestSucceeded(string name)

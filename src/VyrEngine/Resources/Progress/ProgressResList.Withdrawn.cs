@@ -6,7 +6,7 @@ public partial class ProgressResList
     /// <summary>Tracks a bundle and those it directly depends on; any other name is tracked as a file. The asset does not matter.</summary>
     public void AddBundle(string? name, string? asset)
     {
-        if (string.IsNullOrEmpty(name) || ResourceMgr.GetBundle(name) is not { } bundle)
+        if (string.IsNullOrEmpty(name) || VyrCore.ResMgrImp.Manager.GetBundle(name) is not { } bundle)
         {
             AddWWW(name, 0);
             return;
@@ -15,7 +15,7 @@ public partial class ProgressResList
         if (!mListRes.TryAdd(name, bundle.Size)) return;
         foreach (string dependency in bundle.DependsOn)
         {
-            if (ResourceMgr.GetBundle(dependency) is { } needed) mListRes.TryAdd(dependency, needed.Size);
+            if (VyrCore.ResMgrImp.Manager.GetBundle(dependency) is { } needed) mListRes.TryAdd(dependency, needed.Size);
         }
     }
 }

@@ -20,7 +20,7 @@ public partial class ProgressResList : ResComponent
 
     public void AddAsset(string name)
     {
-        if (ResourceMgr.GetBundleName(name) is { Length: > 0 } bundle) AddBundle(bundle, name);
+        if (VyrCore.ResMgrImp.GetBundleName(name) is { Length: > 0 } bundle) AddBundle(bundle, name);
     }
 
     public void AddResSize(string name, long size) => mFileSizeMap[name] = size;

@@ -23,6 +23,13 @@ public partial class VyrActorEntity
     /// <summary>Jumps to the end of a smooth turn, with its callback.</summary>
     public void AbortSmoothRotation() => RotationComponent?.Abort();
 
+    /// <summary>Faces that many degrees to the right of where the camera looks.</summary>
+    public void RotateAngle(float degree)
+    {
+        var camera = Scene.Camera.Camera;
+        if (camera != null) Orientation = (Quaternion.Euler(0, degree, 0) * camera.Transform.Forward).Flat.Normalized;
+    }
+
     /// <summary>Turns to the level part of a direction, as a walk does.</summary>
     internal void Face(Vector3 direction) => TurnTo(direction.Flat.Normalized, Orientation.Flat.Normalized);
 

@@ -1,5 +1,27 @@
 namespace VyrEngine;
 
+// The actor's facade is one file for each topic:
+//   VyrActorEntity.cs             life: load, start, update, destroy, the first mesh and all parts loaded, grounding, collisions
+//   .Acts.cs                      playing, pausing, stopping and preloading acts, by name or by hash
+//   .Animation.cs                 the animator: states, triggers, stories, part animators, preloading clips
+//   .Audio.cs                     sounds and footsteps
+//   .Drawing.cs                   level of detail, layers, sorting, shadows and spring bones
+//   .Effects.cs                   effects on the actor: indications, alert ranges, ghosts, foot and rain prints
+//   .Events.cs                    what the events of the actor's clips make it do
+//   .Flight.cs                    free flight and the rider's bind point
+//   .Ground.cs                    the navigation ground: where the actor may stand, and placing it there
+//   .Leaps.cs                     curves, straight moves, jumps and floats
+//   .Looks.cs                     colours and the made face
+//   .Materials.cs                 material effects (hits, lurking, fades, darkening, rebirth), one at a time
+//   .Mounts.cs                    mounts, their riders and the move flags
+//   .Parts.cs                     exchangeable parts: requesting, removing and showing them, and their effects
+//   .Posing.cs                    posing besides the animator: a clip sampled by hand, the look-at, the hands' targets
+//   .Renderers.cs                 which renderers the material effects reach
+//   .Restraints.cs                cages, chains and the collider
+//   .Rushes.cs                    short, fast moves: rushes, slerps and free moves
+//   .Turning.cs                   smooth turns, and turns by the camera
+//   .Walking.cs                   walking to a point of the world or of the screen, with the ground mover
+//   .Withdrawn.cs                 what games still call but no longer does all that it says
 /// <summary>A character that is built from exchangeable parts, walks paths and plays acts: the game's facade to all it does.</summary>
 public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetourSender
 {

@@ -77,7 +77,7 @@ public class VyrTerrainObject
         if (_assetState != EAssetState.Unload || string.IsNullOrEmpty(AssetName)) return;
 
         _assetState = EAssetState.Loading;
-        VyrRoot.ResMgr.GetAsset(AssetName, OnLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(AssetName, OnLoaded, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     /// <summary>Gives the instance back, or withdraws the request for it.</summary>
@@ -85,8 +85,8 @@ public class VyrTerrainObject
     {
         if (string.IsNullOrEmpty(AssetName)) return;
 
-        if (_assetState == EAssetState.Loaded) VyrRoot.ResMgr.ReleaseAsset(AssetName, TheGameObject);
-        else if (_assetState == EAssetState.Loading) VyrRoot.ResMgr.ReleaseAssetCallback(AssetName, OnLoaded);
+        if (_assetState == EAssetState.Loaded) VyrCore.ResMgrImp.ReleaseAsset(AssetName, TheGameObject);
+        else if (_assetState == EAssetState.Loading) VyrCore.ResMgrImp.ReleaseAssetCallback(AssetName, OnLoaded);
         (_assetState, TheGameObject) = (EAssetState.Unload, null);
     }
 

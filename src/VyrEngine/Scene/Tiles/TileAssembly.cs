@@ -103,12 +103,12 @@ internal sealed class TileAssembly(VyrBaseScene scene, TileData[] tiles)
         foreach (var renderer in placed.FindAllInChildren<MeshRenderer>(includeInactive: true)) renderer.LightmapIndex = lightmap;
     }
 
-    private void Request(string name, LoadPriority priority, Action<HostObject?> use) => VyrRoot.ResMgr.GetAsset(
+    private void Request(string name, LoadPriority priority, Action<HostObject?> use) => VyrCore.ResMgrImp.GetAsset(
         name,
         (_, asset) =>
         {
             if (!isAbandoned) use(asset);
-            else if (asset != null) VyrRoot.ResMgr.ReleaseAsset(name, asset);
+            else if (asset != null) VyrCore.ResMgrImp.ReleaseAsset(name, asset);
         },
         priority,
         ECacheType.AutoDestroy);

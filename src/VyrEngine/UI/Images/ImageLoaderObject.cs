@@ -32,7 +32,7 @@ public class ImageLoaderObject(ImageWidget? image)
     {
         if (isLoading || string.IsNullOrEmpty(_imageName) || _uiImage == null || _imageName == loadedImageName) return;
         isLoading = true;
-        VyrRoot.ResMgr.GetAsset(_imageName, AssetLoadedHandler, LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(_imageName, AssetLoadedHandler, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     /// <summary>Empties the widget, and withdraws the request or gives the asset back.</summary>
@@ -41,12 +41,12 @@ public class ImageLoaderObject(ImageWidget? image)
         Show(null);
         if (isLoading)
         {
-            VyrRoot.ResMgr.ReleaseAssetCallback(_imageName, AssetLoadedHandler);
+            VyrCore.ResMgrImp.ReleaseAssetCallback(_imageName, AssetLoadedHandler);
             isLoading = false;
         }
         else if (loadedImageName is not null)
         {
-            VyrRoot.ResMgr.ReleaseAsset(loadedImageName, loadedSprite != null ? loadedSprite : loadedTexture2D);
+            VyrCore.ResMgrImp.ReleaseAsset(loadedImageName, loadedSprite != null ? loadedSprite : loadedTexture2D);
             HostObject.Destroy(spriteOfTexture);
             (loadedImageName, loadedTexture2D, loadedSprite, spriteOfTexture) = (null, null, null, null);
         }
@@ -57,7 +57,7 @@ public class ImageLoaderObject(ImageWidget? image)
         isLoading = false;
         if (loaded is not (Sprite or Texture2D))
         {
-            VyrRoot.ResMgr.ReleaseAsset(name, loaded);
+            VyrCore.ResMgrImp.ReleaseAsset(name, loaded);
             VyrUtility.Warning("加载Image的贴图 [{0}] 时得到了其它类型的对象。", name);
             return;
         }

@@ -57,7 +57,7 @@ public partial class CompressComponent(UpdateMgr updateMgr)
     {
         if (mList?.ElementAtOrDefault(index) is not { } item) return 0;
         if (item.Step != EPatchSaveStep.Default) return 1;
-        if (ResourceMgr.Instance.GetDownloadResource(item.name) is { } download) return download.Loader.Progress;
+        if (VyrCore.ResMgrImp.Manager.GetDownloadResource(item.name) is { } download) return download.Loader.Progress;
         if (File.Exists(item.localPath)) return 1;
         return item.size > 0 ? (float)StoredFile.LengthOf(item.tempPath) / item.size : 0;
     }
@@ -100,7 +100,7 @@ public partial class CompressComponent(UpdateMgr updateMgr)
     public void ClearAllLoader()
     {
         mWatingList.InsertRange(0, mLoadingList);
-        foreach (string name in mLoadingList) ResourceMgr.Instance.RemoveResource(name);
+        foreach (string name in mLoadingList) VyrCore.ResMgrImp.Manager.RemoveResource(name);
         mLoadingList.Clear();
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace VyrEngine;
 
 /// <summary>What is fixed when an application is built: the names of its start-up files and the key that its code is signed with.</summary>
@@ -22,4 +24,9 @@ public sealed record BootSettings
     /// and take unsigned descriptions until their device has taken a signed one.
     /// </summary>
     public bool SignedReleasesOnly { get; init; }
+
+    /// <summary>The game that the install is of, which every description of a release must name: the install's title.</summary>
+    /// <remarks>Not stored with the rest: <see cref="InstallSettings.LoaderSettings"/> takes it from the title, which every install has.</remarks>
+    [JsonIgnore]
+    public string Game { get; init; } = "";
 }

@@ -20,6 +20,9 @@ public sealed record InstallSettings(string Title, string Version, BootSettings 
         RespectRequiredConstructorParameters = true,
     };
 
+    /// <summary>What the start-up loader is given: <see cref="Boot"/>, bound to the game that <see cref="Title"/> names.</summary>
+    public BootSettings LoaderSettings => Boot with { Game = Title };
+
     public static InstallSettings Read(string installFolder) =>
         JsonSerializer.Deserialize<InstallSettings>(File.ReadAllBytes(Path.Combine(installFolder, FileName)), Format)
         ?? throw new JsonException($"{FileName} holds no settings.");
@@ -35,7 +38,7 @@ public sealed record InstallSettings(string Title, string Version, BootSettings 
         Application.StreamingAssetsFolder = $"{Application.DataFolder}/{StreamingAssets}";
         Application.PersistentFolder = Path.GetFullPath(persistentFolder);
 
-        LoadDll.Settings = Boot;
+        LoadDll.Settings = LoaderSettings;
         return new SceneObject(nameof(LoadDll)).AddComponent<LoadDll>();
     }
 }

@@ -41,7 +41,10 @@ public partial class LoadDll : Behaviour
     // The release whose module is being fetched, once its description has passed its check.
     private ReleaseDescription? release;
 
-    static LoadDll() => StaticState.OnReset(() => Settings = new());
+    // The SHA-256 of the module that this run loaded.
+    private static string? loadedModuleHash;
+
+    static LoadDll() => StaticState.OnReset(() => (Settings, loadedModuleHash) = (new(), null));
 
     /// <summary>Set it before the behaviour's first frame.</summary>
     public static BootSettings Settings { get; set; } = new();
@@ -64,6 +67,16 @@ public partial class LoadDll : Behaviour
     private static string StreamingFolder => $"{Application.StreamingAssetsFolder}/{CodeFolder}";
 
     private static string DownloadFolder => $"{Application.PersistentFolder}/{CodeFolder}";
+
+    /// <summary>
+    /// The SHA-256 of the module that runs: the one that this run loaded, else the stored one that the next start would load;
+    /// null when there is none.
+    /// </summary>
+    public static string? RunningModuleHash => loadedModuleHash ?? (ReadTrustedModule(out _) is { } module ? ReleaseDescription.HashOf(module) : null);
+
+    /// <summary>The code server's address as the last start stored it, ending in '/'; null before any start has.</summary>
+    public static string? StoredCodeServer =>
+        EngineFileUtil.ReadText(DownloadFolder + RemotePathFile) is { Length: > 0 } text ? text.Trim().Replace("{0}", platform) : null;
 
     /// <summary>A file that the host rejects does not stop the others; a missing one throws.</summary>
     public static void LoadMetadataForAOTAssemblies()
@@ -113,10 +126,12 @@ public partial class LoadDll : Behaviour
         {
             LoadMetadataForAOTAssemblies();
             HostConsole.Log("========== dll main  aaa");
-            CodeModules.Load(ReadTrustedModule(out var check) ?? throw new CryptographicException(
+            byte[] module = ReadTrustedModule(out var check) ?? throw new CryptographicException(
                 check == SignatureCheck.Unsupported ? $"{Settings.ModuleFile} is refused: {ModuleSignature.Explain(check)}."
                 : moduleFetchFailure != null ? $"{Settings.ModuleFile} is missing and could not be downloaded: {moduleFetchFailure}."
-                : $"{Settings.ModuleFile} is missing or does not match its signature."));
+                : $"{Settings.ModuleFile} is missing or does not match its signature.");
+            CodeModules.Load(module);
+            loadedModuleHash = ReleaseDescription.HashOf(module);
             LoadStartupTemplate().Instantiate();
             IsGameRunning = true;
         }
@@ -199,8 +214,8 @@ public partial class LoadDll : Behaviour
 
         if (description.Bytes is { } text)
         {
-            return ReleaseDescription.Check(text, signature.Bytes, ReleaseKind.Code, out string? refusal)
-                ?? Refuse($"{description.Url} is refused: {refusal}");
+            var verdict = ReleaseDescription.Check(text, signature.Bytes, ReleaseBinding.ForCode());
+            return verdict.Taken ?? Refuse($"{description.Url} is refused: {verdict.Refusal}");
         }
 
         // Without a description only a device of the unsigned form goes on, as it did before there were any.
@@ -239,7 +254,11 @@ public partial class LoadDll : Behaviour
         {
             // Raised first: were it raised after the module is stored, a start cut off in between would run the newer module
             // and still take the older release.
-            if (file.Signature != null && release is { IsSigned: true } taken) ReleaseRecord.Raise(ReleaseKind.Code, taken.Release);
+            if (file.Signature != null && release is { IsSigned: true } taken)
+            {
+                ReleaseRecord.Raise(ReleaseBinding.ForCode(), taken.Release, taken.Binding != null);
+            }
+
             AtomicFile.WriteAllBytes(file.FilePath, body);
             if (file.Signature is { } signature)
             {

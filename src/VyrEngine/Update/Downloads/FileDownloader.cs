@@ -52,7 +52,7 @@ public abstract class FileDownloader
     protected void CheckMd5(string file)
     {
         int checkedUse = use;
-        ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(MD5!, file, (ok, digest) =>
+        VyrCore.ResMgrImp.Manager.VyrMd5Task.AddMD5CheckFile(MD5!, file, (ok, digest) =>
         {
             if (use != checkedUse) return;
             if (!ok) FailureReason = digest.Length == 0 ? "it cannot be read to check its MD5" : $"its MD5 is {digest}, not {MD5}";

@@ -16,6 +16,13 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     // Asked for once the description has come, so that the two are of the same moment as far as the server allows.
     private WebRequest? signatureLoader;
+
+    // The code server's description and its signature, asked for when the description names another module than the one running.
+    private WebRequest? codeLoader;
+    private WebRequest? codeSignatureLoader;
+    private bool isWaitingForCode;
+    private bool isWaitingForRestart;
+    private string? runningModule;
     private int idx;
     private string? channelName = "";
 
@@ -24,20 +31,26 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
 
     public override void Start()
     {
-        if (CoreDelegate.DynamicResource) SendRequest();
+        isWaitingForRestart = false;
+        if (CoreDelegate.DynamicResource)
+        {
+            runningModule = LoadDll.RunningModuleHash;
+            SendRequest();
+        }
+
         mstate = CoreDelegate.DynamicResource ? UpdateState.Load : UpdateState.Done;
     }
 
     public override void Update()
     {
-        if (mstate != UpdateState.Load || versionLoader is not { IsDone: true } request) return;
+        if (isWaitingForRestart || mstate != UpdateState.Load || versionLoader is not { IsDone: true } request) return;
         if (request.Error == null && signatureLoader == null)
         {
             signatureLoader = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = TimeoutSeconds }.Send();
             return;
         }
 
-        if (signatureLoader is { IsDone: false }) return;
+        if (signatureLoader is { IsDone: false } || codeLoader is { IsDone: false } || codeSignatureLoader is { IsDone: false }) return;
         if ((request.Error ?? ReadAnswer(request, signatureLoader?.Bytes)) is { } error)
         {
             UpdateReport.Log(ELogType.VersionFail, request.Url, error);
@@ -45,9 +58,8 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             return;
         }
 
-        request.Dispose();
-        signatureLoader?.Dispose();
-        (versionLoader, signatureLoader) = (null, null);
+        if (isWaitingForCode || isWaitingForRestart) return;
+        DisposeRequests();
         mstate = UpdateState.Done;
     }
 
@@ -72,11 +84,15 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         return query < 0 ? address + ModuleSignature.Suffix : address[..query] + ModuleSignature.Suffix + address[query..];
     }
 
+    private void DisposeRequests()
+    {
+        foreach (var request in (WebRequest?[])[versionLoader, signatureLoader, codeLoader, codeSignatureLoader]) request?.Dispose();
+        (versionLoader, signatureLoader, codeLoader, codeSignatureLoader, isWaitingForCode) = (null, null, null, null, false);
+    }
+
     private void SendRequest()
     {
-        versionLoader?.Dispose();
-        signatureLoader?.Dispose();
-        signatureLoader = null;
+        DisposeRequests();
         string[] servers = SysConf.GAME_RES_URL!;
         string language = mUpdateMgr.LangConfig.Enable ? "/" + mUpdateMgr.LangConfig.CDNName : "";
         string address = $"{servers[idx]}{language}/{UpdateDef.VersionName}?random={HostRandom.Range(0, CacheBusterRange)}";
@@ -85,15 +101,26 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         idx = (idx + 1) % servers.Length;
     }
 
-    /// <summary>Gives what is wrong with the answer, or null once it is taken over and stored.</summary>
+    /// <summary>
+    /// Gives what is wrong with the answer, or null once it is taken over and stored, or while the code server is asked which
+    /// module it offers, or once the player is told to start again.
+    /// </summary>
     private string? ReadAnswer(WebRequest request, byte[]? signature)
     {
         // A mirror that lags serves an older release, which is refused here and asked of the next address.
-        var release = ReleaseDescription.Check(request.Bytes!, signature, ReleaseKind.Content, out string? refusal);
-        if (release == null)
+        var place = ReleaseBinding.ForContent(mUpdateMgr.LangConfig);
+        var verdict = ReleaseDescription.Check(request.Bytes!, signature, place);
+        if (verdict.Taken is { } release && release.NamesOtherModule(runningModule))
         {
-            ResLog.Error($"{request.Url} is refused: {refusal}.");
-            return refusal;
+            if (AgreementOfCode(release) is not { } agreement) return null;
+            verdict = agreement;
+        }
+
+        if (verdict.Reason == ReleaseRefusal.ModuleAhead) return AskForRestart(request.Url, verdict.Refusal!);
+        if (verdict.Taken is not { } taken)
+        {
+            ResLog.Error($"{request.Url} is refused: {verdict.Refusal}.");
+            return verdict.Refusal;
         }
 
         try
@@ -104,7 +131,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             ReadOverride(description, ref mUpdateMgr.WebConfig);
             UpdateReport.Log(ELogType.VersionEnd, request.Url);
             UpdateUtils.SaveFile(Encoding.ASCII.GetBytes(text), $"{VyrUpdateConfig.ResCachePath}/{UpdateDef.VersionName}");
-            if (release.IsSigned) ReleaseRecord.Raise(ReleaseKind.Content, release.Release);
+            if (taken.IsSigned) ReleaseRecord.Raise(place, taken.Release, taken.Binding != null);
             return null;
         }
         catch (Exception error)
@@ -112,6 +139,39 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             ResLog.Error($"Cannot Deserialize Version Json, {error.Message}");
             return error.Message;
         }
+    }
+
+    /// <summary>
+    /// Whether the content of a release that names another module can be taken: it asks the code server which module it offers,
+    /// and gives null until it has answered.
+    /// </summary>
+    private ReleaseVerdict? AgreementOfCode(ReleaseDescription release)
+    {
+        if (codeLoader == null)
+        {
+            if (LoadDll.StoredCodeServer is not { } server) return release.AgreesWith(runningModule, code: null);
+            string address = server + LoadDll.ReleaseFile;
+            codeLoader = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
+            codeSignatureLoader = new WebRequest(address + ModuleSignature.Suffix) { TimeoutSeconds = TimeoutSeconds }.Send();
+            isWaitingForCode = true;
+            return null;
+        }
+
+        isWaitingForCode = false;
+        var code = codeLoader.Bytes is { } text
+            ? ReleaseDescription.Check(text, codeSignatureLoader!.Bytes, ReleaseBinding.ForCode()).Taken
+            : null;
+        return release.AgreesWith(runningModule, code);
+    }
+
+    /// <summary>Stops the update where it is: the content that is on offer needs the module that the next start fetches.</summary>
+    private string? AskForRestart(string address, string reason)
+    {
+        if (isWaitingForRestart) return null;
+        isWaitingForRestart = true;
+        ResLog.Warning($"{address} is not taken yet: {reason}. A new version is ready: start the game again.");
+        UpdateReport.Event(EUpdateFlag.Restart_NewVersion);
+        return null;
     }
 
     /// <summary>The description's object. A key given twice is as bad as broken JSON: which of the two holds is not said.</summary>

@@ -27,7 +27,7 @@ public class VyrActActorAttachment : SpawningClip
     public override void PreLoad()
     {
         if (string.IsNullOrEmpty(EffectName)) return;
-        VyrRoot.ResMgr.GetAsset(EffectName, VyrRoot.ResMgr.ReleaseAsset, LoadPriority.Default, ECacheType.AutoDestroy);
+        VyrCore.ResMgrImp.GetAsset(EffectName, VyrCore.ResMgrImp.ReleaseAsset, LoadPriority.Default, ECacheType.AutoDestroy);
     }
 
     public override void OnDestroy()

@@ -59,10 +59,10 @@ public class VyrActCameraFreePos : VyrActComponent
         _camCurve?.Stop();
         if (!Changes.TryEnd(this, out var found)) return;
 
-        found.view.EnableControl = found.oriEnableControl;
+        found.Camera.EnableControl = found.oriEnableControl;
         if (found.cameraScene != null) (found.cameraScene.Position, found.cameraScene.Rotation) = (found.initPosition, found.initRotation);
     }
 
     private readonly record struct CameraState(
-        VyrCamera view, bool oriEnableControl, Transform? cameraScene, Vector3 initPosition, Quaternion initRotation);
+        VyrCamera Camera, bool oriEnableControl, Transform? cameraScene, Vector3 initPosition, Quaternion initRotation);
 }

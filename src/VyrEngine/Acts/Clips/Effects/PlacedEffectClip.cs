@@ -41,6 +41,6 @@ public abstract class PlacedEffectClip : AssetClip
 
     public override void PreLoad()
     {
-        if (!string.IsNullOrEmpty(EffectName)) VyrRoot.ResMgr.GetAsset(EffectName, null, LoadPriority.PostLoad, ECacheType.AutoDestroy);
+        if (!string.IsNullOrEmpty(EffectName)) VyrCore.ResMgrImp.GetAsset(EffectName, null, LoadPriority.PostLoad, ECacheType.AutoDestroy);
     }
 }

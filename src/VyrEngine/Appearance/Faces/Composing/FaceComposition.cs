@@ -28,7 +28,7 @@ internal sealed class FaceComposition(
     private static void Load(Decal decal, Action loaded)
     {
         // A plain request for an unknown name is never answered, and would hold up every later face of this actor.
-        VyrRoot.ResMgr.GetAssetOrNull(decal.Entry.texName, OnLoaded, LoadPriority.PostLoad);
+        VyrCore.ResMgrImp.GetAssetOrNull(decal.Entry.texName, OnLoaded, LoadPriority.PostLoad);
 
         void OnLoaded(string _, HostObject? image)
         {
@@ -103,7 +103,7 @@ internal sealed class FaceComposition(
     {
         foreach (var decal in decals)
         {
-            if (decal.Image != null) VyrRoot.ResMgr.ReleaseAsset(decal.Image.Name + ".png", decal.Image);
+            if (decal.Image != null) VyrCore.ResMgrImp.ReleaseAsset(decal.Image.Name + ".png", decal.Image);
         }
 
         if (!succeeded) Pool.ReturnBorrowedRenderTexture(result);

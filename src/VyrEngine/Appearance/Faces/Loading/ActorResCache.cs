@@ -23,7 +23,7 @@ public sealed partial class ActorResCache
         else
         {
             mLoadingList.Add(new ActorResCacheDat(name) { CallbackList = { callback } });
-            VyrRoot.ResMgr.GetAsset(name, OnArrived, LoadPriority.MostPrior, ECacheType.AutoDestroy);
+            VyrCore.ResMgrImp.GetAsset(name, OnArrived, LoadPriority.MostPrior, ECacheType.AutoDestroy);
         }
     }
 
@@ -38,7 +38,7 @@ public sealed partial class ActorResCache
 
     private static void GiveBack(string name, HostObject? resource)
     {
-        if (resource != null) VyrRoot.ResMgr.ReleaseAsset(name, resource);
+        if (resource != null) VyrCore.ResMgrImp.ReleaseAsset(name, resource);
     }
 
     private void OnArrived(string name, HostObject? resource)
