@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vyr.Host.Tests.Assets;
@@ -44,6 +45,42 @@ public sealed class ModelTests : IDisposable
         Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY, default, default, default], mesh.Uvs);
         Assert.Equal([0, 2, 1], mesh.GetTriangles(0));
         Assert.Equal([3, 5, 4], mesh.GetTriangles(1));
+    }
+
+    [Fact]
+    public void Normals_and_colours_keep_every_bit_and_each_mesh_of_a_model_writes_its_own()
+    {
+        // The file's normals differ only in the sign of a zero, which equality of floats would not tell apart.
+        byte[] normals = MemoryMarshal.AsBytes<Vector3>([Vector3.UnitZ, new Vector3(-0f, 0, 1), Vector3.UnitZ]).ToArray();
+        string text = TestArt.Model()
+            .Replace("\"nodes\": [0, 1] }", "\"nodes\": [0, 1, 3] }", StringComparison.Ordinal)
+            .Replace("""{ "name": "Chest", "translation": [0, 1, 0] }""", """{ "name": "Chest", "translation": [0, 1, 0] }, { "name": "Twin", "mesh": 0, "skin": 0 }""", StringComparison.Ordinal)
+            .Replace("""{ "POSITION": 0, "TEXCOORD_0": 1 }""", """{ "POSITION": 0, "TEXCOORD_0": 1, "JOINTS_0": 2, "WEIGHTS_0": 3, "NORMAL": 5, "COLOR_0": 3 }""", StringComparison.Ordinal)
+            .Replace("""{ "bufferView": 4, "componentType": 5126, "count": 2, "type": "MAT4" }""", """{ "bufferView": 4, "componentType": 5126, "count": 2, "type": "MAT4" }, { "bufferView": 5, "componentType": 5126, "count": 3, "type": "VEC3" }""", StringComparison.Ordinal)
+            .Replace("""{ "buffer": 0, "byteOffset": 120, "byteLength": 128 }""", """{ "buffer": 0, "byteOffset": 120, "byteLength": 128 }, { "buffer": 1, "byteOffset": 0, "byteLength": 36 }""", StringComparison.Ordinal);
+        int end = text.LastIndexOf(']');
+        text = text[..end] + $$""", { "byteLength": 36, "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(normals)}}" }""" + text[end..];
+        var boat = host.LoadAsset<SceneObject>(("boat.gltf", text)).Instantiate();
+        var body = boat.Transform.Find("Body")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        var twin = boat.Transform.Find("Twin")!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!;
+
+        Assert.NotSame(body, twin);
+        foreach (var mesh in new[] { body, twin })
+        {
+            Assert.Equal([-0f, 0f, -0f], mesh.Normals.Select(normal => normal.X));
+            Assert.Equal([true, false, true], mesh.Normals.Select(normal => float.IsNegative(normal.X)));
+            Assert.Equal(Enumerable.Repeat(((Color)Vector4.UnitX).ToSrgb(), 3), mesh.Colors);
+        }
+
+        body.Colors[0] = Color.Blue;
+        body.Normals[0] = Vector3.UnitY;
+        Assert.Equal((((Color)Vector4.UnitX).ToSrgb(), Vector3.UnitZ), (twin.Colors[0], twin.Normals[0] with { X = 0 }));
+        Assert.Equal((Color.Blue, Vector3.UnitY), (body.Colors[0], body.Normals[0]));
+
+        var copy = new Mesh(twin);
+        Assert.Same(twin.Colors, copy.Colors);
+        twin.Normals = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX];
+        Assert.Equal(Vector3.UnitX, twin.Normals[1]);
     }
 
     [Fact]

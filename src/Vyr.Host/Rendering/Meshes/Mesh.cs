@@ -12,6 +12,13 @@ public sealed class Mesh : GraphicsAsset
     private Bounds?[]? boneBounds;
     private Matrix4x4[]? sharedBindPoses;
 
+    // Normals and colours that came packed stay so until they are first read, which most meshes of a scene never are without a
+    // window to draw them in. The first reading gives the mesh an array of its own, which it keeps as if it had been assigned.
+    private Vector3[]? normals = [];
+    private Color[]? colors = [];
+    private PackedVertices<Vector3>? packedNormals;
+    private PackedVertices<Color>? packedColors;
+
     public Mesh()
     {
     }
@@ -35,14 +42,22 @@ public sealed class Mesh : GraphicsAsset
         }
     } = [];
 
-    public Vector3[] Normals { get; set => field = Changed(value); } = [];
+    public Vector3[] Normals
+    {
+        get => normals ??= packedNormals!.Unpack();
+        set => (normals, packedNormals) = (Changed(value), null);
+    }
 
     public Vector2[] Uvs { get; set => field = Changed(value); } = [];
 
     /// <summary>Where light maps are sampled; <see cref="Uvs"/> stand in when absent.</summary>
     public Vector2[] LightmapUvs { get; set => field = Changed(value); } = [];
 
-    public Color[] Colors { get; set => field = Changed(value); } = [];
+    public Color[] Colors
+    {
+        get => colors ??= packedColors!.Unpack();
+        set => (colors, packedColors) = (Changed(value), null);
+    }
 
     public BoneWeight[] BoneWeights { get; set => field = Changed(value); } = [];
 
@@ -127,14 +142,33 @@ public sealed class Mesh : GraphicsAsset
         Normals = Array.ConvertAll(normals, sum => sum.Length() > 0 ? sum / sum.Length() : Vector3.UnitY);
     }
 
+    /// <summary>Normals that are unpacked into an array of the mesh's own when first read; meshes may share the packed set.</summary>
+    internal void SetNormals(PackedVertices<Vector3> packed)
+    {
+        MarkChanged();
+        (normals, packedNormals) = (null, packed);
+    }
+
+    /// <summary>Colours that are unpacked into an array of the mesh's own when first read; meshes may share the packed set.</summary>
+    internal void SetColors(PackedVertices<Color> packed)
+    {
+        MarkChanged();
+        (colors, packedColors) = (null, packed);
+    }
+
     /// <summary>Whether the sub-mesh has triangles and all their vertices exist.</summary>
     internal bool CanDraw(int subMesh) => (uint)subMesh < subMeshes.Count && (uint)highestIndices[subMesh] < VertexCount;
 
     private T[] Changed<T>(T[] array)
     {
+        MarkChanged();
+        return array;
+    }
+
+    private void MarkChanged()
+    {
         Version++;
         (boneBounds, sharedBindPoses) = (null, null);
-        return array;
     }
 
     private Bounds?[] MeasureBones()
