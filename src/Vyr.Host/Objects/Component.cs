@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Vyr.Host;
 
@@ -8,7 +9,11 @@ public abstract class Component : HostObject
     private bool enabled = true;
     private bool isCreated;
 
-    public SceneObject SceneObject { get; private set; } = null!;
+    public SceneObject SceneObject
+    {
+        get => Unsafe.As<SceneObject>(NameOrOwner)!;
+        private set => NameOrOwner = value;
+    }
 
     public Transform Transform => SceneObject.Transform;
 
