@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>A named node of a scene: a transform, a layer, a tag and the components that give it a purpose.</summary>
@@ -5,6 +7,8 @@ public sealed partial class SceneObject : HostObject
 {
     public const int LayerCount = 32;
     public const string NoTag = "Untagged";
+
+    private static readonly ConditionalWeakTable<SceneObject, string> Tags = new();
 
     // The layer and the states, a byte each beside the base's fields, leave the object a word smaller.
     private byte layer;
@@ -41,7 +45,18 @@ public sealed partial class SceneObject : HostObject
         }
     }
 
-    public string Tag { get; set; } = NoTag;
+    /// <summary>Tags other than <see cref="NoTag"/> are kept beside the few objects that carry one.</summary>
+    public string Tag
+    {
+        get => Has(States.Tagged) && Tags.TryGetValue(this, out string? tag) ? tag : NoTag;
+        set
+        {
+            bool isTagged = value != NoTag;
+            if (isTagged) Tags.AddOrUpdate(this, value);
+            else if (Has(States.Tagged)) Tags.Remove(this);
+            Set(States.Tagged, isTagged);
+        }
+    }
 
     public bool ActiveSelf
     {
@@ -196,5 +211,6 @@ public sealed partial class SceneObject : HostObject
         ActiveInHierarchy = 2,
         KeptAcrossScenes = 4,
         Released = 8,
+        Tagged = 16,
     }
 }
