@@ -48,7 +48,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void Normals_and_colours_keep_every_bit_and_each_mesh_of_a_model_writes_its_own()
+    public void Normals_colours_and_triangles_keep_every_bit_and_each_mesh_of_a_model_writes_its_own()
     {
         // The file's normals differ only in the sign of a zero, which equality of floats would not tell apart.
         byte[] normals = MemoryMarshal.AsBytes<Vector3>([Vector3.UnitZ, new Vector3(-0f, 0, 1), Vector3.UnitZ]).ToArray();
@@ -72,13 +72,16 @@ public sealed class ModelTests : IDisposable
             Assert.Equal(Enumerable.Repeat(((Color)Vector4.UnitX).ToSrgb(), 3), mesh.Colors);
         }
 
+        Assert.Equal([0, 2, 1], twin.GetTriangles(0));
         body.Colors[0] = Color.Blue;
         body.Normals[0] = Vector3.UnitY;
-        Assert.Equal((((Color)Vector4.UnitX).ToSrgb(), Vector3.UnitZ), (twin.Colors[0], twin.Normals[0] with { X = 0 }));
-        Assert.Equal((Color.Blue, Vector3.UnitY), (body.Colors[0], body.Normals[0]));
+        body.Triangles[0] = 1;
+        Assert.Equal((((Color)Vector4.UnitX).ToSrgb(), Vector3.UnitZ, 0), (twin.Colors[0], twin.Normals[0] with { X = 0 }, twin.Triangles[0]));
+        Assert.Equal((Color.Blue, Vector3.UnitY, 1), (body.Colors[0], body.Normals[0], body.GetTriangles(0)[0]));
 
         var copy = new Mesh(twin);
         Assert.Same(twin.Colors, copy.Colors);
+        Assert.Same(twin.Triangles, copy.GetTriangles(0));
         twin.Normals = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX];
         Assert.Equal(Vector3.UnitX, twin.Normals[1]);
     }

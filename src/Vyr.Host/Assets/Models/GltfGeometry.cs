@@ -15,6 +15,9 @@ internal sealed class GltfGeometry
     private readonly BoneWeight[] boneWeights;
     private readonly int[][] subMeshes;
 
+    // Two bytes an index where the vertices allow, which meshes cut from the model share until they read them.
+    private readonly ushort[][]? packedSubMeshes;
+
     public GltfGeometry(SharpGLTF.Schema2.Mesh mesh)
     {
         Name = string.IsNullOrEmpty(mesh.Name) ? $"Mesh{mesh.LogicalIndex}" : mesh.Name;
@@ -33,6 +36,11 @@ internal sealed class GltfGeometry
         // Meshes cut from the model share these until they are read; the arrays are let go in favour of them.
         if ((packedNormals = PackedVertices<Vector3>.TryPack(normals)) is not null) normals = [];
         if ((packedColors = PackedVertices<Color>.TryPack(colors)) is not null) colors = [];
+        if (positions.Length <= ushort.MaxValue + 1)
+        {
+            packedSubMeshes = Array.ConvertAll(subMeshes, indices => Array.ConvertAll(indices, index => (ushort)index));
+            subMeshes = [];
+        }
     }
 
     public string Name { get; }
@@ -47,6 +55,7 @@ internal sealed class GltfGeometry
         if (packedColors is not null) mesh.SetColors(packedColors);
         (mesh.Uvs, mesh.LightmapUvs) = ([.. uvs], [.. lightmapUvs]);
         for (int i = 0; i < subMeshes.Length; i++) mesh.SetTriangles(i, [.. subMeshes[i]]);
+        for (int i = 0; i < (packedSubMeshes?.Length ?? 0); i++) mesh.SetPackedTriangles(i, packedSubMeshes![i]);
         if (normals.Length == 0 && packedNormals is null) mesh.RecalculateNormals();
         if (skin is null) return mesh;
 
