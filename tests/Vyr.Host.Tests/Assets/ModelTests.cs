@@ -86,6 +86,38 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(Vector3.UnitX, twin.Normals[1]);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    [InlineData(300)]
+    [InlineData(600)]
+    public void Normals_read_back_as_the_file_gives_them_however_many_differ(int distinct)
+    {
+        const int Vertices = 600;
+        Vector3[] positions = [.. Enumerable.Range(0, Vertices).Select(i => new Vector3(i, i % 3, 0))];
+        Vector3[] normals = [.. Enumerable.Range(0, Vertices).Select(i => new Vector3(1, i % distinct, 2).Normalized)];
+        byte[] buffer = [.. MemoryMarshal.AsBytes(positions.AsSpan()), .. MemoryMarshal.AsBytes(normals.AsSpan())];
+        string text = $$"""
+            {
+              "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], "nodes": [{ "name": "Strip", "mesh": 0 }],
+              "meshes": [{ "primitives": [{ "attributes": { "POSITION": 0, "NORMAL": 1 } }] }],
+              "accessors": [
+                { "bufferView": 0, "componentType": 5126, "count": {{Vertices}}, "type": "VEC3", "min": [0, 0, 0], "max": [{{Vertices - 1}}, 2, 0] },
+                { "bufferView": 1, "componentType": 5126, "count": {{Vertices}}, "type": "VEC3" }
+              ],
+              "bufferViews": [
+                { "buffer": 0, "byteOffset": 0, "byteLength": {{Vertices * 12}} },
+                { "buffer": 0, "byteOffset": {{Vertices * 12}}, "byteLength": {{Vertices * 12}} }
+              ],
+              "buffers": [{ "byteLength": {{buffer.Length}}, "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(buffer)}}" }]
+            }
+            """;
+        var mesh = host.LoadAsset<SceneObject>(("strip.gltf", text)).FindInChildren<MeshFilter>()!.SharedMesh!;
+
+        Assert.Equal(normals.Select(GltfSpace.ToHost), mesh.Normals);
+        Assert.Equal(Enumerable.Range(0, Vertices / 3).SelectMany(i => new[] { 3 * i, (3 * i) + 2, (3 * i) + 1 }), mesh.Triangles);
+    }
+
     [Fact]
     public void A_skin_follows_the_bones_of_its_own_instance()
     {

@@ -13,9 +13,17 @@ internal sealed class PackedVertices<T>
     where T : unmanaged
 {
     private readonly T[] table;
-    private readonly ushort[] indices;
 
-    private PackedVertices(T[] table, ushort[] indices) => (this.table, this.indices) = (table, indices);
+    // One byte an index where the table has no more places than a byte tells apart, two bytes otherwise.
+    private readonly byte[]? narrow;
+    private readonly ushort[]? wide;
+
+    private PackedVertices(T[] table, ushort[] indices)
+    {
+        this.table = table;
+        if (table.Length <= byte.MaxValue + 1) narrow = Array.ConvertAll(indices, index => (byte)index);
+        else wide = indices;
+    }
 
     /// <summary>A packed set that holds less than <paramref name="values"/> do, or null when it would not.</summary>
     public static PackedVertices<T>? TryPack(ReadOnlySpan<T> values)
@@ -36,7 +44,8 @@ internal sealed class PackedVertices<T>
             indices[i] = place;
         }
 
-        long packedBytes = ((long)places.Count * size) + ((long)values.Length * sizeof(ushort));
+        int indexSize = places.Count <= byte.MaxValue + 1 ? sizeof(byte) : sizeof(ushort);
+        long packedBytes = ((long)places.Count * size) + ((long)values.Length * indexSize);
         if (packedBytes >= (long)values.Length * size) return null;
 
         var table = new T[places.Count];
@@ -45,10 +54,13 @@ internal sealed class PackedVertices<T>
     }
 
     /// <summary>A new array of the values, which the caller owns.</summary>
-    public T[] Unpack()
+    public T[] Unpack() => narrow is not null ? Unpack(table, narrow) : Unpack(table, wide!);
+
+    private static T[] Unpack<TIndex>(T[] table, TIndex[] indices)
+        where TIndex : unmanaged, IBinaryInteger<TIndex>
     {
         var values = new T[indices.Length];
-        for (int i = 0; i < values.Length; i++) values[i] = table[indices[i]];
+        for (int i = 0; i < values.Length; i++) values[i] = table[int.CreateTruncating(indices[i])];
         return values;
     }
 
