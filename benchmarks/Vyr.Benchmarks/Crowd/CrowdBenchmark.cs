@@ -34,6 +34,9 @@ internal sealed class CrowdBenchmark : IBenchmark
             var crowd = new Crowd(clock);
             crowd.Grow(CrowdSize);
             double heapMb = CollectedHeapMb();
+            // "crowd heap" stops here: the heap is the same in every run, and the frames take most of the time.
+            if (arguments.Contains("heap")) return [("heap_mb", heapMb), ("village_mb", villageMb), ("bytes_per_actor", BytesPerActor(heapMb, villageMb))];
+
             var bare = new BarePosing(CrowdSize);
             var floor = new CrowdFloor(new PosingFloor(CrowdSize, ParallelLoop.ThreadLimit).Step, crowd.CreateBareWalker(LoadNavigationMesh(clock)));
             var (crowdTimes, bareTimes, floorTimes, bytes, phases) = Measure(crowd, bare.Step, floor.Step);
@@ -55,7 +58,7 @@ internal sealed class CrowdBenchmark : IBenchmark
                 ("large_animation_ms", MedianMs(largePhases, phase => phase.Animation)),
                 ("large_other_ms", MedianMs(largePhases, phase => phase.Other)),
                 ("floor_ms", floorMs), ("bare_ratio", frameMs / bareMs), ("village_mb", villageMb),
-                ("bytes_per_actor", (heapMb - villageMb) * BytesPerMb / CrowdSize),
+                ("bytes_per_actor", BytesPerActor(heapMb, villageMb)),
             ];
         }
         finally
@@ -64,6 +67,8 @@ internal sealed class CrowdBenchmark : IBenchmark
             Directory.Delete(cache, recursive: true);
         }
     }
+
+    private static double BytesPerActor(double heapMb, double villageMb) => (heapMb - villageMb) * BytesPerMb / CrowdSize;
 
     private static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
 

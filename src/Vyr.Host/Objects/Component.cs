@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Vyr.Host;
 
@@ -9,7 +10,11 @@ public abstract class Component : HostObject
     private bool isCreated;
 
     /// <summary>The object that carries the component, for the component's whole life.</summary>
-    public SceneObject SceneObject { get; private set; } = null!;
+    public SceneObject SceneObject
+    {
+        get => Unsafe.As<SceneObject>(NameOrOwner)!;
+        private set => NameOrOwner = value;
+    }
 
     /// <summary>The transform of the object that carries the component.</summary>
     public Transform Transform => SceneObject.Transform;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>Anything that the host can destroy: a scene object, a component or an asset. Once destroyed it equals null.</summary>
@@ -8,18 +10,45 @@ namespace Vyr.Host;
 public abstract class HostObject
 {
     private static int lastInstanceId;
+
+    // Few objects carry flags for editing tools, so they are kept beside the objects instead of in each of them.
+    private static readonly ConditionalWeakTable<HostObject, StrongBox<EditorFlags>> FlagsForEditing = new();
+
     private bool isBeingDestroyed;
 
-    protected HostObject() => LiveObjects.Count(this, 1);
+    protected HostObject()
+    {
+        // A component holds no object until it is attached, and never a name.
+        NameOrOwner = this is Component ? null : "";
+        LiveObjects.Count(this, 1);
+    }
+
+    /// <summary>
+    /// The object's name, or for a component, which takes its object's name, the object that carries it: every scene object is a
+    /// transform and more components, and none of them needs a name of its own.
+    /// </summary>
+    private protected object? NameOrOwner { get; set; }
 
     /// <summary>What the object is called; scene searches and messages go by it.</summary>
-    public virtual string Name { get; set; } = "";
+    public virtual string Name
+    {
+        get => (string)NameOrOwner!;
+        set => NameOrOwner = value;
+    }
 
     /// <summary>Unique in the process; later objects have larger ids.</summary>
     public int InstanceId { get; } = Interlocked.Increment(ref lastInstanceId);
 
     /// <inheritdoc cref="Host.EditorFlags"/>
-    public EditorFlags EditorFlags { get; set; }
+    public EditorFlags EditorFlags
+    {
+        get => FlagsForEditing.TryGetValue(this, out var flags) ? flags.Value : default;
+        set
+        {
+            if (value == default) FlagsForEditing.Remove(this);
+            else FlagsForEditing.AddOrUpdate(this, new StrongBox<EditorFlags>(value));
+        }
+    }
 
     /// <summary>True once destruction has run; the object then equals null.</summary>
     public bool IsDestroyed { get; private set; }

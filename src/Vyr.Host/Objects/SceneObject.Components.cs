@@ -118,7 +118,7 @@ public sealed partial class SceneObject
     internal T Attach<T>(T component) where T : Component
     {
         component.AttachTo(this);
-        if (isReleased)
+        if (IsReleased)
         {
             DestroyNow(component);
             return component;

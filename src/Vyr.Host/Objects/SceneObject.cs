@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
 /// <summary>A named node of a scene: a transform, a layer, a tag and the components that give it a purpose.</summary>
@@ -6,10 +8,11 @@ public sealed partial class SceneObject : HostObject
     public const int LayerCount = 32;
     public const string NoTag = "Untagged";
 
-    private bool isReleased;
+    private static readonly ConditionalWeakTable<SceneObject, string> Tags = new();
 
-    // A byte, beside the flags, leaves the object a word smaller.
+    // The layer and the states, a byte each beside the base's fields, leave the object a word smaller.
     private byte layer;
+    private States states = States.ActiveSelf;
 
     /// <summary>Makes an active root object in the active scene.</summary>
     public SceneObject(string name = "New Object") : this(name, Scenes.Active)
@@ -43,17 +46,45 @@ public sealed partial class SceneObject : HostObject
         }
     }
 
-    /// <summary>A label that <see cref="Scenes.FindWithTag"/> looks for; <see cref="NoTag"/> for none.</summary>
-    public string Tag { get; set; } = NoTag;
+    /// <summary>Tags other than <see cref="NoTag"/> are kept beside the few objects that carry one.</summary>
+    public string Tag
+    {
+        get => Has(States.Tagged) && Tags.TryGetValue(this, out string? tag) ? tag : NoTag;
+        set
+        {
+            bool isTagged = value != NoTag;
+            if (isTagged) Tags.AddOrUpdate(this, value);
+            else if (Has(States.Tagged)) Tags.Remove(this);
+            Set(States.Tagged, isTagged);
+        }
+    }
 
     /// <summary>Whether the object itself is switched on; under a parent that is off it still does not run.</summary>
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf
+    {
+        get => Has(States.ActiveSelf);
+        private set => Set(States.ActiveSelf, value);
+    }
 
     /// <summary>True when the object is in a scene and it and all its ancestors are switched on.</summary>
-    public bool ActiveInHierarchy { get; private set; }
+    public bool ActiveInHierarchy
+    {
+        get => Has(States.ActiveInHierarchy);
+        private set => Set(States.ActiveInHierarchy, value);
+    }
 
     /// <summary>True after <see cref="KeepAcrossScenes"/>.</summary>
-    public bool IsKeptAcrossScenes { get; private set; }
+    public bool IsKeptAcrossScenes
+    {
+        get => Has(States.KeptAcrossScenes);
+        private set => Set(States.KeptAcrossScenes, value);
+    }
+
+    private bool IsReleased
+    {
+        get => Has(States.Released);
+        set => Set(States.Released, value);
+    }
 
     /// <summary>Lets the object outlive scene loads whenever it is a root. Under a parent it shares the parent's fate.</summary>
     public void KeepAcrossScenes()
@@ -77,7 +108,7 @@ public sealed partial class SceneObject : HostObject
     /// <param name="wake">False leaves the callbacks to a later <see cref="Wake"/>, so that a whole level can be put in place first.</param>
     internal void MoveTo(Scene scene, bool wake = true)
     {
-        if (Scene == scene || isReleased) return;
+        if (Scene == scene || IsReleased) return;
         Scene?.RemoveRoot(this);
         scene.AddRoot(this);
         AssignScene(scene);
@@ -104,7 +135,7 @@ public sealed partial class SceneObject : HostObject
 
     private protected override void Release()
     {
-        isReleased = true;
+        IsReleased = true;
         RefreshActivity();
 
         // Own components go first, so that their destroy callbacks can still take children out of the tree.
@@ -145,7 +176,7 @@ public sealed partial class SceneObject : HostObject
 
     private void PropagateActivity(bool parentIsActive, List<Component> changed)
     {
-        bool active = parentIsActive && ActiveSelf && !isReleased;
+        bool active = parentIsActive && ActiveSelf && !IsReleased;
         if (active == ActiveInHierarchy) return;
 
         ActiveInHierarchy = active;
@@ -170,5 +201,19 @@ public sealed partial class SceneObject : HostObject
         {
             if (component is Behaviour) component.SyncLifecycle();
         }
+    }
+
+    private bool Has(States state) => (states & state) != 0;
+
+    private void Set(States state, bool value) => states = value ? states | state : states & ~state;
+
+    [Flags]
+    private enum States : byte
+    {
+        ActiveSelf = 1,
+        ActiveInHierarchy = 2,
+        KeptAcrossScenes = 4,
+        Released = 8,
+        Tagged = 16,
     }
 }

@@ -1,13 +1,17 @@
+using System.Runtime.CompilerServices;
+
 namespace Vyr.Host;
 
-// Most transforms are leaves and most of the rest have one or two children, so the children are kept in an array of their own,
-// made on the first child and grown a step at a time, rather than in a list that every transform would carry.
+// Most transforms are leaves and most of the rest have one child (a bone down a limb), so a transform keeps an only child in its
+// own field and others in an array of their own, made on the second child and grown a step at a time, rather than in a list that
+// every transform would carry.
 public sealed partial class Transform
 {
     private const int ChildStepsBeforeDoubling = 4;
 
     private Transform? parent;
-    private Transform[]? children;
+    // Nothing, the only child, or an array whose first childCount places are the children.
+    private object? children;
     private int childCount;
 
     /// <summary>Setting it keeps the world placement.</summary>
@@ -20,7 +24,12 @@ public sealed partial class Transform
     public Transform Root => parent is null ? this : parent.Root;
 
     /// <summary>A view that is valid only until the children change.</summary>
-    public ReadOnlySpan<Transform> Children => new(children, 0, childCount);
+    public ReadOnlySpan<Transform> Children => children switch
+    {
+        Transform[] array => new(array, 0, childCount),
+        null => [],
+        _ => new(in Unsafe.As<object, Transform>(ref children)),
+    };
 
     public int ChildCount => childCount;
 
@@ -36,7 +45,7 @@ public sealed partial class Transform
     }
 
     public Transform GetChild(int index) =>
-        (uint)index < (uint)childCount ? children![index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
+        (uint)index < (uint)childCount ? Children[index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
 
     /// <summary>Makes this the last child of <paramref name="newParent"/>, or a root when that is missing.</summary>
     public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
@@ -141,18 +150,31 @@ public sealed partial class Transform
     /// <summary>Makes room for exactly as many children as a copy is about to be given, so that it holds no room to spare.</summary>
     internal void MakeRoomForChildren(int count)
     {
-        if (count > childCount) Array.Resize(ref children, count);
+        if (count > 1 && count > Math.Max(childCount, (children as Transform[])?.Length ?? 0)) Resize(count);
     }
 
     private void AddChild(Transform child)
     {
-        if (children is null || childCount == children.Length)
+        if (childCount == 0 && children is null)
         {
-            int size = childCount < ChildStepsBeforeDoubling ? childCount + 1 : childCount * 2;
-            Array.Resize(ref children, size);
+            (children, childCount) = (child, 1);
+            return;
         }
 
-        children[childCount++] = child;
+        if (children is not Transform[] array || childCount == array.Length)
+        {
+            Resize(childCount < ChildStepsBeforeDoubling ? childCount + 1 : childCount * 2);
+        }
+
+        ((Transform[])children!)[childCount++] = child;
+    }
+
+    /// <summary>Moves the children into an array of <paramref name="size"/> places, an only child too.</summary>
+    private void Resize(int size)
+    {
+        var array = new Transform[size];
+        Children.CopyTo(array);
+        children = array;
     }
 
     private void RemoveChild(Transform child)
@@ -160,9 +182,13 @@ public sealed partial class Transform
         int index = Children.IndexOf(child);
         if (index < 0) return;
 
-        Array.Copy(children!, index + 1, children!, index, childCount - index - 1);
-        children![--childCount] = null!;
-        if (childCount == 0) children = null;
+        if (children is Transform[] array)
+        {
+            Array.Copy(array, index + 1, array, index, childCount - index - 1);
+            array[childCount - 1] = null!;
+        }
+
+        if (--childCount == 0) children = null;
     }
 
     /// <summary>Puts <paramref name="child"/> at <paramref name="index"/>, or last when that is out of range.</summary>
@@ -172,9 +198,10 @@ public sealed partial class Transform
         int from = Children.IndexOf(child);
         if (index < 0 || from < 0 || from == index) return;
 
-        if (from < index) Array.Copy(children!, from + 1, children!, from, index - from);
-        else Array.Copy(children!, index, children!, index + 1, from - index);
-        children![index] = child;
+        var array = (Transform[])children!;
+        if (from < index) Array.Copy(array, from + 1, array, from, index - from);
+        else Array.Copy(array, index, array, index + 1, from - index);
+        array[index] = child;
     }
 
     private static void Reorder<T>(List<T> siblings, T item, int index)

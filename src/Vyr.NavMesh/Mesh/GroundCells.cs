@@ -10,6 +10,9 @@ internal sealed class GroundCells
     /// <summary>A square that no single polygon covers alone, or that lies off the mesh.</summary>
     private const int Mixed = -1;
 
+    /// <summary>Set in a square's first place in <see cref="near"/> when the only polygon listed there covers all of it.</summary>
+    private const int Covered = int.MinValue;
+
     private const int MaxCells = 1 << 18;
 
     /// <summary>
@@ -34,7 +37,9 @@ internal sealed class GroundCells
     private readonly float cellSize;
     private readonly int columns;
     private readonly int rows;
-    private readonly int[] soleOf;
+
+    // Where each square's polygons begin in the list, with the next square's beginning as its end; one that is covered alone is
+    // marked in its own beginning, so that a single load finds its polygon's place, and the grid needs no array for it.
     private readonly int[] firstNear;
     private readonly int[] near;
     private readonly Plane[] planes;
@@ -44,7 +49,7 @@ internal sealed class GroundCells
         planes = [.. Enumerable.Range(0, polygons.Count).Select(polygon => PlaneOf(polygons, polygon))];
         if (polygons.Count == 0)
         {
-            (cellSize, soleOf, firstNear, near) = (1, [], [0], []);
+            (cellSize, firstNear, near) = (1, [0], []);
             return;
         }
 
@@ -57,26 +62,23 @@ internal sealed class GroundCells
         origin = low;
         if (ReachOf(polygons) > MostClaims)
         {
-            (columns, rows, soleOf, firstNear, near) = (0, 0, [], [0], []);
+            (columns, rows, firstNear, near) = (0, 0, [0], []);
             return;
         }
 
         // Every polygon claims the squares it comes near, first counted and then listed, in the order of the polygons.
-        var claims = new int[columns * rows];
-        Array.Fill(claims, Mixed);
-        firstNear = new int[claims.Length + 1];
+        int cells = columns * rows;
+        firstNear = new int[cells + 1];
         ForEachClaim(polygons, cell => firstNear[cell + 1]++);
-        for (int cell = 0; cell < claims.Length; cell++) firstNear[cell + 1] += firstNear[cell];
+        for (int cell = 0; cell < cells; cell++) firstNear[cell + 1] += firstNear[cell];
         near = new int[firstNear[^1]];
         int[] listed = firstNear[..^1];
         ForEachClaim(polygons, (cell, polygon) => near[listed[cell]++] = polygon);
 
-        soleOf = claims;
-        for (int cell = 0; cell < soleOf.Length; cell++)
+        for (int cell = 0; cell < cells; cell++)
         {
             if (firstNear[cell + 1] - firstNear[cell] != 1) continue;
-            int polygon = near[firstNear[cell]];
-            if (Covers(polygons.OutlineOf(polygon), cell % columns, cell / columns)) soleOf[cell] = polygon;
+            if (Covers(polygons.OutlineOf(near[firstNear[cell]]), cell % columns, cell / columns)) firstNear[cell] |= Covered;
         }
     }
 
@@ -84,9 +86,9 @@ internal sealed class GroundCells
     public bool TryGetSole(Vector2 point, out int polygon)
     {
         polygon = Mixed;
-        if (!TryGetCell(point, out int cell)) return false;
-        polygon = soleOf[cell];
-        return polygon != Mixed;
+        if (!TryGetCell(point, out int cell) || firstNear[cell] >= 0) return false;
+        polygon = near[firstNear[cell] & ~Covered];
+        return true;
     }
 
     /// <summary>The polygons that may hold the point, in the order of their numbers; false off the grid.</summary>
@@ -94,7 +96,7 @@ internal sealed class GroundCells
     {
         polygons = [];
         if (!TryGetCell(point, out int cell)) return false;
-        polygons = near.AsSpan(firstNear[cell]..firstNear[cell + 1]);
+        polygons = near.AsSpan((firstNear[cell] & ~Covered)..(firstNear[cell + 1] & ~Covered));
         return true;
     }
 

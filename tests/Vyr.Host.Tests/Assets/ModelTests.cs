@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vyr.Host.Tests.Assets;
@@ -44,6 +45,77 @@ public sealed class ModelTests : IDisposable
         Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY, default, default, default], mesh.Uvs);
         Assert.Equal([0, 2, 1], mesh.GetTriangles(0));
         Assert.Equal([3, 5, 4], mesh.GetTriangles(1));
+    }
+
+    [Fact]
+    public void Normals_colours_and_triangles_keep_every_bit_and_each_mesh_of_a_model_writes_its_own()
+    {
+        // The file's normals differ only in the sign of a zero, which equality of floats would not tell apart.
+        byte[] normals = MemoryMarshal.AsBytes<Vector3>([Vector3.UnitZ, new Vector3(-0f, 0, 1), Vector3.UnitZ]).ToArray();
+        string text = TestArt.Model()
+            .Replace("\"nodes\": [0, 1] }", "\"nodes\": [0, 1, 3] }", StringComparison.Ordinal)
+            .Replace("""{ "name": "Chest", "translation": [0, 1, 0] }""", """{ "name": "Chest", "translation": [0, 1, 0] }, { "name": "Twin", "mesh": 0, "skin": 0 }""", StringComparison.Ordinal)
+            .Replace("""{ "POSITION": 0, "TEXCOORD_0": 1 }""", """{ "POSITION": 0, "TEXCOORD_0": 1, "JOINTS_0": 2, "WEIGHTS_0": 3, "NORMAL": 5, "COLOR_0": 3 }""", StringComparison.Ordinal)
+            .Replace("""{ "bufferView": 4, "componentType": 5126, "count": 2, "type": "MAT4" }""", """{ "bufferView": 4, "componentType": 5126, "count": 2, "type": "MAT4" }, { "bufferView": 5, "componentType": 5126, "count": 3, "type": "VEC3" }""", StringComparison.Ordinal)
+            .Replace("""{ "buffer": 0, "byteOffset": 120, "byteLength": 128 }""", """{ "buffer": 0, "byteOffset": 120, "byteLength": 128 }, { "buffer": 1, "byteOffset": 0, "byteLength": 36 }""", StringComparison.Ordinal);
+        int end = text.LastIndexOf(']');
+        text = text[..end] + $$""", { "byteLength": 36, "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(normals)}}" }""" + text[end..];
+        var boat = host.LoadAsset<SceneObject>(("boat.gltf", text)).Instantiate();
+        var body = boat.Transform.Find("Body")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        var twin = boat.Transform.Find("Twin")!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!;
+
+        Assert.NotSame(body, twin);
+        foreach (var mesh in new[] { body, twin })
+        {
+            Assert.Equal([-0f, 0f, -0f], mesh.Normals.Select(normal => normal.X));
+            Assert.Equal([true, false, true], mesh.Normals.Select(normal => float.IsNegative(normal.X)));
+            Assert.Equal(Enumerable.Repeat(((Color)Vector4.UnitX).ToSrgb(), 3), mesh.Colors);
+        }
+
+        Assert.Equal([0, 2, 1], twin.GetTriangles(0));
+        body.Colors[0] = Color.Blue;
+        body.Normals[0] = Vector3.UnitY;
+        body.Triangles[0] = 1;
+        Assert.Equal((((Color)Vector4.UnitX).ToSrgb(), Vector3.UnitZ, 0), (twin.Colors[0], twin.Normals[0] with { X = 0 }, twin.Triangles[0]));
+        Assert.Equal((Color.Blue, Vector3.UnitY, 1), (body.Colors[0], body.Normals[0], body.GetTriangles(0)[0]));
+
+        var copy = new Mesh(twin);
+        Assert.Same(twin.Colors, copy.Colors);
+        Assert.Same(twin.Triangles, copy.GetTriangles(0));
+        twin.Normals = [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX];
+        Assert.Equal(Vector3.UnitX, twin.Normals[1]);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    [InlineData(300)]
+    [InlineData(600)]
+    public void Normals_read_back_as_the_file_gives_them_however_many_differ(int distinct)
+    {
+        const int Vertices = 600;
+        Vector3[] positions = [.. Enumerable.Range(0, Vertices).Select(i => new Vector3(i, i % 3, 0))];
+        Vector3[] normals = [.. Enumerable.Range(0, Vertices).Select(i => new Vector3(1, i % distinct, 2).Normalized)];
+        byte[] buffer = [.. MemoryMarshal.AsBytes(positions.AsSpan()), .. MemoryMarshal.AsBytes(normals.AsSpan())];
+        string text = $$"""
+            {
+              "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], "nodes": [{ "name": "Strip", "mesh": 0 }],
+              "meshes": [{ "primitives": [{ "attributes": { "POSITION": 0, "NORMAL": 1 } }] }],
+              "accessors": [
+                { "bufferView": 0, "componentType": 5126, "count": {{Vertices}}, "type": "VEC3", "min": [0, 0, 0], "max": [{{Vertices - 1}}, 2, 0] },
+                { "bufferView": 1, "componentType": 5126, "count": {{Vertices}}, "type": "VEC3" }
+              ],
+              "bufferViews": [
+                { "buffer": 0, "byteOffset": 0, "byteLength": {{Vertices * 12}} },
+                { "buffer": 0, "byteOffset": {{Vertices * 12}}, "byteLength": {{Vertices * 12}} }
+              ],
+              "buffers": [{ "byteLength": {{buffer.Length}}, "uri": "data:application/octet-stream;base64,{{Convert.ToBase64String(buffer)}}" }]
+            }
+            """;
+        var mesh = host.LoadAsset<SceneObject>(("strip.gltf", text)).FindInChildren<MeshFilter>()!.SharedMesh!;
+
+        Assert.Equal(normals.Select(GltfSpace.ToHost), mesh.Normals);
+        Assert.Equal(Enumerable.Range(0, Vertices / 3).SelectMany(i => new[] { 3 * i, (3 * i) + 2, (3 * i) + 1 }), mesh.Triangles);
     }
 
     [Fact]

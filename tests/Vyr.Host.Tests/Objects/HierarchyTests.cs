@@ -17,7 +17,8 @@ public sealed class HierarchyTests : IDisposable
 
     // Each step: "new NAME PARENT" (- for a root), "parent NAME PARENT" (keeping the world placement), "index NAME I",
     // "detach NAME", "destroy NAME", "add NAME TYPE", "remove NAME TYPE", "move NAME" (a new local pose), "place NAME" (a world
-    // position), "stale NAME" (the world read, then an ancestor moved).
+    // position), "stale NAME" (the world read, then an ancestor moved), "copy NAME" (an instance of its subtree made a root, its
+    // objects named with a trailing "'").
     [Theory]
     [InlineData("new a -; new b a; new c a; new d a; index d 0; index b 5; index c 1; new e c; new f c; index f 0")]
     [InlineData("new a -; new b a; new c b; new d -; parent c d; parent b d; parent a d; parent b -; parent c a")]
@@ -28,6 +29,8 @@ public sealed class HierarchyTests : IDisposable
     [InlineData("new a -; new b a; new c b; add b Box; add c Box; place b; parent b -; parent c -; parent b c; parent c a; move a; move c")]
     [InlineData("new a -; new b a; add b A; add b A; add b A; add b B; add b Box; add b B; add b A; add b B; add b A; remove b B")]
     [InlineData("new a -; new b a; add b Box; remove b Box; add b A; new c b; remove b A; add b B; add c Box; remove c Box; destroy b")]
+    [InlineData("new a -; new b a; index b 3; new c a; destroy b; index c 0; new d a; destroy c; destroy d; new e a; detach a; parent e a; new f e; parent f a; index f 0")]
+    [InlineData("new a -; new b a; new c b; new d b; new e b; new f c; copy a; new g c'; new h b'; destroy e'; parent f' a; copy f'; new i f''; copy d")]
     public void An_edited_tree_has_the_children_components_and_world_placements_of_the_plain_model(string script)
     {
         foreach (string step in script.Split("; "))
@@ -86,6 +89,9 @@ public sealed class HierarchyTests : IDisposable
                 nodes[name].Object.Transform.Position = where;
                 Assert.Equal(where, nodes[name].Object.Transform.Position);
                 break;
+            case "copy":
+                Copy(nodes[name], nodes[name].Object.Instantiate(), null);
+                break;
             case "stale":
                 _ = nodes[name].Object.Transform.LocalToWorld;
                 nodes[name].Object.Transform.Root.LocalPosition += Vector3.One;
@@ -93,6 +99,17 @@ public sealed class HierarchyTests : IDisposable
             default:
                 throw new ArgumentException(step[0]);
         }
+    }
+
+    private void Copy(Node node, SceneObject copy, Node? parent)
+    {
+        if (parent is not null) Assert.Equal(node.Name, copy.Name);
+        copy.Name = node.Name + "'";
+        var added = new Node(copy.Name, copy) { Parent = parent };
+        added.Components.AddRange(copy.Components.Where(component => component is not Transform));
+        nodes[added.Name] = added;
+        (parent?.Children ?? roots).Add(added);
+        for (int i = 0; i < node.Children.Count; i++) Copy(node.Children[i], copy.Transform.GetChild(i).SceneObject, added);
     }
 
     private void Reparent(Node node, Node? parent)

@@ -216,6 +216,31 @@ public sealed class LifecycleTests : IDisposable
         return text;
     }
 
+    [Fact]
+    public void Names_tags_and_editing_flags_belong_to_their_own_object()
+    {
+        var (first, second) = (new SceneObject("first"), new SceneObject("second"));
+        var box = first.AddComponent<BoxCollider>();
+        first.EditorFlags = EditorFlags.NotEditable;
+        box.EditorFlags = EditorFlags.HiddenInHierarchy;
+        first.Tag = "Player";
+        var copy = first.Instantiate();
+
+        Assert.Equal(("Player", "Player", SceneObject.NoTag), (first.Tag, copy.Tag, second.Tag));
+        copy.Tag = SceneObject.NoTag;
+        Assert.Equal(("Player", SceneObject.NoTag), (first.Tag, copy.Tag));
+        Assert.Same(first, Scenes.FindWithTag("Player"));
+        first.Tag = SceneObject.NoTag;
+        Assert.Null(Scenes.FindWithTag("Player"));
+
+        Assert.Equal((EditorFlags.NotEditable, EditorFlags.HiddenInHierarchy, default(EditorFlags)), (first.EditorFlags, box.EditorFlags, second.EditorFlags));
+        box.Name = "renamed";
+        Assert.Equal(("renamed", "renamed", "renamed", "second"), (first.Name, box.Name, first.Transform.Name, second.Name));
+        Assert.Same(first, box.SceneObject);
+        first.EditorFlags = default;
+        Assert.Equal((default(EditorFlags), EditorFlags.HiddenInHierarchy), (first.EditorFlags, box.EditorFlags));
+    }
+
     private sealed class StartOnly : Behaviour
     {
         protected override void OnStart() => calls.Add($"{Name}.start");

@@ -7,11 +7,16 @@ internal sealed class GltfGeometry
 {
     private readonly Vector3[] positions;
     private readonly Vector3[] normals;
+    private readonly PackedVertices<Vector3>? packedNormals;
     private readonly Vector2[] uvs;
     private readonly Vector2[] lightmapUvs;
     private readonly Color[] colors;
+    private readonly PackedVertices<Color>? packedColors;
     private readonly BoneWeight[] boneWeights;
     private readonly int[][] subMeshes;
+
+    // Two bytes an index where the vertices allow, which meshes cut from the model share until they read them.
+    private readonly ushort[][]? packedSubMeshes;
 
     public GltfGeometry(SharpGLTF.Schema2.Mesh mesh)
     {
@@ -28,19 +33,30 @@ internal sealed class GltfGeometry
         var weights = Gather("WEIGHTS_0", accessor => accessor.AsVector4Array(), weight => weight, Vector4.UnitX);
         boneWeights = [.. joints.Zip(weights, WeightOf)];
         subMeshes = [.. GatherTriangles()];
+        // Meshes cut from the model share these until they are read; the arrays are let go in favour of them.
+        if ((packedNormals = PackedVertices<Vector3>.TryPack(normals)) is not null) normals = [];
+        if ((packedColors = PackedVertices<Color>.TryPack(colors)) is not null) colors = [];
+        if (positions.Length <= ushort.MaxValue + 1)
+        {
+            packedSubMeshes = Array.ConvertAll(subMeshes, indices => Array.ConvertAll(indices, index => (ushort)index));
+            subMeshes = [];
+        }
     }
 
     public string Name { get; }
 
     public MeshPrimitive[] Primitives { get; }
 
-    /// <summary>Each mesh gets arrays of its own, because its user may write to them.</summary>
+    /// <summary>Each mesh gets arrays of its own, because its user may write to them; packed normals and colours when first read.</summary>
     public Mesh CreateMesh(Skin? skin)
     {
         var mesh = new Mesh { Positions = [.. positions], Normals = [.. normals], Colors = [.. colors] };
+        if (packedNormals is not null) mesh.SetNormals(packedNormals);
+        if (packedColors is not null) mesh.SetColors(packedColors);
         (mesh.Uvs, mesh.LightmapUvs) = ([.. uvs], [.. lightmapUvs]);
         for (int i = 0; i < subMeshes.Length; i++) mesh.SetTriangles(i, [.. subMeshes[i]]);
-        if (normals.Length == 0) mesh.RecalculateNormals();
+        for (int i = 0; i < (packedSubMeshes?.Length ?? 0); i++) mesh.SetPackedTriangles(i, packedSubMeshes![i]);
+        if (normals.Length == 0 && packedNormals is null) mesh.RecalculateNormals();
         if (skin is null) return mesh;
 
         mesh.BoneWeights = [.. boneWeights];

@@ -116,7 +116,7 @@ public sealed class MeshCollider : Collider
         if (mesh == null) return nothing;
         if (trees.TryGetValue(mesh, out var known) && known.Version == mesh.Version) return known.Tree;
 
-        var built = new TriangleTree(mesh.Positions, mesh.Triangles);
+        var built = new TriangleTree(mesh.Positions, mesh.ReadAllTriangles());
         trees.AddOrUpdate(mesh, new MeshTree(built, mesh.Version));
         return built;
     }

@@ -14,6 +14,8 @@ internal sealed class TriangleTree
         triangles = UsableTriangles(positions, indices);
         if (triangles.Length == 0) return;
         Split(0, triangles.Length, new float[triangles.Length]);
+        // The tree is never added to again, and the room that the list grew to would be held as long as the mesh.
+        nodes.TrimExcess();
         Box = nodes[0].Box;
         IsClosed = EnclosesSpace();
     }

@@ -6,11 +6,20 @@ namespace Vyr.Host;
 /// </summary>
 public sealed class Mesh : GraphicsAsset
 {
-    private readonly List<int[]> subMeshes = [];
+    // Each sub-mesh's indices, or two bytes for each where a model gave them so; those become the mesh's own indices when first
+    // read, as normals and colours do.
+    private readonly List<object> subMeshes = [];
     private readonly List<int> highestIndices = [];
     private Bounds? bounds;
     private Bounds?[]? boneBounds;
     private Matrix4x4[]? sharedBindPoses;
+
+    // Normals and colours that came packed stay so until they are first read, which most meshes of a scene never are without a
+    // window to draw them in. The first reading gives the mesh an array of its own, which it keeps as if it had been assigned.
+    private Vector3[]? normals = [];
+    private Color[]? colors = [];
+    private PackedVertices<Vector3>? packedNormals;
+    private PackedVertices<Color>? packedColors;
 
     /// <summary>An empty mesh.</summary>
     public Mesh()
@@ -22,7 +31,7 @@ public sealed class Mesh : GraphicsAsset
     {
         (Name, Positions, Normals, Uvs, LightmapUvs) = (source.Name, source.Positions, source.Normals, source.Uvs, source.LightmapUvs);
         (Colors, BoneWeights, BindPoses) = (source.Colors, source.BoneWeights, source.BindPoses);
-        subMeshes.AddRange(source.subMeshes);
+        for (int subMesh = 0; subMesh < source.SubMeshCount; subMesh++) subMeshes.Add(source.GetTriangles(subMesh));
         highestIndices.AddRange(source.highestIndices);
     }
 
@@ -36,7 +45,11 @@ public sealed class Mesh : GraphicsAsset
         }
     } = [];
 
-    public Vector3[] Normals { get; set => field = Changed(value); } = [];
+    public Vector3[] Normals
+    {
+        get => normals ??= packedNormals!.Unpack();
+        set => (normals, packedNormals) = (Changed(value), null);
+    }
 
     public Vector2[] Uvs { get; set => field = Changed(value); } = [];
 
@@ -44,7 +57,11 @@ public sealed class Mesh : GraphicsAsset
     public Vector2[] LightmapUvs { get; set => field = Changed(value); } = [];
 
     /// <summary>A colour for each vertex, or none.</summary>
-    public Color[] Colors { get; set => field = Changed(value); } = [];
+    public Color[] Colors
+    {
+        get => colors ??= packedColors!.Unpack();
+        set => (colors, packedColors) = (Changed(value), null);
+    }
 
     /// <summary>The bones of each vertex; the mesh is skinned when every vertex has them and there are <see cref="BindPoses"/>.</summary>
     public BoneWeight[] BoneWeights { get; set => field = Changed(value); } = [];
@@ -61,7 +78,7 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>The indices of all sub-meshes. Setting them leaves one sub-mesh.</summary>
     public int[] Triangles
     {
-        get => subMeshes.Count == 1 ? subMeshes[0] : [.. subMeshes.SelectMany(indices => indices)];
+        get => subMeshes.Count == 1 ? GetTriangles(0) : [.. Enumerable.Range(0, subMeshes.Count).SelectMany(GetTriangles)];
         set
         {
             subMeshes.Clear();
@@ -86,7 +103,18 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>For bind poses written in place since the copy was made: the next reading makes it again, from what they are.</summary>
     internal void ForgetSharedBindPoses() => sharedBindPoses = null;
 
-    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh] as int[] ?? Unpack(subMesh);
+
+    /// <summary>The indices of all sub-meshes for a reader that keeps none of them: packed ones are not unpacked for good.</summary>
+    internal int[] ReadAllTriangles() => subMeshes.Count == 1 && subMeshes[0] is ushort[] packed ? Widen(packed) : Triangles;
+
+    /// <summary>Indices that a model gave in two bytes each, to be unpacked when first read; meshes may share them.</summary>
+    internal void SetPackedTriangles(int subMesh, ushort[] indices)
+    {
+        SetTriangles(subMesh, []);
+        subMeshes[subMesh] = indices;
+        highestIndices[subMesh] = indices.Length > 0 ? indices.Max() : -1;
+    }
 
     /// <summary>Sets the indices of a sub-mesh, adding sub-meshes up to it.</summary>
     public void SetTriangles(int subMesh, int[] indices)
@@ -95,7 +123,7 @@ public sealed class Mesh : GraphicsAsset
         if (indices.AsSpan().ContainsAnyInRange(int.MinValue, -1)) throw new ArgumentException($"Mesh '{Name}': an index is negative.");
         while (subMeshes.Count <= subMesh)
         {
-            subMeshes.Add([]);
+            subMeshes.Add(Array.Empty<int>());
             highestIndices.Add(-1);
         }
         subMeshes[subMesh] = Changed(indices);
@@ -118,7 +146,7 @@ public sealed class Mesh : GraphicsAsset
         for (int subMesh = 0; subMesh < subMeshes.Count; subMesh++)
         {
             if (!CanDraw(subMesh)) continue;
-            int[] indices = subMeshes[subMesh];
+            int[] indices = GetTriangles(subMesh);
             for (int i = 0; i < indices.Length; i += 3)
             {
                 var corner = Positions[indices[i]];
@@ -130,14 +158,42 @@ public sealed class Mesh : GraphicsAsset
         Normals = Array.ConvertAll(normals, sum => sum.Length() > 0 ? sum / sum.Length() : Vector3.UnitY);
     }
 
+    /// <summary>Normals that are unpacked into an array of the mesh's own when first read; meshes may share the packed set.</summary>
+    internal void SetNormals(PackedVertices<Vector3> packed)
+    {
+        MarkChanged();
+        (normals, packedNormals) = (null, packed);
+    }
+
+    /// <summary>Colours that are unpacked into an array of the mesh's own when first read; meshes may share the packed set.</summary>
+    internal void SetColors(PackedVertices<Color> packed)
+    {
+        MarkChanged();
+        (colors, packedColors) = (null, packed);
+    }
+
     /// <summary>Whether the sub-mesh has triangles and all their vertices exist.</summary>
     internal bool CanDraw(int subMesh) => (uint)subMesh < subMeshes.Count && (uint)highestIndices[subMesh] < VertexCount;
 
+    private int[] Unpack(int subMesh)
+    {
+        int[] indices = Widen((ushort[])subMeshes[subMesh]);
+        subMeshes[subMesh] = indices;
+        return indices;
+    }
+
+    private static int[] Widen(ushort[] packed) => Array.ConvertAll(packed, index => (int)index);
+
     private T[] Changed<T>(T[] array)
+    {
+        MarkChanged();
+        return array;
+    }
+
+    private void MarkChanged()
     {
         Version++;
         (boneBounds, sharedBindPoses) = (null, null);
-        return array;
     }
 
     private Bounds?[] MeasureBones()
