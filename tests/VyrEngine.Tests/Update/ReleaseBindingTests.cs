@@ -139,7 +139,7 @@ public sealed class ReleaseBindingTests : IDisposable
         }
 
         const string Lags = "the code server could not say which module it offers, so this copy lags and is asked again later";
-        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.Contains($"{Lags}. ", StringComparison.Ordinal)));
         Assert.DoesNotContain($"{EUpdateFlag.Restart_NewVersion}", site.Reports);
         Assert.Empty(ReleaseRecord.Read().Places);
     }
@@ -279,7 +279,7 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Equal(2, site.Boot());
         const string Lags = "so this copy lags and is asked again later";
         site.Start(() => VyrUpdateConfig.ChannelRes = "/b")
-            .StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+            .StepUntil(() => site.Game.Lines.Any(line => line.Text.Contains($"{Lags}. ", StringComparison.Ordinal)));
         site.Game.TakeErrors();
 
         site.Publish(Small with { Channel = "/a", Module = Modules[2] });
