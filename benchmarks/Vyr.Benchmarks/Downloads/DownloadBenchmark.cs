@@ -15,6 +15,7 @@ internal sealed class DownloadBenchmark : IBenchmark
     private const int Megabytes = 256;
     private const int Rounds = 5;
     private const int CopyBufferBytes = Megabyte;
+    private const long BundleBytes = (long)Megabytes * Megabyte;
     private const string FileName = "large.bundle";
 
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
@@ -41,11 +42,14 @@ internal sealed class DownloadBenchmark : IBenchmark
         }
     }
 
-    // The three take turns and each is judged by its best round, so that other work on the machine favours none.
+    // The three take turns and each is judged by its best of as many rounds, so that other work on the machine favours none. The
+    // plain copies run once before, untimed, so that the code that they run is compiled before their rounds.
     private (string, double)[] Compare(string url)
     {
         StartEngine(url);
-        double plain = Seconds(() => CopyHashing(url)), bare = Seconds(() => CopyThenHash(url)), engine = double.MaxValue;
+        _ = Seconds(() => CopyHashing(url));
+        _ = Seconds(() => CopyThenHash(url));
+        double plain = double.MaxValue, bare = double.MaxValue, engine = double.MaxValue;
         long memoryBefore = peakMemory = Environment.WorkingSet;
         for (int round = 0; round < Rounds; round++)
         {
@@ -78,7 +82,7 @@ internal sealed class DownloadBenchmark : IBenchmark
         HostLoop.Reset();
         (Application.StreamingAssetsFolder, CoreDelegate.TestMobile) = (folder, true);
         (VyrUpdateConfig.ResCachePath, VyrUpdateConfig.UpdateUrl) = ($"{folder}/cache", url);
-        File.WriteAllText($"{folder}/{BundleMapFile.Name}", $"{FileName}:{FileName}:{Megabytes * Megabyte}:{md5}");
+        File.WriteAllText($"{folder}/{BundleMapFile.Name}", $"{FileName}:{FileName}:{BundleBytes}:{md5}");
         VyrRoot.Start(new SceneObject(), null, bEditor: false);
         PlayUntil(() => VyrCore.UpdateMgr.Initialized);
     }
@@ -89,7 +93,7 @@ internal sealed class DownloadBenchmark : IBenchmark
         long start = Stopwatch.GetTimestamp();
         string copy = fetch();
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        if (new FileInfo(copy).Length != Megabytes * Megabyte) throw new InvalidDataException($"{copy} is not whole.");
+        if (new FileInfo(copy).Length != BundleBytes) throw new InvalidDataException($"{copy} is not whole.");
         File.Delete(copy);
         return seconds;
     }
@@ -102,18 +106,25 @@ internal sealed class DownloadBenchmark : IBenchmark
         return LoadUtil.GetResLocalPath(FileName);
     }
 
-    /// <summary>The least that the work can cost: one pass that hashes each block of the body as it writes it to disk.</summary>
+    /// <summary>
+    /// The least that the work can cost: one pass that hashes each block of the body as it writes it to disk. The file's room on
+    /// disk is set aside for the bundle's length, which the bundle map holds, before the first block, and each block goes straight
+    /// to the file from the thread that read it, with no buffer between: each of these made the copy faster, and no other size of
+    /// block did.
+    /// </summary>
     private string CopyHashing(string url) => Task.Run(async () =>
     {
         using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         using var body = await client.GetStreamAsync($"{url}/{FileName}");
-        using var file = File.Create($"{folder}/plain");
+        using var file = new FileStream(
+            $"{folder}/plain",
+            new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0, PreallocationSize = BundleBytes });
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         byte[] buffer = new byte[CopyBufferBytes];
         for (int read; (read = await body.ReadAsync(buffer)) > 0;)
         {
             hash.AppendData(buffer, 0, read);
-            await file.WriteAsync(buffer.AsMemory(0, read));
+            file.Write(buffer, 0, read);
         }
 
         return Checked(file.Name, hash.GetHashAndReset());

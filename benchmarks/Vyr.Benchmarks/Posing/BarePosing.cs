@@ -3,8 +3,10 @@ using static Vyr.Benchmarks.PosingRig;
 namespace Vyr.Benchmarks;
 
 /// <summary>The least that posing can cost: one thread samples two clips, blends them and multiplies matrices over flat arrays.</summary>
-internal sealed class BarePosing(int figureCount)
+/// <param name="rotations">The clips' rotation keys, laid out as <see cref="PosingRig.Rotations"/>, which they are unless given.</param>
+internal sealed class BarePosing(int figureCount, Quaternion[]? rotations = null)
 {
+    private readonly Quaternion[] rotations = rotations ?? Rotations;
     private readonly (float Phase, float Blend)[] figures = [.. Enumerable.Range(0, figureCount).Select(VariationOf)];
     private readonly Matrix4x4[] world = new Matrix4x4[BoneCount];
     private double seconds;
@@ -27,7 +29,7 @@ internal sealed class BarePosing(int figureCount)
 
     private void Pose(int key, float fraction, float blend, Span<Matrix4x4> skinning)
     {
-        var (positions, rotations) = (Positions, Rotations);
+        var positions = Positions;
         for (int bone = 0; bone < BoneCount; bone++)
         {
             int a = FirstKey(0, bone) + key, b = FirstKey(1, bone) + key;

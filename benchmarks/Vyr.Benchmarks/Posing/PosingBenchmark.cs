@@ -21,11 +21,16 @@ internal sealed class PosingBenchmark : IBenchmark
     private const long HelpersAsleepMicroseconds = 200;
     private const int SpinsBetweenLooks = 20;
 
+    // Enough figures and frames to meet every key of both clips, at fractions and shares of every kind.
+    private const int HemisphereFigures = 64;
+    private const int HemisphereFrames = 90;
+
     public string Name => "posing";
 
     public (string Key, double Value)[] Run(string[] arguments)
     {
         HostLoop.Reset();
+        CheckFloorAcrossHemispheres();
         var renderers = CreateFigures();
         var bare = new BarePosing(FigureCount);
         int allThreads = ParallelLoop.ThreadLimit;
@@ -135,6 +140,22 @@ internal sealed class PosingBenchmark : IBenchmark
             var posed = renderers[i / BoneCount].SkinningMatrices[i % BoneCount];
             if (!(Vector3.Distance(posed.Translation, bare.SkinningMatrices[i].Translation) < LargestDisagreement))
                 throw new InvalidOperationException($"The host and the bare loop pose figure {i / BoneCount} differently.");
+        }
+    }
+
+    /// <summary>
+    /// Holds the floor to the bare loop on keys whose neighbours, and whose other clip, lie in the opposite hemisphere, which the
+    /// rig's own keys never do: a floor that turned the longer way, or blended without making a unit, would pose them apart.
+    /// </summary>
+    private static void CheckFloorAcrossHemispheres()
+    {
+        var bare = new BarePosing(HemisphereFigures, RotationsAcrossHemispheres);
+        var floor = new PosingFloor(HemisphereFigures, ParallelLoop.ThreadLimit, RotationsAcrossHemispheres);
+        for (int frame = 0; frame < HemisphereFrames; frame++)
+        {
+            bare.Step(FrameSeconds);
+            floor.Step(FrameSeconds);
+            CheckFloor(floor, bare, frame);
         }
     }
 

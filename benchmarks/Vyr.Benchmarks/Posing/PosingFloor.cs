@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using static Vyr.Benchmarks.PosingRig;
 
 namespace Vyr.Benchmarks;
@@ -9,7 +10,9 @@ namespace Vyr.Benchmarks;
 /// The fastest loop we know for posing's work, on as many threads as asked: each clip's keys are laid out channel by channel, so
 /// that as many bones as a vector holds floats (eight with the wide vector instructions) are sampled and blended at once, then
 /// each bone goes from local to world down the skeleton and on to its skinning matrix. It poses what <see cref="BarePosing"/>
-/// poses, for the same figures. Products are fused with their sums where the processor can, and rounded apart where it cannot.
+/// poses, for the same figures. Products are fused with their sums where the processor can, and rounded apart where it cannot;
+/// rotations are made units by the processor's estimate of the inverse root refined once, which is as near as a division by the
+/// root; and with the wide vector instructions two rows of a skinning matrix are worked out at once.
 /// </summary>
 [SkipLocalsInit]
 internal sealed class PosingFloor
@@ -20,6 +23,11 @@ internal sealed class PosingFloor
     // Rotation x, y, z and w, then position x, y and z.
     private const int Channels = 7;
     private const int PositionX = 4;
+
+    // For each bone, two rows of its bind pose at a time: element k of rows 0 and 1 for k from 0 to 3, then of rows 2 and 3, each
+    // element repeated across half a wide vector.
+    private const int BindPairsPerBone = 8;
+    private static readonly Vector256<float>[] BindPairs = [.. Enumerable.Range(0, BoneCount * BindPairsPerBone).Select(BindPair)];
 
     // The nine elements of a local rotation, row by row, then its translation.
     private const int LocalElements = 12;
@@ -37,13 +45,14 @@ internal sealed class PosingFloor
 
     /// <param name="figureCount">How many figures, each varied as <see cref="PosingRig.VariationOf"/> says.</param>
     /// <param name="threads">How many threads a step uses, the calling thread included.</param>
-    public PosingFloor(int figureCount, int threads)
+    /// <param name="rotations">The clips' rotation keys, laid out as <see cref="PosingRig.Rotations"/>, which they are unless given.</param>
+    public PosingFloor(int figureCount, int threads, Quaternion[]? rotations = null)
     {
         figures = [.. Enumerable.Range(0, figureCount).Select(VariationOf)];
         SkinningMatrices = new Matrix4x4[figureCount * BoneCount];
         Threads = threads;
         loop = new ParallelLoop(Pose);
-        LayOutKeys();
+        LayOutKeys(rotations ?? Rotations);
     }
 
     /// <summary>How many threads a step uses, the calling thread included; 1 poses every figure on the calling thread.</summary>
@@ -73,7 +82,7 @@ internal sealed class PosingFloor
         }
     }
 
-    private void LayOutKeys()
+    private void LayOutKeys(Quaternion[] rotations)
     {
         // The lanes past the last bone hold a unit rotation, so that they never make a number that is not one.
         for (int clip = 0; clip < ClipCount; clip++)
@@ -84,7 +93,7 @@ internal sealed class PosingFloor
                 keys.AsSpan(start + 3 * PaddedBones, PaddedBones).Fill(1);
                 for (int bone = 0; bone < BoneCount; bone++)
                 {
-                    var (rotation, position) = (Rotations[FirstKey(clip, bone) + key], Positions[FirstKey(clip, bone) + key]);
+                    var (rotation, position) = (rotations[FirstKey(clip, bone) + key], Positions[FirstKey(clip, bone) + key]);
                     float[] values = [rotation.X, rotation.Y, rotation.Z, rotation.W, position.X, position.Y, position.Z];
                     for (int channel = 0; channel < Channels; channel++) keys[start + channel * PaddedBones + bone] = values[channel];
                 }
@@ -153,8 +162,21 @@ internal sealed class PosingFloor
         var z = Lerp(from.Z, to.Z ^ flip, amount);
         var w = Lerp(from.W, to.W ^ flip, amount);
         var squared = Vector.MultiplyAddEstimate(x, x, Vector.MultiplyAddEstimate(y, y, Vector.MultiplyAddEstimate(z, z, w * w)));
-        var inverse = Vector<float>.One / Vector.SquareRoot(squared);
+        var inverse = InverseRoot(squared);
         return (x * inverse, y * inverse, z * inverse, w * inverse);
+    }
+
+    /// <summary>One over the root: the processor's estimate, refined by one step of Newton's, or a division where it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> InverseRoot(Vector<float> squared)
+    {
+        Vector<float> estimate;
+        if (Vector<float>.Count == Vector256<float>.Count && Avx.IsSupported) estimate = Avx.ReciprocalSqrt(squared.AsVector256()).AsVector();
+        else if (Vector<float>.Count == Vector128<float>.Count && Sse.IsSupported) estimate = Sse.ReciprocalSqrt(squared.AsVector128()).AsVector();
+        else return Vector<float>.One / Vector.SquareRoot(squared);
+
+        var half = new Vector<float>(0.5f) * squared;
+        return estimate * Vector.MultiplyAddEstimate(-half * estimate, estimate, new Vector<float>(1.5f));
     }
 
     /// <summary>Writes the rows of the rotations' matrices as <see cref="Matrix4x4.CreateFromQuaternion"/> makes them.</summary>
@@ -203,12 +225,8 @@ internal sealed class PosingFloor
             var w3 = Row(ref at, TranslationX, p0, p1, p2) + p3;
             (world[4 * bone], world[4 * bone + 1], world[4 * bone + 2], world[4 * bone + 3]) = (w0, w1, w2, w3);
 
-            ref readonly var bind = ref bindPoses[bone];
-            ref var rows = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref skinning[bone]);
-            rows = Combine(bind.M11, bind.M12, bind.M13, bind.M14, w0, w1, w2, w3);
-            Unsafe.Add(ref rows, 1) = Combine(bind.M21, bind.M22, bind.M23, bind.M24, w0, w1, w2, w3);
-            Unsafe.Add(ref rows, 2) = Combine(bind.M31, bind.M32, bind.M33, bind.M34, w0, w1, w2, w3);
-            Unsafe.Add(ref rows, 3) = Combine(bind.M41, bind.M42, bind.M43, bind.M44, w0, w1, w2, w3);
+            if (Vector256.IsHardwareAccelerated) Skin(bone, w0, w1, w2, w3, ref skinning[bone]);
+            else Skin(in bindPoses[bone], w0, w1, w2, w3, ref skinning[bone]);
         }
     }
 
@@ -218,6 +236,38 @@ internal sealed class PosingFloor
         Vector128.MultiplyAddEstimate(Vector128.Create(Unsafe.Add(ref at, first * PaddedBones)), p0,
             Vector128.MultiplyAddEstimate(Vector128.Create(Unsafe.Add(ref at, (first + 1) * PaddedBones)), p1,
                 Vector128.Create(Unsafe.Add(ref at, (first + 2) * PaddedBones)) * p2));
+
+    /// <summary>A bind pose times a bone's world rows, a row at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Skin(
+        in Matrix4x4 bind, Vector128<float> w0, Vector128<float> w1, Vector128<float> w2, Vector128<float> w3, ref Matrix4x4 skinning)
+    {
+        ref var rows = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref skinning);
+        rows = Combine(bind.M11, bind.M12, bind.M13, bind.M14, w0, w1, w2, w3);
+        Unsafe.Add(ref rows, 1) = Combine(bind.M21, bind.M22, bind.M23, bind.M24, w0, w1, w2, w3);
+        Unsafe.Add(ref rows, 2) = Combine(bind.M31, bind.M32, bind.M33, bind.M34, w0, w1, w2, w3);
+        Unsafe.Add(ref rows, 3) = Combine(bind.M41, bind.M42, bind.M43, bind.M44, w0, w1, w2, w3);
+    }
+
+    /// <summary>A bind pose, laid out as <see cref="BindPairs"/>, times a bone's world rows, two rows at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Skin(int bone, Vector128<float> w0, Vector128<float> w1, Vector128<float> w2, Vector128<float> w3, ref Matrix4x4 skinning)
+    {
+        ref var pairs = ref BindPairs[bone * BindPairsPerBone];
+        var (d0, d1, d2, d3) = (Vector256.Create(w0, w0), Vector256.Create(w1, w1), Vector256.Create(w2, w2), Vector256.Create(w3, w3));
+        ref var rows = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref skinning);
+        rows = Vector256.MultiplyAddEstimate(pairs, d0, Vector256.MultiplyAddEstimate(Unsafe.Add(ref pairs, 1), d1,
+            Vector256.MultiplyAddEstimate(Unsafe.Add(ref pairs, 2), d2, Unsafe.Add(ref pairs, 3) * d3)));
+        Unsafe.Add(ref rows, 1) = Vector256.MultiplyAddEstimate(Unsafe.Add(ref pairs, 4), d0, Vector256.MultiplyAddEstimate(
+            Unsafe.Add(ref pairs, 5), d1, Vector256.MultiplyAddEstimate(Unsafe.Add(ref pairs, 6), d2, Unsafe.Add(ref pairs, 7) * d3)));
+    }
+
+    private static Vector256<float> BindPair(int index)
+    {
+        var (bone, pair, element) = (index / BindPairsPerBone, index % BindPairsPerBone / 4, index % 4);
+        var bind = BindPoses[bone];
+        return Vector256.Create(Vector128.Create(bind[2 * pair, element]), Vector128.Create(bind[2 * pair + 1, element]));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Combine(

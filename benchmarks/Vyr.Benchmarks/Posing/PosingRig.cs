@@ -18,6 +18,13 @@ internal static class PosingRig
 
     public static Quaternion[] Rotations { get; } = Keys(wave => Quaternion.Euler(30 * wave, 10 * wave, 0));
 
+    /// <summary>
+    /// The same turns as <see cref="Rotations"/>, with the keys of the second clip and every other key of the first given as their
+    /// opposites, so that sampling and blending meet rotations in opposite hemispheres, and sometimes in the same one.
+    /// </summary>
+    public static Quaternion[] RotationsAcrossHemispheres { get; } =
+        [.. Rotations.Select((rotation, i) => i >= FirstKey(1, 0) || i % KeyCount % 2 == 1 ? -rotation : rotation)];
+
     public static Matrix4x4[] BindPoses { get; } =
         [.. Enumerable.Range(0, BoneCount).Select(bone => Matrix4x4.CreateTranslation(0, -0.2f * bone, 0))];
 
@@ -30,7 +37,9 @@ internal static class PosingRig
     /// <summary>The key before a figure's place in its clips, after a number of seconds, and the fraction of the way to the next.</summary>
     public static (int Key, float Fraction) KeyAt(float phase, double seconds)
     {
-        float place = (float)((phase + seconds / ClipSeconds) % 1 * (KeyCount - 1));
+        // The remainder as the whole number below subtracted, which gives the same bits as % and costs far less.
+        double turns = phase + seconds / ClipSeconds;
+        float place = (float)((turns - Math.Floor(turns)) * (KeyCount - 1));
         int key = Math.Min((int)place, KeyCount - 2);
         return (key, place - key);
     }
