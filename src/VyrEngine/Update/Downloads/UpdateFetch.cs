@@ -15,7 +15,8 @@ public delegate string? FetchCheck(string url, byte[] body, byte[]? signature);
 /// <remarks>
 /// A signature is asked for only with bytes that have not been refused before: the same bytes served again are refused again at
 /// once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>, in case it was replaced after them.
-/// Main thread only.
+/// A file that the start-up needs is tried <see cref="IsOnce"/>: its one try ends it, taken or not, and the start goes on with
+/// what is stored without waiting out a back-off. Main thread only.
 /// </remarks>
 public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchCheck check) : IDisposable
 {
@@ -35,6 +36,9 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
 
     private WebRequest? request;
     private WebRequest? signatureRequest;
+    private long bytesOfEnded;
+    private long bytesSeen;
+    private float lastHeard;
     private string? refusedDigest;
     private string? refusal;
     private float refusedAt;
@@ -45,6 +49,18 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     /// <summary>Fetch the signature beside the file, named after it with <see cref="ModuleSignature.Suffix"/>.</summary>
     public bool IsSigned { get; init; }
 
+    /// <summary>
+    /// One try and no more: it is sent at once, a refusal is logged to the host as an error naming the address and the reason, and
+    /// <see cref="Failure"/> says why it ended without bytes.
+    /// </summary>
+    public bool IsOnce { get; init; }
+
+    /// <summary>The limit of each whole request; 0 for none.</summary>
+    public float RequestTimeoutSeconds { get; init; } = TimeoutSeconds;
+
+    /// <summary>How long a request may go without a byte before the try fails as unanswered; 0 for no limit.</summary>
+    public float MaxSilenceSeconds { get; init; }
+
     /// <summary>Raised with each request's address as it is sent.</summary>
     public Action<string>? Sent { get; init; }
 
@@ -54,11 +70,26 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     /// <summary>The bytes that passed their check; null until then.</summary>
     public byte[]? Body { get; private set; }
 
+    /// <summary>The signature that <see cref="Body"/> passed its check with, where it is signed.</summary>
+    public byte[]? Signature { get; private set; }
+
     /// <summary>The address that gave <see cref="Body"/>.</summary>
     public string? Url { get; private set; }
 
     /// <summary>What the last failed try met, for the player: why it was refused, or what the server answered; null before.</summary>
     public string? Trouble { get; private set; }
+
+    /// <summary>Why a single try ended without bytes, naming the address: what failed, or why its bytes are refused.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>The last failed try met no answer, or silence, rather than a server's refusal.</summary>
+    public bool IsNoAnswer { get; private set; }
+
+    /// <summary>The file is taken, or its single try has failed.</summary>
+    public bool HasEnded => Body != null || Failure != null;
+
+    /// <summary>What has arrived of the file and its signature, over every try.</summary>
+    public long BytesReceived => bytesOfEnded + (request?.DownloadedBytes ?? 0) + (signatureRequest?.DownloadedBytes ?? 0);
 
     /// <summary>The signature's address: the file's own, with the suffix before the query, which keeps caches from answering.</summary>
     public static string SignatureAddress(string address)
@@ -81,10 +112,16 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     /// <summary>Sends, waits or checks, as the file's state asks; does nothing once the file is taken.</summary>
     public void Update()
     {
-        if (Body != null) return;
+        if (HasEnded) return;
         if (request == null)
         {
-            if (DownloadRetries.IsDue(Name)) Send();
+            if (IsOnce || DownloadRetries.IsDue(Name)) Send();
+            return;
+        }
+
+        if (IsSilent())
+        {
+            Fail(signatureRequest == null ? "the server fell silent" : "its signature did not come: the server fell silent", null, noAnswer: true);
             return;
         }
 
@@ -92,7 +129,7 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         if (request.Failed)
         {
             bool isMissing = request.ResponseCode == StatusNotFound;
-            Fail(request.Error!, isMissing ? LastingFault.Missing(request.Url) : null);
+            Fail(request.Error!, isMissing ? LastingFault.Missing(request.Url) : null, request.IsNetworkError);
             return;
         }
 
@@ -100,13 +137,14 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         string digest = Convert.ToHexStringLower(SHA256.HashData(body));
         if (digest == refusedDigest && HostTime.RealSinceStart - refusedAt < VerdictSeconds)
         {
-            Fail(refusal!, LastingFault.Refused(request.Url, refusal!));
+            Fail(refusal!, LastingFault.Refused(request.Url, refusal!), noAnswer: false);
             return;
         }
 
         if (IsSigned && signatureRequest == null)
         {
-            signatureRequest = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = TimeoutSeconds }.Send();
+            signatureRequest = new WebRequest(SignatureAddress(request.Url)) { TimeoutSeconds = RequestTimeoutSeconds }.Send();
+            lastHeard = HostTime.RealSinceStart;
             return;
         }
 
@@ -114,7 +152,7 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         // A signature that could not be fetched for want of an answer says nothing of the bytes: the try failed, no more.
         if (signatureRequest is { IsNetworkError: true })
         {
-            Fail($"its signature did not come: {signatureRequest.Error}", null);
+            Fail($"its signature did not come: {signatureRequest.Error}", null, noAnswer: true);
             return;
         }
 
@@ -123,17 +161,18 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
         if (reason != null)
         {
             (refusedDigest, refusal, refusedAt) = (digest, reason, HostTime.RealSinceStart);
-            Fail(reason, LastingFault.Refused(request.Url, reason));
+            Fail(reason, LastingFault.Refused(request.Url, reason), noAnswer: false);
             return;
         }
 
-        (Body, Url, Trouble) = (body, request.Url, null);
-        DownloadRetries.Succeeded(Name);
+        (Body, Signature, Url, Trouble, IsNoAnswer) = (body, signatureRequest?.Bytes, request.Url, null, false);
+        if (!IsOnce) DownloadRetries.Succeeded(Name);
         Dispose();
     }
 
     public void Dispose()
     {
+        bytesOfEnded = BytesReceived;
         request?.Dispose();
         signatureRequest?.Dispose();
         (request, signatureRequest) = (null, null);
@@ -142,13 +181,35 @@ public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchChec
     private void Send()
     {
         string address = nextAddress();
-        request = new WebRequest(address) { TimeoutSeconds = TimeoutSeconds }.Send();
+        request = new WebRequest(address) { TimeoutSeconds = RequestTimeoutSeconds }.Send();
+        (bytesSeen, lastHeard) = (0, HostTime.RealSinceStart);
         Sent?.Invoke(address);
     }
 
-    private void Fail(string cause, LastingFault? lasting)
+    private bool IsSilent()
+    {
+        if (MaxSilenceSeconds <= 0) return false;
+        var waited = signatureRequest ?? request!;
+        if (waited.IsDone) return false;
+        long seen = BytesReceived;
+        if (seen != bytesSeen) (bytesSeen, lastHeard) = (seen, HostTime.RealSinceStart);
+        return HostTime.RealSinceStart - lastHeard > MaxSilenceSeconds;
+    }
+
+    private void Fail(string cause, LastingFault? lasting, bool noAnswer)
     {
         string url = request!.Url;
+        IsNoAnswer = noAnswer;
+        if (IsOnce)
+        {
+            bool isRefusal = lasting is { IsMissing: false };
+            Failure = isRefusal ? $"{url} is refused: {cause}" : $"{url}: {cause}";
+            if (isRefusal) HostConsole.Error(Failure + ".");
+            Failed?.Invoke(url, cause);
+            Dispose();
+            return;
+        }
+
         float delay = DownloadRetries.Failed(Name, url, cause, lasting);
         string what = lasting?.Description ?? $"from {url} failed: {cause.TrimEnd('.')}.";
         Trouble = string.Create(CultureInfo.InvariantCulture, $"{Name} {what} It is asked for again in {delay:0} s.");
