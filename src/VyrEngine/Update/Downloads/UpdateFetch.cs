@@ -18,7 +18,7 @@ public delegate string? FetchCheck(string url, byte[] body, byte[]? signature);
 /// A file that the start-up needs is tried <see cref="IsOnce"/>: its one try ends it, taken or not, and the start goes on with
 /// what is stored without waiting out a back-off. Main thread only.
 /// </remarks>
-public sealed class UpdateFetch(string name, Func<string> nextAddress, FetchCheck check) : IDisposable
+public sealed partial class UpdateFetch(string name, Func<string> nextAddress, FetchCheck check) : IDisposable
 {
     /// <summary>The limit of each request.</summary>
     public const float TimeoutSeconds = 10;
