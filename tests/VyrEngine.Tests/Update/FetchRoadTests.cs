@@ -45,25 +45,40 @@ public sealed class FetchRoadTests : IDisposable
         string path = kind.EndsWith("Res/", StringComparison.Ordinal) ? kind + Deployment.Texts("loose")[0].FinalName : ServedPath(kind);
         bool isDescription = path.EndsWith(UpdateDef.VersionName, StringComparison.Ordinal);
         string name = isDescription ? path : Path.GetFileName(path);
-        var heal = Inflict(path, spoil);
+        var heal = Inflict(site, path, spoil);
 
         var game = site.Start(() => VyrUpdateConfig.SystemLanguageValue = "FR");
         game.FrameSeconds = 0.25f;
         game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
 
-        string[] tries = [.. game.Lines.Select(line => line.Text).Where(text => text.Contains($"Download of {name} failed, try "))];
-        Assert.Single(tries);
-        Assert.Contains($"Download of {name} failed, try 1: {cause}", tries[0]);
-        float wait = DownloadRetries.NextTryAt(name) - HostTime.RealSinceStart;
-        Assert.InRange(wait, DownloadRetries.FirstDelaySeconds * (1 - DownloadRetries.JitterShare) - game.FrameSeconds, DownloadRetries.FirstDelaySeconds);
         // A server that lacks the file, or a description refused, is an error as it begins; a broken answer is no lasting fault.
-        bool isLasting = spoil == Spoil.Missing || (isDescription && spoil != Spoil.NoAnswer);
-        Assert.Equal(isLasting, game.TakeErrors().Any(error => error.StartsWith(name + " ", StringComparison.Ordinal)));
+        AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing || (isDescription && spoil != Spoil.NoAnswer));
 
         heal();
         game.StepUntilReady();
         Assert.Equal("bonjour", site.Read("greeting"));
         Assert.Equal("loose", site.Read("loose"));
+    }
+
+    [Theory]
+    [InlineData(Spoil.Missing, "HTTP 404")]
+    [InlineData(Spoil.WrongDigest, "it does not unpack")]
+    [InlineData(Spoil.NoAnswer, "")]
+    public void A_spoiled_bundle_map_fails_its_try_with_one_line_naming_the_cause_and_waits_its_turn(Spoil spoil, string cause)
+    {
+        using var small = new Deployment(Deployment.Small);
+        string path = Path.GetRelativePath(small.ServerFolder, Directory.GetFiles($"{small.ServerFolder}/Res", "map_*.zip").Single());
+        string name = Path.GetFileName(path);
+        var heal = Inflict(small, path, spoil);
+
+        var game = small.Start();
+        game.FrameSeconds = 0.25f;
+        game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
+
+        AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing);
+        heal();
+        game.StepUntilReady();
+        Assert.Equal("shipped", small.Read("shipped"));
     }
 
     [Theory]
@@ -76,7 +91,7 @@ public sealed class FetchRoadTests : IDisposable
     {
         site.Boot();
         site.Publish(Deployment.Full with { Module = Deployment.Module(2) });
-        var heal = Inflict(path, spoil);
+        var heal = Inflict(site, path, spoil);
 
         Assert.Equal(1, site.Boot(frameSeconds: 2));
         string url = $"{site.Server.Url}/{Module}";
@@ -90,6 +105,17 @@ public sealed class FetchRoadTests : IDisposable
         Assert.Equal(2, site.Boot());
     }
 
+    /// <summary>The file's first failed try is one line that names the cause, and its next waits the first turn of the schedule.</summary>
+    private static void AssertOneTry(TestGame game, string name, string cause, bool isLasting)
+    {
+        string[] tries = [.. game.Lines.Select(line => line.Text).Where(text => text.Contains($"Download of {name} failed, try "))];
+        Assert.Single(tries);
+        Assert.Contains($"Download of {name} failed, try 1: {cause}", tries[0]);
+        float wait = DownloadRetries.NextTryAt(name) - HostTime.RealSinceStart;
+        Assert.InRange(wait, DownloadRetries.FirstDelaySeconds * (1 - DownloadRetries.JitterShare) - game.FrameSeconds, DownloadRetries.FirstDelaySeconds);
+        Assert.Equal(isLasting, game.TakeErrors().Any(error => error.StartsWith(name + " ", StringComparison.Ordinal)));
+    }
+
     /// <summary>The last file in order that the server offers under the kind's path.</summary>
     private string ServedPath(string kind) => Directory.EnumerateFiles(site.ServerFolder, "*", SearchOption.AllDirectories)
         .Select(file => Path.GetRelativePath(site.ServerFolder, file).Replace('\\', '/'))
@@ -98,7 +124,7 @@ public sealed class FetchRoadTests : IDisposable
         .Last();
 
     /// <summary>Spoils the file as the server serves it, and gives what mends it.</summary>
-    private Action Inflict(string path, Spoil spoil)
+    private static Action Inflict(Deployment site, string path, Spoil spoil)
     {
         string served = spoil == Spoil.BadSignature && !path.EndsWith(ModuleSignature.Suffix, StringComparison.Ordinal)
             ? path + ModuleSignature.Suffix
