@@ -82,8 +82,8 @@ EOF
 
 echo "== Downloads"
 # A release of the sample's code and start-up, with its French text alone for content, published and shipped for every platform
-# as the guide does it. The module lies in the build's output folder, which does not tell its project, so the release names it. Each archive must unpack and hold the player, the install and the native libraries, all of its
-# platform's kind as `file` tells it.
+# as the guide does it. The module lies in the build's output folder, which does not tell its project, so the release names it.
+# Each archive must unpack and hold the player, the install and the native libraries, all of its platform's kind as `file` tells it.
 downloads=artifacts/downloads
 rm -rf "$downloads"
 mkdir -p "$downloads"

@@ -5,13 +5,19 @@
 #   tools/players.sh [COUNT] [SECONDS] [RUNS]      RUNS: any of "missing refused changing", the default
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source tools/screen.sh
 count=${1:-20}
 seconds=${2:-300}
 runs=${3:-missing refused changing}
 work=$PWD/artifacts/players
+# nginx serves, and ss finds a free port; Debian keeps nginx in sbin, which a user's PATH may lack.
+has_packages nginx iproute2 || install_packages "" nginx iproute2
+nginx=$(command -v nginx || echo /usr/sbin/nginx)
 dotnet build benchmarks/Vyr.Benchmarks -c Release -v q --nologo >/dev/null
 # A copy of its own, so that a build while the players run changes nothing under them.
-rm -rf "$work/bin" && mkdir -p "$work" && cp -r artifacts/bin/Vyr.Benchmarks/release "$work/bin"
+rm -rf "$work/bin" "$work/tmp" && mkdir -p "$work/tmp" && cp -r artifacts/bin/Vyr.Benchmarks/release "$work/bin"
+# The players keep their data and logs in the temporary folder, which is then ours too.
+export TMPDIR=$work/tmp
 
 # A description whose signature does not match, its signature written first so that no player meets it without one.
 refuse() {
@@ -49,7 +55,8 @@ http {
   }
 }
 CONF
-  nginx -c "$work/$kind/nginx.conf"
+  # -e: nginx opens its error log before it reads the configuration, by default outside the worktree.
+  "$nginx" -e "$work/$kind/error.log" -c "$work/$kind/nginx.conf"
   trap 'kill "$(cat "$work/$kind/nginx.pid")" 2>/dev/null || true' EXIT
   echo "$kind: $(uptime)"
   dotnet "$work/bin/Vyr.Benchmarks.dll" players "http://127.0.0.1:$port" "$work/$kind/access.log" "$count" "$seconds"

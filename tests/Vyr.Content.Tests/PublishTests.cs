@@ -6,6 +6,9 @@ namespace Vyr.Content.Tests;
 public sealed class PublishTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("vyr-publish-").FullName;
+    /// <summary>A module that no project gives, as a release names one that is built elsewhere.</summary>
+    private const string Unbuilt = """ "module": "Game.dll", "build": false """;
+
     private readonly StringWriter errors = new();
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -85,8 +88,8 @@ public sealed class PublishTests : IDisposable
         [
             (built, "code"), ("mygame/startup/Startup.prefab", "{}"),
             ("mygame/release.json", """
-                { "title": "T", "module": "MyGame/bin/Release/net10.0/MyGame.dll", "startup": "startup", "content": "content",
-                  "languages": { "FR": "fr" } }
+                { "title": "T", "module": "MyGame/bin/Release/net10.0/MyGame.dll", "build": false, "startup": "startup",
+                  "content": "content", "languages": { "FR": "fr" } }
                 """),
         ];
         foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
@@ -105,41 +108,59 @@ public sealed class PublishTests : IDisposable
     public void Publish_builds_the_game_first_and_a_failed_build_stops_it_with_the_first_error()
     {
         const string Module = "MyGame/bin/Release/net10.0/MyGame.dll";
+        // The build's command line takes quotes out of a path, so the game lies in a folder with them where the system allows it.
+        string game = OperatingSystem.IsWindows() ? "my game" : "my \"game\"";
         TestFile[] files =
         [
-            ("mygame/MyGame/MyGame.csproj", """<Project Sdk="Microsoft.NET.Sdk"><PropertyGroup><TargetFramework>net10.0</TargetFramework></PropertyGroup></Project>"""),
-            ("mygame/MyGame/Game.cs", "public static class Game { public const int Version = 1; }"),
-            ("mygame/startup/Startup.prefab", "{}"), ("mygame/content/ui/a.txt", "a"),
-            ("mygame/release.json", $$"""{ "title": "T", "module": "{{Module}}", "startup": "startup", "content": "content" }"""),
+            ($"{game}/MyGame/MyGame.csproj", """<Project Sdk="Microsoft.NET.Sdk"><PropertyGroup><TargetFramework>net10.0</TargetFramework></PropertyGroup></Project>"""),
+            ($"{game}/MyGame/Game.cs", "public static class Game { public const int Version = 1; }"),
+            ($"{game}/startup/Startup.prefab", "{}"), ($"{game}/content/ui/a.txt", "a"),
+            ($"{game}/release.json", $$"""{ "title": "T", "module": "{{Module}}", "startup": "startup", "content": "content" }"""),
         ];
         foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
         string published = $"{folder}/out/server/Android/CodeDrop/Game.dll.bytes";
         var output = new StringWriter();
-        int Publish() => ContentCommands.Run(["publish", $"{folder}/mygame/release.json", $"{folder}/out", "--key", $"{folder}/key.pem"], output, errors);
+        int Publish() => ContentCommands.Run(["publish", $"{folder}/{game}/release.json", $"{folder}/out", "--key", $"{folder}/key.pem"], output, errors);
 
         Assert.Equal(0, Publish());
-        Assert.Contains($"Building {Path.GetFullPath($"{folder}/mygame/MyGame/MyGame.csproj")} (Release)", output.ToString());
-        Assert.Equal(File.ReadAllBytes($"{folder}/mygame/{Module}"), File.ReadAllBytes(published));
+        Assert.Contains($"Building {Path.GetFullPath($"{folder}/{game}/MyGame/MyGame.csproj")} (Release)", output.ToString());
+        Assert.Equal(File.ReadAllBytes($"{folder}/{game}/{Module}"), File.ReadAllBytes(published));
 
-        File.WriteAllText($"{folder}/mygame/MyGame/Game.cs", "public static class Game { public const int Version = 2; }");
+        File.WriteAllText($"{folder}/{game}/MyGame/Game.cs", "public static class Game { public const int Version = 2; }");
         Assert.Equal(0, Publish());
         byte[] second = File.ReadAllBytes(published);
-        Assert.Equal(File.ReadAllBytes($"{folder}/mygame/{Module}"), second);
+        Assert.Equal(File.ReadAllBytes($"{folder}/{game}/{Module}"), second);
 
-        File.WriteAllText($"{folder}/mygame/MyGame/Game.cs", "public static class Game { public const int Version = ; }");
+        File.WriteAllText($"{folder}/{game}/MyGame/Game.cs", "public static class Game { public const int Version = ; }");
         Assert.Equal(1, Publish());
         Assert.Matches(@"release\.json: the build of .*MyGame\.csproj failed, so nothing is published: .*Game\.cs\(1,\d+\): error CS\d+: ", errors.ToString());
         Assert.Equal(second, File.ReadAllBytes(published));
 
         // A project that the release names, whose build writes its module elsewhere than the release says, is refused too.
-        File.WriteAllText($"{folder}/mygame/MyGame/Game.cs", "public static class Game { }");
-        Directory.Move($"{folder}/mygame/MyGame", $"{folder}/mygame/Code");
-        File.WriteAllText($"{folder}/mygame/release.json", $$"""
+        File.WriteAllText($"{folder}/{game}/MyGame/Game.cs", "public static class Game { }");
+        Directory.Move($"{folder}/{game}/MyGame", $"{folder}/{game}/Code");
+        File.WriteAllText($"{folder}/{game}/release.json", $$"""
             { "title": "T", "module": "{{Module}}", "project": "Code/MyGame.csproj", "startup": "startup", "content": "content" }
             """);
         Assert.Equal(1, Publish());
-        Assert.Contains($"writes its module to {Path.GetFullPath($"{folder}/mygame/Code/bin/Release/net10.0/MyGame.dll")}, not to '{Module}'.", errors.ToString());
+        Assert.Contains($"writes its module to {Path.GetFullPath($"{folder}/{game}/Code/bin/Release/net10.0/MyGame.dll")}, not to '{Module}'.", errors.ToString());
         Assert.Equal(second, File.ReadAllBytes(published));
+    }
+
+    [Theory]
+    // Publishing it as it stands could ship what an earlier build left, in place of the code as it now is.
+    [InlineData(""" "module": "Game.dll" """, "release.json: no Game.csproj lies in a folder above the module 'Game.dll', so it cannot be built.")]
+    [InlineData(""" "module": "a\u0000b.dll" """, "release.json: module 'a\\0b.dll' is not a path.")]
+    [InlineData(""" "module": "Game.dll", "project": "p\u0000.csproj" """, "release.json: project 'p\\0.csproj' is not a path.")]
+    public void A_module_that_cannot_be_built_stops_the_publish_unless_the_release_says_it_is_built_elsewhere(string module, string said)
+    {
+        Assert.Equal(1, Publish("", module: module));
+        Assert.Contains(said, errors.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists($"{folder}/out"));
+
+        var output = new StringWriter();
+        Assert.Equal(0, Publish("", output));
+        Assert.Contains("release.json: 'Game.dll' is published as it stands, unbuilt, for \"build\" is false.", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -187,13 +208,13 @@ public sealed class PublishTests : IDisposable
         return body;
     }
 
-    private int Publish(string roads, TextWriter? output = null)
+    private int Publish(string roads, TextWriter? output = null, string module = Unbuilt)
     {
         TestFile[] files =
         [
             ("Game.dll", "code"), ("startup/Startup.prefab", "{}"), ("content/ui/a.txt", "a"), ("content/ui/b.txt", "b"),
             ("content/world/c.txt", "c"), ("fr/ui/a.txt", "à"), ("low/ui/b.txt", "B"),
-            ("release.json", $$"""{ "title": "T", "module": "Game.dll", "startup": "startup", "content": "content", {{roads}} }"""),
+            ("release.json", $$"""{ "title": "T", {{module}}, "startup": "startup", "content": "content", {{roads}} }"""),
         ];
         foreach (var file in files) AtomicFile.WriteAllBytes($"{folder}/{file.Name}", file.Bytes);
         string[] arguments = ["publish", $"{folder}/release.json", $"{folder}/out", "--key", $"{folder}/key.pem", "--url", "http://host"];

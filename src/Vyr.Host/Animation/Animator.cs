@@ -14,6 +14,7 @@ public sealed partial class Animator : Component
     // Made when the first graph lays an output over it, since posing reads it for every animator in every frame.
     private List<AnimationOutput>? outputs;
     private StateMachine? machine;
+    private Skeleton? skeleton;
     private AnimatorIK? goals;
     private Vector3 rootTravel;
     private bool callbacksDue;
@@ -73,7 +74,7 @@ public sealed partial class Animator : Component
     /// <summary>Where the latest step would put the object.</summary>
     public Vector3 RootPosition => Transform.Position + DeltaPosition;
 
-    internal Skeleton Skeleton => field ??= new Skeleton(Transform);
+    internal Skeleton Skeleton => skeleton ??= new Skeleton(Transform);
 
     internal bool IsCulled { get; private set; }
 
@@ -168,6 +169,13 @@ public sealed partial class Animator : Component
         IsCulled = false;
         WritePose();
         SolveGoals();
+    }
+
+    /// <remarks>The bones take back their local values, so that another animator can pose them.</remarks>
+    private protected override void Release()
+    {
+        base.Release();
+        skeleton?.LetGo();
     }
 
     private protected override void OnRunningChanged(bool isRunning)

@@ -3,8 +3,11 @@ namespace Vyr.Host;
 /// <summary>What the player is doing in this frame. It does not change within a frame; <see cref="InputFeed"/> supplies it.</summary>
 public static class Input
 {
+    /// <summary>The axis of the pointer's movement to the right.</summary>
     public const string MouseX = "Mouse X";
+    /// <summary>The axis of the pointer's movement upwards.</summary>
     public const string MouseY = "Mouse Y";
+    /// <summary>The axis of the wheel; positive is away from the player.</summary>
     public const string MouseScrollWheel = "Mouse ScrollWheel";
 
     /// <summary>The axis that is 1 while the right mouse button is held.</summary>
@@ -21,6 +24,7 @@ public static class Input
     /// <summary>How many pixels the pointer moved in this frame; y is up.</summary>
     public static Vector2 PointerDelta => Frame.PointerDelta;
 
+    /// <summary>How many fingers are on the screen.</summary>
     public static int TouchCount => Frame.Touches.Count;
 
     /// <summary>The characters typed in this frame.</summary>
@@ -28,19 +32,25 @@ public static class Input
 
     internal static InputState Frame { get; private set; } = new();
 
+    /// <summary>Whether the key is down at the end of this frame's input.</summary>
     public static bool IsHeld(Key key) => (Frame.Held & InputState.Bit(key)) != 0;
 
+    /// <summary>Whether the key went down in this frame, even if it came up again in the same frame.</summary>
     public static bool WasPressed(Key key) => (Frame.Pressed & InputState.Bit(key)) != 0;
 
+    /// <summary>Whether the key came up in this frame.</summary>
     public static bool WasReleased(Key key) => (Frame.Released & InputState.Bit(key)) != 0;
 
     /// <summary>True when the key went down in this frame or, being held, repeats.</summary>
     public static bool WasTyped(Key key) => ((Frame.Pressed | Frame.Repeated) & InputState.Bit(key)) != 0;
 
+    /// <inheritdoc cref="IsHeld(Key)"/>
     public static bool IsHeld(MouseButton button) => (Frame.Held & InputState.Bit(button)) != 0;
 
+    /// <inheritdoc cref="WasPressed(Key)"/>
     public static bool WasPressed(MouseButton button) => (Frame.Pressed & InputState.Bit(button)) != 0;
 
+    /// <inheritdoc cref="WasReleased(Key)"/>
     public static bool WasReleased(MouseButton button) => (Frame.Released & InputState.Bit(button)) != 0;
 
     /// <summary>The fingers are numbered in the order in which they came down.</summary>

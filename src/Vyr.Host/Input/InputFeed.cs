@@ -10,15 +10,19 @@ public static class InputFeed
     /// <summary>The device that is polled each frame; none without a window.</summary>
     public static IInputSource? Source { get; set; }
 
+    /// <summary>Reports a key going down; one that is held already is not pressed again.</summary>
     public static void Press(Key key) => pending.Press(InputState.Bit(key));
 
+    /// <summary>Reports a key coming up; one that is not held is not released.</summary>
     public static void Release(Key key) => pending.Release(InputState.Bit(key));
 
     /// <summary>Reports that a held key repeats, as it does while typing.</summary>
     public static void Repeat(Key key) => pending.Repeated |= InputState.Bit(key);
 
+    /// <inheritdoc cref="Press(Key)"/>
     public static void Press(MouseButton button) => pending.Press(InputState.Bit(button));
 
+    /// <inheritdoc cref="Release(Key)"/>
     public static void Release(MouseButton button) => pending.Release(InputState.Bit(button));
 
     /// <summary>Presses and releases a key within one frame.</summary>
@@ -49,6 +53,7 @@ public static class InputFeed
     /// <summary>Turns the wheel; positive is away from the player.</summary>
     public static void Scroll(float notches) => pending.Scroll += notches;
 
+    /// <summary>Adds typed characters to the next frame's <see cref="Input.TypedText"/>.</summary>
     public static void Type(ReadOnlySpan<char> text) => pending.Typed.Append(text);
 
     /// <summary>Puts a finger on the screen, or moves the one with this id.</summary>

@@ -4,6 +4,7 @@ namespace Vyr.Host;
 public record struct Bounds
 {
     public Vector3 Center;
+    /// <summary>Half the size.</summary>
     public Vector3 Extents;
 
     public Bounds(Vector3 center, Vector3 size) => (Center, Extents) = (center, size / 2);

@@ -12,6 +12,7 @@ public record struct Color
 
     public Color(float r, float g, float b, float a = 1) => (R, G, B, A) = (r, g, b, a);
 
+    /// <summary>Black with no alpha.</summary>
     public static Color Clear => default;
 
     public static Color Black => new(0, 0, 0);
@@ -45,6 +46,9 @@ public record struct Color
     /// <summary>Scales alpha too.</summary>
     public static Color operator *(Color color, float factor) => (Vector4)color * factor;
 
+    /// <summary>
+    /// From <paramref name="from"/> at 0 to <paramref name="to"/> at 1, channel by channel; <paramref name="t"/> is clamped.
+    /// </summary>
     public static Color LerpClamped(Color from, Color to, float t) => from + (to - from) * Maths.Clamp01(t);
 
     /// <summary>An opaque colour from 0xRRGGBB.</summary>

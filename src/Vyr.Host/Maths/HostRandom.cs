@@ -12,6 +12,7 @@ public static class HostRandom
     /// <summary>From 0 to 1, both included.</summary>
     public static float Value => source.Next(Steps + 1) / (float)Steps;
 
+    /// <summary>Starts the numbers again from a seed; the same seed gives the same numbers.</summary>
     public static void Seed(int seed) => source = new Random(seed);
 
     /// <summary>Both ends are included, and they may come in either order.</summary>

@@ -14,6 +14,7 @@ public static class Maths
 
     public static float Clamp01(float value) => Clamp(value, 0, 1);
 
+    /// <summary>From <paramref name="from"/> at 0 to <paramref name="to"/> at 1; <paramref name="t"/> is clamped.</summary>
     public static float LerpClamped(float from, float to, float t) => from + (to - from) * Clamp01(t);
 
     /// <summary>Interpolates the short way round; <paramref name="t"/> is clamped.</summary>
@@ -39,14 +40,17 @@ public static class Maths
         return t * t * (3 - 2 * t);
     }
 
+    /// <summary>Steps towards <paramref name="to"/> by at most <paramref name="maxStep"/>, never past it.</summary>
     public static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(1, to - from) * maxStep;
 
     /// <summary>Halves go to the even neighbour.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
+    /// <summary>The greatest whole number not above the value.</summary>
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
 
+    /// <summary>The least whole number not below the value.</summary>
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 
     /// <summary>True when the values differ by less than a millionth of the larger.</summary>

@@ -3,6 +3,7 @@ namespace Vyr.Host;
 /// <summary>A half line. Its direction is of length 1, or zero when it was made from a zero vector.</summary>
 public readonly record struct Ray
 {
+    /// <summary>The direction is normalised.</summary>
     public Ray(Vector3 origin, Vector3 direction) => (Origin, Direction) = (origin, direction.Normalized);
 
     public Vector3 Origin { get; }

@@ -10,6 +10,7 @@ public record struct Rect
 
     public Rect(float x, float y, float width, float height) => (X, Y, Width, Height) = (x, y, width, height);
 
+    /// <summary>A rectangle from its lower left corner and its size.</summary>
     public Rect(Vector2 min, Vector2 size) : this(min.X, min.Y, size.X, size.Y)
     {
     }

@@ -8,8 +8,10 @@ public abstract class Component : HostObject
     private bool enabled = true;
     private bool isCreated;
 
+    /// <summary>The object that carries the component, for the component's whole life.</summary>
     public SceneObject SceneObject { get; private set; } = null!;
 
+    /// <summary>The transform of the object that carries the component.</summary>
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The name of the object that carries the component.</summary>
@@ -19,6 +21,7 @@ public abstract class Component : HostObject
         set => SceneObject.Name = value;
     }
 
+    /// <summary>Whether the component may run: it is enabled while this is on and its object is active in the hierarchy.</summary>
     [Authored]
     public bool Enabled
     {
@@ -37,14 +40,19 @@ public abstract class Component : HostObject
     /// <summary>True once destruction has begun, from which point the component is never enabled again.</summary>
     private bool IsReleased { get; set; }
 
+    /// <inheritdoc cref="SceneObject.GetComponent{T}"/>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <inheritdoc cref="SceneObject.TryGetComponent{T}(out T)"/>
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => SceneObject.TryGetComponent(out component);
 
+    /// <inheritdoc cref="SceneObject.FindInChildren{T}"/>
     public T? FindInChildren<T>(bool includeInactive = false) where T : class => SceneObject.FindInChildren<T>(includeInactive);
 
+    /// <summary>Every match on the object or below it, in a new list.</summary>
     public List<T> FindAllInChildren<T>(bool includeInactive = false) where T : class => SceneObject.FindAllInChildren<T>(includeInactive);
 
+    /// <inheritdoc cref="SceneObject.FindInParents{T}"/>
     public T? FindInParents<T>() where T : class => SceneObject.FindInParents<T>();
 
     /// <summary>Runs once, when the object is first active. Authored members are already set, and the component may be disabled.</summary>

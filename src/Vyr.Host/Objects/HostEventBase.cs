@@ -14,11 +14,13 @@ public abstract class HostEventBase<THandler> where THandler : Delegate
 
     private protected THandler? Handlers => combined ??= Listeners.Count == 0 ? added : BindAll();
 
+    /// <summary>Adds a listener after the others; one added twice runs twice.</summary>
     public void AddListener(THandler listener) => SetAdded(Delegate.Combine(added, listener));
 
     /// <summary>Adds a listener, or moves it to the end if it is there already.</summary>
     public void AddListenerOnce(THandler listener) => SetAdded(Delegate.Combine(Delegate.Remove(added, listener), listener));
 
+    /// <summary>Removes the last time that the listener was added.</summary>
     public void RemoveListener(THandler listener) => SetAdded(Delegate.Remove(added, listener));
 
     /// <summary>Removes the listeners that code added; authored ones stay.</summary>

@@ -12,13 +12,16 @@ public abstract class HostObject
 
     protected HostObject() => LiveObjects.Count(this, 1);
 
+    /// <summary>What the object is called; scene searches and messages go by it.</summary>
     public virtual string Name { get; set; } = "";
 
     /// <summary>Unique in the process; later objects have larger ids.</summary>
     public int InstanceId { get; } = Interlocked.Increment(ref lastInstanceId);
 
+    /// <inheritdoc cref="Host.EditorFlags"/>
     public EditorFlags EditorFlags { get; set; }
 
+    /// <summary>True once destruction has run; the object then equals null.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>

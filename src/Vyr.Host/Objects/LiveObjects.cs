@@ -9,10 +9,13 @@ public static class LiveObjects
     private static int textures;
     private static int bundles;
 
+    /// <summary>Scene objects, the dormant ones of templates included.</summary>
     public static int SceneObjects => Volatile.Read(ref sceneObjects);
 
+    /// <summary>Materials, copies included.</summary>
     public static int Materials => Volatile.Read(ref materials);
 
+    /// <summary>Textures of every kind, render textures among them.</summary>
     public static int Textures => Volatile.Read(ref textures);
 
     /// <summary>Open bundles, which have not been unloaded.</summary>

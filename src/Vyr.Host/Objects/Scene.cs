@@ -15,6 +15,7 @@ public sealed class Scene
     /// <summary>The file name without its extension.</summary>
     public string Name { get; }
 
+    /// <summary>False once the scene has been unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>The root objects in order, inactive ones included. The list is live.</summary>

@@ -32,10 +32,13 @@ public sealed partial class SceneObject
             ? Attach((Component)Activator.CreateInstance(type, nonPublic: true)!)
             : throw new ArgumentException($"{type} is not a component that can be added.", nameof(type));
 
+    /// <summary>The first component of the type, added when there is none.</summary>
     public T GetOrAddComponent<T>() where T : Component, new() => TryGetComponent(out T? existing) ? existing : AddComponent<T>();
 
+    /// <summary>The first of the object's own components of the type, the transform first; null when there is none.</summary>
     public T? GetComponent<T>() where T : class => TryGetComponent(out T? component) ? component : null;
 
+    /// <inheritdoc cref="GetComponent{T}"/>
     public Component? GetComponent(Type type)
     {
         if (type.IsInstanceOfType(Transform)) return Transform;
@@ -47,6 +50,7 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>Whether the object has a component of the type, and the first of them, the transform first.</summary>
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = Transform as T;

@@ -26,6 +26,7 @@ public sealed partial class SceneObject : HostObject
         scene?.AddRoot(this);
     }
 
+    /// <summary>The object's place in the hierarchy and the world; every object has one, as its first component.</summary>
     public Transform Transform { get; }
 
     /// <summary>Null while the object is dormant, as the objects of a template are: no callback runs and nothing draws.</summary>
@@ -42,8 +43,10 @@ public sealed partial class SceneObject : HostObject
         }
     }
 
+    /// <summary>A label that <see cref="Scenes.FindWithTag"/> looks for; <see cref="NoTag"/> for none.</summary>
     public string Tag { get; set; } = NoTag;
 
+    /// <summary>Whether the object itself is switched on; under a parent that is off it still does not run.</summary>
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>True when the object is in a scene and it and all its ancestors are switched on.</summary>
@@ -59,6 +62,7 @@ public sealed partial class SceneObject : HostObject
         if (Scene is not null && Transform.Parent is null) MoveTo(Scenes.Kept);
     }
 
+    /// <summary>Switches the object on or off; its components and those below it are enabled or disabled before this returns.</summary>
     public void SetActive(bool active)
     {
         if (ActiveSelf == active) return;

@@ -21,6 +21,7 @@ public static partial class Scenes
     /// <summary>The home of the roots that outlive scene loads. It is not among <see cref="All"/>.</summary>
     public static Scene Kept { get; } = new("Kept");
 
+    /// <summary>Makes a loaded scene the one in which new objects appear; any other scene is ignored.</summary>
     public static void SetActive(Scene scene)
     {
         if (scene == Active || !loaded.Contains(scene)) return;
@@ -41,11 +42,13 @@ public static partial class Scenes
                 : null);
     }
 
+    /// <summary>The first active object with that tag.</summary>
     public static SceneObject? FindWithTag(string tag) => FindFirst(tag, static (candidate, tag) => candidate.Tag == tag ? candidate : null);
 
     /// <summary>The first matching component of an active object.</summary>
     public static T? Find<T>() where T : class => FindFirst(0, static (candidate, _) => candidate.GetComponent<T>());
 
+    /// <summary>Every matching component in the loaded scenes and the kept roots, in a new list.</summary>
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         List<T> results = [];

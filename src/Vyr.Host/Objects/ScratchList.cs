@@ -8,6 +8,7 @@ public readonly struct ScratchList<T> : IDisposable
 
     private ScratchList(List<T> items) => Items = items;
 
+    /// <summary>The borrowed list, empty at first unless filled by <see cref="CopyOf(List{T})"/>.</summary>
     public List<T> Items { get; }
 
     public static ScratchList<T> Borrow() => new(spare is not null && spare.TryPop(out var list) ? list : []);
@@ -25,6 +26,7 @@ public readonly struct ScratchList<T> : IDisposable
 
     public List<T>.Enumerator GetEnumerator() => Items.GetEnumerator();
 
+    /// <summary>Empties the list and gives it back for the next borrow on this thread.</summary>
     public void Dispose()
     {
         Items.Clear();

@@ -55,6 +55,7 @@ public sealed partial class Transform
         LeaveParent();
         parent = newParent;
         newParent?.AddChild(this);
+        keptBy?.Reshaped();
         MarkStale();
         if (TryGetComponent(out RectTransform? rect)) rect.OnParentChanged(keepWorldPlacement);
         SceneObject.OnParentChanged(oldParent);
@@ -105,12 +106,19 @@ public sealed partial class Transform
     }
 
     /// <summary>An object cannot exist without its transform, so destroying that takes the object too.</summary>
-    private protected override void Release() => DestroyNow(SceneObject);
+    /// <remarks>A bone takes back its local values from the skeleton that kept them, and keeps them as they were.</remarks>
+    private protected override void Release()
+    {
+        LeaveKeeper();
+        DestroyNow(SceneObject);
+    }
 
     /// <summary>Rewrites the local values so that they give the present world placement under <paramref name="space"/>.</summary>
     private void ExpressIn(Transform? space)
     {
         // Read as values, so that neither this nor the new parent is given a placement of its own that only this step would read.
+        Sync();
+        space?.Sync();
         var (world, worldRotation) = ReadWorld();
         var rotation = parent is null ? localRotation : worldRotation;
         var (position, scale) = parent is null ? (localPosition, localScale) : (world.Translation, ScaleAlongAxes(world, rotation));

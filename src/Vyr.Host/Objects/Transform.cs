@@ -37,11 +37,17 @@ public sealed partial class Transform : Component
     /// <summary>A value that is not finite is logged and ignored, so that it cannot spread to other objects.</summary>
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get
+        {
+            Sync();
+            return localPosition;
+        }
         set
         {
             if (!Accepts(value, "position")) return;
+            Sync();
             localPosition = value;
+            Kept();
             MarkStale();
         }
     }
@@ -49,41 +55,59 @@ public sealed partial class Transform : Component
     /// <summary>Stored normalised; the zero quaternion counts as the identity.</summary>
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get
+        {
+            Sync();
+            return localRotation;
+        }
         set
         {
+            Sync();
             localRotation = value.Normalized;
+            Kept();
             MarkStale();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get
+        {
+            Sync();
+            return localScale;
+        }
         set
         {
             if (!Accepts(value, "scale")) return;
+            Sync();
             localScale = value;
+            Kept();
             MarkStale();
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => localRotation.EulerAngles;
+        get => LocalRotation.EulerAngles;
         set => LocalRotation = Quaternion.Euler(value);
     }
 
     /// <summary>Reads back exactly as it was set for as long as the object stays there.</summary>
     public Vector3 Position
     {
-        get => parent is null ? localPosition : LocalToWorld.Translation;
+        get => parent is null ? LocalPosition : LocalToWorld.Translation;
         set
         {
             if (!Accepts(value, "position")) return;
-            localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+            var local = parent is null ? value : parent.InverseTransformPoint(value);
+            Sync();
+            localPosition = local;
+            Kept();
             MarkStale();
             if (parent is null) return;
+
+            // Skinning works out a bone that keeps such a place as reading it would, not from its keeper's values alone.
+            keptBy?.MayBePlaced();
 
             if (placement.Placed != default) placement.Placed = default;
             Refresh();
@@ -98,7 +122,7 @@ public sealed partial class Transform : Component
     {
         get
         {
-            if (parent is null) return localRotation;
+            if (parent is null) return LocalRotation;
             if (isStale) Refresh();
             return placement.Rotation;
         }
@@ -117,7 +141,7 @@ public sealed partial class Transform : Component
     {
         get
         {
-            if (parent is null) return localScale;
+            if (parent is null) return LocalScale;
             return ScaleAlongAxes(LocalToWorld, Rotation);
         }
     }
@@ -195,10 +219,10 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Turns by Euler degrees about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerAngles) => LocalRotation = localRotation * Quaternion.Euler(eulerAngles);
+    public void Rotate(Vector3 eulerAngles) => LocalRotation = LocalRotation * Quaternion.Euler(eulerAngles);
 
     /// <summary>Turns about an axis given in the object's own space.</summary>
-    public void Rotate(Vector3 localAxis, float degrees) => LocalRotation = localRotation * Quaternion.AngleAxis(degrees, localAxis);
+    public void Rotate(Vector3 localAxis, float degrees) => LocalRotation = LocalRotation * Quaternion.AngleAxis(degrees, localAxis);
 
     /// <summary>Writes values that are known to be finite and normalised.</summary>
     internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -206,6 +230,7 @@ public sealed partial class Transform : Component
         localPosition = position;
         localRotation = rotation;
         localScale = scale;
+        Kept();
         MarkStale();
     }
 
@@ -227,17 +252,20 @@ public sealed partial class Transform : Component
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
     private void Refresh()
     {
+        Sync();
         var (matrix, rotation) = parent is null ? (LocalMatrix(), localRotation) : UnderParent(parent.WorldMatrix, parent.placement.Rotation);
         var own = OwnPlacement();
         own.World = matrix;
         own.Rotation = rotation;
         own.Version++;
         isStale = false;
+        keptBy?.SawFresh();
     }
 
     /// <summary>The world matrix and rotation under a parent whose own are given, as reading them would store them.</summary>
     private (Matrix4x4 World, Quaternion Rotation) UnderParent(in Matrix4x4 parentWorld, Quaternion parentRotation)
     {
+        Sync();
         var matrix = LocalMatrix() * parentWorld;
         var placed = placement.Placed;
         if (placed != default && matrix.Translation == placed.Rounded) matrix.Translation = placed.Exact;
@@ -257,7 +285,7 @@ public sealed partial class Transform : Component
             return (placement.World, placement.Rotation);
         }
 
-        if (parent is null) return (LocalMatrix(), localRotation);
+        if (parent is null) return (LocalMatrix(), LocalRotation);
         var (parentWorld, parentRotation) = parent.ReadWorld();
         return UnderParent(parentWorld, parentRotation);
     }
@@ -283,11 +311,24 @@ public sealed partial class Transform : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Matrix4x4 LocalMatrix()
     {
-        if (localScale != Vector3.One) return Matrix4x4.Compose(localPosition, localRotation, localScale);
-        var matrix = Matrix4x4.CreateFromQuaternion(localRotation);
-        matrix.Translation = localPosition;
+        Sync();
+        return LocalMatrixOf(localPosition, localRotation, localScale);
+    }
+
+    /// <summary>The matrix of local values, as <see cref="LocalMatrix"/> makes it for a transform that holds them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Matrix4x4 LocalMatrixOf(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (scale != Vector3.One) return Matrix4x4.Compose(position, rotation, scale);
+        var matrix = Matrix4x4.CreateFromQuaternion(rotation);
+        matrix.Translation = position;
         return matrix;
     }
+
+    /// <summary>The same, from the channels of a pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Matrix4x4 LocalMatrixOf(Vector4 position, Vector4 rotation, Vector4 scale) =>
+        LocalMatrixOf(position.AsVector3(), rotation.AsQuaternion(), scale.AsVector3());
 
     private sealed class Placement
     {

@@ -16,5 +16,6 @@ public sealed class Wait
         return new Wait(() => HostTime.PreciseNow >= due);
     }
 
+    /// <summary>Waits until the condition, asked once a frame, is true.</summary>
     public static Wait Until(Func<bool> condition) => new(condition);
 }

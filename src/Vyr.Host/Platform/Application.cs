@@ -34,6 +34,7 @@ public static class Application
     /// <summary>Where the program keeps what must outlive a run.</summary>
     public static string PersistentFolder { get; set => field = AsFolder(value); }
 
+    /// <summary>How the device reaches the network; the local network until the platform says otherwise.</summary>
     public static Reachability Reachability { get; set; }
 
     public static int MemoryMegabytes { get; set; }

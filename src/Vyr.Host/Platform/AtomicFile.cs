@@ -8,6 +8,7 @@ public static class AtomicFile
     /// <summary>Matches the temporary files, which only a process that is killed leaves behind.</summary>
     public const string LeftoverPattern = "*.*.tmp";
 
+    /// <summary>Replaces the file with the bytes, creating its folder.</summary>
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
     /// <summary>

@@ -12,6 +12,7 @@ public enum ConsoleLevel
 /// <summary>One entry of the <see cref="HostConsole"/>.</summary>
 public readonly record struct ConsoleLine(ConsoleLevel Level, string Text)
 {
+    /// <summary>True for errors and exceptions.</summary>
     public bool IsError => Level >= ConsoleLevel.Error;
 
     public override string ToString() => $"[{Level}] {Text}";

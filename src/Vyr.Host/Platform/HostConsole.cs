@@ -13,12 +13,16 @@ public static class HostConsole
     /// <summary>Whether lines that come in bulk are wanted. Their writers ask before they build any text.</summary>
     public static bool Verbose { get; set; }
 
+    /// <summary>Writes a line at the level of information.</summary>
     public static void Log(string text) => Write(new ConsoleLine(ConsoleLevel.Info, text));
 
+    /// <summary>Writes a line at the level of warnings.</summary>
     public static void Warning(string text) => Write(new ConsoleLine(ConsoleLevel.Warning, text));
 
+    /// <summary>Writes a line at the level of errors.</summary>
     public static void Error(string text) => Write(new ConsoleLine(ConsoleLevel.Error, text));
 
+    /// <summary>Writes the exception with its stack, at the level of exceptions.</summary>
     public static void Exception(Exception exception) => Write(new ConsoleLine(ConsoleLevel.Exception, exception.ToString()));
 
     /// <summary>For a writer that knows the level only as a value, such as one read from a line of text.</summary>

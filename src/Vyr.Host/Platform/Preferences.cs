@@ -24,14 +24,19 @@ public static class Preferences
         }
     }
 
+    /// <summary>The stored text of the key; <paramref name="fallback"/> when it is missing or not text.</summary>
     public static string GetString(string key, string fallback = "") => Get(key, fallback);
 
+    /// <summary>The stored number of the key; <paramref name="fallback"/> when it is missing or not a whole number.</summary>
     public static int GetInt(string key, int fallback = 0) => Get(key, fallback);
 
+    /// <summary>Stores the text under the key, and saves unless it was stored already.</summary>
     public static void SetString(string key, string value) => Set(key, value);
 
+    /// <summary>Stores the number under the key, and saves unless it was stored already.</summary>
     public static void SetInt(string key, int value) => Set(key, value);
 
+    /// <summary>Forgets the key, and saves if it was there.</summary>
     public static void Delete(string key)
     {
         if (Values.Remove(key)) Save();

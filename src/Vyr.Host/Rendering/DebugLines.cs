@@ -12,8 +12,10 @@ public static class DebugLines
 
     static DebugLines() => StaticState.OnReset(Lines.Clear);
 
+    /// <summary>The lines that still show, oldest first.</summary>
     public static IReadOnlyList<DebugLine> All => Lines;
 
+    /// <summary>Shows a line for <paramref name="seconds"/> of game time, and for one frame at least.</summary>
     public static void Draw(Vector3 from, Vector3 to, Color color, float seconds = 0) =>
         Lines.Add(new DebugLine(from, to, color, HostTime.Now + seconds));
 

@@ -1,5 +1,6 @@
 namespace Vyr.Host;
 
+/// <summary>Which shadows the sun casts: none, hard-edged only, or soft-edged.</summary>
 public enum ShadowQuality
 {
     Disabled,
@@ -7,6 +8,7 @@ public enum ShadowQuality
     All,
 }
 
+/// <summary>The size of the shadow map: 512 at <see cref="Low"/>, doubling at each step.</summary>
 public enum ShadowResolution
 {
     Low,
@@ -15,12 +17,14 @@ public enum ShadowResolution
     VeryHigh,
 }
 
+/// <summary>How the shadow map is fitted to the view; kept for games to read.</summary>
 public enum ShadowProjection
 {
     CloseFit,
     StableFit,
 }
 
+/// <summary>Whether textures are sampled anisotropically; kept for games to read.</summary>
 public enum AnisotropicFiltering
 {
     Disabled,
@@ -28,6 +32,7 @@ public enum AnisotropicFiltering
     Forced,
 }
 
+/// <summary>How much of a frame background loading may take; kept for games to read.</summary>
 public enum LoadingPriority
 {
     Low,

@@ -16,6 +16,7 @@ public static class HostTime
 
     static HostTime() => StaticState.OnReset(Reset);
 
+    /// <summary>The source of real time; setting another starts the frame's measure from its reading.</summary>
     public static IClock Clock
     {
         get;
@@ -39,8 +40,10 @@ public static class HostTime
     /// <summary>1 during the first frame.</summary>
     public static int FrameCount { get; private set; }
 
+    /// <summary>The length of the last frame times <see cref="Scale"/>; a real frame counts for a third of a second at most.</summary>
     public static float Delta { get; private set; }
 
+    /// <summary>The length of the last frame in real seconds, a third of a second at most.</summary>
     public static float UnscaledDelta { get; private set; }
 
     /// <summary><see cref="Delta"/> averaged over the last few frames.</summary>

@@ -7,7 +7,9 @@ public sealed class SystemClock : IClock
 {
     private readonly long start = Stopwatch.GetTimestamp();
 
+    /// <inheritdoc/>
     public double Now => Stopwatch.GetElapsedTime(start).TotalSeconds;
 
+    /// <summary>The machine's local time.</summary>
     public DateTime LocalDateTime => DateTime.Now;
 }

@@ -8,6 +8,7 @@ public sealed class Canvas : Renderer
     private CanvasSpace space;
     private float scaleFactor = 1;
 
+    /// <summary>Where the canvas lies; a canvas inside another reads its outermost one's.</summary>
     [Authored]
     public CanvasSpace Space
     {
@@ -59,6 +60,7 @@ public sealed class Canvas : Renderer
     /// <summary>The outermost canvas around this one, or this one.</summary>
     public Canvas Root => Transform.Parent is { } parent && parent.FindInParents<Canvas>() is { } outer ? outer.Root : this;
 
+    /// <summary>The canvas's rectangle, added at the first use.</summary>
     public RectTransform RectTransform => field != null ? field : field = SceneObject.GetOrAddComponent<RectTransform>();
 
     /// <summary>All that the canvas drew last, in world space.</summary>

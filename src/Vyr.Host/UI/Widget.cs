@@ -20,6 +20,7 @@ public abstract class Widget : Behaviour, IHitFilter
     /// <summary>A culled widget stays enabled, but is neither drawn, rebuilt nor hit.</summary>
     public bool IsCulled { get; set; }
 
+    /// <summary>The widget's rectangle, added at the first use.</summary>
     public RectTransform RectTransform => field != null ? field : field = SceneObject.GetOrAddComponent<RectTransform>();
 
     /// <summary>The nearest canvas on or above the object.</summary>

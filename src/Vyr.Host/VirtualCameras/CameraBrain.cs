@@ -16,6 +16,7 @@ public sealed class CameraBrain : Component
     /// <summary>Raised once a frame for each enabled brain, when its camera stands where it will be drawn from.</summary>
     public static event Action<CameraBrain>? CameraUpdated;
 
+    /// <summary>How many brains are enabled.</summary>
     public static int ActiveCount => active.Count;
 
     /// <summary>Read when a blend starts; 0 is a cut.</summary>
@@ -36,11 +37,13 @@ public sealed class CameraBrain : Component
     [Authored]
     public HostEvent<VirtualCameraBase, VirtualCameraBase?> CameraActivated { get; private set; } = new();
 
+    /// <summary>The camera on the brain's object, which it places.</summary>
     public Camera? OutputCamera => GetComponent<Camera>();
 
     /// <summary>The camera that is shown, or being blended to, as of the brain's last update.</summary>
     public VirtualCameraBase? ActiveCamera => blends.Current;
 
+    /// <summary>Whether a blend between two cameras is under way.</summary>
     public bool IsBlending => blends.IsBlending;
 
     /// <summary>Whether the camera has a share in the picture, by itself or as a child of one that has.</summary>

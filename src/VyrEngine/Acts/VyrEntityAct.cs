@@ -86,12 +86,14 @@ public sealed partial class VyrEntityAct : VyrEntityComponent, IVyrEntityAct
     /// <summary>A target that is deleted stays in the list, where it equals null.</summary>
     public List<Entity> TargetList => mListTarget;
 
+    /// <summary>The point that the act aims at.</summary>
     public Vector3 TargetPos
     {
         get => mTargetPos;
         set => mTargetPos = value;
     }
 
+    /// <summary>Who casts the act; forgotten when it stops.</summary>
     public Entity? SkillCaster
     {
         get => mSkillCaster;
@@ -105,11 +107,13 @@ public sealed partial class VyrEntityAct : VyrEntityComponent, IVyrEntityAct
         set => _listComponent = value;
     }
 
+    /// <summary>Adds an entity that the act aims at, once.</summary>
     public void AddTarget(Entity entity)
     {
         if (!mListTarget.Contains(entity)) mListTarget.Add(entity);
     }
 
+    /// <summary>Forgets the entities that the act aims at.</summary>
     public void ClearTarget() => mListTarget.Clear();
 
     /// <summary>Preloads what the clips need, and then plays.</summary>

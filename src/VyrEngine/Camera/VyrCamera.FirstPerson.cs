@@ -36,16 +36,22 @@ public sealed partial class VyrCamera
     /// <inheritdoc cref="VyrCameraControllerComponent.EnterOrExitFightFocus"/>
     public void EnterFightCameraSetting(bool enter) => ThirdPersonControl?.EnterOrExitFightFocus(enter);
 
+    /// <summary>Starts a pinch, if gestures are allowed; in the first person it does nothing.</summary>
     public void Pinch() => ThirdPersonControl?.Pinch();
 
+    /// <summary>Ends the pinch and runs <see cref="OnCameraPinchFinished"/>; in the first person it does nothing.</summary>
     public void PinchEnd() => ThirdPersonControl?.PinchEnd();
 
+    /// <summary>Takes the camera farther in every frame of the pinch; in the first person it narrows the field of view instead.</summary>
     public void PinchIn(float delta)
     {
         if (mFirstPerson) Zoom(-delta * ZoomInGain, NarrowestFieldOfView, float.MaxValue);
         else Control?.PinchIn(delta);
     }
 
+    /// <summary>
+    /// Brings the camera nearer in every frame of the pinch; in the first person it widens the field of view, up to its usual one.
+    /// </summary>
     public void PinchOut(float delta)
     {
         if (mFirstPerson) Zoom(delta * ZoomOutGain, float.MinValue, defaultFieldOfView);

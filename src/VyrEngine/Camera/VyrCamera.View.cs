@@ -17,9 +17,11 @@ public sealed partial class VyrCamera
     /// <summary>X and Y run from 0 to 1 across the view; Z is the distance in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 point) => LiveCamera?.WorldToViewportPoint(point) ?? Vector3.Zero;
 
+    /// <summary>The point of the user interface at which the world point is seen; zero without a camera.</summary>
     public Vector2 WorldToScreenPoint(Vector3 worldPos) =>
         _camera != null ? _camera.WorldToScreenPoint(worldPos).AsVector2() / VyrQualityConfig.Scene2UIScale : Vector2.Zero;
 
+    /// <summary>Whether the point lies within the view, between the near and far planes; false without a camera.</summary>
     public bool IsPosVisible(Vector3 point) => ClipWorldPos(point) == CLIP_NONE;
 
     /// <summary>Whether the point lies between the bottom and the top of the view; nothing else is tested.</summary>

@@ -10,6 +10,7 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
 
     private static float _m2DHeadUIScale = DefaultHead2DUIScale;
 
+    /// <summary>The entity that the camera follows; null without one.</summary>
     public Entity? mLookAt;
 
     private readonly VyrCameraControllerComponent _cameraControl;
@@ -23,6 +24,7 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
 
     static VyrCamera() => StaticState.OnReset(() => _m2DHeadUIScale = DefaultHead2DUIScale);
 
+    /// <summary>Made by the game scene, which has one; it starts on the default camera.</summary>
     public VyrCamera()
     {
         _camera = _3duicamera = CreateDefCamera();
@@ -47,30 +49,37 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         set => _moveCamera = value;
     }
 
+    /// <summary>The main camera's object.</summary>
     public SceneObject? GameObject => _camera != null ? _camera.SceneObject : null;
 
+    /// <summary>The main camera's transform.</summary>
     public Transform? Transform => _camera != null ? _camera.Transform : null;
 
+    /// <summary>The main camera's world position.</summary>
     public override Vector3 Position
     {
         get => Transform?.Position ?? Vector3.Zero;
         set => Transform?.Position = value;
     }
 
+    /// <summary>The main camera's position under its parent.</summary>
     public Vector3 LocalPosition
     {
         get => Transform?.LocalPosition ?? Vector3.Zero;
         set => Transform?.LocalPosition = value;
     }
 
+    /// <summary>The main camera's world rotation.</summary>
     public Quaternion Rotation
     {
         get => Transform?.Rotation ?? Quaternion.Identity;
         set => Transform?.Rotation = value;
     }
 
+    /// <summary>The main camera's local turn about the vertical axis, in degrees.</summary>
     public float EulerAngleY => Transform?.LocalEulerAngles.Y ?? 0;
 
+    /// <summary>The entity that the camera follows; null without one.</summary>
     public Entity? LookAtTarget => mLookAt;
 
     /// <summary>The player's chosen camera preset, kept between runs.</summary>
@@ -122,6 +131,9 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
     // The main camera, made a true null once it is destroyed, so that "?." is safe on it.
     private Camera? LiveCamera => _camera != null ? _camera : null;
 
+    /// <summary>
+    /// Makes <paramref name="camera"/> the main camera, ending the effects of the one before; null or the same camera is ignored.
+    /// </summary>
     public void SetCamera(Camera? camera)
     {
         if (camera == null || camera == _camera) return;
@@ -130,18 +142,22 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         _camera = _3duicamera = camera;
     }
 
+    /// <summary>Lets the head widgets follow the field of view of the host's main camera, if there is one.</summary>
     public void Set3DUICamera()
     {
         if (Camera.Main is { } main) _3duicamera = main;
     }
 
+    /// <summary>The camera used where a level has none; null before <see cref="CreateDefCamera"/> has found it.</summary>
     public Camera? DefaultCamera() => _defaultCamera;
 
     /// <summary>The default camera: <see cref="VyrRoot.BaseCamera"/>, held for as long as it exists.</summary>
     public Camera? CreateDefCamera() => _defaultCamera != null ? _defaultCamera : _defaultCamera = VyrRoot.BaseCamera;
 
+    /// <summary>Switches the main camera on or off.</summary>
     public void SetCameraActive(bool active) => LiveCamera?.Enabled = active;
 
+    /// <summary>Lets the main camera draw the layer, or not.</summary>
     public void SetCullingMask(int layer, bool flag)
     {
         if (_camera != null) _camera.CullingMask = flag ? _camera.CullingMask | (1 << layer) : _camera.CullingMask & ~(1 << layer);
@@ -162,8 +178,10 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
     /// <summary>Has the orbit controller drive that transform; null gives it the main camera again.</summary>
     public void SetVirtualCamera(Transform? transform) => _cameraControl.VirtualCamera = transform;
 
+    /// <summary>Hands the camera back to the orbit controller.</summary>
     public override void ResetToDefault() => _cameraControl.Enable = true;
 
+    /// <summary>Stops the orbit controller from moving the camera.</summary>
     public override void DisableMoveCameras() => _cameraControl.Enable = false;
 
     /// <summary>Takes over the level's main camera, or else the default one, and drops the effects of the level before.</summary>
@@ -182,6 +200,7 @@ public sealed partial class VyrCamera : VyrCameraInstAgent
         if (camera != null && camera.TryGetComponent(out AudioListener? listener)) listener.Enabled = false;
     }
 
+    /// <summary>Goes back to the default camera.</summary>
     public void LeaveScene()
     {
         HostConsole.Log("VyrCamera LeaveScene");

@@ -32,6 +32,7 @@ public sealed partial class VyrCore
     /// </summary>
     public static ProjectResource ResMgrImp => Current._mResMgr;
 
+    /// <summary>The update pipeline, which brings the content up to date before the engine is ready.</summary>
     public static UpdateMgr UpdateMgr => Current._mUpdateMgr;
 
     public static IRealtime RealTime => Current._realTime;
@@ -39,8 +40,10 @@ public sealed partial class VyrCore
     /// <summary>Gone once the application has quit.</summary>
     public static ITaskMgr TaskMgr => Current._taskMgr!;
 
+    /// <summary>The navigation mesh of the level, and the queries on it.</summary>
     public static IDetourMgr DetourMgr => Current._detourMgr;
 
+    /// <summary>Whether <see cref="Start"/> was told that it runs in the editor, where scenes load without their bundles.</summary>
     public static bool IsEditor => Current._mbEditor;
 
     /// <summary>Set by the game on devices with little memory; the scene loader reads it.</summary>
@@ -52,6 +55,7 @@ public sealed partial class VyrCore
 
     private static VyrCore Current => _mSystem ?? throw NotRunning();
 
+    /// <summary>Makes the core at the first call; a later call adds <paramref name="onReady"/> and starts the services again.</summary>
     public static VyrCore Start(Action? onReady, bool bEditor)
     {
         var core = _mSystem ??= new VyrCore();
@@ -61,8 +65,10 @@ public sealed partial class VyrCore
         return core;
     }
 
+    /// <summary>The log of that name, made at the first request and shared by every caller that names it.</summary>
     public static IVyrLog GetLogger(string logname) => Logger.GetFile(logname);
 
+    /// <summary>Starts the logger, the resources and the update pipeline, then makes the clock, navigation and the task queue.</summary>
     public void Init()
     {
         Logger.Start(bLogToFile: false);
@@ -75,6 +81,7 @@ public sealed partial class VyrCore
         _taskMgr = new TaskMgr();
     }
 
+    /// <summary>Runs once a frame, in this order: updates, the clock, resources, the ready call once content is current, tasks.</summary>
     public void Update()
     {
         _mUpdateMgr.Update();
@@ -84,14 +91,19 @@ public sealed partial class VyrCore
         _taskMgr?.Update();
     }
 
+    /// <summary>A level has loaded, so the resource groups may go on with their work.</summary>
     public void OnLevelWasLoaded() => _mResMgr.OnEnterScene();
 
+    /// <summary>The level is being left: the resource groups let go of what it held.</summary>
     public void OnLeaveSecene() => _mResMgr.OnLeaveScene();
 
+    /// <summary>Sends a command of <see cref="EUpdateFlag"/> to the update pipeline.</summary>
     public void SetFlagToUpdateMgr(int flag) => Current._mUpdateMgr.SetFlag(flag);
 
+    /// <summary>Shuts the services down, as <see cref="Destroy"/> does.</summary>
     public void OnDestory() => Current.Destroy();
 
+    /// <summary>Shuts the resources, the task queue and the logger down; pending tasks never run.</summary>
     public void Destroy()
     {
         _mResMgr.Shutdown();

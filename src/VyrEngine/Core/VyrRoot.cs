@@ -41,14 +41,17 @@ public sealed class VyrRoot : Behaviour
     /// <summary>The scene's camera; null when <see cref="Scene"/> is.</summary>
     public static VyrCamera VyrCamera => _mSystem?._mScene?.Camera!;
 
+    /// <summary>The game's hook object, told when the scene camera is sent to follow an entity.</summary>
     public static IGameMod? GameMod
     {
         get => Current._gameMgr;
         set => Current._gameMgr = value;
     }
 
+    /// <summary>Picks and saves the graphics level, and lowers it while frames are slow.</summary>
     public static VyrQualityMgr VyrQualityMgr => Current._qualityMgr;
 
+    /// <summary>The switchboard of the game's audio: switches, volumes and muting with fades.</summary>
     public static VyrAudioMgr VyrAudioMgr => Current._audioMgr;
 
     /// <summary>The resource system, for games; the engine itself asks <see cref="VyrCore.ResMgrImp"/>.</summary>
@@ -58,8 +61,10 @@ public sealed class VyrRoot : Behaviour
 
     public static ITaskMgr TaskMgr => VyrCore.TaskMgr;
 
+    /// <summary>The navigation mesh of the level, and the queries on it.</summary>
     public static IDetourMgr DetourMgr => VyrCore.DetourMgr;
 
+    /// <summary>Delayed and repeating calls, counted down in scaled time.</summary>
     public static VyrEngineTimer Timer => Current._Timer;
 
     /// <summary>Called with true when the application is paused and with false when it resumes.</summary>
@@ -69,6 +74,7 @@ public sealed class VyrRoot : Behaviour
         set => Current._ApplicationPauseCallback = value;
     }
 
+    /// <summary>Whether <see cref="Start"/> was told that it runs in the editor, where scenes load without their bundles.</summary>
     public static bool IsEditor => VyrCore.IsEditor;
 
     public static bool IsLowMemoryMod
@@ -91,8 +97,11 @@ public sealed class VyrRoot : Behaviour
 
     /// <summary>Starts the engine, once. <paramref name="onReady"/> runs in the first frame in which the content is up to date.</summary>
     /// <param name="context">The object that carries the root; it is kept across scene loads.</param>
+    /// <exception cref="ArgumentNullException">No object to carry the root; the engine is not started.</exception>
+    /// <exception cref="InvalidOperationException">The engine is already running.</exception>
     public static void Start(SceneObject context, Action? onReady, bool bEditor)
     {
+        ArgumentNullException.ThrowIfNull(context);
         if (_mSystem != null) throw new InvalidOperationException("The engine is already running: call VyrRoot.Start only once.");
 
         JsonUtil.InitJson();
@@ -103,6 +112,7 @@ public sealed class VyrRoot : Behaviour
         root.Init();
     }
 
+    /// <summary>The log of that name, made at the first request and shared by every caller that names it.</summary>
     public static IVyrLog GetLogger(string logname) => VyrCore.GetLogger(logname);
 
     /// <summary>Sends a command of <see cref="EUpdateFlag"/> to the update pipeline.</summary>
@@ -111,12 +121,14 @@ public sealed class VyrRoot : Behaviour
     /// <summary>A level has loaded, so the bundle cache may go on with its work.</summary>
     public static void OnEffectiveLevelLoaded() => Current._mVyrCore.OnLevelWasLoaded();
 
+    /// <summary>The level is being left: resources let go of what it held, and acts' effects that hang on no actor go.</summary>
     public static void OnLeaveScene()
     {
         Current._mVyrCore.OnLeaveSecene();
         VyrActAFAutoDestroyMgr.Instance.OnLeaveScene();
     }
 
+    /// <summary>Makes the scene-level services; <see cref="Start"/> calls it.</summary>
     public void Init()
     {
         _mScene = new VyrGameScene();

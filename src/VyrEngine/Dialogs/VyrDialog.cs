@@ -20,6 +20,7 @@ public class VyrDialog
     /// <summary>Call before writing: lists every findable node in <see cref="AllNodes"/>.</summary>
     public void PreSerialize() => AllNodes = [.. id2nodeDict.Values];
 
+    /// <summary>The findable node with that id; null when there is none.</summary>
     public DialogNode? GetNode(int id) => id2nodeDict.GetValueOrDefault(id);
 
     /// <summary>One more than the largest id in use, at least 1.</summary>

@@ -27,6 +27,7 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
     private byte[] m_bytes = new byte[20];
     private DetourType _type = DetourType.Navmash;
 
+    /// <summary>Over the mesh path finder, which tells the console why mesh bytes were refused.</summary>
     public DetourMgr() : this(new PathFinding(HostConsole.Error))
     {
     }
@@ -69,6 +70,7 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
     {
     }
 
+    /// <inheritdoc/>
     public int FindStraightPathsNew(IDetourSender? sender, Vector3 start, Vector3 end, out List<Vector3> nodeList, float[]? extents = null)
     {
         if (IsDetourAStar()) return FindOnGrid(start, end, out nodeList);
@@ -78,6 +80,7 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         return DT_SUCCESS;
     }
 
+    /// <inheritdoc/>
     public int FindStraightPaths(
         IDetourSender? sender, Vector3 start, Vector3 end, out List<List<Vector3>> nodeLists, float[]? extents = null)
     {
@@ -93,9 +96,11 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         return DT_SUCCESS;
     }
 
+    /// <inheritdoc/>
     public int FindStraightPath(IDetourSender? sender, Vector3 start, Vector3 end, out List<Vector3> nodeList, float[]? extents = null) =>
         FindStraightPath(start, end, out nodeList, FilterOf(sender), extents);
 
+    /// <inheritdoc/>
     public int FindStraightPath(Vector3 start, Vector3 end, out List<Vector3> nodeList, int flags, float[]? extents = null)
     {
         if (IsDetourAStar()) return FindOnGrid(start, end, out nodeList);
@@ -105,10 +110,13 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         return DT_SUCCESS;
     }
 
+    /// <inheritdoc/>
     public bool GetHeight(int flag, Vector3 point, out float hight) => FindGround(flag, point, SurfaceRayHeight, out hight);
 
+    /// <inheritdoc/>
     public bool GetRayHeight(int flag, Vector3 point, out float hight) => FindGround(flag, point, DT_HEIGHT_MAX, out hight);
 
+    /// <inheritdoc/>
     public int GetFlag(Vector3 point)
     {
         int flags = 0;
@@ -116,12 +124,14 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         return flags;
     }
 
+    /// <inheritdoc/>
     public float GetHeight(IDetourSender? sender, Vector3 point)
     {
         FindGround(FilterOf(sender), point, DT_HEIGHT_MIN, out float height);
         return height;
     }
 
+    /// <inheritdoc/>
     public bool GetNearPoint(ref Vector3 pos, int flag, int rayH, int rayw)
     {
         bool found = library.GetNearPoint(LibraryOrder.Write(pos, vec), flag, rayH, rayw, out var point);
@@ -131,14 +141,18 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         return found;
     }
 
+    /// <inheritdoc/>
     public bool IsPositionWalkable(int flag, Vector3 point) =>
         IsDetourAStar() ? !TileGrid.Instance.isPosInBlock(point) : library.IsWalkable(LibraryOrder.Write(point, vec), flag);
 
+    /// <inheritdoc/>
     public bool IsDetourAStar() => _type == DetourType.AStar;
 
+    /// <inheritdoc/>
     public bool Raycast(IDetourSender? sender, Vector3 start, Vector3 end, out Vector3 hitpoint, out Vector3 normal) =>
         Raycast(FilterOf(sender), start, end, out hitpoint, out normal);
 
+    /// <inheritdoc/>
     public bool Raycast(int flags, Vector3 start, Vector3 end, out Vector3 hitpoint, out Vector3 Normal)
     {
         (hitpoint, Normal) = (Vector3.Zero, Vector3.Zero);

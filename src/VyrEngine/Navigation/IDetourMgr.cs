@@ -21,8 +21,10 @@ public interface IDetourMgr
     /// <summary>The path in sections, each of which ends where an off-mesh link lands, the last at the end.</summary>
     int FindStraightPaths(IDetourSender? sender, Vector3 start, Vector3 end, out List<List<Vector3>> nodeLists, float[]? extents = null);
 
+    /// <summary>The whole straight path over the walker's areas; on the grid, the grid's path, with 0 even for none.</summary>
     int FindStraightPath(IDetourSender? sender, Vector3 start, Vector3 end, out List<Vector3> nodeList, float[]? extents = null);
 
+    /// <summary>The whole straight path over the areas in <paramref name="flags"/>; on the grid, as the other form.</summary>
     int FindStraightPath(Vector3 start, Vector3 end, out List<Vector3> nodeList, int flags, float[]? extents = null);
 
     /// <summary>The ground within 40 units up or down; 0 when there is none.</summary>
@@ -40,10 +42,13 @@ public interface IDetourMgr
     /// <summary>Moves the position to the nearest point of the mesh, in either mode.</summary>
     bool GetNearPoint(ref Vector3 pos, int flag, int rayH, int rayw);
 
+    /// <summary>Whether the point lies on the mesh in an area of <paramref name="flag"/>; on the grid, whether no block holds it.</summary>
     bool IsPositionWalkable(int flag, Vector3 point);
 
+    /// <summary>True while the tile grid, loaded after the last mesh, answers the queries.</summary>
     bool IsDetourAStar();
 
+    /// <inheritdoc cref="Raycast(int, Vector3, Vector3, out Vector3, out Vector3)"/>
     bool Raycast(IDetourSender? sender, Vector3 start, Vector3 end, out Vector3 hitpoint, out Vector3 normal);
 
     /// <summary>Where a straight walk stops; a free way has a zero normal. False, with zeros, only from off the mesh.</summary>

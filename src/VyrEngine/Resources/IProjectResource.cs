@@ -96,6 +96,7 @@ public interface IProjectResource
     /// <summary>Gives a file that is not a bundle its weight in the progress, in bytes.</summary>
     void RegisterSize(string name, long size);
 
+    /// <summary>Stops tracking progress.</summary>
     void RemoveProgress();
 
     /// <summary>Serves a ready object under a name for good, in place of one registered before.</summary>

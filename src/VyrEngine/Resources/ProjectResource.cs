@@ -15,10 +15,13 @@ public partial class ProjectResource : IProjectResource
 
     public BundleRename BundleRename => resourceMgr.BundleRename;
 
+    /// <inheritdoc/>
     public int MaxLoaderCount { set => resourceMgr.VyrLoaderMgr.MaxLoader = value; }
 
+    /// <inheritdoc/>
     public int LoadMaxTime { set => ResourceLoader.MaxLoadTime = value; }
 
+    /// <inheritdoc/>
     public int ScenePoolCount { set => SceneGroup.PoolCount = value; }
 
     private AssetBundleGroup Assets => resourceMgr.AssetBundleGroup;
@@ -39,42 +42,56 @@ public partial class ProjectResource : IProjectResource
 
     public void OnEnterScene() => resourceMgr.OnEnterScene();
 
+    /// <inheritdoc/>
     public virtual void GetAsset(
         string? name,
         Action<string, HostObject?>? callback,
         LoadPriority priority = LoadPriority.Default,
         ECacheType cache = ECacheType.AutoDestroy) => Assets.GetAsset(name, callback, priority, cache);
 
+    /// <inheritdoc/>
     public virtual void EnsureDependencies(string name) => Assets.EnsureDependencies(name);
 
+    /// <inheritdoc/>
     public virtual void PreloadBundle(
         string name,
         Action<string, ContentBundle?>? callback,
         LoadPriority priority = LoadPriority.Default,
         bool dependencyResource = false) => Assets.PreloadBundle(name, callback, priority, dependencyResource);
 
+    /// <inheritdoc/>
     public virtual void RegisterAsset(string name, HostObject? obj) => Assets.SetAsset(name, obj, null);
 
+    /// <inheritdoc/>
     public void ReleaseAsset(string? name, HostObject? obj) => resourceMgr.ReleaseAsset(name, obj);
 
+    /// <inheritdoc/>
     public void ReleaseAssetCallback(string? name, Action<string, HostObject?>? func) => resourceMgr.ReleaseAssetCallback(name, func);
 
+    /// <inheritdoc/>
     public bool RemoveAsset(string name, bool force = true) => resourceMgr.RemoveAsset(name, force);
 
+    /// <inheritdoc/>
     public virtual void GetScene(string name, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
         SceneGroup.GetScene(name, callBack, priority);
 
+    /// <inheritdoc/>
     public void GetAddScene(string name, bool Async, Action? callBack = null, LoadPriority priority = LoadPriority.MostPrior) =>
         SceneGroup.GetAddScene(name, Async, callBack, priority);
 
+    /// <inheritdoc/>
     public void UnloadAddScene(string name, bool Async) => SceneGroup.UnloadAddScene(name, Async);
 
+    /// <inheritdoc/>
     public virtual void PreloadScene(string name) => SceneGroup.PreLoadScene(name, null, LoadPriority.Default);
 
+    /// <inheritdoc/>
     public virtual void GetString(string name, Action<string, string>? callback) => resourceMgr.VyrStringDelegate.GetString(name, callback);
 
+    /// <inheritdoc/>
     public void GetText(string name, Action<string, string?>? callback, bool fromStream = false) => Files.GetTextFile(name, callback);
 
+    /// <inheritdoc/>
     public void GetBytes(string name, Action<string, byte[]?>? callback, bool fromStream = false) => Files.GetByteFile(name, callback);
 
     /// <summary>Downloads a file into the local resource folder. The callback runs when that is done or has failed for good.</summary>
@@ -85,48 +102,68 @@ public partial class ProjectResource : IProjectResource
     public void getHttpDownloadFromServer(string name, string? md5, Action<string>? callback, string? relatPath, int maxSpeed) =>
         Files.getHttpDownloadFromServer(name, md5, callback, relatPath, maxSpeed);
 
+    /// <inheritdoc/>
     public void LoadBundleMap(Action? onLoadBundlemap) => resourceMgr.LoadBundleMap(onLoadBundlemap);
 
     public VyrBundle RegisterBundleIdx(string bundle, int size) => resourceMgr.RegisterBundleIdx(bundle, size);
 
+    /// <inheritdoc/>
     public string GetBundleName(string? assetname) => resourceMgr.GetBundleName(assetname);
 
+    /// <inheritdoc/>
     public string GetBundleRealName(string? assetname) => resourceMgr.GetBundleRealName(assetname);
 
+    /// <inheritdoc/>
     public bool IsResourceExist(string name) => resourceMgr.IsResourceExist(name);
 
+    /// <inheritdoc/>
     public void ResetBundleType(string name) => resourceMgr.ResetBundleType(name);
 
+    /// <inheritdoc/>
     public void SetAssetBundlePersistent(string bundleName) => resourceMgr.GetBundle(bundleName)?.BundlePersistent = true;
 
+    /// <inheritdoc/>
     public void SetReadAllAsset(string bundleName) => resourceMgr.GetBundle(bundleName)?.IsReadAllAsset = true;
 
+    /// <inheritdoc/>
     public virtual void InitProgress(Action<int, float>? progressHandler, Action<string, float>? assetHandler, Action? onEnd = null) =>
         resourceMgr.InitProgress(progressHandler, assetHandler, onEnd);
 
+    /// <inheritdoc/>
     public virtual void SetProgress(IEnumerable<string>? bundleNames, IEnumerable<string>? assetNames, int type) =>
         resourceMgr.SetProgress(bundleNames, assetNames, type);
 
+    /// <inheritdoc/>
     public virtual void RegisterSize(string name, long size) => resourceMgr.RegisterSize(name, size);
 
+    /// <inheritdoc/>
     public virtual void RemoveProgress() => resourceMgr.RemoveProgress();
 
+    /// <inheritdoc/>
     public void AddLanguageResource(string? text) => resourceMgr.LocaleResource.AddLanguageResource(text, '=');
 
+    /// <inheritdoc/>
     public string GetStringByKey(string key) => resourceMgr.LocaleResource.GetStringByKey(key);
 
+    /// <inheritdoc/>
     public int GetCurrentCacheSize() => Assets.GetCacheSize();
 
+    /// <inheritdoc/>
     public int GetCacheCount() => Assets.GetCacheCount();
 
+    /// <inheritdoc/>
     public int GetPreferedCacheSize() => Assets.GetPreferedCacheSize();
 
+    /// <inheritdoc/>
     public void SetPreferedCacheSize(int size) => Assets.SetPreferedCacheSize(size);
 
+    /// <inheritdoc/>
     public string DumpAssetBundleCacheInfo() => Assets.DumpCacheInfo();
 
+    /// <inheritdoc/>
     public void ForceGCCache() => Assets.ForceGCCache();
 
+    /// <inheritdoc/>
     public void SetLowAsyncLoadPriority(bool value)
     {
         resourceMgr.LowAsyncLoadPriority = value;
@@ -142,5 +179,6 @@ public partial class ProjectResource : IProjectResource
     /// <inheritdoc/>
     public void ResetCacheProfiler() { }
 
+    /// <inheritdoc/>
     public string DumpCacheProfilerInfo() => "Profiler Off";
 }

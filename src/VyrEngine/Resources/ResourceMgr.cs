@@ -30,8 +30,10 @@ public partial class ResourceMgr : ComponentObject
     /// <summary>True once <see cref="LoadBundleMap"/> has succeeded.</summary>
     public bool HasInitialized { get; private set; }
 
+    /// <summary>Sends every new request at the lowest thread priority, as <see cref="LoadPriority.PostLoad"/> requests go.</summary>
     public bool LowAsyncLoadPriority { get; set; }
 
+    /// <summary>True while a scene's bundle is on its way; the bundle cache waits meanwhile.</summary>
     public bool IsLoadingScene => sbg.IsLoading;
 
     public LoadingProgress LoadingProgress => loadingProgress;
@@ -44,6 +46,7 @@ public partial class ResourceMgr : ComponentObject
 
     public VyrStringDelegate VyrStringDelegate => gsd;
 
+    /// <summary>The scheduler of the loads, which caps how many run at once.</summary>
     public VyrLoaderMgr VyrLoaderMgr => glm;
 
     public VyrMd5CheckMgr VyrMd5Task => md5m;
@@ -73,12 +76,14 @@ public partial class ResourceMgr : ComponentObject
         ResGroupList.AddRange(abg, sbg, wfg);
     }
 
+    /// <summary>Updates the components, then the bundle cache unless a scene is loading.</summary>
     public override void Update()
     {
         base.Update();
         if (!IsLoadingScene) VyrAssetBundleCacheManager.Instance.Update();
     }
 
+    /// <summary>A level has loaded: each component hears that the last one was left, and each group that this one has come.</summary>
     public void OnEnterScene()
     {
         foreach (var component in GetComponents<ResComponent>())
@@ -88,6 +93,7 @@ public partial class ResourceMgr : ComponentObject
         }
     }
 
+    /// <summary>The level is being left: each component hears it, and each group lets go of the bundles that it held.</summary>
     public void OnLeaveScene()
     {
         foreach (var component in GetComponents<ResComponent>())
@@ -97,6 +103,7 @@ public partial class ResourceMgr : ComponentObject
         }
     }
 
+    /// <summary>Stops the components and drops every resource of the groups.</summary>
     public void Destroy()
     {
         OnDestroy();
@@ -104,6 +111,9 @@ public partial class ResourceMgr : ComponentObject
         ResGroupList.Clear();
     }
 
+    /// <summary>
+    /// Reads the installed bundle map again, then calls <paramref name="onLoad"/>; a failure keeps it waiting for the next load.
+    /// </summary>
     public void LoadBundleMap(Action? onLoad)
     {
         RemoveAsset(SysConf.BUNDLEMAP_FILE, force: true);
@@ -137,22 +147,29 @@ public partial class ResourceMgr : ComponentObject
         HasInitialized = true;
     }
 
+    /// <summary>The bundle that holds the asset; empty when it is not in the index.</summary>
     public string GetBundleName(string? asset) => rim.GetBundleName(asset);
 
+    /// <summary>The stored file of the asset's bundle; empty when the asset is not in the index.</summary>
     public string GetBundleRealName(string? asset) => GetBundleName(asset) is { Length: > 0 } bundle ? StoredName(bundle) : "";
 
+    /// <summary>The record of a bundle by its name; null when none is known.</summary>
     public VyrBundle? GetBundle(string name) => rbl.GetBundle(name);
 
+    /// <summary>The records of the bundles whose names start with <paramref name="prefix"/>, in the order of their registration.</summary>
     public List<VyrBundle> GetBundleByBeginName(string prefix) => rbl.GetBundleByBeginName(prefix);
 
+    /// <summary>The record of a bundle, made with this size if none was known.</summary>
     public VyrBundle RegisterBundleIdx(string bundle, int size) => rbl.RegisterBundleIdx(bundle, size);
 
+    /// <summary>Records that the bundle holds the asset.</summary>
     public void RegisterBundleAsset(string asset, VyrBundle bundle)
     {
         rbl.RegisterBundleAsset(asset, bundle, 0);
         rim.RegResIdx(asset, bundle.mName);
     }
 
+    /// <summary>Forgets a bundle and the assets that it holds.</summary>
     public void UnRegisterIdxByBundleName(string bundleName)
     {
         if (GetBundle(bundleName) is not { } bundle) return;
@@ -160,9 +177,13 @@ public partial class ResourceMgr : ComponentObject
         rbl.UnRegisterByBundleName(bundleName);
     }
 
+    /// <summary>
+    /// Whether the asset's bundle and all it depends on are stored, or, for a name outside the index, whether the file is.
+    /// </summary>
     public bool IsResourceExist(string name) =>
         GetBundleName(name) is { Length: > 0 } bundle ? IsBundleStored(bundle, []) : LoadUtil.IsFileExist(name);
 
+    /// <summary>Sets who hears of the overall progress (type, fraction), of each file's (name, fraction) and of the end.</summary>
     public void InitProgress(Action<int, float>? progressHandler, Action<string, float>? assetHandler, Action? onEnd = null)
     {
         loadingProgress.ProgressHandler = progressHandler;
@@ -170,6 +191,8 @@ public partial class ResourceMgr : ComponentObject
         loadingProgress.OnEnd = onEnd;
     }
 
+    /// <summary>Tracks the loads of these bundles and assets in place of the last.</summary>
+    /// <param name="type">An <see cref="EProgressType"/>.</param>
     public void SetProgress(IEnumerable<string>? bundleNames, IEnumerable<string>? assetNames, int type)
     {
         loadingProgress.Clear();
@@ -179,14 +202,17 @@ public partial class ResourceMgr : ComponentObject
         loadingProgress.Start();
     }
 
+    /// <summary>Gives a file that is not a bundle its weight in the progress, in bytes.</summary>
     public void RegisterSize(string name, long size) => loadingProgress.AddResSize(name, size);
 
+    /// <summary>Stops tracking progress.</summary>
     public void RemoveProgress() => loadingProgress.Clear();
 
     /// <summary>The request in flight for a bundle or file, if any.</summary>
     public Resource? GetDownloadResource(string name) =>
         abg.GetDownloadResource(name) ?? sbg.GetDownloadResource(name) ?? wfg.GetDownloadResource(name);
 
+    /// <summary>The request in flight for the asset's bundle, if any.</summary>
     public Resource? GetDownloadResourceByAssetName(string asset) =>
         GetBundleName(asset) is { Length: > 0 } bundle ? abg.GetDownloadResource(bundle) ?? sbg.GetDownloadResource(bundle) : null;
 
@@ -197,29 +223,36 @@ public partial class ResourceMgr : ComponentObject
         glm.RemoveLoader(name);
     }
 
+    /// <summary>Whether the bundle is loaded in the cache.</summary>
     public bool IsBundleCached(string name) => abg.IsBundleCached(name);
 
+    /// <summary>Whether a group holds the asset or file loaded.</summary>
     public bool IsResCached(string name) => AskGroups(name, static (group, name) => group.IsResCached(name));
 
+    /// <summary>Gives back an object from a request for the asset; a null name is ignored.</summary>
     public void ReleaseAsset(string? name, HostObject? obj)
     {
         if (name != null) AskGroups((name, obj), static (group, asset) => group.ReleaseAssetReference(asset.name, asset.obj));
     }
 
+    /// <summary>Drops an asset from a group's own table; false when no group held it.</summary>
     public bool RemoveAsset(string name, bool force = true) =>
         AskGroups((name, force), static (group, asset) => group.RemoveAsset(asset.name, asset.force));
 
+    /// <summary>Gives the object back, then drops the asset.</summary>
     public void ReleaseAndRemoveAsset(string name, HostObject? obj)
     {
         ReleaseAsset(name, obj);
         RemoveAsset(name, force: true);
     }
 
+    /// <summary>Withdraws one callback of a pending request for the asset.</summary>
     public void ReleaseAssetCallback(string? name, Action<string, HostObject?>? func)
     {
         if (!string.IsNullOrEmpty(name)) abg.ReleaseAssetCallback(name, func);
     }
 
+    /// <summary>Lets a bundle and its assets be released by time again.</summary>
     public void ResetBundleType(string name)
     {
         if (GetBundle(name) is not { } bundle) return;

@@ -3,6 +3,7 @@ namespace VyrEngine;
 /// <summary>Conveniences on top of <see cref="IProjectResource"/>.</summary>
 public static class VyrEngineExtensions
 {
+    /// <summary>Whether the index names a bundle for the asset.</summary>
     public static bool CheckAssetIsExist(this IProjectResource resMgr, string? assetName) =>
         !string.IsNullOrEmpty(resMgr.GetBundleName(assetName));
 

@@ -53,6 +53,7 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>The real time at which the last <see cref="LoadScene"/> began.</summary>
     public static float tBeginTime { get; private set; }
 
+    /// <summary>The scene's camera, which follows the hero.</summary>
     public virtual VyrCamera Camera => _camera;
 
     /// <summary>The navigation manager that the scene's path, ground and ray queries ask.</summary>
@@ -61,8 +62,10 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>The level's object named "terrain".</summary>
     public SceneObject? Terrain => terrain;
 
+    /// <summary>The level last asked for by <see cref="LoadScene"/>; empty before the first.</summary>
     public string CurSceneName => _curSceneName;
 
+    /// <summary>How far the level's load has come.</summary>
     public ESceneState SceneState => _sceneState;
 
     /// <summary>Kept for the game layer.</summary>
@@ -96,6 +99,9 @@ public partial class VyrBaseScene : ComponentObject
         set => _onEnterSceneName = value;
     }
 
+    /// <summary>
+    /// Runs when a level is left, and before the entry is reported again when <see cref="LoadScene"/> names the current level.
+    /// </summary>
     public virtual Action? OnLeaveScene
     {
         get => _onLeaveScene;
@@ -126,8 +132,10 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>Loads a level. Naming the current level reports its entry again without loading it.</summary>
     /// <param name="navmesh">The navigation mesh's asset name without its extension; empty for none.</param>
     /// <param name="clearRes">Not used.</param>
+    /// <exception cref="ArgumentNullException">No name; the current level stays.</exception>
     public virtual void LoadScene(string name, string? navmesh, bool withDetour = true, bool clearRes = false)
     {
+        ArgumentNullException.ThrowIfNull(name);
         bool isNewLevel = name != _curSceneName;
         if (isNewLevel)
         {
@@ -157,10 +165,15 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>Replaces all scenes by an empty one, which is not reported as a level.</summary>
     public void LoadEmptyScene() => Scenes.Load(Scenes.EmptySceneName);
 
+    /// <summary>Loads a level's bundle ahead of time, in place of the one preloaded before.</summary>
     public void PreLoadScene(string name) => VyrCore.ResMgrImp.PreloadScene(name);
 
+    /// <summary>
+    /// Leaves the level: the scene components, the game's handler and the resources hear of it, and the navigation mesh goes.
+    /// </summary>
     public void leaveScene() => OnLeave();
 
+    /// <summary>The loaded scenes' object named <c>terrain</c>, if any.</summary>
     public SceneObject? GetTerrainGroup() => Scenes.Find(TerrainName);
 
     public override void Update()
@@ -169,8 +182,10 @@ public partial class VyrBaseScene : ComponentObject
         _camera.Update();
     }
 
+    /// <summary>Moves the camera after every entity has moved.</summary>
     public void CameraLateUpdate() => _camera.LateUpdate();
 
+    /// <summary>Forgets the terrain and unloads the navigation mesh.</summary>
     public void DeInit()
     {
         terrain = null;
@@ -180,8 +195,10 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>Gives the component a late update each frame, enabled or not, until it is removed again.</summary>
     public void AddLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.AddLateUpdatComponet(component);
 
+    /// <summary>Ends the late updates that <see cref="AddLateUpdatComponet"/> began.</summary>
     public void RmLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.RmLateUpdatComponet(component);
 
+    /// <summary>The act effects counted in the last update pass.</summary>
     public int GetPlayingEffectNum() => _EntityContainer.PlayingEffectNum;
 
     protected virtual void OnLevelWasLoaded()

@@ -26,17 +26,22 @@ public sealed partial class VyrGameScene
     /// <summary>The camera that draws this frame; null in a level without one.</summary>
     public Camera? CameraCurFrame => cameraCurFrame;
 
+    /// <summary>Where the camera that draws this frame stands; kept from the last frame that had one.</summary>
     public Vector3 CameraPosCurFrame => cameraPosCurFrame;
 
+    /// <summary>Where the camera that draws this frame looks; kept from the last frame that had one.</summary>
     public Vector3 CameraForwardCurFrame => cameraForwardCurFrame;
 
+    /// <summary>Whether the camera follows an entity in this frame; always true while another camera draws.</summary>
     public bool HaveTarget => haveTarget;
 
     /// <summary>Where the camera's target is, or was when it last had one.</summary>
     public Vector3 CameraTargetPosCurFrame => cameraTargetPosCurFrame;
 
+    /// <summary>Whether the scene camera's log-in control is on in this frame.</summary>
     public bool LoginControl => loginControl;
 
+    /// <summary>Whether the scene camera's building control is on in this frame.</summary>
     public bool EnableUnionBuildControl => enableUnionBuildControl;
 
     /// <summary>Keeps head widgets the same size on screen at any field of view. It is 1 until that first differs from 50.</summary>

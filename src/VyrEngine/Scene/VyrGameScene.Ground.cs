@@ -18,6 +18,7 @@ public sealed partial class VyrGameScene
     private Vector3 normalPos;
     private Vector3 mVect;
 
+    /// <summary>Stores a point that nothing reads; kept for the game layer.</summary>
     public void SetVect(float x, float y, float z) => mVect = new Vector3(x, y, z);
 
     /// <summary>The navigation height, replaced by the terrain's own where that lies within a unit of it.</summary>
@@ -29,8 +30,10 @@ public sealed partial class VyrGameScene
         return TryHitTerrain(ray, out hitPos, out normalPos, 2 * RefinementReach) ? hitPos.Y : height;
     }
 
+    /// <summary><see cref="GetHeight(Vector3, int)"/> over every kind of area.</summary>
     public float GetHeight(float x, float y, float z) => GetHeight(mVect = new Vector3(x, y, z), AllMotionFlags);
 
+    /// <summary>The navigation ground within 4 units up or down of the point, for the walker's areas; 0 when there is none.</summary>
     public float GetDetourHeight(IDetourSender? sender, Vector3 point) => mDetour.GetHeight(sender, point);
 
     /// <summary>Puts <paramref name="position"/> on ground that lies near above or below it; without any it stays as it is.</summary>
@@ -51,14 +54,21 @@ public sealed partial class VyrGameScene
         return NearSurface(ref position, flag);
     }
 
+    /// <summary>Moves <paramref name="position"/> to the nearest point of the navigation ground; false when there is none near.</summary>
     public bool GetNearPosition(ref Vector3 position, int flag, int rayH, int rayW) => mDetour.GetNearPoint(ref position, flag, rayH, rayW);
 
+    /// <summary>The navigation flags of the ground at that position; 0 off the mesh and on a grid of tiles.</summary>
     public int GetPositionFlags(Vector3 position) => ExGetFlags(position);
 
+    /// <summary><see cref="GetPositionFlags"/> of a point given by its coordinates.</summary>
     public int getPositionFlags(float x, float y, float z) => GetPositionFlags(mVect = new Vector3(x, y, z));
 
+    /// <summary>Whether the point lies on ground that the walker may enter; without a walker the flags are 0.</summary>
     public bool IsPositionWalkable(IDetourSender? sender, Vector3 point) => IsPositionWalkable(sender?.GetMotionAilityFlags() ?? 0, point);
 
+    /// <summary>
+    /// Whether the point lies on ground of the areas in <paramref name="flag"/>; on a grid of tiles, whether it is out of every block.
+    /// </summary>
     public bool IsPositionWalkable(int flag, Vector3 point) => mDetour.IsPositionWalkable(flag, point);
 
     /// <summary>True while navigation runs on a grid of tiles instead of a mesh.</summary>

@@ -4,7 +4,11 @@ namespace Vyr.Host.Tests.Animation;
 /// Posed and skinned figures, whose skinning works out the bones' world matrices from their parents' in one pass, against the
 /// same values worked out plainly from the local ones: with and without scale, with objects between bones and hung on them, with a
 /// rider whose own animator sits on another figure's bone, under a parent that moves between frames, with the renderer's bones
-/// listed children first, with a bone given another parent while the figure plays, and with a bone destroyed while it plays.
+/// listed children first, with a bone given another parent while the figure plays, with a bone destroyed while it plays, with bones
+/// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
+/// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, with a bone given
+/// another parent that keeps its local values or none that keeps its world ones, with a bone turned and placed at once late, and
+/// with the animator disabled while the game goes on moving the bones.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -32,6 +36,42 @@ public sealed class PosedWorldTests : IDisposable
         /// <summary>Only the first figure of the crowd regroups, while the others keep the bones' parents as they were.</summary>
         OneRegrouped,
         HandDestroyed,
+
+        /// <summary>The late update reads the hand's world position, which the next pose must move again.</summary>
+        ReadLate,
+
+        /// <summary>The late update writes the hand's position, which clips drive, and the arm's, which none does.</summary>
+        WrittenLate,
+
+        /// <summary>The late update places the arm in world space, which reading it gives exactly.</summary>
+        PlacedLate,
+
+        /// <summary>The renderer also skins a finger that no clip drives.</summary>
+        Unanimated,
+
+        /// <summary>The animator is destroyed and another takes its place while the figure plays.</summary>
+        Reanimated,
+
+        /// <summary>
+        /// Before the animator starts, a tail that clips only turn is placed in world space under a turned figure, where reading it
+        /// gives the place exactly for as long as nothing moves it.
+        /// </summary>
+        PlacedBefore,
+
+        /// <summary>Nothing reads the bones in every other frame, so that a pose follows one that left them all stale.</summary>
+        SeenEveryOtherFrame,
+
+        /// <summary>The hand is given the hips as its parent half way, keeping its local values rather than its world ones.</summary>
+        RegroupedInPlace,
+
+        /// <summary>The hand leaves the figure half way and becomes a root, keeping its world placement.</summary>
+        LetLoose,
+
+        /// <summary>The late update turns and places the hand in world space at once, which clips also move.</summary>
+        TurnedAndPlacedLate,
+
+        /// <summary>The animator is disabled half way, and from then on the game turns the arm and moves the hand itself.</summary>
+        Stilled,
     }
 
     public void Dispose() => host.Dispose();
@@ -48,6 +88,17 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.Regrouped, 40)]
     [InlineData(Shape.OneRegrouped, 40)]
     [InlineData(Shape.HandDestroyed, 40)]
+    [InlineData(Shape.ReadLate, 40)]
+    [InlineData(Shape.WrittenLate, 40)]
+    [InlineData(Shape.PlacedLate, 40)]
+    [InlineData(Shape.Unanimated, 40)]
+    [InlineData(Shape.Reanimated, 40)]
+    [InlineData(Shape.PlacedBefore, 40)]
+    [InlineData(Shape.SeenEveryOtherFrame, 40)]
+    [InlineData(Shape.RegroupedInPlace, 40)]
+    [InlineData(Shape.LetLoose, 40)]
+    [InlineData(Shape.TurnedAndPlacedLate, 40)]
+    [InlineData(Shape.Stilled, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -59,8 +110,50 @@ public sealed class PosedWorldTests : IDisposable
             foreach (var figure in figures) figure.Change(frame);
             host.Step();
             SkinnedMeshRenderer.PoseAll(renderers);
+            if (shape == Shape.SeenEveryOtherFrame && frame % 2 == 0) continue;
             foreach (var figure in figures) Check(figure);
         }
+    }
+
+    /// <summary>What is destroyed in each frame beside a crowd.</summary>
+    public enum Doomed
+    {
+        None,
+        Spark,
+
+        /// <summary>Another figure, whose animator and bones leave their skeleton.</summary>
+        Figure,
+    }
+
+    /// <summary>
+    /// A crowd skinned in every frame, in which some other object or figure is destroyed each time, or whose arm is placed in world
+    /// space in the late update, which skinning then works out as reading it does: none of these leaves garbage behind.
+    /// </summary>
+    [Theory]
+    [InlineData(Shape.Chain, Doomed.Spark)]
+    [InlineData(Shape.Chain, Doomed.Figure)]
+    [InlineData(Shape.PlacedLate, Doomed.None)]
+    public void Skinning_a_crowd_allocates_nothing_while_objects_go_or_bones_are_placed(Shape shape, Doomed doomed)
+    {
+        var controller = Controller(scaled: false);
+        var renderers = Enumerable.Range(0, 40).SelectMany(index => new Rig(shape, controller, index).Renderers).ToList();
+        var pool = new Queue<SceneObject>(Enumerable.Range(0, 100).Select(index => doomed == Doomed.Figure
+            ? new Rig(Shape.Chain, controller, 40 + index).All[0].SceneObject
+            : new SceneObject("spark")));
+        long skinning = 0;
+        Graphics.BeforeDraw += () =>
+        {
+            // Destroying allocates on its own; only the skinning after it is counted.
+            if (doomed != Doomed.None && pool.TryDequeue(out var gone)) HostObject.DestroyNow(gone);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SkinnedMeshRenderer.PoseAll(renderers);
+            skinning += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+
+        host.Step(3);
+        skinning = 0;
+        host.Step(Frames * 4);
+        Assert.Equal(0, skinning);
     }
 
     /// <summary>Each transform's world values, as scale, then turn, then move, then the parent's, against what the host gives.</summary>
@@ -95,11 +188,28 @@ public sealed class PosedWorldTests : IDisposable
                 var skinned = renderer.SharedMesh!.BindPoses[bone] * expected[bones[bone]!].Matrix;
                 Near.Equal(skinned.Translation, renderer.SkinningMatrices[bone].Translation, WorldTolerance);
                 Near.Equal(Axes(skinned), Axes(renderer.SkinningMatrices[bone]), WorldTolerance);
+
+                // Skinning works a bone's world matrix out as reading it does, to the bit.
+                Assert.Equal(renderer.SharedMesh.BindPoses[bone] * bones[bone]!.LocalToWorld, renderer.SkinningMatrices[bone]);
             }
         }
 
         // Posing leaves a bone alone once it is destroyed.
         if (figure.Destroyed is var (gone, kept)) Assert.Equal(kept, gone.LocalPosition);
+
+        // What the late update read was this frame's pose, and what it wrote stays until the next pose rewrites what clips drive.
+        if (figure.Late is { } late)
+        {
+            if (late.Seen is { } seen) Near.Equal(expected[late.Hand].Matrix.Translation, seen, WorldTolerance);
+            if (late.Written is var (hand, arm))
+            {
+                Assert.Equal(hand, late.Hand.LocalPosition);
+                Assert.Equal(arm, late.Hand.Parent!.LocalPosition);
+            }
+        }
+
+        // The new animator poses the bones: the hand goes on moving.
+        if (figure.Moves is { } moves) Assert.NotEqual(moves.Last, moves.Hand.LocalPosition);
 
         // The physics hears of the bone's move too: a ray meets the sword where it should be.
         if (figure.Sword == null) return;
@@ -122,6 +232,7 @@ public sealed class PosedWorldTests : IDisposable
             new("hips", PoseChannel.Rotation, times, [.. turns.Reverse()]),
             new("arm", PoseChannel.Rotation, times, turns),
             new("hand", PoseChannel.Position, times, [new(1, 0, 0, 0), new(1, 0.8f, 0, 0), new(0.5f, 0, 0.7f, 0), new(1, 0, 0, 0)]),
+            new("tail", PoseChannel.Rotation, times, turns),
         ];
         if (scaled) tracks.Add(new("hand", PoseChannel.Scale, times, [Vector4.One, new(2, 1, 0.5f, 0), new(1, 3, 1, 0), Vector4.One]));
         var clip = new AnimationClip("swing", [.. tracks]) { Loop = true, Length = 1 };
@@ -158,15 +269,42 @@ public sealed class PosedWorldTests : IDisposable
         /// <summary>A bone that was destroyed, and its local position then.</summary>
         public (Transform Bone, Vector3 Kept)? Destroyed { get; private set; }
 
+        public LateHand? Late { get; private set; }
+
+        /// <summary>The hand of a figure whose animator was replaced, and its local position in the frame before.</summary>
+        public (Transform Hand, Vector3 Last)? Moves { get; private set; }
+
         /// <summary>Moves the cart, or at half time gives the hand the hips as its parent or destroys it.</summary>
         public void Change(int frame)
         {
             bool regroups = shape == Shape.Regrouped || (shape == Shape.OneRegrouped && index == 0);
             if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
+            if (shape == Shape.RegroupedInPlace && frame == Frames / 2) All[^1].SetParent(All[1], keepWorldPlacement: false);
+            if (shape == Shape.LetLoose && frame == Frames / 2) All[^1].SetParent(null);
+            if (shape == Shape.Stilled && frame >= Frames / 2)
+            {
+                All[0].GetComponent<Animator>()!.Enabled = false;
+                All[2].Rotate(Vector3.UnitZ, 9);
+                All[3].LocalPosition += new Vector3(0, 0.05f, 0);
+            }
             if (shape == Shape.HandDestroyed && frame == Frames / 2)
             {
                 Destroyed = (All[^1], All[^1].LocalPosition);
                 HostObject.DestroyNow(All[^1].SceneObject);
+            }
+            if (shape == Shape.Reanimated && frame >= Frames / 2)
+            {
+                var root = All[0];
+                if (frame == Frames / 2)
+                {
+                    var old = root.GetComponent<Animator>()!;
+                    var controller = old.Controller;
+                    HostObject.DestroyNow(old);
+                    var animator = root.SceneObject.AddComponent<Animator>();
+                    animator.Controller = controller;
+                    animator.Play("move", normalizedTime: 0.5f);
+                }
+                Moves = (All[3], All[3].LocalPosition);
             }
             if (cart == null) return;
             cart.Position = new Vector3(frame * 0.3f, 0, -frame * 0.1f);
@@ -182,10 +320,23 @@ public sealed class PosedWorldTests : IDisposable
             var arm = Add("arm", above, Vector3.UnitX);
             var hand = Add("hand", arm, Vector3.UnitX);
             Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
+            if (shape == Shape.Unanimated) bones = [.. bones, Add("finger", hand, Vector3.UnitX)];
+            if (shape == Shape.PlacedBefore)
+            {
+                root.LocalRotation = Quaternion.Euler(0, 33, 0);
+                var tail = Add("tail", root, Vector3.Zero);
+                tail.Position = root.Position + new Vector3(0.1f, 0.7f, -0.3f);
+                bones = [.. bones, tail];
+            }
 
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;
             animator.Play("move", normalizedTime: 0.07f * index % 1);
+            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate or Shape.TurnedAndPlacedLate && Late is null)
+            {
+                Late = root.SceneObject.AddComponent<LateHand>();
+                (Late.Hand, Late.Mode) = (hand, shape);
+            }
             var renderer = root.SceneObject.AddComponent<SkinnedMeshRenderer>();
             renderer.SharedMesh = new Mesh { BindPoses = [.. bones.Select((_, bone) => Matrix4x4.CreateTranslation(0, -bone, 0.5f))] };
             renderer.Bones = bones;
@@ -199,6 +350,31 @@ public sealed class PosedWorldTests : IDisposable
             transform.LocalPosition = position;
             All.Add(transform);
             return transform;
+        }
+    }
+
+    /// <summary>Reads the hand's world position after the pose, or moves the hand and the arm, or places the arm.</summary>
+    private sealed class LateHand : Behaviour
+    {
+        private int frame;
+
+        public Transform Hand { get; set; } = null!;
+
+        public Shape Mode { get; set; }
+
+        public Vector3? Seen { get; private set; }
+
+        public (Vector3 Hand, Vector3 Arm)? Written { get; private set; }
+
+        protected override void OnLateUpdate()
+        {
+            frame++;
+            if (Mode == Shape.ReadLate) Seen = Hand.Position;
+            if (Mode == Shape.PlacedLate) Hand.Parent!.Position = new Vector3(0.3f, 1.7f + 0.01f * frame, 0.1f);
+            if (Mode == Shape.TurnedAndPlacedLate) Hand.SetPositionAndRotation(new Vector3(-0.2f, 1.4f, 0.02f * frame), Quaternion.Euler(frame * 11, 20, 0));
+            if (Mode != Shape.WrittenLate) return;
+            Written = (new Vector3(0.5f, 0.1f * frame, 0), new Vector3(1, 0, 0.05f * frame));
+            (Hand.LocalPosition, Hand.Parent!.LocalPosition) = Written.Value;
         }
     }
 }

@@ -94,4 +94,21 @@ public sealed class BattleCameraTests : IDisposable
         Assert.Equal((ally_atk, select_ally), (battle.lastSection, battle.curSection));
         Near.Equal(Vector3.Left, battle.showUINoRotPlayer!.Forward);
     }
+
+    [Fact]
+    public void A_target_group_with_fewer_weights_or_radii_than_transforms_throws_and_keeps_its_members()
+    {
+        battle.SetTargetGroup(enemy_against_overall, [battle.Cast], [1], [1]);
+        var group = battle.GetBattleCam(enemy_against_overall)!.TargetGroup!;
+        Transform?[] two = [battle.Cast, battle.showUINoRotPlayer];
+        (string Parameter, Type Error, Action Call)[] calls =
+        [
+            ("weight", typeof(ArgumentException), () => battle.SetTargetGroup(enemy_against_overall, two, [1], [1, 1])),
+            ("radius", typeof(ArgumentException), () => battle.SetTargetGroup(enemy_against_overall, two, [1, 1], [])),
+            ("weight", typeof(ArgumentNullException), () => battle.SetTargetGroup(enemy_against_overall, two, null!, [1, 1])),
+        ];
+
+        Assert.All(calls, call => Assert.Equal(call.Parameter, ((ArgumentException)Assert.Throws(call.Error, call.Call)).ParamName));
+        Assert.Equal([battle.Cast], group.Members.Select(member => member.Target));
+    }
 }

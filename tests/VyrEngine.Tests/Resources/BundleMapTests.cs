@@ -73,6 +73,7 @@ public sealed class BundleMapTests : IDisposable
     [InlineData("b:f.bundle:2147483648:m", "2147483648", int.MaxValue)]
     [InlineData("a:b:-1", "-1", long.MaxValue)]
     [InlineData("a : b : 9223372036854775808", "9223372036854775808", long.MaxValue)]
+    [InlineData("a:b:-9223372036854775809", "-9223372036854775809", long.MaxValue)]
     public void A_size_that_no_file_has_is_refused_by_an_error_of_its_own_naming_the_line(string line, string size, long most)
     {
         bool isIndexFile = most == long.MaxValue;
@@ -91,6 +92,7 @@ public sealed class BundleMapTests : IDisposable
     [Theory]
     [InlineData("a:b:3")]
     [InlineData("a:b:many:m")]
+    [InlineData("a:b:99999999999999999999x:m")]
     [InlineData("&BundleInfo%:not base64")]
     [InlineData("&BundleInfo%:////fwFiBwAAAA==")]
     [InlineData("&BundleInfo%:AQAAAAFi/////wAAAAAAAAAA")]

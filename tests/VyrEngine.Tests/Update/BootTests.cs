@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vyr.Content;
 
 namespace VyrEngine.Tests.Update;
@@ -48,6 +49,15 @@ public sealed class BootTests : IDisposable
 
         site.Server.Misbehave(path, fault);
         Assert.Equal(1, site.Boot(frameSeconds: 2));
+
+        // The line that a file is missing names only its address: the line before it says why.
+        const string Missing = "该url bytes为空 url = ";
+        string[] lines = [.. site.Game.Lines.Select(line => line.Text)];
+        foreach (int at in Enumerable.Range(1, lines.Length - 1).Where(at => lines[at].StartsWith(Missing, StringComparison.Ordinal)))
+        {
+            Assert.Matches($"^{Regex.Escape(lines[at][Missing.Length..])} (did not come|is refused): ..", lines[at - 1]);
+        }
+
         Assert.NotEmpty(site.Game.TakeErrors());
 
         site.Server.Heal();
@@ -93,12 +103,20 @@ public sealed class BootTests : IDisposable
     [InlineData("dead", true, "Game.dll.bytes is missing and could not be downloaded: ")]
     [InlineData("no release", false, "Android/CodeDrop/Release.txt: HTTP 404 Not Found, so the module is refused: it comes without a signature, and this install takes signed releases only.")]
     [InlineData("bad version", false, "HotUpdateVersion.bytes is not a version number: \"abc\", so no module is downloaded")]
-    public void A_first_start_that_fails_says_why_and_blames_the_connection_only_for_silence(string fault, bool isConnection, string told)
+    [InlineData("dead, no algorithm", false, "Game.dll.bytes is refused: this platform cannot check ECDSA (P-256, SHA-256) signatures")]
+    public void A_start_that_fails_says_why_and_blames_the_connection_only_for_silence(string fault, bool isConnection, string told)
     {
+        Action? configure = null;
         switch (fault)
         {
             case "dead":
                 Publisher.PointAt(site.Install, LoopbackServer.DeadUrl);
+                break;
+            case "dead, no algorithm":
+                // Even offline, the stored module cannot be checked here: no connection would mend that.
+                Assert.Equal(1, site.Boot());
+                Publisher.PointAt(site.Install, LoopbackServer.DeadUrl);
+                configure = () => ModuleSignature.CreateVerifier = () => throw new PlatformNotSupportedException();
                 break;
             case "no release":
                 site.Server.Misbehave(LoadDll.ReleaseFile, Fault.NotFound);
@@ -108,7 +126,7 @@ public sealed class BootTests : IDisposable
                 break;
         }
 
-        Assert.Equal(0, site.Boot());
+        Assert.Equal(0, site.Boot(configure: configure));
         Assert.Equal(isConnection, site.Loader!.IsConnectionFault);
         var errors = site.Game.TakeErrors();
         Assert.Contains(errors, error => error.Contains(told, StringComparison.Ordinal));

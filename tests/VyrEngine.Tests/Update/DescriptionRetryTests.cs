@@ -60,6 +60,42 @@ public sealed class DescriptionRetryTests : IDisposable
         Assert.Equal("new", site.Read("shipped"));
     }
 
+    [Fact]
+    public void Addresses_that_take_turns_with_different_refused_descriptions_have_each_signature_asked_for_once()
+    {
+        site.Run();
+        byte[] good = File.ReadAllBytes($"{site.ServerFolder}/{Description}");
+        byte[] signature = File.ReadAllBytes($"{site.ServerFolder}/{Description}{ModuleSignature.Suffix}");
+        site.Server.Serve(Description, [.. good, (byte)' ']);
+        site.Server.Serve($"mirror/{Description}", [.. good, (byte)' ', (byte)' ']);
+        site.Server.Serve($"mirror/{Description}{ModuleSignature.Suffix}", signature);
+        site.Server.ForgetRequests();
+        site.Start(() => VyrUpdateConfig.UpdateCDN_0 = $"{site.Server.Url}/mirror");
+
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Description) == 6);
+        foreach (string address in (string[])["mirror/", ""])
+        {
+            Assert.Equal(3, site.Server.Requests.Count(request => request.Path == address + Description));
+            Assert.Equal(1, site.Server.Requests.Count(request => request.Path == address + Description + ModuleSignature.Suffix));
+        }
+
+        string error = Assert.Single(site.Game.TakeErrors());
+        Assert.Contains(" is refused: its signature does not match (it claims to be release 1).", error);
+    }
+
+    [Fact]
+    public void A_signature_that_the_server_failed_to_give_is_asked_for_again_at_the_next_try()
+    {
+        site.Run();
+        site.Server.Misbehave(Description + ModuleSignature.Suffix, Fault.ServerError, times: 1);
+        site.Start().FrameSeconds = 0.25f;
+
+        site.Game.StepUntil(() => site.Game.IsReady || DownloadRetries.TriesOf(Description) == 2);
+        Assert.True(site.Game.IsReady);
+        Assert.Equal(1, DownloadRetries.TriesOf(Description));
+        Assert.Equal(2, site.Server.Requests.Count(request => request.Path == Description + ModuleSignature.Suffix));
+    }
+
     [Theory]
     [InlineData("tampered", "from {0}/NewVersion.txt?random=", "is refused: its signature does not match (it claims to be release 1).")]
     [InlineData("no algorithm", "from {0}/NewVersion.txt?random=", "is refused: this platform cannot check ECDSA (P-256, SHA-256) signatures")]

@@ -119,6 +119,47 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Empty(site.Game.TakeErrors());
     }
 
+    [Theory]
+    [InlineData("tampered")]
+    [InlineData("of another game")]
+    public void Content_made_for_a_newer_module_asks_for_no_restart_unless_the_code_server_vouches_for_that_module(string code)
+    {
+        Assert.Equal(1, site.Boot());
+        site.Publish(Small with { Module = Modules[2], Bundles = Deployment.Texts("shipped=two") });
+        string release = Code + LoadDll.ReleaseFile;
+        if (code == "tampered")
+        {
+            site.Server.Serve(release, [.. File.ReadAllBytes($"{site.ServerFolder}/{release}"), (byte)' ']);
+        }
+        else
+        {
+            string other = $"{site.Root}/other";
+            site.Publish(Small with { Title = "Other", Module = Modules[2] }, other);
+            foreach (string file in (string[])[release, release + Signature]) site.Server.Serve(file, File.ReadAllBytes($"{other}/{file}"));
+        }
+
+        const string Lags = "the code server could not say which module it offers, so this copy lags and is asked again later";
+        site.Start().StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+        Assert.DoesNotContain($"{EUpdateFlag.Restart_NewVersion}", site.Reports);
+        Assert.Empty(ReleaseRecord.Read().Places);
+    }
+
+    [Fact]
+    public void Content_for_another_module_while_the_code_server_is_silent_is_refused_as_a_copy_that_lags_once_it_gives_up()
+    {
+        Assert.Equal(1, site.Boot());
+        site.Publish(Small with { Module = Modules[2], Bundles = Deployment.Texts("shipped=two") });
+        site.Server.Misbehave(Code + LoadDll.ReleaseFile, Fault.Silence);
+        site.Start();
+
+        site.Game.StepUntil(() => DownloadRetries.TriesOf(Description) == 2);
+        string lag = $"it describes release 2 for the module {Short(2)}, and this device runs {Short(1)} of release 1; "
+            + "the code server could not say which module it offers, so this copy lags and is asked again later";
+        Assert.Single(Refusals(lag));
+        Assert.Equal(1, site.Requested.Count(path => path == Code + LoadDll.ReleaseFile));
+        Assert.Equal(1, site.Server.Requests.Count(request => request.Path == Description + Signature));
+    }
+
     [Fact]
     public void Two_games_signed_with_one_key_take_nothing_of_each_other()
     {
@@ -134,18 +175,19 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Contains(site.Game.TakeErrors(), error => error.EndsWith(
             $"{Code}{LoadDll.ReleaseFile} is refused: it is a release of the game \"Other\", not of \"Test\" (release 1).", StringComparison.Ordinal));
 
-        var mixed = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = "Other" }));
+        string[] before = Tree(site.ServerFolder);
+        var mixed = Assert.Throws<BrokenContentException>(
+            () => site.Publish(Small with { Title = "Other", Bundles = Deployment.Texts("shipped=other") }));
         Assert.StartsWith($"{site.ServerFolder}/{Code}{LoadDll.ReleaseFile} is of the game \"Test\", and this release is of \"Other\"", mixed.Message);
+        Assert.Equal(before, Tree(site.ServerFolder));
+        var untitled = Assert.Throws<BrokenContentException>(() => site.Publish(Small with { Title = " " }));
+        Assert.StartsWith("The release has no \"title\":", untitled.Message);
     }
 
     [Fact]
     public void A_device_of_releases_signed_without_a_place_takes_the_first_bound_one_and_from_then_on_refuses_those_without()
     {
-        // What the publisher wrote before descriptions named their game and place.
-        Unbind(Description);
-        Unbind(Code + LoadDll.ReleaseFile);
-        Assert.Equal(1, site.Boot());
-        site.Run();
+        TakeTheFirstReleaseUnbound();
         Assert.Equal("code 1\ncontent 1\ncheck " + Convert.ToHexStringLower(SHA256.HashData("code 1\ncontent 1\n"u8)) + "\n",
             File.ReadAllText(ReleaseRecord.FilePath));
 
@@ -164,6 +206,25 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Contains($"{site.Server.Url}/{Description}", Refusals(Unbound));
         Unbind(Code + LoadDll.ReleaseFile);
         Assert.Equal(2, site.Boot());
+        Assert.Contains(site.Game.TakeErrors(), error => error.EndsWith(
+            "is refused: it describes release 3 but names no game, and this device has taken releases that do.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_device_that_has_taken_bound_content_refuses_a_description_of_the_code_that_names_no_game()
+    {
+        TakeTheFirstReleaseUnbound();
+
+        // The same module again: the device takes the bound content and has no cause to fetch the code's description.
+        site.Publish(Small with { Bundles = Deployment.Texts("shipped=bound") });
+        Assert.Equal(1, site.Boot());
+        site.Run();
+        Assert.Equal("bound", site.Read("shipped"));
+        Assert.False(ReleaseRecord.Read().BindsCode);
+
+        site.Publish(Small with { Module = Modules[2] });
+        Unbind(Code + LoadDll.ReleaseFile);
+        Assert.Equal(1, site.Boot());
         Assert.Contains(site.Game.TakeErrors(), error => error.EndsWith(
             "is refused: it describes release 3 but names no game, and this device has taken releases that do.", StringComparison.Ordinal));
     }
@@ -203,6 +264,38 @@ public sealed class ReleaseBindingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_publish_that_keeps_the_module_names_it_in_a_description_that_an_earlier_publish_left_naming_another()
+    {
+        site.Publish(Small with { Channel = "/b", Bundles = Deployment.Texts("shipped=b") });
+        site.Publish(Small with { Channel = "/a", Module = Modules[2] });
+
+        // As a publisher that named the module only in the channel that it published left /b.
+        string ofB = $"{site.ServerFolder}/b/{Description}";
+        var json = JsonNode.Parse(File.ReadAllBytes(ofB))!.AsObject();
+        json[ReleaseDescription.ModuleHashKey] = ReleaseDescription.HashOf(Modules[1]);
+        File.WriteAllText(ofB, json.ToJsonString());
+        site.Sign(ofB);
+        Assert.Equal(2, site.Boot());
+        const string Lags = "so this copy lags and is asked again later";
+        site.Start(() => VyrUpdateConfig.ChannelRes = "/b")
+            .StepUntil(() => site.Game.Lines.Any(line => line.Text.EndsWith(Lags + ".", StringComparison.Ordinal)));
+        site.Game.TakeErrors();
+
+        site.Publish(Small with { Channel = "/a", Module = Modules[2] });
+        site.Run(() => VyrUpdateConfig.ChannelRes = "/b");
+        Assert.Equal("b", site.Read("shipped"));
+        Assert.Empty(site.Game.TakeErrors());
+    }
+
+    /// <summary>Every file below the folder with the time it was last written, which shows a file added or replaced.</summary>
+    private static string[] Tree(string folder) =>
+    [
+        .. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(path => $"{path} {File.GetLastWriteTimeUtc(path).Ticks}")
+            .Order(StringComparer.Ordinal),
+    ];
+
     private void Reopen(Release release)
     {
         site.Dispose();
@@ -216,6 +309,15 @@ public sealed class ReleaseBindingTests : IDisposable
     {
         site.Publish(release, serverFolder);
         return $"{serverFolder}/{place}";
+    }
+
+    /// <summary>Boots and updates from the first release, written as before descriptions named their game and place.</summary>
+    private void TakeTheFirstReleaseUnbound()
+    {
+        Unbind(Description);
+        Unbind(Code + LoadDll.ReleaseFile);
+        Assert.Equal(1, site.Boot());
+        site.Run();
     }
 
     /// <summary>Takes out of a served description the keys that bind it, and signs it again.</summary>

@@ -15,22 +15,34 @@ internal static class GameBuild
     private const int LinesShownOfAFailure = 5;
 
     /// <summary>The project to build, or null when the release names none and none lies above the module.</summary>
-    /// <exception cref="BrokenContentException">The release names a project that is not there.</exception>
+    /// <exception cref="BrokenContentException">The release names a project that is not there, or gives a path that is none.</exception>
     public static string? FindProject(string releasePath, string releaseFolder, string module, string? project)
     {
         if (project != null)
         {
-            string named = Path.GetFullPath(Path.Combine(releaseFolder, project));
+            string named = FullPath(releasePath, "project", releaseFolder, project);
             return File.Exists(named) ? named : throw new BrokenContentException($"{releasePath}: project '{project}': there is no such file.");
         }
 
         string projectName = Path.GetFileNameWithoutExtension(module) + ".csproj";
-        for (var at = new FileInfo(Path.Combine(releaseFolder, module)).Directory; at != null; at = at.Parent)
+        for (var at = new FileInfo(FullPath(releasePath, "module", releaseFolder, module)).Directory; at != null; at = at.Parent)
         {
             string candidate = Path.Combine(at.FullName, projectName);
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+
+    private static string FullPath(string releasePath, string key, string releaseFolder, string path)
+    {
+        try
+        {
+            return Path.GetFullPath(Path.Combine(releaseFolder, path));
+        }
+        catch (ArgumentException)
+        {
+            throw new BrokenContentException($"{releasePath}: {key} '{path.Replace("\0", "\\0", StringComparison.Ordinal)}' is not a path.");
+        }
     }
 
     /// <summary>Builds the project, and checks that the build writes the module that the release names.</summary>
@@ -65,9 +77,12 @@ internal static class GameBuild
 
     private static (int ExitCode, List<string> Lines) RunBuild(string project, string configuration)
     {
+        // From the project's own folder, for the build's command line takes quotes out of a path, and a folder may have them. The
+        // name is given as a path, so that one that begins with '-' is not taken for a switch.
         var start = new ProcessStartInfo(DotnetHost())
         {
-            ArgumentList = { "build", project, "-c", configuration, "-t:Build", "-getProperty:TargetPath", "-nologo", "-v:q", "-tl:off" },
+            WorkingDirectory = Path.GetDirectoryName(project),
+            ArgumentList = { "build", $".{Path.DirectorySeparatorChar}{Path.GetFileName(project)}", "-c", configuration, "-t:Build", "-getProperty:TargetPath", "-nologo", "-v:q", "-tl:off" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -15,6 +15,15 @@ public sealed partial class Publisher
     /// <remarks>Nothing is removed, because older installs still ask for the archives that they were made with.</remarks>
     public void WriteServer(string folder)
     {
+        // Checked before anything is written, so that a release published into another game's folder leaves it as it was.
+        string code = $"{folder}/{LoadDll.CodeFolder}";
+        var codeRelease = new VersionDescription(code + LoadDll.ReleaseFile);
+        if (codeRelease.Game is { } game && game != release.Title)
+        {
+            throw new BrokenContentException($"{codeRelease.Path} is of the game \"{game}\", and this release is of \"{release.Title}\": "
+                + "each game needs a server folder of its own, and its installs refuse releases with another title.");
+        }
+
         var descriptions = new List<VersionDescription>();
         foreach (var device in deviceClasses)
         {
@@ -28,24 +37,18 @@ public sealed partial class Publisher
             foreach (var patch in plan.Patches) WriteOnce($"{folder}{channel}/{UpdateDef.PatchPath}/{patch.Name}", patch.Bytes);
         }
 
-        string code = $"{folder}/{LoadDll.CodeFolder}";
-        var codeRelease = new VersionDescription(code + LoadDll.ReleaseFile);
-        if (codeRelease.Game is { } game && game != release.Title)
-        {
-            throw new BrokenContentException($"{codeRelease.Path} is of the game \"{game}\", and this release is of \"{release.Title}\": "
-                + "each game needs a server folder of its own, and its installs refuse releases with another title.");
-        }
-
-        // The module is one for every channel of the folder, so every description names a new one, or players of the channels
-        // that this release leaves alone would refuse their content as made for another module.
+        // The module is one for every channel of the folder, so every description names the one published, or players of the
+        // channels that this release leaves alone would refuse their content as made for another module. That holds when the
+        // module is the same too: a publisher that named it only in the channel published left others naming older ones.
         string moduleHash = ReleaseDescription.HashOf(release.Module);
         var written = descriptions.Select(description => Path.GetFullPath(description.Path)).ToHashSet();
-        VersionDescription[] others = codeRelease.ModuleHash == moduleHash || !Directory.Exists(folder) ? [] :
+        VersionDescription[] others = !Directory.Exists(folder) ? [] :
         [
             .. Directory.EnumerateFiles(folder, UpdateDef.VersionName, SearchOption.AllDirectories)
                 .Where(path => !written.Contains(Path.GetFullPath(path)))
                 .Order(StringComparer.Ordinal)
-                .Select(path => new VersionDescription(path)),
+                .Select(path => new VersionDescription(path))
+                .Where(description => description.ModuleHash != moduleHash),
         ];
 
         // Every description of the folder takes the same number, one above the highest it has held.

@@ -15,10 +15,12 @@ public sealed partial class Publisher
     private readonly List<DeviceClass> deviceClasses = [];
 
     /// <param name="key">Signs the module. An install accepts only releases signed with the key that it was made with.</param>
-    /// <exception cref="BrokenContentException">A pattern of the release matches nothing, or a folder is badly named.</exception>
+    /// <exception cref="BrokenContentException">
+    /// A pattern of the release matches nothing, it has no title, or a folder is badly named.
+    /// </exception>
     public Publisher(Release release, ECDsa key)
     {
-        CheckFolders(release);
+        CheckNames(release);
         (this.release, this.key, plan) = (release, key, new ReleasePlan(release));
         deviceClasses.Add(new(plan, EPackagePlatform.Android, FolderSuffix: "", FilePrefix: ""));
         if (!HasLanguageFolders) return;
@@ -40,8 +42,15 @@ public sealed partial class Publisher
         return key;
     }
 
-    private static void CheckFolders(Release release)
+    private static void CheckNames(Release release)
     {
+        // Every description names the game by its title, and an install that has none takes the releases of any game.
+        if (string.IsNullOrWhiteSpace(release.Title))
+        {
+            throw new BrokenContentException(
+                "The release has no \"title\": releases name their game by it, and installs without one would take any game's.");
+        }
+
         foreach (string folder in (string[])[release.Channel, release.VersionFolder])
         {
             if (folder is "" || IsServerFolder(folder)) continue;

@@ -11,11 +11,12 @@ namespace Vyr.Content;
 /// <param name="Languages">For each language code, a folder whose files replace those of the same name in the same bundle.</param>
 /// <param name="LowEnd">A folder whose files do the same on low-end devices.</param>
 /// <param name="Project">The game's project, which is built before anything is read; see <see cref="GameBuild"/>.</param>
+/// <param name="Build">False for a module that is built elsewhere, which is then published as it stands.</param>
 internal sealed record ReleaseFile(
     string Title, string Module, string Startup, string Content, string Version = "1.0.0", BootSettings? Boot = null,
     string[]? Shipped = null, SubPackage[]? SubPackages = null, string[][]? Patches = null,
     string DefaultLanguage = "EN", Dictionary<string, string>? Languages = null,
-    string? LowEnd = null, string Channel = "", string VersionFolder = "", string? Project = null)
+    string? LowEnd = null, string Channel = "", string VersionFolder = "", string? Project = null, bool Build = true)
 {
     private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
     {
@@ -36,8 +37,7 @@ internal sealed record ReleaseFile(
         {
             var file = JsonSerializer.Deserialize<ReleaseFile>(File.ReadAllText(path), Format) ?? throw new JsonException("It is empty.");
             string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            file.Build(path, folder, progress);
-            ReleasePaths.Check(path, file, folder);
+            ReleasePaths.Check(path, file, folder, file.BuildModule(path, folder, progress));
             return file.Load(folder, progress);
         }
         catch (JsonException error)
@@ -46,17 +46,26 @@ internal sealed record ReleaseFile(
         }
     }
 
-    private void Build(string path, string folder, Action<string>? progress)
+    /// <summary>Builds the game's project, or says why it cannot: the module that an earlier build left could then be published in
+    /// place of the code as it now is, so that stops the publish like a missing path.</summary>
+    /// <exception cref="BrokenContentException">The build failed.</exception>
+    private string? BuildModule(string path, string folder, Action<string>? progress)
     {
-        if (GameBuild.FindProject(path, folder, Module, Project) is { } project)
+        if (!Build)
         {
-            GameBuild.Run(path, project, Module, Path.Combine(folder, Module), progress);
+            progress?.Invoke($"{path}: '{Module}' is published as it stands, unbuilt, for \"build\" is false.");
+            return null;
         }
-        else
+
+        if (GameBuild.FindProject(path, folder, Module, Project) is not { } project)
         {
-            progress?.Invoke($"{path}: no {Path.GetFileNameWithoutExtension(Module)}.csproj lies in a folder above the module, so '{Module}' "
-                + "is published as it stands, unbuilt. Give the game's project as 'project' to have it built first.");
+            return $"{path}: no {Path.GetFileNameWithoutExtension(Module)}.csproj lies in a folder above the module '{Module}', so it "
+                + "cannot be built. Give the game's project as \"project\"; or, for a module built elsewhere, give \"build\": false "
+                + "to publish it as it stands.";
         }
+
+        GameBuild.Run(path, project, Module, Path.Combine(folder, Module), progress);
+        return null;
     }
 
     private Release Load(string folder, Action<string>? progress)

@@ -9,10 +9,11 @@ internal static class ReleasePaths
     private static readonly EnumerationOptions Everywhere = new() { RecurseSubdirectories = true, IgnoreInaccessible = true };
 
     /// <param name="folder">The release file's folder, against which its paths are taken.</param>
+    /// <param name="unbuilt">Why the module cannot be built, if it cannot: the first line.</param>
     /// <exception cref="BrokenContentException">A line for each missing path.</exception>
-    public static void Check(string releasePath, ReleaseFile release, string folder)
+    public static void Check(string releasePath, ReleaseFile release, string folder, string? unbuilt = null)
     {
-        var faults = new List<string>();
+        List<string> faults = unbuilt == null ? [] : [unbuilt];
         if (!File.Exists(Path.Combine(folder, release.Module))) faults.Add(MissingModule(releasePath, release.Module, folder));
 
         var folders = new List<(string Key, string Path)> { ("startup", release.Startup), ("content", release.Content) };

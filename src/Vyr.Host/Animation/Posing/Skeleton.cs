@@ -25,6 +25,19 @@ internal sealed class Skeleton(Transform root)
     // which would bring into the cache a part of it that posing has no other use for.
     private int presentUntil;
 
+    // The local values of the bones that this skeleton keeps, three channels a bone as in a pose. Posing writes them here alone, and
+    // each bone takes them into its own fields only when something reads those; until then the bone's place in flushedAt is behind
+    // the generation of the latest pose. Writing a kept bone's local values writes them here as well.
+    private Vector4[] kept = [];
+    private int[] flushedAt = [];
+    private int generation;
+    private bool keepsAll = true;
+
+    // Whether some kept bone may have had its world values read since it was last marked moved, which the next pose must then do;
+    // and whether one may keep a position set through its parent's space, which only reading it as usual gives exactly.
+    private bool someFresh;
+    private bool somePlaced;
+
     public ReadOnlySpan<Vector4> RestPose => restPose;
 
     /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
@@ -32,6 +45,26 @@ internal sealed class Skeleton(Transform root)
 
     /// <summary>Changes whenever a clip is bound, let go or bound again, so that a binding found once can be kept until then.</summary>
     public int BindingVersion { get; private set; }
+
+    /// <summary>
+    /// Changes whenever a kept bone changes its parent or leaves the skeleton, so that a reader that walks the bones can tell its map
+    /// is old.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
+
+    /// <summary>Changes whenever any skeleton starts keeping a bone, sees a kept bone's parent change or loses a kept bone.</summary>
+    public static int KeepingVersion => keepingVersion;
+
+    private static int keepingVersion;
+
+    /// <summary>The kept bones' local values, three channels a bone; read them only where <see cref="KeptValuesHold"/>.</summary>
+    public ReadOnlySpan<Vector4> KeptValues => kept;
+
+    /// <summary>
+    /// Whether the kept values of the bones give their world matrices as reading them would, from their parents': no kept bone
+    /// keeps a position set through its parent's space.
+    /// </summary>
+    public bool KeptValuesHold => !somePlaced;
 
     /// <summary>How a bound clip's tracks reach a pose here, and where its timelines were sampled last.</summary>
     public Binding? BindingOf(AnimationClip clip)
@@ -104,28 +137,132 @@ internal sealed class Skeleton(Transform root)
     public void Write(ReadOnlySpan<Vector4> pose)
     {
         var all = CollectionsMarshal.AsSpan(bones);
+        WriteKept(all, pose);
+        if (keepsAll) return;
+
         if (presentUntil == HostObject.DestroyedCount)
         {
-            foreach (ref var bone in all) bone.Transform.PrefetchPose();
-            for (int i = 0; i < all.Length; i++) all[i].Transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], all[i].AnimatedChannels);
-            foreach (ref var bone in all) bone.Transform.MarkPosed();
+            foreach (ref var bone in all)
+            {
+                if (!bone.IsKept) bone.Transform.PrefetchPose();
+            }
+            for (int i = 0; i < all.Length; i++)
+            {
+                if (!all[i].IsKept) all[i].Transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], all[i].AnimatedChannels);
+            }
+            foreach (ref var bone in all)
+            {
+                if (!bone.IsKept) bone.Transform.MarkPosed();
+            }
             return;
         }
 
         int destroyedBefore = HostObject.DestroyedCount;
         bool allPresent = true;
-        foreach (ref var bone in all) bone.Transform.Prefetch();
+        foreach (ref var bone in all)
+        {
+            if (!bone.IsKept) bone.Transform.Prefetch();
+        }
         for (int i = 0; i < all.Length; i++)
         {
-            var (transform, animated) = all[i];
+            var (transform, animated, isKept) = all[i];
+            if (isKept) continue;
             if (!transform.IsDestroyed) transform.StoreLocalPose(pose[(i * PoseBlend.ChannelsPerBone)..], animated);
             else allPresent = false;
         }
         foreach (ref var bone in all)
         {
-            if (!bone.Transform.IsDestroyed) bone.Transform.MarkPosed();
+            if (!bone.IsKept && !bone.Transform.IsDestroyed) bone.Transform.MarkPosed();
         }
         if (allPresent) presentUntil = destroyedBefore;
+    }
+
+    /// <summary>Brings a kept bone's fields up to date with the latest pose. Readers on several threads may run it at once.</summary>
+    internal void Flush(Transform bone, int index)
+    {
+        var flushed = flushedAt;
+        if ((uint)index >= (uint)flushed.Length || Volatile.Read(ref flushed[index]) == generation) return;
+        var values = kept.AsSpan(index * PoseBlend.ChannelsPerBone, PoseBlend.ChannelsPerBone);
+        bone.TakeKept(values[(int)PoseChannel.Position], values[(int)PoseChannel.Rotation], values[(int)PoseChannel.Scale]);
+        Volatile.Write(ref flushed[index], generation);
+    }
+
+    /// <summary>Takes the local values just written to a kept bone, whose fields now hold them too.</summary>
+    internal void Keep(int index, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if ((uint)index >= (uint)flushedAt.Length) return;
+        var values = kept.AsSpan(index * PoseBlend.ChannelsPerBone, PoseBlend.ChannelsPerBone);
+        values[(int)PoseChannel.Position] = new Vector4(position, 0);
+        values[(int)PoseChannel.Rotation] = rotation.AsVector4();
+        values[(int)PoseChannel.Scale] = new Vector4(scale, 0);
+        flushedAt[index] = generation;
+    }
+
+    /// <summary>Gives every kept bone its local values back; the skeleton poses no more.</summary>
+    public void LetGo()
+    {
+        foreach (ref var bone in CollectionsMarshal.AsSpan(bones))
+        {
+            if (bone.IsKept && ReferenceEquals(bone.Transform.Keeper.Skeleton, this)) bone.Transform.LeaveKeeper();
+            bone = bone with { IsKept = false };
+        }
+        keepsAll = false;
+        Interlocked.Increment(ref keepingVersion);
+    }
+
+    /// <summary>A kept bone's world values were read, and it is no longer marked moved.</summary>
+    internal void SawFresh() => someFresh = true;
+
+    /// <summary>A kept bone was given a position through its parent's space.</summary>
+    internal void MayBePlaced() => somePlaced = true;
+
+    /// <summary>A kept bone's parent changed, or the bone no longer lets this skeleton keep its values.</summary>
+    internal void Reshaped()
+    {
+        ShapeVersion++;
+        Interlocked.Increment(ref keepingVersion);
+    }
+
+    /// <summary>
+    /// Writes the pose of the kept bones into their values here, and leaves their fields behind. A bone whose world values were
+    /// read since it was last marked moved is marked again, and only then is any bone reached.
+    /// </summary>
+    private void WriteKept(ReadOnlySpan<Bone> all, ReadOnlySpan<Vector4> pose)
+    {
+        var values = kept.AsSpan();
+        for (int i = 0, at = 0; i < all.Length; i++, at += PoseBlend.ChannelsPerBone)
+        {
+            var (_, animated, isKept) = all[i];
+            if (!isKept) continue;
+            if (animated == AllChannels) pose.Slice(at, PoseBlend.ChannelsPerBone).CopyTo(values[at..]);
+            else
+            {
+                for (int channel = 0; channel < PoseBlend.ChannelsPerBone; channel++)
+                {
+                    if ((animated & 1 << channel) != 0) values[at + channel] = pose[at + channel];
+                }
+            }
+        }
+        Volatile.Write(ref generation, generation + 1);
+
+        if (someFresh)
+        {
+            someFresh = false;
+            foreach (ref readonly var bone in all)
+            {
+                if (bone.IsKept && !bone.Transform.IsDestroyed) bone.Transform.MarkPosed();
+            }
+        }
+        if (somePlaced) somePlaced = AnyKeptPlaced(all);
+    }
+
+    private static bool AnyKeptPlaced(ReadOnlySpan<Bone> all)
+    {
+        foreach (ref readonly var bone in all)
+        {
+            if (bone.IsKept && !bone.Transform.IsDestroyed && !bone.Transform.IsPlain) return true;
+        }
+        return false;
     }
 
     private static void Read(Transform bone, Span<Vector4> channels)
@@ -174,12 +311,17 @@ internal sealed class Skeleton(Transform root)
         while (index < bones.Count && !ReferenceEquals(bones[index].Transform, transform)) index++;
         if (index == bones.Count)
         {
-            bones.Add(new Bone(transform, 0));
+            bool isKept = transform.TryBeKept(this, index);
+            bones.Add(new Bone(transform, 0, isKept));
+            keepsAll &= isKept;
+
+            // A bone may have been placed in world space before it was kept, as much as after.
+            somePlaced |= isKept && !transform.IsPlain;
             presentUntil = HostObject.DestroyedCount - 1;
         }
         int channels = bones[index].AnimatedChannels | 1 << (int)channel;
         if (channels != bones[index].AnimatedChannels) AnimatedChannelCount++;
-        bones[index] = new Bone(transform, channels);
+        bones[index] = bones[index] with { AnimatedChannels = channels };
         return index * PoseBlend.ChannelsPerBone + (int)channel;
     }
 
@@ -197,10 +339,20 @@ internal sealed class Skeleton(Transform root)
         restPose.CopyTo(grown, 0);
         for (int i = known; i < bones.Count; i++) Read(bones[i].Transform, grown.AsSpan(i * PoseBlend.ChannelsPerBone));
         restPose = SharedCopies<Vector4>.CopyOf(grown);
+
+        // The new bones' values are as read, and their fields hold them; a new bone has not been marked moved.
+        var keptNow = kept.AsSpan(0, known * PoseBlend.ChannelsPerBone);
+        kept = [.. keptNow, .. grown.AsSpan(keptNow.Length)];
+        var flushedNow = flushedAt.AsSpan();
+        flushedAt = [.. flushedNow, .. Enumerable.Repeat(generation, bones.Count - known)];
+        someFresh = true;
+        Interlocked.Increment(ref keepingVersion);
     }
 
     /// <summary>The tracks that reach the pose; for each timeline, the key found last.</summary>
     public sealed record Binding(TrackPlan Plan, int[] Keys);
 
-    private readonly record struct Bone(Transform Transform, int AnimatedChannels);
+    private const int AllChannels = (1 << PoseBlend.ChannelsPerBone) - 1;
+
+    private readonly record struct Bone(Transform Transform, int AnimatedChannels, bool IsKept);
 }

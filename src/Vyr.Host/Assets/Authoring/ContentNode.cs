@@ -23,6 +23,7 @@ public readonly struct ContentNode
         Json = json;
     }
 
+    /// <summary>The value as it was read.</summary>
     public JsonElement Json { get; }
 
     public bool IsNull => Json.ValueKind == JsonValueKind.Null;
@@ -57,6 +58,8 @@ public readonly struct ContentNode
     /// <summary>The value under a key that must be there.</summary>
     public ContentNode this[string key] => Find(key) ?? throw Error($"\"{key}\" is missing.");
 
+    /// <summary>The root of a content file, read as JSON that may have comments and trailing commas.</summary>
+    /// <exception cref="ContentException">Malformed JSON; the message names the file and the line.</exception>
     public static ContentNode Parse(AssetFile file)
     {
         try

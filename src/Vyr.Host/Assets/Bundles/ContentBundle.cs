@@ -34,6 +34,7 @@ public sealed class ContentBundle : HostObject
     /// <summary>Opens a bundle held in memory. Corrupt bytes are logged and give null.</summary>
     public static ContentBundle? FromMemory(byte[] bytes, int offset = 0) => From(() => BundleArchive.FromBytes(bytes, offset, "memory"));
 
+    /// <summary>Whether the bundle holds an asset of that name, extension included.</summary>
     public bool Contains(string name) => entries.ContainsKey(name);
 
     /// <summary>The asset of that name, extension included: the same object each time, or null when it is missing or broken.</summary>

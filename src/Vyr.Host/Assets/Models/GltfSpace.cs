@@ -8,8 +8,10 @@ public static class GltfSpace
     /// <summary>A point or a direction; a scale needs no converting.</summary>
     public static Vector3 ToHost(Vector3 vector) => new(-vector.X, vector.Y, vector.Z);
 
+    /// <summary>A rotation, mirrored as the points are.</summary>
     public static Quaternion ToHost(Quaternion rotation) => new(rotation.X, -rotation.Y, -rotation.Z, rotation.W);
 
+    /// <summary>A transform, mirrored on both sides so that it maps host points to host points.</summary>
     public static Matrix4x4 ToHost(Matrix4x4 matrix) => Mirror * matrix * Mirror;
 
     /// <summary>glTF gives colours in linear light.</summary>

@@ -32,15 +32,19 @@ public sealed class CharacterJoint : Component
     [Authored]
     public Vector3 Anchor { get; set => field = Changed(value); }
 
+    /// <summary>The axis about which the limb twists.</summary>
     [Authored]
     public Vector3 TwistAxis { get; set => field = Changed(value); } = Vector3.UnitX;
 
+    /// <summary>The axis about which the limb swings by <see cref="Swing1Limit"/>.</summary>
     [Authored]
     public Vector3 SwingAxis { get; set => field = Changed(value); } = Vector3.UnitY;
 
+    /// <summary>The twist allowed one way about <see cref="TwistAxis"/>, in degrees.</summary>
     [Authored]
     public float LowTwistLimit { get; set => field = Changed(value); } = -20;
 
+    /// <summary>The twist allowed the other way about <see cref="TwistAxis"/>, in degrees.</summary>
     [Authored]
     public float HighTwistLimit { get; set => field = Changed(value); } = 70;
 

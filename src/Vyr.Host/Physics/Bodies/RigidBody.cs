@@ -10,6 +10,7 @@ public sealed partial class RigidBody : Component
     private const float LeastMass = 1e-6f;
     private const float GreatestMass = 1e9f;
 
+    /// <summary>Held between a millionth and a billion.</summary>
     [Authored]
     public float Mass { get; set => field = Changed(value > LeastMass ? MathF.Min(value, GreatestMass) : LeastMass); } = 1;
 
@@ -24,6 +25,7 @@ public sealed partial class RigidBody : Component
     [Authored]
     public float MaxAngularSpeed { get; set; } = 7;
 
+    /// <summary>Whether gravity pulls the body.</summary>
     [Authored]
     public bool UseGravity { get; set => field = Changed(value); } = true;
 
@@ -31,12 +33,14 @@ public sealed partial class RigidBody : Component
     [Authored]
     public bool DetectCollisions { get; set => field = Changed(value); } = true;
 
+    /// <summary>The moves and turns that the body is kept from.</summary>
     [Authored]
     public BodyConstraints Constraints { get; set => field = Changed(value); }
 
     [Authored]
     public CollisionMode CollisionMode { get; set; }
 
+    /// <summary>The world position of the body's object.</summary>
     public Vector3 Position => Transform.Position;
 
     public Vector3 Velocity
@@ -71,6 +75,7 @@ public sealed partial class RigidBody : Component
         IsSleeping = true;
     }
 
+    /// <summary>Lets a sleeping body move again.</summary>
     public void WakeUp()
     {
         Solver?.SetActivationState(true);

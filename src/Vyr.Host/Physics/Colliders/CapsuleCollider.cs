@@ -3,6 +3,7 @@ namespace Vyr.Host;
 /// <summary>A cylinder with round ends, along one axis of its object.</summary>
 public sealed class CapsuleCollider : ConvexCollider
 {
+    /// <summary>The radius of the rounded ends and the body, in the object's units.</summary>
     [Authored]
     public float Radius { get; set => field = Changed(value); } = 0.5f;
 

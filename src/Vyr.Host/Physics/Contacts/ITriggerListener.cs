@@ -7,6 +7,7 @@ namespace Vyr.Host;
 /// </remarks>
 public interface ITriggerListener
 {
+    /// <summary><paramref name="other"/> has begun to overlap a collider of this object or body.</summary>
     void OnTriggerEnter(Collider other);
 
     /// <summary>Also called when either collider was switched off or destroyed, so <paramref name="other"/> may equal null.</summary>

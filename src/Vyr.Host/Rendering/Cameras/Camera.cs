@@ -15,6 +15,7 @@ public enum CameraClear
 /// <summary>Draws the scene. Screen points are in pixels and viewport points in 0..1, both from the bottom left.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag of the camera that <see cref="Main"/> finds.</summary>
     public const string MainTag = "MainCamera";
 
     private static readonly List<Camera> Active = [];
@@ -32,12 +33,15 @@ public sealed class Camera : Component
     [Authored]
     public float FieldOfView { get; set; } = 60;
 
+    /// <summary>In units along forward.</summary>
     [Authored]
     public float NearClipPlane { get; set; } = 0.3f;
 
+    /// <summary>In units along forward.</summary>
     [Authored]
     public float FarClipPlane { get; set; } = 1000;
 
+    /// <summary>Whether the view is a box of <see cref="OrthographicSize"/> rather than a frustum of <see cref="FieldOfView"/>.</summary>
     [Authored]
     public bool Orthographic { get; set; }
 
@@ -49,9 +53,11 @@ public sealed class Camera : Component
     [Authored]
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>What the camera starts its picture from.</summary>
     [Authored]
     public CameraClear ClearMode { get; set; }
 
+    /// <summary>The colour that the picture starts from, under the sky where there is one.</summary>
     [Authored]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1);
 
@@ -103,6 +109,7 @@ public sealed class Camera : Component
         return new Vector3(0.5f + local.X / (2 * half.X), 0.5f + local.Y / (2 * half.Y), local.Z);
     }
 
+    /// <summary>In pixels of the target; the result's z is the distance along forward, negative behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 point) => WorldToViewportPoint(point) * PixelScale;
 
     /// <summary>The point's z is the distance along forward.</summary>
@@ -115,11 +122,13 @@ public sealed class Camera : Component
         ViewportToWorldPoint(new Vector3(point, NearClipPlane)),
         Orthographic ? Transform.Forward : OffsetOf(new Vector3(point, 1)).Normalized);
 
+    /// <summary>The ray through a point in pixels of the target, from the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 point) => ViewportPointToRay(point / new Vector2(PixelWidth, PixelHeight));
 
     /// <summary>Runs the commands in every frame, after the sky and before what is transparent.</summary>
     public void AddCommandBuffer(CommandBuffer commands) => AfterSkybox.Add(commands);
 
+    /// <summary>Stops running every copy of the commands that <see cref="AddCommandBuffer"/> added.</summary>
     public void RemoveCommandBuffer(CommandBuffer commands) => AfterSkybox.RemoveAll(added => added == commands);
 
     /// <summary>Half the width and height of the view at a distance along forward.</summary>

@@ -10,6 +10,7 @@ public sealed class ParticleEmitter : DynamicMeshRenderer, ISimulatedEffect
     private float playTime;
     private float owedParticles;
 
+    /// <summary>Whether enabling the emitter plays it.</summary>
     [Authored]
     public bool PlayOnEnable { get; set; } = true;
 
@@ -17,6 +18,7 @@ public sealed class ParticleEmitter : DynamicMeshRenderer, ISimulatedEffect
     [Authored]
     public float Duration { get; set; } = 1;
 
+    /// <summary>Whether emission begins again after <see cref="Duration"/>.</summary>
     [Authored]
     public bool Loop { get; set; } = true;
 
@@ -28,12 +30,15 @@ public sealed class ParticleEmitter : DynamicMeshRenderer, ISimulatedEffect
     [Authored]
     public int Burst { get; set; }
 
+    /// <summary>More are not born while this many live.</summary>
     [Authored]
     public int MaxParticles { get; set; } = 500;
 
+    /// <summary>Where particles are born and which way they fly.</summary>
     [Authored]
     public EmitterShape Shape { get; set; }
 
+    /// <summary>The size of the <see cref="Shape"/>, in units.</summary>
     [Authored]
     public float Radius { get; set; }
 
@@ -45,6 +50,7 @@ public sealed class ParticleEmitter : DynamicMeshRenderer, ISimulatedEffect
     [Authored]
     public float StartLifetime { get; set; } = 1;
 
+    /// <summary>Units a second at birth.</summary>
     [Authored]
     public float StartSpeed { get; set; } = 1;
 
@@ -56,15 +62,19 @@ public sealed class ParticleEmitter : DynamicMeshRenderer, ISimulatedEffect
     [Authored]
     public float Gravity { get; set; }
 
+    /// <summary>The width of a particle at birth, in units.</summary>
     [Authored]
     public float StartSize { get; set; } = 0.2f;
 
+    /// <summary>The width of a particle at its death; it changes evenly in between.</summary>
     [Authored]
     public float EndSize { get; set; } = 0.2f;
 
+    /// <summary>The tint at birth.</summary>
     [Authored]
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The tint at death; it changes evenly in between.</summary>
     [Authored]
     public Color EndColor { get; set; } = new(1, 1, 1, 0);
 

@@ -3,15 +3,19 @@ namespace Vyr.Host;
 /// <summary>The base of lines and trails: a strip through some points that turns its face to the camera.</summary>
 public abstract class Ribbon : DynamicMeshRenderer
 {
+    /// <summary>The width at the first point, in units.</summary>
     [Authored]
     public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>The width at the last point; it changes by equal steps from point to point.</summary>
     [Authored]
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>The colour at the first point.</summary>
     [Authored]
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The colour at the last point; it changes by equal steps from point to point.</summary>
     [Authored]
     public Color EndColor { get; set; } = Color.White;
 

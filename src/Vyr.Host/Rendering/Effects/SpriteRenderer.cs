@@ -3,9 +3,11 @@ namespace Vyr.Host;
 /// <summary>Draws a sprite in the scene, flat in its object's x-y plane.</summary>
 public sealed class SpriteRenderer : DynamicMeshRenderer
 {
+    /// <summary>The picture drawn; none draws nothing.</summary>
     [Authored]
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Multiplies the sprite's colours.</summary>
     [Authored]
     public Color Color { get; set; } = Color.White;
 

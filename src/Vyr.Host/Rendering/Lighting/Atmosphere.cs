@@ -3,6 +3,7 @@ namespace Vyr.Host;
 /// <summary>The sky, ambient light, fog and light maps of a scene.</summary>
 public sealed class Atmosphere
 {
+    /// <summary>What the sky shows; none shows the camera's background colour.</summary>
     public Material? Skybox;
 
     /// <summary>The ambient light on surfaces that face up.</summary>
@@ -11,9 +12,13 @@ public sealed class Atmosphere
     /// <summary>The ambient light on surfaces that face down.</summary>
     public Color AmbientGround = new(0.4f, 0.37f, 0.33f, 1);
 
+    /// <summary>Whether distance fades the picture into <see cref="FogColor"/>.</summary>
     public bool Fog;
     public Color FogColor = new(0.75f, 0.84f, 0.92f, 1);
+    /// <summary>The distance from the camera at which fog begins.</summary>
     public float FogStart = 30;
+    /// <summary>The distance at which fog hides everything; it thickens evenly in between.</summary>
     public float FogEnd = 150;
+    /// <summary>Picked from by <see cref="Renderer.LightmapIndex"/>.</summary>
     public Lightmap?[] Lightmaps = [];
 }

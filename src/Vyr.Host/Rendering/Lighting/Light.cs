@@ -6,9 +6,11 @@ public sealed class Light : Component
     [Authored]
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplies <see cref="Color"/>.</summary>
     [Authored]
     public float Intensity { get; set; } = 1;
 
+    /// <summary>Whether the sun casts shadows, if the quality settings allow any.</summary>
     [Authored]
     public bool CastShadows { get; set; } = true;
 

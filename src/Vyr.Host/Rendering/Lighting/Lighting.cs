@@ -11,6 +11,7 @@ public static class Lighting
     /// <summary>That of the <see cref="SceneLighting"/> enabled last, or a plain one while there is none.</summary>
     public static Atmosphere Atmosphere => Scenes.Count > 0 ? Scenes[^1].Atmosphere : plain;
 
+    /// <summary>The sky of <see cref="Atmosphere"/>.</summary>
     public static Material? Skybox { get => Atmosphere.Skybox; set => Atmosphere.Skybox = value; }
 
     /// <summary>Picked from by <see cref="Renderer.LightmapIndex"/>.</summary>

@@ -5,6 +5,7 @@ public sealed class SceneLighting : Component
 {
     [Authored] private Atmosphere atmosphere = new();
 
+    /// <summary>The scene's sky, ambient light, fog and light maps.</summary>
     public Atmosphere Atmosphere => atmosphere;
 
     protected override void OnEnable() => Lighting.Add(this);

@@ -7,13 +7,16 @@ public static class BuiltInMaterials
 
     static BuiltInMaterials() => StaticState.OnReset(ByShader.Clear);
 
+    /// <summary>Lit by the sun, the ambient light and light maps, with shadows and fog.</summary>
     public static Material Lit => Of("Vyr/Lit");
 
     /// <summary>Texture times vertex colour, blended by its alpha.</summary>
     public static Material AlphaBlended => Of("Particles/Alpha Blended");
 
+    /// <summary>Texture times vertex colour, added to what lies behind.</summary>
     public static Material Additive => Of("Particles/Additive");
 
+    /// <summary>The material of widgets, text and debug lines: no light and no fog.</summary>
     public static Material UI => Of("UI/Default");
 
     internal static Material Copy => Of("Hidden/Blit");

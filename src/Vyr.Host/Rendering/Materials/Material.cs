@@ -20,6 +20,7 @@ public sealed class Material : HostObject, IShaderValues
         Name = Shader.Name;
     }
 
+    /// <summary>A copy of <paramref name="source"/>: its shader, name, values, keywords, pass switches and queue.</summary>
     public Material(Material source) : this(source.shader)
     {
         Name = source.Name;
@@ -47,18 +48,21 @@ public sealed class Material : HostObject, IShaderValues
         set => queue = value;
     }
 
+    /// <summary>The shader's <c>_Color</c>.</summary>
     public Color Color
     {
         get => this.GetColor(ShaderProperties.Color);
         set => this.SetColor(ShaderProperties.Color, value);
     }
 
+    /// <summary>The shader's <c>_MainTex</c>.</summary>
     public Texture? MainTexture
     {
         get => GetTexture(ShaderProperties.MainTex);
         set => SetTexture(ShaderProperties.MainTex, value);
     }
 
+    /// <summary>How the material blends, tests depth and culls, as its values say now.</summary>
     public RenderState State => Derived.State;
 
     internal PropertyBlock Values { get; } = new();
@@ -83,31 +87,41 @@ public sealed class Material : HostObject, IShaderValues
     /// <summary>Whether the shader declares the property, whatever has been set.</summary>
     public bool HasProperty(PropertyId property) => Shader.HasProperty(property);
 
+    /// <summary>The value set for the property, else the shader's default.</summary>
     public Vector4 GetVector(PropertyId property) => Values.TryGetVector(property, out var value) ? value : Shader.DefaultOf(property);
 
+    /// <inheritdoc/>
     public void SetVector(PropertyId property, Vector4 value) => Values.SetVector(property, value);
 
+    /// <summary>The texture set for the property; null when none is.</summary>
     public Texture? GetTexture(PropertyId property) => Values.GetTexture(property);
 
+    /// <inheritdoc/>
     public void SetTexture(PropertyId property, Texture? texture) => Values.SetTexture(property, texture);
 
+    /// <summary>The tiling of a texture property; its offset is kept apart.</summary>
     public Vector2 GetTextureScale(PropertyId texture) => GetTiling(texture).AsVector2();
 
+    /// <summary>Sets the tiling of a texture property, keeping its offset.</summary>
     public void SetTextureScale(PropertyId texture, Vector2 scale) =>
         SetVector(TilingOf(texture), GetTiling(texture) with { X = scale.X, Y = scale.Y });
 
+    /// <summary>Whether the keyword is on; keywords pick the shader's variant.</summary>
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
+    /// <summary>Turns a keyword on; keywords pick the shader's variant.</summary>
     public void EnableKeyword(string keyword)
     {
         if (keywords.Add(keyword)) switchVersion++;
     }
 
+    /// <summary>Turns a keyword off.</summary>
     public void DisableKeyword(string keyword)
     {
         if (keywords.Remove(keyword)) switchVersion++;
     }
 
+    /// <summary>Whether the pass of that name, compared without case, is drawn.</summary>
     public bool IsPassEnabled(string pass) => disabledPasses.Count == 0 || !disabledPasses.Contains(pass);
 
     /// <summary>Switches one of the <see cref="ShaderPasses"/>. Other names are accepted and remembered.</summary>

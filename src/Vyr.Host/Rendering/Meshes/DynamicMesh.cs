@@ -58,6 +58,7 @@ public sealed class DynamicMesh : IDisposable
     /// <summary>Adds a vertex and gives its index.</summary>
     public int AddVertex(Vector3 position, Color color, Vector2 uv) => AddVertex(new DynamicVertex(position, color, uv));
 
+    /// <inheritdoc cref="AddVertex(Vector3, Color, Vector2)"/>
     public int AddVertex(in DynamicVertex vertex)
     {
         vertices.Add(vertex);

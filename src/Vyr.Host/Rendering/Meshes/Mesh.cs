@@ -12,6 +12,7 @@ public sealed class Mesh : GraphicsAsset
     private Bounds?[]? boneBounds;
     private Matrix4x4[]? sharedBindPoses;
 
+    /// <summary>An empty mesh.</summary>
     public Mesh()
     {
     }
@@ -42,8 +43,10 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>Where light maps are sampled; <see cref="Uvs"/> stand in when absent.</summary>
     public Vector2[] LightmapUvs { get; set => field = Changed(value); } = [];
 
+    /// <summary>A colour for each vertex, or none.</summary>
     public Color[] Colors { get; set => field = Changed(value); } = [];
 
+    /// <summary>The bones of each vertex; the mesh is skinned when every vertex has them and there are <see cref="BindPoses"/>.</summary>
     public BoneWeight[] BoneWeights { get; set => field = Changed(value); } = [];
 
     /// <summary>For each bone, the matrix from the mesh's space to that bone's in the bind pose.</summary>

@@ -11,6 +11,7 @@ public static class MeshShapes
     public static Mesh Ground(float size, int cells = 1) =>
         Sheets("Ground", cells, cells, (u, v) => (new Vector3(u - 0.5f, 0, v - 0.5f) * size, Vector3.UnitY));
 
+    /// <summary>A box of that size centred on the origin, each face with its own vertices and normal.</summary>
     public static Mesh Box(Vector3 size)
     {
         Func<float, float, (Vector3, Vector3)> Face(Vector3 normal, Vector3 up) =>

@@ -6,7 +6,16 @@ namespace Vyr.Host;
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private static readonly ParallelLoop Posing = new(static index => batch![index].Pose());
+    private static readonly ParallelLoop Posing = new(static index =>
+    {
+        // What skinning reads is asked for a few renderers ahead, one step of the way to it at a time: the renderer, then what it
+        // holds, then what that holds.
+        var renderers = batch!;
+        if (index + 3 < renderers.Count) CacheHints.Prefetch(renderers[index + 3]);
+        if (index + 2 < renderers.Count) renderers[index + 2].PrefetchHeld();
+        if (index + 1 < renderers.Count) renderers[index + 1].PrefetchKept();
+        renderers[index].Pose();
+    });
     private static List<SkinnedMeshRenderer>? batch;
 
     // The bones' world matrices as one pose works them out, for their children; one for each thread that poses.
@@ -22,8 +31,17 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     // For each bone, how many places before it its parent is among the bones, or 0 when it is not within reach; found again when a
     // bone's parent changes. A byte each, in the one copy that renderers of figures of one kind share, never written to.
+    // Skinning from kept values holds the world matrices on the stack, up to this many: 16 KB.
+    private const int MostBonesOnStack = 256;
+
     private byte[] parentSteps = [];
     private Bounds posedBounds;
+
+    // When every bone is kept by one skeleton, each bone's place there, and the versions at which that was found: while they hold,
+    // skinning reads the bones' local values from the skeleton's arrays and reaches no bone but those whose parent is not a bone.
+    private Skeleton? keeper;
+    private int[] keptAt = [];
+    private (int Shape, int Keeping) keptSince;
 
     [Authored]
     public Mesh? SharedMesh
@@ -31,7 +49,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get;
         set
         {
-            field = value;
+            (field, keptSince) = (value, default);
             Leave();
         }
     }
@@ -45,7 +63,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get => [.. bones];
         set
         {
-            (bones, parentSteps) = ([.. value], []);
+            (bones, parentSteps, keeper, keptSince) = ([.. value], [], null, default);
             Leave();
         }
     }
@@ -95,6 +113,23 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private void Pose() => posedBounds = Bounds;
 
+    /// <summary>Asks for the skeleton that keeps the bones, the matrices and the first bone.</summary>
+    private void PrefetchHeld()
+    {
+        CacheHints.Prefetch(keeper);
+        CacheHints.Prefetch(pose);
+        if (bones.Length > 0) CacheHints.Prefetch(bones[0]);
+    }
+
+    /// <summary>Asks for the kept values that skinning reads, the matrices that it writes and the first bone's parent.</summary>
+    private void PrefetchKept()
+    {
+        if (keeper is not { } held) return;
+        CacheHints.Prefetch(held.KeptValues);
+        CacheHints.Prefetch<Matrix4x4>(pose);
+        if (bones.Length > 0) CacheHints.Prefetch(bones[0]?.Parent);
+    }
+
     /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
     /// <remarks>
     /// A bone that a skeleton has posed is stale, and its world matrix follows from its local values and its parent's: that is
@@ -109,11 +144,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
+        if (posed.Length <= MostBonesOnStack && KeptValuesHold(source, posed.Length, boneSpan.Length))
+        {
+            return PoseFromKept(source, posed, boneSpan);
+        }
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
 
         // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
         // is compiled once, in full, and never again with what running it has shown.
         var worked = worlds.AsSpan(0, boneSpan.Length);
+        int keepingSince = Skeleton.KeepingVersion;
 
         // Every bone is asked for before any is worked on, so that their loads overlap.
         foreach (var bone in boneSpan)
@@ -146,8 +186,69 @@ public sealed class SkinnedMeshRenderer : Renderer
             }
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
-        if (slotsChanged) parentSteps = [];
+        if (slotsChanged) (parentSteps, keeper) = ([], null);
+        else if (posed.Length <= MostBonesOnStack && (keptSince.Keeping != keepingSince || (keeper is not null && keptAt.Length != posed.Length)))
+        {
+            FindKeeper(boneSpan, posed.Length, keepingSince);
+        }
         return builder.Bounds;
+    }
+
+    /// <summary>Whether the bones' local values can be read from the skeleton that keeps them all, as last found.</summary>
+    private bool KeptValuesHold(Mesh source, int slots, int boneCount)
+    {
+        var held = keeper;
+        return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
+            && keptSince.Shape == held.ShapeVersion
+            && (group is null || SameBits(source.BindPoses, group.BindPoses));
+    }
+
+    /// <summary>
+    /// What <see cref="UpdatePose"/> gives, worked out from the local values that the bones' skeleton keeps: each bone's matrix from
+    /// its parent's just worked out, or from its parent's world matrix when its parent is not among the bones before it.
+    /// </summary>
+    /// <remarks>
+    /// It reads nothing of a bone that was not read before, so it needs nothing of what running it shows, and keeps the world
+    /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer.
+    /// </remarks>
+    [SkipLocalsInit]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan)
+    {
+        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
+        var values = keeper!.KeptValues;
+        var bindPoses = source.BindPoses;
+        var boneBounds = source.BoneBounds;
+        var steps = parentSteps.AsSpan(0, posed.Length);
+        var places = keptAt.AsSpan(0, posed.Length);
+        var builder = new BoundsBuilder();
+        for (int i = 0; i < posed.Length; i++)
+        {
+            int at = places[i] * PoseBlend.ChannelsPerBone;
+            var local = Transform.LocalMatrixOf(
+                values[at + (int)PoseChannel.Position], values[at + (int)PoseChannel.Rotation], values[at + (int)PoseChannel.Scale]);
+            int step = steps[i];
+            if (step != 0) worked[i] = local * worked[i - step];
+            else worked[i] = boneSpan[i]!.Parent is { } parent ? local * parent.WorldMatrix : local;
+            posed[i] = bindPoses[i] * worked[i];
+            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
+        }
+        return builder.Bounds;
+    }
+
+    /// <summary>Finds the skeleton that keeps every bone, and each bone's place there; none when the bones are not all kept by one.</summary>
+    private void FindKeeper(ReadOnlySpan<Transform?> boneSpan, int slots, int keepingSince)
+    {
+        (keeper, keptSince) = (null, (0, keepingSince));
+        if (boneSpan.Length != slots || slots == 0 || boneSpan[0] is not { } first || first.Keeper.Skeleton is not { } found) return;
+        var places = new int[slots];
+        for (int i = 0; i < slots; i++)
+        {
+            var bone = boneSpan[i];
+            if (bone == null || !ReferenceEquals(bone.Keeper.Skeleton, found)) return;
+            places[i] = bone.Keeper.Index;
+        }
+        (keeper, keptAt, keptSince) = (found, SharedCopies<int>.CopyOf(places), (found.ShapeVersion, keepingSince));
     }
 
     /// <summary>
@@ -189,6 +290,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (group is not null) (pose, group) = ([.. pose], null);
     }
+
+    private static bool SameBits(ReadOnlySpan<Matrix4x4> one, ReadOnlySpan<Matrix4x4> other) =>
+        MemoryMarshal.AsBytes(one).SequenceEqual(MemoryMarshal.AsBytes(other));
 
     private static bool SameBits(in Matrix4x4 one, in Matrix4x4 other) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in one)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in other)));

@@ -1,5 +1,6 @@
 namespace Vyr.Host;
 
+/// <summary>The pixels of a render texture: 8 bits or a half float a channel.</summary>
 public enum RenderTextureFormat
 {
     Rgba8,
@@ -17,6 +18,7 @@ public sealed class RenderTexture : Texture
 
     static RenderTexture() => StaticState.OnReset(Idle.Clear);
 
+    /// <summary>A texture of that size in pixels; it clamps at its edges.</summary>
     public RenderTexture(int width, int height, RenderTextureFormat format = RenderTextureFormat.Rgba8) : base(width, height)
     {
         Format = format;

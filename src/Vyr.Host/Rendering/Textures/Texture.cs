@@ -1,5 +1,6 @@
 namespace Vyr.Host;
 
+/// <summary>What a texture coordinate outside 0 to 1 samples.</summary>
 public enum TextureWrap
 {
     Repeat,
@@ -7,6 +8,7 @@ public enum TextureWrap
     Mirror,
 }
 
+/// <summary>How a texture is sampled between its pixels: the nearest one, or a blend of the four around.</summary>
 public enum TextureFilter
 {
     Point,

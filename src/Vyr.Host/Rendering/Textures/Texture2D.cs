@@ -23,10 +23,13 @@ public sealed class Texture2D : Texture
     /// <summary>The pixels themselves, bottom row first.</summary>
     public Span<ByteColor> Pixels => pixels;
 
+    /// <summary>The pixel at a column and row from the bottom left; coordinates outside wrap as <see cref="Texture.Wrap"/> says.</summary>
     public Color GetPixel(int x, int y) => pixels[IndexOf(x, y)];
 
+    /// <summary>Sets a pixel, found as <see cref="GetPixel"/> finds it; it shows after <see cref="Apply"/>.</summary>
     public void SetPixel(int x, int y, Color color) => pixels[IndexOf(x, y)] = color;
 
+    /// <summary>A copy of the pixels, bottom row first.</summary>
     public ByteColor[] GetPixels() => [.. pixels];
 
     public void SetPixels(ReadOnlySpan<ByteColor> colors)
@@ -35,6 +38,7 @@ public sealed class Texture2D : Texture
         colors.CopyTo(pixels);
     }
 
+    /// <summary>Makes the changed pixels show.</summary>
     public void Apply() => Version++;
 
     private int IndexOf(int x, int y) => Wrapped(y, Height) * Width + Wrapped(x, Width);

@@ -20,6 +20,7 @@ public class InputField : Control
     /// <summary>The field that has the keyboard; while there is one, keys should not also steer the game.</summary>
     public static InputField? Editing { get; private set; }
 
+    /// <summary>The text typed so far; setting it raises <see cref="Changed"/> on an active field when the text differs.</summary>
     [Authored]
     public string Text
     {
@@ -35,6 +36,7 @@ public class InputField : Control
     [Authored]
     public Widget? Placeholder { get; set; }
 
+    /// <summary>Raised with the new text whenever it changes on an active field.</summary>
     [Authored]
     public HostEvent<string> Changed { get; private set; } = new();
 
@@ -42,6 +44,7 @@ public class InputField : Control
     [Authored]
     public HostEvent<string> Submitted { get; private set; } = new();
 
+    /// <summary>Whether this field has the keyboard.</summary>
     public bool IsEditing => ReferenceEquals(Editing, this);
 
     private int PreviousStop => caret - (caret >= 2 && char.IsLowSurrogate(text[caret - 1]) ? 2 : Math.Min(caret, 1));

@@ -5,9 +5,11 @@ public class ImageWidget : Widget
 {
     private static readonly Vector4 WholeTexture = new(0, 0, 1, 1);
 
+    /// <summary>The picture shown; none shows a rectangle of the widget's colour.</summary>
     [Authored]
     public Sprite? Sprite { get; set => Change(ref field, value); }
 
+    /// <summary>How the sprite fills the rectangle.</summary>
     [Authored]
     public ImageType ImageType { get; set => Change(ref field, value); }
 
@@ -19,6 +21,7 @@ public class ImageWidget : Widget
     [Authored]
     public bool FillCenter { get; set => Change(ref field, value); } = true;
 
+    /// <summary>How a filled image grows as <see cref="FillAmount"/> rises.</summary>
     [Authored]
     public FillMethod FillMethod { get; set => Change(ref field, value); }
 

@@ -8,6 +8,7 @@ public class TextWidget : Widget
 
     private (int Generation, float PixelsPerUnit) builtWith;
 
+    /// <summary>The words shown; null shows none.</summary>
     [Authored]
     public string? Text { get; set => Change(ref field, value); } = "";
 
@@ -15,9 +16,11 @@ public class TextWidget : Widget
     [Authored]
     public FontAsset? Font { get; set => Change(ref field, value); }
 
+    /// <summary>The size of the type, in the canvas's units; a line is somewhat taller.</summary>
     [Authored]
     public float FontSize { get; set => Change(ref field, value); } = 16;
 
+    /// <summary>Where the text sits in the rectangle.</summary>
     [Authored]
     public TextAnchor Anchor { get; set => Change(ref field, value); }
 

@@ -5,6 +5,7 @@ public sealed class WorldText : DynamicMeshRenderer
 {
     private const float UnitsPerPixel = 0.1f;
 
+    /// <summary>The words shown; null shows none.</summary>
     [Authored]
     public string? Text { get; set; } = "";
 
@@ -20,6 +21,7 @@ public sealed class WorldText : DynamicMeshRenderer
     [Authored]
     public TextAnchor Anchor { get; set; }
 
+    /// <summary>How the lines line up with each other.</summary>
     [Authored]
     public TextAlignment Alignment { get; set; }
 

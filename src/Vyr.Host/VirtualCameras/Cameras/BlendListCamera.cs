@@ -12,6 +12,7 @@ public sealed class BlendListCamera : CompositeCamera
     [Authored]
     public List<Shot> Shots { get; private set; } = [];
 
+    /// <summary>Whether a blend between two shots is under way.</summary>
     public bool IsBlending => blends.IsBlending;
 
     public override bool IsLiveChild(VirtualCameraBase child) => blends.Contains(child);

@@ -39,6 +39,7 @@ public sealed class TargetGroup : Component
         }
     }
 
+    /// <summary>Adds a member; its weight pulls the group's centre, and <paramref name="radius"/> widens the group around it.</summary>
     public void Add(Transform target, float weight = 1, float radius = 0) =>
         Members.Add(new Member { Target = target, Weight = weight, Radius = radius });
 

@@ -18,8 +18,10 @@ public sealed class VyrActAssetManager
 
     private VyrActAssetManager() => VyrRoot.Timer.Repeat(OnGC, SecondsBetweenTrims);
 
+    /// <summary>The limits of the cache.</summary>
     public enum Consts
     {
+        /// <summary>The acts kept between trims; the least recently used go first.</summary>
         MaxPrototypePoolCnt = 30,
     }
 

@@ -15,12 +15,16 @@ public sealed class ACTController(int id, string name) : IActCtrl, IVyrEntityAct
     private Action? mOnLoadedProc;
     private Action? mOnACTAttachCallback;
 
+    /// <inheritdoc/>
     public string Name => mName;
 
+    /// <inheritdoc/>
     public long GUID => mID;
 
+    /// <inheritdoc/>
     public VyrEntityAct? ACT => mRealACT;
 
+    /// <inheritdoc/>
     public bool IsPlaying => mRealACT is { IsPlaying: true };
 
     /// <summary>Reads 0 until the act has arrived.</summary>
@@ -30,11 +34,13 @@ public sealed class ACTController(int id, string name) : IActCtrl, IVyrEntityAct
         set => SetLifeTime(value);
     }
 
+    /// <inheritdoc/>
     public Vector3 TargetPos
     {
         set => SetTargetPos(value);
     }
 
+    /// <inheritdoc/>
     public Entity? SkillCaster
     {
         set
@@ -44,38 +50,45 @@ public sealed class ACTController(int id, string name) : IActCtrl, IVyrEntityAct
         }
     }
 
+    /// <summary>Sets <see cref="LiftTime"/>; before the act has arrived, the value waits for it.</summary>
     public void SetLifeTime(float seconds)
     {
         if (mRealACT is null) mOnLoadedProc += () => SetLifeTime(seconds);
         else mRealACT.LiftTime = seconds;
     }
 
+    /// <inheritdoc cref="IActCtrl.TargetPos"/>
     public void SetTargetPos(Vector3 position)
     {
         if (mRealACT is null) (mTargetPos, mHasTargetPos) = (position, true);
         else mRealACT.TargetPos = position;
     }
 
+    /// <inheritdoc/>
     public void AddTarget(Entity target)
     {
         if (mRealACT is not null) mRealACT.AddTarget(target);
         else if (!mTargetList.Contains(target)) mTargetList.Add(target);
     }
 
+    /// <inheritdoc/>
     public void Stop() => mRealACT?.Stop();
 
+    /// <inheritdoc/>
     public void Pause()
     {
         if (mRealACT is null) mOnLoadedProc += Pause;
         else mRealACT.Pause();
     }
 
+    /// <inheritdoc/>
     public void PauseWithTime(float seconds)
     {
         if (mRealACT is null) mOnLoadedProc += () => PauseWithTime(seconds);
         else mRealACT.PauseWithTime(seconds);
     }
 
+    /// <inheritdoc/>
     public void Restart()
     {
         if (mRealACT is { LifeOver: false }) mRealACT.Restart();

@@ -98,6 +98,7 @@ public sealed partial class CrowdAnimation : Behaviour
         UpdateTransparent(1);
     }
 
+    /// <summary>Sets the alpha of the fade pass here and on the attachments.</summary>
     public void UpdateTransparent(float alpha)
     {
         foreach (var attachment in listAttachment)

@@ -19,6 +19,7 @@ public sealed class CrowdAnimationMgr
 
     private CrowdAnimationMgr() => Graphics.BeforeDraw += Draw;
 
+    /// <summary>The one manager, made at the first use; it draws before each frame's picture.</summary>
     public static CrowdAnimationMgr Instance => instance ??= new CrowdAnimationMgr();
 
     /// <summary>The models that were drawn in the last frame, attached ones included.</summary>
@@ -30,6 +31,7 @@ public sealed class CrowdAnimationMgr
     /// <summary>A model joins by itself whenever it is enabled.</summary>
     public void AddInstance(CrowdAnimation model) => models.Add(model);
 
+    /// <summary>A model leaves by itself whenever it is disabled.</summary>
     public void RemoveInstance(CrowdAnimation model) => models.Remove(model);
 
     private void Draw()

@@ -43,6 +43,7 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
         if (mActive) AddManager(renderer, targetMaterialIndexInSharedMaterials, partType);
     }
 
+    /// <summary>Gives each listed renderer its manager and applies the kept colours, the first time.</summary>
     public void Active()
     {
         if (mActive) return;
@@ -72,6 +73,7 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
         VyrChangeMaterialType type, EPlayerElement? partType, float lifeCycle, float lerpRate, Material? stencil = null) =>
         DoChangeMaterial(type, partType, lifeCycle, lerpRate, args: [stencil]);
 
+    /// <inheritdoc cref="DoChangeMaterial(VyrChangeMaterialType, EPlayerElement?, float, float, Material)"/>
     public void DoChangeMaterial(VyrChangeMaterialType type, EPlayerElement? partType, float lifeCycle, float lerpRate, object?[] args)
     {
         if (allowCacheType.Contains(type)) cacheType = type;
@@ -81,6 +83,7 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
         }
     }
 
+    /// <summary>Starts a change on one renderer, by its place in <see cref="GetRenderers"/>.</summary>
     public void DoChangeMaterialAccur(
         VyrChangeMaterialType type, int rendererIndex, float lifeCycle, float lerpRate, Material? stencil, bool isLowModel) =>
         At(rendererIndex)?.DoChangeMaterial(type, lifeCycle, lerpRate, [stencil, isLowModel]);
@@ -102,6 +105,7 @@ public sealed partial class VyrActorChangeMaterialComponent : VyrEntityComponent
     public void TweenProp(float lifeCycle, float from, float to, string propName, int cnt) =>
         DoChangeMaterial(VyrChangeMaterialType.AdapterEffect, null, lifeCycle, DefaultLerpRate, [from, to, propName, cnt]);
 
+    /// <summary>Fades the blue light's alpha on all parts over <paramref name="lifeCycle"/> seconds.</summary>
     public void ChangeBlueLightAlphaValue(float lifeCycle, float from, float to, string[]? propNames = null) =>
         DoChangeMaterial(VyrChangeMaterialType.BlueLightAlpha, null, lifeCycle, lerpRate: 1, [from, to, propNames]);
 

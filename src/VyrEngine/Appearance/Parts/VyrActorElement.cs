@@ -3,14 +3,17 @@ namespace VyrEngine;
 /// <summary>The entity of one part: once its template has loaded, it builds a sub-mesh on the actor and becomes ready.</summary>
 public sealed class VyrActorElement : Entity, IVyrActorElement
 {
+    /// <summary>Made by <see cref="VyrGameScene.AddEntityElement"/>, which also registers it.</summary>
     public VyrActorElement() => EntityType = EntityType.ActorElementEnity;
 
+    /// <summary>Which part of the actor this is.</summary>
     public EPlayerElement PartType
     {
         get => ElementState.mPartType;
         set => ElementState.mPartType = value;
     }
 
+    /// <summary>The actor's object, under which the part's object is hung.</summary>
     public SceneObject? ParentObj
     {
         get => ElementState.mParentObj;
@@ -25,12 +28,14 @@ public sealed class VyrActorElement : Entity, IVyrActorElement
 
     private ElementEntityObject ElementState => (ElementEntityObject)State;
 
+    /// <summary>Makes the part one of <paramref name="actor"/>'s.</summary>
     public void Init(VyrActorEntity actor)
     {
         EntityType = EntityType.ActorElementEnity;
         ElementState.mParentEntity = actor;
     }
 
+    /// <summary>Adds the sub-mesh's renderers of that level of detail to <paramref name="renders"/>.</summary>
     public void GetRenders(List<Renderer> renders, VyrActorElemLodLevel level) =>
         ElementState.mSubMesh?.WalkRenderers(level, static (renderer, found) => found.Add(renderer), renders);
 

@@ -6,18 +6,27 @@ public class CinemaBattleMgr : Behaviour
     private const float LongestCut = 0.001f;
     private const float KeepDefaultBlend = -1;
 
+    /// <summary>For the game's own use: the engine neither reads nor moves it.</summary>
     public Transform? enterSceneLookAll;
 
     /// <summary>The point that <see cref="showUINoRotPlayer"/> faces.</summary>
     public Transform? battleUICamLook;
 
+    /// <summary>The anchor that <see cref="EBattleTransform.ui"/> moves.</summary>
     public Transform? showUIPlayer;
+    /// <summary>Moved with <see cref="showUIPlayer"/> to the fighter's position, but turned to face <see cref="battleUICamLook"/>.</summary>
     public Transform? showUINoRotPlayer;
+    /// <summary>The anchor that <see cref="EBattleTransform.start"/> moves.</summary>
     public Transform? firstEnemy;
+    /// <summary>For the game's own use: the engine neither reads nor moves it.</summary>
     public Transform? allyEffectPos;
+    /// <summary>For the game's own use: the engine neither reads nor moves it.</summary>
     public Transform? enemyEffectPos;
+    /// <summary>The anchor that <see cref="EBattleTransform.cast"/> moves: the caster of the skill.</summary>
     public Transform? Cast;
+    /// <summary>The anchor that <see cref="EBattleTransform.target"/> moves: the skill's target.</summary>
     public Transform? SkillTarget;
+    /// <summary>The blends between particular shots, which the brain takes when the battle takes it over.</summary>
     public BlendTable? m_CustomBlends;
 
     /// <summary>The brain's default blend in seconds, put back as each shot goes live.</summary>
@@ -34,8 +43,10 @@ public class CinemaBattleMgr : Behaviour
     /// <summary>Called with the previous and the current shot kind as the current one goes live.</summary>
     public Action<int, int>? onActiveCam { get; set; }
 
+    /// <summary>The shot kind shown now; <see cref="EBattleVirtualCameraType.max"/> before the first.</summary>
     public EBattleVirtualCameraType curSection { get; private set; } = EBattleVirtualCameraType.max;
 
+    /// <summary>The shot kind shown before the current one; <see cref="EBattleVirtualCameraType.max"/> before the first.</summary>
     public EBattleVirtualCameraType lastSection { get; private set; } = EBattleVirtualCameraType.max;
 
     /// <summary>For the game's own use, as are the other targets below.</summary>
@@ -49,6 +60,7 @@ public class CinemaBattleMgr : Behaviour
 
     public Dictionary<Transform, Transform> mMapTargetgroup { get; } = [];
 
+    /// <summary>The battle's shots by kind, gathered from the cameras below it at the first use.</summary>
     public Dictionary<EBattleVirtualCameraType, CinemaCameraControl> AllCams
     {
         get
@@ -58,6 +70,7 @@ public class CinemaBattleMgr : Behaviour
         }
     }
 
+    /// <summary>The shot of that kind; null when the battle has none.</summary>
     public CinemaCameraControl? GetBattleCam(EBattleVirtualCameraType type) =>
         AllCams.TryGetValue(type, out var control) && control != null ? control : null;
 
@@ -83,6 +96,7 @@ public class CinemaBattleMgr : Behaviour
         }
     }
 
+    /// <summary>Hides every shot.</summary>
     public void SetHideAllActivateCam()
     {
         foreach (var control in AllCams.Values)
@@ -91,6 +105,7 @@ public class CinemaBattleMgr : Behaviour
         }
     }
 
+    /// <inheritdoc cref="CinemaCameraControl.SetTargetGroup"/>
     public void SetTargetGroup(EBattleVirtualCameraType type, Transform?[]? transforms, float[] weights, float[] radii)
     {
         if (GetBattleCam(type) is { } control) control.SetTargetGroup(transforms, weights, radii);
@@ -102,6 +117,7 @@ public class CinemaBattleMgr : Behaviour
         if (GetBattleCam(type > EBattleVirtualCameraType.none ? type : curSection) is { } control) control.RemoveTargetGroup(transforms);
     }
 
+    /// <summary>Sets the height of that kind's shot.</summary>
     public void SetCamHeight(EBattleVirtualCameraType type, float height)
     {
         if (GetBattleCam(type) is { } control) control.SetHeight(height);
@@ -126,18 +142,21 @@ public class CinemaBattleMgr : Behaviour
         if (battleUICamLook != null) showUINoRotPlayer.LookAt(battleUICamLook.Position);
     }
 
+    /// <summary>Moves an anchor to where the entity stands; nothing without an entity.</summary>
     public void SyncTransformEntity(Entity? entity, EBattleTransform type)
     {
         EnsureSetUp();
         if (entity != null) SyncTransformInfo(entity.Position, entity.Rotation, type);
     }
 
+    /// <summary>Moves an anchor to where the transform stands; nothing without a transform.</summary>
     public void SyncTransformByTrans(Transform? transform, EBattleTransform type)
     {
         EnsureSetUp();
         if (transform != null) SyncTransformInfo(transform.Position, transform.Rotation, type);
     }
 
+    /// <summary>Sets <see cref="onBlendEnd"/> and <see cref="onActiveCam"/>.</summary>
     public void SetFunc(Action<int>? end, Action<int, int>? activeCam)
     {
         EnsureSetUp();

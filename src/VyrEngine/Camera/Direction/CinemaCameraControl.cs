@@ -68,8 +68,15 @@ public partial class CinemaCameraControl : Behaviour
     }
 
     /// <summary>Replaces the members of the target group. Weights and radii go by the index of their transform.</summary>
+    /// <exception cref="ArgumentException">Fewer weights or radii than transforms; the group keeps its members.</exception>
     public void SetTargetGroup(Transform?[]? trs, float[] weight, float[] radius)
     {
+        if (trs is not null)
+        {
+            RequireEntries(weight, trs.Length, nameof(weight));
+            RequireEntries(radius, trs.Length, nameof(radius));
+        }
+
         EnsureSetUp();
         if (TargetGroup == null) return;
 
@@ -210,6 +217,13 @@ public partial class CinemaCameraControl : Behaviour
         notifierBlend.OnBlendFinished.AddListener(_ => OnBlendFinished.Invoke(this));
 
         if (mCam != null && mCam.LookAt != null && mCam.LookAt.TryGetComponent(out TargetGroup? group)) TargetGroup = group;
+    }
+
+    private static void RequireEntries(float[] values, int transforms, string name)
+    {
+        ArgumentNullException.ThrowIfNull(values, name);
+        if (values.Length < transforms)
+            throw new ArgumentException(FormattableString.Invariant($"{values.Length} entries for {transforms} transforms."), name);
     }
 
     /// <summary>An event that carries the control whose blend is over.</summary>

@@ -62,6 +62,9 @@ public partial class CinemaCameraMgr : Behaviour
         return found;
     }
 
+    /// <summary>
+    /// The first shot that matches, without switching to it; null for <see cref="ESceneVirtualCameraType.none"/> or no match.
+    /// </summary>
     public CinemaCameraControl? GetTriggerNew(ESceneVirtualCameraType t, int paramint1, int paramint2, string? paramstr)
     {
         EnsureSetUp();

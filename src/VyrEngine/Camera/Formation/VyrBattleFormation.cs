@@ -31,6 +31,9 @@ public class VyrBattleFormation(string allySlotPosList, string enemySlotPosList)
     public void SetReserveSlot(string allyReserveSlotPosList, string enemyReserveSlotPosList) =>
         (allyReserveSlot, enemyReserveSlot) = (Parse(allyReserveSlotPosList), Parse(enemyReserveSlotPosList));
 
+    /// <summary>
+    /// Sets the formation's points: what allies face, what the camera looks at, both effects' places and the view of all.
+    /// </summary>
     public void SetTargetPos(Vector3 targetpos, Vector3 camLookat, Vector3 allyeff, Vector3 enemyeff, Vector3 lookallPos)
     {
         (allyActorLookAt, inputCamLookAt, lookAllPos) = (targetpos, camLookat, lookallPos);

@@ -9,7 +9,9 @@ public class VyrFormationPlacingMgr
     /// <summary>Entry n - 1 serves a battle against n enemies.</summary>
     public readonly List<VyrBattleFormation> FormationList = [];
 
+    /// <summary>The formations' heading in the world, in degrees.</summary>
     public float RotationY;
+    /// <summary>The battle's number, as the game gave it.</summary>
     public int Sn;
 
     /// <summary>Turns allies to their slots' headings rather than to the point that they face.</summary>
@@ -23,16 +25,21 @@ public class VyrFormationPlacingMgr
 
     public readonly Dictionary<int, Quaternion> cachedSlotRotation = [];
 
+    /// <summary>The enemies of the current battle, which picks the formation wherever an enemy count of 0 is given.</summary>
     public int curEnemyCnt;
 
     static VyrFormationPlacingMgr() => StaticState.OnReset(() => sInstance = null);
 
+    /// <summary>Where the formations stand in the world.</summary>
     public Vector3 Position { get; set; }
 
+    /// <summary>How the formations are turned in the world.</summary>
     public Quaternion Rotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>How the formations are scaled in the world.</summary>
     public Vector3 Scale { get; set; } = Vector3.One;
 
+    /// <summary>The one manager, made at the first use.</summary>
     public static VyrFormationPlacingMgr GetInstance() => sInstance ??= new VyrFormationPlacingMgr();
 
     /// <summary>Begins a battle, dropping the formations of the last.</summary>
@@ -68,19 +75,25 @@ public class VyrFormationPlacingMgr
     /// <summary>From a heading in the world to one in the formation's space, in [0, 360).</summary>
     public float GetSwitchRotationInverse(float rotationY) => (Quaternion.Conjugate(Rotation) * Yaw(rotationY)).EulerAngles.Y;
 
+    /// <summary>Where a slot of the formation stands in the world.</summary>
     public Vector3 GetSlotPosition(int idx, SlotType type, int enemyCnt = 0, bool isReserve = false) =>
         InWorld(GetInfoEnemy(enemyCnt)?.GetSlotPosition(idx, type, isReserve));
 
+    /// <summary>How a slot of the formation faces in the world.</summary>
     public Quaternion GetSlotRotation(int idx, SlotType type, int enemyCnt = 0, bool isReserve = false) =>
         GetInfoEnemy(enemyCnt) is { } formation ? Rotation * Yaw(formation.GetSlotRotationY(idx, type, isReserve)) : Quaternion.Identity;
 
+    /// <summary>The point in the world that allies face.</summary>
     public Vector3 GetAllyTargetPosition(int enemyCnt) => InWorld(GetInfoEnemy(enemyCnt)?.allyActorLookAt);
 
+    /// <summary>The point in the world that the camera looks at.</summary>
     public Vector3 GetCamLookAtPosition(int enemyCnt) => InWorld(GetInfoEnemy(enemyCnt)?.inputCamLookAt);
 
+    /// <summary>Where the allies' or the enemies' effect stands in the world.</summary>
     public Vector3 GetEffectPosition(int enemyCnt, bool isAlly) =>
         InWorld(isAlly ? GetInfoEnemy(enemyCnt)?.allyEffectPos : GetInfoEnemy(enemyCnt)?.enemyEffectPos);
 
+    /// <summary>Where the camera stands in the world to see the whole battle.</summary>
     public Vector3 GetLookAllPosition(int enemyCnt) => InWorld(GetInfoEnemy(enemyCnt)?.lookAllPos);
 
     /// <summary>Puts a fighter on a main slot.</summary>

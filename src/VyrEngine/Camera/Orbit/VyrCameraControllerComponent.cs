@@ -13,7 +13,9 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     private const float SwipeGain = 0.22399999f;
     private const float StandardTargetHeight = 1.4f;
 
+    /// <summary>Runs when a pinch ends, and when every request is dropped.</summary>
     public Action? OnPinchFinished;
+    /// <summary>Runs when a swipe ends, and when every request is dropped.</summary>
     public Action? OnSwipeFinished;
 
     /// <summary>Runs with each position that is applied.</summary>
@@ -55,6 +57,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     private float originMaxDis;
     private bool isFlyCamera;
 
+    /// <summary>Made by the scene camera, which holds one.</summary>
     public VyrCameraControllerComponent()
     {
         _stateList =
@@ -71,7 +74,9 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     /// <summary>What the camera orbits.</summary>
     public enum LockAtType
     {
+        /// <summary>Follows the entity given to <see cref="LookAt"/>.</summary>
         Target,
+        /// <summary>Orbits the point given to <see cref="LookAtPos"/>.</summary>
         TargetPos,
     }
 
@@ -84,6 +89,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         set => _virtualCamera = value;
     }
 
+    /// <summary>Whether a pinch or a swipe may start.</summary>
     public bool EnableTouch
     {
         get => mEnableTouch;
@@ -100,6 +106,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         }
     }
 
+    /// <summary>The share of the remaining way that every parameter covers in a second, for all controllers.</summary>
     public float CameraSpeed
     {
         get => CameraParam.Speed;
@@ -134,32 +141,38 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
     /// <summary>The distance that the camera returns to.</summary>
     public float RecordDistance => recordDistance;
 
+    /// <summary>The nearest that the camera may come to the target.</summary>
     public float MinDistance
     {
         get => mDistance.Min;
         set => mDistance.Min = value;
     }
 
+    /// <summary>The farthest that the camera may be from the target.</summary>
     public float MaxDistance
     {
         get => mDistance.Max;
         set => mDistance.Max = value;
     }
 
+    /// <summary>The least pitch, in degrees.</summary>
     public float MinXAngle
     {
         get => mXAngle.Min;
         set => mXAngle.Min = value;
     }
 
+    /// <summary>The greatest pitch, in degrees.</summary>
     public float MaxXAngle
     {
         get => mXAngle.Max;
         set => mXAngle.Max = value;
     }
 
+    /// <summary>The height above the target that the camera looks at in this frame.</summary>
     public float TargetHeight => mTargetHeight;
 
+    /// <summary>The height above the target that the camera looks at, before the lift that shows the face.</summary>
     public float TargetHeightDefault
     {
         get => mTargetHeightDefault;
@@ -177,12 +190,14 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         set => mTargetYOffset = value;
     }
 
+    /// <summary>Moves the camera this far to the left of the target's own axes; a shake writes the three offsets.</summary>
     public float XOffset
     {
         get => mTargetXOffset;
         set => mTargetXOffset = value;
     }
 
+    /// <summary>Moves the camera this far back along the target's forward axis; a shake writes the three offsets.</summary>
     public float ZOffset
     {
         get => mTargetZOffset;
@@ -207,6 +222,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
 
     private Vector3 TargetPosition => FollowsTarget ? mTarget!.Position : mTargetPosSign;
 
+    /// <summary>Starts at the usual distance, angles and speed.</summary>
     public override void Start()
     {
         mDistance.JumpTo(StartDistance);
@@ -216,10 +232,13 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         mInited = true;
     }
 
+    /// <summary>Drops every request, and returns to the usual distance when nothing steers.</summary>
     public override void OnDisabled() => ClearAllState(true);
 
+    /// <summary>Follows the transform; null leaves the camera without a target.</summary>
     public void LookAt(Transform? target) => (mTarget, mLookAtType) = (target, LockAtType.Target);
 
+    /// <summary>Orbits a fixed point.</summary>
     public void LookAtPos(Vector3 position)
     {
         if (mLookAtType != LockAtType.TargetPos || !mTargetPosSign.IsNear(position))
@@ -236,6 +255,7 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         if (autoRevert) RevertToDefaultValue();
     }
 
+    /// <summary>Eases back to the usual distance and speed.</summary>
     public void RevertToDefaultValue()
     {
         mDistance.Next = recordDistance;
@@ -253,10 +273,13 @@ public sealed partial class VyrCameraControllerComponent : VyrCameraComponent
         ScaleHorizonFaceLift();
     }
 
+    /// <summary>Switches the lift of the look point that shows the face on or off.</summary>
     public void OpenOrCloseHorizonFace(bool open) => mOpenHorizonFace = open;
 
+    /// <summary>Sets <see cref="mChangeBlendWeights"/>, which nothing here reads.</summary>
     public void OpenOrCloseChangeBlendWeights(bool open) => mChangeBlendWeights = open;
 
+    /// <summary>Sets <see cref="log_level"/>; the controller logs nothing.</summary>
     public void SetLogLevel(int level) => log_level = level;
 
     /// <summary>Eases to a distance within limits of its own. Each call saves the limits that it finds.</summary>

@@ -5,6 +5,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
 {
     private readonly List<Entity> mAttaches = [];
 
+    /// <inheritdoc cref="Entity.AddAttach(string, Transform)"/>
     public Entity AddAttach(string name, Transform? tm)
     {
         var attach = Entity.Scene.AddEntity(name);
@@ -25,6 +26,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         return attach;
     }
 
+    /// <inheritdoc cref="Entity.AddAttach(string, string)"/>
     public Entity AddAttach(string name, string? bd)
     {
         var attach = AddAttach(name, Entity.GetBindPoint(bd));
@@ -32,6 +34,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         return attach;
     }
 
+    /// <inheritdoc cref="Entity.AddAttach(Entity, Transform)"/>
     public void AddAttach(Entity attach, Transform? tm)
     {
         if (attach == null || attach.GameObject == null) return;
@@ -46,6 +49,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         attach.HandRenderersToCarrier();
     }
 
+    /// <inheritdoc cref="Entity.AddAttach(Entity, Transform)"/>
     public void AddAttach(Entity attach, string? bd)
     {
         if (attach == null) return;
@@ -53,6 +57,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         AddAttach(attach, Entity.GetBindPoint(bd));
     }
 
+    /// <inheritdoc cref="Entity.RemoveAttach"/>
     public void RemoveAttach(Entity? attach, bool noDelete)
     {
         if (attach is null) return;
@@ -72,8 +77,10 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         mAttaches.Remove(attach);
     }
 
+    /// <inheritdoc cref="Entity.RemoveAttachByID"/>
     public void RemoveAttachByID(int id, bool noDelete) => RemoveAttach(GetAttchById(id), noDelete);
 
+    /// <summary>Deletes every attachment, in order, and empties the list.</summary>
     public void removeAllAttach()
     {
         using var all = ScratchList<Entity>.CopyOf(mAttaches);
@@ -81,6 +88,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         mAttaches.Clear();
     }
 
+    /// <inheritdoc cref="Entity.GetAttchById"/>
     public Entity? GetAttchById(int id)
     {
         foreach (var attach in mAttaches)
@@ -91,6 +99,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         return null;
     }
 
+    /// <inheritdoc cref="Entity.GetAttchByName"/>
     public Entity? GetAttchByName(string name) => mAttaches.Find(attach => attach != null && attach.Name.Contains(name, StringComparison.Ordinal));
 
     /// <summary>Appends the attachments with those ids, also such as have been deleted.</summary>
@@ -102,6 +111,7 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
         }
     }
 
+    /// <summary>Shows or hides every attachment by its <see cref="EntityVisibleFlag.Logic"/> flag.</summary>
     public void SetAttachRenderVisible(bool visible) => WalkAttaches(static (attach, shown) => attach.LogicVisible = shown, visible);
 
     public void WalkAttaches(Action<Entity>? callback)

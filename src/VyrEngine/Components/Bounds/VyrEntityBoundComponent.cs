@@ -12,6 +12,7 @@ public class VyrEntityBoundComponent : VyrEntityComponent
     private Bounds mBounds;
     private Bounds mOriBounds;
 
+    /// <inheritdoc cref="Entity.Bound"/>
     public Bounds Bound
     {
         get => mBounds;
@@ -22,8 +23,10 @@ public class VyrEntityBoundComponent : VyrEntityComponent
         }
     }
 
+    /// <inheritdoc cref="Entity.BoundInScene"/>
     public Bounds BoundInScene => mBounds with { Center = mBounds.Center + Entity.Position };
 
+    /// <inheritdoc cref="Entity.OnScaleChg"/>
     public void OnScaleChg()
     {
         float scale = Entity.Scale.X;
@@ -31,16 +34,22 @@ public class VyrEntityBoundComponent : VyrEntityComponent
         mBounds.Extents = mOriBounds.Extents * scale;
     }
 
+    /// <inheritdoc cref="Entity.Raycast(Ray)"/>
     public bool Raycast(Ray rayInScene) => MathUtil.RaycastBound(rayInScene, BoundInScene);
 
+    /// <inheritdoc cref="Entity.Raycast(Ray, out float)"/>
     public bool Raycast(Ray rayInScene, out float distance) => MathUtil.RaycastBound(rayInScene, BoundInScene, out distance);
 
+    /// <inheritdoc cref="Entity.Intersect"/>
     public bool Intersect(Bounds boundInScene) => MathUtil.BoundIntersect(BoundInScene, boundInScene);
 
+    /// <inheritdoc cref="Entity.Contains(Vector3)"/>
     public bool Contains(Vector3 posInScene) => MathUtil.BoundContainsPoint(BoundInScene, posInScene);
 
+    /// <inheritdoc cref="Entity.Contains(Bounds)"/>
     public bool Contains(Bounds boundInScene) => MathUtil.Bound0ContainsBound1(BoundInScene, boundInScene);
 
+    /// <inheritdoc cref="Entity.InBound"/>
     public bool InBound(Bounds boundInScene) => MathUtil.Bound0ContainsBound1(boundInScene, BoundInScene);
 
     /// <summary>Draws the box where it is now; only on an entity that has loaded.</summary>

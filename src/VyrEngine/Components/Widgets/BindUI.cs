@@ -3,6 +3,7 @@ namespace VyrEngine;
 /// <summary>Keeps one widget at a bind point, on the screen or in the world, and parks it while that point is out of view.</summary>
 public class BindUI
 {
+    /// <summary>Where a hidden widget is parked; moving it there is cheaper than switching it off.</summary>
     public static readonly Vector3 HidePos = WidgetPlacement.HidePos;
 
     public IGameUIComponent? UIComp;

@@ -7,7 +7,9 @@ namespace VyrEngine;
 /// </remarks>
 public interface IGamePanel
 {
+    /// <summary>The panel's rectangle, in which widgets are placed.</summary>
     RectTransform Transform { get; }
 
+    /// <summary>The canvas that the panel lies on; damage numbers are scaled by its scale factor.</summary>
     Canvas Canvas { get; }
 }

@@ -12,6 +12,7 @@ public sealed class StepSoundPlayer
     private readonly string[] mDummyStrList = [];
     private bool isFirstPlayStep = true;
 
+    /// <summary>Who steps: a hero and a mount have sounds of their own; <see cref="None"/> plays nothing.</summary>
     public enum ActorType
     {
         None = 0,

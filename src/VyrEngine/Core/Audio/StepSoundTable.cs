@@ -15,6 +15,7 @@ public sealed class StepSoundTable
     /// <summary>The new table becomes the <see cref="Instance"/>.</summary>
     public StepSoundTable() => sInstance = this;
 
+    /// <summary>The table made last, or a new empty one.</summary>
     public static StepSoundTable Instance => sInstance ?? new StepSoundTable();
 
     /// <summary>Replaces all rows by that many empty ones.</summary>

@@ -246,6 +246,7 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>The first component of the type, added if there is none.</summary>
     public T Add<T>() where T : VyrBaseComponent, new() => GetComponent<T>() ?? AddComponent<T>();
 
+    /// <summary>The first component of the type, in the order of adding; null when there is none.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in mListComponent)
@@ -255,8 +256,10 @@ public class ComponentObject : VyrBaseComponent
         return null;
     }
 
+    /// <summary>The component with that <see cref="VyrBaseComponent.GUID"/>, if it is of the type; null otherwise.</summary>
     public T? GetComponent<T>(long id) where T : class => GetComponentByIndex(IndexOf(id)) as T;
 
+    /// <summary>The components of the type, in the order of adding, in a new array.</summary>
     public T[] GetComponents<T>() where T : class => [.. mListComponent.OfType<T>()];
 
     /// <summary>Enabling adds a missing component; disabling does not.</summary>

@@ -42,6 +42,7 @@ public class VyrBaseComponent
         }
     }
 
+    /// <summary>Unique among the components of a run, counted from 1; a container finds a component by it.</summary>
     public long GUID => mGUID;
 
     /// <summary>The container that the component was last added to.</summary>

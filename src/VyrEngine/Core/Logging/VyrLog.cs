@@ -12,6 +12,7 @@ public class VyrLog(string name) : IVyrLog
 
     public VyrLog() : this("") { }
 
+    /// <summary>The log's name, which its exception lines carry.</summary>
     public string Name { get; set; } = name;
 
     public void LogMsg(string? msg) => Dispatch("Log", msg);

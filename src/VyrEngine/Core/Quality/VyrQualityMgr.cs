@@ -50,15 +50,19 @@ public sealed partial class VyrQualityMgr
 
     private int TableRow => Math.Min((int)mQuality, (int)QualityType.Perfect);
 
+    /// <summary>The level chosen last.</summary>
     public QualityType CurQualityType() => mQuality;
 
+    /// <summary>Switches to <see cref="QualityType.Low"/>: the common state, the saving shader level and textures at half size.</summary>
     public void LowQuality() => SwitchTo(QualityType.Low, VyrQualityDefault.ShaderLodSave);
 
+    /// <summary>Switches to <see cref="QualityType.Mid"/>.</summary>
     public void MidQuality() => SwitchTo(QualityType.Mid, VyrQualityDefault.ShaderLodLow);
 
     /// <summary>Switches to <see cref="QualityType.High"/>.</summary>
     public void HeightQuality() => SwitchTo(QualityType.High, VyrQualityDefault.ShaderLodMid);
 
+    /// <summary>Switches to <see cref="QualityType.Perfect"/>.</summary>
     public void PerfectQuality() => SwitchTo(QualityType.Perfect, VyrQualityDefault.ShaderLodMax);
 
     /// <summary>Applies the present level afresh, unless that is <see cref="QualityType.AllPerfect"/>.</summary>
@@ -83,6 +87,7 @@ public sealed partial class VyrQualityMgr
     /// <param name="level">Samples per pixel.</param>
     public void SetAliasing(int level) => Settings.AntiAliasing = level;
 
+    /// <summary>Sizes the picture again for the level chosen last.</summary>
     public void ResetScreenRatio() => VyrQualityConfig.ResetScreenRatio((int)mQuality);
 
     /// <summary>Writes the engine's defaults to the host's quality settings.</summary>

@@ -8,11 +8,15 @@ public sealed class VyrEngineTimer
     /// <summary>Returns true to keep repeating.</summary>
     public delegate bool RepeatCallFunc();
 
+    /// <summary>
+    /// Calls once, <paramref name="delay_time"/> game seconds from now; a negative delay counts as 0, a missing call is ignored.
+    /// </summary>
     public void Call(Action? func, float delay_time)
     {
         if (func != null) mActList.Add(new VyrEngineTimedCall(func, NotNegative(delay_time)));
     }
 
+    /// <summary>Calls every <paramref name="wait_time"/> game seconds, at most once a frame, until the call returns false.</summary>
     public void Repeat(RepeatCallFunc? func, float wait_time)
     {
         if (func != null) mActList.Add(new VyrEngineRepeatCall(func, NotNegative(wait_time)));

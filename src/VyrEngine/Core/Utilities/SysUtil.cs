@@ -31,8 +31,10 @@ public static class SysUtil
         DebugBreak();
     }
 
+    /// <summary>The frames a second of a frame so many milliseconds long; 0 for 0.</summary>
     public static int MilliSecToFps(long time) => (int)time == 0 ? 0 : MillisecondsPerSecond / (int)time;
 
+    /// <summary>The milliseconds of a frame at that rate; 0 for 0.</summary>
     public static long FpsToMilliSec(int fps) => fps == 0 ? 0 : MillisecondsPerSecond / fps;
 
     public static long TickToMilliSec(long tick) => tick / TimeSpan.TicksPerMillisecond;
@@ -43,11 +45,13 @@ public static class SysUtil
 
     public static long SecToMilliSec(float s) => (long)(s * MillisecondsPerSecond);
 
+    /// <summary>"ip:port".</summary>
     public static string GetAddr(string ip, int port) => ip + ":" + port.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Hashes the ASCII bytes; any other character counts as '?'.</summary>
     public static string GetMD5Str(string str) => GetMD5Str(Encoding.ASCII.GetBytes(str));
 
+    /// <summary>The MD5 of the bytes, as 32 lower-case hexadecimal digits.</summary>
     public static string GetMD5Str(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
     /// <summary>Hashes from the stream's position to its end.</summary>

@@ -8,8 +8,10 @@ public abstract class DialogNode
     /// <summary>Unique within the dialog.</summary>
     public int ID { get; set; }
 
+    /// <summary>The dialog that the node belongs to, once it is linked.</summary>
     public VyrDialog? OwnerDialog => _ownerDialog;
 
+    /// <summary>The actors who take part in the node.</summary>
     public List<DialogActor> AllActors { get; set; } = [];
 
     /// <summary>Links the node to its dialog, and its actors and their actions to their owners.</summary>
@@ -22,5 +24,6 @@ public abstract class DialogNode
     /// <summary>The node that follows; none at the end of the conversation.</summary>
     public abstract DialogNode? GetNextNode();
 
+    /// <summary>Puts the node on screen.</summary>
     public abstract void ShowDialogUI();
 }

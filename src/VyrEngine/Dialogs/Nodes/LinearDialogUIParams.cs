@@ -9,8 +9,10 @@ public class LinearDialogUIParams
     /// <summary>The speaker's name.</summary>
     public string? DisplayName { get; set; } = "未命名";
 
+    /// <summary>The words of the line.</summary>
     public string? Content { get; set; } = "";
 
+    /// <summary>The name of the spoken line's sound asset.</summary>
     public string? VoiceAssetName { get; set; }
 
     /// <summary>The name of the portrait's asset.</summary>

@@ -12,12 +12,14 @@ public class SEHeadText : Behaviour
     /// <summary>Kept for the editor; the label does not turn to it.</summary>
     public Camera? TargetCamera { get; set; }
 
+    /// <summary>The label's words.</summary>
     public string? Text
     {
         get => theTextMesh.Text;
         set => theTextMesh.Text = value;
     }
 
+    /// <summary>The label's colour.</summary>
     public Color TextColor
     {
         get => theTextMesh.Color;
@@ -31,6 +33,7 @@ public class SEHeadText : Behaviour
         set => Transform.Position = value;
     }
 
+    /// <summary>A label with that text, on a new child of <paramref name="parent"/>.</summary>
     public static SEHeadText Create(SceneObject parent, string? text)
     {
         var label = AddChild(parent, "HeadTextRoot").AddComponent<SEHeadText>();

@@ -9,6 +9,7 @@ public static class AddInterludeEffect
     /// <summary>The object of the latest interlude.</summary>
     public static SceneObject? newCamera;
 
+    /// <summary>The player of the latest interlude.</summary>
     public static PlayInterludeEffect? playEffect;
 
     static AddInterludeEffect() => StaticState.OnReset(() => (m_Shader, effectObj, newCamera, playEffect) = (null, null, null, null));

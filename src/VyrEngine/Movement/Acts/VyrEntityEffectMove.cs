@@ -22,10 +22,13 @@ public class VyrEntityEffectMove : ActMover
     private float mHAccelerate;
     private Action? mCallback;
 
+    /// <summary>The effect that is spawned and flown.</summary>
     public string EffectName { get => mEffectName; set => mEffectName = value; }
 
+    /// <summary>Where the flight begins.</summary>
     public Vector3 StartPos { get => mStartPos; set => mStartPos = value; }
 
+    /// <summary>Where the flight ends, unless a target re-aims it.</summary>
     public Vector3 EndPos { get => mEndPos; set => mEndPos = value; }
 
     /// <summary>Seconds of flight.</summary>

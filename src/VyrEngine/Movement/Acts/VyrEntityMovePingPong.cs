@@ -15,8 +15,10 @@ public sealed partial class VyrEntityMovePingPong : ActMover
     private Vector3 mEndPos;
     private bool isPingPong = true;
 
+    /// <summary>Where the move begins, and where it comes back to.</summary>
     public Vector3 StartPos { get => mStartPos; set => mStartPos = value; }
 
+    /// <summary>The far end of the move.</summary>
     public Vector3 EndPos { get => mEndPos; set => mEndPos = value; }
 
     /// <summary>Seconds of rest at the far end.</summary>

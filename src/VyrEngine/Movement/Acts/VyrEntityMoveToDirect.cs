@@ -9,12 +9,16 @@ public sealed class VyrEntityMoveToDirect : ActMover
     private Vector3 mEndPos;
     private bool isLevelled;
 
+    /// <summary>Where the move begins.</summary>
     public Vector3 StartPos { get => mStartPos; set => mStartPos = value; }
 
+    /// <summary>Where the move ends.</summary>
     public Vector3 EndPos { get => mEndPos; set => mEndPos = value; }
 
+    /// <summary>How long the move takes, in game seconds.</summary>
     public float MaxTime { get => mTime; set => mTime = value; }
 
+    /// <summary>Ends the move where it is.</summary>
     public void StopMove() => LifeOver = true;
 
     public override void Update()

@@ -22,24 +22,31 @@ public sealed class VyrEntityShake : ActMover
     /// <summary>The spring's first acceleration.</summary>
     public float Force { get => force; set => force = value; }
 
+    /// <summary>How hard the spring pulls back, per unit of displacement.</summary>
     public float Spring { get => spring; set => spring = value; }
 
+    /// <summary>The share of its speed that the shake loses in a shake second.</summary>
     public float Attenuation { get => attenuation; set => attenuation = value; }
 
+    /// <summary>Shake seconds per game second.</summary>
     public float Timescale { get => timescale; set => timescale = value; }
 
+    /// <summary>How long the shake lasts, in shake seconds.</summary>
     public float ExistTime { get => existTime; set => existTime = value; }
 
     /// <summary>Throws the entity up at <see cref="InitialSpeed"/> against <see cref="Gravity"/> instead of shaking it.</summary>
     public bool GravityMode { get; set; }
 
+    /// <summary>The upward speed of a throw, in units a second.</summary>
     public float InitialSpeed { get; set; }
 
+    /// <summary>The downward pull on a throw, in units a second squared.</summary>
     public float Gravity { get; set; }
 
     /// <summary>Stored only.</summary>
     public Transform? Target { get; set; }
 
+    /// <summary>Starts from rest at the entity's present position.</summary>
     public void StartShake()
     {
         pull = velociy = time = mLastShiftY = 0;
@@ -48,6 +55,7 @@ public sealed class VyrEntityShake : ActMover
         isDisplaced = true;
     }
 
+    /// <summary>Takes a step of the shake or the throw; once its time is over the shake ends.</summary>
     public override void Update()
     {
         if (existTime < time)

@@ -15,6 +15,7 @@ public sealed class VyrBirdEntityMoveTo : VyrEntityComponent
 
     private VyrBirdEntity Bird => (VyrBirdEntity)Entity;
 
+    /// <summary>What the bird does from its next update on.</summary>
     public void SetBirdActionState(BirdActionState state) => mBirdActionState = state;
 
     public void SetTargetPos(Vector3 targetPos)

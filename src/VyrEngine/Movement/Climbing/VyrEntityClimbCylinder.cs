@@ -67,12 +67,14 @@ public sealed partial class VyrEntityClimbCylinder : VyrEntityComponent
         SetSpeeds(cos * speed, sin * speed);
     }
 
+    /// <summary>Holds still on the pole, facing its axis.</summary>
     public void PauseClimbCylinder()
     {
         mDegree = ClimbStick.Released;
         FaceAxis();
     }
 
+    /// <summary>Ends the climb where it is.</summary>
     public void StopClimbCylinder()
     {
         mXWSpeed = mSpeedY = mRotation = 0;

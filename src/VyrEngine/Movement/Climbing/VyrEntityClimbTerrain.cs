@@ -38,6 +38,7 @@ public sealed partial class VyrEntityClimbTerrain : VyrEntityComponent
         Enable = true;
     }
 
+    /// <summary>Ends the climb and forgets its callbacks; the next climb starts from the usual distances.</summary>
     public void StopCheckClimb()
     {
         (mSpeed, mSlopeDis, mMaxDis) = (0, DefaultSlopeDis, DefaultMaxDis);
@@ -55,6 +56,7 @@ public sealed partial class VyrEntityClimbTerrain : VyrEntityComponent
         mTempDirSpeed = mMoveDir.X;
     }
 
+    /// <summary>Holds still on the slope.</summary>
     public void ClimbTerrainPause() => mDegree = ClimbStick.Released;
 
     public override void Update()

@@ -55,6 +55,7 @@ public sealed partial class VyrEntityFreeFlyTo
         Announce();
     }
 
+    /// <summary>Ends the climb or sink that <see cref="FreeFlyVertical"/> began, and the point, stick and close-in flights.</summary>
     public void FreeFlyVerticalStop()
     {
         _bFlyVertical = _bFlyVerticalUp = false;

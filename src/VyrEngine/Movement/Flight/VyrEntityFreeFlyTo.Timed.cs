@@ -18,12 +18,16 @@ public sealed partial class VyrEntityFreeFlyTo
     /// <summary>Whether a fly-up is running.</summary>
     public bool IsMoving { get => _isMoving; set => _isMoving = value; }
 
+    /// <summary>The length of the last fly-up or flight through points, in seconds.</summary>
     public float GetCurveDuration() => _mTimeOut;
 
     /// <summary>Where a fly-up from <paramref name="pos"/> ends. The duration is left as it is.</summary>
     public Vector3 GetFlyUpTarget(ref float duration, Vector3 pos, Vector3 beginSpeed, Vector3 accSpeed) =>
         Ballistics.PointAt(pos, beginSpeed, accSpeed, duration);
 
+    /// <summary>
+    /// Flies from where the actor is along a curve of that speed and acceleration for <paramref name="duration"/> seconds, then calls back.
+    /// </summary>
     public void FreeFlyUp(Vector3 beginSpeed, Vector3 accSpeed, float duration, Action? onReach)
     {
         (_mBeginPos, _mBeginSpeed, _mAccSpeed) = (Actor.Position, beginSpeed, accSpeed);
@@ -62,8 +66,10 @@ public sealed partial class VyrEntityFreeFlyTo
         EnterFlyState();
     }
 
+    /// <summary>Holds the flight through points where it is.</summary>
     public void PauseFlyByBezierCurve() => bFlyByBezier = false;
 
+    /// <summary>Lets a held flight through points go on, unless it is over.</summary>
     public void ResumeFlyByBezierCurve() => bFlyByBezier |= mBezierCurve != null && _mTime < _mTimeOut;
 
     private void StepFlyUp()

@@ -18,6 +18,7 @@ public sealed class VyrEntityFreeMove : VyrEntityComponent
 
     private float DistanceLeft => Vector3.Distance(mTargetPos, mCurPos);
 
+    /// <summary>Moves straight to the point at <paramref name="speed"/> units a second, then calls back.</summary>
     public void MoveTo(Vector3 targetPos, float speed, Action? onReach)
     {
         (mTargetPos, mSpeed, mCurPos, mOnReach) = (targetPos, speed, Entity.Position, onReach);

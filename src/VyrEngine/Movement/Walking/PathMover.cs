@@ -32,10 +32,13 @@ public abstract class PathMover : VyrEntityComponent
 
     private protected PathMover() => mEnable = false;
 
+    /// <summary>True from a walk's start until it stops or arrives.</summary>
     public bool IsMoving => mIsMoving;
 
+    /// <summary>The callback of the walk under way, which runs on arrival.</summary>
     public Action? MoveToFinishCallback => mCompleteCallBack;
 
+    /// <summary>Units a second: the walk's own for <see cref="MoveStraightByTime(Vector3, float, Action)"/>, else the walker's.</summary>
     public float Speed => SpeedOf(Entity);
 
     /// <summary>The navigation flags under the entity, sampled every fifth update.</summary>
@@ -47,10 +50,13 @@ public abstract class PathMover : VyrEntityComponent
     public List<Vector3> MoveTo(Vector3 endPos, Action? onReach, float dis = 0) =>
         IsFinite(endPos, nameof(endPos)) ? WalkRoute(endPos, onReach, dis, mergeDistance: 0) : mPath;
 
+    /// <inheritdoc cref="MoveTo(Vector3, Action, float)"/>
     public List<Vector3> MoveTo(float x, float y, float z, Action? onReach, float dis = 0) => MoveTo(new Vector3(x, y, z), onReach, dis);
 
+    /// <summary>The same as <see cref="MoveTo(Vector3, Action, float)"/>.</summary>
     public List<Vector3> MoveClose(Vector3 endPos, Action? onReach, float dis) => MoveTo(endPos, onReach, dis);
 
+    /// <inheritdoc cref="MoveTo(Vector3, Action, float)"/>
     public List<Vector3> MoveClose(float x, float y, float z, Action? onReach, float dis) => MoveTo(x, y, z, onReach, dis);
 
     /// <summary>Walks the points as they are. The list becomes the mover's own.</summary>
@@ -69,6 +75,7 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>Walks to the terrain under a point of the user interface. Where there is none it stops, without the callback.</summary>
     public List<Vector3> MoveToScreen(float x, float y, Action? onReach) => WalkToTerrain(x, y, onReach) ?? mPath;
 
+    /// <summary>Walks straight to the point, without a route.</summary>
     public void MoveStraight(Vector3 endPos, Action? onReach)
     {
         if (!IsFinite(endPos, nameof(endPos))) return;
@@ -78,6 +85,7 @@ public abstract class PathMover : VyrEntityComponent
         Begin(mPath, onReach);
     }
 
+    /// <inheritdoc cref="MoveStraight(Vector3, Action)"/>
     public void MoveStraight(float x, float y, float z, Action? onReach) => MoveStraight(new Vector3(x, y, z), onReach);
 
     /// <summary>Walks straight at the speed that takes <paramref name="time"/>; without any time it takes one step.</summary>
@@ -90,6 +98,7 @@ public abstract class PathMover : VyrEntityComponent
         mTempSpeed = time > 0 ? Vector3.Distance(entity.Position, endPos) / time : float.MaxValue;
     }
 
+    /// <inheritdoc cref="MoveStraightByTime(Vector3, float, Action)"/>
     public void MoveStraightByTime(float x, float y, float z, float time, Action? onReach) =>
         MoveStraightByTime(new Vector3(x, y, z), time, onReach);
 
@@ -104,6 +113,7 @@ public abstract class PathMover : VyrEntityComponent
         WalkRoute(endP, onReach, stopDistance: 0, offset.LengthSquared() > SmallestMergeSquared ? offset.Length() : 0);
     }
 
+    /// <inheritdoc cref="MovePos(Vector3, Vector3, Action)"/>
     public void MovePos(float startX, float startY, float startZ, float endX, float endY, float endZ, Action? onReach) =>
         MovePos(new Vector3(startX, startY, startZ), new Vector3(endX, endY, endZ), onReach);
 
@@ -131,22 +141,27 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>Holds this walk and every later one until <see cref="RestartMove"/>.</summary>
     public void PauseMove() => mPaused = true;
 
+    /// <summary>Lets the walks that <see cref="PauseMove"/> held go on.</summary>
     public void RestartMove() => mPaused = false;
 
+    /// <summary>Turns the entity towards the node that it is heading for, while it walks.</summary>
     public void AdjustRotate()
     {
         var entity = Entity;
         if (mIsMoving) Face(entity, mCurTagert - entity.Position);
     }
 
+    /// <summary>The live path of the last walk.</summary>
     public List<Vector3> GetMovePath() => mPath;
 
     /// <summary>The entity's position and the nodes after the one it is heading for, or else the last node; null while standing.</summary>
     public List<Vector3>? GetCurMovePath() =>
         mIsMoving ? [Entity.Position, .. mPath.Skip(Math.Min(mNodeIndex, mPath.Count - 1))] : null;
 
+    /// <summary>The last node of the path; zero without one.</summary>
     public Vector3 GetTargetPos() => mPath.Count > 0 ? mPath[^1] : Vector3.Zero;
 
+    /// <summary>Samples the flags under the entity, then, unless the walk is paused, takes its step for this frame.</summary>
     public override void Update()
     {
         var entity = Entity;

@@ -11,8 +11,10 @@ public partial class VyrAssetBundleCacheManager
 
     static VyrAssetBundleCacheManager() => StaticState.OnReset(() => instance = null);
 
+    /// <summary>The one manager, made at the first use.</summary>
     public static VyrAssetBundleCacheManager Instance => instance ??= new VyrAssetBundleCacheManager();
 
+    /// <summary>The bundles that are loaded or on their way.</summary>
     public VyrAssetBundleCache Cache => cache;
 
     public void Update()

@@ -7,13 +7,17 @@ public class IndexMapItem
 {
     public const string INDEX_MAP_SPLITER = ":";
 
+    /// <summary>The asset.</summary>
     public string name = "";
+    /// <summary>The bundle that holds the asset.</summary>
     public string bundlename = "";
+    /// <summary>The bundle's length in bytes.</summary>
     public long bundlelength;
 
     /// <summary>The separators that a line may use, in the order in which they are tried.</summary>
     public static string[] GetSpliterList() => [" : ", INDEX_MAP_SPLITER];
 
+    /// <summary>The items of an index file, one for each line that is not empty.</summary>
     public static List<IndexMapItem> Read(string text)
     {
         var items = new List<IndexMapItem>();
@@ -26,6 +30,7 @@ public class IndexMapItem
         return items;
     }
 
+    /// <exception cref="InvalidDataException">Fewer than three fields, or a length that no file has; the line is named.</exception>
     public void FromString(string line)
     {
         string[] fields = line.Split(GetSpliterList(), StringSplitOptions.None);

@@ -24,6 +24,7 @@ public class VyrBundleMap
     /// <summary>Replaces the items, and adds to the resource manager's index, which no read ever empties.</summary>
     public bool Read(string text) => Take(text, replace: true, withIndex: true);
 
+    /// <summary>Adds the items, keeping those already read under the same names, and adds to the index.</summary>
     public bool AppendRead(string text) => Take(text, replace: false, withIndex: true);
 
     /// <summary>Replaces the items and leaves the index alone.</summary>

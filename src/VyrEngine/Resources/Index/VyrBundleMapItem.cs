@@ -28,6 +28,7 @@ public class VyrBundleMapItem
         set => _finalName = value;
     }
 
+    /// <summary>The stored file's MD5, which a stored copy must match once a run; where it is no digest, the copy need only open.</summary>
     public string MD5
     {
         get => _md5;

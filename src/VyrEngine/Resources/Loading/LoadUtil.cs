@@ -20,6 +20,7 @@ public static class LoadUtil
     /// <summary>Content may be missing from the installed package, and is then fetched from the server.</summary>
     public static bool IsHotLoading { get; set; }
 
+    /// <summary>The path of a file in the read-only content that ships with the program.</summary>
     public static string GetStreamAssetPath(string name) => $"{Application.StreamingAssetsFolder}/{Named(name)}";
 
     /// <summary>Test a name from outside with <see cref="SafePath"/> first.</summary>

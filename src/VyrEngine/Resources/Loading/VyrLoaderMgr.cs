@@ -23,6 +23,7 @@ public class VyrLoaderMgr : ResComponent
         set => mMaxLoader = value;
     }
 
+    /// <summary>True when no load waits and none runs.</summary>
     public bool IsFree() => mListLoader.Count == 0 && mDownLoader.Count == 0;
 
     public bool CanStartDownLoad() => bDynamicDownload;

@@ -24,6 +24,7 @@ public partial class VyrAmbientNPCEntity
     private bool mIsCarType;
     private bool? wheelsSpunAtFirst;
 
+    /// <summary>The car that this one follows and stops behind.</summary>
     public VyrAmbientNPCEntity? FrontCar => mFrontCar;
 
     private Transform? Front => mFrontTrans != null ? mFrontTrans : mFrontTrans = FindBone(FrontPoint);
@@ -33,6 +34,7 @@ public partial class VyrAmbientNPCEntity
     /// <summary>Makes it follow the car in front and switch its lights.</summary>
     public void SetCarType() => mIsCarType = true;
 
+    /// <summary>The car to follow and stop behind; null lets this one drive free.</summary>
     public void SetFrontCar(VyrAmbientNPCEntity? frontCar) => mFrontCar = frontCar;
 
     /// <summary>A car that waits at a crossing does not move on by itself; the game restarts it.</summary>

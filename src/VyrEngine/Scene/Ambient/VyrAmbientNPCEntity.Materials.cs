@@ -5,6 +5,7 @@ namespace VyrEngine;
 
 public partial class VyrAmbientNPCEntity
 {
+    /// <summary>The material changes of the loaded model; null before any were asked for.</summary>
     public VyrActorChangeMaterialComponent? MatMgr => MaterialFront;
 
     /// <summary>Fades the materials themselves, for a model that is no crowd model.</summary>
@@ -20,6 +21,7 @@ public partial class VyrAmbientNPCEntity
         front.SetRenderQueue(ACT_FadeTo, RenderQueues.Transparent);
     }
 
+    /// <summary>Ends the fade that <see cref="SwitchFadeTo"/> began.</summary>
     public void ClearFadeTo() => ClearMaterialChange(ACT_FadeTo);
 
     /// <summary>Switches a car's lights off by day and on by night.</summary>

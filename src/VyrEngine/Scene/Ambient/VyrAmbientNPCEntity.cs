@@ -12,10 +12,12 @@ public partial class VyrAmbientNPCEntity : VyrSceneryEntity
     /// <summary>Kept up by the container, which fades it by them.</summary>
     public bool IsNearLastPathPos, IsNearHero;
 
+    /// <summary>Made by <see cref="VyrGameScene.AddAmbientNPCEntity"/>, which also registers it.</summary>
     public VyrAmbientNPCEntity() => EntityType = EntityType.AmbientNPCEntity;
 
     public AmbientNPCEntityObject EntityObj => (AmbientNPCEntityObject)State;
 
+    /// <summary>True while it walks a path.</summary>
     public bool IsMoving => IsValid() && Mover.IsMoving;
 
     private VyrAmbientNPCEntityMoveTo Mover => EntityObj.mEntityMoveComponent!;
@@ -27,8 +29,10 @@ public partial class VyrAmbientNPCEntity : VyrSceneryEntity
         Mover.MoveTo(path, onReach);
     }
 
+    /// <summary>Walks the points as they are, without a callback.</summary>
     public void MoveToPath(Vector3[] path) => MoveToPathCallback(path, null);
 
+    /// <summary>Walks the points as they are, and calls back on arrival.</summary>
     public void MoveToPathCallback(Vector3[] path, Action? onReach) => MoveTo([.. path], onReach);
 
     /// <summary>Only stops: an ambient character plans no routes.</summary>
@@ -37,35 +41,41 @@ public partial class VyrAmbientNPCEntity : VyrSceneryEntity
     /// <summary>Calls back at once and stops: an ambient character plans no routes.</summary>
     public List<Vector3> MoveToCallBack(float x, float y, float z, Action? onReach) => MoveTo(x, y, z, onReach);
 
+    /// <summary>Stops with the stop notifications but without the completion callback.</summary>
     public void StopMove()
     {
         if (IsValid()) Mover.StopMove();
     }
 
+    /// <summary>Holds the walk, and a car's wheels, until <see cref="RestartMove"/>.</summary>
     public void PauseMove()
     {
         SetWheelRotationEnabled(false);
         if (IsValid()) Mover.PauseMove();
     }
 
+    /// <summary>Lets the walk, and a car's wheels, go on.</summary>
     public void RestartMove()
     {
         SetWheelRotationEnabled(true);
         if (IsValid()) Mover.RestartMove();
     }
 
+    /// <summary>Pauses the effects, then the walk.</summary>
     public override void Pause()
     {
         base.Pause();
         PauseMove();
     }
 
+    /// <summary>Restarts the effects, then the walk.</summary>
     public override void Restart()
     {
         base.Restart();
         RestartMove();
     }
 
+    /// <summary>Switches the colliders of the loaded model on or off.</summary>
     public void SetColliderEnable(bool enable) => SetCollidersEnabled(enable);
 
     /// <summary>Finds none and logs so: an ambient character never stands in a trigger volume.</summary>

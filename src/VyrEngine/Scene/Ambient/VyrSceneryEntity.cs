@@ -21,12 +21,14 @@ public abstract class VyrSceneryEntity : VyrAnimatorEntity, IPathWalker
         set => Scenery._onUserMoveTo = value;
     }
 
+    /// <summary>Runs when a walk stops or arrives.</summary>
     public Action? OnUserStopMove
     {
         get => Scenery._onUserStopMove;
         set => Scenery._onUserStopMove = value;
     }
 
+    /// <summary>Runs when a walk begins from standing.</summary>
     public Action? OnUserBeginMove
     {
         get => Scenery._onUserBeginMove;

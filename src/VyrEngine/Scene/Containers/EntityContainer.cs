@@ -18,6 +18,7 @@ public abstract partial class EntityContainer<T> : VyrSceneComponent where T : E
         set => _playingEffectNum = value < 0 ? _playingEffectNum : value;
     }
 
+    /// <summary>Takes the entity in, by its id; during the update pass, right after it.</summary>
     public void AddEntity(T entity)
     {
         if (_isUpdating)
@@ -30,6 +31,9 @@ public abstract partial class EntityContainer<T> : VyrSceneComponent where T : E
         OnAdded(entity);
     }
 
+    /// <summary>
+    /// Deletes and destroys the entity with that id; during the update pass, right after it. An unknown id changes nothing.
+    /// </summary>
     public void DelEntity(int id)
     {
         if (_isUpdating)
@@ -43,17 +47,20 @@ public abstract partial class EntityContainer<T> : VyrSceneComponent where T : E
         }
     }
 
+    /// <inheritdoc cref="DelEntity(int)"/>
     public void DelEntity(T? entity)
     {
         if (entity is not null) DelEntity(entity.ID);
     }
 
+    /// <summary>The entity with that id; null when there is none.</summary>
     public T? GetEntityByID(int id) => mEntityDic.GetValueOrDefault(id);
 
     /// <summary>Given no object, it finds the first entity that has none.</summary>
     public T? GetEntityByGameObject(SceneObject? sceneObject) =>
         mEntityDic.Values.FirstOrDefault(entity => entity.GameObject == sceneObject);
 
+    /// <summary>The entities taken in, not counting those added during the update pass.</summary>
     public int GetEntityCount() => mEntityDic.Count;
 
     public void AddLateUpdatComponet(VyrBaseComponent component) => mEntityLateComponent.TryAdd(component.GUID, component);

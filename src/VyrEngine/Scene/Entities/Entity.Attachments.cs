@@ -16,10 +16,20 @@ public partial class Entity
     private VyrEntityAttachComponent? Attachments => GetComponent<VyrEntityAttachComponent>();
 
     /// <summary>Creates an attachment under <paramref name="tm"/>, or under the root. The caller loads it.</summary>
-    public Entity? AddAttach(string name, Transform? tm) => GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, tm);
+    /// <exception cref="ArgumentNullException">No name; nothing is attached.</exception>
+    public Entity? AddAttach(string name, Transform? tm)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, tm);
+    }
 
     /// <summary>Creates an attachment on a bind point, which is looked up again when this entity loads. The caller loads it.</summary>
-    public Entity? AddAttach(string name, string? bd) => GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, bd);
+    /// <exception cref="ArgumentNullException">No name; nothing is attached.</exception>
+    public Entity? AddAttach(string name, string? bd)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(name, bd);
+    }
 
     /// <summary>Attaches an entity that has loaded; one that has not is ignored.</summary>
     public void AddAttach(Entity attach, Transform? tm) => GetOrAddEntityComponent<VyrEntityAttachComponent>()?.AddAttach(attach, tm);
@@ -30,13 +40,16 @@ public partial class Entity
     /// <summary>Deletes the attachment or, with <paramref name="noDelete"/>, sets it free and hides it.</summary>
     public void RemoveAttach(Entity? attach, bool noDelete = false) => Attachments?.RemoveAttach(attach, noDelete);
 
+    /// <summary><see cref="RemoveAttach"/> of the attachment with that id.</summary>
     public void RemoveAttachByID(int id, bool noDelete = false) => Attachments?.RemoveAttachByID(id, noDelete);
 
+    /// <summary>The first attachment with that id that has not been deleted.</summary>
     public Entity? GetAttchById(int id) => Attachments?.GetAttchById(id);
 
     /// <summary>The first attachment whose resource name contains <paramref name="name"/>.</summary>
     public Entity? GetAttchByName(string name) => Attachments?.GetAttchByName(name);
 
+    /// <summary>Appends the attachments with those ids, also such as have been deleted.</summary>
     public void GetAttachesByIds(List<int> ids, List<Entity> attach_lst) => Attachments?.GetAttachesByIDs(ids, attach_lst);
 
     /// <summary>Visits every attachment, also those that have since been deleted.</summary>
@@ -45,10 +58,15 @@ public partial class Entity
     /// <inheritdoc cref="WalkAttaches(Action{Entity})"/>
     public void WalkAttaches<T>(Action<Entity, T>? callback, T val) => Attachments?.WalkAttaches(callback, val);
 
+    /// <summary>
+    /// Calls back with <paramref name="val"/> for each attachment that the filter admits, in order; nothing without both.
+    /// </summary>
     public void WalkAttaches<T>(Action<Entity, T>? callback, Func<Entity, bool>? filter_func, T val) =>
         Attachments?.WalkAttaches(callback, filter_func, val);
 
-    /// <summary>Attaches an effect without loading it. It lasts <paramref name="time"/> seconds from its arrival, or for ever at 0.</summary>
+    /// <summary>
+    /// Attaches an effect without loading it. It lasts <paramref name="time"/> seconds from its arrival, or for ever at 0 or less.
+    /// </summary>
     public Entity? AddEffect(string name, string? BindPoint, float time)
     {
         var effect = AddAttach(name, BindPoint);
@@ -81,11 +99,13 @@ public partial class Entity
         return effect.ID;
     }
 
+    /// <summary>Deletes the first attachment whose resource name contains <paramref name="name"/>; nothing without a name.</summary>
     public void DelEffect(string? name)
     {
         if (!string.IsNullOrEmpty(name)) RemoveAttach(GetAttchByName(name));
     }
 
+    /// <summary>Deletes the attachment with that id.</summary>
     public void DelEffectByID(int id) => RemoveAttachByID(id);
 
     IEntity? IEntity.AddAttach(string name, string bd) => AddAttach(name, bd);

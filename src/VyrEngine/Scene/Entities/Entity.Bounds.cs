@@ -9,6 +9,7 @@ public partial class Entity
     /// <summary>The behaviour that spins a car's wheels, once <see cref="SetCar"/> has found it.</summary>
     public WheelRotation? wheelRotation;
 
+    /// <summary>Set by <see cref="SetCar"/>: the wheels of a car spin while it moves.</summary>
     public bool isCar;
 
     /// <summary>The box relative to the entity's position. It is set unscaled and reads back scaled.</summary>
@@ -18,6 +19,7 @@ public partial class Entity
         set => Box.Bound = value;
     }
 
+    /// <summary>The scaled box, moved to the entity's position.</summary>
     public Bounds BoundInScene => Box.BoundInScene;
 
     private VyrEntityBoundComponent Box => Require<VyrEntityBoundComponent>();
@@ -29,25 +31,32 @@ public partial class Entity
         Bound = new Bounds(new Vector3(0, mode == BoxStandingOnOrigin ? by / 2 : 0, 0), new Vector3(bx, by, bz));
     }
 
+    /// <summary>Whether the ray hits the box; false for an entity that has none.</summary>
     public bool Raycast(Ray rayInScene) => GetComponent<VyrEntityBoundComponent>()?.Raycast(rayInScene) ?? false;
 
+    /// <summary>Whether the ray hits the box, and how far along it; false and 0 for an entity that has none.</summary>
     public bool Raycast(Ray rayInScene, out float distance)
     {
         distance = 0;
         return GetComponent<VyrEntityBoundComponent>() is { } box && box.Raycast(rayInScene, out distance);
     }
 
+    /// <summary>Whether the box overlaps <paramref name="boundInScene"/>; false for an entity that has none.</summary>
     public bool Intersect(Bounds boundInScene) => GetComponent<VyrEntityBoundComponent>()?.Intersect(boundInScene) ?? false;
 
+    /// <summary>Whether the box contains the point.</summary>
     public bool Contains(Vector3 posInScene) => Box.Contains(posInScene);
 
+    /// <summary>Whether the box contains <paramref name="boundInScene"/>.</summary>
     public bool Contains(Bounds boundInScene) => Box.Contains(boundInScene);
 
     /// <summary>Whether <paramref name="boundInScene"/> contains the entity's box.</summary>
     public bool InBound(Bounds boundInScene) => Box.InBound(boundInScene);
 
+    /// <summary>Draws the box where it is now, or stops drawing it; only on an entity that has loaded.</summary>
     public virtual void ShowBoundLineRenderer(bool showLine) => Box.ShowBoundLineRenderer(showLine);
 
+    /// <summary>Scales the box again by the entity's scale on x, after a change of scale.</summary>
     public void OnScaleChg() => GetComponent<VyrEntityBoundComponent>()?.OnScaleChg();
 
     /// <summary>Calls back once, when the condition first holds for the target's position and this entity's.</summary>

@@ -27,7 +27,9 @@ public partial class Entity
     public void StartOutlineEffect(float outlineWidth, Color color) =>
         GetOrAddEntityComponent<VyrEntityEffectOutlineComponent>()?.StartEffect(outlineWidth, color);
 
+    /// <summary>Marks the entity as no longer outlined.</summary>
     public void StopOutlineEffect() => Require<VyrEntityEffectOutlineComponent>().Stop();
 
+    /// <summary>Takes the main camera again for an outline under way.</summary>
     public void RestartOutlineEffect() => Require<VyrEntityEffectOutlineComponent>().Restart();
 }

@@ -11,6 +11,7 @@ public partial class Entity
         set => SetLayer(value);
     }
 
+    /// <summary>Puts the loaded object and those under it, but for protected layers, in that layer; kept for one still to come.</summary>
     public virtual void SetLayer(int nlayer)
     {
         if (!IsValid()) return;

@@ -6,12 +6,14 @@ public partial class Entity
     private const string RootBindPoint = "self";
     private const float ShortestOrientation = 0.001f;
 
+    /// <summary>The world position once loaded; before, the stored one, which becomes local under the parent on arrival.</summary>
     public virtual Vector3 Position
     {
         get => GetPos();
         set => SetPos(value);
     }
 
+    /// <summary>The world rotation once loaded; before, the stored one, which becomes local under the parent on arrival.</summary>
     public virtual Quaternion Rotation
     {
         get => GetRotation();
@@ -25,7 +27,7 @@ public partial class Entity
         set => SetOrientation(value);
     }
 
-    /// <summary>The local scale.</summary>
+    /// <summary>The local scale, stored for an object that is still to come; the box follows its x.</summary>
     public virtual Vector3 Scale
     {
         get => GetScale();
@@ -46,14 +48,17 @@ public partial class Entity
         set => SetParent(value);
     }
 
+    /// <inheritdoc cref="Scale"/>
     public void SetScale(float x, float y, float z) => SetScale(new Vector3(x, y, z));
 
+    /// <summary>Sets the position under the parent, stored for an object that is still to come.</summary>
     public void SetLocalPosition(Vector3 pos)
     {
         State.mPos = pos;
         if (IsPlaced(out var root)) root.LocalPosition = pos;
     }
 
+    /// <summary>Sets the rotation under the parent, stored for an object that is still to come.</summary>
     public void SetLocalRotation(Quaternion rot)
     {
         State.mRotation = rot;
@@ -83,6 +88,7 @@ public partial class Entity
         return name is not (null or RootBindPoint) && FindBone(name) is var bone && bone != null ? bone : root;
     }
 
+    /// <summary>The transform of that name under the loaded object; null when there is none or nothing has loaded.</summary>
     public Transform? FindBone(string name)
     {
         BuildBoneLookup();

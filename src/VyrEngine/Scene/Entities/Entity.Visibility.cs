@@ -28,6 +28,7 @@ public partial class Entity
     /// <summary>True while no flag hides the entity. A lock does not enter into it.</summary>
     public bool ResultRenderVisible => IsValid() && GetRenderVisibleMask() == 0;
 
+    /// <summary>Raises or clears one flag that hides the entity; the attachments follow when the result changes.</summary>
     public void SetRenderVisibleWithFlag(EntityVisibleFlag flag, bool value)
     {
         if (PrepareVisibility() is not { } service) return;
@@ -37,6 +38,7 @@ public partial class Entity
         if (service.ResultRenderVisible != before) SetAttachRenderVisible(service.ResultRenderVisible);
     }
 
+    /// <summary>Whether that flag lets the entity show; false on a deleted entity.</summary>
     public bool GetRenderVisibleWithFlag(EntityVisibleFlag flag) => getRenderVisibleComponent()?.GetRenderVisibleWithFlag(flag) ?? false;
 
     /// <summary>Bit n is set while flag n hides the entity.</summary>
@@ -45,6 +47,7 @@ public partial class Entity
     /// <summary>Holds the entity and its attachments shown or hidden, whatever the flags say, unless another name holds them.</summary>
     public void LockRenderVisible(string lock_name, bool val) => PrepareVisibility()?.LockRenderVisible(lock_name, val);
 
+    /// <summary>Ends the hold of that name here and on the attachments, and applies the flags again.</summary>
     public void UnlockRenderVisible(string lock_name) => PrepareVisibility()?.UnlockRenderVisible(lock_name);
 
     /// <summary>Keeps the animator running while this flag hides the entity.</summary>
@@ -53,12 +56,14 @@ public partial class Entity
     /// <summary>Lets acts play while this flag hides the entity.</summary>
     public void SetEnableFlagForACT(EntityVisibleFlag flag) => getRenderVisibleComponent()?.SetEnableFlagForACT(flag);
 
+    /// <summary>Tells the entity's parts again whether it shows, by the lock or else by the flags.</summary>
     public void ApplyRenderVisible() => m_EntityObj?.mVisibleComponet?.ApplyRenderVisible();
 
     /// <summary>The visibility service, added on first use; null on a deleted entity.</summary>
     public VyrEntityRenderVisServiceComp? getRenderVisibleComponent() =>
         IsValid() ? m_EntityObj.mVisibleComponet ??= Require<VyrEntityRenderVisServiceComp>() : null;
 
+    /// <summary>Shows or hides the attachments and the objects that timelines bound to the entity.</summary>
     public virtual void SetAttachRenderVisible(bool vis)
     {
         GetOrAddEntityComponent<VyrEntityAttachComponent>()?.SetAttachRenderVisible(vis);
@@ -93,6 +98,7 @@ public partial class Entity
         if (!timelines.Contains(tlID)) timelines.Add(tlID);
     }
 
+    /// <summary>Ends what <see cref="AddTimelineControlBindBones"/> began for that timeline.</summary>
     public void RemoveTimelineControlBindBones(string tlID, SceneObject? bind)
     {
         if (bind == null || timelineControlBinds is null || !timelineControlBinds.TryGetValue(bind, out var timelines)) return;
@@ -101,6 +107,7 @@ public partial class Entity
         if (timelines.Count == 0) timelineControlBinds.Remove(bind);
     }
 
+    /// <summary>Switches the objects that timelines bound to the entity on or off.</summary>
     public void SetTimelineControlBindsVisible(bool show)
     {
         if (timelineControlBinds is null) return;
@@ -113,6 +120,7 @@ public partial class Entity
     /// <summary>A level above <see cref="ShadowLevel.None"/> may be set before the load.</summary>
     public virtual void SetShadowLevel(ShadowLevel level) => GetShadowComponent(level > ShadowLevel.None)?.SetShadowLevel(level);
 
+    /// <summary>The level of the entity's shadow; <see cref="ShadowLevel.None"/> without one.</summary>
     public virtual ShadowLevel GetShadowLevel() => GetShadowComponent(false)?.GetShadowLevel() ?? ShadowLevel.None;
 
     internal void SetShadowVisible(bool vis) => GetShadowComponent(false)?.SetShadowVisible(vis);

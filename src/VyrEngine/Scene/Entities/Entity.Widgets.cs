@@ -14,19 +14,23 @@ public partial class Entity
         Require<VyrEntityHeadComponent>().AddHeadUI(
             comp, type, parent, root, dist, actorDist, scaleDist, scaleSpeed, minScale, maxScale, alphaSpeed, minAlpha, maxAlpha, delay);
 
+    /// <summary>Parks the name plate and lets go of it.</summary>
     public void RemoveHeadNameUI() => NamePlate?.RemoveHeadUI();
 
     /// <inheritdoc cref="VyrEntityHeadComponent.ChildControlAllHide"/>
     public void SetChildControlAllHide(bool flag) => NamePlate?.ChildControlAllHide = flag;
 
+    /// <summary>Shows or hides the name plate; a hidden entity hides it all the same.</summary>
     public void SetHeadNameUIVisible(bool flag) => NamePlate?.ShowUI = flag;
 
     /// <summary>Keeps a widget at a bind point, on the screen or in the world. The entity must have loaded.</summary>
     public void AddBindUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
         Require<VyrEntityBindUI>().AddBindUI(UIName, comp, parent, root, bindPoint, is3D);
 
+    /// <summary>Parks the widget of that name and lets go of it.</summary>
     public void RemoveBindUI(string UIName) => BoundWidgets?.RemoveBindUI(UIName);
 
+    /// <summary>Shows or hides the widget of that name; a name that was never added is logged.</summary>
     public void SetBindUIVisible(string UIName, bool flag) => BoundWidgets?.SetBindUIVisible(UIName, flag);
 
     /// <summary>Lays a widget flat at a bind point, with its top towards <see cref="SetTaskNavigationPosition"/>.</summary>
@@ -34,18 +38,21 @@ public partial class Entity
         string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
         BoundWidgets?.AddTaskNavigationUI(UIName, comp, parent, root, bindPoint, is3D);
 
+    /// <summary>Sets the point towards which the task navigation widget's top turns; nothing without that widget.</summary>
     public void SetTaskNavigationPosition(Vector3 target) => BoundWidgets?.SetTaskNavigationPosition(target);
 
     /// <summary>Keeps a widget at the point that <see cref="SetNPCTalkHeadUIPosition"/> gives.</summary>
     public void AddNPCTalkHeadUI(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D) =>
         BoundWidgets?.AddNPCTalkHeadUI(UIName, comp, parent, root, bindPoint, is3D);
 
+    /// <summary>Sets the point at which the talk widget is kept; nothing without that widget.</summary>
     public void SetNPCTalkHeadUIPosition(Vector3 position) => BoundWidgets?.SetNPCTalkHeadUIPosition(position);
 
     /// <inheritdoc cref="VyrEntityHeadEmotion.PlayHeadEmotion"/>
     public void PlayHeadEmotion(string prefabAsset, float scale, string bindPoint) =>
         GetOrAddEntityComponent<VyrEntityHeadEmotion>()?.PlayHeadEmotion(prefabAsset, scale, bindPoint);
 
+    /// <summary>Takes the head emotion away.</summary>
     public void StopHeadEmotion() => GetOrAddEntityComponent<VyrEntityHeadEmotion>()?.StopHeadEmotion();
 
     /// <inheritdoc cref="VyrEntityDamageComponent.AddDamageUI"/>

@@ -9,6 +9,7 @@ namespace VyrEngine;
 /// </remarks>
 public partial class Entity : IEntity
 {
+    /// <summary>The id of no entity.</summary>
     public const int INVALID_ID = -1;
 
     private const int IdBase = 0x10000;
@@ -34,13 +35,18 @@ public partial class Entity : IEntity
 
     static Entity() => StaticState.OnReset(() => (mDebugCount, OnSetEntityName) = (IdBase, null));
 
+    /// <summary>
+    /// Made by the game scene, whose <see cref="VyrGameScene.AddEntity()"/> also registers it; this alone registers nothing.
+    /// </summary>
     public Entity() => InitObj();
 
+    /// <inheritdoc cref="Entity()"/>
     public Entity(string name) : this() => State.Name = name;
 
     /// <summary>Raised with the new name before any entity's <see cref="Name"/> changes.</summary>
     public static event Action<string>? OnSetEntityName;
 
+    /// <summary>Unique among the entities of a run, from 65,537 on; the game scene finds an entity by it.</summary>
     public virtual int ID
     {
         get => id;
@@ -54,30 +60,35 @@ public partial class Entity : IEntity
         set => State.serverId = value;
     }
 
+    /// <summary>What kind of entity this is; an effect takes the effects' layer when it loads.</summary>
     public EntityType EntityType
     {
         get => State.mEntityType;
         set => State.mEntityType = value;
     }
 
+    /// <summary>Set by <see cref="VyrGameScene.SetHero(Entity)"/>; the hero's acts show their effects at every quality.</summary>
     public bool IsHero
     {
         get => m_BeHero;
         internal set => m_BeHero = value;
     }
 
+    /// <summary>Set by the game for the hero's target, whose act effects show at qualities that allow effects.</summary>
     public bool IsHeroTarget
     {
         get => m_BeHeroTarget;
         set => m_BeHeroTarget = value;
     }
 
+    /// <summary>Set by the game for what belongs to the hero, whose act effects show at every quality.</summary>
     public bool IsHeroChild
     {
         get => m_bHeroChild;
         set => m_bHeroChild = value;
     }
 
+    /// <summary>Whether the scene's picks may find the entity.</summary>
     public bool CanBePickUp
     {
         get => mCanBePickUp;
@@ -98,12 +109,14 @@ public partial class Entity : IEntity
         }
     }
 
+    /// <summary>The same as <see cref="Name"/>.</summary>
     public string ResName
     {
         get => Name;
         set => Name = value;
     }
 
+    /// <summary>The priority of the next <see cref="Load"/>.</summary>
     public virtual LoadPriority Priority
     {
         get => State.Priority;
@@ -125,8 +138,10 @@ public partial class Entity : IEntity
         set => State.SetGameObject(value);
     }
 
+    /// <summary>The loaded object's transform; null until it has arrived.</summary>
     public Transform? Transform => m_EntityObj?.Transform;
 
+    /// <summary>Whether a loaded object is held.</summary>
     public bool BGameObj => m_EntityObj is { BGameObj: true };
 
     /// <summary>True from the first completed load on, whether it succeeded or not.</summary>
@@ -187,6 +202,7 @@ public partial class Entity : IEntity
 
     public static bool operator !=(Entity? left, Entity? right) => !(left == right);
 
+    /// <summary>False once the entity is deleted.</summary>
     [MemberNotNullWhen(true, nameof(m_EntityObj))]
     public bool IsValid() => m_EntityObj is not null;
 
@@ -197,11 +213,13 @@ public partial class Entity : IEntity
     /// <summary>Requests the named resource. Ignored without a name, and until the last load has been released.</summary>
     public virtual void Load() => State.Load();
 
+    /// <summary>Gives back the loaded object and requests the named resource again.</summary>
     public virtual void Reload() => State.Reload();
 
     /// <summary>Starts the components. The game scene does so for actors and triggers; for other kinds it is up to the creator.</summary>
     public virtual void Start() => State.Start();
 
+    /// <summary>Updates the components; a self-deleting entity counts down and is deleted when its time has run out.</summary>
     public virtual void Update()
     {
         var state = State;

@@ -46,6 +46,7 @@ public partial class VyrActorEntity
         if (guid is > 0 and <= int.MaxValue && BGameObj) ActPlayer?.StopACT((int)guid);
     }
 
+    /// <summary>Stops every act of that file that the actor plays, the newest first.</summary>
     public void StopAct(string name) => ActPlayer?.StopACT(name);
 
     /// <inheritdoc cref="VyrEntityACTPlayerComponent.StopACT(ISet{string})"/>

@@ -37,6 +37,7 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="IVyrActorAnimPlayer.PreloadStoryAnim"/>
     public void PreloadStory(string state_name, Action<AnimationClip?>? callback) => AniComp?.PreloadStory(state_name, callback);
 
+    /// <summary>Plays a story state from that share of its length, 0 to 1, once its clip has loaded; calls wait in turn.</summary>
     public void StoryPlay(string state_name, float normalized_time) => AniComp?.StoryPlay(state_name, normalized_time);
 
     public void StoryPlayInFixedTime(string state_name, float fixed_time) => AniComp?.StoryPlayInFixedTime(state_name, fixed_time);
@@ -61,8 +62,10 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="IVyrActorAnimPlayer.ResetAnimator"/>
     public void ResetAnimator() => AniComp?.ResetAnimator();
 
+    /// <summary>Gives the layer of whole-body actions, over the others, a weight of 1 or 0.</summary>
     public void SetAnimatorWholeOverLayerEnable(bool enable) => AniComp?.SetAnimatorWholeOverLayerEnable(enable);
 
+    /// <summary>The hash by which the animator knows a trigger or state; the same name gives the same hash in every run.</summary>
     public int GetTriggerHash(string trigger_name) => NameHash.Of(trigger_name);
 
     /// <summary>Whether the actor stands, with nothing laid over that.</summary>

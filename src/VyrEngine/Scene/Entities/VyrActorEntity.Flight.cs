@@ -38,6 +38,7 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrEntityFreeFlyTo.SetFreeFlyHeroAngle"/>
     public void SetFreeFlyHeroAngle(float angle) => Flier.SetFreeFlyHeroAngle(angle);
 
+    /// <inheritdoc cref="VyrEntityFreeFlyTo.FreeFlyUp"/>
     public void FreeFlyUp(Vector3 beginSpeed, Vector3 accSpeed, float duration, Action? onReach) =>
         Flier.FreeFlyUp(beginSpeed, accSpeed, duration, onReach);
 
@@ -50,11 +51,13 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrEntityFreeFlyTo.FreeFlyVertical"/>
     public void FreeFlyVertical(bool bUp) => Flier.FreeFlyVertical(bUp);
 
+    /// <inheritdoc cref="VyrEntityFreeFlyTo.FreeFlyVerticalStop"/>
     public void FreeFlyVerticalStop() => ExistingFlier?.FreeFlyVerticalStop();
 
     /// <inheritdoc cref="VyrEntityFreeFlyTo.StopFreeFlyDir"/>
     public void StopFreeFlyDir() => ExistingFlier?.StopFreeFlyDir();
 
+    /// <summary>Ends a fly-up, without its callback, and the point, stick and close-in flights; a held vertical flight goes on.</summary>
     public void StopFreeFly() => ExistingFlier?.StopMove();
 
     public void RushFreeFlyChanged(bool bEnter) => ExistingFlier?.RushFreeFlyChanged(bEnter);

@@ -19,10 +19,13 @@ public partial class VyrActorEntity
     public void SwitchHit(float interval, float lerpTimeRate) =>
         StartChange(ACT_Hit, interval, lerpTimeRate)?.SetRenderQueue(ACT_Hit, LateOpaqueQueue);
 
+    /// <summary>Ends the flash; with <paramref name="is_DontClearObjWithLifeTime"/> a flash with a lifetime runs it out.</summary>
     public void ClearHit(bool is_DontClearObjWithLifeTime) => MatMgr?.DoClearChangeMaterial(ACT_Hit, is_DontClearObjWithLifeTime);
 
+    /// <summary>Ends the dissolve, and the actor shows in its own materials again.</summary>
     public void ClearDissolve() => ClearMaterialChange(ACT_Dissolve);
 
+    /// <summary>Fades the alpha over <paramref name="interval"/> seconds, blended and kept out of the depth buffer.</summary>
     public void SwitchFadeTo(float interval, float from, float to)
     {
         if (PreparedFront() is not { } front) return;
@@ -35,6 +38,7 @@ public partial class VyrActorEntity
         front.SetRenderQueue(ACT_FadeTo, FadeQueue);
     }
 
+    /// <summary>Ends the fade, and the actor is drawn opaque in its own materials again.</summary>
     public void ClearFadeTo() => ClearMaterialChange(ACT_FadeTo);
 
     /// <summary>Turns into a black silhouette whose alpha eases from one value to the other.</summary>
@@ -48,17 +52,20 @@ public partial class VyrActorEntity
         front.SetColor(BlueLightAlpha, "_RimColor", Color.Black);
     }
 
+    /// <summary>Ends the silhouette that <see cref="DeadBlackAlpha"/> began.</summary>
     public void ClearDeadBlackAlpha() => ClearMaterialChange(BlueLightAlpha);
 
     /// <summary>Sets a float on this actor's materials alone, until <see cref="ClearAdapterEffect"/>.</summary>
     public void SetFloatAdapterEffect(string name, float val) => StartChange(AdapterEffect, Permanent)?.SetFloat(AdapterEffect, name, val);
 
+    /// <summary>Ends the values that <see cref="SetFloatAdapterEffect"/> and <see cref="TweenMatProp"/> set.</summary>
     public void ClearAdapterEffect() => ClearMaterialChange(AdapterEffect);
 
     /// <summary>Switches a vehicle's lamps off by day and on by night.</summary>
     public void SwitchDarken(bool isday) =>
         StartChange(Darken, Permanent)?.SetColor(Darken, "_EmissionColor", isday ? Color.Black : Color.White);
 
+    /// <summary>Ends what <see cref="SwitchDarken"/> set: the lamps show as the materials have them.</summary>
     public void ClearDarken() => ClearMaterialChange(Darken);
 
     public void SetLurk(bool bLurk)
@@ -67,10 +74,13 @@ public partial class VyrActorEntity
         else ClearLurk();
     }
 
+    /// <summary>Shows the actor in stealth until <see cref="ClearLurk"/>.</summary>
     public void SwitchLurk() => SwitchLurk(Permanent);
 
+    /// <summary>Shows the actor in stealth for <paramref name="lifeCircle"/> seconds, or until <see cref="ClearLurk"/> at -1.</summary>
     public void SwitchLurk(float lifeCircle) => StartChange(ACT_Lurk, lifeCircle)?.SetRenderQueue(ACT_Lurk, LurkQueue);
 
+    /// <summary>Ends the stealth.</summary>
     public void ClearLurk() => ClearMaterialChange(ACT_Lurk);
 
     /// <inheritdoc cref="VyrActorChangeMaterialComponent.TweenProp"/>

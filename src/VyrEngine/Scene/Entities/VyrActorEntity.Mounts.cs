@@ -17,6 +17,7 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrActorMountMgr.AttachPlayer"/>
     public void MountAttachPlayer(VyrActorEntity actor_entity, string bd_name) => LiveMountMgr()?.AttachPlayer(actor_entity, bd_name);
 
+    /// <summary>Takes the rider off this mount: it leaves the bind point and no longer has this mount as its carrier.</summary>
     public void MountRemovePlayer(VyrActorEntity actor_entity) => LiveMountMgr()?.RemovePlayer(actor_entity);
 
     public void MountClear() => LiveMountMgr()?.Clear();
@@ -41,6 +42,7 @@ public partial class VyrActorEntity
         if (actor_entity != null) GetComponent<VyrEntityHeadComponent>()?.SetCurrentMount(actor_entity);
     }
 
+    /// <summary>Forgets the mount that <see cref="SetCurrentMount"/> named, and puts the head plate back over this actor.</summary>
     public void RemoveCurrentMount()
     {
         EntityObj.mountEntity = null;
@@ -55,6 +57,7 @@ public partial class VyrActorEntity
 
     public void addMoveFlags(int flag) => SetMoveFlags(GetMotionAilityFlags() | flag);
 
+    /// <summary>Takes those kinds of area from the ones that this actor and its mounts may enter.</summary>
     public void rmMoveFlags(int flag) => SetMoveFlags(GetMotionAilityFlags() & (flag ^ VyrGameScene.AllMotionFlags));
 
     /// <summary>Makes sure of the mount component, and copies nothing.</summary>

@@ -30,6 +30,7 @@ public partial class VyrActorEntity
     public int GetCurrentCompoentLogicId(int type) =>
         GetMeshManageComp()?.GetCurrentCompoentLogicId((EPlayerElement)type) ?? VyrEntityMeshManageServiceComp.INVALID_LOGIC_ID;
 
+    /// <summary>Takes the part of that <see cref="EPlayerElement"/> out of its slot, and forgets its renderers.</summary>
     public void RemovePlayerComponent(int type)
     {
         GetMeshManageComp()?.RemovePlayerComponent((EPlayerElement)type);
@@ -101,6 +102,7 @@ public partial class VyrActorEntity
     /// <summary>The parts requested from now until <see cref="EndBatchLoad"/> stay hidden until all of them are there.</summary>
     public void BeginBatchLoad() => GetPartRenderVisibleComponent()?.BeginBatchLoad();
 
+    /// <summary>Ends the batch that <see cref="BeginBatchLoad"/> began; the parts already in it still show together.</summary>
     public void EndBatchLoad() => GetPartRenderVisibleComponent()?.EndBatchLoad();
 
     /// <summary>Shows or hides a requested part and its effects, until another resource is requested for it.</summary>

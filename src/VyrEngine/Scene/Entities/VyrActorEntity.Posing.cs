@@ -46,6 +46,7 @@ public partial class VyrActorEntity
     public void HeadFaceToCamera(string head_bonename, string eye_bonename, float maxDistance) =>
         GetOrAddEntityComponent<VyrActorFaceTo>()?.SetupFaceToCamera(head_bonename, eye_bonename, maxDistance);
 
+    /// <summary>Ends the look and forgets its bones, so that the animation has the head again.</summary>
     public void ClearHeadFaceToTarget() => FaceTo?.ClearFaceTarget();
 
     public void HeadEyeToTarget(string leye_ball, string reye_ball, float eyeStartDistance)
@@ -54,6 +55,7 @@ public partial class VyrActorEntity
         else HostConsole.Log("需要先FaceTo再设置眼睛");
     }
 
+    /// <summary>Lets the look turn the body bone of that name too; ignored, with a line, before <see cref="HeadFaceToTarget"/>.</summary>
     public void HeadBodyToTarget(string body)
     {
         if (FaceTo is { } faceTo) faceTo.SetupBodyTarget(body);
@@ -63,6 +65,7 @@ public partial class VyrActorEntity
     public void SetupFaceToLimit(float bodyMax, float headMax, float startRot, float headReturn) =>
         FaceTo?.SetupLimitParam(bodyMax, headMax, startRot, headReturn);
 
+    /// <summary>Whether the head was turned to the target in the last frame; false without a look.</summary>
     public bool IsNowFaceTo() => FaceTo?.isFacingTo ?? false;
 
     public void LockFaceTo(bool bLock) => FaceTo?.SetBeLocked(bLock);

@@ -18,6 +18,7 @@ public partial class VyrActorEntity
         (chain.ChainBind, chain.ChainTarget) = (GetBindPoint(ChainBindPoint), chainTargetPos);
     }
 
+    /// <summary>Draws the chain with the object and its first renderer; nothing before <see cref="SetActorBindChain"/>.</summary>
     public void StartChainUpdate(SceneObject obj)
     {
         if (GetComponent<VyrEntityBindChain>() is not { } chain) return;

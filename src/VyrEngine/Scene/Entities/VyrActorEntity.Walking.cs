@@ -46,6 +46,7 @@ public partial class VyrActorEntity : IPathWalker
         set => EntityObj._onUserStopMove = value;
     }
 
+    /// <inheritdoc cref="PathMover.IsMoving"/>
     public bool IsMoving => GroundMover.IsMoving;
 
     public Action? MoveToFinishCallback => GroundMover.MoveToFinishCallback;
@@ -62,10 +63,13 @@ public partial class VyrActorEntity : IPathWalker
 
     public bool isMoving() => IsMoving;
 
+    /// <inheritdoc cref="PathMover.MoveTo(Vector3, Action, float)"/>
     public List<Vector3> MoveTo(Vector3 pos, Action? onReach) => GroundMover.MoveTo(pos, onReach);
 
+    /// <inheritdoc cref="PathMover.MoveTo(Vector3, Action, float)"/>
     public List<Vector3> MoveTo(float x, float y, float z, Action? onReach) => GroundMover.MoveTo(x, y, z, onReach);
 
+    /// <inheritdoc cref="PathMover.MoveTo(Vector3, Action, float)"/>
     public void MoveTo(float x, float y, float z) => MoveTo(x, y, z, null);
 
     public void MoveToCallBack(float x, float y, float z, Action? onReach) => MoveTo(x, y, z, onReach);
@@ -79,6 +83,7 @@ public partial class VyrActorEntity : IPathWalker
         GroundMover.MoveTo(path, onReach);
     }
 
+    /// <inheritdoc cref="MoveTo(List{Vector3}, Action)"/>
     public void MoveToPath(Vector3[] path) => MoveToPathCallback(path, null);
 
     public void MoveToPathCallback(Vector3[] path, Action? onReach) => MoveTo(new List<Vector3>(path), onReach);
@@ -90,6 +95,7 @@ public partial class VyrActorEntity : IPathWalker
     public void FollowServerPos(float startx, float starty, float startz, float endx, float endy, float endz) =>
         GroundMover.MovePos(startx, starty, startz, endx, endy, endz, null);
 
+    /// <inheritdoc cref="PathMover.StopMove"/>
     public void StopMove() => GroundMover.StopMove();
 
     /// <summary>Stops without any notification.</summary>
@@ -110,9 +116,10 @@ public partial class VyrActorEntity : IPathWalker
     /// <summary>Turns a walking actor to its node again.</summary>
     public void AdjustActorRotation() => GroundMover.AdjustRotate();
 
-    /// <inheritdoc cref="VyrEntityMoveTo.MoveToScreen"/>
+    /// <inheritdoc cref="PathMover.MoveToScreen"/>
     public List<Vector3> MoveToScreen(float x, float y, Action? onReach) => GroundMover.MoveToScreen(x, y, onReach);
 
+    /// <inheritdoc cref="PathMover.MoveToScreen"/>
     public void MoveToScreen(float x, float y) => MoveToScreen(x, y, null);
 
     public void MoveToScreenCallback(float x, float y, Action? onReach) => MoveToScreen(x, y, onReach);
@@ -151,7 +158,7 @@ public partial class VyrActorEntity : IPathWalker
 
     public List<Vector3> GetMovePath() => GroundMover.GetMovePath();
 
-    /// <inheritdoc cref="VyrEntityMoveTo.GetCurMovePath"/>
+    /// <inheritdoc cref="PathMover.GetCurMovePath"/>
     public List<Vector3>? GetCurMovePath() => GroundMover.GetCurMovePath();
 
     public Vector3 GetMoveTargetPos() => GroundMover.GetTargetPos();

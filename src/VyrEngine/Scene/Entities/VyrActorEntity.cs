@@ -43,6 +43,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
 
     private Action<bool>? isGroundedFunc;
 
+    /// <summary>Made by <see cref="VyrGameScene.AddActor()"/>, which also starts and registers it.</summary>
     public VyrActorEntity() => EntityType = EntityType.ActorEntity;
 
     /// <summary>The phase of a free jump.</summary>

@@ -3,16 +3,19 @@ namespace VyrEngine;
 // Parameters and triggers are named by their NameHash. What is asked before the model has loaded is replayed in order afterwards.
 public abstract partial class VyrAnimatorEntity
 {
+    /// <summary>Sets a bool parameter of the animator, by its name's hash; nothing on a deleted entity.</summary>
     public virtual void SetAmimatorBool(int trigger_hash, bool bState)
     {
         if (IsValid()) GetAniComp().SetAmimatorBool(trigger_hash, bState);
     }
 
+    /// <summary>Sets an int parameter of the animator, by its name's hash; nothing on a deleted entity.</summary>
     public virtual void SetAnimatorInt(int trigger_hash, int val)
     {
         if (IsValid()) GetAniComp().SetAnimatorInt(trigger_hash, val);
     }
 
+    /// <summary>Sets a float parameter of the animator, by its name's hash; nothing on a deleted entity.</summary>
     public virtual void SetAnimatorFloat(int trigger_hash, float val)
     {
         if (IsValid()) GetAniComp().SetAnimatorFloat(trigger_hash, val);

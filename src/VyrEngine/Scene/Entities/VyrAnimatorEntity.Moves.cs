@@ -15,6 +15,9 @@ public abstract partial class VyrAnimatorEntity
     public void FreeFollow(Entity? e, Vector3 offset, float smoothTime, bool useFixedTime) =>
         Require<VyrEntityFreeFollow>().InitFollow(e, offset, smoothTime, useFixedTime);
 
+    /// <summary>
+    /// Drops the entity to <paramref name="targetPos"/> in <paramref name="time1"/> seconds, without tossing it up first.
+    /// </summary>
     public void DropMoveTo(Vector3 targetPos, float time1, Action? CallBack) => DropMoveTo(targetPos, time1, 0, CallBack);
 
     /// <inheritdoc cref="VyrEntityDropTo.StartDropTo"/>

@@ -18,6 +18,7 @@ public abstract partial class VyrAnimatorEntity
     public void PlayFaceEmotion(string animationClipName, float fadeInTime, float fadeOutTime) =>
         FaceAniComponent.PlayFaceEmotion(animationClipName, fadeInTime, fadeOutTime);
 
+    /// <summary>Sets which clips the face plays, and loads the masks of its face, eyes and mouth layers.</summary>
     public void SetFaceInfo(VyrActorFaceInfo? info) => FaceAniComponent.SetFaceInfo(info);
 
     /// <inheritdoc cref="VyrActorFaceAniComponent.Speak"/>

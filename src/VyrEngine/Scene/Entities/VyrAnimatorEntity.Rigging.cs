@@ -52,14 +52,23 @@ public abstract partial class VyrAnimatorEntity
         return AniRiggingComp.CreateIKConstraint(param.ConstrainedTipBone.Name, constraint);
     }
 
+    /// <summary>
+    /// The object that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases it on;
+    /// its middle joint keeps bending the way it does now.
+    /// </summary>
     public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
 
+    /// <summary>
+    /// The world position that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases
+    /// it on; the point then moves with the entity.
+    /// </summary>
     public void SetTwoBoneFixedCtrl(string bone, Vector3 position) =>
         AniRiggingComp.SetTwoBoneFixedCtrl(bone, position.X, position.Y, position.Z);
 
     /// <inheritdoc cref="VyrTwoBoneFixedIKConstraint.TriggerFixed"/>
     public void TriggerTwoBoneFixed(string bone, float speed) => AniRiggingComp.TriggerTwoBoneFixed(bone, speed);
 
+    /// <summary>Lets the limb that ends in <paramref name="bone"/> go.</summary>
     public void ReleaseTwoBoneFixed(string bone) => AniRiggingComp.ReleaseTwoBoneFixed(bone);
 
     public void SetTwoBoneIKEnable(string bone, bool enable) =>

@@ -2,8 +2,10 @@ namespace VyrEngine;
 
 public partial class VyrEntityEffect
 {
+    /// <summary>The material changes of the loaded effect; null before any were asked for.</summary>
     public VyrActorChangeMaterialComponent? MatMgr => MaterialFront;
 
+    /// <summary>Gathers the loaded effect's active renderers for material changes, the first time, and switches the changes on.</summary>
     public void CheckManager() => PrepareMaterials(EPlayerElement.BodyElement, includeInactive: false);
 
     /// <summary>Fades the alpha of the named colours, or of "_BaseColor".</summary>
@@ -13,5 +15,6 @@ public partial class VyrEntityEffect
         MatMgr?.FadeToAlpha(interval, from, to, propNames);
     }
 
+    /// <summary>Ends the fade that <see cref="SwitchFadeTo"/> began.</summary>
     public void ClearFadeTo() => ClearMaterialChange(VyrChangeMaterialType.ACT_FadeTo);
 }

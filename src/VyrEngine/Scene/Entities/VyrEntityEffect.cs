@@ -5,6 +5,7 @@ public partial class VyrEntityEffect : Entity
 {
     private const float ProjectorHeight = 80;
 
+    /// <summary>Made by <see cref="VyrGameScene.AddEffect(string)"/>, which also registers it.</summary>
     public VyrEntityEffect() => EntityType = EntityType.EffectEntity;
 
     /// <summary>Hangs the loaded projector high above the effect's parent, looking straight down.</summary>
@@ -16,6 +17,7 @@ public partial class VyrEntityEffect : Entity
         projector.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
     }
 
+    /// <summary>Sets half the height of the area that the projector covers, in units; nothing without a loaded projector.</summary>
     public void SetIndicationRange(float range)
     {
         if (GetRootProjector() is { } projector) projector.OrthographicSize = range;

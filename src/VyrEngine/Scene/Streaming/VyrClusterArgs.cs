@@ -15,6 +15,7 @@ public class VyrClusterArgs
     /// <summary>Above 0, a group with a taller object is dropped.</summary>
     public float ObjectHeightLimit;
 
+    /// <summary>The grouping settings that suit that kind of decoration.</summary>
     public static VyrClusterArgs DefaultFor(ETerrainObjectType type)
     {
         var args = new VyrClusterArgs();

@@ -8,6 +8,7 @@ public class VyrTerrainObject
     /// <summary>The loaded instance.</summary>
     [NotAuthored] public SceneObject? TheGameObject;
 
+    /// <summary>The streaming that holds it, under whose roots its instance is put.</summary>
     [NotAuthored] public VyrTerrainObjectManager? Owner;
 
     /// <summary>The seconds spent too far away since it was last in range.</summary>
@@ -25,6 +26,7 @@ public class VyrTerrainObject
 
     private EAssetState _assetState;
 
+    /// <summary>An empty description, for a reader of levels to fill.</summary>
     public VyrTerrainObject()
     {
     }
@@ -50,14 +52,19 @@ public class VyrTerrainObject
     /// <summary>The file name of <see cref="AssetPath"/>, unless another was authored.</summary>
     public string AssetName => string.IsNullOrEmpty(_assetName) ? _assetName = Path.GetFileName(_assetPath) : _assetName;
 
+    /// <summary>The asset's path as the level gives it.</summary>
     public string AssetPath => _assetPath;
 
+    /// <summary>What kind of decoration it is, which sets its root and how far it is seen.</summary>
     public ETerrainObjectType ObjectType => _objectType;
 
+    /// <summary>Where it stands in the world.</summary>
     public Vector3 Position => _position;
 
+    /// <summary>How it is turned in the world.</summary>
     public Quaternion Rotation => _rotation;
 
+    /// <summary>Its local scale; one nearly even on all axes is stored even.</summary>
     public Vector3 Scale => _scale;
 
     /// <summary>Carried with the level; nothing reads it.</summary>
@@ -69,8 +76,10 @@ public class VyrTerrainObject
     /// <summary>The height of the tallest object of its group.</summary>
     public float ModelMaxHeight => _modelMaxHeight;
 
+    /// <summary>How far its loading has come.</summary>
     public EAssetState AssetState => _assetState;
 
+    /// <summary>Requests the instance, unless one is loaded or on its way, and counts it as in sight again.</summary>
     public void Load()
     {
         OutOfSightTimeSpan = 0;
@@ -90,6 +99,7 @@ public class VyrTerrainObject
         (_assetState, TheGameObject) = (EAssetState.Unload, null);
     }
 
+    /// <summary>Counts seconds out of sight; after 20 of them the streaming lets the instance go, unless a story holds it.</summary>
     public void RecordOutOfSight(float deltaTime) => OutOfSightTimeSpan += deltaTime;
 
     private void OnLoaded(string name, HostObject? asset)

@@ -6,14 +6,17 @@ public class VyrTerrainObjectGroup
     private readonly HashSet<SceneObject> members = [];
     private Bounds? _groupBounds;
 
+    /// <summary>A group of one object, whose materials the others must share.</summary>
     public VyrTerrainObjectGroup(SceneObject obj, ETerrainObjectType type)
     {
         (ObjectType, AllMaterials) = (type, MaterialsOf(obj));
         Join(obj);
     }
 
+    /// <summary>What kind of decoration the group is.</summary>
     public ETerrainObjectType ObjectType { get; }
 
+    /// <summary>The materials that every member has.</summary>
     public HashSet<Material> AllMaterials { get; }
 
     /// <summary>In the order of joining.</summary>
@@ -22,12 +25,16 @@ public class VyrTerrainObjectGroup
     /// <summary>Each object's box in the world, in the same order.</summary>
     public List<Bounds> AllObjectBounds { get; } = [];
 
+    /// <summary>How many objects have joined the group.</summary>
     public int Count => AllGameObjects.Count;
 
+    /// <summary>The box around all the members' boxes, reckoned once.</summary>
     public Bounds GroupBounds => _groupBounds ??= Around(AllObjectBounds) ?? default;
 
+    /// <summary>The height of the tallest member's box.</summary>
     public float MeshMaxHeight => AllObjectBounds.Select(box => box.Size.Y).DefaultIfEmpty().Max();
 
+    /// <summary>The ground that <see cref="GroupBounds"/> covers.</summary>
     public float GroupArea => GroupBounds.Size.X * GroupBounds.Size.Z;
 
     /// <summary>Splits objects by their materials, most used first, and then by position. Groups that are too tall are left out.</summary>

@@ -6,8 +6,11 @@ public class TileData
     /// <summary>Names the tile's grid; tiles of one id share the first grid that arrives.</summary>
     public int tileMapId;
 
+    /// <summary>The tile's scene object.</summary>
     public string assetName = "";
+    /// <summary>The tile's light map.</summary>
     public string litMapName = "";
+    /// <summary>The tile's grid.</summary>
     public string aStarDataName = "";
 
     /// <summary>From 0, the farthest along z, to 4.</summary>

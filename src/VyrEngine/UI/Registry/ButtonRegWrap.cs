@@ -4,6 +4,7 @@ namespace VyrGame;
 [Serializable]
 public class ButtonRegWrap : RegBaseWrap
 {
+    /// <summary>The registered widget.</summary>
     public ButtonWidget? target;
 
     public ButtonRegWrap(ButtonWidget? target, int id) => (this.target, logicId, logicName) = (target, id, $"btn_{id}");

@@ -4,6 +4,8 @@ namespace VyrGame;
 [Serializable]
 public class RegBaseWrap
 {
+    /// <summary>The number under which the game knows the widget.</summary>
     public int logicId;
+    /// <summary>The name under which the game knows the widget.</summary>
     public string? logicName;
 }

@@ -4,6 +4,7 @@ namespace VyrGame;
 [Serializable]
 public class TextRegWrap : RegBaseWrap
 {
+    /// <summary>The registered widget.</summary>
     public TextWidget? target;
 
     public TextRegWrap(TextWidget? target, int id) => (this.target, logicId, logicName) = (target, id, $"txt_{id}");

@@ -11,9 +11,13 @@ public class UICanvasRegisterControllerWrap : Behaviour
     private const int ButtonIdBase = 300;
     private const int ObjectIdBase = 400;
 
+    /// <summary>The registered texts.</summary>
     public List<TextRegWrap> listText = [];
+    /// <summary>The registered images.</summary>
     public List<ImageRegWrap> listImage = [];
+    /// <summary>The registered buttons.</summary>
     public List<ButtonRegWrap> listButton = [];
+    /// <summary>The registered plain objects.</summary>
     public List<GameObjectRegWrap> listObject = [];
 
     private IEnumerable<RegBaseWrap?> AllEntries => [.. listText, .. listImage, .. listButton, .. listObject];

@@ -55,6 +55,9 @@ public partial class LoadDll
         /// <summary>Names the address as well as the cause of <see cref="Error"/>.</summary>
         internal string? Failure => fetch.Failure;
 
+        /// <summary>The file came and was refused, which has been logged.</summary>
+        internal bool IsRefused => fetch.IsRefused;
+
         /// <summary>The file or its signature did not come because the server gave no answer, or fell silent.</summary>
         public bool IsNoAnswer => fetch.IsNoAnswer;
 

@@ -115,7 +115,7 @@ public partial class LoadDll : Behaviour
         using var request = WebRequest.Get(loadPath + file);
         await request;
         if (request.Bytes is { } body) AtomicFile.WriteAllBytes(DownloadFolder + file, body);
-        else LogMissing(request.Url);
+        else LogMissing(request.Url, request.Error);
     }
 
     /// <summary>Starts the game from the stored files, once.</summary>
@@ -123,11 +123,12 @@ public partial class LoadDll : Behaviour
     {
         if (mIsStarted) return;
         mIsStarted = true;
+        var check = SignatureCheck.Valid;
         try
         {
             LoadMetadataForAOTAssemblies();
             HostConsole.Log("========== dll main  aaa");
-            byte[] module = ReadTrustedModule(out var check) ?? throw new CryptographicException(
+            byte[] module = ReadTrustedModule(out check) ?? throw new CryptographicException(
                 check == SignatureCheck.Unsupported ? $"{Settings.ModuleFile} is refused: {ModuleSignature.Explain(check)}."
                 : moduleFetchFailure != null ? $"{Settings.ModuleFile} is missing and could not be downloaded: {moduleFetchFailure}."
                 : $"{Settings.ModuleFile} is missing or does not match its signature.");
@@ -138,7 +139,8 @@ public partial class LoadDll : Behaviour
         }
         catch (Exception error)
         {
-            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException;
+            // A platform that cannot check signatures runs no module with any connection.
+            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException && check != SignatureCheck.Unsupported;
             Failure = error.Message;
             HostConsole.Error("The game cannot be started: " + Failure);
         }
@@ -258,7 +260,8 @@ public partial class LoadDll : Behaviour
         if (file.GetByte() is not { } body)
         {
             if (file.IsSigned && moduleFetchFailure == null) (moduleFetchFailure, noAnswer) = (file.Failure, file.IsNoAnswer);
-            LogMissing(file.URL);
+            // A refused file has had its line already.
+            LogMissing(file.URL, file.IsRefused ? null : file.Error);
             return;
         }
 
@@ -316,5 +319,10 @@ public partial class LoadDll : Behaviour
         return template;
     }
 
-    private static void LogMissing(string url) => HostConsole.Error("该url bytes为空 url = " + url);
+    /// <summary>Says why a file did not come, where that is known, then that it is missing, a line that names only its address.</summary>
+    private static void LogMissing(string url, string? cause)
+    {
+        if (cause != null) HostConsole.Warning($"{url} did not come: {cause.TrimEnd('.')}.");
+        HostConsole.Error("该url bytes为空 url = " + url);
+    }
 }

@@ -13,8 +13,9 @@ public delegate string? FetchCheck(string url, byte[] body, byte[]? signature);
 /// frame until <see cref="Body"/> is set.
 /// </summary>
 /// <remarks>
-/// A signature is asked for only with bytes that have not been refused before: the same bytes served again are refused again at
-/// once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>, in case it was replaced after them.
+/// A signature is asked for only with bytes that have not been refused before: the same bytes served again, by any address and
+/// whatever came between, are refused again at once, and their signature is asked for anew only after <see cref="VerdictSeconds"/>,
+/// in case it was replaced after them. A signature that the server failed to give leaves no such verdict.
 /// A file that the start-up needs is tried <see cref="IsOnce"/>: its one try ends it, taken or not, and the start goes on with
 /// what is stored without waiting out a back-off. Main thread only.
 /// </remarks>
@@ -33,15 +34,16 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
     public static readonly string Undecided = "is not decided yet";
 
     private const int StatusNotFound = 404;
+    private const int StatusServerError = 500;
+
+    // Each refused body by its SHA-256: why, and when. Addresses that lag in different ways may take turns with different bodies.
+    private readonly Dictionary<string, (string Reason, float At)> refusals = [];
 
     private WebRequest? request;
     private WebRequest? signatureRequest;
     private long bytesOfEnded;
     private long bytesSeen;
     private float lastHeard;
-    private string? refusedDigest;
-    private string? refusal;
-    private float refusedAt;
 
     /// <summary>The name under which the file's tries are counted and logged.</summary>
     public string Name { get; } = name;
@@ -81,6 +83,9 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
 
     /// <summary>Why a single try ended without bytes, naming the address: what failed, or why its bytes are refused.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The single try ended because its bytes were refused, which has had its error line.</summary>
+    public bool IsRefused { get; private set; }
 
     /// <summary>The last failed try met no answer, or silence, rather than a server's refusal.</summary>
     public bool IsNoAnswer { get; private set; }
@@ -135,9 +140,9 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
 
         byte[] body = request.Bytes!;
         string digest = Convert.ToHexStringLower(SHA256.HashData(body));
-        if (digest == refusedDigest && HostTime.RealSinceStart - refusedAt < VerdictSeconds)
+        if (refusals.TryGetValue(digest, out var known) && HostTime.RealSinceStart - known.At < VerdictSeconds)
         {
-            Fail(refusal!, LastingFault.Refused(request.Url, refusal!), noAnswer: false);
+            Fail(known.Reason, LastingFault.Refused(request.Url, known.Reason), noAnswer: false);
             return;
         }
 
@@ -160,7 +165,8 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
         if (ReferenceEquals(reason, Undecided)) return;
         if (reason != null)
         {
-            (refusedDigest, refusal, refusedAt) = (digest, reason, HostTime.RealSinceStart);
+            // A signature that the server failed to give says nothing of the bytes either: they are judged again at the next try.
+            if (signatureRequest is not { ResponseCode: >= StatusServerError }) Remember(digest, reason);
             Fail(reason, LastingFault.Refused(request.Url, reason), noAnswer: false);
             return;
         }
@@ -176,6 +182,18 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
         request?.Dispose();
         signatureRequest?.Dispose();
         (request, signatureRequest) = (null, null);
+    }
+
+    /// <summary>Keeps the verdict on the body, and lets go of those that have lapsed, so that a server of ever new bodies costs little.</summary>
+    private void Remember(string digest, string reason)
+    {
+        float now = HostTime.RealSinceStart;
+        foreach (var (old, verdict) in refusals)
+        {
+            if (now - verdict.At >= VerdictSeconds) refusals.Remove(old);
+        }
+
+        refusals[digest] = (reason, now);
     }
 
     private void Send()
@@ -202,9 +220,9 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
         IsNoAnswer = noAnswer;
         if (IsOnce)
         {
-            bool isRefusal = lasting is { IsMissing: false };
-            Failure = isRefusal ? $"{url} is refused: {cause}" : $"{url}: {cause}";
-            if (isRefusal) HostConsole.Error(Failure + ".");
+            IsRefused = lasting is { IsMissing: false };
+            Failure = IsRefused ? $"{url} is refused: {cause}" : $"{url}: {cause}";
+            if (IsRefused) HostConsole.Error(Failure + ".");
             Failed?.Invoke(url, cause);
             Dispose();
             return;

@@ -49,7 +49,11 @@ public sealed record ReleaseRecord(int Code, int Content)
     public IReadOnlyDictionary<ReleasePlace, int> Places { get; init; } = NoPlaces;
 
     /// <summary>Whether descriptions of this kind must name what they are for.</summary>
-    public bool Binds(ReleaseKind kind) => kind == ReleaseKind.Code ? BindsCode : Places.Count > 0;
+    /// <remarks>
+    /// Content bound to its place binds the code too: the publish that first names a place names the game in the code's
+    /// description, and a device whose module has not changed since then has had no cause to fetch that description.
+    /// </remarks>
+    public bool Binds(ReleaseKind kind) => Places.Count > 0 || (kind == ReleaseKind.Code && BindsCode);
 
     /// <summary>The lowest release that a description of this kind may have on this device.</summary>
     /// <param name="bound">Whether the description names its place; an unbound one has the floor of the whole device.</param>

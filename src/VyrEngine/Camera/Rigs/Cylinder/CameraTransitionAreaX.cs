@@ -14,13 +14,17 @@ public class CameraTransitionAreaX : Behaviour
     /// <summary>The sphere's radius.</summary>
     public float size;
 
+    /// <summary>The distance from the target that the camera moves to inside the area.</summary>
     public float trsRadiusValue;
+    /// <summary>The height that the camera moves to inside the area.</summary>
     public float trsYValue;
 
     /// <summary>In radians.</summary>
     public float trsAngleValue;
 
+    /// <summary>Seconds after entering before the camera starts to move.</summary>
     public float BeginTime;
+    /// <summary>Seconds that the camera's move takes.</summary>
     public float TimeLong;
 
     /// <summary>Not used.</summary>

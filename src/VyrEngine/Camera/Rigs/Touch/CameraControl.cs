@@ -48,6 +48,7 @@ public partial class CameraControl : CameraRig
         set => Controller.yOffset = value;
     }
 
+    /// <summary>The transform that the controller follows; setting it sets the rig up first.</summary>
     public Transform? LookAt
     {
         set => Controller.LookAt(mLookAt = value);
@@ -89,6 +90,7 @@ public partial class CameraControl : CameraRig
         controller.offset = Vector3.Zero;
     }
 
+    /// <inheritdoc cref="LookAt"/>
     public void SetTarget(Transform? trans) => LookAt = trans;
 
     public void ChangeTarget(Transform? trans)

@@ -26,6 +26,7 @@ public partial class VyrCameraController
     [Authored]
     private float mScalingSpeed = 0.007f;
 
+    /// <summary>Whether swipes and pinches steer the camera.</summary>
     public bool EnableControl { get => enableControl; set => enableControl = value; }
 
     /// <summary>Degrees of pitch for each unit of a swipe.</summary>
@@ -43,6 +44,7 @@ public partial class VyrCameraController
     /// <summary>Set by every gesture that changes something, for the game to read and clear.</summary>
     public bool bInputChange { get; set; }
 
+    /// <summary>Starts a swipe at the point, if gestures are allowed; a point that is not finite is ignored.</summary>
     public void OnSwipeStart(Vector2 pos)
     {
         if (!enableControl || !enableUpdate || !IsFinite(pos)) return;
@@ -52,6 +54,7 @@ public partial class VyrCameraController
         swipeCur = swipeEnd = pos;
     }
 
+    /// <summary>Where the swipe has come to; a point that is not finite is ignored.</summary>
     public void Swipe(Vector2 pos)
     {
         if (!IsFinite(pos)) return;
