@@ -64,13 +64,11 @@ public partial class ResourceLoader
 
     private static string? DamageOf(StoredCheck check, ContentBundle? opened)
     {
-        long length = StoredFile.LengthOf(check.Path);
-        if (check.Item.Size > 0 && length != check.Item.Size) return $"it has {length} bytes, not the {check.Item.Size} of the bundle map";
+        if (UpdateFetch.SizeRefusal(StoredFile.LengthOf(check.Path), check.Item.Size, $"the {check.Item.Size} of the bundle map") is { } wrongSize) return wrongSize;
         if (check.Digest?.Result is not { } digest) return opened == null ? "it does not open as a bundle" : null;
 
         // Bytes that match the map are not damaged, whatever keeps them from opening, and are kept.
-        bool matches = string.Equals(digest, check.Item.MD5, StringComparison.OrdinalIgnoreCase);
-        return matches ? null : $"its MD5 is {digest}, not the {check.Item.MD5} of the bundle map";
+        return UpdateFetch.DigestRefusal(digest, check.Item.MD5, $"the {check.Item.MD5} of the bundle map");
     }
 
     // A map written by hand may hold anything in the place of the MD5.

@@ -53,7 +53,7 @@ public partial class CompressComponent
         }
         catch (InvalidDataException error)
         {
-            bool asReleased = item.md5.Length > 0 && StoredFile.DigestOf(item.localPath) == item.md5;
+            bool asReleased = item.md5.Length > 0 && UpdateFetch.DigestRefusal(StoredFile.DigestOf(item.localPath), item.md5) == null;
             StoredFile.Discard(item.localPath);
             lock (lockobj) badArchives.Enqueue(new BadArchive(item.name, error.Message, asReleased));
         }

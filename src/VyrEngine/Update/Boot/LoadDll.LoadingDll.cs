@@ -2,52 +2,76 @@ namespace VyrEngine;
 
 public partial class LoadDll
 {
-    /// <summary>One file on its way into the download folder, from the server or from another folder.</summary>
-    public sealed class LoadingDll(string url, string filePath) : IDisposable
+    /// <summary>
+    /// One file on its way into the download folder, from the server or from another folder: a single try through the update path's
+    /// <see cref="UpdateFetch"/>, which for a code module fetches its signature as well and checks the two.
+    /// </summary>
+    public sealed class LoadingDll : IDisposable
     {
         // Nothing retries here, so a server that falls silent must count as failed or the game would never start.
         private const float MaxSilenceSeconds = 60;
 
-        private readonly string mUrl = url;
-        private readonly string mFilePath = filePath;
-        private WebRequest? www = WebRequest.Get(url);
-        private long bytesSeen;
-        private float lastHeard = HostTime.RealSinceStart;
+        private static readonly FetchCheck TakeAny = static (_, _, _) => null;
+
+        private readonly string mUrl;
+        private readonly string mFilePath;
+        private readonly UpdateFetch fetch;
+
+        public LoadingDll(string url, string filePath)
+            : this(url, filePath, null)
+        {
+        }
+
+        /// <summary>A file whose signature travels beside it, and which <paramref name="check"/> decides on; unchecked without one.</summary>
+        internal LoadingDll(string url, string filePath, FetchCheck? check)
+        {
+            (mUrl, mFilePath) = (url, filePath);
+            fetch = new UpdateFetch(Path.GetFileName(filePath), () => url, check ?? TakeAny)
+            {
+                IsOnce = true,
+                IsSigned = check != null,
+                RequestTimeoutSeconds = 0,
+                MaxSilenceSeconds = MaxSilenceSeconds,
+                Failed = (_, cause) => Error = cause,
+            };
+            fetch.Update();
+        }
 
         public string URL => mUrl;
 
         public string FilePath => mFilePath;
 
-        public bool IsDone => www is not { IsDone: false } && Signature is not { IsDone: false };
+        public bool IsDone => fetch.HasEnded;
 
-        /// <summary>The signature that travels with a code module.</summary>
-        internal LoadingDll? Signature { get; init; }
+        /// <summary>The file comes with a signature, which is stored beside it.</summary>
+        internal bool IsSigned => fetch.IsSigned;
 
-        /// <summary>Why the file or its signature did not come, once it is done; null after a success.</summary>
-        public string? Error => www == null ? "the server fell silent" : www.Error ?? Signature?.Error;
+        /// <summary>Where the signature is stored.</summary>
+        internal string SignaturePath => mFilePath + ModuleSignature.Suffix;
+
+        /// <summary>Why the file did not come or was refused, once it is done; null after a success.</summary>
+        public string? Error { get; private set; }
+
+        /// <summary>Names the address as well as the cause of <see cref="Error"/>.</summary>
+        internal string? Failure => fetch.Failure;
+
+        /// <summary>The file came and was refused, which has been logged.</summary>
+        internal bool IsRefused => fetch.IsRefused;
 
         /// <summary>The file or its signature did not come because the server gave no answer, or fell silent.</summary>
-        public bool IsNoAnswer => www is not { IsHttpError: true } && (www == null || www.IsNetworkError || Signature is { IsNoAnswer: true });
+        public bool IsNoAnswer => fetch.IsNoAnswer;
 
         /// <summary>What has arrived so far of the file and its signature.</summary>
-        public long BytesReceived => (www?.DownloadedBytes ?? 0) + (Signature?.BytesReceived ?? 0);
+        public long BytesReceived => fetch.BytesReceived;
 
         /// <summary>The body after a success, else null.</summary>
-        public byte[]? GetByte() => www?.Bytes;
+        public byte[]? GetByte() => fetch.Body;
 
-        public void Dispose()
-        {
-            www?.Dispose();
-            www = null;
-            Signature?.Dispose();
-        }
+        /// <summary>The signature that came with the body.</summary>
+        internal byte[]? GetSignature() => fetch.Signature;
 
-        internal void GiveUpIfSilent()
-        {
-            Signature?.GiveUpIfSilent();
-            if (www is not { IsDone: false }) return;
-            if (www.DownloadedBytes != bytesSeen) (bytesSeen, lastHeard) = (www.DownloadedBytes, HostTime.RealSinceStart);
-            else if (HostTime.RealSinceStart - lastHeard > MaxSilenceSeconds) Dispose();
-        }
+        public void Dispose() => fetch.Dispose();
+
+        internal void Update() => fetch.Update();
     }
 }

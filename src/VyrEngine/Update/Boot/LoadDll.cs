@@ -98,10 +98,7 @@ public partial class LoadDll : Behaviour
         mNeedNum++;
         HostConsole.Log("===down file:" + file);
         var (url, target) = (loadPath + file, DownloadFolder + file);
-        mListLoading.Add(new LoadingDll(url, target)
-        {
-            Signature = hotMetaAssemblyFiles.Contains(file) ? new(url + ModuleSignature.Suffix, target + ModuleSignature.Suffix) : null,
-        });
+        mListLoading.Add(new LoadingDll(url, target, hotMetaAssemblyFiles.Contains(file) ? ModuleRefusal : null));
     }
 
     /// <summary>Requests the game's code.</summary>
@@ -171,7 +168,7 @@ public partial class LoadDll : Behaviour
     protected override void OnUpdate()
     {
         if (mListLoading.Count == 0) return;
-        foreach (var file in mListLoading) file.GiveUpIfSilent();
+        foreach (var file in mListLoading) file.Update();
         foreach (var file in mListLoading.FindAll(static file => file.IsDone))
         {
             mListLoading.Remove(file);
@@ -260,14 +257,11 @@ public partial class LoadDll : Behaviour
 
     private void Store(LoadingDll file)
     {
-        if (file.GetByte() is not { } body || !IsTrusted(file, body))
+        if (file.GetByte() is not { } body)
         {
-            if (file.Signature != null && file.GetByte() == null && moduleFetchFailure == null)
-            {
-                (moduleFetchFailure, noAnswer) = ($"{file.URL}: {file.Error}", file.IsNoAnswer);
-            }
+            if (file.IsSigned && moduleFetchFailure == null) (moduleFetchFailure, noAnswer) = (file.Failure, file.IsNoAnswer);
             // A refused file has had its line already.
-            LogMissing(file.URL, file.GetByte() == null ? file.Error : null);
+            LogMissing(file.URL, file.IsRefused ? null : file.Error);
             return;
         }
 
@@ -275,15 +269,15 @@ public partial class LoadDll : Behaviour
         {
             // Raised first: were it raised after the module is stored, a start cut off in between would run the newer module
             // and still take the older release.
-            if (file.Signature != null && release is { IsSigned: true } taken)
+            if (file.IsSigned && release is { IsSigned: true } taken)
             {
                 ReleaseRecord.Raise(ReleaseBinding.ForCode(), taken.Release, taken.Binding != null);
             }
 
             AtomicFile.WriteAllBytes(file.FilePath, body);
-            if (file.Signature is { } signature)
+            if (file.GetSignature() is { } signature)
             {
-                AtomicFile.WriteAllBytes(signature.FilePath, signature.GetByte()!);
+                AtomicFile.WriteAllBytes(file.SignaturePath, signature);
                 if (pendingVersion != null) AtomicFile.WriteAllBytes(DownloadFolder + VersionFile, pendingVersion);
             }
 
@@ -295,19 +289,15 @@ public partial class LoadDll : Behaviour
         }
     }
 
-    private bool IsTrusted(LoadingDll file, byte[] body)
+    /// <summary>Why a fetched module is refused, or null when it is taken.</summary>
+    private string? ModuleRefusal(string url, byte[] body, byte[]? signature)
     {
-        if (file.Signature == null) return true;
-        var check = ModuleSignature.Check(body, file.Signature.GetByte(), Settings.PublicKey);
-        string? refusal = check != SignatureCheck.Valid ? ModuleSignature.Explain(check)
+        var check = ModuleSignature.Check(body, signature, Settings.PublicKey);
+        return check != SignatureCheck.Valid ? ModuleSignature.Explain(check)
             // An older module is signed as well as the newest, so only the release's description tells them apart.
             : release is { IsSigned: true } named && named.ModuleHash != ReleaseDescription.HashOf(body)
                 ? $"it is not the module that release {named.Release} names"
                 : null;
-        if (refusal == null) return true;
-        moduleFetchFailure = $"{file.URL} is refused: {refusal}";
-        HostConsole.Error(moduleFetchFailure + ".");
-        return false;
     }
 
     /// <summary>The stored module, or null unless it matches its signature.</summary>

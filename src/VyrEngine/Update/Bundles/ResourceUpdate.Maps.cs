@@ -110,10 +110,10 @@ public partial class ResourceUpdate
 
     private void ReadServerMap()
     {
-        if (MapDigestDiffers() is { } digest)
+        if (MapRefusal() is { } refusal)
         {
             StoredFile.Discard(MapPath);
-            CountBadMap($"its MD5 is {digest}, not the one its name gives");
+            CountBadMap(refusal);
             FetchServerMap();
             return;
         }
@@ -123,11 +123,11 @@ public partial class ResourceUpdate
     }
 
     /// <summary>
-    /// The MD5 of the stored map where its name gives another, as a publish names it ("map_" and the MD5 of its bytes). The name
+    /// Why the stored map is refused where its name gives another MD5, as a publish names it ("map_" and the MD5 of its bytes). The name
     /// comes from the signed description, so this binds the map, and through it every bundle, to the release. A map named otherwise
     /// is taken as it is.
     /// </summary>
-    private string? MapDigestDiffers()
+    private string? MapRefusal()
     {
         string stem = Path.GetFileNameWithoutExtension(MapName);
         if (!stem.StartsWith(DigestNamePrefix, StringComparison.Ordinal) || stem.Length != DigestNamePrefix.Length + DigestLength) return null;
@@ -135,9 +135,7 @@ public partial class ResourceUpdate
         string named = stem[DigestNamePrefix.Length..];
         if (!named.All(char.IsAsciiHexDigit)) return null;
 
-        using var stored = File.OpenRead(MapPath);
-        string digest = SysUtil.GetMD5Str(stored);
-        return string.Equals(digest, named, StringComparison.OrdinalIgnoreCase) ? null : digest;
+        return UpdateFetch.DigestRefusal(StoredFile.DigestOf(MapPath), named, "the one its name gives");
     }
 
     private void TryCompare()

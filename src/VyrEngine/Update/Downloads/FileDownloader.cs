@@ -1,6 +1,9 @@
 namespace VyrEngine;
 
-/// <summary>What the two pooled downloaders share: a state, a watchdog counted in their owner's updates, and the check by MD5.</summary>
+/// <summary>
+/// What the two pooled downloaders share: a state, a watchdog counted in their owner's updates, and the check of what arrived,
+/// which is the update path's own (<see cref="UpdateFetch"/>).
+/// </summary>
 public abstract class FileDownloader
 {
     private const int StatusErrorsFrom = 400;
@@ -55,11 +58,11 @@ public abstract class FileDownloader
     protected void CheckMd5(string file)
     {
         int checkedUse = use;
-        VyrCore.ResMgrImp.Manager.VyrMd5Task.AddMD5CheckFile(MD5!, file, (ok, digest) =>
+        UpdateFetch.CheckDigest(file, MD5!, refusal =>
         {
             if (use != checkedUse) return;
-            if (!ok) FailureReason = digest.Length == 0 ? "it cannot be read to check its MD5" : $"its MD5 is {digest}, not {MD5}";
-            CheckResult(ok);
+            FailureReason = refusal ?? FailureReason;
+            CheckResult(refusal == null);
         });
     }
 

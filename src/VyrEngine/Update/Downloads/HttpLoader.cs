@@ -78,9 +78,9 @@ public class HttpLoader : FileDownloader
             return;
         }
 
-        long length = StoredFile.LengthOf(FilePath!);
-        if (FileSize != 0 && length != FileSize) FailureReason = $"it has {length} bytes, not {FileSize}";
-        CheckResult(FileSize == 0 || (File.Exists(FilePath) && length == FileSize));
+        string? refusal = UpdateFetch.SizeRefusal(StoredFile.LengthOf(FilePath!), FileSize);
+        FailureReason = refusal ?? FailureReason;
+        CheckResult(refusal == null && (FileSize == 0 || File.Exists(FilePath)));
     }
 
     /// <summary>A target that already exists is kept, and the new file dropped.</summary>

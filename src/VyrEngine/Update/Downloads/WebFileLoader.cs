@@ -46,7 +46,7 @@ public class WebFileLoader
 
     /// <summary>Whether the request has ended with an error or with the wrong bytes.</summary>
     public bool IsWebErrDone() =>
-        request is { IsDone: true } && (request.Failed || (!string.IsNullOrEmpty(mMd5) && SysUtil.GetMD5Str(request.Bytes ?? []) != mMd5));
+        request is { IsDone: true } && (request.Failed || (!string.IsNullOrEmpty(mMd5) && UpdateFetch.DigestRefusal(SysUtil.GetMD5Str(request.Bytes ?? []), mMd5) != null));
 
     public float GetProgerss() => IsFinished ? 1 : request?.Progress ?? 0;
 
