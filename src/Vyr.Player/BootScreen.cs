@@ -33,8 +33,11 @@ public sealed class BootScreen : Behaviour
             return;
         }
 
-        // Only silence is the connection's fault; a refusal or a missing file is the server's, and the next start asks again.
-        string advice = loader.IsConnectionFault ? "Check your connection, then start it again." : "It is tried again at the next start.";
+        // Only silence is the connection's fault; a refusal or a missing file is the server's, and the next start asks again. A
+        // platform that cannot check signatures is neither, and no later start mends it.
+        string advice = loader.IsConnectionFault ? "Check your connection, then start it again."
+            : loader.IsPlatformFault ? "This device cannot check the game's signature, so it cannot run it."
+            : "It is tried again at the next start.";
         message.Text = $"The game cannot be started.\n{advice}\n\n{loader.Failure}";
         Enabled = false;
     }

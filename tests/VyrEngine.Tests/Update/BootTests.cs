@@ -128,6 +128,7 @@ public sealed class BootTests : IDisposable
 
         Assert.Equal(0, site.Boot(configure: configure));
         Assert.Equal(isConnection, site.Loader!.IsConnectionFault);
+        Assert.Equal(fault.EndsWith("no algorithm", StringComparison.Ordinal), site.Loader.IsPlatformFault);
         var errors = site.Game.TakeErrors();
         Assert.Contains(errors, error => error.Contains(told, StringComparison.Ordinal));
     }

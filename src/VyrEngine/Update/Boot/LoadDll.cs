@@ -59,6 +59,9 @@ public partial class LoadDll : Behaviour
     /// <summary>The game could not be started because a file it needs got no answer from the server, which a connection may mend.</summary>
     public bool IsConnectionFault { get; private set; }
 
+    /// <summary>The game could not be started because this platform cannot check its signature, which no later start mends.</summary>
+    public bool IsPlatformFault { get; private set; }
+
     /// <summary>The files that the game's start waits for, copies from the install among them.</summary>
     public int FilesRequested => mNeedNum;
 
@@ -140,7 +143,8 @@ public partial class LoadDll : Behaviour
         catch (Exception error)
         {
             // A platform that cannot check signatures runs no module with any connection.
-            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException && check != SignatureCheck.Unsupported;
+            IsPlatformFault = check == SignatureCheck.Unsupported;
+            IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException && !IsPlatformFault;
             Failure = error.Message;
             HostConsole.Error("The game cannot be started: " + Failure);
         }
@@ -149,7 +153,7 @@ public partial class LoadDll : Behaviour
     protected override async void OnStart()
     {
         (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure, bytesOfEnded, release) = (false, 0, 0, null, 0, null);
-        (IsConnectionFault, noAnswer) = (false, false);
+        (IsConnectionFault, IsPlatformFault, noAnswer) = (false, false, false);
         var metadata = Settings.MetadataFiles;
         aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
         hotMetaAssemblyFiles = [Settings.ModuleFile];
