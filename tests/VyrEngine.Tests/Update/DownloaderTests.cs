@@ -158,6 +158,7 @@ public sealed class DownloaderTests : IDisposable
     [InlineData(0, false, 300_000)]
     [InlineData(300_000, false, 300_000)]
     [InlineData(299_999, false, -1)]
+    [InlineData(-1, false, -1)]
     [InlineData(0, true, 1)]
     public void A_small_download_is_checked_by_size_and_keeps_an_existing_target(long expectedSize, bool targetExists, int finalLength)
     {

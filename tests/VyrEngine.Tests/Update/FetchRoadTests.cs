@@ -87,6 +87,7 @@ public sealed class FetchRoadTests : IDisposable
     [InlineData(Module, Spoil.WrongDigest, true)]
     [InlineData(Module + ".sig", Spoil.BadSignature, true)]
     [InlineData(Module, Spoil.NoAnswer, false)]
+    [InlineData(Module + ".sig", Spoil.NoAnswer, false)]
     public void A_spoiled_module_is_tried_once_and_the_stored_game_starts_without_a_wait(string path, Spoil spoil, bool isRefused)
     {
         site.Boot();

@@ -64,7 +64,8 @@ public partial class ResourceLoader
 
     private static string? DamageOf(StoredCheck check, ContentBundle? opened)
     {
-        if (UpdateFetch.SizeRefusal(StoredFile.LengthOf(check.Path), check.Item.Size, $"the {check.Item.Size} of the bundle map") is { } wrongSize) return wrongSize;
+        // A map that gives no size, or one below zero, leaves the stored file's length unchecked.
+        if (check.Item.Size > 0 && UpdateFetch.SizeRefusal(StoredFile.LengthOf(check.Path), check.Item.Size, $"the {check.Item.Size} of the bundle map") is { } wrongSize) return wrongSize;
         if (check.Digest?.Result is not { } digest) return opened == null ? "it does not open as a bundle" : null;
 
         // Bytes that match the map are not damaged, whatever keeps them from opening, and are kept.

@@ -10,7 +10,7 @@ public sealed partial class UpdateFetch
     /// <summary>Why a file of <paramref name="length"/> bytes is refused where it must have <paramref name="size"/>; 0 takes any.</summary>
     /// <param name="expected">How the line names the size it must have, where the number alone does not say enough.</param>
     internal static string? SizeRefusal(long length, long size, string? expected = null) =>
-        size <= 0 || length == size ? null : string.Create(CultureInfo.InvariantCulture, $"it has {length} bytes, not {expected ?? size.ToString(CultureInfo.InvariantCulture)}");
+        size == 0 || length == size ? null : string.Create(CultureInfo.InvariantCulture, $"it has {length} bytes, not {expected ?? size.ToString(CultureInfo.InvariantCulture)}");
 
     /// <summary>Why a file whose MD5 is <paramref name="digest"/> is refused where it must have <paramref name="md5"/>; empty takes any.</summary>
     /// <param name="digest">The MD5 of what arrived, in hexadecimal; empty when the file could not be read.</param>
