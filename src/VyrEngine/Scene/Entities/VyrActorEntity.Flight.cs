@@ -16,21 +16,14 @@ public partial class VyrActorEntity
 
     private VyrEntityFreeFlyTo? ExistingFlier => GetComponent<VyrEntityFreeFlyTo>();
 
-    /// <inheritdoc cref="VyrEntityFreeFlyTo.SetFreeFlyParam"/>
-    public void SetFreeFlyParam(
-        float minFlyHeightOffset,
-        float maxFlyHeight,
-        float maxFlyUpAngle,
-        float maxFlyDownAngle,
-        float enterFlyDownAngle,
-        float normalSpeed,
-        float flyDownSpeed,
-        float rushSpeed,
-        float enterFlyRiseAngle,
-        float flyRiseSpeed) =>
-        Flier.SetFreeFlyParam(
-            minFlyHeightOffset, maxFlyHeight, maxFlyUpAngle, maxFlyDownAngle, enterFlyDownAngle,
+    /// <inheritdoc cref="VyrEntityFreeFlyTo.SetFreeFlyParam(float, float, float, float, float, float, float, float, float, float)"/>
+    public void SetFreeFlyParam(float minFlyHeightOffset, float maxFlyHeight, float maxFlyUpAngle, float maxFlyDownAngle,
+        float enterFlyDownAngle, float normalSpeed, float flyDownSpeed, float rushSpeed, float enterFlyRiseAngle, float flyRiseSpeed) =>
+        Flier.SetFreeFlyParam(minFlyHeightOffset, maxFlyHeight, maxFlyUpAngle, maxFlyDownAngle, enterFlyDownAngle,
             normalSpeed, flyDownSpeed, rushSpeed, enterFlyRiseAngle, flyRiseSpeed);
+
+    /// <inheritdoc cref="VyrEntityFreeFlyTo.SetFreeFlyParam(FreeFlightSettings)"/>
+    public void SetFreeFlyParam(FreeFlightSettings settings) => Flier.SetFreeFlyParam(settings);
 
     /// <inheritdoc cref="VyrEntityFreeFlyTo.SetFreeFlyType"/>
     public void SetFreeFlyType(int type) => Flier.SetFreeFlyType(type);
