@@ -48,6 +48,7 @@ public sealed partial class Animator : Component
     [Authored]
     public float Speed { get; set => field = float.IsFinite(value) ? value : field; } = 1;
 
+    /// <summary>What the animator does while none of its renderers is seen.</summary>
     [Authored]
     public AnimatorCullingMode CullingMode { get; set; }
 
