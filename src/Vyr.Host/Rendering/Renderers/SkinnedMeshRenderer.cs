@@ -43,6 +43,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     private int[] keptAt = [];
     private (int Shape, int Keeping) keptSince;
 
+    /// <summary>The mesh that is skinned and drawn.</summary>
     [Authored]
     public Mesh? SharedMesh
     {
