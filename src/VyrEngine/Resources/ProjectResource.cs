@@ -38,6 +38,7 @@ public partial class ProjectResource : IProjectResource
 
     public virtual void Shutdown() => resourceMgr.Destroy();
 
+    /// <summary>Runs the resource manager's frame: its components, then, unless a scene is loading, the bundle cache's deliveries.</summary>
     public virtual void Update() => resourceMgr.Update();
 
     public void OnEnterScene() => resourceMgr.OnEnterScene();
