@@ -42,6 +42,7 @@ public class UpdateMgr
     /// <summary>Null until the game has sent <see cref="EUpdateFlag.Create_BG_Download"/>.</summary>
     public BackgroundUpdate? BGUpdate => backGroundTask;
 
+    /// <summary>Whether no sub-package is left to fetch: the full package is in, or there is no background update, or it has finished.</summary>
     public bool IsDoneSubPackage =>
         FullPackageUpdate.Done || backGroundTask == null || backGroundTask.GetState() == BackgroundUpdate.Finished;
 
@@ -68,6 +69,7 @@ public class UpdateMgr
         mbStart = true;
     }
 
+    /// <summary>Runs the update step under way, and the next one once it is done, until the queue has drained; the background update runs in every frame.</summary>
     public void Update()
     {
         if (!bInitialize)
