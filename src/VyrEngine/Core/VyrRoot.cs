@@ -149,6 +149,7 @@ public sealed class VyrRoot : Behaviour
         _mScene = null;
     }
 
+    /// <summary>The engine's frame, in order: the frame count, the core, audio, the scene, quality, the timers, and the act effects that outlive their clips.</summary>
     protected override void OnUpdate()
     {
         FrameNum++;

@@ -176,6 +176,7 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>The loaded scenes' object named <c>terrain</c>, if any.</summary>
     public SceneObject? GetTerrainGroup() => Scenes.Find(TerrainName);
 
+    /// <summary>Updates the scene's components in order, then the camera.</summary>
     public override void Update()
     {
         base.Update();
