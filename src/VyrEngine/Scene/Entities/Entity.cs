@@ -147,6 +147,7 @@ public partial class Entity : IEntity
     /// <summary>True from the first completed load on, whether it succeeded or not.</summary>
     public bool LoadComplete => _loadCopmlete;
 
+    /// <summary>The mark of the entity's object that it is finished (<see cref="VyrBaseComponent.LifeOver"/>).</summary>
     public bool LifeOver => State.LifeOver;
 
     /// <summary>Runs when a load completes, before the components hear of it. Releasing the object clears it.</summary>
