@@ -58,7 +58,8 @@ public partial class ProjectResource : IProjectResource
         string name,
         Action<string, ContentBundle?>? callback,
         LoadPriority priority = LoadPriority.Default,
-        bool dependencyResource = false) => Assets.PreloadBundle(name, callback, priority, dependencyResource);
+        bool dependencyResource = false) =>
+        Assets.PreloadBundle(name ?? throw new ArgumentNullException(nameof(name)), callback, priority, dependencyResource);
 
     /// <inheritdoc/>
     public virtual void RegisterAsset(string name, HostObject? obj) => Assets.SetAsset(name, obj, null);

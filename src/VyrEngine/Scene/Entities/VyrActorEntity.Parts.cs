@@ -43,7 +43,8 @@ public partial class VyrActorEntity
     public void ApplyMaterialToAllParts() => GetMeshManageComp()?.ApplyMaterialToAllParts();
 
     /// <summary>Colours the meshes of the actor's own template.</summary>
-    public void ChangeSelfHoldMeshColor(Color[] clrs) => GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs);
+    public void ChangeSelfHoldMeshColor(Color[] clrs) =>
+        GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs ?? throw new ArgumentNullException(nameof(clrs)));
 
     /// <inheritdoc cref="ChangeSelfHoldMeshColor(Color[])"/>
     public void ChangeSelfHoldMeshColor(string clr1, string clr2, string clr3, string clr4)
@@ -54,6 +55,10 @@ public partial class VyrActorEntity
     /// <summary>Loads the actor and its parts, and calls back once when each part is ready, has failed or was replaced.</summary>
     public void StoryLoadActor(StoryActorLoadParam param, Action? callback)
     {
+        ArgumentNullException.ThrowIfNull(param);
+        if (param.PartInfoList is null) throw new ArgumentException("The list of parts is null.", nameof(param));
+        int missing = Array.IndexOf(param.PartInfoList, null);
+        if (missing >= 0) throw new ArgumentException($"The list of parts has null at {missing}.", nameof(param));
         Load();
         if (!IsValid()) return;
 

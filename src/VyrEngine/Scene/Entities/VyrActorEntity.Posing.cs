@@ -80,6 +80,7 @@ public partial class VyrActorEntity
 
     public void BindingHandsIKByTrigger(VyrTriggerEntity trigger)
     {
+        ArgumentNullException.ThrowIfNull(trigger);
         trigger.GetHandsBindPoint(out var left, out var right);
         BindingHandsIK(left, right);
     }

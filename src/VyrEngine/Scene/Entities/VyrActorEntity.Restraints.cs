@@ -21,6 +21,7 @@ public partial class VyrActorEntity
     /// <summary>Draws the chain with the object and its first renderer; nothing before <see cref="SetActorBindChain"/>.</summary>
     public void StartChainUpdate(SceneObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
         if (GetComponent<VyrEntityBindChain>() is not { } chain) return;
 
         if (obj.Transform.FindAllInChildren<Renderer>() is [var renderer, ..]) chain.ChainRender = renderer;

@@ -56,7 +56,11 @@ public abstract partial class VyrAnimatorEntity
     /// The object that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases it on;
     /// its middle joint keeps bending the way it does now.
     /// </summary>
-    public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
+    public void SetTwoBoneFixedCtrl(string bone, SceneObject controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
+    }
 
     /// <summary>
     /// The world position that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases

@@ -22,6 +22,8 @@ public abstract partial class VyrAnimatorEntity : Entity
     /// <summary>Hangs a loaded entity on a bind point, deleting the one that was hung there this way before.</summary>
     public void AddEntityOnBindPoint(Entity model, string bd_pt)
     {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(bd_pt);
         if (!IsValid()) return;
 
         DelEntityOnBindPoint(bd_pt);
