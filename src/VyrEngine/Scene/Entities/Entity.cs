@@ -198,9 +198,11 @@ public partial class Entity : IEntity
     /// <summary>The entity object, for operations that make sense only on a live entity.</summary>
     internal EntityObject State => m_EntityObj ?? throw new InvalidOperationException($"Entity {id} is used after its deletion.");
 
+    /// <summary>Equal when both are the same handle; a deleted entity also equals null.</summary>
     public static bool operator ==(Entity? left, Entity? right) =>
         right is null ? left?.m_EntityObj is null : left is null ? right.m_EntityObj is null : ReferenceEquals(left, right);
 
+    /// <summary>Unequal in the sense of <see cref="op_Equality"/>.</summary>
     public static bool operator !=(Entity? left, Entity? right) => !(left == right);
 
     /// <summary>False once the entity is deleted.</summary>
