@@ -34,12 +34,14 @@ public partial class VyrActorEntity
         if (AppearanceText.ReadColors(clr1, clr2, clr3, clr4) is { } colors) ChangeHairColor(colors);
     }
 
+    /// <summary>The beard's colours, slot by slot from 0; they go when the beard is replaced.</summary>
     public void ChangeBeardColor(Color[] clrs)
     {
         ArgumentNullException.ThrowIfNull(clrs);
         GetColorComponent()?.ChangeBeardColor(clrs);
     }
 
+    /// <inheritdoc cref="ChangeBeardColor(Color[])"/>
     public void ChangeBeardColor(string clr1, string clr2, string clr3, string clr4)
     {
         if (AppearanceText.ReadColors(clr1, clr2, clr3, clr4) is { } colors) ChangeBeardColor(colors);
@@ -54,6 +56,7 @@ public partial class VyrActorEntity
         if (AppearanceText.ReadColors(hexStr) is [var color]) ChangeComponentColor(type, color, idx);
     }
 
+    /// <summary>Hands the part's kept colours to its meshes again.</summary>
     public void RefreshComponentColor(int part) => GetColorComponent()?.RefreshColor((EPlayerElement)part);
 
     /// <inheritdoc cref="VyrActorMakeFaceComponent.ChangeFace"/>
