@@ -37,6 +37,7 @@ public sealed class BootScreen : Behaviour
         // platform that cannot check signatures is neither, and no later start mends it.
         string advice = loader.IsConnectionFault ? "Check your connection, then start it again."
             : loader.IsPlatformFault ? "This device cannot check the game's signature, so it cannot run it."
+            : loader.Refusal != ReleaseRefusal.None ? $"{Capitalised(ReleaseVerdict.ForPlayer(loader.Refusal))}.\nIt is tried again at the next start."
             : "It is tried again at the next start.";
         message.Text = $"The game cannot be started.\n{advice}\n\n{loader.Failure}";
         Enabled = false;
@@ -47,6 +48,8 @@ public sealed class BootScreen : Behaviour
         long kibibytes = loader.BytesReceived / BytesPerKibibyte;
         return $"Fetching the game: {loader.FilesEnded} of {loader.FilesRequested} files, {kibibytes} KB";
     }
+
+    private static string Capitalised(string clause) => char.ToUpperInvariant(clause[0]) + clause[1..];
 
     private T Add<T>(float margin) where T : Widget, new()
     {

@@ -40,7 +40,7 @@ public sealed class DescriptionRetryTests : IDisposable
         var refused = Assert.Single(DownloadRetries.Waiting);
         Assert.Equal((DownloadWaitCause.Refused, ReleaseRefusal.Older), (refused.Cause, refused.Refusal));
         Assert.Equal(
-            "the server offers only a version of the game that this device refuses: it is older than the version this device already has",
+            "the server offers only a version of the game that this device refuses: an older one than it has",
             refused.Why);
 
         site.Server.Serve(Description + ModuleSignature.Suffix, File.ReadAllBytes($"{site.ServerFolder}/{Description}{ModuleSignature.Suffix}"));

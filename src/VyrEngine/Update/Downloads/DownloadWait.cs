@@ -33,16 +33,5 @@ public sealed record DownloadWait(
     /// <summary>When the next try comes: "Next try in 12 s.", or "Trying again now." once it is due.</summary>
     public string NextTry => SecondsLeft > 0 ? string.Create(CultureInfo.InvariantCulture, $"Next try in {SecondsLeft} s.") : "Trying again now.";
 
-    private string RefusedRelease => "the server offers only a version of the game that this device refuses: " + Refusal switch
-    {
-        ReleaseRefusal.Older => "it is older than the version this device already has",
-        ReleaseRefusal.Unsigned => "it is not signed by the game's maker",
-        ReleaseRefusal.BadSignature => "its signature does not match the game's",
-        ReleaseRefusal.Unsupported => "this device cannot check the game's signature",
-        ReleaseRefusal.OtherGame => "it is another game",
-        ReleaseRefusal.OtherPlace => "it is meant for another channel, language or kind of device",
-        ReleaseRefusal.Unbound => "it does not say which game it belongs to",
-        ReleaseRefusal.ModuleBehind => "the server has not caught up with the game's code yet",
-        _ => "it cannot be read",
-    };
+    private string RefusedRelease => ReleaseVerdict.ForPlayer(Refusal);
 }
