@@ -47,6 +47,32 @@ public sealed class GuideGameTests : IDisposable
         Assert.Empty(site.Game.TakeErrors());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_download_cut_off_and_fetched_again_never_makes_the_figures_on_the_screen_fall(bool resumable)
+    {
+        string stored = bundles.Single(bundle => bundle.Name == "noise.bundle").FinalName;
+        site.Server.Misbehave(stored, Fault.Cut, times: 1);
+        var loader = site.Launch(configure: () => ResourceLoader.Breakpoint_Size = resumable ? 0 : ResourceLoader.Breakpoint_Size);
+
+        List<int> shown = [];
+        site.Game.StepUntil(() =>
+        {
+            if (Screen != null && Regex.Match(Status.Text ?? "", @"^Downloading 2 files: (\d+) KB of 200 KB$") is { Success: true } figures)
+            {
+                shown.Add(int.Parse(figures.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+
+            return Scenes.Find("Game") != null;
+        });
+
+        Assert.Equal(2, site.Server.Requests.Count(request => request.Path.EndsWith(stored, StringComparison.Ordinal)));
+        Assert.Contains(shown, kibibytes => kibibytes is > 0 and < 200);
+        Assert.Equal([.. shown.Order()], shown);
+        Assert.Equal(200, shown[^1]);
+    }
+
     [Fact]
     public void A_bundle_that_the_server_lacks_is_named_on_the_start_up_screen_which_counts_down_to_each_next_try()
     {
