@@ -24,7 +24,7 @@ public sealed record DownloadWait(
         DownloadWaitCause.NotOnServer => "it is not on the server",
         DownloadWaitCause.ServerError => $"the server cannot give it now ({Reason.TrimEnd('.')})",
         DownloadWaitCause.Damaged => "it arrived damaged",
-        _ => RefusedRelease,
+        _ => ReleaseVerdict.ForPlayer(Refusal),
     };
 
     /// <summary>What the player is told while the file waits, counting down to the next try: "hero.bundle: it is not on the server. Next try in 12 s."</summary>
@@ -32,6 +32,4 @@ public sealed record DownloadWait(
 
     /// <summary>When the next try comes: "Next try in 12 s.", or "Trying again now." once it is due.</summary>
     public string NextTry => SecondsLeft > 0 ? string.Create(CultureInfo.InvariantCulture, $"Next try in {SecondsLeft} s.") : "Trying again now.";
-
-    private string RefusedRelease => ReleaseVerdict.ForPlayer(Refusal);
 }
