@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -48,6 +50,7 @@ internal sealed partial class UpdateTour : Tour, IDisposable
         StartWithOlderReleaseOnly(firstDescriptions);
         StartWithTamperedModule();
         StartWithNothingButTheTamperedModule();
+        StartWithSilentServer();
         PlayAtOnce();
     }
 
@@ -186,13 +189,33 @@ internal sealed partial class UpdateTour : Tour, IDisposable
 
         var loader = Launch(server!.Url);
         StepUntil(() => loader.Failure != null);
-        string shown = string.Join("\n", Scenes.FindAll<TextWidget>().Select(widget => widget.Text));
+        string shown = BootText;
         Check(shown.Contains(
             "The game cannot be started.\nThe server offers only a version of the game that this device refuses: its signature does not "
             + "match the game's.\nIt is tried again at the next start.", StringComparison.Ordinal), shown);
         Check(!shown.Contains("connection", StringComparison.Ordinal), shown);
         Shot("13-tampered-module-and-nothing-stored");
         foreach (string file in kept) File.Move(file + ".kept", file);
+    }
+
+    /// <summary>A server that takes the connection and sends nothing: the player's own screen says how long it has waited.</summary>
+    private void StartWithSilentServer()
+    {
+        // Connections wait in the queue of a listener that never takes them, so they are made and never answered.
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            Launch($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}");
+            StepUntil(() => BootText.Contains("Looking for updates...\nThe server has not answered for 5 s.", StringComparison.Ordinal));
+            Check(!BootText.Contains("connection", StringComparison.Ordinal), BootText);
+            Shot("14-server-silent");
+        }
+        finally
+        {
+            Restart();
+            silent.Stop();
+        }
     }
 
     private void PlayAtOnce()
@@ -207,11 +230,14 @@ internal sealed partial class UpdateTour : Tour, IDisposable
         Click(OnScreen(Scenes.Find("Offer")!.GetComponent<RectTransform>()!));
         Check(!VyrCore.UpdateMgr.IsDoneSubPackage);
         VyrCore.UpdateMgr.BGUpdate!.SetMaxSpeed(0);
-        Enter("14-playing-at-once");
+        Enter("15-playing-at-once");
         StepUntil(() => VyrCore.UpdateMgr.IsDoneSubPackage);
     }
 
     private static string? Status => Line("Status");
+
+    /// <summary>All that the screens say, the player's own among them.</summary>
+    private static string BootText => string.Join("\n", Scenes.FindAll<TextWidget>().Select(widget => widget.Text));
 
     /// <summary>What the loading screen says the download waits for; null while it waits for nothing.</summary>
     private static string? Waiting => Line("Waiting") is { Length: > 0 } text ? text : null;

@@ -77,6 +77,9 @@ public partial class LoadDll : Behaviour
     /// <summary>Those of <see cref="FilesRequested"/> that have arrived or failed.</summary>
     public int FilesEnded => mLoadNum;
 
+    /// <summary>The names of the files that are still on their way, as they are stored.</summary>
+    public IReadOnlyList<string> FilesAwaited => [.. mListLoading.Select(static file => Path.GetFileName(file.FilePath))];
+
     /// <summary>What has arrived of the requested files so far.</summary>
     public long BytesReceived => bytesOfEnded + mListLoading.Sum(file => file.BytesReceived);
 
