@@ -94,6 +94,7 @@ public partial class ResourceLoader
                 return true;
             }
 
+            DownloadRetries.GivenUp(mRealName);
             DisposeDownloaders();
             mState = MultiLoaderState.Fail;
             return false;

@@ -97,6 +97,12 @@ public static class DownloadRetries
         return delay;
     }
 
+    /// <summary>Nobody tries the file again for now, so it waits for nothing, though its next request still waits its turn.</summary>
+    internal static void GivenUp(string name)
+    {
+        if (Records.GetValueOrDefault(name) is { } record) record.Wait = null;
+    }
+
     /// <summary>The file has arrived. Its count goes on, because the caller may still find it of no use and fetch it again.</summary>
     internal static void Succeeded(string name)
     {
