@@ -210,8 +210,17 @@ public abstract class ResumableDownload(long id, string url, string path)
     {
         if (localFileStream != null) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(mPath))!);
-        // Unbuffered, so that the file's length is the progress and a full disk fails the write, never the close.
-        localFileStream = new FileStream(GetCacheFilePath(), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        // Unbuffered, so that the file's length is the progress and a full disk fails the write, never the close. A fresh file has
+        // its room set aside for the whole body, which keeps the disk from growing it block by block; the room is not part of its
+        // length, so a file that is cut still resumes after the bytes that it holds.
+        localFileStream = new FileStream(GetCacheFilePath(), new FileStreamOptions
+        {
+            Mode = mStartLength == 0 ? FileMode.Create : FileMode.Append,
+            Access = FileAccess.Write,
+            Share = FileShare.Read,
+            BufferSize = 0,
+            PreallocationSize = mStartLength == 0 ? Math.Max(0, mContentLength) : 0,
+        });
     }
 
     public void WriteToFile(byte[] data, int length) => localFileStream?.Write(data, 0, length);
