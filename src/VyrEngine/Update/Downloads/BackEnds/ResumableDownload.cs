@@ -180,19 +180,26 @@ public abstract class ResumableDownload(long id, string url, string path)
         return await ReceiveBody(transfer);
     }
 
+    /// <remarks>
+    /// Each block is hashed behind the reading, on a worker of its own, once it is written; the hash has taken every block written
+    /// by the time this returns, however it ends.
+    /// </remarks>
     private async Task<bool> ReceiveBody(HttpTransfer transfer)
     {
-        byte[] buffer = new byte[Math.Max(1, Math.Min(mContentLength, mMaxBufferSize))];
+        int blockSize = (int)Math.Max(1, Math.Min(mContentLength, mMaxBufferSize));
+        await using var hashing = digest == null ? null : new TrailingHash(digest, blockSize);
+        byte[]? unhashed = hashing == null ? new byte[blockSize] : null;
         while (true)
         {
             mCycleStartTime = Stopwatch.GetTimestamp();
+            byte[] buffer = unhashed ?? await hashing!.TakeBlockAsync();
             int count = await transfer.ReadAsync(buffer);
             if (isCanceled) return false;
             BeginWriteToFile();
             if (count == 0) return true;
 
             WriteToFile(buffer, count);
-            digest?.AppendData(buffer, 0, count);
+            hashing?.Add(buffer, count);
             Interlocked.Add(ref mDownloadedLength, count);
             ReportProgress();
             if (HasTimedOut() && mDownloadedLength == mContentLength) return true;
