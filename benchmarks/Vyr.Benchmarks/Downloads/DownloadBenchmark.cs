@@ -69,8 +69,10 @@ internal sealed class DownloadBenchmark : IBenchmark
         double extra = (double)(peakMemory - memoryBefore) / Megabyte;
         return
         [
-            ("time_ratio", engine / plain), ("peak_extra_mb", extra), ("engine_s", engine), ("plain_s", plain), ("bare_s", bare),
-            ("bare_ratio", engine / bare), ("trailing_s", trailing), ("trailing_ratio", engine / trailing),
+            // The engine hashes on a second thread behind the one that reads and writes, so its floor is the copy that does the
+            // same on as many threads; the copy on one thread stays as one_pass_ratio.
+            ("time_ratio", engine / trailing), ("peak_extra_mb", extra), ("engine_s", engine), ("plain_s", plain), ("bare_s", bare),
+            ("bare_ratio", engine / bare), ("trailing_s", trailing), ("one_pass_ratio", engine / plain),
         ];
     }
 
