@@ -4,7 +4,7 @@ namespace Vyr.Host;
 internal static class AnimationSystem
 {
     private static readonly ParallelLoop Advancing = new(static index => Animators![index]?.AdvanceByFrame());
-    private static readonly ParallelLoop Posing = new(static index => Animators![index]?.WritePose());
+    private static readonly ParallelLoop Posing = new(static index => Animators![index]?.PoseAndSkin());
     private static readonly Queue<string> PlayerEvents = new();
 
     static AnimationSystem() => StaticState.OnReset(Reset);
@@ -50,6 +50,7 @@ internal static class AnimationSystem
         Graphs.ForEach(static graph => graph.Destroy());
         Graphs.Clear();
         Animators.Clear();
+        Skeleton.SomePosedUnkept = false;
         SteppedAnimators.Clear();
         ClipPlayers.Clear();
         RigBuilders.Clear();

@@ -135,12 +135,21 @@ public sealed partial class Animator : Component
         AnimationCallbacks.Call<IInverseKinematicsHandler>(SceneObject, static handler => handler.OnInverseKinematics());
     }
 
-    /// <summary>Runs on any thread.</summary>
+    /// <summary>
+    /// Runs on any thread: poses the bones, and skins at once the renderers of the figure that were skinned in the frame before,
+    /// while what the pose wrote is at hand. Goals that bend the pose later would only make that work again.
+    /// </summary>
+    internal void PoseAndSkin()
+    {
+        if (WritePose() && goals is not { HasWeight: true }) skeleton!.SkinListed();
+    }
+
+    /// <summary>Runs on any thread. Gives whether it wrote a pose.</summary>
     [SkipLocalsInit]
-    internal void WritePose()
+    internal bool WritePose()
     {
         var rest = Skeleton.RestPose;
-        if (IsCulled || rest.IsEmpty || (machine is null && outputs is not { Count: > 0 })) return;
+        if (IsCulled || rest.IsEmpty || (machine is null && outputs is not { Count: > 0 })) return false;
 
         // Made uncleared: clearing them all costs more than blending a figure's pose.
         var buffers = new PoseBuffers(stackalloc Vector4[rest.Length], stackalloc Vector4[rest.Length], stackalloc float[rest.Length]);
@@ -148,6 +157,7 @@ public sealed partial class Animator : Component
         buffers.FillBeneath(rest);
         if (!OutputsWaitForGoals) LayOutputsOver(ref buffers);
         Skeleton.Write(buffers.Pose);
+        return true;
     }
 
     internal void SolveGoals()

@@ -45,6 +45,12 @@ public sealed class SharedSkinningTests : IDisposable
 
         /// <summary>The first is culled in every other frame, and disabled half way, so that the others are posed without it.</summary>
         FirstLeftOut,
+
+        /// <summary>
+        /// In every other frame, after the animation has skinned all three, a bone that a clip drives and one that none does are
+        /// written and the figure is moved before they are posed together.
+        /// </summary>
+        WrittenAfterPosing,
     }
 
     public enum Change
@@ -104,6 +110,7 @@ public sealed class SharedSkinningTests : IDisposable
     [InlineData(Between.OtherBindPoses)]
     [InlineData(Between.OtherBones)]
     [InlineData(Between.FirstLeftOut)]
+    [InlineData(Between.WrittenAfterPosing)]
     public void Animated_renderers_that_share_their_bones_skin_as_the_plain_path_does(Between between)
     {
         var figure = new Figure(animated: true);
@@ -126,8 +133,15 @@ public sealed class SharedSkinningTests : IDisposable
                 foreach (var rig in new[] { figure, twin }) rig.Renderers[1].Bones = [.. rig.Bones.AsEnumerable().Reverse()];
             }
             if (between == Between.FirstLeftOut && halfWay) parts[0].Enabled = false;
+            if (between == Between.WrittenAfterPosing && frame % 2 == 1)
+            {
+                figure.Bones[1].LocalRotation = Quaternion.Euler(0, 12 * frame, 40);
+                figure.Bones[3].LocalPosition = new Vector3(0.1f * frame, 1, 0);
+                figure.Root.Position = new Vector3(-frame, 0.5f, 0);
+                twin.Copy(figure);
+            }
 
-            if (between is Between.Nothing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
+            if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
             {
                 SkinnedMeshRenderer.PoseAll([.. parts.Where((part, index) => index > 0 || (part.Enabled && frame % 2 == 0))]);
