@@ -51,6 +51,12 @@ public sealed class SharedSkinningTests : IDisposable
         /// written and the figure is moved before they are posed together.
         /// </summary>
         WrittenAfterPosing,
+
+        /// <summary>
+        /// The second's bind poses are written in place half way, after all three were posed, and it leaves the group. It was posed
+        /// first at the start, so that the animation skins it first, and is posed last for a draw.
+        /// </summary>
+        BindPosesWrittenInPlace,
     }
 
     public enum Change
@@ -111,6 +117,7 @@ public sealed class SharedSkinningTests : IDisposable
     [InlineData(Between.OtherBones)]
     [InlineData(Between.FirstLeftOut)]
     [InlineData(Between.WrittenAfterPosing)]
+    [InlineData(Between.BindPosesWrittenInPlace)]
     public void Animated_renderers_that_share_their_bones_skin_as_the_plain_path_does(Between between)
     {
         var figure = new Figure(animated: true);
@@ -141,7 +148,11 @@ public sealed class SharedSkinningTests : IDisposable
                 twin.Copy(figure);
             }
 
-            if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
+            if (between == Between.BindPosesWrittenInPlace)
+            {
+                SkinnedMeshRenderer.PoseAll(frame == 0 ? [parts[1], parts[0], parts[2]] : [parts[0], parts[2], parts[1]]);
+            }
+            else if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
             {
                 SkinnedMeshRenderer.PoseAll([.. parts.Where((part, index) => index > 0 || (part.Enabled && frame % 2 == 0))]);
@@ -173,8 +184,12 @@ public sealed class SharedSkinningTests : IDisposable
                 Near.Equal(twinBox.Center, box.Center, Tolerance);
                 Near.Equal(twinBox.Extents, box.Extents, Tolerance);
             }
+            if (between == Between.BindPosesWrittenInPlace && halfWay)
+            {
+                foreach (var renderer in new[] { parts[1], twin.Renderers[1] }) renderer.SharedMesh!.BindPoses[2] *= Matrix4x4.CreateScale(2);
+            }
         }
-        Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones), Shares(parts[0], parts[1]));
+        Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones or Between.BindPosesWrittenInPlace), Shares(parts[0], parts[1]));
         Assert.True(Shares(parts[0], parts[2]));
     }
 

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Vyr.Host;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
-public sealed class SkinnedMeshRenderer : Renderer
+public sealed partial class SkinnedMeshRenderer : Renderer
 {
     private static readonly ParallelLoop Posing = new(static index =>
     {
@@ -207,12 +207,16 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>Whether the bones' local values can be read from the skeleton that keeps them all, as last found.</summary>
-    private bool KeptValuesHold(Mesh source, int slots, int boneCount)
+    /// <remarks>
+    /// Bind poses written in place are found by comparing, which a draw does; the posing, which skips it, skins with the group's
+    /// bind poses, so that what it marks done is right for the others in the group whatever the draw then finds of this one.
+    /// </remarks>
+    private bool KeptValuesHold(Mesh source, int slots, int boneCount, bool compare = true)
     {
         var held = keeper;
         return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
             && keptSince.Shape == held.ShapeVersion
-            && (group is null || SameBits(source.BindPoses, group.BindPoses));
+            && (group is null || !compare || SameBits(source.BindPoses, group.BindPoses));
     }
 
     /// <summary>
@@ -243,10 +247,17 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (matricesDone && mark == skinnedFor && skinnedMesh == source.Version) return posedBounds;
         if (matricesDone) return Skinned(mark, source, BoundsOf(posed, boneBounds));
 
-        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var values = held.KeptValues;
-        var bindPoses = source.BindPoses;
+        var bindPoses = group?.BindPoses ?? source.BindPoses;
         var places = keptAt.AsSpan(0, posed.Length);
+        if (LanesHold)
+        {
+            var lanes = PoseByLanes(values, places, steps, boneSpan, bindPoses, boneBounds, posed);
+            sharing?.Done(mark);
+            return Skinned(mark, source, lanes);
+        }
+
+        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var builder = new BoundsBuilder();
         for (int i = 0; i < posed.Length; i++)
         {
@@ -288,7 +299,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (group is null || !ReferenceEquals(group.BindPoses, source.SharedBindPosesAsMade) || pose.Length != bindPoses.Length) return true;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, pose.Length));
         if (pose.Length > MostBonesOnStack || parentSteps.Length != boneSpan.Length || source.BoneBoundsAsMade is null) return true;
-        if (!KeptValuesHold(source, pose.Length, boneSpan.Length) || HangsFromOtherSkeleton(posed, boneSpan)) return true;
+        if (!KeptValuesHold(source, pose.Length, boneSpan.Length, compare: false) || HangsFromOtherSkeleton(posed, boneSpan)) return true;
         PoseFromKept(source, pose.AsSpan(0, bindPoses.Length), boneSpan, forDraw: false);
         return true;
     }
