@@ -54,7 +54,7 @@ public sealed class SharedSkinningTests : IDisposable
 
         /// <summary>
         /// The second's bind poses are written in place half way, after all three were posed, and it leaves the group. It was posed
-        /// first at the start, so that the animation skins it first, and is posed last for a draw.
+        /// first in the first frames, so that the animation skins it first, and is posed last for a draw.
         /// </summary>
         BindPosesWrittenInPlace,
     }
@@ -150,7 +150,7 @@ public sealed class SharedSkinningTests : IDisposable
 
             if (between == Between.BindPosesWrittenInPlace)
             {
-                SkinnedMeshRenderer.PoseAll(frame == 0 ? [parts[1], parts[0], parts[2]] : [parts[0], parts[2], parts[1]]);
+                SkinnedMeshRenderer.PoseAll(frame < 2 ? [parts[1], parts[0], parts[2]] : [parts[0], parts[2], parts[1]]);
             }
             else if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
