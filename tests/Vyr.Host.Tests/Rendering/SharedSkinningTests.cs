@@ -150,7 +150,8 @@ public sealed class SharedSkinningTests : IDisposable
 
             if (between == Between.BindPosesWrittenInPlace)
             {
-                SkinnedMeshRenderer.PoseAll(frame < 2 ? [parts[1], parts[0], parts[2]] : [parts[0], parts[2], parts[1]]);
+                SkinnedMeshRenderer.PoseAll(frame < 2 ? [parts[1]] : [parts[0], parts[2]]);
+                SkinnedMeshRenderer.PoseAll(frame < 2 ? [parts[0], parts[2]] : [parts[1]]);
             }
             else if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
