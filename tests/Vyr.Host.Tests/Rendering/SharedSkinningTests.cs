@@ -53,8 +53,8 @@ public sealed class SharedSkinningTests : IDisposable
         WrittenAfterPosing,
 
         /// <summary>
-        /// The second's bind poses are written in place half way, after all three were posed, and it leaves the group. It was posed
-        /// first in the first frames, so that the animation skins it first, and is posed last for a draw.
+        /// The first's bind poses are written in place half way, after all three were posed, and it leaves the group. The animation
+        /// skins it first of the three, and the draw last.
         /// </summary>
         BindPosesWrittenInPlace,
     }
@@ -150,8 +150,8 @@ public sealed class SharedSkinningTests : IDisposable
 
             if (between == Between.BindPosesWrittenInPlace)
             {
-                SkinnedMeshRenderer.PoseAll(frame < 2 ? [parts[1]] : [parts[0], parts[2]]);
-                SkinnedMeshRenderer.PoseAll(frame < 2 ? [parts[0], parts[2]] : [parts[1]]);
+                SkinnedMeshRenderer.PoseAll([parts[1], parts[2]]);
+                SkinnedMeshRenderer.PoseAll([parts[0]]);
             }
             else if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
@@ -187,10 +187,16 @@ public sealed class SharedSkinningTests : IDisposable
             }
             if (between == Between.BindPosesWrittenInPlace && halfWay)
             {
-                foreach (var renderer in new[] { parts[1], twin.Renderers[1] }) renderer.SharedMesh!.BindPoses[2] *= Matrix4x4.CreateScale(2);
+                foreach (var renderer in new[] { parts[0], twin.Renderers[0] }) renderer.SharedMesh!.BindPoses[2] *= Matrix4x4.CreateScale(2);
             }
         }
-        Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones or Between.BindPosesWrittenInPlace), Shares(parts[0], parts[1]));
+        if (between == Between.BindPosesWrittenInPlace)
+        {
+            Assert.False(Shares(parts[0], parts[1]) || Shares(parts[0], parts[2]));
+            Assert.True(Shares(parts[1], parts[2]));
+            return;
+        }
+        Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones), Shares(parts[0], parts[1]));
         Assert.True(Shares(parts[0], parts[2]));
     }
 
