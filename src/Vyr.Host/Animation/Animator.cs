@@ -141,6 +141,7 @@ public sealed partial class Animator : Component
     /// </summary>
     internal void PoseAndSkin()
     {
+        skeleton?.PrefetchListed();
         if (WritePose() && goals is not { HasWeight: true }) skeleton!.SkinListed();
     }
 

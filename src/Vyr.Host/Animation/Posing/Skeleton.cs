@@ -242,10 +242,17 @@ internal sealed class Skeleton(Transform root)
     internal void SkinListed()
     {
         var listed = skins;
+        foreach (var renderer in listed) renderer.PrefetchHeldForPosing();
         bool someGone = false;
         foreach (var renderer in listed) someGone |= !renderer.SkinPosed(this);
         if (!someGone) return;
         lock (bones) skins = [.. skins.Where(renderer => renderer.IsSkinnedFrom(this))];
+    }
+
+    /// <summary>Asks for the listed renderers, so that they have come by the time the pose is written. A hint only.</summary>
+    internal void PrefetchListed()
+    {
+        foreach (var renderer in skins) renderer.PrefetchFields();
     }
 
     /// <summary>A kept bone's world values were read, and it is no longer marked moved.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vyr.Host;
 
@@ -302,6 +303,22 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         if (!KeptValuesHold(source, pose.Length, boneSpan.Length, compare: false) || HangsFromOtherSkeleton(posed, boneSpan)) return true;
         PoseFromKept(source, pose.AsSpan(0, bindPoses.Length), boneSpan, forDraw: false);
         return true;
+    }
+
+    /// <summary>Asks for the fields that skinning after a pose reads first. A hint only.</summary>
+    internal unsafe void PrefetchFields()
+    {
+        if (!Sse.IsSupported) return;
+        Sse.Prefetch0(Unsafe.AsPointer(ref bones));
+        Sse.Prefetch0(Unsafe.AsPointer(ref skinnedInFrame));
+    }
+
+    /// <summary>Asks for what the renderer holds that skinning after a pose reads: the group, the matrices and the bones.</summary>
+    internal void PrefetchHeldForPosing()
+    {
+        CacheHints.Prefetch(group);
+        CacheHints.Prefetch(pose);
+        CacheHints.Prefetch(bones);
     }
 
     /// <summary>Whether the renderer, not destroyed, reads its bones' local values from this skeleton.</summary>
