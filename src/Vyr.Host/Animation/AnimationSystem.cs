@@ -13,7 +13,7 @@ internal static class AnimationSystem
         if (index + 1 < count) animators[index + 1]?.PrefetchLayers();
         animators[index]?.AdvanceByFrame();
     });
-    private static readonly ParallelLoop Posing = new(static index => Animators![index]?.PoseAndSkin());
+    private static readonly ParallelLoop Posing = new(static index => Animators![index]?.WritePose());
     private static readonly Queue<string> PlayerEvents = new();
 
     static AnimationSystem() => StaticState.OnReset(Reset);
@@ -59,7 +59,6 @@ internal static class AnimationSystem
         Graphs.ForEach(static graph => graph.Destroy());
         Graphs.Clear();
         Animators.Clear();
-        Skeleton.SomePosedUnkept = false;
         SteppedAnimators.Clear();
         ClipPlayers.Clear();
         RigBuilders.Clear();

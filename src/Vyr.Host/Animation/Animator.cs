@@ -146,22 +146,12 @@ public sealed partial class Animator : Component
         AnimationCallbacks.Call<IInverseKinematicsHandler>(SceneObject, static handler => handler.OnInverseKinematics());
     }
 
-    /// <summary>
-    /// Runs on any thread: poses the bones, and skins at once the renderers of the figure that were skinned in the frame before,
-    /// while what the pose wrote is at hand. Goals that bend the pose later would only make that work again.
-    /// </summary>
-    internal void PoseAndSkin()
-    {
-        skeleton?.PrefetchListed();
-        if (WritePose() && goals is not { HasWeight: true }) skeleton!.SkinListed();
-    }
-
-    /// <summary>Runs on any thread. Gives whether it wrote a pose.</summary>
+    /// <summary>Runs on any thread.</summary>
     [SkipLocalsInit]
-    internal bool WritePose()
+    internal void WritePose()
     {
         var rest = Skeleton.RestPose;
-        if (IsCulled || rest.IsEmpty || (machine is null && outputs is not { Count: > 0 })) return false;
+        if (IsCulled || rest.IsEmpty || (machine is null && outputs is not { Count: > 0 })) return;
 
         // Made uncleared: clearing them all costs more than blending a figure's pose.
         var buffers = new PoseBuffers(stackalloc Vector4[rest.Length], stackalloc Vector4[rest.Length], stackalloc float[rest.Length]);
@@ -169,7 +159,6 @@ public sealed partial class Animator : Component
         buffers.FillBeneath(rest);
         if (!OutputsWaitForGoals) LayOutputsOver(ref buffers);
         Skeleton.Write(buffers.Pose);
-        return true;
     }
 
     internal void SolveGoals()

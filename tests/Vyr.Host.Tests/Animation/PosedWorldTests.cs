@@ -8,10 +8,9 @@ namespace Vyr.Host.Tests.Animation;
 /// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
 /// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, with a bone given
 /// another parent that keeps its local values or none that keeps its world ones, with a bone turned and placed at once late, and
-/// with the animator disabled while the game goes on moving the bones. The animation skins the renderers drawn in the frame before
-/// as soon as it has posed them; so also with the figure moved, a bone that no clip drives turned and a bone given another parent
-/// in the late update, with the renderer drawn only in every third frame, and with the renderer disabled for a while, which keeps
-/// its matrices meanwhile.
+/// with the animator disabled while the game goes on moving the bones; also with the figure moved, a helper that no clip drives
+/// turned and a bone given another parent in the late update, with the renderer drawn only in every third frame, with the renderer
+/// disabled for a while, which keeps its matrices meanwhile, and with a chain of more bones than skinning turns at once.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -19,6 +18,7 @@ public sealed class PosedWorldTests : IDisposable
     private const int Frames = 12;
     private const float WorldTolerance = 1e-4f;
     private const float SwordRadius = 0.05f;
+    private const int Links = 10;
     private static readonly Vector3 SwordOffset = new(0, 0.5f, 0.25f);
     private static readonly Vector3 FigureSpacing = new(5, 0, 0);
     private static readonly Vector3 HelperOffset = new(0.2f, 0.1f, 0);
@@ -90,6 +90,9 @@ public sealed class PosedWorldTests : IDisposable
 
         /// <summary>The renderer is disabled half way and enabled again three frames later; meanwhile its matrices stay.</summary>
         RendererDisabled,
+
+        /// <summary>Ten links that clips turn hang from the hand, so that the renderer binds thirteen bones.</summary>
+        LongChain,
     }
 
     public void Dispose() => host.Dispose();
@@ -122,6 +125,7 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.RegroupedLate, 40)]
     [InlineData(Shape.DrawnEveryThirdFrame, 40)]
     [InlineData(Shape.RendererDisabled, 40)]
+    [InlineData(Shape.LongChain, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -264,6 +268,7 @@ public sealed class PosedWorldTests : IDisposable
             new("hand", PoseChannel.Position, times, [new(1, 0, 0, 0), new(1, 0.8f, 0, 0), new(0.5f, 0, 0.7f, 0), new(1, 0, 0, 0)]),
             new("tail", PoseChannel.Rotation, times, turns),
         ];
+        tracks.AddRange(Enumerable.Range(0, Links).Select(link => new KeyTrack($"link{link}", PoseChannel.Rotation, times, turns)));
         if (scaled) tracks.Add(new("hand", PoseChannel.Scale, times, [Vector4.One, new(2, 1, 0.5f, 0), new(1, 3, 1, 0), Vector4.One]));
         var clip = new AnimationClip("swing", [.. tracks]) { Loop = true, Length = 1 };
         return new AnimatorController("swing", [], new AnimatorLayer("Base", new AnimatorState("move", clip)));
@@ -353,6 +358,11 @@ public sealed class PosedWorldTests : IDisposable
             var hand = Add("hand", arm, Vector3.UnitX);
             Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
             if (shape == Shape.Unanimated) bones = [.. bones, Add("finger", hand, Vector3.UnitX)];
+            for (var (link, last) = (0, hand); shape == Shape.LongChain && link < Links; link++)
+            {
+                last = Add($"link{link}", last, new Vector3(0, 0.3f, 0.1f * link));
+                bones = [.. bones, last];
+            }
             if (shape == Shape.PlacedBefore)
             {
                 root.LocalRotation = Quaternion.Euler(0, 33, 0);

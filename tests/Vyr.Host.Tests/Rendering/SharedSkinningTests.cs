@@ -47,14 +47,14 @@ public sealed class SharedSkinningTests : IDisposable
         FirstLeftOut,
 
         /// <summary>
-        /// In every other frame, after the animation has skinned all three, a bone that a clip drives and one that none does are
-        /// written and the figure is moved before they are posed together.
+        /// In every other frame, after the animation has posed the figure, a bone that a clip drives and one that none does are
+        /// written and the figure is moved before the three are posed together.
         /// </summary>
         WrittenAfterPosing,
 
         /// <summary>
-        /// The first's bind poses are written in place half way, after all three were posed, and it leaves the group. The animation
-        /// skins it first of the three, and the draw last.
+        /// The first's bind poses are written in place half way, after all three were posed, and it leaves the group; it is posed
+        /// after the others, which go on sharing.
         /// </summary>
         BindPosesWrittenInPlace,
     }

@@ -39,10 +39,6 @@ internal sealed class Skeleton(Transform root)
     private bool someFresh;
     private bool somePlaced;
 
-    // The renderers last skinned from the kept values, which the posing skins again at once, while what it has just written is at
-    // hand. A renderer lists itself when it is skinned from them; one that no longer reads them is let go by the next pose.
-    private SkinnedMeshRenderer[] skins = [];
-
     public ReadOnlySpan<Vector4> RestPose => restPose;
 
     /// <summary>How many channels of the pose some clip drives, which are all that a pose rewrites.</summary>
@@ -61,12 +57,6 @@ internal sealed class Skeleton(Transform root)
     public static int KeepingVersion => keepingVersion;
 
     private static int keepingVersion;
-
-    /// <summary>
-    /// Whether some skeleton has bound a bone that another kept, which it then poses without keeping it: such a bone may no longer
-    /// say which skeleton writes it, so that skinning in the posing cannot tell that nothing above a figure is posed at once.
-    /// </summary>
-    internal static bool SomePosedUnkept { get; set; }
 
     /// <summary>The kept bones' local values, three channels a bone; read them only where <see cref="KeptValuesHold"/>.</summary>
     public ReadOnlySpan<Vector4> KeptValues => kept;
@@ -226,35 +216,6 @@ internal sealed class Skeleton(Transform root)
         Interlocked.Increment(ref keepingVersion);
     }
 
-    /// <summary>Lists a renderer just skinned from the kept values, unless it is listed; readers on several threads may run it at once.</summary>
-    internal void ListSkin(SkinnedMeshRenderer renderer)
-    {
-        lock (bones)
-        {
-            if (Array.IndexOf(skins, renderer) < 0) skins = [.. skins, renderer];
-        }
-    }
-
-    /// <summary>
-    /// Skins the listed renderers that were skinned in the frame before from the values just written, on the thread that wrote them.
-    /// Those that no longer read them are let go.
-    /// </summary>
-    internal void SkinListed()
-    {
-        var listed = skins;
-        foreach (var renderer in listed) renderer.PrefetchHeldForPosing();
-        bool someGone = false;
-        foreach (var renderer in listed) someGone |= !renderer.SkinPosed(this);
-        if (!someGone) return;
-        lock (bones) skins = [.. skins.Where(renderer => renderer.IsSkinnedFrom(this))];
-    }
-
-    /// <summary>Asks for the listed renderers, so that they have come by the time the pose is written. A hint only.</summary>
-    internal void PrefetchListed()
-    {
-        foreach (var renderer in skins) renderer.PrefetchFields();
-    }
-
     /// <summary>A kept bone's world values were read, and it is no longer marked moved.</summary>
     internal void SawFresh() => someFresh = true;
 
@@ -360,7 +321,6 @@ internal sealed class Skeleton(Transform root)
             bool isKept = transform.TryBeKept(this, index);
             bones.Add(new Bone(transform, 0, isKept));
             keepsAll &= isKept;
-            SomePosedUnkept |= !isKept;
 
             // A bone may have been placed in world space before it was kept, as much as after.
             somePlaced |= isKept && !transform.IsPlain;

@@ -100,12 +100,6 @@ public sealed class Mesh : GraphicsAsset
     /// <summary>A copy of the bind poses that every mesh with bind poses equal to these holds, bit for bit.</summary>
     internal Matrix4x4[] SharedBindPoses => sharedBindPoses ??= SharedCopies<Matrix4x4>.CopyOf(BindPoses);
 
-    /// <summary>The shared copy of the bind poses if it is made, for a reader that must neither make it nor wait for the table.</summary>
-    internal Matrix4x4[]? SharedBindPosesAsMade => sharedBindPoses;
-
-    /// <summary>The bones' boxes if they are measured, for a reader that must not measure them.</summary>
-    internal Bounds?[]? BoneBoundsAsMade => boneBounds;
-
     /// <summary>For bind poses written in place since the copy was made: the next reading makes it again, from what they are.</summary>
     internal void ForgetSharedBindPoses() => sharedBindPoses = null;
 

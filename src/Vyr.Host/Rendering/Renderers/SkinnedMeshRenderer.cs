@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Vyr.Host;
 
@@ -44,21 +43,13 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     private int[] keptAt = [];
     private (int Shape, int Keeping) keptSince;
 
-    // What the matrices and the box were last worked out from, kept values and all (a mark as the sharing group makes one), and the
-    // mesh's version then: while both hold, skinning has nothing to do. The frame in which it was last skinned from kept values, so
-    // that the posing skins at once only what was drawn, and the skeleton that lists it for that.
-    private long skinnedFor = SharedPose.NotDone;
-    private int skinnedMesh;
-    private int skinnedInFrame = int.MinValue;
-    private Skeleton? listedBy;
-
     [Authored]
     public Mesh? SharedMesh
     {
         get;
         set
         {
-            (field, keptSince, skinnedFor) = (value, default, SharedPose.NotDone);
+            (field, keptSince) = (value, default);
             Leave();
         }
     }
@@ -72,7 +63,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         get => [.. bones];
         set
         {
-            (bones, parentSteps, keeper, keptSince, skinnedFor) = ([.. value], [], null, default, SharedPose.NotDone);
+            (bones, parentSteps, keeper, keptSince) = ([.. value], [], null, default);
             Leave();
         }
     }
@@ -82,9 +73,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     /// <summary>Each bone's matrix from the mesh's space to the world, as last worked out for a draw or by <see cref="PoseAll"/>.</summary>
     /// <remarks>
     /// Renderers that bind the same bones with equal bind poses share the matrices, which are then as last worked out for any of
-    /// them; a renderer given other bones or another mesh keeps the matrices that it had. The animation of a frame works them out
-    /// at once for the renderers that were skinned in the frame before, as soon as it has posed their bones; what moves the bones
-    /// after that (a late update, a rig, goals) is worked out again when the renderer is next posed for a draw.
+    /// them; a renderer given other bones or another mesh keeps the matrices that it had.
     /// </remarks>
     public ReadOnlySpan<Matrix4x4> SkinningMatrices => pose;
 
@@ -157,10 +146,9 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
         if (posed.Length <= MostBonesOnStack && KeptValuesHold(source, posed.Length, boneSpan.Length))
         {
-            return PoseFromKept(source, posed, boneSpan, forDraw: true);
+            return PoseFromKept(source, posed, boneSpan);
         }
         group?.Forget();
-        skinnedFor = SharedPose.NotDone;
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
 
         // The matrices worked out so far live in the thread's array rather than on the stack: a method that makes room on the stack
@@ -208,16 +196,12 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>Whether the bones' local values can be read from the skeleton that keeps them all, as last found.</summary>
-    /// <remarks>
-    /// Bind poses written in place are found by comparing, which a draw does; the posing, which skips it, skins with the group's
-    /// bind poses, so that what it marks done is right for the others in the group whatever the draw then finds of this one.
-    /// </remarks>
-    private bool KeptValuesHold(Mesh source, int slots, int boneCount, bool compare = true)
+    private bool KeptValuesHold(Mesh source, int slots, int boneCount)
     {
         var held = keeper;
         return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
             && keptSince.Shape == held.ShapeVersion
-            && (group is null || !compare || SameBits(source.BindPoses, group.BindPoses));
+            && (group is null || SameBits(source.BindPoses, group.BindPoses));
     }
 
     /// <summary>
@@ -226,36 +210,28 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     /// </summary>
     /// <remarks>
     /// It reads nothing of a bone that was not read before, so it needs nothing of what running it shows, and keeps the world
-    /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer. Where the matrices and
-    /// the box were worked out from the same values, by the posing or an earlier draw, it gives the box; where the renderers that
+    /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer. Where the renderers that
     /// share the matrices have one of them worked out from the same values, it reads them and gives the box around its own mesh.
     /// </remarks>
     [SkipLocalsInit]
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan, bool forDraw)
+    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan)
     {
         var held = keeper!;
-        if (forDraw)
-        {
-            skinnedInFrame = HostTime.FrameCount;
-            if (!ReferenceEquals(listedBy, held)) (listedBy = held).ListSkin(this);
-        }
         var boneBounds = source.BoneBounds;
         var steps = parentSteps.AsSpan(0, posed.Length);
         var sharing = group is { IsShared: true } ? group : null;
-        long mark = MarkOf(held, boneSpan, steps);
-        bool matricesDone = sharing is null ? mark == skinnedFor : sharing.IsDoneFor(mark);
-        if (matricesDone && mark == skinnedFor && skinnedMesh == source.Version) return posedBounds;
-        if (matricesDone) return Skinned(mark, source, BoundsOf(posed, boneBounds));
+        long mark = sharing is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
+        if (sharing is not null && sharing.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
 
         var values = held.KeptValues;
-        var bindPoses = group?.BindPoses ?? source.BindPoses;
+        var bindPoses = source.BindPoses;
         var places = keptAt.AsSpan(0, posed.Length);
         if (LanesHold)
         {
             var lanes = PoseByLanes(values, places, steps, boneSpan, bindPoses, boneBounds, posed);
             sharing?.Done(mark);
-            return Skinned(mark, source, lanes);
+            return lanes;
         }
 
         Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
@@ -272,75 +248,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         sharing?.Done(mark);
-        return Skinned(mark, source, builder.Bounds);
-    }
-
-    /// <summary>Remembers what the matrices and the box were worked out from, and gives the box.</summary>
-    private Bounds Skinned(long mark, Mesh source, Bounds bounds)
-    {
-        (skinnedFor, skinnedMesh, posedBounds) = (mark, source.Version, bounds);
-        return bounds;
-    }
-
-    /// <summary>
-    /// Works out the matrices and the box from the values that the skeleton has just posed, on the thread that posed it, when the
-    /// renderer was skinned in the frame before and its matrices follow from those values alone as they did then. Gives whether it
-    /// still reads them.
-    /// </summary>
-    /// <remarks>
-    /// Nothing that would look anything up again, allocate or read a bone as usual is done here: the draw does it, as before. Nor
-    /// is a figure skinned here whose bones hang, through parents that are not among them, from another skeleton's, which another
-    /// thread may be posing at the same time.
-    /// </remarks>
-    internal bool SkinPosed(Skeleton posed)
-    {
-        if (!IsSkinnedFrom(posed)) return false;
-        if (!IsActiveAndEnabled || skinnedInFrame < HostTime.FrameCount - 1 || SharedMesh is not { IsSkinned: true } source) return true;
-        var bindPoses = source.BindPoses;
-        if (group is null || !ReferenceEquals(group.BindPoses, source.SharedBindPosesAsMade) || pose.Length != bindPoses.Length) return true;
-        var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, pose.Length));
-        if (pose.Length > MostBonesOnStack || parentSteps.Length != boneSpan.Length || source.BoneBoundsAsMade is null) return true;
-        if (!KeptValuesHold(source, pose.Length, boneSpan.Length, compare: false) || HangsFromOtherSkeleton(posed, boneSpan)) return true;
-        PoseFromKept(source, pose.AsSpan(0, bindPoses.Length), boneSpan, forDraw: false);
-        return true;
-    }
-
-    /// <summary>Asks for the fields that skinning after a pose reads first. A hint only.</summary>
-    internal unsafe void PrefetchFields()
-    {
-        if (!Sse.IsSupported) return;
-        Sse.Prefetch0(Unsafe.AsPointer(ref bones));
-        Sse.Prefetch0(Unsafe.AsPointer(ref skinnedInFrame));
-    }
-
-    /// <summary>Asks for what the renderer holds that skinning after a pose reads: the group, the matrices and the bones.</summary>
-    internal void PrefetchHeldForPosing()
-    {
-        CacheHints.Prefetch(group);
-        CacheHints.Prefetch(pose);
-        CacheHints.Prefetch(bones);
-    }
-
-    /// <summary>Whether the renderer, not destroyed, reads its bones' local values from this skeleton.</summary>
-    internal bool IsSkinnedFrom(Skeleton skeleton) => ReferenceEquals(keeper, skeleton) && !IsDestroyed;
-
-    /// <summary>
-    /// Whether a parent of the bones that is not among them, or anything above it, may be posed by a skeleton other than
-    /// <paramref name="posed"/>.
-    /// </summary>
-    private bool HangsFromOtherSkeleton(Skeleton posed, ReadOnlySpan<Transform?> boneSpan)
-    {
-        if (Skeleton.SomePosedUnkept) return true;
-        var steps = parentSteps.AsSpan(0, boneSpan.Length);
-        for (int i = 0; i < steps.Length; i++)
-        {
-            if (steps[i] != 0) continue;
-            for (var above = boneSpan[i]!.Parent; above is not null; above = above.Parent)
-            {
-                if (above.Keeper.Skeleton is { } other && !ReferenceEquals(other, posed)) return true;
-            }
-        }
-        return false;
+        return builder.Bounds;
     }
 
     /// <summary>
@@ -405,7 +313,6 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     /// </summary>
     private void ChooseMatrices(Mesh source)
     {
-        skinnedFor = SharedPose.NotDone;
         var bindPoses = source.BindPoses;
         bool everyBone = bones.Length == bindPoses.Length;
         foreach (var bone in bones) everyBone &= bone != null;
