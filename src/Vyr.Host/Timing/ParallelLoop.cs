@@ -13,7 +13,7 @@ namespace Vyr.Host;
 /// Each thread has a share of the chunks that it takes first, the same share in every loop, so that the objects that one loop of
 /// a frame leaves in a core's cache are there for the next loop on that core; then it helps with the shares of the others.
 /// </remarks>
-internal sealed class ParallelLoop(Action<int> body)
+public sealed class ParallelLoop(Action<int> body)
 {
     private const int MostThreads = 8;
     private const int ChunksPerThread = 16;
@@ -49,6 +49,7 @@ internal sealed class ParallelLoop(Action<int> body)
     public static int ThreadLimit { get; set => field = Math.Clamp(value, 1, MostThreads); } =
         Math.Min(Environment.ProcessorCount, MostThreads);
 
+    /// <summary>Calls the body once for each index below <paramref name="count"/>, on the main thread and the helpers, and returns when all have run.</summary>
     public void Run(int count)
     {
         if (count <= 0) return;

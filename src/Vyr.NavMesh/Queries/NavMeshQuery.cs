@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 namespace Vyr.NavMesh;
 
 /// <summary>Answers questions about one mesh, in world coordinates and without allocating. One thread at a time.</summary>
-/// <remarks>Only polygons and links whose flags share a bit with the filter count.</remarks>
+/// <remarks>
+/// Only polygons and links whose flags share a bit with the filter count. <see cref="TryGetHeight"/> and <see cref="TryGetFlags"/>
+/// only read the mesh, so several threads may ask them at once.
+/// </remarks>
 public sealed class NavMeshQuery(NavigationMesh mesh)
 {
     /// <summary>Ground this near in height is the ground that a point stands on.</summary>

@@ -5,7 +5,7 @@ using TileMap = AStar.astar.AStarMultiTileMap;
 
 namespace VyrEngine;
 
-/// <summary>The navigation facade. Main thread only: all calls share its buffers.</summary>
+/// <summary>The navigation facade. Main thread only, for all calls share its buffers, but for the two named concurrent.</summary>
 public partial class DetourMgr(IPathFinding library) : IDetourMgr
 {
     public const int DT_SUCCESS = 0;
@@ -20,12 +20,20 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
     private const int SparePoints = 4;
     private const float ProbeLength = 10;
 
+    // Counts every manager made and every ground loaded into one, so that a number names one manager's ground as it then stood.
+    private static int groundLoads;
+
+    // Each thread that asks for the ground beside the main thread has a buffer of its own.
+    [ThreadStatic]
+    private static float[]? concurrentPoint;
+
     private readonly float[] vec = new float[LibraryOrder.FloatsPerPoint];
     private readonly float[] starts = new float[LibraryOrder.FloatsPerPoint];
     private readonly float[] ends = new float[LibraryOrder.FloatsPerPoint];
     private float[] m_path = new float[60];
     private byte[] m_bytes = new byte[20];
     private DetourType _type = DetourType.Navmash;
+    private int groundVersion = Interlocked.Increment(ref groundLoads);
 
     /// <summary>Over the mesh path finder, which tells the console why mesh bytes were refused.</summary>
     public DetourMgr() : this(new PathFinding(HostConsole.Error))
@@ -53,6 +61,7 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         ArgumentNullException.ThrowIfNull(data);
         library.LoadNavData(data);
         _type = DetourType.Navmash;
+        groundVersion = Interlocked.Increment(ref groundLoads);
         return true;
     }
 
@@ -62,6 +71,7 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         CheckTiles(tileArr, colNum, rowNum);
         TileGrid.Instance.Init(new TileMap(tileArr, colNum, rowNum), rowNum);
         _type = DetourType.AStar;
+        groundVersion = Interlocked.Increment(ref groundLoads);
         return true;
     }
 
@@ -111,23 +121,34 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
     }
 
     /// <inheritdoc/>
-    public bool GetHeight(int flag, Vector3 point, out float hight) => FindGround(flag, point, SurfaceRayHeight, out hight);
+    public bool GetHeight(int flag, Vector3 point, out float hight) => FindGround(flag, point, SurfaceRayHeight, vec, out hight);
 
     /// <inheritdoc/>
-    public bool GetRayHeight(int flag, Vector3 point, out float hight) => FindGround(flag, point, DT_HEIGHT_MAX, out hight);
+    public bool GetRayHeight(int flag, Vector3 point, out float hight) => FindGround(flag, point, DT_HEIGHT_MAX, vec, out hight);
 
     /// <inheritdoc/>
-    public int GetFlag(Vector3 point)
-    {
-        int flags = 0;
-        if (!IsDetourAStar()) library.GetPolyFlag(LibraryOrder.Write(point, vec), ref flags);
-        return flags;
-    }
+    public int GetFlag(Vector3 point) => FindFlags(point, vec);
+
+    /// <summary>Names the ground as it stands: it changes with every ground loaded, and no other manager's ever has it.</summary>
+    internal int GroundVersion => groundVersion;
+
+    /// <summary>
+    /// Whether <see cref="GetHeightConcurrently"/> and <see cref="GetFlagConcurrently"/> may be asked from several threads at once
+    /// while the main thread waits: over the mesh path finder, which only reads its mesh to answer them.
+    /// </summary>
+    internal bool AnswersConcurrently => library is PathFinding && !IsDetourAStar();
+
+    /// <summary><see cref="GetHeight(int, Vector3, out float)"/> from any thread while <see cref="AnswersConcurrently"/>.</summary>
+    internal bool GetHeightConcurrently(int flag, Vector3 point, out float height) =>
+        FindGround(flag, point, SurfaceRayHeight, concurrentPoint ??= new float[LibraryOrder.FloatsPerPoint], out height);
+
+    /// <summary><see cref="GetFlag"/> from any thread while <see cref="AnswersConcurrently"/>.</summary>
+    internal int GetFlagConcurrently(Vector3 point) => FindFlags(point, concurrentPoint ??= new float[LibraryOrder.FloatsPerPoint]);
 
     /// <inheritdoc/>
     public float GetHeight(IDetourSender? sender, Vector3 point)
     {
-        FindGround(FilterOf(sender), point, DT_HEIGHT_MIN, out float height);
+        FindGround(FilterOf(sender), point, DT_HEIGHT_MIN, vec, out float height);
         return height;
     }
 
@@ -236,9 +257,16 @@ public partial class DetourMgr(IPathFinding library) : IDetourMgr
         return points;
     }
 
-    private bool FindGround(int filter, Vector3 point, int rayHeight, out float height)
+    private bool FindGround(int filter, Vector3 point, int rayHeight, float[] buffer, out float height)
     {
         height = IsDetourAStar() ? TileGrid.Instance.fixHeight(point).Y : 0;
-        return IsDetourAStar() || library.GetPolyHeight(LibraryOrder.Write(point, vec), filter, ref height, rayHeight);
+        return IsDetourAStar() || library.GetPolyHeight(LibraryOrder.Write(point, buffer), filter, ref height, rayHeight);
+    }
+
+    private int FindFlags(Vector3 point, float[] buffer)
+    {
+        int flags = 0;
+        if (!IsDetourAStar()) library.GetPolyFlag(LibraryOrder.Write(point, buffer), ref flags);
+        return flags;
     }
 }

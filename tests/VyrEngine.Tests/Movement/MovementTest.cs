@@ -9,7 +9,7 @@ public abstract class MovementTest : IDisposable
 {
     protected const float Frame = 1f / 16;
 
-    private const string Field = """
+    internal const string FieldScene = """
         { "objects": [
           { "name": "terrain", "layer": 24, "components": [
             { "type": "Terrain" }, { "type": "SceneConfig" }, { "type": "BoxCollider", "center": [0, 0.5, 0], "size": [40, 1, 40] }] },
@@ -22,7 +22,7 @@ public abstract class MovementTest : IDisposable
     protected MovementTest()
     {
         Game = TestGame.Start(
-            ("Field.scene", Field),
+            ("Field.scene", FieldScene),
             ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
             ("Body.prefab", """{ "children": [{ "name": "Saddle", "children": [{ "name": "Rider" }] }] }"""));
         World.LoadScene("Field", "FieldNav");

@@ -30,6 +30,11 @@ public abstract class PathMover : VyrEntityComponent
     /// <summary>Counts the clearings, which shows whether a notification has stopped or replaced the walk that sent it.</summary>
     private int walkNumber;
 
+    // What the ground answers to this frame's questions of the update, worked out ahead by ForeseeGround while the walk stood as it
+    // did; each is taken only for the very question that it answers.
+    private ForeseenGround flagsAhead;
+    private ForeseenGround surfaceAhead;
+
     private protected PathMover() => mEnable = false;
 
     /// <summary>True from a walk's start until it stops or arrives.</summary>
@@ -172,12 +177,39 @@ public abstract class PathMover : VyrEntityComponent
         if (entity != null) StepAhead(entity);
     }
 
+    /// <summary>
+    /// Works out ahead what the ground will answer to the questions that this frame's update asks, as the walk stands now: the flags
+    /// under the entity when they are due, and the ground under the step. Any thread may run it while the main thread waits for it:
+    /// it reads the entity, which has no parent, and writes only the answers.
+    /// </summary>
+    internal void ForeseeGround(Entity entity, DetourMgr detour)
+    {
+        if (flagtime == UpdatesBetweenFlagSamples)
+        {
+            var position = entity.Position;
+            if (!position.ApproachVector3(m_LastTestPos)) flagsAhead = ForeseenGround.Flags(detour, position);
+        }
+
+        // The node step does nothing on the way to a node, so the move step goes from where the entity stands.
+        if (mIsMoving && !mPaused && mDistanceToTarget >= NodeReach)
+        {
+            if (SurfaceFilter(entity) is int filter) surfaceAhead = ForeseenGround.Height(detour, NextPoint(entity, out _, out _), filter);
+        }
+    }
+
     /// <summary>The points that lead to a target. With none the walk counts as arrived at once.</summary>
     private protected abstract List<Vector3> PlanRoute(Vector3 target, float stopDistance);
 
     private protected abstract void Face(Entity entity, Vector3 direction);
 
+    /// <summary>
+    /// Puts the entity at the position; where <see cref="SurfaceFilter"/> gives areas, brought onto their ground in the navigation
+    /// of the entity's scene as <see cref="VyrGameScene.NearSurface"/> does it, so that a position without ground keeps its height.
+    /// </summary>
     private protected abstract void Place(Entity entity, Vector3 position);
+
+    /// <summary>The areas whose ground <see cref="Place"/> puts the entity on; none where it places the entity as it is.</summary>
+    private protected virtual int? SurfaceFilter(Entity entity) => null;
 
     private protected List<Vector3>? WalkToTerrain(float x, float y, Action? onReach)
     {
@@ -242,7 +274,13 @@ public abstract class PathMover : VyrEntityComponent
 
         flagtime = 0;
         var position = entity.Position;
-        if (!position.ApproachVector3(m_LastTestPos)) (m_curPosFlags, m_LastTestPos) = (entity.Scene.ExGetFlags(position), position);
+        if (!position.ApproachVector3(m_LastTestPos)) (m_curPosFlags, m_LastTestPos) = (FlagsAt(entity, position), position);
+    }
+
+    private int FlagsAt(Entity entity, Vector3 position)
+    {
+        var scene = entity.Scene;
+        return flagsAhead.TryTakeFlags(scene.Navigation, position, out int flags) ? flags : scene.ExGetFlags(position);
     }
 
     private void StepNode(Entity entity)
@@ -281,17 +319,34 @@ public abstract class PathMover : VyrEntityComponent
     {
         if (mDistanceToTarget <= 0) return;
 
-        float step = MathF.Min(mDistanceToTarget, SpeedOf(entity) * HostTime.SmoothDelta);
+        var point = NextPoint(entity, out float step, out float merged);
         mDistanceToTarget -= step;
+        mMergeDis -= merged;
+        if (SurfaceFilter(entity) is int filter && surfaceAhead.TryTakeHeight(entity.Scene.Navigation, point, filter, out bool found, out float height))
+        {
+            // Placing would have asked just this.
+            if (found) point.Y = height;
+            entity.Position = point;
+        }
+        else
+        {
+            Place(entity, point);
+        }
+    }
+
+    /// <summary>Where this frame's step goes before it is brought onto the ground, and how far it walks and merges.</summary>
+    private Vector3 NextPoint(Entity entity, out float step, out float merged)
+    {
+        step = MathF.Min(mDistanceToTarget, SpeedOf(entity) * HostTime.SmoothDelta);
         var offset = mDirection * step;
+        merged = 0;
         if (mMergeDis > 0)
         {
-            float merged = MathF.Min(step, mMergeDis);
+            merged = MathF.Min(step, mMergeDis);
             offset += mMergeDir * merged;
-            mMergeDis -= merged;
         }
 
-        Place(entity, entity.Position + offset);
+        return entity.Position + offset;
     }
 
     /// <summary>An actor is known by its class, which is found at once, where the interface is looked for among its many.</summary>

@@ -26,4 +26,6 @@ public sealed class VyrEntityMoveTo : PathMover
     private protected override void Face(Entity entity, Vector3 direction) => ((VyrActorEntity)entity).Face(direction);
 
     private protected override void Place(Entity entity, Vector3 position) => ((VyrActorEntity)entity).PlaceOnSurface(position);
+
+    private protected override int? SurfaceFilter(Entity entity) => ((VyrActorEntity)entity).GetMotionAilityFlags();
 }

@@ -8,8 +8,17 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
     /// <summary>How many places ahead of the entity being updated the walk asks for an entity, and for an entity's state.</summary>
     private const int EntityLead = 8, StateLead = 4;
 
+    private static VyrSceneEntityContainer? foreseeing;
+    private static readonly ParallelLoop Foreseeing = new(static index => foreseeing!.mListActor[index].ForeseeGround());
+
     private readonly List<VyrActorEntity> mListActor = [];
     private readonly List<VyrFakeEntity> mPickFakeEntity = [];
+
+    /// <summary>
+    /// Whether the walkers' questions to the ground are answered ahead of the update, on the host's threads; off, the update asks
+    /// them itself. Either way each walker gets the same answers, in the same order of updates.
+    /// </summary>
+    internal bool ForeseesGround { get; set; } = true;
 
     /// <summary>The live list, in the order of adding.</summary>
     public List<VyrActorEntity> GetAllActorEntity() => mListActor;
@@ -67,6 +76,8 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 
     private protected override void UpdateEntities()
     {
+        if (ForeseesGround) ForeseeGround();
+
         // Two more walks over the same entities run ahead of the update and only ask for memory: for an entity some places
         // ahead, and for the state of one nearer, whose handle the first has brought in by then. An update changes nothing of
         // the dictionary, so all three see the same order, and a change to it stops the update's walk first, as before.
@@ -84,6 +95,23 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
         }
 
         PlayingEffectNum = actEffects;
+    }
+
+    /// <summary>
+    /// Each walker's questions to the ground depend on it alone, so they are answered on the host's threads while nothing else runs;
+    /// the update takes an answer only where its walker asks just that question, after whatever ran before it in the frame.
+    /// </summary>
+    private void ForeseeGround()
+    {
+        foreseeing = this;
+        try
+        {
+            Foreseeing.Run(mListActor.Count);
+        }
+        finally
+        {
+            foreseeing = null;
+        }
     }
 
     private protected override void OnAdded(Entity entity)

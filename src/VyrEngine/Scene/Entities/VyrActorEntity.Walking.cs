@@ -11,6 +11,17 @@ public partial class VyrActorEntity : IPathWalker
         set => EntityObj._detour = value;
     }
 
+    /// <summary>
+    /// Works out ahead, on any thread while the main thread waits, what the ground will answer to this frame's walk. Only an actor of
+    /// this very class, whose position is read from its own fields and who has no parent, whose world position is worked out and
+    /// stored when read.
+    /// </summary>
+    internal void ForeseeGround()
+    {
+        if (GetType() != typeof(VyrActorEntity) || m_EntityObj is not ActorEntityObject { mEntityMoveComponent: { Enable: true } mover }) return;
+        if (Scene.Navigation is DetourMgr { AnswersConcurrently: true } detour && Parent is null) mover.ForeseeGround(this, detour);
+    }
+
     /// <summary>Units per second.</summary>
     public float MoveSpeed
     {
