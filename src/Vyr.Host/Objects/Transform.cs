@@ -158,7 +158,7 @@ public sealed partial class Transform : Component
     /// <summary>The world direction of the object's x axis.</summary>
     public Vector3 Right => Rotation * Vector3.Right;
 
-    /// <summary>The world direction of the object's y axis; setting it turns the object by the least rotation that points it there.</summary>
+    /// <summary>The world direction of the object's y axis; setting it replaces the rotation with the least one that turns the world's up to it.</summary>
     public Vector3 Up
     {
         get => Rotation * Vector3.Up;

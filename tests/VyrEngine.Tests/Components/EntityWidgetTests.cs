@@ -219,7 +219,7 @@ public sealed class EntityWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_widget_given_without_its_name_panel_or_root_throws_naming_it_and_is_not_kept()
+    public void A_widget_given_without_its_name_panel_or_root_throws_naming_it_before_the_entity_takes_a_widget_holder()
     {
         var entity = Spawn("tall.prefab", 10);
         var root = canvas.SceneObject;
@@ -234,6 +234,7 @@ public sealed class EntityWidgetTests : IDisposable
         ];
 
         Assert.All(calls, call => Assert.Equal(call.Parameter, Assert.Throws<ArgumentNullException>(call.Call).ParamName));
+        Assert.Equal((null, null), (entity.GetComponent<VyrEntityBindUI>(), entity.GetComponent<VyrEntityHeadComponent>()));
         game.Step();
         Assert.True(IsParked);
         entity.SetBindUIVisible("plate", true);

@@ -72,13 +72,18 @@ public sealed class VyrEntityBindUI : WidgetPlacingComponent
         foreach (var record in headUIs.Values) record.UpdatePos(camera);
     }
 
-    private T? AddRecord<T>(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D)
-        where T : BindUI, new()
+    /// <summary>Throws for a missing name, panel or root object. A widget may be missing: it is reported while it is.</summary>
+    internal static void RefuseMissing(string UIName, IGamePanel parent, SceneObject root)
     {
-        // A widget may be missing, and is reported while it is; the name, the panel and the root may not.
         ArgumentNullException.ThrowIfNull(UIName);
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(root);
+    }
+
+    private T? AddRecord<T>(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D)
+        where T : BindUI, new()
+    {
+        RefuseMissing(UIName, parent, root);
         Start();
         if (!WidgetPlacement.HasWorld(Entity) || !TryFindBindPoint(bindPoint, out var point)) return null;
 

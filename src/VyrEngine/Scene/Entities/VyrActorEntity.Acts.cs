@@ -8,10 +8,11 @@ public partial class VyrActorEntity
     private protected override bool MayPlayActs =>
         (m_EntityVisibleComponent ??= GetComponent<VyrEntityRenderVisServiceComp>())?.IsACTEnable ?? true;
 
-    /// <inheritdoc cref="VyrAnimatorEntity.PlayAct(string, int, float, int)"/>
+    /// <summary>Plays the act file of that name; nothing on a deleted actor, or on one hidden in a way that bars acts.</summary>
+    /// <param name="mask">Not used.</param>
     public void PlayActWithoutRet(string name, int mask, float speed) => PlayAct(name, mask, speed, 0);
 
-    /// <inheritdoc cref="VyrAnimatorEntity.PlayAct(string, int, float, int)"/>
+    /// <inheritdoc cref="PlayActWithoutRet(string, int, float)"/>
     public void PlayActWithoutRet(string name) => PlayAct(name);
 
     /// <summary>The id of the act that <see cref="PlayHitAct(string, int, int)"/> plays, or -1 for none.</summary>
