@@ -47,6 +47,8 @@ public sealed class ComponentTests
         holder.DelComponetByID(given.GUID);
         Assert.Same(holder, given.Owner);
         Assert.Equal([created], holder.GetComponents<VyrBaseComponent>());
+        Assert.Equal("component", Assert.Throws<ArgumentNullException>(() => holder.AddComponent(null!)).ParamName);
+        Assert.Equal([created], holder.GetComponents<VyrBaseComponent>());
         Assert.Empty(calls);
     }
 

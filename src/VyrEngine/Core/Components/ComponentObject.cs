@@ -211,6 +211,7 @@ public class ComponentObject : VyrBaseComponent
     /// <summary>Appends a component without calling any hook.</summary>
     public void AddComponent(VyrBaseComponent component)
     {
+        ArgumentNullException.ThrowIfNull(component);
         component.Owner = this;
         // Every actor and every part keeps a list of a few components for as long as it lives, so the list grows one place at a
         // time while it is short instead of doubling into room that it never fills.
