@@ -57,7 +57,7 @@ public sealed partial class Transform
         if (!Sse.IsSupported) return;
         Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<FieldsOf>(this).First));
         Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
-        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localRotation.W));
     }
 
     /// <summary>Starts bringing into the cache what posing writes of a bone that is known to be there: its pose alone.</summary>
@@ -65,7 +65,7 @@ public sealed partial class Transform
     {
         if (!Sse.IsSupported) return;
         Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
-        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localRotation.W));
     }
 
     /// <summary>Stores the channels whose bit is set in <paramref name="written"/>, known to be finite and normalised.</summary>
