@@ -23,7 +23,8 @@ internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
     public Texture2D CreateTexture() => new(Width, Height, Pixels, mipmaps: true);
 
 
-    private static ImageResult Read(byte[] bytes, string place)
+    /// <summary>The decoded file, top row first.</summary>
+    internal static ImageResult Read(byte[] bytes, string place)
     {
         PictureHeader.Check(bytes, place);
         try
@@ -43,7 +44,7 @@ internal sealed record PackedPicture(byte[] Bytes, string Place, int Width, int 
     /// <summary>Decodes the file once, so that a broken one fails here, and keeps its bytes, which the pixels dwarf.</summary>
     public static PackedPicture From(byte[] bytes, string place)
     {
-        var image = DecodedImage.From(bytes, place);
+        var image = DecodedImage.Read(bytes, place);
         return new PackedPicture(bytes, place, image.Width, image.Height);
     }
 
