@@ -24,7 +24,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>The local scale, held by the placement; writing one other than 1 gives the transform a placement of its own.</summary>
-    private Vector3 localScale
+    private Vector3 StoredScale
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => placement.Scale;
@@ -85,13 +85,13 @@ public sealed partial class Transform : Component
         get
         {
             Sync();
-            return localScale;
+            return StoredScale;
         }
         set
         {
             if (!Accepts(value, "scale")) return;
             Sync();
-            localScale = value;
+            StoredScale = value;
             Kept();
             MarkStale();
         }
@@ -240,7 +240,7 @@ public sealed partial class Transform : Component
     {
         localPosition = position;
         localRotation = rotation;
-        localScale = scale;
+        StoredScale = scale;
         Kept();
         MarkStale();
     }
@@ -324,7 +324,7 @@ public sealed partial class Transform : Component
     private Matrix4x4 LocalMatrix()
     {
         Sync();
-        return LocalMatrixOf(localPosition, localRotation, localScale);
+        return LocalMatrixOf(localPosition, localRotation, StoredScale);
     }
 
     /// <summary>The matrix of local values, as <see cref="LocalMatrix"/> makes it for a transform that holds them.</summary>
