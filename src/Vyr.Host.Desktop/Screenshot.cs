@@ -7,10 +7,13 @@ public sealed class Screenshot
 {
     private readonly ByteColor[] pixels;
 
+    /// <summary>Reads the pixels of a picture, such as a camera's target, at once.</summary>
     public Screenshot(Texture picture) => (Width, Height, pixels) = (picture.Width, picture.Height, Graphics.ReadPixels(picture));
 
+    /// <summary>In pixels.</summary>
     public int Width { get; }
 
+    /// <summary>In pixels.</summary>
     public int Height { get; }
 
     /// <summary>The opaque colour at a point.</summary>

@@ -8,6 +8,7 @@ public sealed class MyStartup : Behaviour
 
     private SceneObject screen = null!;
     private TextWidget status = null!;
+    private TextWidget waiting = null!;
     private RectTransform bar = null!;
     private int files;
     private int kibibytes;
@@ -26,6 +27,13 @@ public sealed class MyStartup : Behaviour
         ShowScreen();
         VyrRoot.Start(SceneObject, OnReady, bEditor: false);
         VyrRoot.ResMgr.InitProgress(OnProgress, null, onEnd: () => files = 0);
+    }
+
+    // Until the content is current, a download that failed names its file, says why, and counts down to its next try.
+    protected override void OnUpdate()
+    {
+        if (VyrCore.UpdateMgr.Initialized) return;
+        waiting.Text = DownloadRetries.Waiting is { Count: > 0 } waits ? waits[0].Describe() : "";
     }
 
     // The update asks leave for each download, naming its files and their size in kibibytes.
@@ -80,6 +88,8 @@ public sealed class MyStartup : Behaviour
         var track = Add<ImageWidget>(screen, new Vector2(0.3f, 0.45f), new Vector2(0.7f, 0.47f));
         track.Color = new Color(0.25f, 0.25f, 0.3f, 1);
         bar = Add<ImageWidget>(track.SceneObject, Vector2.Zero, new Vector2(0, 1)).RectTransform;
+        waiting = Add<TextWidget>(screen, new Vector2(0.1f, 0.35f), new Vector2(0.9f, 0.43f));
+        (waiting.FontSize, waiting.Anchor) = (18, TextAnchor.MiddleCenter);
     }
 
     private static T Add<T>(SceneObject parent, Vector2 anchorMin, Vector2 anchorMax) where T : Widget, new()

@@ -3,7 +3,16 @@ namespace Vyr.Host;
 /// <summary>The animation phase of the frame. State machines and poses run in parallel; every callback runs on the main thread.</summary>
 internal static class AnimationSystem
 {
-    private static readonly ParallelLoop Advancing = new(static index => Animators![index]?.AdvanceByFrame());
+    private static readonly ParallelLoop Advancing = new(static index =>
+    {
+        // What an advance reads of a figure is asked for a few animators ahead, one step of the way to it at a time.
+        var animators = Animators!;
+        int count = animators.Count;
+        if (index + 3 < count) CacheHints.Prefetch(animators[index + 3]);
+        if (index + 2 < count) animators[index + 2]?.PrefetchHeld();
+        if (index + 1 < count) animators[index + 1]?.PrefetchLayers();
+        animators[index]?.AdvanceByFrame();
+    });
     private static readonly ParallelLoop Posing = new(static index => Animators![index]?.WritePose());
     private static readonly Queue<string> PlayerEvents = new();
 

@@ -6,8 +6,10 @@ public sealed partial class Animator
     /// <summary>Empty without a controller.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => Controller != null ? Controller.Parameters : [];
 
+    /// <summary>The value of a float parameter; 0 for a name that the controller does not have, or without a controller.</summary>
     public float GetFloat(int nameHash) => (float)Get(nameHash);
 
+    /// <inheritdoc cref="GetFloat(int)"/>
     public float GetFloat(string name) => GetFloat(NameHash.Of(name));
 
     public int GetInt(int nameHash) => (int)Get(nameHash);
@@ -31,8 +33,10 @@ public sealed partial class Animator
 
     public void SetBool(string name, bool value) => SetBool(NameHash.Of(name), value);
 
+    /// <summary>Sets a trigger, which stays set until a transition that it allows is taken.</summary>
     public void SetTrigger(int nameHash) => SetBool(nameHash, true);
 
+    /// <inheritdoc cref="SetTrigger(int)"/>
     public void SetTrigger(string name) => SetBool(name, true);
 
     private double Get(int nameHash) => Machine?.Get(nameHash) ?? 0;

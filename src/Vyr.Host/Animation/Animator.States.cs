@@ -35,6 +35,7 @@ public sealed partial class Animator
     /// <summary>The state that is fading in; all zero outside a cross-fade.</summary>
     public AnimatorStateInfo GetNextState(int layer) => LayerAt(layer) is { IsFading: true } player ? player.Newest.Info : default;
 
+    /// <summary>Whether the layer is fading from one state to another.</summary>
     public bool IsInTransition(int layer) => LayerAt(layer) is { IsFading: true };
 
     /// <summary>Cuts to a state. Without a time, a state that is playing already goes on.</summary>

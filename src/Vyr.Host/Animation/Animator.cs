@@ -48,6 +48,7 @@ public sealed partial class Animator : Component
     [Authored]
     public float Speed { get; set => field = float.IsFinite(value) ? value : field; } = 1;
 
+    /// <summary>What the animator does while none of its renderers is seen.</summary>
     [Authored]
     public AnimatorCullingMode CullingMode { get; set; }
 
@@ -116,6 +117,17 @@ public sealed partial class Animator : Component
     }
 
     internal void RemoveOutput(AnimationOutput output) => outputs?.Remove(output);
+
+    /// <summary>Asks for the run of the controller, the skeleton and the events, which an advance reads. A hint only.</summary>
+    internal void PrefetchHeld()
+    {
+        CacheHints.Prefetch(machine);
+        CacheHints.Prefetch(skeleton);
+        CacheHints.Prefetch(events);
+    }
+
+    /// <summary>Asks for the layers and parameter values of the run, which an advance reads. A hint only.</summary>
+    internal void PrefetchLayers() => machine?.Prefetch();
 
     /// <summary>Runs on any thread.</summary>
     internal void AdvanceByFrame()

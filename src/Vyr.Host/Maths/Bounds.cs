@@ -3,12 +3,14 @@ namespace Vyr.Host;
 /// <summary>An axis-aligned box, held as its centre and half its size.</summary>
 public record struct Bounds
 {
+    /// <summary>The centre of the box.</summary>
     public Vector3 Center;
     /// <summary>Half the size.</summary>
     public Vector3 Extents;
 
     public Bounds(Vector3 center, Vector3 size) => (Center, Extents) = (center, size / 2);
 
+    /// <summary>The whole size; setting it keeps the centre.</summary>
     public Vector3 Size
     {
         readonly get => Extents * 2;
@@ -17,6 +19,7 @@ public record struct Bounds
 
     public readonly Vector3 Min => Center - Extents;
 
+    /// <summary>The corner of the largest x, y and z.</summary>
     public readonly Vector3 Max => Center + Extents;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);

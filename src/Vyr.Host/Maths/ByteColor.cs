@@ -3,9 +3,13 @@ namespace Vyr.Host;
 /// <summary>A colour of four bytes, laid out as a texture stores it.</summary>
 public record struct ByteColor
 {
+    /// <summary>Red, from 0 to 255.</summary>
     public byte R;
+    /// <summary>Green, from 0 to 255.</summary>
     public byte G;
+    /// <summary>Blue, from 0 to 255.</summary>
     public byte B;
+    /// <summary>Opacity, from 0 (clear) to 255.</summary>
     public byte A;
 
     public ByteColor(byte r, byte g, byte b, byte a = byte.MaxValue) => (R, G, B, A) = (r, g, b, a);

@@ -5,32 +5,46 @@ namespace Vyr.Host;
 /// <summary>An RGBA colour. Channels usually run from 0 to 1 but are never clamped.</summary>
 public record struct Color
 {
+    /// <summary>Red.</summary>
     public float R;
+    /// <summary>Green.</summary>
     public float G;
+    /// <summary>Blue.</summary>
     public float B;
+    /// <summary>Opacity: 0 is clear, 1 opaque.</summary>
     public float A;
 
+    /// <summary>An opaque colour unless <paramref name="a"/> is given.</summary>
     public Color(float r, float g, float b, float a = 1) => (R, G, B, A) = (r, g, b, a);
 
     /// <summary>Black with no alpha.</summary>
     public static Color Clear => default;
 
+    /// <summary>Opaque black.</summary>
     public static Color Black => new(0, 0, 0);
 
+    /// <summary>Opaque grey of half brightness.</summary>
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>Opaque white.</summary>
     public static Color White => new(1, 1, 1);
 
+    /// <summary>Opaque red.</summary>
     public static Color Red => new(1, 0, 0);
 
+    /// <summary>Opaque green.</summary>
     public static Color Green => new(0, 1, 0);
 
+    /// <summary>Opaque blue.</summary>
     public static Color Blue => new(0, 0, 1);
 
+    /// <summary>Opaque yellow.</summary>
     public static Color Yellow => new(1, 1, 0);
 
+    /// <summary>Opaque cyan.</summary>
     public static Color Cyan => new(0, 1, 1);
 
+    /// <summary>Opaque magenta.</summary>
     public static Color Magenta => new(1, 0, 1);
 
     public static implicit operator Vector4(Color color) => new(color.R, color.G, color.B, color.A);

@@ -4,6 +4,7 @@ namespace Vyr.Host;
 public static class Maths
 {
     public const float DegreesToRadians = MathF.PI / 180;
+    /// <summary>Multiplies an angle in radians into degrees.</summary>
     public const float RadiansToDegrees = 180 / MathF.PI;
 
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/> it accepts a minimum above the maximum, testing the minimum first.</summary>
@@ -12,6 +13,7 @@ public static class Maths
     /// <inheritdoc cref="Clamp(float, float, float)"/>
     public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
 
+    /// <summary>The value held within 0 to 1.</summary>
     public static float Clamp01(float value) => Clamp(value, 0, 1);
 
     /// <summary>From <paramref name="from"/> at 0 to <paramref name="to"/> at 1; <paramref name="t"/> is clamped.</summary>

@@ -31,6 +31,7 @@ public sealed partial class Transform
         _ => new(in Unsafe.As<object, Transform>(ref children)),
     };
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => childCount;
 
     /// <summary>The place among the parent's children, or among the scene's roots. A value out of range means last.</summary>
@@ -44,6 +45,7 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>A direct child, in the order of the hierarchy.</summary>
     public Transform GetChild(int index) =>
         (uint)index < (uint)childCount ? Children[index] : throw new ArgumentOutOfRangeException(nameof(index), index, null);
 

@@ -80,6 +80,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The scale along the object's own axes, relative to its parent.</summary>
     public Vector3 LocalScale
     {
         get
@@ -129,6 +130,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The rotation in the world; setting it turns the object within its parent.</summary>
     public Quaternion Rotation
     {
         get
@@ -157,14 +159,17 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The world direction of the object's z axis; setting it turns the object to face it.</summary>
     public Vector3 Forward
     {
         get => Rotation * Vector3.Forward;
         set => Rotation = Quaternion.LookRotation(value);
     }
 
+    /// <summary>The world direction of the object's x axis.</summary>
     public Vector3 Right => Rotation * Vector3.Right;
 
+    /// <summary>The world direction of the object's y axis; setting it turns the object by the least rotation that points it there.</summary>
     public Vector3 Up
     {
         get => Rotation * Vector3.Up;
@@ -207,12 +212,14 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Sets the world rotation, then the world position.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Rotation = rotation;
         Position = position;
     }
 
+    /// <summary>Takes a point from the object's own space into the world.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal);

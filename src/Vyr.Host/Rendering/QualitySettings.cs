@@ -50,6 +50,7 @@ public sealed class QualitySettings
     {
     }
 
+    /// <summary>The settings in force; the host's reset gives back the defaults.</summary>
     public static QualitySettings Current { get; private set; } = new();
 
     /// <summary>Multiplies the screen height of level-of-detail groups: more keeps fine levels longer.</summary>

@@ -6,6 +6,7 @@ public abstract class Widget : Behaviour, IHitFilter
     private bool isDirty = true;
     private (Rect Rect, Texture? Texture) builtFor;
 
+    /// <summary>Tints the widget: its vertices carry it, and its texture is multiplied by it.</summary>
     [Authored]
     public Color Color { get; set => Change(ref field, value); } = Color.White;
 

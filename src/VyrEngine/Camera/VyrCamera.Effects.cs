@@ -20,6 +20,7 @@ public sealed partial class VyrCamera
         return added;
     }
 
+    /// <summary>Takes the effect of that type off the camera and disposes of it; nothing without one.</summary>
     public void RemovePostEffect<T>() where T : IVyrPostEffect
     {
         if (postEffects.Find(static effect => effect is T) is not { } known) return;
@@ -72,6 +73,7 @@ public sealed partial class VyrCamera
         if (VyrRoot.VyrQualityMgr.CanCacheObject) mEffect.Load();
     }
 
+    /// <summary>Hangs the loaded camera effect on the camera at its offset, in the interface layer, and plays it from its start.</summary>
     public void OnLoadEffRes()
     {
         if (mEffect == null || mEffect.GameObject == null) return;
@@ -84,6 +86,7 @@ public sealed partial class VyrCamera
         mEffect.SetAniCullingType(ClipCullingType.AlwaysAnimate);
     }
 
+    /// <summary>Deletes the camera effect, if there is one.</summary>
     public void DestoryEffect()
     {
         if (mEffect != null) mEffect.Scene.DelEntity(mEffect);

@@ -3,6 +3,7 @@ namespace VyrEngine;
 /// <summary>Base of the components of the scene camera.</summary>
 public class VyrCameraComponent : VyrBaseComponent
 {
+    /// <summary>The camera agent that holds the component, or null on another owner.</summary>
     public VyrCameraInstAgent? VyrCamera => Owner as VyrCameraInstAgent;
 
     /// <summary>

@@ -23,6 +23,7 @@ public static class VyrInstance
         }
     }
 
+    /// <summary>The camera tagged as the main one in an active root of the loaded scenes, else the engine's base camera; remembered while it lives.</summary>
     public static Camera? MainCamera => cachedCamera != null ? cachedCamera : cachedCamera = FindMainCamera();
 
     /// <summary>The brain on the main camera, which is given one if it has none. Null without a main camera.</summary>

@@ -59,6 +59,7 @@ public sealed class VyrRoot : Behaviour
 
     public static IRealtime RealTime => VyrCore.RealTime;
 
+    /// <summary>The main-thread task queue.</summary>
     public static ITaskMgr TaskMgr => VyrCore.TaskMgr;
 
     /// <summary>The navigation mesh of the level, and the queries on it.</summary>
@@ -77,6 +78,7 @@ public sealed class VyrRoot : Behaviour
     /// <summary>Whether <see cref="Start"/> was told that it runs in the editor, where scenes load without their bundles.</summary>
     public static bool IsEditor => VyrCore.IsEditor;
 
+    /// <summary>While set, the bundle cache collects more often, and a scene's entry empties the cache of what nobody holds.</summary>
     public static bool IsLowMemoryMod
     {
         get => VyrCore.IsLowMemoryMod;
@@ -149,6 +151,7 @@ public sealed class VyrRoot : Behaviour
         _mScene = null;
     }
 
+    /// <summary>The engine's frame, in order: the frame count, the core, audio, the scene, quality, the timers, and the act effects that outlive their clips.</summary>
     protected override void OnUpdate()
     {
         FrameNum++;

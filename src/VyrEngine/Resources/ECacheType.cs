@@ -11,5 +11,6 @@ public enum ECacheType
 
     /// <summary>Never released by time, like <see cref="Persistent"/>.</summary>
     ReloadDestroy = 2,
+    /// <summary>Kept for good: never released by time.</summary>
     Persistent = 3,
 }

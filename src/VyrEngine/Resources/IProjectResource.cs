@@ -114,13 +114,16 @@ public interface IProjectResource
     /// <summary>The number of bundles in the cache, loaded or on their way.</summary>
     int GetCacheCount();
 
+    /// <summary>The size, in bytes, that the cache is meant to keep to; it is only reported.</summary>
     int GetPreferedCacheSize();
 
     /// <summary>The size is only reported, never enforced.</summary>
     void SetPreferedCacheSize(int size);
 
+    /// <summary>True gives downloads and file reads the lowest thread priority and the host's asset loads low priority; false, the highest.</summary>
     void SetLowAsyncLoadPriority(bool value);
 
+    /// <summary>A text that lists the cache's size and bundles, the largest first, each with what refers to it.</summary>
     string DumpAssetBundleCacheInfo();
 
     /// <summary>Keeps a bundle from ever being released.</summary>
@@ -135,5 +138,6 @@ public interface IProjectResource
     /// <summary>Does nothing.</summary>
     void ResetCacheProfiler();
 
+    /// <summary>"Profiler Off": nothing is measured.</summary>
     string DumpCacheProfilerInfo();
 }

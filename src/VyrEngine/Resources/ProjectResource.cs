@@ -11,8 +11,10 @@ public partial class ProjectResource : IProjectResource
     /// <summary>The manager that this face forwards to, for the engine's parts that need more than the face offers.</summary>
     internal ResourceMgr Manager => resourceMgr;
 
+    /// <summary>Which bundle holds each asset.</summary>
     public ResIdxMap ResIdxMap => resourceMgr.ResIdxMap;
 
+    /// <summary>Under which file name each bundle is stored.</summary>
     public BundleRename BundleRename => resourceMgr.BundleRename;
 
     /// <inheritdoc/>
@@ -30,16 +32,20 @@ public partial class ProjectResource : IProjectResource
 
     private WWWFileGroup Files => resourceMgr.WWWFileGroup;
 
+    /// <summary>Takes the resource manager and starts it: its groups, loaders, indexes and progress.</summary>
     public virtual void Start()
     {
         resourceMgr = ResourceMgr.Instance;
         resourceMgr.Start();
     }
 
+    /// <summary>Destroys the resource manager's components and lets go of every resource of its groups.</summary>
     public virtual void Shutdown() => resourceMgr.Destroy();
 
+    /// <summary>Runs the resource manager's frame: its components, then, unless a scene is loading, the bundle cache's deliveries.</summary>
     public virtual void Update() => resourceMgr.Update();
 
+    /// <summary>A level has loaded: each of the manager's components hears that the last one was left, and each group that this one has come.</summary>
     public void OnEnterScene() => resourceMgr.OnEnterScene();
 
     /// <inheritdoc/>
@@ -57,7 +63,8 @@ public partial class ProjectResource : IProjectResource
         string name,
         Action<string, ContentBundle?>? callback,
         LoadPriority priority = LoadPriority.Default,
-        bool dependencyResource = false) => Assets.PreloadBundle(name, callback, priority, dependencyResource);
+        bool dependencyResource = false) =>
+        Assets.PreloadBundle(name ?? throw new ArgumentNullException(nameof(name)), callback, priority, dependencyResource);
 
     /// <inheritdoc/>
     public virtual void RegisterAsset(string name, HostObject? obj) => Assets.SetAsset(name, obj, null);
@@ -105,6 +112,7 @@ public partial class ProjectResource : IProjectResource
     /// <inheritdoc/>
     public void LoadBundleMap(Action? onLoadBundlemap) => resourceMgr.LoadBundleMap(onLoadBundlemap);
 
+    /// <summary>The bundle of that name in the index, entered with <paramref name="size"/> in bytes if it is not there yet.</summary>
     public VyrBundle RegisterBundleIdx(string bundle, int size) => resourceMgr.RegisterBundleIdx(bundle, size);
 
     /// <inheritdoc/>

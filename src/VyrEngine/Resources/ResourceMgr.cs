@@ -36,6 +36,7 @@ public partial class ResourceMgr : ComponentObject
     /// <summary>True while a scene's bundle is on its way; the bundle cache waits meanwhile.</summary>
     public bool IsLoadingScene => sbg.IsLoading;
 
+    /// <summary>The progress of the loads that are counted, as one fraction weighted by size.</summary>
     public LoadingProgress LoadingProgress => loadingProgress;
 
     public AssetBundleGroup AssetBundleGroup => abg;

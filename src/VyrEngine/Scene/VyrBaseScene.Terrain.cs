@@ -16,6 +16,7 @@ public partial class VyrBaseScene
     /// <summary>The navigation flags of the ground at that position.</summary>
     public int ExGetFlags(Vector3 position) => mDetour.GetFlag(position);
 
+    /// <summary>The height of the navigation ground under the point, where the scene flies over it; <see cref="NoFlySurface"/> elsewhere.</summary>
     public float GetFlySurfaceHeight(Vector3 position) =>
         FliesOverNavigationGround && mDetour.GetRayHeight(VyrGameScene.AllMotionFlags, position, out float height) ? height : NoFlySurface;
 

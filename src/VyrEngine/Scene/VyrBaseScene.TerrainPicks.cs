@@ -15,6 +15,7 @@ public partial class VyrBaseScene
     /// <summary>The terrain under a point of the user interface, seen by the scene's camera.</summary>
     public bool GetIntersectTerrainPos(Vector3 screenPosition, out Vector3 position) => TryHitTerrain(screenPosition, out position);
 
+    /// <summary>The first terrain that a ray meets, with its normal there.</summary>
     public bool getIntersectTerrainPos(Ray ray, out Vector3 position, out Vector3 normal) => TryHitTerrain(ray, out position, out normal);
 
     /// <summary>Puts <paramref name="position"/> on the navigation ground. Ground at or below height 0 counts as none.</summary>

@@ -176,6 +176,7 @@ public partial class VyrBaseScene : ComponentObject
     /// <summary>The loaded scenes' object named <c>terrain</c>, if any.</summary>
     public SceneObject? GetTerrainGroup() => Scenes.Find(TerrainName);
 
+    /// <summary>Updates the scene's components in order, then the camera.</summary>
     public override void Update()
     {
         base.Update();
@@ -193,10 +194,12 @@ public partial class VyrBaseScene : ComponentObject
     }
 
     /// <summary>Gives the component a late update each frame, enabled or not, until it is removed again.</summary>
-    public void AddLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.AddLateUpdatComponet(component);
+    public void AddLateUpdatComponet(VyrBaseComponent component) =>
+        _EntityContainer.AddLateUpdatComponet(component ?? throw new ArgumentNullException(nameof(component)));
 
     /// <summary>Ends the late updates that <see cref="AddLateUpdatComponet"/> began.</summary>
-    public void RmLateUpdatComponet(VyrBaseComponent component) => _EntityContainer.RmLateUpdatComponet(component);
+    public void RmLateUpdatComponet(VyrBaseComponent component) =>
+        _EntityContainer.RmLateUpdatComponet(component ?? throw new ArgumentNullException(nameof(component)));
 
     /// <summary>The act effects counted in the last update pass.</summary>
     public int GetPlayingEffectNum() => _EntityContainer.PlayingEffectNum;

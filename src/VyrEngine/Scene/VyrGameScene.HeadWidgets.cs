@@ -14,18 +14,25 @@ public sealed partial class VyrGameScene
     private float uiDamageScreenWidth = 640;
     private float uiDamageScreenHeight = 480;
 
+    /// <summary>Whether a head widget has given the screen size, which then holds.</summary>
     public bool UIHeadSet => uiHeadSet;
 
+    /// <summary>The screen width of head widgets: the first that one gave, else 640.</summary>
     public float UIHeadScreenWidth => uiHeadScreenWidth;
 
+    /// <summary>The screen height of head widgets: the first that one gave, else 960.</summary>
     public float UIHeadScreenHeight => uiHeadScreenHeight;
 
+    /// <summary>Whether a damage number has given the screen size, which then holds.</summary>
     public bool UIDamageSet => uiDamageSet;
 
+    /// <summary>The screen width of damage numbers: the first that one gave, else 640.</summary>
     public float UIDamageScreenWidth => uiDamageScreenWidth;
 
+    /// <summary>The screen height of damage numbers: the first that one gave, else 480.</summary>
     public float UIDamageScreenHeight => uiDamageScreenHeight;
 
+    /// <summary>Orders head widgets by their order, then by their place in the group.</summary>
     public static int HeadSort(HeadSortData a, HeadSortData b) => a.order != b.order ? a.order.CompareTo(b.order) : a.uid.CompareTo(b.uid);
 
     /// <summary>Has the widget's draw order kept by its type. Null for a type outside the three groups.</summary>
@@ -40,6 +47,7 @@ public sealed partial class VyrGameScene
         return record;
     }
 
+    /// <summary>Forgets a widget's draw order that <see cref="AddHeadUI"/> kept under that type; nothing for none.</summary>
     public void RemoveHeadUI(HeadSortData? record, int type)
     {
         if (record is not null && type / TypesPerGroup is >= 0 and < HeadGroupCount and var group) headUIList[group]?.Remove(record);

@@ -6,9 +6,11 @@ public class UpdateMgr
 {
     private const string LowEndPrefix = "low_";
 
+    /// <summary>What the server's version description says, as the version step read it.</summary>
     public VyrWebConfig WebConfig;
     /// <summary>Kept for the game layer: no step fills it.</summary>
     public SaveLocalConfig SaveConfig;
+    /// <summary>The languages on offer and the one chosen, as the language step found them.</summary>
     public LanguageConfig LangConfig;
 
     /// <summary>A list of sub-packages that is not empty was read.</summary>
@@ -42,11 +44,13 @@ public class UpdateMgr
     /// <summary>Null until the game has sent <see cref="EUpdateFlag.Create_BG_Download"/>.</summary>
     public BackgroundUpdate? BGUpdate => backGroundTask;
 
+    /// <summary>Whether no sub-package is left to fetch: the full package is in, or there is no background update, or it has finished.</summary>
     public bool IsDoneSubPackage =>
         FullPackageUpdate.Done || backGroundTask == null || backGroundTask.GetState() == BackgroundUpdate.Finished;
 
     private string ProgressStorePath => Path.Combine(mPatchPath, UpdateDef.PatchVersionName);
 
+    /// <summary>Reads the stored progress, lists the server's addresses, makes the cache folders and queues the steps: language, version, full package, application, code module, resources.</summary>
     public void Start()
     {
         // Without a root, the folders below would be made at the top of the disk.
@@ -68,6 +72,7 @@ public class UpdateMgr
         mbStart = true;
     }
 
+    /// <summary>Runs the update step under way, and the next one once it is done, until the queue has drained; the background update runs in every frame.</summary>
     public void Update()
     {
         if (!bInitialize)
@@ -118,6 +123,7 @@ public class UpdateMgr
         }
     }
 
+    /// <summary>Passes an event of <see cref="EUpdateFlag"/> on to <see cref="OnHandler"/>.</summary>
     public void CallHandler(int flag, string data) => OnHandler?.Invoke(flag, data);
 
     /// <summary>Sets one entry of the progress and saves all of it.</summary>
@@ -127,6 +133,7 @@ public class UpdateMgr
         SavePacakgeDic();
     }
 
+    /// <summary>Saves the progress that outlives a run (<see cref="LocalPatchDic"/>).</summary>
     public void SavePacakgeDic() => UpdateUtils.SaveFile(UpdateUtils.Write2Bytes(localPatchDic), ProgressStorePath);
 
     /// <summary>Lists the server's addresses in the order in which they are tried: the mirrors, then the origin.</summary>
@@ -136,6 +143,7 @@ public class UpdateMgr
         SysConf.GAME_RES_URL = [.. mirrors.Append(VyrUpdateConfig.UpdateUrl).Select(url => url + VyrUpdateConfig.ChannelRes)];
     }
 
+    /// <summary>Makes the cache folder of the chosen language's files.</summary>
     public void InitLanguagePath()
     {
         SysConf.GAME_LANGUAGE_LOCAL_PATH = CreateCacheFolder(LangConfig.LocalName);

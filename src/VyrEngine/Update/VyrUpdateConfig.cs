@@ -30,6 +30,7 @@ public static class VyrUpdateConfig
 
     /// <summary>A mirror that is tried before the origin; empty for none.</summary>
     public static string UpdateCDN_0 = "";
+    /// <summary>A second mirror, tried beside <see cref="UpdateCDN_0"/>; empty for none.</summary>
     public static string UpdateCDN_1 = "";
 
     /// <summary>See <see cref="UpdateUtils.IsNewGeneration"/>.</summary>

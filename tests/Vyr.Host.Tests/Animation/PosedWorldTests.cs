@@ -8,7 +8,9 @@ namespace Vyr.Host.Tests.Animation;
 /// read and written in the late update, with a renderer bone that no clip drives, with the animator replaced while it plays, with
 /// a bone placed in world space before the animator starts, with frames in which nothing reads the bones, with a bone given
 /// another parent that keeps its local values or none that keeps its world ones, with a bone turned and placed at once late, and
-/// with the animator disabled while the game goes on moving the bones.
+/// with the animator disabled while the game goes on moving the bones; also with the figure moved, a helper that no clip drives
+/// turned and a bone given another parent in the late update, with the renderer drawn only in every third frame, with the renderer
+/// disabled for a while, which keeps its matrices meanwhile, and with a chain of more bones than skinning turns at once.
 /// </summary>
 public sealed class PosedWorldTests : IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class PosedWorldTests : IDisposable
     private const int Frames = 12;
     private const float WorldTolerance = 1e-4f;
     private const float SwordRadius = 0.05f;
+    private const int Links = 10;
     private static readonly Vector3 SwordOffset = new(0, 0.5f, 0.25f);
     private static readonly Vector3 FigureSpacing = new(5, 0, 0);
     private static readonly Vector3 HelperOffset = new(0.2f, 0.1f, 0);
@@ -72,6 +75,24 @@ public sealed class PosedWorldTests : IDisposable
 
         /// <summary>The animator is disabled half way, and from then on the game turns the arm and moves the hand itself.</summary>
         Stilled,
+
+        /// <summary>The late update moves and turns the figure, which holds the bones.</summary>
+        MovedLate,
+
+        /// <summary>The late update turns a helper between the hips and the arm, which no clip drives and the renderer does not bind.</summary>
+        HelperTurnedLate,
+
+        /// <summary>Half way, the late update gives the hand the hips as its parent, keeping its local values.</summary>
+        RegroupedLate,
+
+        /// <summary>The renderer is drawn in every third frame only.</summary>
+        DrawnEveryThirdFrame,
+
+        /// <summary>The renderer is disabled half way and enabled again three frames later; meanwhile its matrices stay.</summary>
+        RendererDisabled,
+
+        /// <summary>Ten links that clips turn hang from the hand, so that the renderer binds thirteen bones.</summary>
+        LongChain,
     }
 
     public void Dispose() => host.Dispose();
@@ -99,6 +120,12 @@ public sealed class PosedWorldTests : IDisposable
     [InlineData(Shape.LetLoose, 40)]
     [InlineData(Shape.TurnedAndPlacedLate, 40)]
     [InlineData(Shape.Stilled, 40)]
+    [InlineData(Shape.MovedLate, 40)]
+    [InlineData(Shape.HelperTurnedLate, 40)]
+    [InlineData(Shape.RegroupedLate, 40)]
+    [InlineData(Shape.DrawnEveryThirdFrame, 40)]
+    [InlineData(Shape.RendererDisabled, 40)]
+    [InlineData(Shape.LongChain, 40)]
     public void Posed_world_values_match_those_worked_out_plainly_from_the_local_ones(Shape shape, int figureCount)
     {
         var controller = Controller(scaled: shape == Shape.Scaled);
@@ -108,12 +135,19 @@ public sealed class PosedWorldTests : IDisposable
         for (int frame = 0; frame < Frames; frame++)
         {
             foreach (var figure in figures) figure.Change(frame);
+            var disabled = renderers.Where(renderer => !renderer.Enabled).ToDictionary(renderer => renderer, MatricesOf);
             host.Step();
-            SkinnedMeshRenderer.PoseAll(renderers);
-            if (shape == Shape.SeenEveryOtherFrame && frame % 2 == 0) continue;
+            bool drawn = shape != Shape.DrawnEveryThirdFrame || frame % 3 == 0;
+            SkinnedMeshRenderer.PoseAll(drawn ? [.. renderers.Where(renderer => renderer.Enabled)] : []);
+
+            // Neither drawing nor the animation skins a renderer that is disabled.
+            foreach (var (renderer, held) in disabled) Assert.Equal(held, MatricesOf(renderer));
+            if (!drawn || (shape == Shape.SeenEveryOtherFrame && frame % 2 == 0)) continue;
             foreach (var figure in figures) Check(figure);
         }
     }
+
+    private static Matrix4x4[] MatricesOf(SkinnedMeshRenderer renderer) => renderer.SkinningMatrices.ToArray();
 
     /// <summary>What is destroyed in each frame beside a crowd.</summary>
     public enum Doomed
@@ -175,7 +209,7 @@ public sealed class PosedWorldTests : IDisposable
             Near.Equal(matrix.Translation, transform.LocalToWorld.Translation, WorldTolerance);
             Near.Equal(Axes(matrix), Axes(transform.LocalToWorld), WorldTolerance);
         }
-        foreach (var renderer in figure.Renderers)
+        foreach (var renderer in figure.Renderers.Where(renderer => renderer.Enabled))
         {
             var bones = renderer.Bones;
             for (int bone = 0; bone < bones.Length; bone++)
@@ -234,6 +268,7 @@ public sealed class PosedWorldTests : IDisposable
             new("hand", PoseChannel.Position, times, [new(1, 0, 0, 0), new(1, 0.8f, 0, 0), new(0.5f, 0, 0.7f, 0), new(1, 0, 0, 0)]),
             new("tail", PoseChannel.Rotation, times, turns),
         ];
+        tracks.AddRange(Enumerable.Range(0, Links).Select(link => new KeyTrack($"link{link}", PoseChannel.Rotation, times, turns)));
         if (scaled) tracks.Add(new("hand", PoseChannel.Scale, times, [Vector4.One, new(2, 1, 0.5f, 0), new(1, 3, 1, 0), Vector4.One]));
         var clip = new AnimationClip("swing", [.. tracks]) { Loop = true, Length = 1 };
         return new AnimatorController("swing", [], new AnimatorLayer("Base", new AnimatorState("move", clip)));
@@ -281,6 +316,7 @@ public sealed class PosedWorldTests : IDisposable
             if (regroups && frame == Frames / 2) All[^1].SetParent(All[1]);
             if (shape == Shape.RegroupedInPlace && frame == Frames / 2) All[^1].SetParent(All[1], keepWorldPlacement: false);
             if (shape == Shape.LetLoose && frame == Frames / 2) All[^1].SetParent(null);
+            if (shape == Shape.RendererDisabled) Renderers[0].Enabled = frame < Frames / 2 || frame >= Frames / 2 + 3;
             if (shape == Shape.Stilled && frame >= Frames / 2)
             {
                 All[0].GetComponent<Animator>()!.Enabled = false;
@@ -315,12 +351,18 @@ public sealed class PosedWorldTests : IDisposable
         {
             var root = Add(name, parent, parent == null || ReferenceEquals(parent, cart) ? FigureSpacing * index : Vector3.Zero);
             var hips = Add("hips", root, Vector3.Zero);
-            var above = shape == Shape.HelperBetween ? Add("helper", hips, HelperOffset) : hips;
-            if (shape == Shape.HelperBetween) above.LocalRotation = Quaternion.Euler(0, 30, 10);
+            bool helped = shape is Shape.HelperBetween or Shape.HelperTurnedLate;
+            var above = helped ? Add("helper", hips, HelperOffset) : hips;
+            if (helped) above.LocalRotation = Quaternion.Euler(0, 30, 10);
             var arm = Add("arm", above, Vector3.UnitX);
             var hand = Add("hand", arm, Vector3.UnitX);
             Transform[] bones = shape == Shape.ChildrenFirst ? [hand, arm, hips] : [hips, arm, hand];
             if (shape == Shape.Unanimated) bones = [.. bones, Add("finger", hand, Vector3.UnitX)];
+            for (var (link, last) = (0, hand); shape == Shape.LongChain && link < Links; link++)
+            {
+                last = Add($"link{link}", last, new Vector3(0, 0.3f, 0.1f * link));
+                bones = [.. bones, last];
+            }
             if (shape == Shape.PlacedBefore)
             {
                 root.LocalRotation = Quaternion.Euler(0, 33, 0);
@@ -332,7 +374,8 @@ public sealed class PosedWorldTests : IDisposable
             var animator = root.SceneObject.AddComponent<Animator>();
             animator.Controller = controller;
             animator.Play("move", normalizedTime: 0.07f * index % 1);
-            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate or Shape.TurnedAndPlacedLate && Late is null)
+            if (shape is Shape.ReadLate or Shape.WrittenLate or Shape.PlacedLate or Shape.TurnedAndPlacedLate or Shape.MovedLate
+                    or Shape.HelperTurnedLate or Shape.RegroupedLate && Late is null)
             {
                 Late = root.SceneObject.AddComponent<LateHand>();
                 (Late.Hand, Late.Mode) = (hand, shape);
@@ -353,7 +396,10 @@ public sealed class PosedWorldTests : IDisposable
         }
     }
 
-    /// <summary>Reads the hand's world position after the pose, or moves the hand and the arm, or places the arm.</summary>
+    /// <summary>
+    /// Reads the hand's world position after the pose, or moves the hand and the arm, places the arm, moves the figure, turns the
+    /// helper above the arm, or gives the hand the hips as its parent.
+    /// </summary>
     private sealed class LateHand : Behaviour
     {
         private int frame;
@@ -372,6 +418,9 @@ public sealed class PosedWorldTests : IDisposable
             if (Mode == Shape.ReadLate) Seen = Hand.Position;
             if (Mode == Shape.PlacedLate) Hand.Parent!.Position = new Vector3(0.3f, 1.7f + 0.01f * frame, 0.1f);
             if (Mode == Shape.TurnedAndPlacedLate) Hand.SetPositionAndRotation(new Vector3(-0.2f, 1.4f, 0.02f * frame), Quaternion.Euler(frame * 11, 20, 0));
+            if (Mode == Shape.MovedLate) Transform.SetPositionAndRotation(new Vector3(0.4f * frame, 0, -frame), Quaternion.Euler(0, 13 * frame, 0));
+            if (Mode == Shape.HelperTurnedLate) Hand.Parent!.Parent!.LocalRotation = Quaternion.Euler(7 * frame, 30, 10);
+            if (Mode == Shape.RegroupedLate && frame == Frames / 2) Hand.SetParent(Hand.Parent!.Parent, keepWorldPlacement: false);
             if (Mode != Shape.WrittenLate) return;
             Written = (new Vector3(0.5f, 0.1f * frame, 0), new Vector3(1, 0, 0.05f * frame));
             (Hand.LocalPosition, Hand.Parent!.LocalPosition) = Written.Value;

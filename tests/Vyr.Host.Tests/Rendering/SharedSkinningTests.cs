@@ -45,6 +45,18 @@ public sealed class SharedSkinningTests : IDisposable
 
         /// <summary>The first is culled in every other frame, and disabled half way, so that the others are posed without it.</summary>
         FirstLeftOut,
+
+        /// <summary>
+        /// In every other frame, after the animation has posed the figure, a bone that a clip drives and one that none does are
+        /// written and the figure is moved before the three are posed together.
+        /// </summary>
+        WrittenAfterPosing,
+
+        /// <summary>
+        /// The first's bind poses are written in place half way, after all three were posed, and it leaves the group; it is posed
+        /// after the others, which go on sharing.
+        /// </summary>
+        BindPosesWrittenInPlace,
     }
 
     public enum Change
@@ -104,6 +116,8 @@ public sealed class SharedSkinningTests : IDisposable
     [InlineData(Between.OtherBindPoses)]
     [InlineData(Between.OtherBones)]
     [InlineData(Between.FirstLeftOut)]
+    [InlineData(Between.WrittenAfterPosing)]
+    [InlineData(Between.BindPosesWrittenInPlace)]
     public void Animated_renderers_that_share_their_bones_skin_as_the_plain_path_does(Between between)
     {
         var figure = new Figure(animated: true);
@@ -126,8 +140,20 @@ public sealed class SharedSkinningTests : IDisposable
                 foreach (var rig in new[] { figure, twin }) rig.Renderers[1].Bones = [.. rig.Bones.AsEnumerable().Reverse()];
             }
             if (between == Between.FirstLeftOut && halfWay) parts[0].Enabled = false;
+            if (between == Between.WrittenAfterPosing && frame % 2 == 1)
+            {
+                figure.Bones[1].LocalRotation = Quaternion.Euler(0, 12 * frame, 40);
+                figure.Bones[3].LocalPosition = new Vector3(0.1f * frame, 1, 0);
+                figure.Root.Position = new Vector3(-frame, 0.5f, 0);
+                twin.Copy(figure);
+            }
 
-            if (between is Between.Nothing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
+            if (between == Between.BindPosesWrittenInPlace)
+            {
+                SkinnedMeshRenderer.PoseAll([parts[1], parts[2]]);
+                SkinnedMeshRenderer.PoseAll([parts[0]]);
+            }
+            else if (between is Between.Nothing or Between.WrittenAfterPosing or Between.OtherBindPoses or Between.OtherBones) SkinnedMeshRenderer.PoseAll([.. parts]);
             else if (between == Between.FirstLeftOut)
             {
                 SkinnedMeshRenderer.PoseAll([.. parts.Where((part, index) => index > 0 || (part.Enabled && frame % 2 == 0))]);
@@ -159,6 +185,16 @@ public sealed class SharedSkinningTests : IDisposable
                 Near.Equal(twinBox.Center, box.Center, Tolerance);
                 Near.Equal(twinBox.Extents, box.Extents, Tolerance);
             }
+            if (between == Between.BindPosesWrittenInPlace && halfWay)
+            {
+                foreach (var renderer in new[] { parts[0], twin.Renderers[0] }) renderer.SharedMesh!.BindPoses[2] *= Matrix4x4.CreateScale(2);
+            }
+        }
+        if (between == Between.BindPosesWrittenInPlace)
+        {
+            Assert.False(Shares(parts[0], parts[1]) || Shares(parts[0], parts[2]));
+            Assert.True(Shares(parts[1], parts[2]));
+            return;
         }
         Assert.Equal(between is not (Between.OtherBindPoses or Between.OtherBones), Shares(parts[0], parts[1]));
         Assert.True(Shares(parts[0], parts[2]));

@@ -218,6 +218,28 @@ public sealed class EntityWidgetTests : IDisposable
         AssertAt(new Vector3(0, 1.5f, 10), pixelsAbove: 20 * CanvasScale);
     }
 
+    [Fact]
+    public void A_widget_given_without_its_name_panel_or_root_throws_naming_it_and_is_not_kept()
+    {
+        var entity = Spawn("tall.prefab", 10);
+        var root = canvas.SceneObject;
+        (string Parameter, Action Call)[] calls =
+        [
+            ("UIName", () => entity.AddBindUI(null!, label, label, root, "t_head", false)),
+            ("parent", () => entity.AddBindUI("plate", label, null!, root, "t_head", false)),
+            ("root", () => entity.AddBindUI("plate", label, label, null!, "t_head", false)),
+            ("parent", () => entity.AddTaskNavigationUI("plate", label, null!, root, "t_head", true)),
+            ("root", () => entity.AddNPCTalkHeadUI("plate", label, label, null!, "t_head", false)),
+            ("parent", () => entity.AddHeadUI(label, 5, null!, root, 40, 30, 0, 0, 0, 0, 0, 0, 0, 0)),
+        ];
+
+        Assert.All(calls, call => Assert.Equal(call.Parameter, Assert.Throws<ArgumentNullException>(call.Call).ParamName));
+        game.Step();
+        Assert.True(IsParked);
+        entity.SetBindUIVisible("plate", true);
+        Assert.Contains(game.TakeErrors(), error => error.Contains("plate", StringComparison.Ordinal));
+    }
+
     private VyrActorEntity Spawn(string model, float distance)
     {
         var entity = VyrRoot.Scene.AddActor(model);

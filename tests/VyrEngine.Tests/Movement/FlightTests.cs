@@ -139,4 +139,17 @@ public sealed class FlightTests : MovementTest
         AssertAt(0, 10, 6);
         Assert.Equal(["code 12", "code 12", "code 10"], Events);
     }
+
+    [Fact]
+    public void The_actors_ten_values_and_its_settings_reach_the_flier_each_in_its_place()
+    {
+        var settings = new FreeFlightSettings(1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        var flier = Actor.GetComponent<VyrEntityFreeFlyTo>()!;
+
+        Actor.SetFreeFlyParam(1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        Assert.Equal(settings, flier.Settings);
+
+        Actor.SetFreeFlyParam(settings with { RushSpeed = 80 });
+        Assert.Equal(80, flier.Settings.RushSpeed);
+    }
 }

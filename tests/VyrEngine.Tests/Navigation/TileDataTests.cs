@@ -69,6 +69,8 @@ public sealed class TileDataTests : IDisposable
         var map = new AStarMultiTileMap([["a", "a"], ["a", "b"]], 2, 2);
 
         Assert.Equal((4, 2, 0.1f, null), (map.widthInCells, map.heightInCells, map.getHeight(2, 1), map.getCell(3, 1)));
+        var strip = new AStarMultiTileMap([["a", "a", "a"]], 3, 1);
+        Assert.Equal((3, 1, 2, 1), (strip.widthInTiles, strip.heigthInTiles, strip.widthInCellsPerTile, strip.heightInCellsPerTile));
         Assert.Equal(3, new AStar(map, new ClosestHeuristic()).calcShortestPath(0, 0, 2, 1)!.Count);
         var error = Assert.Throws<ApplicationException>(() => new AStarMultiTileMap([["a", "wide"]], 2, 1));
         Assert.Equal("tile size invalid:wide", error.Message);

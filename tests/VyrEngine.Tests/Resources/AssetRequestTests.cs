@@ -257,6 +257,7 @@ public class AssetRequestTests
             ("name", () => LoadUtil.GetResLocalPath(null!)), ("name", () => LoadUtil.IsFileExist(null!)),
             ("name", () => LoadUtil.GetLocalPath(null!, out _, usewww: false)), ("name", () => LoadUtil.GetWebPath(null!, null, 0)),
             ("name", () => LoadUtil.GetTargetPath(null!, inStream: true, fromWeb: false, null, 0)),
+            ("name", () => game.Resources.PreloadBundle(null!, null)),
         ];
 
         Assert.All(calls, call => Assert.Equal(call.Named, Assert.Throws<ArgumentNullException>(call.Call).ParamName));

@@ -62,6 +62,8 @@ public sealed class ServerRoadTests : IDisposable
         Assert.False(game.Resources.IsResourceExist("0.prefab"));
         string stored = Path.GetFileName(server.Requests[0].Path);
         float due = DownloadRetries.NextTryAt(stored);
+        // A download on demand that has failed is tried again only when it is asked for again, so nothing waits for it.
+        Assert.Empty(DownloadRetries.Waiting);
 
         game.Resources.GetAsset("0.prefab", (_, _) => ended++);
         game.StepUntil(() => ended == 2);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -46,6 +47,67 @@ public sealed class GuideGameTests : IDisposable
         Assert.Empty(site.Game.TakeErrors());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_download_cut_off_and_fetched_again_never_makes_the_figures_on_the_screen_fall(bool resumable)
+    {
+        string stored = bundles.Single(bundle => bundle.Name == "noise.bundle").FinalName;
+        site.Server.Misbehave(stored, Fault.Cut, times: 1);
+        var loader = site.Launch(configure: () => ResourceLoader.Breakpoint_Size = resumable ? 0 : ResourceLoader.Breakpoint_Size);
+
+        List<int> shown = [];
+        site.Game.StepUntil(() =>
+        {
+            if (Screen != null && Regex.Match(Status.Text ?? "", @"^Downloading 2 files: (\d+) KB of 200 KB$") is { Success: true } figures)
+            {
+                shown.Add(int.Parse(figures.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+
+            return Scenes.Find("Game") != null;
+        });
+
+        Assert.Equal(2, site.Server.Requests.Count(request => request.Path.EndsWith(stored, StringComparison.Ordinal)));
+        Assert.Contains(shown, kibibytes => kibibytes is > 0 and < 200);
+        Assert.Equal([.. shown.Order()], shown);
+        Assert.Equal(200, shown[^1]);
+    }
+
+    [Fact]
+    public void A_bundle_that_the_server_lacks_is_named_on_the_start_up_screen_which_counts_down_to_each_next_try()
+    {
+        string stored = bundles.Single(bundle => bundle.Name == "noise.bundle").FinalName;
+        site.Server.Misbehave(stored, Fault.NotFound);
+        var loader = site.Launch(frameSeconds: 0.25f);
+
+        site.Game.StepUntil(() => loader.IsGameRunning && Screen != null && Waiting.Text is { Length: > 0 });
+        List<string> shown = [];
+        site.Game.StepUntil(() =>
+        {
+            shown.Add(Waiting.Text ?? "");
+            return DownloadRetries.TriesOf(stored) == 4;
+        });
+
+        // By the name that the game knows, not the stored one; and the connection is not blamed for what the server lacks. The
+        // countdown falls to the next try, and begins again only from there.
+        List<int> countdown = [];
+        foreach (string text in shown)
+        {
+            var found = Regex.Match(text, @"^noise\.bundle: it is not on the server\. (?:Next try in (\d+) s\.|Trying again now\.)$");
+            Assert.True(found.Success, text);
+            countdown.Add(found.Groups[1].Success ? int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture) : 0);
+        }
+
+        var steps = countdown.Zip(countdown.Skip(1)).ToList();
+        Assert.All(steps, step => Assert.True(step.Second <= step.First || step.First == 0, $"{step.First} s, then {step.Second} s"));
+        Assert.Contains(steps, step => step.Second < step.First && step.Second > 0);
+        // From the first wait to the fourth failure: the second and third waits, and the fourth if the screen has caught up.
+        Assert.InRange(steps.Count(step => step.Second > step.First), 2, 3);
+        site.Server.Heal();
+        site.Game.StepUntil(() => Scenes.Find("Game") != null);
+        Assert.Single(site.Game.TakeErrors(), error => error.StartsWith($"{stored} is not on the server: ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_entry_that_the_content_lacks_is_said_on_the_start_up_screen()
     {
@@ -75,6 +137,8 @@ public sealed class GuideGameTests : IDisposable
     }
 
     private static TextWidget Status => Screen!.FindInChildren<TextWidget>()!;
+
+    private static TextWidget Waiting => Screen!.FindAllInChildren<TextWidget>()[1];
 
     private Deployment Deploy(string entry) => new(new Release
     {

@@ -427,6 +427,37 @@ public sealed class EntityTests : IDisposable
         throw new InvalidOperationException("The pool never handed the object out again.");
     }
 
+    [Fact]
+    public void An_actor_door_given_no_object_throws_naming_the_parameter_before_it_changes_anything()
+    {
+        var actor = (VyrActorEntity)Loaded(World.AddActor(Statue));
+        var hung = World.AddFakeEntity();
+        hung.Name = Torch;
+        Loaded(hung);
+        actor.AddEntityOnBindPoint(hung, "t_head");
+        var dressed = World.AddActor(Statue);
+        (string Parameter, Action Call)[] calls =
+        [
+            ("model", () => actor.AddEntityOnBindPoint(null!, "t_head")), ("bd_pt", () => actor.AddEntityOnBindPoint(hung, null!)),
+            ("param", () => dressed.StoryLoadActor(null!, null)),
+            ("param", () => dressed.StoryLoadActor(new StoryActorLoadParam { PartInfoList = null! }, null)),
+            ("param", () => dressed.StoryLoadActor(new StoryActorLoadParam { PartInfoList = [new PartInfo(), null!] }, null)),
+            ("clrs", () => actor.ChangeHairColor((Color[])null!)), ("clrs", () => actor.ChangeBeardColor((Color[])null!)),
+            ("clrs", () => actor.ChangeSelfHoldMeshColor((Color[])null!)), ("trigger", () => actor.BindingHandsIKByTrigger(null!)),
+            ("controller", () => actor.SetTwoBoneFixedCtrl("t_head", (SceneObject)null!)), ("obj", () => actor.StartChainUpdate(null!)),
+            ("comp", () => actor.AddComponent(null!)), ("ids", () => actor.GetAttachesByIds(null!, [])),
+            ("attach_lst", () => actor.GetAttachesByIds([hung.ID], null!)),
+            ("component", () => World.AddLateUpdatComponet(null!)), ("component", () => World.RmLateUpdatComponet(null!)),
+        ];
+
+        Assert.All(calls, call => Assert.Equal(call.Parameter, Assert.ThrowsAny<ArgumentException>(call.Call).ParamName));
+        game.Step(2);
+        Assert.Same(hung, actor.GetAttchById(hung.ID));
+        Assert.Equal((ResStatus.NONE, null), (dressed.ResStatus, dressed.GetComponent<VyrActorResLoadStatisticComponent>()));
+        Assert.Null(actor.GetColorComponent(no_create: true));
+        Assert.Empty(game.TakeErrors());
+    }
+
     private Entity Loaded(Entity entity)
     {
         entity.Load();

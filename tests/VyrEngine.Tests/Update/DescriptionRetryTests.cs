@@ -25,6 +25,8 @@ public sealed class DescriptionRetryTests : IDisposable
             if (type == (int)ELogType.VersionFail) failed.Add(HostTime.RealSinceStart);
         }).FrameSeconds = 0.25f;
         site.Game.StepUntil(() => asked.Count == 5);
+        var missing = Assert.Single(DownloadRetries.Waiting);
+        Assert.Equal((Description, DownloadWaitCause.NotOnServer, 4), (missing.Name, missing.Cause, missing.Tries));
 
         // Signature first, and the fault healed last, so that no answer meanwhile pairs one description with another's signature.
         site.Server.Serve(Description + ModuleSignature.Suffix, olderSignature);
@@ -34,6 +36,12 @@ public sealed class DescriptionRetryTests : IDisposable
         string? trouble = (VyrCore.UpdateMgr.CurrentStep as VersionUpdate)?.Trouble;
         Assert.StartsWith($"{Description} from {site.Server.Url}/{Description}?", trouble);
         Assert.Contains("is refused: it describes release 1, older than release 2 that this device has taken on channel \"\", language \"\", class Low. It is asked for again in ", trouble);
+        // The player is told that the server offers only what this device refuses, and why, in words of the game's versions.
+        var refused = Assert.Single(DownloadRetries.Waiting);
+        Assert.Equal((DownloadWaitCause.Refused, ReleaseRefusal.Older), (refused.Cause, refused.Refusal));
+        Assert.Equal(
+            "the server offers only a version of the game that this device refuses: an older one than it has",
+            refused.Why);
 
         site.Server.Serve(Description + ModuleSignature.Suffix, File.ReadAllBytes($"{site.ServerFolder}/{Description}{ModuleSignature.Suffix}"));
         site.Server.Serve(Description, File.ReadAllBytes($"{site.ServerFolder}/{Description}"));
@@ -58,6 +66,7 @@ public sealed class DescriptionRetryTests : IDisposable
         Assert.Contains(" is refused: it describes release 1, older than release 2 that this device has taken on channel \"\", language \"\", class Low. ", errors[1]);
         Assert.Contains(site.Game.Lines, line => line.Text == $"{Description} is taken now, after {asked.Count - 1} failed tries.");
         Assert.Equal("new", site.Read("shipped"));
+        Assert.Empty(DownloadRetries.Waiting);
     }
 
     [Fact]

@@ -2,6 +2,9 @@ namespace VyrEngine.Tests.Update;
 
 public sealed class DownloaderTests : IDisposable
 {
+    // Reads of this many bytes keep the blocks that are hashed behind the reading going round many times over one body.
+    private const int SmallReads = 4096;
+
     private static readonly byte[] Body = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i % 251))];
 
     private readonly LoopbackServer server = new();
@@ -57,6 +60,43 @@ public sealed class DownloaderTests : IDisposable
         loader.BeginLoad();
 
         Assert.Equal(EHttpDownloadState.HttpFinish, EndOf(loader));
+    }
+
+    public enum Arrival
+    {
+        InOneRead,
+        InManySmallReads,
+        AfterBytesOnDisk,
+        AfterACut,
+        Spoiled,
+    }
+
+    [Theory]
+    [InlineData(Arrival.InOneRead, 0)]
+    [InlineData(Arrival.InManySmallReads, 0)]
+    [InlineData(Arrival.AfterBytesOnDisk, 1000)]
+    [InlineData(Arrival.AfterACut, 150_000)]
+    [InlineData(Arrival.Spoiled, 0)]
+    public void The_digest_taken_as_a_body_is_written_is_the_one_that_reading_the_file_back_gives(Arrival arrival, long resumedAt)
+    {
+        if (arrival == Arrival.AfterBytesOnDisk) AtomicFile.WriteAllBytes(Temporary, Body[..1000]);
+        if (arrival == Arrival.Spoiled) server.Misbehave("big", Fault.WrongBytes, times: 1);
+        if (arrival == Arrival.AfterACut)
+        {
+            server.Misbehave("big", Fault.Cut, times: 1);
+            Assert.False(new Probe(url, Target, SmallReads).Succeeds());
+            // The room set aside for the whole body is not part of the file's length, which still says where to go on.
+            Assert.Equal(Body.Length / 2, new FileInfo(Temporary).Length);
+        }
+
+        var probe = new Probe(url, Target, arrival == Arrival.InOneRead ? Body.Length : SmallReads);
+
+        Assert.True(probe.Succeeds());
+        string whole = SysUtil.GetMD5Str(arrival == Arrival.Spoiled ? Array.ConvertAll(Body, value => (byte)~value) : Body);
+        Assert.Equal((whole, whole), probe.Digests);
+        Assert.Equal(resumedAt, server.Requests[^1].RangeStart);
+        Assert.Equal((Body.Length, Body.Length), probe.LastProgress);
+        Assert.Equal(Body.Length, new FileInfo(Target).Length);
     }
 
     [Fact]
@@ -232,5 +272,38 @@ public sealed class DownloaderTests : IDisposable
     {
         game.StepUntil(() => loader.isDone);
         return loader.CurState;
+    }
+
+    /// <summary>A transfer that, once its file is whole, gives the digest taken as it was written and the one that the file has.</summary>
+    private sealed class Probe : ResumableDownload
+    {
+        private static readonly TimeSpan LongEnough = TimeSpan.FromMinutes(1);
+
+        private readonly TaskCompletionSource<bool> ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Probe(string url, string path, int readBytes)
+            : base(1, url, path) =>
+            (mMaxBufferSize, mReadTimeoutMsec, downloadTimeoutMsec, mOverride, mNotifyDownload) = (readBytes, 0, 0, true, true);
+
+        public (string? Written, string OnDisk)? Digests { get; private set; }
+
+        public (long Downloaded, long Total) LastProgress { get; private set; }
+
+        /// <summary>Runs the transfer to its end.</summary>
+        public bool Succeeds()
+        {
+            BeginDownload();
+            return ended.Task.Wait(LongEnough) ? ended.Task.Result : throw new TimeoutException("The transfer did not end.");
+        }
+
+        protected override void ProgressCallback(long downloaded, long total) => LastProgress = (downloaded, total);
+
+        protected override void FinishCallback(bool success) => ended.SetResult(success);
+
+        protected override bool Accept(string temporaryPath)
+        {
+            Digests = (BodyDigest, SysUtil.GetMD5Str(File.ReadAllBytes(temporaryPath)));
+            return true;
+        }
     }
 }

@@ -20,29 +20,31 @@ public sealed class FetchRoadTests : IDisposable
     public void Dispose() => site.Dispose();
 
     [Theory]
-    [InlineData(Folder + "NewVersion.txt", Spoil.Missing, "HTTP 404")]
-    [InlineData(Folder + "NewVersion.txt", Spoil.WrongSize, "its signature does not match")]
-    [InlineData(Folder + "NewVersion.txt", Spoil.BadSignature, "its signature does not match")]
-    [InlineData(Folder + "NewVersion.txt", Spoil.NoAnswer, "")]
-    [InlineData(Folder + "SubPackage/", Spoil.Missing, "HTTP 404")]
-    [InlineData(Folder + "SubPackage/", Spoil.WrongSize, "its MD5 is ")]
-    [InlineData(Folder + "SubPackage/", Spoil.WrongDigest, "its MD5 is ")]
-    [InlineData(Folder + "SubPackage/", Spoil.NoAnswer, "")]
-    [InlineData(Folder + "Language/", Spoil.Missing, "HTTP 404")]
-    [InlineData(Folder + "Language/", Spoil.WrongDigest, "its MD5 is ")]
-    [InlineData(Folder + "Language/", Spoil.NoAnswer, "")]
-    [InlineData("Patch/", Spoil.Missing, "HTTP 404")]
-    [InlineData("Patch/", Spoil.WrongSize, "its MD5 is ")]
-    [InlineData("Patch/", Spoil.NoAnswer, "")]
-    [InlineData(Folder + "Res/", Spoil.Missing, "HTTP 404")]
-    [InlineData(Folder + "Res/", Spoil.WrongSize, "its MD5 is ")]
-    [InlineData(Folder + "Res/", Spoil.WrongDigest, "its MD5 is ")]
-    [InlineData(Folder + "Res/", Spoil.NoAnswer, "")]
+    [InlineData(Folder + "NewVersion.txt", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
+    [InlineData(Folder + "NewVersion.txt", Spoil.WrongSize, "its signature does not match", DownloadWaitCause.Refused)]
+    [InlineData(Folder + "NewVersion.txt", Spoil.BadSignature, "its signature does not match", DownloadWaitCause.Refused)]
+    [InlineData(Folder + "NewVersion.txt", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "SubPackage/", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
+    [InlineData(Folder + "SubPackage/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
+    [InlineData(Folder + "SubPackage/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
+    [InlineData(Folder + "SubPackage/", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "Language/", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
+    [InlineData(Folder + "Language/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
+    [InlineData(Folder + "Language/", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData("Patch/", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
+    [InlineData("Patch/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
+    [InlineData("Patch/", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "Res/", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
+    [InlineData(Folder + "Res/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
+    [InlineData(Folder + "Res/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
+    [InlineData(Folder + "Res/", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
     public void A_spoiled_file_of_the_content_fails_its_try_with_one_line_naming_the_cause_and_waits_its_turn(
-        string kind, Spoil spoil, string cause)
+        string kind, Spoil spoil, string cause, DownloadWaitCause why)
     {
         // The bundle is one that the device has not got with the install, so it comes from the server.
-        string path = kind.EndsWith("Res/", StringComparison.Ordinal) ? kind + Deployment.Texts("loose")[0].FinalName : ServedPath(kind);
+        var loose = Deployment.Texts("loose")[0];
+        bool isBundle = kind.EndsWith("Res/", StringComparison.Ordinal);
+        string path = isBundle ? kind + loose.FinalName : ServedPath(kind);
         bool isDescription = path.EndsWith(UpdateDef.VersionName, StringComparison.Ordinal);
         string name = isDescription ? path : Path.GetFileName(path);
         var heal = Inflict(site, path, spoil);
@@ -53,18 +55,21 @@ public sealed class FetchRoadTests : IDisposable
 
         // A server that lacks the file, or a description refused, is an error as it begins; a broken answer is no lasting fault.
         AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing || (isDescription && spoil != Spoil.NoAnswer));
+        // A bundle waits under the name that the game knows it by, not the stored one that its MD5 names.
+        AssertWaiting(name, isBundle ? loose.Name : name, why);
 
         heal();
         game.StepUntilReady();
         Assert.Equal("bonjour", site.Read("greeting"));
         Assert.Equal("loose", site.Read("loose"));
+        Assert.Empty(DownloadRetries.Waiting);
     }
 
     [Theory]
-    [InlineData(Spoil.Missing, "HTTP 404")]
-    [InlineData(Spoil.WrongDigest, "it does not unpack")]
-    [InlineData(Spoil.NoAnswer, "")]
-    public void A_spoiled_bundle_map_fails_its_try_with_one_line_naming_the_cause_and_waits_its_turn(Spoil spoil, string cause)
+    [InlineData(Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
+    [InlineData(Spoil.WrongDigest, "it does not unpack", DownloadWaitCause.Damaged)]
+    [InlineData(Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    public void A_spoiled_bundle_map_fails_its_try_with_one_line_naming_the_cause_and_waits_its_turn(Spoil spoil, string cause, DownloadWaitCause why)
     {
         using var small = new Deployment(Deployment.Small);
         string path = Path.GetRelativePath(small.ServerFolder, Directory.GetFiles($"{small.ServerFolder}/Res", "map_*.zip").Single());
@@ -76,6 +81,7 @@ public sealed class FetchRoadTests : IDisposable
         game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
 
         AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing);
+        AssertWaiting(name, name, why);
         heal();
         game.StepUntilReady();
         Assert.Equal("shipped", small.Read("shipped"));
@@ -115,6 +121,15 @@ public sealed class FetchRoadTests : IDisposable
         float wait = DownloadRetries.NextTryAt(name) - HostTime.RealSinceStart;
         Assert.InRange(wait, DownloadRetries.FirstDelaySeconds * (1 - DownloadRetries.JitterShare) - game.FrameSeconds, DownloadRetries.FirstDelaySeconds);
         Assert.Equal(isLasting, game.TakeErrors().Any(error => error.StartsWith(name + " ", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The file is the one that the download waits for, for the cause of its try and until its next.</summary>
+    private static void AssertWaiting(string stored, string shown, DownloadWaitCause why)
+    {
+        var wait = Assert.Single(DownloadRetries.Waiting);
+        Assert.Equal((shown, stored, why, 1), (wait.Name, wait.StoredName, wait.Cause, wait.Tries));
+        Assert.Equal(DownloadRetries.NextTryAt(stored), wait.NextTryAt);
+        Assert.Equal(why == DownloadWaitCause.NoAnswer, wait.Describe().Contains("connection", StringComparison.Ordinal));
     }
 
     /// <summary>The last file in order that the server offers under the kind's path.</summary>

@@ -5,7 +5,7 @@ public sealed class LoadingScreen : Behaviour
 {
     private const int AboveOtherScreens = 1000;
 
-    // Downloads retry by themselves when the server goes away, so a bar that stands still is the only sign of it.
+    // A bar that stands still with no failed try to tell of is a slow server or a slow connection, and is said to be after a while.
     private const float StallSeconds = 5;
 
     private static readonly Color Night = new(0.07f, 0.09f, 0.12f, 1);
@@ -15,11 +15,12 @@ public sealed class LoadingScreen : Behaviour
 
     private TextWidget statusLine = null!;
     private TextWidget detailLine = null!;
+    private TextWidget waitLine = null!;
     private ImageWidget bar = null!;
     private ButtonWidget button = null!;
     private TextWidget buttonLabel = null!;
     private Action? offered;
-    private string? shownDetail;
+    private string? waiting;
     private float lastMoved;
 
     /// <summary>The one screen, shown or not; made on first use.</summary>
@@ -33,8 +34,22 @@ public sealed class LoadingScreen : Behaviour
         {
             if (Maths.Clamp01(value) == Progress) return;
             bar.RectTransform.AnchorMax = new Vector2(Maths.Clamp01(value), 1);
-            (lastMoved, detailLine.Text) = (HostTime.RealSinceStart, shownDetail);
+            lastMoved = HostTime.RealSinceStart;
         }
+    }
+
+    /// <summary>The line under the bar: how much has come of how much, or what the step waits for.</summary>
+    public string? Detail
+    {
+        get => detailLine.Text;
+        set => detailLine.Text = value;
+    }
+
+    /// <summary>What the download waits for and when it is tried again; null while nothing does. Stays across <see cref="Show"/>.</summary>
+    public string? Waiting
+    {
+        get => waiting;
+        set => (waiting, waitLine.Text) = (value, value ?? "");
     }
 
     /// <summary>Whether the screen says so when <see cref="Progress"/> stands still for a while; until the next <see cref="Show"/>.</summary>
@@ -44,8 +59,8 @@ public sealed class LoadingScreen : Behaviour
     {
         SceneObject.SetActive(true);
         button.SceneObject.SetActive(false);
-        (statusLine.Text, shownDetail, Progress, NotesStalls) = (status, detail, progress, false);
-        (lastMoved, detailLine.Text) = (HostTime.RealSinceStart, detail);
+        (statusLine.Text, detailLine.Text, Progress, NotesStalls) = (status, detail, progress, false);
+        lastMoved = HostTime.RealSinceStart;
     }
 
     /// <summary>Adds a button, which stays until the next <see cref="Show"/>.</summary>
@@ -64,8 +79,9 @@ public sealed class LoadingScreen : Behaviour
         statusLine = this.AddLine("Status", Color.White, height: -40, fontSize: 26);
         bar = this.Add<ImageWidget>("Track", Slate, height: -85, new Vector2(640, 12)).Add<ImageWidget>("Bar", Gold);
         detailLine = this.AddLine("Detail", Mist, height: -122, fontSize: 18);
+        waitLine = this.AddLine("Waiting", Gold, height: -156, fontSize: 18);
 
-        button = this.Add<ImageWidget>("Offer", Slate, height: -200, new Vector2(200, 48)).SceneObject.AddComponent<ButtonWidget>();
+        button = this.Add<ImageWidget>("Offer", Slate, height: -220, new Vector2(200, 48)).SceneObject.AddComponent<ButtonWidget>();
         button.Clicked.AddListener(() => offered?.Invoke());
         buttonLabel = button.AddLine("Label", Color.White, height: 0, fontSize: 20);
     }
@@ -73,8 +89,8 @@ public sealed class LoadingScreen : Behaviour
     protected override void OnUpdate()
     {
         float still = HostTime.RealSinceStart - lastMoved;
-        if (!NotesStalls || still < StallSeconds) return;
-        detailLine.Text = $"{shownDetail}. Nothing has arrived for {(int)still} s: waiting for the server";
+        if (waiting != null || !NotesStalls) return;
+        waitLine.Text = still < StallSeconds ? "" : $"Nothing has arrived for {(int)still} s: waiting for the server";
     }
 
     private static LoadingScreen Create()

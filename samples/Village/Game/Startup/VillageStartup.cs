@@ -47,6 +47,11 @@ public sealed class VillageStartup : Behaviour
         }
     }
 
+    protected override void OnUpdate()
+    {
+        if (!VyrCore.UpdateMgr.Initialized) guide.Tick();
+    }
+
     /// <summary>Replaces the player's hook, which writes every line, to keep the village's console to what went wrong.</summary>
     private static void PassOnErrors(string line)
     {

@@ -35,6 +35,13 @@ internal sealed class StateMachine
         if (double.IsFinite(value) && Controller.Layout.ParameterIndices.TryGetValue(nameHash, out int index)) SetAt(index, value);
     }
 
+    /// <summary>Asks for the layers and the values, which an advance reads. A hint only.</summary>
+    public void Prefetch()
+    {
+        CacheHints.Prefetch(Layers);
+        CacheHints.Prefetch(Values);
+    }
+
     /// <summary>Plays every layer on, and gives how far the clips carry the animated object in its own space.</summary>
     public Vector3 Advance(float deltaTime)
     {

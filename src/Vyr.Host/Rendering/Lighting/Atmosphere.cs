@@ -14,6 +14,7 @@ public sealed class Atmosphere
 
     /// <summary>Whether distance fades the picture into <see cref="FogColor"/>.</summary>
     public bool Fog;
+    /// <summary>The colour that fog fades the picture into.</summary>
     public Color FogColor = new(0.75f, 0.84f, 0.92f, 1);
     /// <summary>The distance from the camera at which fog begins.</summary>
     public float FogStart = 30;

@@ -3,6 +3,7 @@ namespace Vyr.Host;
 /// <summary>A sun, shining along its forward direction. Of several, the brightest lights the scene.</summary>
 public sealed class Light : Component
 {
+    /// <summary>The sun's colour, which lights the scene multiplied by <see cref="Intensity"/>.</summary>
     [Authored]
     public Color Color { get; set; } = Color.White;
 

@@ -35,6 +35,7 @@ public sealed class Mesh : GraphicsAsset
         highestIndices.AddRange(source.highestIndices);
     }
 
+    /// <summary>The vertices' places, in the mesh's own space; giving new ones makes the bounds be worked out again.</summary>
     public Vector3[] Positions
     {
         get;
@@ -45,6 +46,7 @@ public sealed class Mesh : GraphicsAsset
         }
     } = [];
 
+    /// <summary>The vertices' normals, one for each of <see cref="Positions"/>.</summary>
     public Vector3[] Normals
     {
         get => normals ??= packedNormals!.Unpack();

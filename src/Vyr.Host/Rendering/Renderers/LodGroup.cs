@@ -3,6 +3,7 @@ namespace Vyr.Host;
 /// <summary>The renderers that show while their group is at least a given fraction of the screen's height.</summary>
 public sealed class LodLevel(float transitionHeight, Renderer?[]? renderers)
 {
+    /// <summary>A level that shows nothing and holds from any size.</summary>
     public LodLevel() : this(0, null)
     {
     }

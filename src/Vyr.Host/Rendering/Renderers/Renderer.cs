@@ -11,6 +11,7 @@ public abstract class Renderer : Component
     [Authored]
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether the renderer darkens what lies behind it from the sun, if the sun casts shadows.</summary>
     [Authored]
     public bool CastShadows { get; set; } = true;
 

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Vyr.Host;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever the renderer's own transform is.</summary>
-public sealed class SkinnedMeshRenderer : Renderer
+public sealed partial class SkinnedMeshRenderer : Renderer
 {
     private static readonly ParallelLoop Posing = new(static index =>
     {
@@ -43,6 +43,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     private int[] keptAt = [];
     private (int Shape, int Keeping) keptSince;
 
+    /// <summary>The mesh that is skinned and drawn.</summary>
     [Authored]
     public Mesh? SharedMesh
     {
@@ -224,10 +225,17 @@ public sealed class SkinnedMeshRenderer : Renderer
         long mark = sharing is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
         if (sharing is not null && sharing.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
 
-        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var values = held.KeptValues;
         var bindPoses = source.BindPoses;
         var places = keptAt.AsSpan(0, posed.Length);
+        if (LanesHold)
+        {
+            var lanes = PoseByLanes(values, places, steps, boneSpan, bindPoses, boneBounds, posed);
+            sharing?.Done(mark);
+            return lanes;
+        }
+
+        Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var builder = new BoundsBuilder();
         for (int i = 0; i < posed.Length; i++)
         {

@@ -5,6 +5,7 @@ public sealed class BoneTexture : Texture
 {
     internal const int TexelsPerBone = 3;
 
+    /// <summary>Holds a pose of <paramref name="boneCount"/> bones for each of <paramref name="frameCount"/> frames, all zero until written.</summary>
     public BoneTexture(int boneCount, int frameCount) : base(boneCount * TexelsPerBone, frameCount)
     {
         Texels = new Vector4[Width * Height];
@@ -13,6 +14,7 @@ public sealed class BoneTexture : Texture
 
     public int BoneCount => Width / TexelsPerBone;
 
+    /// <summary>The rows: one a frame.</summary>
     public int FrameCount => Height;
 
     internal Vector4[] Texels { get; }

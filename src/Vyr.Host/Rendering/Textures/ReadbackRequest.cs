@@ -13,6 +13,7 @@ public sealed class ReadbackRequest
         this.completed = completed;
     }
 
+    /// <summary>Whether the pixels have come, or the request has failed (<see cref="HasError"/>); set just before the completion callback.</summary>
     public bool IsDone { get; private set; }
 
     public bool HasError => pending == null;

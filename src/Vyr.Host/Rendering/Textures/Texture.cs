@@ -25,11 +25,14 @@ public abstract class Texture : GraphicsAsset
         (Width, Height) = (width, height);
     }
 
+    /// <summary>In pixels.</summary>
     public int Width { get; }
 
     public int Height { get; }
 
+    /// <summary>What a coordinate outside 0 to 1 samples.</summary>
     public TextureWrap Wrap { get; set; }
 
+    /// <summary>How the texture is sampled between its pixels.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 }

@@ -35,6 +35,7 @@ public sealed class Sprite : HostObject
         SetOutline([min, new(min.X, max.Y), max, new(max.X, min.Y)], [0, 1, 2, 2, 3, 0]);
     }
 
+    /// <summary>The texture that the sprite is a part of.</summary>
     public Texture Texture { get; }
 
     /// <summary>In pixels of the texture.</summary>

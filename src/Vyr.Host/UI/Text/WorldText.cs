@@ -25,6 +25,7 @@ public sealed class WorldText : DynamicMeshRenderer
     [Authored]
     public TextAlignment Alignment { get; set; }
 
+    /// <summary>The colour of the letters.</summary>
     [Authored]
     public Color Color { get; set; } = Color.White;
 

@@ -14,6 +14,7 @@ public sealed class VyrActAFAutoDestroyMgr
     /// <summary>Takes a copy of the clip's effects, to delete them after <paramref name="delay"/> game seconds.</summary>
     public void AddActActorEffect(IActEffectClip clip, float delay) => mActList.Add(new VyrActAFAutoDestroy(clip, delay));
 
+    /// <summary>Ticks each held effect by the frame's game time, and lets go of those that are gone.</summary>
     public void Update()
     {
         for (int i = mActList.Count - 1; i >= 0; i--)

@@ -36,6 +36,7 @@ public sealed class VyrActorAniComponent : VyrEntityComponent, IActorComponentLi
         mAnimPlayer.SetLayerWeight(SecondMaskedLayer, maskType == SecondMaskedLayer ? 1 : 0);
     }
 
+    /// <summary>Gives the layer that overrides the whole body its full weight, or none.</summary>
     public void SetAnimatorWholeOverLayerEnable(bool enable) => mAnimPlayer.SetLayerWeight(WholeOverLayer, enable ? 1 : 0);
 
     public void SetApplyRootMotion(bool on) => mAnimPlayer.SetApplyRootMotion(on);

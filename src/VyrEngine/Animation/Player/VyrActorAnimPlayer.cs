@@ -19,6 +19,7 @@ public sealed partial class VyrActorAnimPlayer : IVyrActorAnimPlayer
     /// <summary>The last time given to <see cref="SetAnimatorPauseTime"/>.</summary>
     public float mPauseTime;
 
+    /// <summary>Called with the name of each animation event of the actor's animator.</summary>
     public Action<string>? OnAniEventFunc
     {
         get => mOnAniEventFunc;

@@ -41,6 +41,8 @@ public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponent
     /// <summary>Puts each colour into the slot, 0 to 3, that its index names. Nothing is kept for a part that is not requested.</summary>
     public void ChangeColors(EPlayerElement part, Color[] colors, int[] indices)
     {
+        ArgumentNullException.ThrowIfNull(colors);
+        ArgumentNullException.ThrowIfNull(indices);
         if (indices.Length == 0 || !mColorEnable.Contains(part)) return;
         if (colors.Length < indices.Length || indices.ContainsAnyExceptInRange(0, 3))
         {
@@ -54,10 +56,16 @@ public sealed class VyrActorColorComponent : VyrEntityComponent, IActorComponent
         RefreshColor(part);
     }
 
-    public void ChangeHairColor(Color[] colors) =>
-        ChangeColors(EPlayerElement.HairElement, colors, [.. Enumerable.Range(0, colors.Length)]);
+    public void ChangeHairColor(Color[] colors) => ChangeColors(EPlayerElement.HairElement, colors, SlotsFor(colors));
 
-    public void ChangeBeardColor(Color[] colors) => ChangeColors(EPlayerElement.Beard, colors, [.. Enumerable.Range(0, colors.Length)]);
+    public void ChangeBeardColor(Color[] colors) => ChangeColors(EPlayerElement.Beard, colors, SlotsFor(colors));
+
+    /// <summary>The slots 0 to n - 1 for n colours.</summary>
+    private static int[] SlotsFor(Color[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        return [.. Enumerable.Range(0, colors.Length)];
+    }
 
     public void RefreshColor(EPlayerElement part)
     {

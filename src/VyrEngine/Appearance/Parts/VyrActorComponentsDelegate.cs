@@ -66,6 +66,7 @@ public sealed class VyrActorComponentsDelegate
         mMeshMask.Remove(part);
     }
 
+    /// <summary>Dyes the renderers that the actor holds itself as a body is dyed; it waits behind the part operations before it.</summary>
     public void ChangeSelfHoldMeshColor(Color[] colors) => RunOrQueue(manager => manager.ChangeSelfHoldMeshColors(colors));
 
     public void SetMaterialByIdx(int index) => RunOrQueue(manager => manager.SetMaterialByIdx(index));

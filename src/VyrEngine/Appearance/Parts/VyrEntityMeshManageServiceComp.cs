@@ -112,6 +112,7 @@ public sealed class VyrEntityMeshManageServiceComp : VyrEntityComponent
 
     public void OnSetShadowLevel(ShadowLevel level) => mActorComponentsMgr?.SetShadowLevel(level);
 
+    /// <summary>Dyes the renderers that the actor holds itself as a body is dyed; nothing before the actor's parts are managed.</summary>
     public void ChangeSelfHoldMeshColor(Color[] clrs) => mActorComponentsMgr?.ChangeSelfHoldMeshColor(clrs);
 
     public void RegistComponentListener(IActorComponentListener? listener) => mActorComponentsMgr?.RegistComponentListener(listener);

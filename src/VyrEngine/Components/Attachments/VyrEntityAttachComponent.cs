@@ -105,6 +105,8 @@ public sealed class VyrEntityAttachComponent : VyrEntityComponent
     /// <summary>Appends the attachments with those ids, also such as have been deleted.</summary>
     public void GetAttachesByIDs(List<int> ids, List<Entity> results)
     {
+        ArgumentNullException.ThrowIfNull(ids);
+        ArgumentNullException.ThrowIfNull(results);
         foreach (var attach in mAttaches)
         {
             if (ids.Contains(attach.ID)) results.Add(attach);

@@ -72,18 +72,22 @@ public sealed class VyrEntityBindUI : WidgetPlacingComponent
         foreach (var record in headUIs.Values) record.UpdatePos(camera);
     }
 
-    private T? AddRecord<T>(string key, IGameUIComponent widget, IGamePanel panel, SceneObject root, string? pointName, bool is3D)
+    private T? AddRecord<T>(string UIName, IGameUIComponent comp, IGamePanel parent, SceneObject root, string? bindPoint, bool is3D)
         where T : BindUI, new()
     {
+        // A widget may be missing, and is reported while it is; the name, the panel and the root may not.
+        ArgumentNullException.ThrowIfNull(UIName);
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(root);
         Start();
-        if (!WidgetPlacement.HasWorld(Entity) || !TryFindBindPoint(pointName, out var point)) return null;
+        if (!WidgetPlacement.HasWorld(Entity) || !TryFindBindPoint(bindPoint, out var point)) return null;
 
-        if (!headUIs.TryGetValue(key, out var record)) headUIs[key] = record = new T();
-        (record.BindPoint, record.BindPointName, record.UIComp) = (point, pointName, widget);
+        if (!headUIs.TryGetValue(UIName, out var record)) headUIs[UIName] = record = new T();
+        (record.BindPoint, record.BindPointName, record.UIComp) = (point, bindPoint, comp);
         (record.RootCanvas, record.Is3D) = (root.GetComponent<Canvas>(), is3D);
 
-        panel.Transform.AnchoredPosition3D = Vector3.Zero;
-        if (!is3D) WidgetPlacement.ResetForScreen(widget, panel, Entity.Scene.Camera);
+        parent.Transform.AnchoredPosition3D = Vector3.Zero;
+        if (!is3D) WidgetPlacement.ResetForScreen(comp, parent, Entity.Scene.Camera);
         WidgetPlacement.ReportScreenSize(root, Entity.Scene);
 
         // A cleared record counts as active, yet its removal may have switched this very widget off.

@@ -62,6 +62,7 @@ public sealed class VyrEntityHeadComponent : WidgetPlacingComponent
         IGameUIComponent? comp, int type, IGamePanel parent, SceneObject? root, float dist, float actorDist,
         float scaleDist, float scaleSpeed, float minScale, float maxScale, float alphaSpeed, float minAlpha, float maxAlpha, float delay)
     {
+        ArgumentNullException.ThrowIfNull(parent);
         if (!WidgetPlacement.HasWorld(Entity)) return;
 
         (uiComp, uiParent, rootCanvas) = (comp, parent, root != null ? root.GetComponent<Canvas>() : null);

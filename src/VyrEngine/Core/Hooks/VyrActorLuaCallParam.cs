@@ -13,6 +13,7 @@ public sealed class VyrActorLuaCallParam
     public bool ParamBool;
     public Vector3 Vec3Param1;
     public Vector3 Vec3Param2;
+    /// <summary>A text that the callback carries, such as an animation event's name; empty for none.</summary>
     public string StrParam = "";
     public float FParam;
 

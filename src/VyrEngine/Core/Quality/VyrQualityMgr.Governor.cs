@@ -18,6 +18,7 @@ public sealed partial class VyrQualityMgr
     private bool bWarning;
     private QualityType _warningType = QualityType.High;
 
+    /// <summary>Measures the frame rate at its interval and, from it, warns of or changes the quality.</summary>
     public void Update() => _updateTime();
 
     /// <summary>The player's answer to the warning. True starts the governor over, without applying the tables.</summary>

@@ -14,6 +14,7 @@ public sealed class Realtime : IRealtime
 
     public void Start() => realTime = HostTime.RealSinceStart;
 
+    /// <summary>Takes the real time of this frame and the real time that passed since the last update.</summary>
     public void Update()
     {
         deltaTime = HostTime.RealSinceStart - realTime;

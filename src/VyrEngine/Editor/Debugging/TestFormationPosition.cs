@@ -20,6 +20,7 @@ public class TestFormationPosition : Behaviour
     /// <summary>1 for the allies' side; any other value is the enemies'.</summary>
     public int slot = (int)SlotType.Ally;
 
+    /// <summary>The place of the slot in its side's list; -1, or one beyond the list, moves none.</summary>
     public int index = -1;
     public int enemyCnt;
     public int oldcamHeight;
@@ -27,6 +28,7 @@ public class TestFormationPosition : Behaviour
     [NotAuthored]
     public Entity? ent;
 
+    /// <summary>The formation that an edit of <see cref="formatPos"/> is written into; none leaves every formation as it is.</summary>
     [NotAuthored]
     public VyrBattleFormation? mFormation;
 

@@ -7,6 +7,7 @@ public class VyrBehaviourProxy : Behaviour
 
     public IVyrControlView? RelateCtrlView => ctrlView;
 
+    /// <summary>The view that gets this behaviour's late update; null for none.</summary>
     public void SetTarget(IVyrControlView? view) => ctrlView = view;
 
     protected override void OnLateUpdate() => ctrlView?.LateUpdate();

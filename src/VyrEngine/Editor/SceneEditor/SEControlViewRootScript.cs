@@ -5,6 +5,7 @@ public class SEControlViewRootScript : Behaviour
 {
     private ISEControlViewRoot? actualRoot;
 
+    /// <summary>The root view that gets this behaviour's update, late update and end; null for none.</summary>
     public void Initialize(ISEControlViewRoot? root) => actualRoot = root;
 
     protected override void OnUpdate() => actualRoot?.Update();

@@ -9,6 +9,7 @@ public class SceneEditorRoot : Behaviour
 
     static SceneEditorRoot() => StaticState.OnReset(() => hasStarted = false);
 
+    /// <summary>Whether an editor root has started the engine; the first one to start does, and the others do not.</summary>
     public static bool hasStarted { get; private set; }
 
     /// <summary>Runs in every frame.</summary>

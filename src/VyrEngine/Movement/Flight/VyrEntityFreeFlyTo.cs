@@ -2,7 +2,7 @@ namespace VyrEngine;
 
 /// <summary>Flies an actor: up in a throw, to a point, by stick, straight up and down, or along a curve. Several may run at once.</summary>
 /// <remarks>
-/// Speeds and ceiling are 0 until <see cref="SetFreeFlyParam"/>. All but the throw and the curve move only over a fly surface,
+/// Speeds and ceiling are 0 until <see cref="SetFreeFlyParam(FreeFlightSettings)"/>. All but the throw and the curve move only over a fly surface,
 /// which a scene has once <see cref="VyrBaseScene.FliesOverNavigationGround"/> is set.
 /// </remarks>
 public sealed partial class VyrEntityFreeFlyTo : ActorMover
@@ -14,16 +14,6 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
 
     private static readonly int movespeed_enum = NameHash.Of("movespeed");
 
-    private float mMaxFlyUpAngle;
-    private float mMaxFlyDownAngle;
-    private float mEnterFlyDownAngle;
-    private float mEnterFlyRiseAngle;
-    private float mNormalFlySpeed;
-    private float mRushFlySpeed;
-    private float mFlyDownSpeed;
-    private float mFlyRiseSpeed;
-    private float mMaxFlyHeight;
-    private float mMinFlyHeightOffset;
     private int mFreeFlyType = -1;
     private float mFreeFlyHeroAngle;
 
@@ -46,30 +36,20 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
 
     private bool IsDirectionVertical => MathF.Abs(_flyDir.X) < float.Epsilon && MathF.Abs(_flyDir.Z) < float.Epsilon;
 
-    private float StateSpeed => bRushFly ? mRushFlySpeed : bFlyDown ? mFlyDownSpeed : bFlyRise ? mFlyRiseSpeed : mNormalFlySpeed;
+    private float StateSpeed =>
+        bRushFly ? Settings.RushSpeed : bFlyDown ? Settings.FlyDownSpeed : bFlyRise ? Settings.FlyRiseSpeed : Settings.NormalSpeed;
 
-    /// <param name="minFlyHeightOffset">The least height above the fly surface.</param>
-    /// <param name="maxFlyHeight">The ceiling, as a world height.</param>
-    /// <param name="maxFlyUpAngle">The steepest that the actor faces upwards, in degrees.</param>
-    /// <param name="enterFlyDownAngle">The pitch beyond which a flight is a dive, at <paramref name="flyDownSpeed"/>.</param>
-    /// <param name="enterFlyRiseAngle">The pitch beyond which a flight is a climb, at <paramref name="flyRiseSpeed"/>.</param>
-    public void SetFreeFlyParam(
-        float minFlyHeightOffset,
-        float maxFlyHeight,
-        float maxFlyUpAngle,
-        float maxFlyDownAngle,
-        float enterFlyDownAngle,
-        float normalSpeed,
-        float flyDownSpeed,
-        float rushSpeed,
-        float enterFlyRiseAngle,
-        float flyRiseSpeed)
-    {
-        (mMinFlyHeightOffset, mMaxFlyHeight) = (minFlyHeightOffset, maxFlyHeight);
-        (mMaxFlyUpAngle, mMaxFlyDownAngle) = (maxFlyUpAngle, maxFlyDownAngle);
-        (mEnterFlyRiseAngle, mEnterFlyDownAngle) = (enterFlyRiseAngle, enterFlyDownAngle);
-        (mNormalFlySpeed, mFlyRiseSpeed, mFlyDownSpeed, mRushFlySpeed) = (normalSpeed, flyRiseSpeed, flyDownSpeed, rushSpeed);
-    }
+    /// <summary>The limits and speeds that the flights keep to.</summary>
+    public FreeFlightSettings Settings { get; private set; }
+
+    /// <summary>Gives the flights their limits and speeds; each value is the <see cref="FreeFlightSettings"/> member of its name.</summary>
+    public void SetFreeFlyParam(float minFlyHeightOffset, float maxFlyHeight, float maxFlyUpAngle, float maxFlyDownAngle,
+        float enterFlyDownAngle, float normalSpeed, float flyDownSpeed, float rushSpeed, float enterFlyRiseAngle, float flyRiseSpeed) =>
+        Settings = new(minFlyHeightOffset, maxFlyHeight, maxFlyUpAngle, maxFlyDownAngle, enterFlyDownAngle,
+            normalSpeed, flyDownSpeed, rushSpeed, enterFlyRiseAngle, flyRiseSpeed);
+
+    /// <summary>Gives the flights their limits and speeds.</summary>
+    public void SetFreeFlyParam(FreeFlightSettings settings) => Settings = settings;
 
     /// <summary>At 1 the part on the back gets the flight speed on its own animator too.</summary>
     public void SetFreeFlyType(int type) => mFreeFlyType = type;
@@ -134,11 +114,11 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
 
     private Placement SetActorPosition(Vector3 point)
     {
-        if (point.Y > mMaxFlyHeight) return PlaceAtLimit(point with { Y = mMaxFlyHeight });
+        if (point.Y > Settings.MaxFlyHeight) return PlaceAtLimit(point with { Y = Settings.MaxFlyHeight });
 
         float surface = SurfaceUnder(point);
         if (surface < 0) return Placement.Refused;
-        if (point.Y < surface + mMinFlyHeightOffset) return PlaceAtLimit(point with { Y = surface + mMinFlyHeightOffset });
+        if (point.Y < surface + Settings.MinFlyHeightOffset) return PlaceAtLimit(point with { Y = surface + Settings.MinFlyHeightOffset });
 
         Actor.Position = point;
         return Placement.Free;
@@ -159,9 +139,9 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
         if (IsNearlyVertical(direction)) return;
 
         float pitch = PitchOf(direction);
-        bFlyRise = direction.Y > 0 && pitch > mEnterFlyRiseAngle;
-        bFlyDown = direction.Y < 0 && pitch > mEnterFlyDownAngle;
-        float limit = direction.Y > 0 ? mMaxFlyUpAngle : mMaxFlyDownAngle;
+        bFlyRise = direction.Y > 0 && pitch > Settings.EnterFlyRiseAngle;
+        bFlyDown = direction.Y < 0 && pitch > Settings.EnterFlyDownAngle;
+        float limit = direction.Y > 0 ? Settings.MaxFlyUpAngle : Settings.MaxFlyDownAngle;
         SetOritation(direction.Y != 0 && pitch > limit ? WithPitch(direction, limit) : direction);
     }
 

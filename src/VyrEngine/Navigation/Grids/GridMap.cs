@@ -12,9 +12,26 @@ public abstract class GridMap<TCell> where TCell : GridCell<TCell>
     /// <summary>Whether one open side is enough for a diagonal step.</summary>
     private protected abstract bool CutsCorners { get; }
 
-    public abstract TCell? getCell(int x, int y);
+    /// <summary>The tiles that a map laid from several reads its cells and heights from; a map without them gives its own.</summary>
+    private protected ITileLayout<TCell>? Tiles { get; init; }
 
-    public abstract float getHeight(int x, int y);
+    /// <summary>The tiles side by side along x; 1 for a map that is not laid from tiles.</summary>
+    public int widthInTiles => Tiles?.Columns ?? 1;
+
+    /// <summary>The rows of tiles along y; 1 for a map that is not laid from tiles.</summary>
+    public int heigthInTiles => Tiles?.Rows ?? 1;
+
+    /// <summary>The cells across one tile; the whole width for a map that is not laid from tiles.</summary>
+    public int widthInCellsPerTile => Tiles?.First.widthInCells ?? widthInCells;
+
+    /// <summary>The cells down one tile; the whole height for a map that is not laid from tiles.</summary>
+    public int heightInCellsPerTile => Tiles?.First.heightInCells ?? heightInCells;
+
+    /// <summary>The cell at a place of the map, or null where there is none.</summary>
+    public virtual TCell? getCell(int x, int y) => Tiles?.CellAt(x, y);
+
+    /// <summary>The ground height of a cell of the map.</summary>
+    public virtual float getHeight(int x, int y) => Tiles?.HeightAt(x, y) ?? 0;
 
     /// <summary>Whether a walker can stand on the cell.</summary>
     internal abstract bool IsOpen(TCell? cell);

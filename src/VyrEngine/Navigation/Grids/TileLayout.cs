@@ -4,7 +4,7 @@ namespace VyrEngine.Grids;
 
 /// <summary>Tiles of one size laid side by side, given by id as [row][column], and the cells of the map that they make.</summary>
 /// <remarks>The tile maps of both grids are this, under the names and rules of each.</remarks>
-internal sealed class TileLayout<TId, TRecord, TCell>
+internal sealed class TileLayout<TId, TRecord, TCell> : ITileLayout<TCell>
     where TRecord : TileRecord
     where TCell : GridCell<TCell>
 {
@@ -42,6 +42,8 @@ internal sealed class TileLayout<TId, TRecord, TCell>
 
     /// <summary>The tile that gives all of them their size.</summary>
     public TRecord First { get; }
+
+    TileRecord ITileLayout<TCell>.First => First;
 
     public TCell? CellAt(int x, int y) => cells[x, y];
 

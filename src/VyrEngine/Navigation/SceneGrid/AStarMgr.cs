@@ -47,6 +47,7 @@ public class AStarMgr
 
     public string? TileId => tileId;
 
+    /// <summary>The one manager, made at the first use.</summary>
     public static AStarMgr GetInstance() => instance ??= new AStarMgr();
 
     public void Init() => cellMgr = new AStarCellMgr();

@@ -17,6 +17,7 @@ public partial class VyrAssetBundleCacheManager
     /// <summary>The bundles that are loaded or on their way.</summary>
     public VyrAssetBundleCache Cache => cache;
 
+    /// <summary>Delivers the assets whose loads have finished, and lets the cache collect once none is loading.</summary>
     public void Update()
     {
         for (int i = assetLoadingQueue.Count - 1; i >= 0; i--)

@@ -21,6 +21,13 @@ public partial class VyrMd5CheckMgr : ResComponent
     {
         lock (syncLock)
         {
+            // A file hashed as it was written needs no worker: its verdict waits for this frame's delivery, behind those before it.
+            if (!bChecking && StoredFile.TryTakeNotedDigest(job.FilePath, out string? noted))
+            {
+                Md5Result.Enqueue(Verdict(job, noted));
+                return;
+            }
+
             Md5Queue.Enqueue(job);
             if (bChecking) return;
             bChecking = true;
@@ -48,12 +55,18 @@ public partial class VyrMd5CheckMgr : ResComponent
     {
         while (TryTakeJob(out var job))
         {
-            string digest = StoredFile.DigestOf(job.FilePath);
-            job.Result = digest.Length > 0 && digest == job.Md5;
-            var verdict = new MD5ResultInfo { Callback = job.Callback, Verdict = job.Verdict, Result = job.Result, Digest = digest };
+            var verdict = Verdict(job, StoredFile.DigestOf(job.FilePath));
             lock (syncLock) Md5Result.Enqueue(verdict);
         }
     }
+
+    private static MD5ResultInfo Verdict(MD5FileInfo job, string digest) => new()
+    {
+        Callback = job.Callback,
+        Verdict = job.Verdict,
+        Result = digest.Length > 0 && digest == job.Md5,
+        Digest = digest,
+    };
 
     private bool TryTakeJob(out MD5FileInfo job)
     {

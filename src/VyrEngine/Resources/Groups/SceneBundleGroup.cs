@@ -95,6 +95,7 @@ public partial class SceneBundleGroup : AssetBundleGroup
         request.AddGotSceneCallback(callBack);
     }
 
+    /// <summary>Loads a scene of the host by name, in place of the open ones; <see cref="IsLoading"/> holds until it is entered.</summary>
     public void LoadScene(string name)
     {
         loading = true;

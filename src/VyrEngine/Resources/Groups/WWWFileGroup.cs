@@ -16,6 +16,7 @@ public partial class WWWFileGroup : ResTypeGroup
     public void getWWWFileFromServer(string name, string? md5, Action<string>? func, string? relatPath) =>
         Request(name, VyrLoadType.DownLoad, relatPath, md5).AddFinishLoadCallback(func);
 
+    /// <summary>Downloads a file from the content server at most <paramref name="maxSpeed"/> bytes a second (0 for no limit), and calls back with its name.</summary>
     public void getHttpDownloadFromServer(string name, string? md5, Action<string>? func, string? relatPath, int maxSpeed) =>
         Request(name, VyrLoadType.OriHttp, relatPath, md5, maxSpeed).AddFinishLoadCallback(func);
 

@@ -40,6 +40,9 @@ public partial class ResourceLoader
 
     private FileDownloader? Downloader => (FileDownloader?)webRequest ?? oriHttpLoader;
 
+    /// <summary>The file's name as the game knows it: a bundle's in the map, where the map holds the stored name.</summary>
+    private string NameInMap => GetBundleItemFromFinalName(mRealName)?.Name ?? mRealName;
+
     public void LoadWebFile(string name, string localpath, long filesize, bool dynamic)
     {
         WaitForDownload = false;
@@ -83,7 +86,7 @@ public partial class ResourceLoader
             // A mirror that lacks the file is not yet proof that the server lacks it; a 404 from it does not end that news either.
             bool isMissing = downloader.ResponseCode == StatusNotFound
                 && (isDynamic || nLoadTime + 1 >= SysConf.GAME_RES_URL?.Length || DownloadRetries.IsMissing(mRealName));
-            DownloadRetries.Failed(mRealName, downloader.URL, downloader.FailureReason ?? "it failed", isMissing);
+            DownloadRetries.Failed(mRealName, downloader.URL, downloader.FailureReason ?? "it failed", isMissing, downloader.WaitCause, NameInMap);
             downloader.LogRejection();
             if (!isDynamic)
             {
@@ -91,6 +94,7 @@ public partial class ResourceLoader
                 return true;
             }
 
+            DownloadRetries.GivenUp(mRealName);
             DisposeDownloaders();
             mState = MultiLoaderState.Fail;
             return false;

@@ -51,7 +51,7 @@ public partial class ResourceLoader
         if (hasRepaired)
         {
             // What the server sent passed its own check and is still no bundle, so the next request waits its turn as well.
-            DownloadRetries.Failed(mRealName, LoadUtil.GetWebPath(mRealName, RelativePath, nLoadTime), damage, isMissing: false);
+            DownloadRetries.Failed(mRealName, LoadUtil.GetWebPath(mRealName, RelativePath, nLoadTime), damage, isMissing: false, DownloadWaitCause.Damaged, NameInMap);
             ResLog.Error($"{check.Path} is damaged again after it was fetched anew: {damage}.");
             mState = MultiLoaderState.Fail;
             return;

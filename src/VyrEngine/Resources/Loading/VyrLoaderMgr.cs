@@ -40,6 +40,7 @@ public class VyrLoaderMgr : ResComponent
     /// <summary>The lowest priority among the active loaders, and at most 0.</summary>
     public int GetDownloadLoaderLowestPrioriy() => mDownLoader.Aggregate(0, static (lowest, loader) => Math.Min(lowest, loader.mPriority));
 
+    /// <summary>Queues a loader to wait for its turn by priority; one that is waiting or running already is taken out first. Always true.</summary>
     public bool AddLoader(ResourceLoader loader)
     {
         ArgumentNullException.ThrowIfNull(loader);

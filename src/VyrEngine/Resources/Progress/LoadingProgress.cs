@@ -101,7 +101,8 @@ public class LoadingProgress : ProgressResList
         else if (loader.Progress >= 1 && loader.IsFromWeb && !loader.IsDone) fraction = AlmostDone;
         else fraction = loader.Progress;
 
+        // A file tried again, or resumed, begins below what it had reached: it counts once, at the furthest it has come.
         UpdateProgress(name, fraction);
-        return fraction;
+        return progressMap.GetValueOrDefault(name);
     }
 }

@@ -34,5 +34,6 @@ public partial class VyrAmbientNPCEntity
         MatMgr?.SetColor(Darken, "_EmissionColor", isday ? Color.Black : Color.White);
     }
 
+    /// <summary>Ends the darkening, and gives the materials back their own values.</summary>
     public void ClearDarken() => ClearMaterialChange(Darken);
 }

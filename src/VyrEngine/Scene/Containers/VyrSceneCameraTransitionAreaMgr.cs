@@ -9,6 +9,7 @@ public class VyrSceneCameraTransitionAreaMgr : VyrSceneComponent
 
     public void AddTransitionArea(CameraTransitionArea area) => mListArea.Add(area);
 
+    /// <summary>Makes every transition area watch this object; null for none.</summary>
     public void SetHero(Transform? transform)
     {
         foreach (var area in mListArea) area.target = transform;

@@ -50,7 +50,12 @@ public partial class Entity
     public Entity? GetAttchByName(string name) => Attachments?.GetAttchByName(name);
 
     /// <summary>Appends the attachments with those ids, also such as have been deleted.</summary>
-    public void GetAttachesByIds(List<int> ids, List<Entity> attach_lst) => Attachments?.GetAttachesByIDs(ids, attach_lst);
+    public void GetAttachesByIds(List<int> ids, List<Entity> attach_lst)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        ArgumentNullException.ThrowIfNull(attach_lst);
+        Attachments?.GetAttachesByIDs(ids, attach_lst);
+    }
 
     /// <summary>Visits every attachment, also those that have since been deleted.</summary>
     public void WalkAttaches(Action<Entity>? callback) => Attachments?.WalkAttaches(callback);

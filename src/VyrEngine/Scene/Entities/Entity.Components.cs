@@ -3,7 +3,7 @@ namespace VyrEngine;
 public partial class Entity
 {
     /// <summary>Appends a ready component. Unlike the generic form, it is not told of an object that has already loaded.</summary>
-    public void AddComponent(VyrBaseComponent comp) => State.AddComponent(comp);
+    public void AddComponent(VyrBaseComponent comp) => State.AddComponent(comp ?? throw new ArgumentNullException(nameof(comp)));
 
     /// <summary>Adds a new component, which is told at once of an object that has already loaded.</summary>
     public T AddComponent<T>() where T : VyrBaseComponent, new() => State.AddComponent<T>();

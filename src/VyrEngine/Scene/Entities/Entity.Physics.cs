@@ -41,6 +41,7 @@ public partial class Entity
     public void ApplyForce(float vertical, float horizon, Vector3 localForceDir, float mass, float drag) =>
         Require<VyrEntityPhysicsComponent>().ApplyForce(vertical, horizon, localForceDir, mass, drag);
 
+    /// <summary>Gives the entity one impulse away from a point, as a blast of that force and radius would.</summary>
     public void ApplyExplosionForce(
         float force, Vector3 explosionPos, float explosionRadius, float upwardsModifier, float mass, float drag) =>
         Require<VyrEntityPhysicsComponent>().ApplyExplosionForce(force, explosionPos, explosionRadius, upwardsModifier, mass, drag);

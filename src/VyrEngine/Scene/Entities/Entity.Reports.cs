@@ -6,6 +6,7 @@ public partial class Entity
     /// <summary>The game layer's number for this entity. Reports are made only while it is above 0.</summary>
     public int LuaCallBackReference { get; set; }
 
+    /// <summary>The record that this entity's callbacks carry; it is reused by each of them.</summary>
     public VyrActorLuaCallParam mActorLuaCallParam
     {
         get => State.mActorLuaCallParam;

@@ -147,6 +147,7 @@ public partial class Entity : IEntity
     /// <summary>True from the first completed load on, whether it succeeded or not.</summary>
     public bool LoadComplete => _loadCopmlete;
 
+    /// <summary>The mark of the entity's object that it is finished (<see cref="VyrBaseComponent.LifeOver"/>).</summary>
     public bool LifeOver => State.LifeOver;
 
     /// <summary>Runs when a load completes, before the components hear of it. Releasing the object clears it.</summary>
@@ -197,9 +198,11 @@ public partial class Entity : IEntity
     /// <summary>The entity object, for operations that make sense only on a live entity.</summary>
     internal EntityObject State => m_EntityObj ?? throw new InvalidOperationException($"Entity {id} is used after its deletion.");
 
+    /// <summary>Equal when both are the same handle; a deleted entity also equals null.</summary>
     public static bool operator ==(Entity? left, Entity? right) =>
         right is null ? left?.m_EntityObj is null : left is null ? right.m_EntityObj is null : ReferenceEquals(left, right);
 
+    /// <summary>Unequal in the sense of <see cref="op_Equality"/>.</summary>
     public static bool operator !=(Entity? left, Entity? right) => !(left == right);
 
     /// <summary>False once the entity is deleted.</summary>

@@ -13,25 +13,32 @@ public partial class VyrActorEntity
     /// </summary>
     private VyrActorAniComponent? AniComp => IsValid() ? EntityObj.mAniComp : null;
 
+    /// <summary>Gives the loaded animator another controller; nothing before the load.</summary>
     public void ChangeRuntimeController(AnimatorController? controller)
     {
         if (Animator != null) Animator.Controller = controller;
     }
 
+    /// <summary>Sets an integer parameter of the part's animator, and remembers it for a part that is still to come.</summary>
     public void SetPartAnimatorInt(int part, int trigger_hash, int value) => AniComp?.SetPartAnimatorInt(part, trigger_hash, value);
 
+    /// <summary>Sets a float parameter of the part's animator, and remembers it for a part that is still to come.</summary>
     public void SetPartAnimatorFloat(int part, int trigger_hash, float value) => AniComp?.SetPartAnimatorFloat(part, trigger_hash, value);
 
+    /// <summary>Sets a bool parameter of the part's animator, and remembers it for a part that is still to come.</summary>
     public void SetPartAnimatorBool(int part, int trigger_hash, bool value) => AniComp?.SetPartAnimatorBool(part, trigger_hash, value);
 
+    /// <summary>Sets a trigger of the part's animator, and remembers it for five seconds for a part that is still to come.</summary>
     public void PlayPartAnimByAnimator(int part, int trigger_hash) => AniComp?.PlayPartAnim(part, trigger_hash);
 
     /// <inheritdoc cref="IVyrActorAnimPlayer.PreloadAnim"/>
     public void PreloadAnim(int trigger_hash, Action<bool, AnimationClip?[]>? callback) => AniComp?.PreloadAnim(trigger_hash, callback);
 
+    /// <inheritdoc cref="PreloadAnim(int, Action{bool, AnimationClip[]})"/>
     public void PreloadAnim(int trigger_hash, Action<bool>? callback) =>
         PreloadAnim(trigger_hash, (success, _) => callback?.Invoke(success));
 
+    /// <inheritdoc cref="PreloadAnim(int, Action{bool, AnimationClip[]})"/>
     public void PreloadActorAnim(int trigger_hash, Action? callback) => PreloadAnim(trigger_hash, (_, _) => callback?.Invoke());
 
     /// <inheritdoc cref="IVyrActorAnimPlayer.PreloadStoryAnim"/>
@@ -40,8 +47,10 @@ public partial class VyrActorEntity
     /// <summary>Plays a story state from that share of its length, 0 to 1, once its clip has loaded; calls wait in turn.</summary>
     public void StoryPlay(string state_name, float normalized_time) => AniComp?.StoryPlay(state_name, normalized_time);
 
+    /// <summary>Plays a story state from that many seconds into it, once its clip has loaded; calls wait in turn.</summary>
     public void StoryPlayInFixedTime(string state_name, float fixed_time) => AniComp?.StoryPlayInFixedTime(state_name, fixed_time);
 
+    /// <summary>Fades into a story state over <paramref name="transition_duration"/> seconds, from <paramref name="fixed_time"/> seconds into it, once its clip has loaded; calls wait in turn.</summary>
     public void StoryCrossFadeInFixedTime(string state_name, float transition_duration, float fixed_time) =>
         AniComp?.StoryCrossFadeInFixedTime(state_name, transition_duration, fixed_time);
 
@@ -51,6 +60,7 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="SetAnimatorEnable(bool, int)"/>
     public void SetEnableAnimatorByFlag(bool enable, int flag) => SetAnimatorEnable(enable, flag);
 
+    /// <summary>Whether the actor's animator is there, has a controller and is enabled.</summary>
     public bool IsAnimatorEnabled() => AniComp?.IsAnimatorEnabled() ?? false;
 
     /// <inheritdoc cref="IVyrActorAnimPlayer.SetAnimatorPauseTime"/>

@@ -10,6 +10,7 @@ public partial class VyrActorEntity
     /// <summary>Gives the actor footsteps of a <see cref="StepSoundPlayer.ActorType"/>.</summary>
     public void InitSoundInfo(int actor_type) => (EntityObj.mSoundPlr ??= new StepSoundPlayer()).Init(this, actor_type);
 
+    /// <summary>Plays a footstep and stamps a footprint, unless the sounds playing leave no room.</summary>
     public void PlayStepSound(bool isRun)
     {
         if (!IsValid() || !HasRoomForSound) return;

@@ -24,6 +24,7 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrActorLODComponent.ForceApplyLOD"/>
     public void ForceApplyLOD(int lod) => LodComponent?.ForceApplyLOD(lod);
 
+    /// <summary>Switches every level-of-detail group in the loaded model on or off.</summary>
     public void SetLodGroupEnable(bool lod_enable)
     {
         if (!IsPlaced(out var root)) return;
@@ -35,12 +36,16 @@ public partial class VyrActorEntity
 
     public override void SetEffectOrderInLayer(int order) => GetMeshManageComp()?.SetEffectOrderInLayer(order);
 
+    /// <summary>Gives every part's renderers the actor's layer and sorting order again.</summary>
     public void ApplyLayerAndOrder() => GetMeshManageComp()?.ApplyLayerAndOrder();
 
+    /// <inheritdoc cref="IsReceiveShadow"/>
     public void SetReceiveShadow(bool receive) => EntityObj.mIsReceiveShadow = receive;
 
+    /// <summary>Has shadows fall on the actor (<see cref="IsReceiveShadow"/>); the mark of a shadow map of its own is only kept.</summary>
     public void OpenCustomShadowmap() => SwitchCustomShadowmap(true);
 
+    /// <summary>Undoes <see cref="OpenCustomShadowmap"/>: no shadows fall on the actor.</summary>
     public void CloseCustomShadowmap() => SwitchCustomShadowmap(false);
 
     /// <summary>Switches on the spring bones of the loaded object's <see cref="DyHelper"/>.</summary>
@@ -49,6 +54,7 @@ public partial class VyrActorEntity
         if (IsPlaced(out var root) && root.TryGetComponent(out EntityObj.m_dy)) EntityObj.m_dy.OpenDynamicBones();
     }
 
+    /// <summary>Switches off the spring bones that <see cref="OpenDy"/> switched on.</summary>
     public void CloseDy()
     {
         if (IsValid() && EntityObj.m_dy != null) EntityObj.m_dy.CloseDynamicBones();

@@ -4,6 +4,7 @@ public partial class VyrActorEntity
 {
     private const float GhostSpacing = 0.1f;
 
+    /// <summary>Holds the entity's effects, as <see cref="Entity.Pause"/> does, and the actor's acts and walk.</summary>
     public override void Pause()
     {
         if (!IsValid()) return;
@@ -13,6 +14,7 @@ public partial class VyrActorEntity
         PauseMove();
     }
 
+    /// <summary>Undoes <see cref="Pause"/>, and gives paused animators their speed back (<see cref="RestartAnimation"/>).</summary>
     public override void Restart()
     {
         if (!IsValid()) return;
@@ -47,6 +49,7 @@ public partial class VyrActorEntity
     public Entity AddEffectAlertRange(float radius, float angle, string? resName = null) =>
         Require<VyrEntityEffectAlertRangeComponent>().AddAlterRange(radius, angle, resName);
 
+    /// <inheritdoc cref="VyrEntityEffectAlertRangeComponent.RemoveAlterRange"/>
     public void RemoveEffectAlertRange() => GetComponent<VyrEntityEffectAlertRangeComponent>()?.RemoveAlterRange();
 
     /// <inheritdoc cref="VyrEntityFootPrint.StartFootPrint"/>
@@ -55,11 +58,13 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrEntityFootPrint.StartRainPrint"/>
     public void StartRainPrint(string? heavy, string? light) => Require<VyrEntityFootPrint>().StartRainPrint(heavy, light);
 
+    /// <summary>Stamps a footprint at once, for a run or a walk, and a rain print where rain prints were started.</summary>
     public void ShowFPNow(bool isRun) => GetComponent<VyrEntityFootPrint>()?.ShowFPNow(isRun);
 
     /// <summary>Leaves after-images for <paramref name="totalTime"/> seconds, and then calls back.</summary>
     public void GhostBegin(float totalTime, float intervalTime, float fadeOutTime, Action? callback = null) =>
         Require<VyrEntityGhost>().Begin(totalTime, intervalTime, fadeOutTime, Color.White, GhostSpacing, callback);
 
+    /// <inheritdoc cref="VyrEntityGhost.ForceEnd"/>
     public void GhostForceEnd() => GetComponent<VyrEntityGhost>()?.ForceEnd();
 }

@@ -20,12 +20,14 @@ public partial class VyrActorEntity
         }
     }
 
+    /// <summary>Whether setting <see cref="PlaceType"/> puts the actor back on the surface; on by default.</summary>
     public bool NeedCheckPositionWhenPlaceChang
     {
         get => EntityObj.m_bNeedCheckPositionWhenPlaceChange;
         set => EntityObj.m_bNeedCheckPositionWhenPlaceChange = value;
     }
 
+    /// <summary>Stored for the game layer; nothing in the engine reads it.</summary>
     public Check_Height_Type CheckHeightType
     {
         get => EntityObj.m_eCheckHeightType;
@@ -78,6 +80,7 @@ public partial class VyrActorEntity
     /// <summary><see cref="CheckSurfacePosition"/> with a search that reaches much farther up and down.</summary>
     public bool CheckPosition(ref Vector3 pos) => Scene.CheckPositonByRayCast(ref pos, GetMotionAilityFlags());
 
+    /// <summary>The nearest point of the navigation ground that the actor may enter; false, with the point as it is, when there is none near.</summary>
     public bool GetNearestPoint(Vector3 vTagetPos, out Vector3 vPos)
     {
         vPos = vTagetPos;

@@ -31,6 +31,7 @@ public partial class VyrActorEntity
         set => EntityObj._onUserFall = value;
     }
 
+    /// <summary>The actor's free-jump mover, added on first use.</summary>
     public VyrEntityJumpMove JumpMoveEntity => Require<VyrEntityJumpMove>();
 
     /// <summary>Flies straight to the point <paramref name="beginSpeed"/>.</summary>
@@ -45,6 +46,7 @@ public partial class VyrActorEntity
     public Vector3 GetCurveTarget(Vector3 pos, Vector3 beginSpeed, Vector3 accSpeed, ref float duration) =>
         Require<VyrEntityCurveMove>().GetCurveTarget(ref duration, pos, beginSpeed, accSpeed);
 
+    /// <summary>The seconds that the last throw or straight flight was given; 0 without one.</summary>
     public float GetCurveDuration() => GetComponent<VyrEntityCurveMove>()?.GetCurveDuration() ?? 0;
 
     /// <inheritdoc cref="VyrEntityCurveMove.SyncCurveSpeed"/>
@@ -53,8 +55,10 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrEntityCurveMove.GetCurveSpeed"/>
     public Vector3 GetCurveSpeed() => GetComponent<VyrEntityCurveMove>()?.GetCurveSpeed() ?? Vector3.Zero;
 
+    /// <summary>Holds a throw or straight flight where it is.</summary>
     public void PauseCurveMove() => GetComponent<VyrEntityCurveMove>()?.PauseMove();
 
+    /// <summary>Lets a held throw or straight flight go on.</summary>
     public void ResumeCurveMove() => GetComponent<VyrEntityCurveMove>()?.ResumeMove();
 
     /// <summary>Jumps over the apex point <paramref name="maxHeight"/> to the target. False while such a jump is running.</summary>
@@ -77,13 +81,16 @@ public partial class VyrActorEntity
         Action<Entity, int>? collisionAction) =>
         JumpMoveEntity.StartJumpMove(speedY, g, speed, dir, jumStart, jumpEnd, collisionAction);
 
+    /// <summary>Sets the level speed of a free jump, also of one under way.</summary>
     public void ChangeJumpSpeed(float speed) => JumpMoveEntity.ChangeJumpSpeed(speed);
 
+    /// <inheritdoc cref="VyrEntityJumpMove.StopJumpMove"/>
     public void StopJumpMove() => JumpMoveEntity.StopJumpMove();
 
     /// <summary>Lifts the actor to a point, holds it there and lets it down on another.</summary>
     public void ForceFloat(Vector3 floatPos, Vector3 fallPos, float floatTime, float waitTime, float fallTime) =>
         Require<VyrEntityForceFloat>().StartFloatTo(floatPos, fallPos, floatTime, waitTime, fallTime);
 
+    /// <inheritdoc cref="VyrEntityForceFloat.StopFloatTo"/>
     public void ForceFloatEnd() => GetComponent<VyrEntityForceFloat>()?.StopFloatTo();
 }

@@ -22,7 +22,11 @@ public partial class VyrActorEntity
     /// <summary>
     /// The colours in the light and in the shade, and those of the two bands of shine. They go when the hair is replaced.
     /// </summary>
-    public void ChangeHairColor(Color[] clrs) => GetColorComponent()?.ChangeHairColor(clrs);
+    public void ChangeHairColor(Color[] clrs)
+    {
+        ArgumentNullException.ThrowIfNull(clrs);
+        GetColorComponent()?.ChangeHairColor(clrs);
+    }
 
     /// <inheritdoc cref="ChangeHairColor(Color[])"/>
     public void ChangeHairColor(string clr1, string clr2, string clr3, string clr4)
@@ -30,8 +34,14 @@ public partial class VyrActorEntity
         if (AppearanceText.ReadColors(clr1, clr2, clr3, clr4) is { } colors) ChangeHairColor(colors);
     }
 
-    public void ChangeBeardColor(Color[] clrs) => GetColorComponent()?.ChangeBeardColor(clrs);
+    /// <summary>The beard's colours, slot by slot from 0; they go when the beard is replaced.</summary>
+    public void ChangeBeardColor(Color[] clrs)
+    {
+        ArgumentNullException.ThrowIfNull(clrs);
+        GetColorComponent()?.ChangeBeardColor(clrs);
+    }
 
+    /// <inheritdoc cref="ChangeBeardColor(Color[])"/>
     public void ChangeBeardColor(string clr1, string clr2, string clr3, string clr4)
     {
         if (AppearanceText.ReadColors(clr1, clr2, clr3, clr4) is { } colors) ChangeBeardColor(colors);
@@ -46,6 +56,7 @@ public partial class VyrActorEntity
         if (AppearanceText.ReadColors(hexStr) is [var color]) ChangeComponentColor(type, color, idx);
     }
 
+    /// <summary>Hands the part's kept colours to its meshes again.</summary>
     public void RefreshComponentColor(int part) => GetColorComponent()?.RefreshColor((EPlayerElement)part);
 
     /// <inheritdoc cref="VyrActorMakeFaceComponent.ChangeFace"/>

@@ -11,8 +11,10 @@ public partial class VyrActorEntity
     private const int FadeQueue = 3050;
     private const int NoFacePart = -1;
 
+    /// <summary>Shows the rebirth look for <paramref name="interval"/> seconds.</summary>
     public void SwitchReborn(float interval) => StartChange(ACT_Reborn, interval)?.SetRenderQueue(ACT_Reborn, LateOpaqueQueue);
 
+    /// <summary>Ends the rebirth look.</summary>
     public void ClearReborn() => ClearMaterialChange(ACT_Reborn);
 
     /// <summary>Flashes, taking <paramref name="lerpTimeRate"/> of the interval to light up and as long to die down.</summary>
@@ -68,6 +70,7 @@ public partial class VyrActorEntity
     /// <summary>Ends what <see cref="SwitchDarken"/> set: the lamps show as the materials have them.</summary>
     public void ClearDarken() => ClearMaterialChange(Darken);
 
+    /// <summary>True does <see cref="SwitchLurk()"/>, false <see cref="ClearLurk"/>.</summary>
     public void SetLurk(bool bLurk)
     {
         if (bLurk) SwitchLurk();
@@ -97,24 +100,30 @@ public partial class VyrActorEntity
         else (EntityObj.mHighLighting, EntityObj.mHighLightStep) = (true, step);
     }
 
+    /// <summary>Stops the high-light pulse and ends its look.</summary>
     public void ClearHighLightFacePart()
     {
         ShowHighLightFacePart(NoFacePart, 0);
         ClearMaterialChange(HighLightFace);
     }
 
+    /// <summary>Dyes the body through the material front itself, with a complaint in the log: for tests of the front.</summary>
     public void InerChangeBodyColor(Color[] colors) =>
         FrontForTesting("这是一个测试接口，最后不应该被调用(身体换色)")?.ChangeBodyColor(colors);
 
+    /// <summary>Dyes the hair through the material front itself, with a complaint in the log: for tests of the front.</summary>
     public void InerChangeHairColor(Color[] colors) =>
         FrontForTesting("这是一个测试接口，最后不应该被调用(头发换色)")?.ChangeHairColor(colors);
 
+    /// <summary>Tints the skin through the material front itself, with a complaint in the log: for tests of the front.</summary>
     public void InerChangeSkinColor(float intensity, Color color) =>
         FrontForTesting("这是一个测试接口，最后不应该被调用(皮肤换色)")?.ChangeSkinColor(intensity, color);
 
+    /// <summary>Gives the face a texture through the material front itself, with a complaint in the log: for tests of the front.</summary>
     public void InerMakeFaceTexture(Texture? tex) =>
         FrontForTesting("这是一个测试接口，最后不应该被调用(脸换贴图)")?.MakeFaceTexture(tex);
 
+    /// <summary>Gives the face its own texture back through the material front itself, with a complaint in the log: for tests of the front.</summary>
     public void InerRevertFaceTexture() =>
         FrontForTesting("这是一个测试接口，最后不应该被调用(脸换贴图)")?.RevertFaceTexture();
 

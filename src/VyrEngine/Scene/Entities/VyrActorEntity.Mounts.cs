@@ -20,8 +20,10 @@ public partial class VyrActorEntity
     /// <summary>Takes the rider off this mount: it leaves the bind point and no longer has this mount as its carrier.</summary>
     public void MountRemovePlayer(VyrActorEntity actor_entity) => LiveMountMgr()?.RemovePlayer(actor_entity);
 
+    /// <summary>Takes every rider off this mount and forgets them.</summary>
     public void MountClear() => LiveMountMgr()?.Clear();
 
+    /// <summary>Records the mount on which this actor is seated; null for none.</summary>
     public void OnAttachMount(VyrActorEntity? parent_mount) => LiveMountMgr()?.OnAttachParentMount(parent_mount);
 
     /// <summary>The mount on which this actor is seated.</summary>
@@ -55,6 +57,7 @@ public partial class VyrActorEntity
         for (var actor = this; actor != null; actor = actor.EntityObj.mountEntity) actor.EntityObj.mMotionAilityFlags = flag;
     }
 
+    /// <summary>Adds those kinds of area to the ones that this actor and its mounts may enter.</summary>
     public void addMoveFlags(int flag) => SetMoveFlags(GetMotionAilityFlags() | flag);
 
     /// <summary>Takes those kinds of area from the ones that this actor and its mounts may enter.</summary>

@@ -24,9 +24,11 @@ public partial class VyrActorEntity
     public int AddLogicPlayerComponent(int type, string? resName) =>
         GetMeshManageComp()?.AddLogicPlayerComponent((EPlayerElement)type, resName) ?? VyrEntityMeshManageServiceComp.INVALID_LOGIC_ID;
 
+    /// <summary>Takes the part out of its slot, but only while the request of <paramref name="logicId"/> is the slot's last.</summary>
     public void RemoveLogicPlayerComponent(int type, int logicId) =>
         GetMeshManageComp()?.RemoveLogicPlayerComponent((EPlayerElement)type, logicId);
 
+    /// <summary>The id of the slot's last request by <see cref="AddLogicPlayerComponent"/>; <see cref="VyrEntityMeshManageServiceComp.INVALID_LOGIC_ID"/> for none.</summary>
     public int GetCurrentCompoentLogicId(int type) =>
         GetMeshManageComp()?.GetCurrentCompoentLogicId((EPlayerElement)type) ?? VyrEntityMeshManageServiceComp.INVALID_LOGIC_ID;
 
@@ -40,10 +42,12 @@ public partial class VyrActorEntity
     /// <summary>The part that the slot shows, not one that is still loading.</summary>
     public Entity? GetPlayerComponent(int type) => GetMeshManageComp()?.GetPlayerComponent((EPlayerElement)type) as Entity;
 
+    /// <summary>Gives every part, shown or loading, the actor's material again; nothing before the parts are managed.</summary>
     public void ApplyMaterialToAllParts() => GetMeshManageComp()?.ApplyMaterialToAllParts();
 
     /// <summary>Colours the meshes of the actor's own template.</summary>
-    public void ChangeSelfHoldMeshColor(Color[] clrs) => GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs);
+    public void ChangeSelfHoldMeshColor(Color[] clrs) =>
+        GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs ?? throw new ArgumentNullException(nameof(clrs)));
 
     /// <inheritdoc cref="ChangeSelfHoldMeshColor(Color[])"/>
     public void ChangeSelfHoldMeshColor(string clr1, string clr2, string clr3, string clr4)
@@ -54,6 +58,10 @@ public partial class VyrActorEntity
     /// <summary>Loads the actor and its parts, and calls back once when each part is ready, has failed or was replaced.</summary>
     public void StoryLoadActor(StoryActorLoadParam param, Action? callback)
     {
+        ArgumentNullException.ThrowIfNull(param);
+        if (param.PartInfoList is null) throw new ArgumentException("The list of parts is null.", nameof(param));
+        int missing = Array.IndexOf(param.PartInfoList, null);
+        if (missing >= 0) throw new ArgumentException($"The list of parts has null at {missing}.", nameof(param));
         Load();
         if (!IsValid()) return;
 
@@ -86,6 +94,7 @@ public partial class VyrActorEntity
     /// <inheritdoc cref="VyrActorEffectMgr.DelComponentEffect"/>
     public void DelComponentEffect(int type, string res_name) => GetMeshManageComp()?.DelComponentEffect((EPlayerElement)type, res_name);
 
+    /// <summary>Deletes every effect that <see cref="AddComponentEffect(int, string, string)"/> put on the part.</summary>
     public void ClearComponentEffect(int type) => GetMeshManageComp()?.ClearComponentEffect((EPlayerElement)type);
 
     /// <summary>The service that shows and hides parts; unless <paramref name="no_create"/>, it is added on first use.</summary>
@@ -109,6 +118,7 @@ public partial class VyrActorEntity
     public void SetComponentVisible(int ele_type, bool vis) =>
         GetPartRenderVisibleComponent()?.SetPartVisible((EPlayerElement)ele_type, vis);
 
+    /// <summary>Shows or hides the effects of a requested part, by their own flag.</summary>
     public void SetComponentEffectVisible(int ele_type, bool vis) =>
         GetPartRenderVisibleComponent()?.SetPartEffectVisible((EPlayerElement)ele_type, vis);
 

@@ -19,21 +19,28 @@ public partial class VyrActorEntity
         if (GameObject != null) (EntityObj.mAniClipController = Require<AnimationClipControllerComponent>()).StartControl(name, aotoUpdate);
     }
 
+    /// <summary>Holds the hand-driven clip at its present time.</summary>
     public void PauseAnimationClipControl() => GetAnimationClipController()?.Pause();
 
+    /// <summary>Lets a held hand-driven clip go on.</summary>
     public void ContinueAnimationClipControl() => GetAnimationClipController()?.Continue();
 
+    /// <summary>Ends the hand-driven clip and gives the model back to its animator.</summary>
     public void StopAnimationClipControl() => GetAnimationClipController()?.StopControl();
 
     /// <inheritdoc cref="AnimationClipControllerComponent.Sample"/>
     public void SampleAnimationClip(float time) => GetAnimationClipController()?.Sample(time);
 
+    /// <summary>Whether a hand-driven clip poses the model.</summary>
     public bool IsAnimationClipControl() => GetAnimationClipController()?.Enable ?? false;
 
+    /// <summary>How far the hand-driven clip has come, from 0 to 1; 0 without one.</summary>
     public float GetAnimationClipPlayPercent() => GetAnimationClipController()?.GetClipPlayPercent() ?? 0;
 
+    /// <summary>The trigger whose clip was last started by hand; empty without one.</summary>
     public string GetAnimationClipName() => GetAnimationClipController()?.ClipName ?? "";
 
+    /// <summary>Whether the hand-driven clip is held.</summary>
     public bool IsAnimationClipControlPause() => GetAnimationClipController()?.Paused ?? false;
 
     /// <summary>
@@ -49,6 +56,7 @@ public partial class VyrActorEntity
     /// <summary>Ends the look and forgets its bones, so that the animation has the head again.</summary>
     public void ClearHeadFaceToTarget() => FaceTo?.ClearFaceTarget();
 
+    /// <summary>Records the two eyeballs and a distance, which nothing moves yet; ignored, with a line, before <see cref="HeadFaceToTarget"/>.</summary>
     public void HeadEyeToTarget(string leye_ball, string reye_ball, float eyeStartDistance)
     {
         if (FaceTo is { } faceTo) faceTo.SetupEyeTarget(leye_ball, reye_ball, eyeStartDistance);
@@ -68,6 +76,7 @@ public partial class VyrActorEntity
     /// <summary>Whether the head was turned to the target in the last frame; false without a look.</summary>
     public bool IsNowFaceTo() => FaceTo?.isFacingTo ?? false;
 
+    /// <summary>While locked, the look turns nothing and counts as not facing.</summary>
     public void LockFaceTo(bool bLock) => FaceTo?.SetBeLocked(bLock);
 
     /// <summary>Pins the hands to two targets. It needs the loaded model.</summary>
@@ -78,17 +87,21 @@ public partial class VyrActorEntity
         handsBinding = true;
     }
 
+    /// <summary>Pins the hands to the trigger's hand bind points.</summary>
     public void BindingHandsIKByTrigger(VyrTriggerEntity trigger)
     {
+        ArgumentNullException.ThrowIfNull(trigger);
         trigger.GetHandsBindPoint(out var left, out var right);
         BindingHandsIK(left, right);
     }
 
+    /// <summary>Lets go of the hands that <see cref="BindingHandsIK"/> pinned.</summary>
     public void RemoveBoundHandsIK()
     {
         if (IsPlaced(out var root) && root.TryGetComponent(out IKHandsControl? hands)) hands.RemoveControlObj();
         handsBinding = false;
     }
 
+    /// <summary>Whether the hands are pinned.</summary>
     public bool IsHandsBinding() => handsBinding;
 }

@@ -51,10 +51,13 @@ public partial class VyrActorEntity
         foreach (var renderer in FindSolidRenderers<MeshRenderer>()) AddRenderer(renderer);
     }
 
+    /// <summary>Has material effects cover one more renderer, as one of no part; nothing before the first part has delivered one.</summary>
     public void AddRenderer(Renderer r) => MatMgr?.AddRenderer(r, 0, EPlayerElement.DefaultElement);
 
+    /// <summary>Takes a renderer out of the material effects.</summary>
     public void DelRenderer(Renderer r) => MatMgr?.DelRenderer(r);
 
+    /// <summary>Takes the renderers of a part out of the material effects.</summary>
     public void DelRenderer(int type) => MatMgr?.DelRenderer((EPlayerElement)type);
 
     /// <inheritdoc cref="VyrActorChangeMaterialComponent.OriginalShader"/>

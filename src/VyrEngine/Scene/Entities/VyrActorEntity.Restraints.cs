@@ -9,6 +9,7 @@ public partial class VyrActorEntity
     /// <summary>Keeps the actor within that radius of a point.</summary>
     public void SetMoveCage(Vector3 cagePos, float cageRadio) => Require<VyrEntityMoveCage>().setCage(cagePos, cageRadio);
 
+    /// <summary>Lets the actor leave the cage of <see cref="SetMoveCage"/>.</summary>
     public void RemoveMoveCage() => GetComponent<VyrEntityMoveCage>()?.removeCage();
 
     /// <summary>Chains the actor's head to a point. <see cref="StartChainUpdate"/> gives the chain its model.</summary>
@@ -21,12 +22,14 @@ public partial class VyrActorEntity
     /// <summary>Draws the chain with the object and its first renderer; nothing before <see cref="SetActorBindChain"/>.</summary>
     public void StartChainUpdate(SceneObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
         if (GetComponent<VyrEntityBindChain>() is not { } chain) return;
 
         if (obj.Transform.FindAllInChildren<Renderer>() is [var renderer, ..]) chain.ChainRender = renderer;
         chain.ChainObjTransform = obj.Transform;
     }
 
+    /// <summary>Takes the chain of <see cref="SetActorBindChain"/> off the actor.</summary>
     public void RemoveActorBindChain() => GetComponent<VyrEntityBindChain>()?.removeChain();
 
     /// <summary>Gives the loaded actor a trigger capsule around its hips. One that is there already keeps its size.</summary>

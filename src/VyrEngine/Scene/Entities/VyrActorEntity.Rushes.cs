@@ -6,8 +6,10 @@ public partial class VyrActorEntity
     /// <summary>Moves to <paramref name="end"/> along a low arc.</summary>
     public void MoveSlerp(Vector3 end, float time, Action? onReach) => Require<VyrEntitySlerpMove>().Move(end, time, onReach);
 
+    /// <summary>Ends the arc move where it is, without its callback.</summary>
     public void StopSlerp() => GetComponent<VyrEntitySlerpMove>()?.Stop();
 
+    /// <summary>The seconds left of the arc move; 0 without one.</summary>
     public float GetSlerpLeftTime() => GetComponent<VyrEntitySlerpMove>()?.GetSlerpLeftTime() ?? 0;
 
     /// <summary>Moves along a low arc to the point <paramref name="tarDir"/> and levels the actor there.</summary>

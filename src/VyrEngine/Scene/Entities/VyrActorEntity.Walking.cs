@@ -49,6 +49,7 @@ public partial class VyrActorEntity : IPathWalker
     /// <inheritdoc cref="PathMover.IsMoving"/>
     public bool IsMoving => GroundMover.IsMoving;
 
+    /// <summary>The callback of the walk under way, or null.</summary>
     public Action? MoveToFinishCallback => GroundMover.MoveToFinishCallback;
 
     /// <summary>Kept for the game layer.</summary>
@@ -61,6 +62,7 @@ public partial class VyrActorEntity : IPathWalker
     private VyrEntityMoveTo GroundMover =>
         EntityObj.mEntityMoveComponent ?? throw new InvalidOperationException($"Actor {ID} is moved before it is started.");
 
+    /// <inheritdoc cref="IsMoving"/>
     public bool isMoving() => IsMoving;
 
     /// <inheritdoc cref="PathMover.MoveTo(Vector3, Action, float)"/>
@@ -72,8 +74,10 @@ public partial class VyrActorEntity : IPathWalker
     /// <inheritdoc cref="PathMover.MoveTo(Vector3, Action, float)"/>
     public void MoveTo(float x, float y, float z) => MoveTo(x, y, z, null);
 
+    /// <inheritdoc cref="PathMover.MoveTo(Vector3, Action, float)"/>
     public void MoveToCallBack(float x, float y, float z, Action? onReach) => MoveTo(x, y, z, onReach);
 
+    /// <summary>Walks as <see cref="MoveTo(float, float, float, Action)"/> does, and gives a copy of the route.</summary>
     public Vector3[] MoveToRePath(float x, float y, float z, Action? onReach) => [.. MoveTo(x, y, z, onReach)];
 
     /// <summary>Walks the points as they are. The list becomes the mover's own.</summary>
@@ -86,6 +90,7 @@ public partial class VyrActorEntity : IPathWalker
     /// <inheritdoc cref="MoveTo(List{Vector3}, Action)"/>
     public void MoveToPath(Vector3[] path) => MoveToPathCallback(path, null);
 
+    /// <summary>Walks a copy of the points as they are.</summary>
     public void MoveToPathCallback(Vector3[] path, Action? onReach) => MoveTo(new List<Vector3>(path), onReach);
 
     /// <summary>Stops <paramref name="dis"/> short of the point, provided that <see cref="ClientDetour"/> is on.</summary>
@@ -101,12 +106,14 @@ public partial class VyrActorEntity : IPathWalker
     /// <summary>Stops without any notification.</summary>
     public void NoDelegateStopMove() => GroundMover.NoDelegateStopMove();
 
+    /// <inheritdoc cref="PathMover.PauseMove"/>
     public void PauseMove()
     {
         SetWheelRotationEnabled(false);
         GroundMover.PauseMove();
     }
 
+    /// <inheritdoc cref="PathMover.RestartMove"/>
     public void RestartMove()
     {
         SetWheelRotationEnabled(true);
@@ -122,8 +129,10 @@ public partial class VyrActorEntity : IPathWalker
     /// <inheritdoc cref="PathMover.MoveToScreen"/>
     public void MoveToScreen(float x, float y) => MoveToScreen(x, y, null);
 
+    /// <inheritdoc cref="PathMover.MoveToScreen"/>
     public void MoveToScreenCallback(float x, float y, Action? onReach) => MoveToScreen(x, y, onReach);
 
+    /// <summary>Walks as <see cref="MoveToScreen(float, float, Action)"/> does, and gives a copy of the route.</summary>
     public Vector3[] MoveToScreenRePath(float x, float y, Action? onReach) => [.. MoveToScreen(x, y, onReach)];
 
     /// <inheritdoc cref="VyrEntityMoveTo.MoveToScreenAndGetNear"/>

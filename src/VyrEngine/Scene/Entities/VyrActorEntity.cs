@@ -54,6 +54,7 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         Down = 2,
     }
 
+    /// <summary>The pooled object behind the actor; it throws on a deleted actor.</summary>
     public ActorEntityObject EntityObj => (ActorEntityObject)State;
 
     /// <summary>The quality level at which the face is built.</summary>
@@ -94,8 +95,10 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
 
     private VyrEntityAttachComponent? CachedAttachments => EntityObj.attachComponet ??= GetComponent<VyrEntityAttachComponent>();
 
+    /// <summary>The same as <see cref="Entity.ID"/>.</summary>
     public int GetID() => ID;
 
+    /// <summary>Where a free jump is: rising, falling, or none.</summary>
     public JumpState GetJumpState() => _jumpState;
 
     /// <summary>The kinds of navigation area that the actor may enter.</summary>
@@ -104,10 +107,13 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
     /// <summary>Stores the flag for the game layer.</summary>
     public void SetValid(bool flag) => EntityObj.mInvalid = flag;
 
+    /// <summary>Stores the speed for the game layer.</summary>
     public void SetStartMoveSpeed(float speed) => mStartMoveSpeed = speed;
 
+    /// <summary>Called by <see cref="SetIsGrounded"/> with each state that it is given.</summary>
     public void SetIsGroundedCallBackLua(Action<bool>? callback) => isGroundedFunc = callback;
 
+    /// <summary>Stores whether the actor stands on the ground, and tells the callback of <see cref="SetIsGroundedCallBackLua"/>.</summary>
     public void SetIsGrounded(bool b)
     {
         mIsGround = b;
@@ -133,8 +139,10 @@ public partial class VyrActorEntity : VyrAnimatorEntity, IVyrActorEntity, IDetou
         UpdateHighLightIntensity();
     }
 
+    /// <summary>Keeps the animator running once the first part is shown.</summary>
     public void OnFirstMeshLoaded() => KeepAnimatorRunning();
 
+    /// <summary>Reports that every part has loaded: to <see cref="OnLoadedAllElements"/>, then to the game as code 3.</summary>
     public void DoLoadedAllElements()
     {
         OnLoadedAllElements?.Invoke();

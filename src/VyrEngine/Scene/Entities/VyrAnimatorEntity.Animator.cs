@@ -30,10 +30,13 @@ public abstract partial class VyrAnimatorEntity
     /// <inheritdoc cref="VyrActorAniComponent.SetAnimatorMask"/>
     public void SetAnimatorMask(int maskType) => GetAniComp().SetAnimatorMask(maskType);
 
+    /// <summary>What the animator does while unseen; asked before the animator is ready, it waits in the queue of operations.</summary>
     public void SetCullingMode(AnimatorCullingMode val) => GetAniComp().SetCullingMode(val);
 
+    /// <summary>Whether the animator moves the entity by its clips' root motion; asked early, it waits in the queue of operations.</summary>
     public void SetApplyRootMotion(bool val) => GetAniComp().SetApplyRootMotion(val);
 
+    /// <summary>The animator's playback speed; asked early, it waits in the queue of operations.</summary>
     public void SetAnimationSpeed(float val) => GetAniComp().SetAnimationSpeed(val);
 
     public override void OnSetAnimatorEnable(bool enabled) => GetAniComp().OnSetAnimatorEnable(enabled);

@@ -3,8 +3,10 @@ namespace VyrEngine;
 // Clips that are played by name over the controller. Fade times are in seconds.
 public abstract partial class VyrAnimatorEntity
 {
+    /// <summary>The player of clips by name over the controller, added on first use.</summary>
     public VyrActorPlayableAniComponent PlayableAniComp => AnimatedState.mPlayableAniComp ??= AddComponent<VyrActorPlayableAniComponent>();
 
+    /// <summary>The player of the face's clips, added on first use.</summary>
     public VyrActorFaceAniComponent FaceAniComponent => AnimatedState.mFaceAniComponent ??= AddComponent<VyrActorFaceAniComponent>();
 
     /// <summary>Ignored until the model has loaded.</summary>

@@ -7,8 +7,10 @@ public abstract partial class VyrAnimatorEntity
 
     private Transform LoadedRoot => IsPlaced(out var root) ? root : throw new InvalidOperationException($"'{Name}' has not loaded.");
 
+    /// <summary>Switches every constraint of the entity on or off.</summary>
     public void SetAniRiggingEnable(bool enable) => AniRiggingComp.Enable = enable;
 
+    /// <summary>Builds the rig again from its layers; nothing before a constraint has made the rig.</summary>
     public void RebuildRigging() => AniRiggingComp.RebuildRigBuilder();
 
     /// <summary>Null, with an error logged, when the bone is missing.</summary>
@@ -37,11 +39,13 @@ public abstract partial class VyrAnimatorEntity
         return true;
     }
 
+    /// <summary>Lets the aim constraint of that bone look at nothing.</summary>
     public void ClearAimTarget(string bone) => AniRiggingComp.SetAimTarget(bone, null);
 
     /// <inheritdoc cref="VyrAimIKConstraint.SetOffset"/>
     public void SetAimOffset(string bone, Vector3 offset) => AniRiggingComp.SetAimOffset(bone, offset.X, offset.Y, offset.Z);
 
+    /// <summary>Switches the aim constraint of that bone on or off.</summary>
     public void SetAimIKEnable(string bone, bool enable) => AniRiggingComp.SetIKConstraintEnable<VyrAimIKConstraint>(bone, enable);
 
     /// <summary>Null, with an error logged, when one of the bones is missing.</summary>
@@ -56,7 +60,11 @@ public abstract partial class VyrAnimatorEntity
     /// The object that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases it on;
     /// its middle joint keeps bending the way it does now.
     /// </summary>
-    public void SetTwoBoneFixedCtrl(string bone, SceneObject controller) => AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
+    public void SetTwoBoneFixedCtrl(string bone, SceneObject controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        AniRiggingComp.SetTwoBoneFixedCtrl(bone, controller.Transform);
+    }
 
     /// <summary>
     /// The world position that the limb ending in <paramref name="bone"/> reaches for once <see cref="TriggerTwoBoneFixed"/> eases
@@ -71,12 +79,14 @@ public abstract partial class VyrAnimatorEntity
     /// <summary>Lets the limb that ends in <paramref name="bone"/> go.</summary>
     public void ReleaseTwoBoneFixed(string bone) => AniRiggingComp.ReleaseTwoBoneFixed(bone);
 
+    /// <summary>Switches the two-bone constraint of that bone on or off.</summary>
     public void SetTwoBoneIKEnable(string bone, bool enable) =>
         AniRiggingComp.SetIKConstraintEnable<VyrTwoBoneFixedIKConstraint>(bone, enable);
 
     /// <summary>With true, root motion stops at walls and at the edge of the navigation mesh; with false it is applied unchecked.</summary>
     public void SetAnimatorMoveControl(bool val) => LoadedRoot.SceneObject.GetOrAddComponent<AnimatorMoveControlScript>().canmove = val;
 
+    /// <summary>Takes off the check that <see cref="SetAnimatorMoveControl"/> put on root motion.</summary>
     public void RemoveAnimatorMoveControl()
     {
         if (IsPlaced(out var root)) HostObject.DestroyNow(root.GetComponent<AnimatorMoveControlScript>());

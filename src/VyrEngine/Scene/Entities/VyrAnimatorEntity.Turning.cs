@@ -19,6 +19,7 @@ public abstract partial class VyrAnimatorEntity
         set => AnimatedState.rotationSpeed = value;
     }
 
+    /// <summary>Whether a turn takes time by its angle, <see cref="RotationSpeed"/> being that of a half turn; otherwise every turn takes it whole.</summary>
     public bool IsRotationSpeedUniform
     {
         get => AnimatedState.isRotationSpeedUniform;

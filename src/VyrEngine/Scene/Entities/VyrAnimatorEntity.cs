@@ -17,11 +17,14 @@ public abstract partial class VyrAnimatorEntity : Entity
 
     private protected AnimatorEntityObject AnimatedState => (AnimatorEntityObject)State;
 
+    /// <summary>Reports a hit sound of that type to the game, as code 22.</summary>
     public void OnHitSoundCallback(int stype) => Report(EActorLuaCallback.OnUserHitSound, number: stype);
 
     /// <summary>Hangs a loaded entity on a bind point, deleting the one that was hung there this way before.</summary>
     public void AddEntityOnBindPoint(Entity model, string bd_pt)
     {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(bd_pt);
         if (!IsValid()) return;
 
         DelEntityOnBindPoint(bd_pt);
@@ -29,6 +32,7 @@ public abstract partial class VyrAnimatorEntity : Entity
         (AnimatedState.mAttachedEntitiy ??= [])[bd_pt] = model.ID;
     }
 
+    /// <summary>Deletes the entity that <see cref="AddEntityOnBindPoint"/> hung on that bind point; nothing for a bind point without one.</summary>
     public void DelEntityOnBindPoint(string bd_pt)
     {
         if (IsValid() && AnimatedState.mAttachedEntitiy is { } hung && hung.Remove(bd_pt, out int id)) RemoveAttachByID(id);

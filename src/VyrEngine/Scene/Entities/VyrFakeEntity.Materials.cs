@@ -27,5 +27,6 @@ public partial class VyrFakeEntity
         else MatMgr?.ChangeBlueLightAlphaValue(interval, alphastart, alphaend);
     }
 
+    /// <summary>Ends the blue light's fade, timed or not, and gives the materials back their own values.</summary>
     public void ClearBlueLightAlpha() => ClearMaterialChange(BlueLight);
 }

@@ -15,6 +15,7 @@ public class EntityObject : GameObjectRes
     public int mLayer = NoLayer;
     public VyrEntityRenderVisServiceComp? mVisibleComponet;
     public EntityType mEntityType;
+    /// <summary>The record that this entity's callbacks carry; it is reused by each of them.</summary>
     public VyrActorLuaCallParam mActorLuaCallParam = new();
     public VyrActorBoneCollection? mBones;
     public Vector3 mPos;
@@ -24,6 +25,7 @@ public class EntityObject : GameObjectRes
     public Transform? mParent;
     public bool m_bActEffect;
     public float _destoryTime = NoDestroyTime;
+    /// <summary>The bind points found so far, by path, so that each is looked up once.</summary>
     public readonly Dictionary<string, Transform> cacheTransform = [];
 
     /// <summary>Only the kinds that offer material effects ever make one.</summary>

@@ -16,6 +16,7 @@ public sealed class VyrSceneRandomTile : VyrSceneComponent
 
     public int GetTileCount() => tileDatas.Count;
 
+    /// <summary>Drops a grid that is still being put together, and begins one from the given tiles, if there are any.</summary>
     public override void OnEnter()
     {
         assembly?.Abandon();

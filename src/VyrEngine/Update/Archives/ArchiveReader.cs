@@ -24,6 +24,8 @@ public static class ArchiveReader
     /// <summary>Characters that a file name may not hold on every player's file system, so that an archive unpacks alike everywhere.</summary>
     private static readonly char[] RefusedSomewhere = ['<', '>', ':', '"', '|', '?', '*'];
 
+    /// <summary>Unpacks an archive of the given kind into a folder.</summary>
+    /// <exception cref="InvalidDataException">The kind is none that is known.</exception>
     public static void Unpack(string archive, ECompressType kind, string folder)
     {
         Action<string, string> unpack = kind switch

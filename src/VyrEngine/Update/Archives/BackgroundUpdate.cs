@@ -79,6 +79,7 @@ public partial class BackgroundUpdate(UpdateMgr updateMgr)
 
     public void SetMaxLoadCount(int count) => mCompress.SetMaxLoadCount(count);
 
+    /// <summary>Limits each download started from now on to a number of bytes a second while fewer than five may run at once; 0 for no limit.</summary>
     public void SetMaxSpeed(int bytesPerSecond) => mCompress.SetMaxSpeed(bytesPerSecond);
 
     public bool GetDownloadEnable() => mCompress.GetDownloadEnable();

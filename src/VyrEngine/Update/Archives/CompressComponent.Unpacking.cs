@@ -99,7 +99,7 @@ public partial class CompressComponent
         }
 
         string url = LoadUtil.GetWebPath(item.name, item.relativePath, 0);
-        DownloadRetries.Failed(item.name, url, $"it does not unpack: {bad.Reason}", isMissing: false);
+        DownloadRetries.Failed(item.name, url, $"it does not unpack: {bad.Reason}", isMissing: false, DownloadWaitCause.Damaged);
         item.Step = EPatchSaveStep.Default;
         if (mUpdateMgr.LocalPatchDic.Remove(item.name)) mUpdateMgr.SavePacakgeDic();
         mWatingList.Add(item.name);

@@ -5,6 +5,7 @@ namespace VyrEngine;
 /// <summary>What is fixed when an application is built: the names of its start-up files and the key that its code is signed with.</summary>
 public sealed record BootSettings
 {
+    /// <summary>The stored file of the game code module.</summary>
     public string ModuleFile { get; init; } = "Game.dll.bytes";
 
     /// <summary>The supplementary metadata of the base libraries, in the order in which it is loaded.</summary>

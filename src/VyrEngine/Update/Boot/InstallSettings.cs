@@ -23,6 +23,7 @@ public sealed record InstallSettings(string Title, string Version, BootSettings 
     /// <summary>What the start-up loader is given: <see cref="Boot"/>, bound to the game that <see cref="Title"/> names.</summary>
     public BootSettings LoaderSettings => Boot with { Game = Title };
 
+    /// <summary>Reads the install's settings file from its folder.</summary>
     public static InstallSettings Read(string installFolder) =>
         JsonSerializer.Deserialize<InstallSettings>(File.ReadAllBytes(Path.Combine(installFolder, FileName)), Format)
         ?? throw new JsonException($"{FileName} holds no settings.");

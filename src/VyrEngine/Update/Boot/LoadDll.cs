@@ -39,6 +39,9 @@ public partial class LoadDll : Behaviour
     // That failure was the server's silence, not a refusal.
     private bool noAnswer;
 
+    // Why what the server offered was refused, where it was.
+    private ReleaseRefusal refusal;
+
     // The release whose module is being fetched, once its description has passed its check.
     private ReleaseDescription? release;
 
@@ -62,11 +65,20 @@ public partial class LoadDll : Behaviour
     /// <summary>The game could not be started because this platform cannot check its signature, which no later start mends.</summary>
     public bool IsPlatformFault { get; private set; }
 
+    /// <summary>
+    /// Why the game could not be started where the server offered only a release or module that this device refuses, for the
+    /// player's words in <see cref="ReleaseVerdict.ForPlayer"/>; <see cref="ReleaseRefusal.None"/> for any other failure.
+    /// </summary>
+    public ReleaseRefusal Refusal { get; private set; }
+
     /// <summary>The files that the game's start waits for, copies from the install among them.</summary>
     public int FilesRequested => mNeedNum;
 
     /// <summary>Those of <see cref="FilesRequested"/> that have arrived or failed.</summary>
     public int FilesEnded => mLoadNum;
+
+    /// <summary>The names of the files that are still on their way, as they are stored.</summary>
+    public IReadOnlyList<string> FilesAwaited => [.. mListLoading.Select(static file => Path.GetFileName(file.FilePath))];
 
     /// <summary>What has arrived of the requested files so far.</summary>
     public long BytesReceived => bytesOfEnded + mListLoading.Sum(file => file.BytesReceived);
@@ -145,6 +157,7 @@ public partial class LoadDll : Behaviour
             // A platform that cannot check signatures runs no module with any connection.
             IsPlatformFault = check == SignatureCheck.Unsupported;
             IsConnectionFault = noAnswer && moduleFetchFailure != null && error is CryptographicException && !IsPlatformFault;
+            Refusal = IsPlatformFault || error is not CryptographicException ? ReleaseRefusal.None : refusal;
             Failure = error.Message;
             HostConsole.Error("The game cannot be started: " + Failure);
         }
@@ -153,7 +166,7 @@ public partial class LoadDll : Behaviour
     protected override async void OnStart()
     {
         (mIsStarted, mLoadNum, mNeedNum, moduleFetchFailure, bytesOfEnded, release) = (false, 0, 0, null, 0, null);
-        (IsConnectionFault, IsPlatformFault, noAnswer) = (false, false, false);
+        (IsConnectionFault, IsPlatformFault, noAnswer, refusal, Refusal) = (false, false, false, ReleaseRefusal.None, ReleaseRefusal.None);
         var metadata = Settings.MetadataFiles;
         aotMetaAssemblyFiles = [.. metadata.Take(StartupBundlePlace), Settings.StartupBundle, .. metadata.Skip(StartupBundlePlace)];
         hotMetaAssemblyFiles = [Settings.ModuleFile];
@@ -224,6 +237,7 @@ public partial class LoadDll : Behaviour
                 // A signature that got no answer says nothing of the description, so the fault is the connection's.
                 noAnswer = signature!.IsNetworkError;
                 var verdict = ReleaseDescription.Check(text, signature.Bytes, ReleaseBinding.ForCode());
+                refusal = verdict.Reason;
                 return verdict.Taken ?? Refuse($"{description.Url} is refused: {verdict.Refusal}");
             }
 
@@ -297,11 +311,16 @@ public partial class LoadDll : Behaviour
     private string? ModuleRefusal(string url, byte[] body, byte[]? signature)
     {
         var check = ModuleSignature.Check(body, signature, Settings.PublicKey);
-        return check != SignatureCheck.Valid ? ModuleSignature.Explain(check)
-            // An older module is signed as well as the newest, so only the release's description tells them apart.
-            : release is { IsSigned: true } named && named.ModuleHash != ReleaseDescription.HashOf(body)
-                ? $"it is not the module that release {named.Release} names"
-                : null;
+        if (check != SignatureCheck.Valid)
+        {
+            refusal = check == SignatureCheck.Unsupported ? ReleaseRefusal.Unsupported : ReleaseRefusal.BadSignature;
+            return ModuleSignature.Explain(check);
+        }
+
+        // An older module is signed as well as the newest, so only the release's description tells them apart.
+        if (release is not { IsSigned: true } named || named.ModuleHash == ReleaseDescription.HashOf(body)) return null;
+        refusal = ReleaseRefusal.ModuleBehind;
+        return $"it is not the module that release {named.Release} names";
     }
 
     /// <summary>The stored module, or null unless it matches its signature.</summary>

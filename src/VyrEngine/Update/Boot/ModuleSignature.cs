@@ -19,6 +19,7 @@ public static class ModuleSignature
     /// <summary>Makes the object that checks signatures; a platform without the algorithm throws here.</summary>
     internal static Func<ECDsa> CreateVerifier { get; set; } = ECDsa.Create;
 
+    /// <summary>A new key of the curve that signatures are made with.</summary>
     public static ECDsa CreateKey() => ECDsa.Create(ECCurve.NamedCurves.nistP256);
 
     /// <summary>The public half of a key: its SubjectPublicKeyInfo in Base64.</summary>

@@ -163,7 +163,7 @@ public partial class ResourceUpdate
     {
         string? zipName = mUpdateMgr.WebConfig.BundleMapZipName;
         string fetched = string.IsNullOrEmpty(zipName) ? MapName : zipName;
-        DownloadRetries.Failed(fetched, LoadUtil.GetWebPath(fetched, UpdateDef.ResServerPath, 0), cause, isMissing: false);
+        DownloadRetries.Failed(fetched, LoadUtil.GetWebPath(fetched, UpdateDef.ResServerPath, 0), cause, isMissing: false, DownloadWaitCause.Damaged);
     }
 
     private static void Retry(string reason, Action fetch)

@@ -36,6 +36,13 @@ public static class DownloadRetries
 
     public static bool IsDue(string name) => HostTime.RealSinceStart >= NextTryAt(name);
 
+    /// <summary>
+    /// Every file that has failed in this run and not arrived since, soonest next try first: what a screen says the download
+    /// waits for. A file stays here while its next try is under way, and leaves when it arrives.
+    /// </summary>
+    public static IReadOnlyList<DownloadWait> Waiting =>
+        [.. Records.Values.Select(static record => record.Wait).OfType<DownloadWait>().OrderBy(static wait => wait.NextTryAt)];
+
     /// <summary>The wait after <paramref name="tries"/> failures, for a random number from 0 to 1.</summary>
     public static float DelayAfter(int tries, float random)
     {
@@ -46,17 +53,24 @@ public static class DownloadRetries
     /// <summary>Counts a failed try of the file, logs it with its cause and sets the time of the next.</summary>
     /// <param name="cause">What went wrong: a status, a checksum, an exception's message.</param>
     /// <param name="isMissing">The server has no such file: the last address, or the only one tried, answered 404.</param>
+    /// <param name="why">The kind of fault, for <see cref="Waiting"/>.</param>
+    /// <param name="shownAs">The file's name as the game knows it, where that is not its stored name.</param>
     /// <returns>The wait before the next try, in seconds.</returns>
-    internal static float Failed(string name, string? url, string cause, bool isMissing) =>
-        Failed(name, url, cause, isMissing ? LastingFault.Missing(url) : null);
+    internal static float Failed(string name, string? url, string cause, bool isMissing, DownloadWaitCause why, string? shownAs = null) =>
+        Failed(name, url, cause, isMissing ? LastingFault.Missing(url) : null, why, shownAs);
 
     /// <summary>Counts a failed try of the file, logs it and sets the time of the next.</summary>
     /// <param name="lasting">
     /// A fault that will likely meet every try until the server changes, which is an error when it begins and again only when it
     /// changes; null for one that may pass, which is a warning each time.
     /// </param>
+    /// <param name="why">The kind of fault, for <see cref="Waiting"/>.</param>
+    /// <param name="shownAs">The file's name as the game knows it, where that is not its stored name.</param>
+    /// <param name="refusal">Why the release that the file describes is refused, where it is.</param>
     /// <returns>The wait before the next try, in seconds.</returns>
-    internal static float Failed(string name, string? url, string cause, LastingFault? lasting)
+    internal static float Failed(
+        string name, string? url, string cause, LastingFault? lasting, DownloadWaitCause why, string? shownAs = null,
+        ReleaseRefusal refusal = ReleaseRefusal.None)
     {
         if (!Records.TryGetValue(name, out var record)) Records[name] = record = new Record();
         record.Tries++;
@@ -79,13 +93,22 @@ public static class DownloadRetries
             ResLog.Warning(line);
         }
         record.Lasting = lasting;
+        record.Wait = new DownloadWait(shownAs ?? name, name, why, cause, refusal, record.NextTry, record.Tries);
         return delay;
+    }
+
+    /// <summary>Nobody tries the file again for now, so it waits for nothing, though its next request still waits its turn.</summary>
+    internal static void GivenUp(string name)
+    {
+        if (Records.GetValueOrDefault(name) is { } record) record.Wait = null;
     }
 
     /// <summary>The file has arrived. Its count goes on, because the caller may still find it of no use and fetch it again.</summary>
     internal static void Succeeded(string name)
     {
-        if (Records.GetValueOrDefault(name) is not { Lasting: { } lasting } record) return;
+        if (Records.GetValueOrDefault(name) is not { } record) return;
+        record.Wait = null;
+        if (record.Lasting is not { } lasting) return;
         ResLog.Info(lasting.IsMissing
             ? $"{name} is on the server now, and arrived after {record.Tries} failed tries."
             : $"{name} is taken now, after {record.Tries} failed tries.");
@@ -99,6 +122,9 @@ public static class DownloadRetries
 
         // What the last try met, if it will likely meet the next as well.
         public LastingFault? Lasting;
+
+        // Until the file arrives.
+        public DownloadWait? Wait;
     }
 }
 

@@ -7,6 +7,7 @@ namespace VyrEngine;
 public abstract class FileDownloader
 {
     private const int StatusErrorsFrom = 400;
+    private const int StatusNotFound = 404;
 
     // Grows with every use, so that a verdict on an earlier file cannot decide about the present one.
     private int use;
@@ -30,6 +31,12 @@ public abstract class FileDownloader
     public string? FailureReason { get; protected set; }
 
     public abstract float progress { get; }
+
+    /// <summary>What kind of fault made the download fail, read before <see cref="LogRejection"/>.</summary>
+    internal DownloadWaitCause WaitCause => ResponseCode == StatusNotFound ? DownloadWaitCause.NotOnServer
+        : rejection != null ? DownloadWaitCause.Damaged
+        : ResponseCode >= StatusErrorsFrom ? DownloadWaitCause.ServerError
+        : DownloadWaitCause.NoAnswer;
 
     public bool isDone => CurState is EHttpDownloadState.HttpFinish or EHttpDownloadState.HttpFailed;
 

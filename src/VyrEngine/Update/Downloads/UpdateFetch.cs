@@ -37,7 +37,7 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
     private const int StatusServerError = 500;
 
     // Each refused body by its SHA-256: why, and when. Addresses that lag in different ways may take turns with different bodies.
-    private readonly Dictionary<string, (string Reason, float At)> refusals = [];
+    private readonly Dictionary<string, (string Reason, ReleaseRefusal Kind, float At)> refusals = [];
 
     private WebRequest? request;
     private WebRequest? signatureRequest;
@@ -62,6 +62,9 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
 
     /// <summary>How long a request may go without a byte before the try fails as unanswered; 0 for no limit.</summary>
     public float MaxSilenceSeconds { get; init; }
+
+    /// <summary>What kind of refusal the check has just given, for <see cref="DownloadRetries.Waiting"/>; none where it is not a release.</summary>
+    public Func<ReleaseRefusal>? RefusalKind { get; init; }
 
     /// <summary>Raised with each request's address as it is sent.</summary>
     public Action<string>? Sent { get; init; }
@@ -142,7 +145,7 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
         string digest = Convert.ToHexStringLower(SHA256.HashData(body));
         if (refusals.TryGetValue(digest, out var known) && HostTime.RealSinceStart - known.At < VerdictSeconds)
         {
-            Fail(known.Reason, LastingFault.Refused(request.Url, known.Reason), noAnswer: false);
+            Fail(known.Reason, LastingFault.Refused(request.Url, known.Reason), noAnswer: false, known.Kind);
             return;
         }
 
@@ -165,9 +168,10 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
         if (ReferenceEquals(reason, Undecided)) return;
         if (reason != null)
         {
+            var kind = RefusalKind?.Invoke() ?? ReleaseRefusal.None;
             // A signature that the server failed to give says nothing of the bytes either: they are judged again at the next try.
-            if (signatureRequest is not { ResponseCode: >= StatusServerError }) Remember(digest, reason);
-            Fail(reason, LastingFault.Refused(request.Url, reason), noAnswer: false);
+            if (signatureRequest is not { ResponseCode: >= StatusServerError }) Remember(digest, reason, kind);
+            Fail(reason, LastingFault.Refused(request.Url, reason), noAnswer: false, kind);
             return;
         }
 
@@ -185,7 +189,7 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
     }
 
     /// <summary>Keeps the verdict on the body, and lets go of those that have lapsed, so that a server of ever new bodies costs little.</summary>
-    private void Remember(string digest, string reason)
+    private void Remember(string digest, string reason, ReleaseRefusal kind)
     {
         float now = HostTime.RealSinceStart;
         foreach (var (old, verdict) in refusals)
@@ -193,7 +197,7 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
             if (now - verdict.At >= VerdictSeconds) refusals.Remove(old);
         }
 
-        refusals[digest] = (reason, now);
+        refusals[digest] = (reason, kind, now);
     }
 
     private void Send()
@@ -214,7 +218,7 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
         return HostTime.RealSinceStart - lastHeard > MaxSilenceSeconds;
     }
 
-    private void Fail(string cause, LastingFault? lasting, bool noAnswer)
+    private void Fail(string cause, LastingFault? lasting, bool noAnswer, ReleaseRefusal refusal = ReleaseRefusal.None)
     {
         string url = request!.Url;
         IsNoAnswer = noAnswer;
@@ -228,7 +232,11 @@ public sealed partial class UpdateFetch(string name, Func<string> nextAddress, F
             return;
         }
 
-        float delay = DownloadRetries.Failed(Name, url, cause, lasting);
+        var why = lasting is { IsMissing: true } ? DownloadWaitCause.NotOnServer
+            : lasting != null ? DownloadWaitCause.Refused
+            : noAnswer ? DownloadWaitCause.NoAnswer
+            : DownloadWaitCause.ServerError;
+        float delay = DownloadRetries.Failed(Name, url, cause, lasting, why, refusal: refusal);
         string what = lasting?.Description ?? $"from {url} failed: {cause.TrimEnd('.')}.";
         Trouble = string.Create(CultureInfo.InvariantCulture, $"{Name} {what} It is asked for again in {delay:0} s.");
         Failed?.Invoke(url, cause);

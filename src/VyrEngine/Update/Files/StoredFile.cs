@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace VyrEngine;
 
@@ -28,18 +29,37 @@ internal static class StoredFile
     /// <summary>Asks the disk, because without hot loading the resource system takes every file to be local.</summary>
     public static bool IsLocal(string name) => File.Exists(LoadUtil.GetLocalPath(name, out _, usewww: false));
 
-    /// <summary>For any thread. Empty when the file cannot be read, which a download that is cancelled meanwhile may delete.</summary>
-    public static string DigestOf(string path)
+    /// <summary>
+    /// For any thread. The digest noted for the file, which it still holds for, without reading the file; the note is used up
+    /// either way.
+    /// </summary>
+    public static bool TryTakeNotedDigest(string path, [NotNullWhen(true)] out string? digest)
     {
+        digest = null;
         try
         {
             var info = new FileInfo(path);
-            if (Noted.TryRemove(info.FullName, out var noted) && info.Exists && info.Length == noted.Length
-                && info.LastWriteTimeUtc == noted.Written)
+            if (!Noted.TryRemove(info.FullName, out var noted) || !info.Exists || info.Length != noted.Length
+                || info.LastWriteTimeUtc != noted.Written)
             {
-                return noted.Digest;
+                return false;
             }
 
+            digest = noted.Digest;
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>For any thread. Empty when the file cannot be read, which a download that is cancelled meanwhile may delete.</summary>
+    public static string DigestOf(string path)
+    {
+        if (TryTakeNotedDigest(path, out string? noted)) return noted;
+        try
+        {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, ReadBufferSize);
             return SysUtil.GetMD5Str(file);
         }

@@ -43,4 +43,18 @@ public sealed record ReleaseVerdict(ReleaseDescription? Taken, ReleaseRefusal Re
     public static ReleaseVerdict Take(ReleaseDescription release) => new(release, ReleaseRefusal.None, null);
 
     public static ReleaseVerdict Refuse(ReleaseRefusal reason, string refusal) => new(null, reason, refusal);
+
+    /// <summary>Why the device does not take what the server offers, in a player's words, as a clause without a full stop.</summary>
+    public static string ForPlayer(ReleaseRefusal reason) => "the server offers only a version of the game that this device refuses: " + reason switch
+    {
+        ReleaseRefusal.Older => "an older one than it has",
+        ReleaseRefusal.Unsigned => "it is not signed by the game's maker",
+        ReleaseRefusal.BadSignature => "its signature does not match the game's",
+        ReleaseRefusal.Unsupported => "this device cannot check the game's signature",
+        ReleaseRefusal.OtherGame => "it is another game",
+        ReleaseRefusal.OtherPlace => "it is meant for another channel, language or kind of device",
+        ReleaseRefusal.Unbound => "it does not say which game it belongs to",
+        ReleaseRefusal.ModuleBehind => "that server has not caught up with the game's code yet",
+        _ => "it cannot be read",
+    };
 }

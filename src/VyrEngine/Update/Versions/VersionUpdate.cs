@@ -23,6 +23,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     private int idx;
     private string? channelName = "";
     private string? lastReadError;
+    private ReleaseRefusal lastRefusal;
 
     /// <summary>For the game's own use.</summary>
     public string? versionPath;
@@ -43,6 +44,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
         versionLoader = new UpdateFetch(language + UpdateDef.VersionName, NextAddress, ReadAnswer)
         {
             IsSigned = true,
+            RefusalKind = () => lastRefusal,
             Sent = address => UpdateReport.Log(ELogType.VersionBegin, address),
             Failed = (address, cause) => UpdateReport.Log(ELogType.VersionFail, address, cause),
         };
@@ -96,6 +98,7 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
             verdict = agreement;
         }
 
+        lastRefusal = verdict.Reason;
         if (verdict.Reason == ReleaseRefusal.ModuleAhead) return AskForRestart(url, verdict.Refusal!);
         if (verdict.Taken is not { } taken) return verdict.Refusal;
 

@@ -31,6 +31,7 @@ public class CameraTransitionArea : Behaviour
 
     public TransitionParam trsSmooth { get; private set; }
 
+    /// <summary>Whether the watched object was inside the area at the last update.</summary>
     public bool isInArea { get; private set; }
 
     public CameraControl? cameraControl { get; set; }

@@ -29,14 +29,18 @@ public class GridBase : Behaviour
     public bool start;
     public Node? startNodetest;
     public bool isRay = true;
+    /// <summary>While set, a clicked node becomes blocked.</summary>
     public bool isSetBlock;
+    /// <summary>While set, the first click picks a start and the second asks for paths to it, <see cref="agents"/> times, and clears this.</summary>
     public bool isStartTest;
     public bool isReset;
 
     static GridBase() => StaticState.OnReset(() => instance = null);
 
+    /// <summary>The grid made last, or null.</summary>
     public static GridBase? GetInstance() => instance;
 
+    /// <summary>The node at a place of the grid, or null outside it and before the grid is built.</summary>
     public Node? GetNode(int x, int y, int z) => x >= 0 && x < maxX && y >= 0 && y < maxY && z >= 0 && z < maxZ ? grid?[x, y, z] : null;
 
     /// <summary>The node at a world position, on a grid whose nodes are two units apart.</summary>

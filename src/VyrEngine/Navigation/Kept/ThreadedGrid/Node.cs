@@ -16,6 +16,7 @@ public class Node
 
     private SceneObject? _obj;
 
+    /// <summary>Where a node lies: on the ground or in the air. The grid and its searches do not read it.</summary>
     public enum NodeType
     {
         ground = 0,

@@ -10,8 +10,10 @@ public class DetourAStar(AStarMap map)
     private readonly AStarMap astarMap = map;
     private readonly PathFinder2 pathFinder = new(map);
 
+    /// <summary>The cell under a world point, by its x and z.</summary>
     public void PosToCell(Vector3 pos, out int cellX, out int cellY) => PosToCell(pos.X, pos.Z, out cellX, out cellY);
 
+    /// <summary>The cell under a point of the ground plane, given as world x and z.</summary>
     public void PosToCell(float x, float y, out int cellX, out int cellY) => (cellX, cellY) = astarMap.Plane.CellOf(new Vector2(x, y));
 
     public AStarCell? GetCellByPos(Vector3 pos)
@@ -54,8 +56,10 @@ public class DetourAStar(AStarMap map)
     /// <summary>Where a straight walk stops. A free one runs on to the far border of the end's cell.</summary>
     public Vector3 Raycast(Vector3 start, Vector3 end) => (Vector3)Raycast((Vector3D)start, (Vector3D)end);
 
+    /// <inheritdoc cref="Raycast(Vector3, Vector3)"/>
     public Vector3D Raycast(Vector3D start, Vector3D end) => GetHeight(Raycast(ToPlane(start), ToPlane(end)));
 
+    /// <summary>Where a straight walk over the ground plane stops, in world x and z.</summary>
     public Vector2D Raycast(Vector2D start, Vector2D end) => pathFinder.RayEnd(start, end, astarMap.Plane);
 
     private static Vector2D ToPlane(Vector3D world) => new(world.x, world.z);

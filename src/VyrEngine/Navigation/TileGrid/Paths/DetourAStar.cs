@@ -26,6 +26,7 @@ public class DetourAStar
 
     public DetourAStar(AStarMap map) => Init(map, 0);
 
+    /// <summary>The one grid of random tiles that the navigation manager loads and asks, made at the first use.</summary>
     public static DetourAStar Instance => _instace ??= new DetourAStar();
 
     private static InvalidOperationException NoMap => new("No tile grid has been loaded.");

@@ -180,19 +180,26 @@ public abstract class ResumableDownload(long id, string url, string path)
         return await ReceiveBody(transfer);
     }
 
+    /// <remarks>
+    /// Each block is hashed behind the reading, on a worker of its own, once it is written; the hash has taken every block written
+    /// by the time this returns, however it ends.
+    /// </remarks>
     private async Task<bool> ReceiveBody(HttpTransfer transfer)
     {
-        byte[] buffer = new byte[Math.Max(1, Math.Min(mContentLength, mMaxBufferSize))];
+        int blockSize = (int)Math.Max(1, Math.Min(mContentLength, mMaxBufferSize));
+        await using var hashing = digest == null ? null : new TrailingHash(digest, blockSize);
+        byte[]? unhashed = hashing == null ? new byte[blockSize] : null;
         while (true)
         {
             mCycleStartTime = Stopwatch.GetTimestamp();
+            byte[] buffer = unhashed ?? await hashing!.TakeBlockAsync();
             int count = await transfer.ReadAsync(buffer);
             if (isCanceled) return false;
             BeginWriteToFile();
             if (count == 0) return true;
 
             WriteToFile(buffer, count);
-            digest?.AppendData(buffer, 0, count);
+            hashing?.Add(buffer, count);
             Interlocked.Add(ref mDownloadedLength, count);
             ReportProgress();
             if (HasTimedOut() && mDownloadedLength == mContentLength) return true;
@@ -210,8 +217,17 @@ public abstract class ResumableDownload(long id, string url, string path)
     {
         if (localFileStream != null) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(mPath))!);
-        // Unbuffered, so that the file's length is the progress and a full disk fails the write, never the close.
-        localFileStream = new FileStream(GetCacheFilePath(), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        // Unbuffered, so that the file's length is the progress and a full disk fails the write, never the close. A fresh file has
+        // its room set aside for the whole body, which keeps the disk from growing it block by block; the room is not part of its
+        // length, so a file that is cut still resumes after the bytes that it holds.
+        localFileStream = new FileStream(GetCacheFilePath(), new FileStreamOptions
+        {
+            Mode = mStartLength == 0 ? FileMode.Create : FileMode.Append,
+            Access = FileAccess.Write,
+            Share = FileShare.Read,
+            BufferSize = 0,
+            PreallocationSize = mStartLength == 0 ? Math.Max(0, mContentLength) : 0,
+        });
     }
 
     public void WriteToFile(byte[] data, int length) => localFileStream?.Write(data, 0, length);
