@@ -24,8 +24,8 @@ internal sealed class DownloadBenchmark : IBenchmark
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
 
     // Made once for every run of the copy that hashes on a second thread, so that what the runs leave behind does not swell the
-    // engine's working set in the rounds after them.
-    private readonly byte[][] trailingBlocks = [.. Enumerable.Range(0, TrailingBlocks).Select(_ => new byte[CopyBufferBytes])];
+    // engine's working set in the rounds after them; made when this benchmark runs, not in the process of every other one.
+    private byte[][] trailingBlocks = [];
     private string folder = "";
     private string md5 = "";
     private long peakMemory;
@@ -35,6 +35,7 @@ internal sealed class DownloadBenchmark : IBenchmark
     public (string Key, double Value)[] Run(string[] arguments)
     {
         folder = Directory.CreateTempSubdirectory("vyr-download-").FullName;
+        trailingBlocks = [.. Enumerable.Range(0, TrailingBlocks).Select(_ => new byte[CopyBufferBytes])];
         try
         {
             WriteBundle();

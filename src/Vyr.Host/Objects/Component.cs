@@ -6,8 +6,7 @@ namespace Vyr.Host;
 /// <summary>A part of a <see cref="Host.SceneObject"/>. It is created when its object first becomes active, and enabled while both are on.</summary>
 public abstract class Component : HostObject
 {
-    private bool enabled = true;
-    private bool isCreated;
+    protected Component() => Set(Life.Enabled, true);
 
     /// <summary>The object that carries the component, for the component's whole life.</summary>
     public SceneObject SceneObject
@@ -30,20 +29,34 @@ public abstract class Component : HostObject
     [Authored]
     public bool Enabled
     {
-        get => enabled;
+        get => Has(Life.Enabled);
         set
         {
-            if (enabled == value) return;
-            enabled = value;
+            if (Enabled == value) return;
+            Set(Life.Enabled, value);
             if (SceneObject is not null) SyncLifecycle();
         }
     }
 
     /// <summary>True from <see cref="OnEnable"/> until <see cref="OnDisable"/>.</summary>
-    public bool IsActiveAndEnabled { get; private set; }
+    public bool IsActiveAndEnabled
+    {
+        get => Has(Life.ActiveAndEnabled);
+        private set => Set(Life.ActiveAndEnabled, value);
+    }
+
+    private bool IsCreated
+    {
+        get => Has(Life.Created);
+        set => Set(Life.Created, value);
+    }
 
     /// <summary>True once destruction has begun, from which point the component is never enabled again.</summary>
-    private bool IsReleased { get; set; }
+    private bool IsReleased
+    {
+        get => Has(Life.Released);
+        set => Set(Life.Released, value);
+    }
 
     /// <inheritdoc cref="SceneObject.GetComponent{T}"/>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -83,13 +96,13 @@ public abstract class Component : HostObject
     /// <summary>Raises whichever of create, enable and disable is due.</summary>
     internal void SyncLifecycle()
     {
-        if (!isCreated && !IsReleased && SceneObject.ActiveInHierarchy)
+        if (!IsCreated && !IsReleased && SceneObject.ActiveInHierarchy)
         {
-            isCreated = true;
+            IsCreated = true;
             Guarded.Call(this, static component => component.OnCreate());
         }
 
-        bool shouldRun = enabled && isCreated && !IsReleased && SceneObject.ActiveInHierarchy;
+        bool shouldRun = Enabled && IsCreated && !IsReleased && SceneObject.ActiveInHierarchy;
         if (shouldRun == IsActiveAndEnabled) return;
 
         IsActiveAndEnabled = shouldRun;
@@ -107,7 +120,7 @@ public abstract class Component : HostObject
     {
         IsReleased = true;
         SyncLifecycle();
-        if (isCreated) Guarded.Call(this, static component => component.OnDestroy());
+        if (IsCreated) Guarded.Call(this, static component => component.OnDestroy());
         SceneObject.Detach(this);
     }
 }

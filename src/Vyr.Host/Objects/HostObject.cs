@@ -14,7 +14,9 @@ public abstract class HostObject
     // Few objects carry flags for editing tools, so they are kept beside the objects instead of in each of them.
     private static readonly ConditionalWeakTable<HostObject, StrongBox<EditorFlags>> FlagsForEditing = new();
 
-    private bool isBeingDestroyed;
+    // The object's own states and a component's, as bits of one byte, so that a transform's own small fields fit in the word
+    // that the base's leave free.
+    private Life life;
 
     protected HostObject()
     {
@@ -51,7 +53,11 @@ public abstract class HostObject
     }
 
     /// <summary>True once destruction has run; the object then equals null.</summary>
-    public bool IsDestroyed { get; private set; }
+    public bool IsDestroyed
+    {
+        get => Has(Life.Destroyed);
+        private set => Set(Life.Destroyed, value);
+    }
 
     /// <summary>
     /// How many objects have been destroyed so far, so that a check that found a set of objects all present holds until it
@@ -73,10 +79,10 @@ public abstract class HostObject
     /// <summary>Destroys before returning. Harmless twice.</summary>
     public static void DestroyNow(HostObject? target)
     {
-        if (target == null || target.isBeingDestroyed) return;
+        if (target == null || target.Has(Life.BeingDestroyed)) return;
 
         // The object still tests as present while its own callbacks run.
-        target.isBeingDestroyed = true;
+        target.Set(Life.BeingDestroyed, true);
         target.Release();
         target.IsDestroyed = true;
         DestroyedCount++;
@@ -92,5 +98,23 @@ public abstract class HostObject
     /// <summary>Gives up what the object holds. Runs once, on the main thread.</summary>
     private protected virtual void Release()
     {
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private protected bool Has(Life state) => (life & state) != 0;
+
+    /// <summary>Only the main thread changes these states.</summary>
+    private protected void Set(Life state, bool on) => life = on ? life | state : life & ~state;
+
+    /// <summary>The states of an object's life; the last four are a component's.</summary>
+    [Flags]
+    private protected enum Life : byte
+    {
+        BeingDestroyed = 1,
+        Destroyed = 1 << 1,
+        Enabled = 1 << 2,
+        Created = 1 << 3,
+        ActiveAndEnabled = 1 << 4,
+        Released = 1 << 5,
     }
 }

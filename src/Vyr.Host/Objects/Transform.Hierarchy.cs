@@ -132,7 +132,7 @@ public sealed partial class Transform
         space?.Sync();
         var (world, worldRotation) = ReadWorld();
         var rotation = parent is null ? localRotation : worldRotation;
-        var (position, scale) = parent is null ? (localPosition, localScale) : (world.Translation, ScaleAlongAxes(world, rotation));
+        var (position, scale) = parent is null ? (localPosition, StoredScale) : (world.Translation, ScaleAlongAxes(world, rotation));
         if (space is not null)
         {
             var (spaceWorld, spaceWorldRotation) = space.ReadWorld();
@@ -143,7 +143,7 @@ public sealed partial class Transform
             scale = ScaleAlongAxes(world * toSpace, rotation);
         }
 
-        SetLocalPose(position, rotation, RoundOffNoise(scale, localScale));
+        SetLocalPose(position, rotation, RoundOffNoise(scale, StoredScale));
     }
 
     /// <summary>Pooled objects change parents without end; their scale must not drift.</summary>

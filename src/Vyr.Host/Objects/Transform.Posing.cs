@@ -37,7 +37,7 @@ public sealed partial class Transform
     {
         localPosition = position.AsVector3();
         localRotation = rotation.AsQuaternion();
-        localScale = scale.AsVector3();
+        StoredScale = scale.AsVector3();
     }
 
     /// <summary>Brings the local fields up to date with the keeping skeleton; called before they are read or partly written.</summary>
@@ -46,7 +46,7 @@ public sealed partial class Transform
 
     /// <summary>Gives the keeping skeleton the local values just written, so that skinning reads them there.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Kept() => keptBy?.Keep(keptAt, localPosition, localRotation, localScale);
+    private void Kept() => keptBy?.Keep(keptAt, localPosition, localRotation, StoredScale);
 
     /// <summary>
     /// Starts bringing into the cache what posing and skinning read of a bone: the object's first fields (whether it is destroyed,
@@ -57,7 +57,7 @@ public sealed partial class Transform
         if (!Sse.IsSupported) return;
         Sse.Prefetch0(Unsafe.AsPointer(ref Unsafe.As<FieldsOf>(this).First));
         Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
-        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localRotation.W));
     }
 
     /// <summary>Starts bringing into the cache what posing writes of a bone that is known to be there: its pose alone.</summary>
@@ -65,7 +65,7 @@ public sealed partial class Transform
     {
         if (!Sse.IsSupported) return;
         Sse.Prefetch0(Unsafe.AsPointer(ref localPosition));
-        Sse.Prefetch0(Unsafe.AsPointer(ref localScale));
+        Sse.Prefetch0(Unsafe.AsPointer(ref localRotation.W));
     }
 
     /// <summary>Stores the channels whose bit is set in <paramref name="written"/>, known to be finite and normalised.</summary>
@@ -75,7 +75,7 @@ public sealed partial class Transform
         Sync();
         if ((written & 1 << (int)PoseChannel.Position) != 0) localPosition = channels[(int)PoseChannel.Position].AsVector3();
         if ((written & 1 << (int)PoseChannel.Rotation) != 0) localRotation = channels[(int)PoseChannel.Rotation].AsQuaternion();
-        if ((written & 1 << (int)PoseChannel.Scale) != 0) localScale = channels[(int)PoseChannel.Scale].AsVector3();
+        if ((written & 1 << (int)PoseChannel.Scale) != 0) StoredScale = channels[(int)PoseChannel.Scale].AsVector3();
         Kept();
     }
 

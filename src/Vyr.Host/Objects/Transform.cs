@@ -9,12 +9,11 @@ public sealed partial class Transform : Component
 
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
 
     // The world values, kept apart and made at the first reading: most transforms of a figure are bones and points whose world
     // values are worked out by those who need them and never stored. Until then it is the placement of a transform that never
     // moved, which is shared and never written. It also holds what few transforms need, so that the others do not carry it:
-    // most are never placed in world space, and nobody listens to them.
+    // most are never scaled or placed in world space, and nobody listens to them.
     private Placement placement = Placement.Unmoved;
 
     // Whenever a transform is stale, so are all its descendants; that lets a second change stop at once.
@@ -22,6 +21,18 @@ public sealed partial class Transform : Component
 
     internal Transform()
     {
+    }
+
+    /// <summary>The local scale, held by the placement; writing one other than 1 gives the transform a placement of its own.</summary>
+    private Vector3 StoredScale
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => placement.Scale;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        set
+        {
+            if (!ReferenceEquals(placement, Placement.Unmoved) || value != Vector3.One) OwnPlacement().Scale = value;
+        }
     }
 
     /// <summary>Raised by the first change, here or above, since a world value was last read. Handlers must not read one.</summary>
@@ -75,13 +86,13 @@ public sealed partial class Transform : Component
         get
         {
             Sync();
-            return localScale;
+            return StoredScale;
         }
         set
         {
             if (!Accepts(value, "scale")) return;
             Sync();
-            localScale = value;
+            StoredScale = value;
             Kept();
             MarkStale();
         }
@@ -236,7 +247,7 @@ public sealed partial class Transform : Component
     {
         localPosition = position;
         localRotation = rotation;
-        localScale = scale;
+        StoredScale = scale;
         Kept();
         MarkStale();
     }
@@ -320,7 +331,7 @@ public sealed partial class Transform : Component
     private Matrix4x4 LocalMatrix()
     {
         Sync();
-        return LocalMatrixOf(localPosition, localRotation, localScale);
+        return LocalMatrixOf(localPosition, localRotation, StoredScale);
     }
 
     /// <summary>The matrix of local values, as <see cref="LocalMatrix"/> makes it for a transform that holds them.</summary>
@@ -345,6 +356,7 @@ public sealed partial class Transform : Component
         public Matrix4x4 World = Matrix4x4.Identity;
         public Quaternion Rotation = Quaternion.Identity;
         public uint Version;
+        public Vector3 Scale = Vector3.One;
 
         public Action? Moved;
 

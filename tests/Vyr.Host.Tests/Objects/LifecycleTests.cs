@@ -45,6 +45,45 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("a.create a.enable a.disable a.enable", TakeCalls());
     }
 
+    // The object starts switched off. Steps: "off" and "on" switch the component, "hide" and "show" its object, "destroy"
+    // destroys the component at once.
+    [Theory]
+    [InlineData("off; destroy", "", false)]
+    [InlineData("off; show; on; destroy", "a.create a.enable a.disable a.destroy", false)]
+    [InlineData("show; off; destroy; on", "a.create a.enable a.disable a.destroy", false)]
+    [InlineData("show; off; on; off", "a.create a.enable a.disable a.enable a.disable", false)]
+    [InlineData("destroy; show; on", "", false)]
+    [InlineData("off; on; off; show", "a.create", false)]
+    [InlineData("show; hide; on; show", "a.create a.enable a.disable a.enable", true)]
+    public void A_component_is_created_enabled_disabled_and_destroyed_as_its_switch_and_its_object_say(
+        string script, string expected, bool runsAtTheEnd)
+    {
+        var sceneObject = new SceneObject("a");
+        sceneObject.SetActive(false);
+        var recorder = sceneObject.AddComponent<Recorder>();
+        string[] steps = script.Split("; ");
+        foreach (string step in steps)
+        {
+            switch (step)
+            {
+                case "off" or "on":
+                    recorder.Enabled = step == "on";
+                    break;
+                case "hide" or "show":
+                    sceneObject.SetActive(step == "show");
+                    break;
+                default:
+                    HostObject.DestroyNow(recorder);
+                    break;
+            }
+        }
+
+        bool destroyed = steps.Contains("destroy");
+        Assert.Equal(expected, TakeCalls());
+        Assert.Equal((runsAtTheEnd, destroyed, destroyed), (recorder.IsActiveAndEnabled, recorder.IsDestroyed, recorder == null));
+        Assert.Equal((false, steps.LastOrDefault(step => step is "on" or "off") != "off"), (sceneObject.IsDestroyed, recorder!.Enabled));
+    }
+
     [Fact]
     public void A_behaviour_that_throws_or_destroys_itself_does_not_disturb_the_others()
     {

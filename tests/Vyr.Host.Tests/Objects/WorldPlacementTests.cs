@@ -48,6 +48,27 @@ public sealed class WorldPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_scale_given_to_a_transform_that_never_moved_shows_in_no_other_and_goes_with_its_copies()
+    {
+        var (scaled, unmoved) = (new SceneObject("scaled").Transform, new SceneObject("unmoved").Transform);
+        var scale = new Vector3(2, 4, 0.5f);
+
+        scaled.LocalScale = scale;
+        var copy = scaled.SceneObject.Instantiate().Transform;
+        var child = new SceneObject("child").Transform;
+        child.SetParent(scaled);
+
+        Assert.Equal((scale, scale), (scaled.LocalScale, copy.LocalScale));
+        Assert.Equal(Matrix4x4.CreateScale(scale), scaled.LocalToWorld);
+        Assert.Equal((Vector3.One, Vector3.One), (unmoved.LocalScale, new SceneObject("later").Transform.LocalScale));
+        Assert.Equal(Matrix4x4.Identity, unmoved.LocalToWorld);
+        Assert.Equal((new Vector3(0.5f, 0.25f, 2), Vector3.One), (child.LocalScale, child.LossyScale));
+
+        scaled.LocalScale = Vector3.One;
+        Assert.Equal((Vector3.One, Matrix4x4.Identity, scale), (scaled.LocalScale, scaled.LocalToWorld, copy.LocalScale));
+    }
+
+    [Fact]
     public void A_held_reference_to_the_world_matrix_of_a_transform_that_never_moved_follows_it()
     {
         var (held, untouched) = (new SceneObject("held").Transform, new SceneObject("untouched").Transform);

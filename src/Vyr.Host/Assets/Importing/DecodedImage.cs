@@ -22,7 +22,9 @@ internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
 
     public Texture2D CreateTexture() => new(Width, Height, Pixels, mipmaps: true);
 
-    private static ImageResult Read(byte[] bytes, string place)
+
+    /// <summary>The decoded file, top row first.</summary>
+    internal static ImageResult Read(byte[] bytes, string place)
     {
         PictureHeader.Check(bytes, place);
         try
@@ -34,4 +36,17 @@ internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
             throw new ContentException(place, $"the picture cannot be decoded ({error.Message}).");
         }
     }
+}
+
+/// <summary>The bytes of a picture file that decoded once without fault, and its size; they decode again to the same pixels.</summary>
+internal sealed record PackedPicture(byte[] Bytes, string Place, int Width, int Height)
+{
+    /// <summary>Decodes the file once, so that a broken one fails here, and keeps its bytes, which the pixels dwarf.</summary>
+    public static PackedPicture From(byte[] bytes, string place)
+    {
+        var image = DecodedImage.Read(bytes, place);
+        return new PackedPicture(bytes, place, image.Width, image.Height);
+    }
+
+    public DecodedImage Decode() => DecodedImage.From(Bytes, Place);
 }
