@@ -65,6 +65,31 @@ public sealed class FetchRoadTests : IDisposable
         Assert.Empty(DownloadRetries.Waiting);
     }
 
+    [Fact]
+    public void An_archive_waits_for_no_try_while_its_downloads_are_paused_and_again_once_they_resume()
+    {
+        string path = ServedPath(Folder + "SubPackage/");
+        string name = Path.GetFileName(path);
+        var heal = Inflict(site, path, Spoil.Missing);
+        var game = site.Start(() => VyrUpdateConfig.SystemLanguageValue = "FR");
+        game.FrameSeconds = 0.25f;
+        game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
+        AssertWaiting(name, name, DownloadWaitCause.NotOnServer);
+
+        // Paused, nothing tries it: a screen that counted down to a try, or said one is under way, would be wrong.
+        VyrRoot.SetFlagToUpdateMgr((int)EUpdateFlag.Pause_SubPackage_Download);
+        Assert.Empty(DownloadRetries.Waiting);
+        for (int frame = 0; frame < 40; frame++) game.Step();
+        Assert.Equal(1, DownloadRetries.TriesOf(name));
+
+        VyrRoot.SetFlagToUpdateMgr((int)EUpdateFlag.Resume_SubPackage_Download);
+        game.StepUntil(() => DownloadRetries.TriesOf(name) == 2);
+        Assert.Equal(name, Assert.Single(DownloadRetries.Waiting).Name);
+        heal();
+        game.StepUntilReady();
+        Assert.Empty(DownloadRetries.Waiting);
+    }
+
     [Theory]
     [InlineData(Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
     [InlineData(Spoil.WrongDigest, "it does not unpack", DownloadWaitCause.Damaged)]
