@@ -15,6 +15,7 @@ public sealed class FetchRoadTests : IDisposable
         WrongDigest,
         BadSignature,
         NoAnswer,
+        ServerError,
     }
 
     public void Dispose() => site.Dispose();
@@ -24,6 +25,7 @@ public sealed class FetchRoadTests : IDisposable
     [InlineData(Folder + "NewVersion.txt", Spoil.WrongSize, "its signature does not match", DownloadWaitCause.Refused)]
     [InlineData(Folder + "NewVersion.txt", Spoil.BadSignature, "its signature does not match", DownloadWaitCause.Refused)]
     [InlineData(Folder + "NewVersion.txt", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "NewVersion.txt", Spoil.ServerError, "HTTP 500", DownloadWaitCause.ServerError)]
     [InlineData(Folder + "SubPackage/", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
     [InlineData(Folder + "SubPackage/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
     [InlineData(Folder + "SubPackage/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
@@ -38,6 +40,7 @@ public sealed class FetchRoadTests : IDisposable
     [InlineData(Folder + "Res/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
     [InlineData(Folder + "Res/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
     [InlineData(Folder + "Res/", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "Res/", Spoil.ServerError, "HTTP 500", DownloadWaitCause.ServerError)]
     public void A_spoiled_file_of_the_content_fails_its_try_with_one_line_naming_the_cause_and_waits_its_turn(
         string kind, Spoil spoil, string cause, DownloadWaitCause why)
     {
@@ -54,7 +57,7 @@ public sealed class FetchRoadTests : IDisposable
         game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
 
         // A server that lacks the file, or a description refused, is an error as it begins; a broken answer is no lasting fault.
-        AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing || (isDescription && spoil != Spoil.NoAnswer));
+        AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing || (isDescription && spoil is not (Spoil.NoAnswer or Spoil.ServerError)));
         // A bundle waits under the name that the game knows it by, not the stored one that its MD5 names.
         AssertWaiting(name, isBundle ? loose.Name : name, why);
 
@@ -178,6 +181,9 @@ public sealed class FetchRoadTests : IDisposable
                 break;
             case Spoil.WrongSize:
                 site.Server.Serve(served, [.. genuine, (byte)' ']);
+                break;
+            case Spoil.ServerError:
+                site.Server.Misbehave(served, Fault.ServerError);
                 break;
             case Spoil.WrongDigest or Spoil.BadSignature:
                 site.Server.Serve(served, Array.ConvertAll(genuine, value => (byte)~value));
