@@ -100,11 +100,13 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData("dead", true, "Game.dll.bytes is missing and could not be downloaded: ")]
-    [InlineData("no release", false, "Android/CodeDrop/Release.txt: HTTP 404 Not Found, so the module is refused: it comes without a signature, and this install takes signed releases only.")]
-    [InlineData("bad version", false, "HotUpdateVersion.bytes is not a version number: \"abc\", so no module is downloaded")]
-    [InlineData("dead, no algorithm", false, "Game.dll.bytes is refused: this platform cannot check ECDSA (P-256, SHA-256) signatures")]
-    public void A_start_that_fails_says_why_and_blames_the_connection_only_for_silence(string fault, bool isConnection, string told)
+    [InlineData("dead", true, ReleaseRefusal.None, "Game.dll.bytes is missing and could not be downloaded: ")]
+    [InlineData("no release", false, ReleaseRefusal.Unsigned, "Android/CodeDrop/Release.txt: HTTP 404 Not Found, so the module is refused: it comes without a signature, and this install takes signed releases only.")]
+    [InlineData("tampered release", false, ReleaseRefusal.BadSignature, "Android/CodeDrop/Release.txt is refused: its signature does not match")]
+    [InlineData("bad version", false, ReleaseRefusal.None, "HotUpdateVersion.bytes is not a version number: \"abc\", so no module is downloaded")]
+    [InlineData("dead, no algorithm", false, ReleaseRefusal.None, "Game.dll.bytes is refused: this platform cannot check ECDSA (P-256, SHA-256) signatures")]
+    public void A_start_that_fails_says_why_and_blames_the_connection_only_for_silence(
+        string fault, bool isConnection, ReleaseRefusal refusal, string told)
     {
         Action? configure = null;
         switch (fault)
@@ -121,6 +123,10 @@ public sealed class BootTests : IDisposable
             case "no release":
                 site.Server.Misbehave(LoadDll.ReleaseFile, Fault.NotFound);
                 break;
+            case "tampered release":
+                string release = $"{LoadDll.CodeFolder}{LoadDll.ReleaseFile}";
+                site.Server.Serve(release, [.. File.ReadAllBytes($"{site.ServerFolder}/{release}"), (byte)' ']);
+                break;
             default:
                 site.Server.Serve(Version, "abc");
                 break;
@@ -129,6 +135,8 @@ public sealed class BootTests : IDisposable
         Assert.Equal(0, site.Boot(configure: configure));
         Assert.Equal(isConnection, site.Loader!.IsConnectionFault);
         Assert.Equal(fault.EndsWith("no algorithm", StringComparison.Ordinal), site.Loader.IsPlatformFault);
+        // A release refused is said in a player's words; a platform that cannot check signatures has words of its own.
+        Assert.Equal(refusal, site.Loader.Refusal);
         var errors = site.Game.TakeErrors();
         Assert.Contains(errors, error => error.Contains(told, StringComparison.Ordinal));
     }

@@ -15,6 +15,7 @@ public sealed class FetchRoadTests : IDisposable
         WrongDigest,
         BadSignature,
         NoAnswer,
+        ServerError,
     }
 
     public void Dispose() => site.Dispose();
@@ -24,6 +25,7 @@ public sealed class FetchRoadTests : IDisposable
     [InlineData(Folder + "NewVersion.txt", Spoil.WrongSize, "its signature does not match", DownloadWaitCause.Refused)]
     [InlineData(Folder + "NewVersion.txt", Spoil.BadSignature, "its signature does not match", DownloadWaitCause.Refused)]
     [InlineData(Folder + "NewVersion.txt", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "NewVersion.txt", Spoil.ServerError, "HTTP 500", DownloadWaitCause.ServerError)]
     [InlineData(Folder + "SubPackage/", Spoil.Missing, "HTTP 404", DownloadWaitCause.NotOnServer)]
     [InlineData(Folder + "SubPackage/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
     [InlineData(Folder + "SubPackage/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
@@ -38,6 +40,7 @@ public sealed class FetchRoadTests : IDisposable
     [InlineData(Folder + "Res/", Spoil.WrongSize, "its MD5 is ", DownloadWaitCause.Damaged)]
     [InlineData(Folder + "Res/", Spoil.WrongDigest, "its MD5 is ", DownloadWaitCause.Damaged)]
     [InlineData(Folder + "Res/", Spoil.NoAnswer, "", DownloadWaitCause.NoAnswer)]
+    [InlineData(Folder + "Res/", Spoil.ServerError, "HTTP 500", DownloadWaitCause.ServerError)]
     public void A_spoiled_file_of_the_content_fails_its_try_with_one_line_naming_the_cause_and_waits_its_turn(
         string kind, Spoil spoil, string cause, DownloadWaitCause why)
     {
@@ -54,7 +57,7 @@ public sealed class FetchRoadTests : IDisposable
         game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
 
         // A server that lacks the file, or a description refused, is an error as it begins; a broken answer is no lasting fault.
-        AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing || (isDescription && spoil != Spoil.NoAnswer));
+        AssertOneTry(game, name, cause, isLasting: spoil == Spoil.Missing || (isDescription && spoil is not (Spoil.NoAnswer or Spoil.ServerError)));
         // A bundle waits under the name that the game knows it by, not the stored one that its MD5 names.
         AssertWaiting(name, isBundle ? loose.Name : name, why);
 
@@ -62,6 +65,31 @@ public sealed class FetchRoadTests : IDisposable
         game.StepUntilReady();
         Assert.Equal("bonjour", site.Read("greeting"));
         Assert.Equal("loose", site.Read("loose"));
+        Assert.Empty(DownloadRetries.Waiting);
+    }
+
+    [Fact]
+    public void An_archive_waits_for_no_try_while_its_downloads_are_paused_and_again_once_they_resume()
+    {
+        string path = ServedPath(Folder + "SubPackage/");
+        string name = Path.GetFileName(path);
+        var heal = Inflict(site, path, Spoil.Missing);
+        var game = site.Start(() => VyrUpdateConfig.SystemLanguageValue = "FR");
+        game.FrameSeconds = 0.25f;
+        game.StepUntil(() => DownloadRetries.TriesOf(name) == 1);
+        AssertWaiting(name, name, DownloadWaitCause.NotOnServer);
+
+        // Paused, nothing tries it: a screen that counted down to a try, or said one is under way, would be wrong.
+        VyrRoot.SetFlagToUpdateMgr((int)EUpdateFlag.Pause_SubPackage_Download);
+        Assert.Empty(DownloadRetries.Waiting);
+        for (int frame = 0; frame < 40; frame++) game.Step();
+        Assert.Equal(1, DownloadRetries.TriesOf(name));
+
+        VyrRoot.SetFlagToUpdateMgr((int)EUpdateFlag.Resume_SubPackage_Download);
+        game.StepUntil(() => DownloadRetries.TriesOf(name) == 2);
+        Assert.Equal(name, Assert.Single(DownloadRetries.Waiting).Name);
+        heal();
+        game.StepUntilReady();
         Assert.Empty(DownloadRetries.Waiting);
     }
 
@@ -153,6 +181,9 @@ public sealed class FetchRoadTests : IDisposable
                 break;
             case Spoil.WrongSize:
                 site.Server.Serve(served, [.. genuine, (byte)' ']);
+                break;
+            case Spoil.ServerError:
+                site.Server.Misbehave(served, Fault.ServerError);
                 break;
             case Spoil.WrongDigest or Spoil.BadSignature:
                 site.Server.Serve(served, Array.ConvertAll(genuine, value => (byte)~value));

@@ -119,6 +119,20 @@ public sealed class ReleaseBindingTests : IDisposable
         Assert.Empty(site.Game.TakeErrors());
     }
 
+    [Fact]
+    public void A_description_that_failed_before_it_asks_for_a_restart_is_no_longer_said_to_wait_for_a_try()
+    {
+        Assert.Equal(1, site.Boot());
+        site.Publish(Small with { Module = Modules[2], Bundles = Deployment.Texts("shipped=two") });
+        site.Server.Misbehave(Description, Fault.NotFound, times: 1);
+        site.Start();
+        site.Game.StepUntil(() => DownloadRetries.Waiting is [{ Cause: DownloadWaitCause.NotOnServer }]);
+
+        // No try comes before the restart, so a screen that still said it was missing, or counted down to a try, would be wrong.
+        site.StepUntilReported(EUpdateFlag.Restart_NewVersion);
+        Assert.Empty(DownloadRetries.Waiting);
+    }
+
     [Theory]
     [InlineData("tampered")]
     [InlineData("of another game")]

@@ -53,7 +53,7 @@ internal sealed class UpdateGuide
             case ELogType.VersionFail:
                 // What the server gave may have come and been refused, which is not a matter of waiting for an answer. The
                 // waiting line says which it is, and when the server is asked again.
-                bool isSilent = DownloadRetries.Waiting.Any(wait => wait.Cause == DownloadWaitCause.NoAnswer);
+                bool isSilent = DownloadRetries.Waiting.Any(wait => IsDescription(wait) && wait.Cause == DownloadWaitCause.NoAnswer);
                 Wait(isSilent ? "Waiting for the server to answer" : "The newest version cannot be taken yet", "");
                 break;
             case ELogType.VersionEnd or ELogType.ResourceBegin:
@@ -137,8 +137,11 @@ internal sealed class UpdateGuide
     /// <summary>As "Waiting for hero.bundle: it is not on the server. Next try in 12 s."</summary>
     private static string Tell(DownloadWait wait, int others)
     {
-        string what = wait.StoredName.EndsWith(UpdateDef.VersionName, StringComparison.Ordinal) ? "the newest version" : wait.Name;
+        string what = IsDescription(wait) ? "the newest version" : wait.Name;
         string more = others == 0 ? "" : $" {others} more {(others == 1 ? "file waits" : "files wait")} as well.";
         return $"Waiting for {what}: {wait.Why}. {wait.NextTry}{more}";
     }
+
+    /// <summary>Whether the file is the server's description of the newest version.</summary>
+    private static bool IsDescription(DownloadWait wait) => wait.StoredName.EndsWith(UpdateDef.VersionName, StringComparison.Ordinal);
 }

@@ -52,6 +52,8 @@ public partial class ResourceLoader
         {
             // What the server sent passed its own check and is still no bundle, so the next request waits its turn as well.
             DownloadRetries.Failed(mRealName, LoadUtil.GetWebPath(mRealName, RelativePath, nLoadTime), damage, isMissing: false, DownloadWaitCause.Damaged, NameInMap);
+            // The load has failed, and only a new request tries the file again, so nothing waits for it meanwhile.
+            DownloadRetries.GivenUp(mRealName);
             ResLog.Error($"{check.Path} is damaged again after it was fetched anew: {damage}.");
             mState = MultiLoaderState.Fail;
             return;

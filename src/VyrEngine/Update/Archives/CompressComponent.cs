@@ -94,6 +94,7 @@ public partial class CompressComponent(UpdateMgr updateMgr)
         if (!mDownloadEnable) return;
         mDownloadEnable = false;
         ClearAllLoader();
+        ForgetWaits();
     }
 
     /// <summary>Withdraws the downloads in flight. They are the next to start, and resume where they were.</summary>
@@ -117,6 +118,7 @@ public partial class CompressComponent(UpdateMgr updateMgr)
     {
         mList = null;
         ClearAllLoader();
+        ForgetWaits();
         mWatingList.Clear();
         ForgetUnpacking();
         mTotalSize = mCurSize = 0;
@@ -124,6 +126,12 @@ public partial class CompressComponent(UpdateMgr updateMgr)
         OnLoadHandler = OnDecompressBeginHandler = OnDecompressEndHandler = null;
         OnErrorHandler = null;
         OnFinishHandler = null;
+    }
+
+    /// <summary>Nothing tries the archives that are left until downloading is allowed again, so none of them waits for a try.</summary>
+    private void ForgetWaits()
+    {
+        foreach (string name in mWatingList) DownloadRetries.GivenUp(name);
     }
 
     private void QueueDownload(CompressItem item)

@@ -16,6 +16,7 @@ public partial class LoadDll : Behaviour
 
     // Where the start-up bundle comes among the metadata files that are copied.
     private const int StartupBundlePlace = 4;
+    private const int StatusNotFound = 404;
 
     public static readonly string platform = "Android";
 
@@ -244,6 +245,8 @@ public partial class LoadDll : Behaviour
             // Without a description only a device of the unsigned form goes on, as it did before there were any.
             if (ReleaseDescription.RefusalOfUnsigned() is not { } unsigned) return new ReleaseDescription(0, null);
             noAnswer = description.IsNetworkError;
+            // A server without a description offers only an unsigned release, which this device refuses.
+            if (description.ResponseCode == StatusNotFound) refusal = ReleaseRefusal.Unsigned;
             return Refuse(noAnswer
                 ? $"{description.Url}: {description.Error}"
                 : $"{description.Url}: {description.Error?.TrimEnd('.')}, so the module is refused: {unsigned}");

@@ -151,6 +151,8 @@ public class VersionUpdate(UpdateMgr updateMgr) : UpdateStep(updateMgr)
     private string AskForRestart(string address, string reason)
     {
         isWaitingForRestart = true;
+        // Nothing is asked again before the restart, so the description waits for no try.
+        if (versionLoader != null) DownloadRetries.GivenUp(versionLoader.Name);
         ResLog.Warning($"{address} is not taken yet: {reason}. A new version is ready: start the game again.");
         UpdateReport.Event(EUpdateFlag.Restart_NewVersion);
         return UpdateFetch.Undecided;
