@@ -19,14 +19,14 @@ public sealed partial class SkinnedMeshRenderer
     private const byte FirstPairs = 0b01_00_01_00;
     private const byte SecondPairs = 0b11_10_11_10;
 
-    private static readonly bool LanesHold = Avx.IsSupported && Vector256.IsHardwareAccelerated && LanesGiveWhatThePlainLoopGives();
+    internal static readonly bool LanesHold = Avx.IsSupported && Vector256.IsHardwareAccelerated && LanesGiveWhatThePlainLoopGives();
 
     /// <summary>
     /// Works out the world matrices of the bones that the skeleton's values give, parents first, and the skinning matrices, as the
-    /// plain loop of <see cref="PoseFromKept"/> does; gives the box around the posed mesh.
+    /// plain loop of <see cref="PosePlainly"/> does; gives the box around the posed mesh.
     /// </summary>
     [SkipLocalsInit]
-    private static Bounds PoseByLanes(
+    internal static Bounds PoseByLanes(
         ReadOnlySpan<Vector4> values, ReadOnlySpan<int> places, ReadOnlySpan<byte> steps, ReadOnlySpan<Transform?> boneSpan,
         ReadOnlySpan<Matrix4x4> bindPoses, ReadOnlySpan<Bounds?> boneBounds, Span<Matrix4x4> posed)
     {
@@ -148,7 +148,10 @@ public sealed partial class SkinnedMeshRenderer
         Vector256.MultiplyAddEstimate(Avx.Permute(pair, 0xFF), w3, Vector256.MultiplyAddEstimate(Avx.Permute(pair, 0xAA), w2,
             Vector256.MultiplyAddEstimate(Avx.Permute(pair, 0x55), w1, Avx.Permute(pair, 0x00) * w0)));
 
-    /// <summary>Poses a few bones both ways, at every kind of parent, and compares the results bit for bit.</summary>
+    /// <summary>
+    /// Poses a few bones both ways, at every kind of parent among the bones, and compares the results bit for bit. The rotations are
+    /// not all of unit length, some have a negative w, and one bone is placed far out.
+    /// </summary>
     private static bool LanesGiveWhatThePlainLoopGives()
     {
         const int Bones = 11;
@@ -158,29 +161,20 @@ public sealed partial class SkinnedMeshRenderer
         var bindPoses = new Matrix4x4[Bones];
         for (int i = 0; i < Bones; i++)
         {
+            // The first bone has no parent; each of the others hangs from one or two bones before it.
             places[i] = Bones - 1 - i;
             steps[i] = (byte)(i == 0 ? 0 : 1 + i % 2 * Math.Min(i - 1, 1));
             int at = places[i] * PoseBlend.ChannelsPerBone;
-            var turn = Quaternion.Normalize(new Quaternion(0.3f * i - 1, 0.7f, -0.11f * i, 0.9f - 0.05f * i));
-            values[at + (int)PoseChannel.Position] = new Vector4(0.13f * i, 1.7f - i, 0.01f * i * i, 0);
-            values[at + (int)PoseChannel.Rotation] = turn.AsVector4();
+            var turn = new Quaternion(0.3f * i - 1, 0.7f, -0.11f * i, 0.9f - 0.17f * i);
+            values[at + (int)PoseChannel.Position] = new Vector4(0.13f * i, 1.7f - i, i == 6 ? 48_000.5f : 0.01f * i * i, 0);
+            values[at + (int)PoseChannel.Rotation] = (i % 3 == 0 ? Quaternion.Normalize(turn) : turn).AsVector4();
             values[at + (int)PoseChannel.Scale] = i == 4 ? new Vector4(1, 1.5f, 0.5f, 0) : new Vector4(1, 1, 1, 0);
             bindPoses[i] = Matrix4x4.CreateFromYawPitchRoll(0.2f * i, -0.4f, 1.1f) * Matrix4x4.CreateTranslation(0.3f, -0.9f * i, 0.05f);
         }
-
-        // The first bone has no parent; each of the others hangs from one or two bones before it.
-        var plain = new Matrix4x4[Bones];
-        var worked = new Matrix4x4[Bones];
-        for (int i = 0; i < Bones; i++)
-        {
-            int at = places[i] * PoseBlend.ChannelsPerBone;
-            var local = Transform.LocalMatrixOf(
-                values[at + (int)PoseChannel.Position], values[at + (int)PoseChannel.Rotation], values[at + (int)PoseChannel.Scale]);
-            worked[i] = steps[i] != 0 ? local * worked[i - steps[i]] : local;
-            plain[i] = bindPoses[i] * worked[i];
-        }
-        var lanes = new Matrix4x4[Bones];
-        PoseByLanes(values, places, steps, new Transform?[Bones], bindPoses, new Bounds?[Bones], lanes);
+        var (bones, boneBounds) = (new Transform?[Bones], new Bounds?[Bones]);
+        var (plain, lanes) = (new Matrix4x4[Bones], new Matrix4x4[Bones]);
+        PosePlainly(values, places, steps, bones, bindPoses, boneBounds, plain);
+        PoseByLanes(values, places, steps, bones, bindPoses, boneBounds, lanes);
         return MemoryMarshal.AsBytes(plain.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(lanes.AsSpan()));
     }
 }

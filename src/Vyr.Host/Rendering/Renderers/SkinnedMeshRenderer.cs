@@ -214,7 +214,6 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer. Where the renderers that
     /// share the matrices have one of them worked out from the same values, it reads them and gives the box around its own mesh.
     /// </remarks>
-    [SkipLocalsInit]
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan)
     {
@@ -225,16 +224,24 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         long mark = sharing is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
         if (sharing is not null && sharing.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
 
-        var values = held.KeptValues;
-        var bindPoses = source.BindPoses;
         var places = keptAt.AsSpan(0, posed.Length);
-        if (LanesHold)
-        {
-            var lanes = PoseByLanes(values, places, steps, boneSpan, bindPoses, boneBounds, posed);
-            sharing?.Done(mark);
-            return lanes;
-        }
+        var bounds = LanesHold
+            ? PoseByLanes(held.KeptValues, places, steps, boneSpan, source.BindPoses, boneBounds, posed)
+            : PosePlainly(held.KeptValues, places, steps, boneSpan, source.BindPoses, boneBounds, posed);
+        sharing?.Done(mark);
+        return bounds;
+    }
 
+    /// <summary>
+    /// Works out the world matrices of the bones that the skeleton's values give, parents first, each from its parent's just worked
+    /// out or from the world matrix of a parent that is not among the bones before it, and the skinning matrices; gives the box
+    /// around the posed mesh.
+    /// </summary>
+    [SkipLocalsInit]
+    internal static Bounds PosePlainly(
+        ReadOnlySpan<Vector4> values, ReadOnlySpan<int> places, ReadOnlySpan<byte> steps, ReadOnlySpan<Transform?> boneSpan,
+        ReadOnlySpan<Matrix4x4> bindPoses, ReadOnlySpan<Bounds?> boneBounds, Span<Matrix4x4> posed)
+    {
         Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
         var builder = new BoundsBuilder();
         for (int i = 0; i < posed.Length; i++)
@@ -244,11 +251,10 @@ public sealed partial class SkinnedMeshRenderer : Renderer
                 values[at + (int)PoseChannel.Position], values[at + (int)PoseChannel.Rotation], values[at + (int)PoseChannel.Scale]);
             int step = steps[i];
             if (step != 0) worked[i] = local * worked[i - step];
-            else worked[i] = boneSpan[i]!.Parent is { } parent ? local * parent.WorldMatrix : local;
+            else worked[i] = boneSpan[i]?.Parent is { } parent ? local * parent.WorldMatrix : local;
             posed[i] = bindPoses[i] * worked[i];
             if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
-        sharing?.Done(mark);
         return builder.Bounds;
     }
 

@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+namespace Vyr.Host.Tests.Rendering;
+
+/// <summary>
+/// Skinning from kept values with eight rotations turned at once, held bit for bit to the plain loop: rotations not of unit length
+/// and with a negative w, bones placed far out, scaled bones, bones whose parent is not among them, parents at every distance back
+/// that a bone can reach, and bone counts on either side of a group of eight.
+/// </summary>
+public sealed class SkinningByLanesTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_fast_path_is_taken_wherever_the_wide_instructions_are()
+    {
+        Assert.Equal(Avx.IsSupported && Vector256.IsHardwareAccelerated, SkinnedMeshRenderer.LanesHold);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(7, 1)]
+    [InlineData(8, 2)]
+    [InlineData(9, 3)]
+    [InlineData(13, 4)]
+    [InlineData(24, 5)]
+    [InlineData(256, 6)]
+    public void Lanes_give_the_plain_loops_matrices_and_box_to_the_bit(int count, int seed)
+    {
+        if (!SkinnedMeshRenderer.LanesHold) return;
+        var random = new Random(seed);
+        var outside = new SceneObject("outside").Transform;
+        outside.SetPositionAndRotation(new Vector3(-3_000, 12.5f, 700), Quaternion.Euler(20, -75, 5));
+        outside.LocalScale = new Vector3(1, 2, 1);
+
+        var places = Enumerable.Range(0, count).OrderBy(_ => random.Next()).ToArray();
+        var values = new Vector4[count * PoseBlend.ChannelsPerBone];
+        var steps = new byte[count];
+        var bones = new Transform?[count];
+        var bindPoses = new Matrix4x4[count];
+        var boxes = new Bounds?[count];
+        for (int i = 0; i < count; i++)
+        {
+            // Most bones hang from one before them, at any distance that a step reaches; the others from the outside bone, or none.
+            int kind = random.Next(8);
+            steps[i] = i == 0 || kind == 0 ? (byte)0 : (byte)(1 + random.Next(Math.Min(i, byte.MaxValue)));
+            if (steps[i] == 0)
+            {
+                bones[i] = new SceneObject($"bone{i}").Transform;
+                if (kind % 2 == 0) bones[i]!.SetParent(outside);
+            }
+            int at = places[i] * PoseBlend.ChannelsPerBone;
+            float far = random.Next(4) == 0 ? 50_000 : 1;
+            values[at + (int)PoseChannel.Position] = new Vector4(Signed(random) * far, Signed(random), Signed(random) * far, 0);
+            var turn = new Quaternion(Signed(random), Signed(random), Signed(random), Signed(random));
+            values[at + (int)PoseChannel.Rotation] = (random.Next(3) == 0 ? Quaternion.Normalize(turn) : turn * 1.7f).AsVector4();
+            values[at + (int)PoseChannel.Scale] = kind == 7 ? new Vector4(1, 0.5f, 1, 0) : new Vector4(1, 1, 1, 0);
+            bindPoses[i] = Matrix4x4.CreateFromYawPitchRoll(Signed(random), Signed(random), Signed(random))
+                * Matrix4x4.CreateTranslation(Signed(random), Signed(random), Signed(random));
+            if (kind != 3) boxes[i] = new Bounds(new Vector3(Signed(random), 0, 0), new Vector3(0.2f, 0.4f, 0.1f));
+        }
+
+        var (plain, lanes) = (new Matrix4x4[count], new Matrix4x4[count]);
+        var plainBox = SkinnedMeshRenderer.PosePlainly(values, places, steps, bones, bindPoses, boxes, plain);
+        var lanesBox = SkinnedMeshRenderer.PoseByLanes(values, places, steps, bones, bindPoses, boxes, lanes);
+        for (int i = 0; i < count; i++) Assert.True(SameBits(plain[i], lanes[i]), $"bone {i} of {count}: {plain[i]} against {lanes[i]}");
+        Assert.Equal(plainBox, lanesBox);
+    }
+
+    private static float Signed(Random random) => random.NextSingle() * 2 - 1;
+
+    private static bool SameBits(Matrix4x4 a, Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
+}
