@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vyr.Host.Tests.Objects;
 
 /// <summary>
@@ -66,6 +68,37 @@ public sealed class WorldPlacementTests : IDisposable
 
         scaled.LocalScale = Vector3.One;
         Assert.Equal((Vector3.One, Matrix4x4.Identity, scale), (scaled.LocalScale, scaled.LocalToWorld, copy.LocalScale));
+    }
+
+    // Scales written in turn to one transform that never moved, each as "x y z"; one that is not finite is refused.
+    [Theory]
+    [InlineData("-1 1 1")]
+    [InlineData("0 0 0")]
+    [InlineData("0 1 -2; 1 1 1")]
+    [InlineData("1 1 1; 3 3 3")]
+    [InlineData("2 2 2; NaN 1 1")]
+    [InlineData("1 1 1")]
+    public void Any_scale_written_to_one_transform_that_never_moved_reads_back_there_alone(string script)
+    {
+        var (scaled, unmoved) = (new SceneObject("scaled").Transform, new SceneObject("unmoved").Transform);
+        var kept = Vector3.One;
+        foreach (string step in script.Split("; "))
+        {
+            float[] axes = [.. step.Split(' ').Select(axis => float.Parse(axis, CultureInfo.InvariantCulture))];
+            var scale = new Vector3(axes[0], axes[1], axes[2]);
+            scaled.LocalScale = scale;
+            if (scale.IsAllFinite) kept = scale;
+        }
+
+        var child = new SceneObject("child").Transform;
+        child.SetParent(scaled, keepWorldPlacement: false);
+        var copy = scaled.SceneObject.Instantiate().Transform;
+
+        Assert.Equal(script.Contains("NaN") ? 1 : 0, host.TakeErrors().Length);
+        Assert.Equal((kept, kept, kept), (scaled.LocalScale, copy.LocalScale, child.LossyScale));
+        Assert.Equal(Matrix4x4.CreateScale(kept), scaled.LocalToWorld);
+        Assert.Equal((Vector3.One, Vector3.One, Matrix4x4.Identity), (child.LocalScale, unmoved.LocalScale, unmoved.LocalToWorld));
+        Assert.Equal(Vector3.One, new SceneObject("later").Transform.LocalScale);
     }
 
     [Fact]

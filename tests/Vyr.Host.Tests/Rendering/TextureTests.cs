@@ -12,7 +12,11 @@ public sealed class TextureTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>Each way of first reaching a picture file's pixels, and what it leaves in them.</summary>
-    public static TheoryData<string> FirstTouches => ["Pixels", "GetPixel", "GetPixels", "SetPixel", "SetPixels", "write through Pixels"];
+    public static TheoryData<string> FirstTouches =>
+    [
+        "Pixels", "GetPixel", "GetPixels", "SetPixel", "SetPixels", "write through Pixels", "Apply", "ReadPixels", "RequestReadback",
+        "copied out", "copied in", "Blit", "made from it", "destroyed",
+    ];
 
     [Theory]
     [MemberData(nameof(FirstTouches))]
@@ -44,6 +48,38 @@ public sealed class TextureTests : IDisposable
             case "write through Pixels":
                 texture.Pixels[3] = Yellow;
                 expected[3] = Yellow;
+                break;
+            case "Apply":
+                texture.Apply();
+                break;
+            case "ReadPixels":
+                Assert.Equal(BottomRowFirst, Graphics.ReadPixels(texture));
+                break;
+            case "RequestReadback":
+                Graphics.SupportsAsyncReadback = true;
+                var request = Graphics.RequestReadback(texture);
+                host.Step(2);
+                Assert.Equal(BottomRowFirst, request.Pixels);
+                break;
+            case "copied out":
+                var copy = new Texture2D(2, 2);
+                Graphics.CopyTexture(texture, copy);
+                Assert.Equal(BottomRowFirst, copy.GetPixels());
+                break;
+            case "copied in":
+                expected = [Yellow, Yellow, Color.Red, Color.Red];
+                Graphics.CopyTexture(new Texture2D(2, 2, [.. expected]), texture);
+                break;
+            case "Blit":
+                var target = new RenderTexture(2, 2);
+                Graphics.Blit(texture, target);
+                Assert.Equal(BottomRowFirst, Graphics.ReadPixels(target));
+                break;
+            case "made from it":
+                Assert.Equal(BottomRowFirst, new Texture2D(2, 2, texture.GetPixels()).GetPixels());
+                break;
+            case "destroyed":
+                HostObject.DestroyNow(texture);
                 break;
         }
 

@@ -22,7 +22,6 @@ internal sealed record DecodedImage(int Width, int Height, ByteColor[] Pixels)
 
     public Texture2D CreateTexture() => new(Width, Height, Pixels, mipmaps: true);
 
-
     /// <summary>The decoded file, top row first.</summary>
     internal static ImageResult Read(byte[] bytes, string place)
     {

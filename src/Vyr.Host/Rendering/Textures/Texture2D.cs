@@ -4,7 +4,7 @@ namespace Vyr.Host;
 /// <remarks>
 /// A picture read from a file keeps the file's bytes, a small part of its pixels, until the pixels are first read or written, and
 /// then decodes them once; the file was decoded when it was read, so the second decoding gives the same pixels. Without a window
-/// nothing reads them.
+/// only the game's own reads, copies and read-backs reach them.
 /// </remarks>
 public sealed class Texture2D : Texture
 {
