@@ -41,7 +41,12 @@ public sealed partial class SceneObject : HostObject
         get => layer;
         set
         {
-            if (value is >= 0 and < LayerCount) layer = (byte)value;
+            if (value is >= 0 and < LayerCount)
+            {
+                if (value == layer) return;
+                layer = (byte)value;
+                ShownSkins.LayerChanged(this);
+            }
             else HostConsole.Error($"'{Name}' cannot be put on layer {value}: layers run from 0 to {LayerCount - 1}.");
         }
     }

@@ -111,6 +111,74 @@ public sealed class DrawListTests : IDisposable
         Near.Equal(head.Position, posed[1].Translation);
     }
 
+    /// <summary>
+    /// Levels and the skins to pose are kept between frames; after each change the frame must pose and draw what a walk over
+    /// every renderer and every group would.
+    /// </summary>
+    [Theory]
+    [InlineData("disable a shown skin")]
+    [InlineData("enable a skin")]
+    [InlineData("deactivate a shown skin's object")]
+    [InlineData("destroy a hidden skin")]
+    [InlineData("move a shown skin to a masked layer")]
+    [InlineData("move a masked skin to a shown layer")]
+    [InlineData("unmask every layer")]
+    [InlineData("move the camera back a level")]
+    [InlineData("move the camera out of every level")]
+    [InlineData("force the coarse level")]
+    [InlineData("give a group swapped levels")]
+    [InlineData("disable a group")]
+    [InlineData("destroy a group")]
+    public void Kept_levels_and_skins_pose_and_draw_what_a_walk_over_every_renderer_would(string change)
+    {
+        camera.CullingMask = ~(1 << 9);
+        var groups = new List<LodGroup>();
+        var skins = new List<SkinnedMeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var (fine, coarse) = (Skin(5 + i / 4f), Skin(5 + i / 4f));
+            var group = fine.SceneObject.AddComponent<LodGroup>();
+            (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
+            groups.Add(group);
+            skins.AddRange([fine, coarse]);
+        }
+        var (alone, masked, off) = (Skin(5), Skin(5), Skin(5));
+        masked.SceneObject.Layer = 9;
+        off.Enabled = false;
+        skins.AddRange([alone, masked, off]);
+        Frame();
+
+        Action act = change switch
+        {
+            "disable a shown skin" => () => skins[0].Enabled = false,
+            "enable a skin" => () => off.Enabled = true,
+            "deactivate a shown skin's object" => () => skins[2].SceneObject.SetActive(false),
+            "destroy a hidden skin" => () => HostObject.DestroyNow(skins[1].SceneObject),
+            "move a shown skin to a masked layer" => () => skins[0].SceneObject.Layer = 9,
+            "move a masked skin to a shown layer" => () => masked.SceneObject.Layer = 3,
+            "unmask every layer" => () => camera.CullingMask = ~0,
+            "move the camera back a level" => () => camera.Transform.Position = new Vector3(0, 0, -3),
+            "move the camera out of every level" => () => camera.Transform.Position = new Vector3(0, 0, -15),
+            "force the coarse level" => () => groups[1].ForcedLevel = 1,
+            "give a group swapped levels" => () => groups[0].Levels = [new(0.3f, [skins[1]]), new(0.1f, [skins[0]])],
+            "disable a group" => () => groups[2].Enabled = false,
+            "destroy a group" => () => HostObject.DestroyNow(groups[2]),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        act();
+        Frame();
+
+        void Frame()
+        {
+            foreach (var skin in skins.Where(skin => skin != null)) skin.Bones[1]!.LocalPosition += Vector3.UnitY;
+            host.Step();
+            list.Collect(camera);
+            var expected = skins.Where(skin => skin != null && Drawn(skin, groups)).ToArray();
+            Assert.Equal(expected, skins.Where(skin => skin != null && list.Contains(skin)));
+            Assert.Equal(expected, skins.Where(skin => skin != null && IsPosed(skin)));
+        }
+    }
+
     [Fact]
     public void Collecting_a_steady_scene_allocates_nothing()
     {
@@ -139,6 +207,20 @@ public sealed class DrawListTests : IDisposable
 
         Near.Equal(-Vector3.UnitZ, mesh.Normals[2]);
     }
+
+    /// <summary>
+    /// Whether the plain walk draws the skin: running, on a layer of the mask, and in the chosen level of every running group that
+    /// lists it.
+    /// </summary>
+    private bool Drawn(SkinnedMeshRenderer skin, List<LodGroup> groups) =>
+        skin.IsActiveAndEnabled && (camera.CullingMask & (1 << skin.SceneObject.Layer)) != 0
+        && groups.Where(group => group != null && group.IsActiveAndEnabled).All(group =>
+            !group.Levels.Any(level => level.Renderers!.Contains(skin))
+            || group.LevelFor(camera) is >= 0 and int shown && group.Levels[shown].Renderers!.Contains(skin));
+
+    /// <summary>Whether the matrices follow the head bone where it stands now.</summary>
+    private static bool IsPosed(SkinnedMeshRenderer skin) =>
+        skin.SkinningMatrices.Length == 2 && Vector3.Distance(skin.SkinningMatrices[1].Translation, skin.Bones[1]!.Position) < 1e-4f;
 
     /// <summary>A quad whose upper corners follow a second bone, standing at <paramref name="z"/> in front of the camera.</summary>
     private static SkinnedMeshRenderer Skin(float z)

@@ -6,7 +6,6 @@ namespace Vyr.Host;
 public sealed class DrawList
 {
     private const int HighestQueue = ushort.MaxValue;
-    private static long collections;
 
     private readonly SortedDraws opaque = new();
     private readonly SortedDraws transparent = new();
@@ -34,11 +33,11 @@ public sealed class DrawList
     public DrawList Collect(Camera camera)
     {
         Begin(camera);
-        long collection = ChooseLevelsAndPose();
+        ChooseLevelsAndPose();
         for (int i = 0; i < ActiveSet<Renderer>.All.Length; i++)
         {
             var renderer = ActiveSet<Renderer>.All[i];
-            if (Shows(renderer, collection))
+            if (renderer.LodHides == 0 && Shows(renderer.SceneObject.Layer))
             {
                 Guarded.Call((renderer, list: this), static call => call.renderer.AddTo(call.list));
             }
@@ -144,24 +143,11 @@ public sealed class DrawList
     private static Texture2D? LightmapOf(Renderer renderer) =>
         (uint)renderer.LightmapIndex < Lighting.Lightmaps.Length ? Lighting.Lightmaps[renderer.LightmapIndex]?.Color : null;
 
-    private bool Shows(Renderer renderer, long collection) =>
-        renderer.HiddenInCollection != collection && Shows(renderer.SceneObject.Layer);
-
-    private long ChooseLevelsAndPose()
+    private void ChooseLevelsAndPose()
     {
-        long collection = ++collections;
-        foreach (var group in ActiveSet<LodGroup>.All) group.HideOtherLevels(Camera, collection);
-        PoseSkins(collection);
-        return collection;
-    }
-
-    private void PoseSkins(long collection)
-    {
+        foreach (var group in ActiveSet<LodGroup>.All) group.ChooseLevel(Camera);
         using var skins = ScratchList<SkinnedMeshRenderer>.Borrow();
-        foreach (var renderer in ActiveSet<Renderer>.All)
-        {
-            if (renderer is SkinnedMeshRenderer skin && Shows(skin, collection)) skins.Items.Add(skin);
-        }
+        ShownSkins.AddTo(skins.Items, Camera.CullingMask);
         SkinnedMeshRenderer.PoseAll(skins.Items);
     }
 

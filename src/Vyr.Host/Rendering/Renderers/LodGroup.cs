@@ -25,6 +25,11 @@ public sealed class LodGroup : Component
 
     [Authored] private LodLevel[] levels = [];
 
+    // What the group leaves out while it runs, as chosen from these levels at that level.
+    private readonly List<Renderer> hidden = [];
+    private LodLevel[]? appliedLevels;
+    private int appliedLevel;
+
     /// <summary>From the finest to the coarsest. The levels are copied both ways.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public LodLevel[] Levels
@@ -80,19 +85,38 @@ public sealed class LodGroup : Component
         if (!builder.IsEmpty) ReferencePoint = Transform.InverseTransformPoint(builder.Bounds.Center);
     }
 
-    internal void HideOtherLevels(Camera camera, long collection)
+    /// <summary>
+    /// Leaves out the renderers of every level but the one chosen for <paramref name="camera"/>. A group that chooses the level it
+    /// chose last, from the same levels, touches no renderer.
+    /// </summary>
+    internal void ChooseLevel(Camera camera)
     {
-        foreach (var level in levels) Mark(level, collection);
-        if (LevelFor(camera) is >= 0 and int shown) Mark(levels[shown], 0);
+        int level = LevelFor(camera);
+        if (level == appliedLevel && ReferenceEquals(appliedLevels, levels)) return;
+        ShowAll();
+        (appliedLevel, appliedLevels) = (level, levels);
+        var shown = level >= 0 ? levels[level].Renderers : null;
+        foreach (var other in levels)
+        {
+            foreach (var renderer in other.Renderers.AsSpan())
+            {
+                if (renderer == null || (shown != null && Array.IndexOf(shown, renderer) >= 0) || hidden.Contains(renderer)) continue;
+                hidden.Add(renderer);
+                renderer.LodHides++;
+            }
+        }
     }
 
-    private protected override void OnRunningChanged(bool isRunning) => ActiveSet<LodGroup>.Set(this, isRunning);
-
-    private static void Mark(LodLevel level, long collection)
+    private protected override void OnRunningChanged(bool isRunning)
     {
-        foreach (var renderer in level.Renderers.AsSpan())
-        {
-            if (renderer != null) renderer.HiddenInCollection = collection;
-        }
+        ActiveSet<LodGroup>.Set(this, isRunning);
+        if (!isRunning) ShowAll();
+    }
+
+    private void ShowAll()
+    {
+        foreach (var renderer in hidden) renderer.LodHides--;
+        hidden.Clear();
+        appliedLevels = null;
     }
 }

@@ -70,8 +70,23 @@ public abstract class Renderer : Component
 
     internal int DrawnInFrame { get; set; } = int.MinValue;
 
-    /// <summary>The collection of draws from which a level-of-detail group last left it out.</summary>
-    internal long HiddenInCollection { get; set; }
+    /// <summary>How many running level-of-detail groups leave it out at the levels that they last chose.</summary>
+    internal int LodHides
+    {
+        get;
+        set
+        {
+            field = value;
+            ShownSkins.Update(this);
+        }
+    }
+
+    internal bool IsRunning { get; private set; }
+
+    /// <summary>Its place among the shown skins of its layer, or -1.</summary>
+    internal int ListedPlace { get; set; } = -1;
+
+    internal int ListedLayer { get; set; }
 
     public void GetPropertyBlock(PropertyBlock destination)
     {
@@ -88,7 +103,12 @@ public abstract class Renderer : Component
 
     internal abstract void AddTo(DrawList list);
 
-    private protected sealed override void OnRunningChanged(bool isRunning) => ActiveSet<Renderer>.Set(this, isRunning);
+    private protected sealed override void OnRunningChanged(bool isRunning)
+    {
+        ActiveSet<Renderer>.Set(this, isRunning);
+        IsRunning = isRunning;
+        ShownSkins.Update(this);
+    }
 
     private Material? Own(int slot)
     {
