@@ -38,6 +38,47 @@ public sealed class ForeseenGroundTests
         for (int frame = 0; frame < asking.Count; frame++) Assert.True(asking[frame] == ahead[frame], $"Frame {frame}:\n{asking[frame]}\n{ahead[frame]}");
     }
 
+    /// <summary>
+    /// An answer worked out ahead is taken only for its very question on the very ground as it stood: not for a point one bit
+    /// aside, other areas, the same ground loaded again, nor another manager whose ground lies higher.
+    /// </summary>
+    [Theory]
+    [InlineData("same", true)]
+    [InlineData("one bit aside", false)]
+    [InlineData("other areas", false)]
+    [InlineData("reloaded", false)]
+    [InlineData("other manager", false)]
+    public void An_answer_ahead_is_taken_only_for_its_own_question(string asked, bool taken)
+    {
+        using var game = TestGame.Start(
+            ("Field.scene", Slope),
+            ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
+            ("Raised.scene", Slope.Replace("\"center\": [0, 0.5, 0]", "\"center\": [0, 0.75, 0]", StringComparison.Ordinal)),
+            ("RaisedNav.navmesh", """{ "scene": "Raised.scene" }"""));
+        VyrRoot.Scene.LoadScene("Field", "FieldNav");
+        game.StepUntilLoaded();
+        var (field, raised) = (game.Load<TextAsset>("FieldNav.bytes").Bytes, game.Load<TextAsset>("RaisedNav.bytes").Bytes);
+        var detour = (DetourMgr)VyrRoot.DetourMgr;
+        var other = new DetourMgr();
+        other.LoadNavMesh(raised);
+
+        var point = new Vector3(3.25f, 1, -4.5f);
+        var ahead = ForeseenGround.Height(detour, point, VyrGameScene.AllMotionFlags);
+        var (manager, filter) = (detour, VyrGameScene.AllMotionFlags);
+        switch (asked)
+        {
+            case "one bit aside": point.X = MathF.BitIncrement(point.X); break;
+            case "other areas": filter = (int)DetourMgr.SamplePolyAreas.SAMPLE_POLYFLAGS_WALK; break;
+            case "reloaded": detour.LoadNavMesh(field); break;
+            case "other manager": manager = other; break;
+        }
+
+        Assert.Equal(taken, ahead.TryTakeHeight(manager, point, filter, out bool found, out float height));
+        bool isGround = manager.GetHeight(filter, point, out float asking);
+        if (taken) Assert.Equal((isGround, asking), (found, height));
+        if (asked == "other manager") Assert.NotEqual(asking, height);
+    }
+
     /// <summary>What each frame showed: every actor's position and rotation in bits, then the events that it raised.</summary>
     private static List<string> Walk(string change, bool foresees)
     {
