@@ -50,13 +50,7 @@ public sealed class ForeseenGroundTests
     [InlineData("other manager", false)]
     public void An_answer_ahead_is_taken_only_for_its_own_question(string asked, bool taken)
     {
-        using var game = TestGame.Start(
-            ("Field.scene", Slope),
-            ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
-            ("Raised.scene", Slope.Replace("\"center\": [0, 0.5, 0]", "\"center\": [0, 0.75, 0]", StringComparison.Ordinal)),
-            ("RaisedNav.navmesh", """{ "scene": "Raised.scene" }"""));
-        VyrRoot.Scene.LoadScene("Field", "FieldNav");
-        game.StepUntilLoaded();
+        using var game = StartOnField();
         var (field, raised) = (game.Load<TextAsset>("FieldNav.bytes").Bytes, game.Load<TextAsset>("RaisedNav.bytes").Bytes);
         var detour = (DetourMgr)VyrRoot.DetourMgr;
         var other = new DetourMgr();
@@ -82,16 +76,9 @@ public sealed class ForeseenGroundTests
     /// <summary>What each frame showed: every actor's position and rotation in bits, then the events that it raised.</summary>
     private static List<string> Walk(string change, bool foresees)
     {
-        using var game = TestGame.Start(
-            ("Field.scene", Slope),
-            ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
-            ("Raised.scene", Slope.Replace("\"center\": [0, 0.5, 0]", "\"center\": [0, 0.75, 0]", StringComparison.Ordinal)),
-            ("RaisedNav.navmesh", """{ "scene": "Raised.scene" }"""),
-            ("Body.prefab", "{}"));
+        using var game = StartOnField();
         var raised = game.Load<TextAsset>("RaisedNav.bytes").Bytes;
         var world = VyrRoot.Scene;
-        world.LoadScene("Field", "FieldNav");
-        game.StepUntilLoaded();
         world.GetComponent<VyrSceneEntityContainer>()!.ForeseesGround = foresees;
         game.FrameSeconds = Frame;
 
@@ -127,6 +114,20 @@ public sealed class ForeseenGroundTests
         }
 
         return frames;
+    }
+
+    /// <summary>A game on the tilted field, with the same field a quarter of a unit higher to load instead.</summary>
+    private static TestGame StartOnField()
+    {
+        var game = TestGame.Start(
+            ("Field.scene", Slope),
+            ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
+            ("Raised.scene", Slope.Replace("\"center\": [0, 0.5, 0]", "\"center\": [0, 0.75, 0]", StringComparison.Ordinal)),
+            ("RaisedNav.navmesh", """{ "scene": "Raised.scene" }"""),
+            ("Body.prefab", "{}"));
+        VyrRoot.Scene.LoadScene("Field", "FieldNav");
+        game.StepUntilLoaded();
+        return game;
     }
 
     private static Vector3 Start(int index) => new(-18 + index % 8 * 3.5f, 1, -18 + index / 8 * 6.5f);
