@@ -6,12 +6,15 @@ namespace Vyr.Host;
 /// Spreads a loop of the main thread over the cores without allocating. The main thread works too and takes whatever the helpers
 /// have not got to. An exception in one item is logged and the others go on.
 /// </summary>
+/// <param name="body">Called with the index of each item; for items of one loop, on several threads at once.</param>
 /// <remarks>
 /// The helpers are threads of its own, since the thread pool is busy with loading just when a crowd appears. The items are cut
 /// into many small chunks for each thread, so that a helper that the system holds back delays the loop by one small chunk at most,
 /// and the last chunks of a loop end close together.
 /// Each thread has a share of the chunks that it takes first, the same share in every loop, so that the objects that one loop of
 /// a frame leaves in a core's cache are there for the next loop on that core; then it helps with the shares of the others.
+/// The helpers serve one loop at a time: a loop begun while another runs, from inside one of its items or on another thread, runs
+/// all its items on the thread that began it.
 /// </remarks>
 public sealed class ParallelLoop(Action<int> body)
 {
@@ -33,9 +36,14 @@ public sealed class ParallelLoop(Action<int> body)
 
     // Whether each helper sleeps, a cache line each.
     private static readonly int[] Asleep = new int[(MostThreads - 1) * CursorStride];
+
+    // 1 while a loop has the helpers.
+    private static int helpersTaken;
     private static volatile ParallelLoop? latest;
     private static int generation;
     private static int helperCount;
+
+    private readonly Action<int> body = body ?? throw new ArgumentNullException(nameof(body));
 
     // For each share, the run that it belongs to above the next chunk to take; a claim for another run fails.
     private readonly long[] cursors = new long[MostThreads * CursorStride];
@@ -46,13 +54,34 @@ public sealed class ParallelLoop(Action<int> body)
     private int unfinishedChunks;
 
     /// <summary>How many threads, the main thread included, a loop may use. Lowering it to 1 keeps every loop on the main thread.</summary>
-    public static int ThreadLimit { get; set => field = Math.Clamp(value, 1, MostThreads); } =
+    internal static int ThreadLimit { get; set => field = Math.Clamp(value, 1, MostThreads); } =
         Math.Min(Environment.ProcessorCount, MostThreads);
 
-    /// <summary>Calls the body once for each index below <paramref name="count"/>, on the main thread and the helpers, and returns when all have run.</summary>
+    /// <summary>
+    /// Calls the body once for each index below <paramref name="count"/>, on the calling thread and the helpers, and returns when
+    /// all have run. Nothing is called for a count of zero or less.
+    /// </summary>
     public void Run(int count)
     {
         if (count <= 0) return;
+        if (Interlocked.CompareExchange(ref helpersTaken, 1, 0) != 0)
+        {
+            for (int i = 0; i < count; i++) Guarded.Call(i, body);
+            return;
+        }
+
+        try
+        {
+            RunWithHelpers(count);
+        }
+        finally
+        {
+            Volatile.Write(ref helpersTaken, 0);
+        }
+    }
+
+    private void RunWithHelpers(int count)
+    {
         int threads = Math.Clamp(count / FewestItemsPerThread, 1, ThreadLimit);
         int perChunk = threads == 1 ? count : (count + threads * ChunksPerThread - 1) / (threads * ChunksPerThread);
         int chunks = (count + perChunk - 1) / perChunk;

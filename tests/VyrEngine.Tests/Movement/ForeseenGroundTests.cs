@@ -38,19 +38,47 @@ public sealed class ForeseenGroundTests
         for (int frame = 0; frame < asking.Count; frame++) Assert.True(asking[frame] == ahead[frame], $"Frame {frame}:\n{asking[frame]}\n{ahead[frame]}");
     }
 
+    /// <summary>
+    /// An answer worked out ahead is taken only for its very question on the very ground as it stood: not for a point one bit
+    /// aside, other areas, the same ground loaded again, nor another manager whose ground lies higher.
+    /// </summary>
+    [Theory]
+    [InlineData("same", true)]
+    [InlineData("one bit aside", false)]
+    [InlineData("other areas", false)]
+    [InlineData("reloaded", false)]
+    [InlineData("other manager", false)]
+    public void An_answer_ahead_is_taken_only_for_its_own_question(string asked, bool taken)
+    {
+        using var game = StartOnField();
+        var (field, raised) = (game.Load<TextAsset>("FieldNav.bytes").Bytes, game.Load<TextAsset>("RaisedNav.bytes").Bytes);
+        var detour = (DetourMgr)VyrRoot.DetourMgr;
+        var other = new DetourMgr();
+        other.LoadNavMesh(raised);
+
+        var point = new Vector3(3.25f, 1, -4.5f);
+        var ahead = ForeseenGround.Height(detour, point, VyrGameScene.AllMotionFlags);
+        var (manager, filter) = (detour, VyrGameScene.AllMotionFlags);
+        switch (asked)
+        {
+            case "one bit aside": point.X = MathF.BitIncrement(point.X); break;
+            case "other areas": filter = (int)DetourMgr.SamplePolyAreas.SAMPLE_POLYFLAGS_WALK; break;
+            case "reloaded": detour.LoadNavMesh(field); break;
+            case "other manager": manager = other; break;
+        }
+
+        Assert.Equal(taken, ahead.TryTakeHeight(manager, point, filter, out bool found, out float height));
+        bool isGround = manager.GetHeight(filter, point, out float asking);
+        if (taken) Assert.Equal((isGround, asking), (found, height));
+        if (asked == "other manager") Assert.NotEqual(asking, height);
+    }
+
     /// <summary>What each frame showed: every actor's position and rotation in bits, then the events that it raised.</summary>
     private static List<string> Walk(string change, bool foresees)
     {
-        using var game = TestGame.Start(
-            ("Field.scene", Slope),
-            ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
-            ("Raised.scene", Slope.Replace("\"center\": [0, 0.5, 0]", "\"center\": [0, 0.75, 0]", StringComparison.Ordinal)),
-            ("RaisedNav.navmesh", """{ "scene": "Raised.scene" }"""),
-            ("Body.prefab", "{}"));
+        using var game = StartOnField();
         var raised = game.Load<TextAsset>("RaisedNav.bytes").Bytes;
         var world = VyrRoot.Scene;
-        world.LoadScene("Field", "FieldNav");
-        game.StepUntilLoaded();
         world.GetComponent<VyrSceneEntityContainer>()!.ForeseesGround = foresees;
         game.FrameSeconds = Frame;
 
@@ -86,6 +114,20 @@ public sealed class ForeseenGroundTests
         }
 
         return frames;
+    }
+
+    /// <summary>A game on the tilted field, with the same field a quarter of a unit higher to load instead.</summary>
+    private static TestGame StartOnField()
+    {
+        var game = TestGame.Start(
+            ("Field.scene", Slope),
+            ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
+            ("Raised.scene", Slope.Replace("\"center\": [0, 0.5, 0]", "\"center\": [0, 0.75, 0]", StringComparison.Ordinal)),
+            ("RaisedNav.navmesh", """{ "scene": "Raised.scene" }"""),
+            ("Body.prefab", "{}"));
+        VyrRoot.Scene.LoadScene("Field", "FieldNav");
+        game.StepUntilLoaded();
+        return game;
     }
 
     private static Vector3 Start(int index) => new(-18 + index % 8 * 3.5f, 1, -18 + index / 8 * 6.5f);

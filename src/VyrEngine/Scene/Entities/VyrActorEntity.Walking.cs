@@ -12,9 +12,9 @@ public partial class VyrActorEntity : IPathWalker
     }
 
     /// <summary>
-    /// Works out ahead, on any thread while the main thread waits, what the ground will answer to this frame's walk. Only an actor of
-    /// this very class, whose position is read from its own fields and who has no parent, whose world position is worked out and
-    /// stored when read.
+    /// Works out ahead, on any thread while the main thread waits, what the ground will answer to this frame's walk. Only for an actor
+    /// of this very class without a parent: its position is then its root's own, where a parent's would have the world position
+    /// worked out and stored when read.
     /// </summary>
     internal void ForeseeGround()
     {
