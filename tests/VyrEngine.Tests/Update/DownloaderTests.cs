@@ -62,6 +62,22 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal(EHttpDownloadState.HttpFinish, EndOf(loader));
     }
 
+    [Fact]
+    public void A_file_whose_room_cannot_be_set_aside_fails_naming_it_and_leaves_nothing_behind()
+    {
+        server.Misbehave("big", Fault.Overstated, times: 1);
+
+        var loader = BeginLarge();
+        Assert.Equal(EHttpDownloadState.HttpFailed, EndOf(loader));
+        Assert.Contains(Path.GetFileName(Temporary), loader.FailureReason);
+        Assert.False(File.Exists(Temporary));
+        Assert.False(File.Exists(Target));
+        loader.BeginLoad();
+
+        Assert.Equal(EHttpDownloadState.HttpFinish, EndOf(loader));
+        Assert.Equal(Body, File.ReadAllBytes(Target));
+    }
+
     public enum Arrival
     {
         InOneRead,
