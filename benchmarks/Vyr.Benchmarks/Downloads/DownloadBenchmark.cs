@@ -23,6 +23,9 @@ internal sealed class DownloadBenchmark : IBenchmark
 
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
 
+    // As the engine's hash behind the reading has them: one thread puts blocks in and one takes them out, which is cheaper.
+    private static readonly UnboundedChannelOptions OneEachWay = new() { SingleReader = true, SingleWriter = true };
+
     // Made once for every run of the copy that hashes on a second thread, so that what the runs leave behind does not swell the
     // engine's working set in the rounds after them; made when this benchmark runs, not in the process of every other one.
     private byte[][] trailingBlocks = [];
@@ -151,8 +154,8 @@ internal sealed class DownloadBenchmark : IBenchmark
         using var body = await client.GetStreamAsync($"{url}/{FileName}");
         using var file = CreateRoomyFile();
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
-        var free = Channel.CreateUnbounded<byte[]>();
-        var written = Channel.CreateUnbounded<(byte[] Block, int Count)>();
+        var free = Channel.CreateUnbounded<byte[]>(OneEachWay);
+        var written = Channel.CreateUnbounded<(byte[] Block, int Count)>(OneEachWay);
         foreach (byte[] block in trailingBlocks) free.Writer.TryWrite(block);
         var hashing = Task.Run(async () =>
         {

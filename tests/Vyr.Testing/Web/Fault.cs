@@ -25,4 +25,7 @@ public enum Fault
 
     /// <summary>Sends the body without stating its length.</summary>
     NoLength,
+
+    /// <summary>States a length beyond what any file may hold, then sends the body and closes the connection.</summary>
+    Overstated,
 }

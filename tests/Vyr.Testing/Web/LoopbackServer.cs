@@ -139,7 +139,13 @@ public sealed class LoopbackServer : IDisposable
 
         if (fault == Fault.WrongBytes) file = Array.ConvertAll(file, value => (byte)~value);
         string status = start > 0 ? $"206 Partial Content\r\nContent-Range: bytes {start}-{file.Length - 1}/{file.Length}" : "200 OK";
-        return (Head(status, fault == Fault.NoLength ? null : file.Length - start), file.AsMemory((int)start));
+        long? length = fault switch
+        {
+            Fault.NoLength => null,
+            Fault.Overstated => long.MaxValue / 2,
+            _ => file.Length - start,
+        };
+        return (Head(status, length), file.AsMemory((int)start));
     }
 
     private byte[]? Find(string path)

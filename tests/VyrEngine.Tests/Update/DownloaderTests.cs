@@ -1,9 +1,14 @@
+using System.Security.Cryptography;
+using System.Threading.Channels;
+
 namespace VyrEngine.Tests.Update;
 
 public sealed class DownloaderTests : IDisposable
 {
     // Reads of this many bytes keep the blocks that are hashed behind the reading going round many times over one body.
     private const int SmallReads = 4096;
+
+    private static readonly TimeSpan LongEnough = TimeSpan.FromMinutes(1);
 
     private static readonly byte[] Body = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i % 251))];
 
@@ -62,6 +67,22 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal(EHttpDownloadState.HttpFinish, EndOf(loader));
     }
 
+    [Fact]
+    public void A_file_whose_room_cannot_be_set_aside_fails_naming_it_and_leaves_nothing_behind()
+    {
+        server.Misbehave("big", Fault.Overstated, times: 1);
+
+        var loader = BeginLarge();
+        Assert.Equal(EHttpDownloadState.HttpFailed, EndOf(loader));
+        Assert.Contains(Path.GetFileName(Temporary), loader.FailureReason);
+        Assert.False(File.Exists(Temporary));
+        Assert.False(File.Exists(Target));
+        loader.BeginLoad();
+
+        Assert.Equal(EHttpDownloadState.HttpFinish, EndOf(loader));
+        Assert.Equal(Body, File.ReadAllBytes(Target));
+    }
+
     public enum Arrival
     {
         InOneRead,
@@ -97,6 +118,23 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal(resumedAt, server.Requests[^1].RangeStart);
         Assert.Equal((Body.Length, Body.Length), probe.LastProgress);
         Assert.Equal(Body.Length, new FileInfo(Target).Length);
+    }
+
+    [Fact]
+    public void A_hash_that_fails_behind_the_reading_stops_the_reader_and_its_error_reaches_the_one_who_ends_it()
+    {
+        var hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        hash.Dispose();
+        var hashing = new TrailingHash(hash, SmallReads);
+
+        // The reader goes on with the blocks already free, then hears of the fault instead of waiting for a block for ever.
+        var reading = Task.Run(async () =>
+        {
+            while (true) hashing.Add(await hashing.TakeBlockAsync(), SmallReads);
+        });
+        var stopped = Assert.Throws<ChannelClosedException>(() => reading.WaitAsync(LongEnough).GetAwaiter().GetResult());
+        Assert.IsType<ObjectDisposedException>(stopped.InnerException);
+        Assert.Throws<ObjectDisposedException>(() => Task.Run(hashing.DisposeAsync().AsTask).WaitAsync(LongEnough).GetAwaiter().GetResult());
     }
 
     [Fact]
@@ -277,8 +315,6 @@ public sealed class DownloaderTests : IDisposable
     /// <summary>A transfer that, once its file is whole, gives the digest taken as it was written and the one that the file has.</summary>
     private sealed class Probe : ResumableDownload
     {
-        private static readonly TimeSpan LongEnough = TimeSpan.FromMinutes(1);
-
         private readonly TaskCompletionSource<bool> ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public Probe(string url, string path, int readBytes)
