@@ -37,10 +37,6 @@ public sealed class ParallelLoop(Action<int> body)
     private static int generation;
     private static int helperCount;
 
-    // How many helpers the latest loop has use for. Helpers wake one another down a tree, since each wake costs its waker a call
-    // into the system: the main thread, waking all seven in turn, began its own share of the frame's first loop 50 microseconds late.
-    private static volatile int helpersWanted;
-
     // For each share, the run that it belongs to above the next chunk to take; a claim for another run fails.
     private readonly long[] cursors = new long[MostThreads * CursorStride];
 
@@ -69,7 +65,6 @@ public sealed class ParallelLoop(Action<int> body)
         Volatile.Write(ref run, next);
 
         latest = this;
-        helpersWanted = threads - 1;
         Interlocked.Increment(ref generation);
         if (threads > 1) CallHelpers(threads - 1);
 
@@ -78,23 +73,14 @@ public sealed class ParallelLoop(Action<int> body)
         while (Volatile.Read(ref unfinishedChunks) > 0) wait.SpinOnce(sleep1Threshold: -1);
     }
 
-    /// <summary>
-    /// Wakes the first two helpers, which wake the others, until as many are awake as the loop has use for; those still waiting for a
-    /// loop join it.
-    /// </summary>
+    /// <summary>Wakes helpers until as many are awake as the loop has use for; those still waiting for a loop join it.</summary>
     private static void CallHelpers(int wanted)
     {
         for (; helperCount < wanted; helperCount++)
             new Thread(Help) { IsBackground = true, Name = "Frame helper" }.UnsafeStart(helperCount);
-        WakeChildren(parent: -1, wanted);
-    }
-
-    /// <summary>Wakes the two helpers below a helper in the tree, or the first two below the main thread (-1), if they sleep.</summary>
-    private static void WakeChildren(int parent, int wanted)
-    {
-        for (int child = 2 * parent + 2, last = Math.Min(child + 2, wanted); child < last; child++)
+        for (int helper = 0; helper < wanted; helper++)
         {
-            if (Interlocked.Exchange(ref Asleep[child * CursorStride], 0) != 0) Wakers[child].Release();
+            if (Interlocked.Exchange(ref Asleep[helper * CursorStride], 0) != 0) Wakers[helper].Release();
         }
     }
 
@@ -102,18 +88,9 @@ public sealed class ParallelLoop(Action<int> body)
     {
         int helper = (int)index!;
         ref int asleep = ref Asleep[helper * CursorStride];
-        int served = 0;
         while (true)
         {
-            // A helper wakes those below it once for each loop that it takes part in, awake or woken, before it works; a helper that
-            // sleeps through a loop has woken nobody for it, so the ones below it are woken by the next loop that wakes it.
             int seen = Volatile.Read(ref generation);
-            if (seen != served)
-            {
-                served = seen;
-                WakeChildren(helper, helpersWanted);
-            }
-
             latest?.Work(helper);
             if (AwaitNextRun(seen)) continue;
 
