@@ -9,8 +9,8 @@ public sealed class ParallelLoopTests
     private const int RoundsPerLimit = 10;
 
     /// <summary>
-    /// Each loop starts once the helpers have gone to sleep, so every helper that takes part was woken for it, by the main thread or by
-    /// another helper. Limits that go down and up again leave helpers asleep through smaller loops, which the larger ones after must wake.
+    /// Each loop starts once the helpers have gone to sleep, so every helper that takes part was woken for it. Limits that go down and
+    /// up again leave helpers asleep through smaller loops, which the larger ones after must wake.
     /// </summary>
     [Fact]
     public void Loops_after_the_helpers_sleep_reach_every_helper_and_run_each_item_once()
