@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
 namespace Vyr.Host.Tests;
 
 /// <summary>
@@ -7,6 +10,8 @@ namespace Vyr.Host.Tests;
 public sealed class ParallelLoopTests : IDisposable
 {
     private const int Items = 1_000;
+    private const int SleptItems = 2048;
+    private const int RoundsPerLimit = 10;
 
     private readonly TestHost host = new();
 
@@ -74,4 +79,46 @@ public sealed class ParallelLoopTests : IDisposable
 
     [Fact]
     public void A_loop_needs_a_body() => Assert.Throws<ArgumentNullException>(() => new ParallelLoop(null!));
+
+    /// <summary>
+    /// Each loop starts once the helpers have gone to sleep, so every helper that takes part was woken for it. Limits that go down and
+    /// up again leave helpers asleep through smaller loops, which the larger ones after must wake.
+    /// </summary>
+    [Fact]
+    public void Loops_after_the_helpers_sleep_reach_every_helper_and_run_each_item_once()
+    {
+        int before = ParallelLoop.ThreadLimit;
+        var runs = new int[SleptItems];
+        var threads = new ConcurrentDictionary<int, bool>();
+        var loop = new ParallelLoop(index =>
+        {
+            Interlocked.Increment(ref runs[index]);
+            threads.TryAdd(Environment.CurrentManagedThreadId, true);
+            long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 50_000;
+            while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(10);
+        });
+        try
+        {
+            foreach (int limit in new[] { 8, 3, 8, 5, 2, 1, 8 })
+            {
+                ParallelLoop.ThreadLimit = limit;
+                threads.Clear();
+                for (int round = 0; round < RoundsPerLimit; round++)
+                {
+                    Array.Clear(runs);
+                    Thread.Sleep(2);
+                    loop.Run(SleptItems);
+                    Assert.All(runs, count => Assert.Equal(1, count));
+                }
+
+                // With fewer cores than threads, whether a late helper finds work left before the others take it is the
+                // scheduler's choice.
+                if (Environment.ProcessorCount >= limit) Assert.Equal(limit, threads.Count);
+            }
+        }
+        finally
+        {
+            ParallelLoop.ThreadLimit = before;
+        }
+    }
 }
