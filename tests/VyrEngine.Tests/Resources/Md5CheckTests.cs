@@ -56,6 +56,23 @@ public sealed class Md5CheckTests : IDisposable
         Assert.All(verdicts, verdict => Assert.Equal(mainThread, verdict.Thread));
     }
 
+    [Fact]
+    public void No_verdict_comes_in_the_frame_in_which_its_file_was_given_even_one_known_at_once()
+    {
+        string written = $"{game.CacheFolder}/written.bin";
+        File.WriteAllText(written, "written");
+        string md5 = SysUtil.GetMD5Str(File.ReadAllBytes(written));
+        var checker = ResourceMgr.Instance.VyrMd5Task;
+
+        StoredFile.NoteDigest(written, md5);
+        Check("known", md5, written);
+        checker.Update();
+        Assert.Empty(verdicts);
+
+        game.Step(1);
+        Assert.Equal([("known", true)], verdicts.Select(verdict => (verdict.Job, verdict.Matches)));
+    }
+
     private void Check(string job, string expected, string file) => ResourceMgr.Instance.VyrMd5Task.AddMD5CheckFile(
         expected, file, matches => verdicts.Add((job, matches, Environment.CurrentManagedThreadId)));
 }

@@ -13,4 +13,7 @@ public struct MD5FileInfo
 
     /// <summary>Gets the digest found besides the verdict.</summary>
     internal Action<bool, string>? Verdict;
+
+    /// <summary>The frame in which the file was given to the checker.</summary>
+    internal int Frame;
 }

@@ -12,4 +12,7 @@ public struct MD5ResultInfo
 
     /// <summary>The digest that the file has; empty when it could not be read.</summary>
     internal string Digest;
+
+    /// <summary>The frame in which the file was given to the checker; the verdict is delivered in a later one.</summary>
+    internal int Frame;
 }

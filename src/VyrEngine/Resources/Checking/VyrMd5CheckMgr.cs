@@ -19,9 +19,10 @@ public partial class VyrMd5CheckMgr : ResComponent
 
     private void Enqueue(MD5FileInfo job)
     {
+        job.Frame = HostTime.FrameCount;
         lock (syncLock)
         {
-            // A file hashed as it was written needs no worker: its verdict waits for this frame's delivery, behind those before it.
+            // A file hashed as it was written needs no worker: its verdict waits for the next frame's delivery, behind those before it.
             if (!bChecking && StoredFile.TryTakeNotedDigest(job.FilePath, out string? noted))
             {
                 Md5Result.Enqueue(Verdict(job, noted));
@@ -35,13 +36,24 @@ public partial class VyrMd5CheckMgr : ResComponent
         }
     }
 
+    /// <summary>
+    /// Delivers, in the order the files were given, the verdicts of files given before this frame; a verdict found in the frame in
+    /// which its file was given waits for the next, so that no callback comes in the frame of its submission.
+    /// </summary>
     public override void Update()
     {
         lock (syncLock)
         {
-            if (Md5Result.Count == 0) return;
-            CallbackList = [.. Md5Result];
-            Md5Result.Clear();
+            int due = 0, frame = HostTime.FrameCount;
+            foreach (var waiting in Md5Result)
+            {
+                if (waiting.Frame >= frame) break;
+                due++;
+            }
+
+            if (due == 0) return;
+            CallbackList = new MD5ResultInfo[due];
+            for (int i = 0; i < due; i++) CallbackList[i] = Md5Result.Dequeue();
         }
 
         foreach (var verdict in CallbackList)
@@ -66,6 +78,7 @@ public partial class VyrMd5CheckMgr : ResComponent
         Verdict = job.Verdict,
         Result = digest.Length > 0 && digest == job.Md5,
         Digest = digest,
+        Frame = job.Frame,
     };
 
     private bool TryTakeJob(out MD5FileInfo job)
