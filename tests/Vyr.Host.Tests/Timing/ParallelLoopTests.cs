@@ -10,8 +10,6 @@ namespace Vyr.Host.Tests;
 public sealed class ParallelLoopTests : IDisposable
 {
     private const int Items = 1_000;
-    private const int SleptItems = 2048;
-    private const int RoundsPerLimit = 10;
 
     private readonly TestHost host = new();
 
@@ -79,6 +77,20 @@ public sealed class ParallelLoopTests : IDisposable
 
     [Fact]
     public void A_loop_needs_a_body() => Assert.Throws<ArgumentNullException>(() => new ParallelLoop(null!));
+}
+
+/// <summary>
+/// Runs with no other test beside it: the helpers and the thread limit are the whole process's, so another test's loops would take
+/// the helpers that these loops count.
+/// </summary>
+[CollectionDefinition(nameof(ParallelLoopAlone), DisableParallelization = true)]
+public sealed class ParallelLoopAlone;
+
+[Collection(nameof(ParallelLoopAlone))]
+public sealed class ParallelLoopWakingTests
+{
+    private const int Items = 2048;
+    private const int RoundsPerLimit = 10;
 
     /// <summary>
     /// Each loop starts once the helpers have gone to sleep, so every helper that takes part was woken for it. Limits that go down and
@@ -88,7 +100,7 @@ public sealed class ParallelLoopTests : IDisposable
     public void Loops_after_the_helpers_sleep_reach_every_helper_and_run_each_item_once()
     {
         int before = ParallelLoop.ThreadLimit;
-        var runs = new int[SleptItems];
+        var runs = new int[Items];
         var threads = new ConcurrentDictionary<int, bool>();
         var loop = new ParallelLoop(index =>
         {
@@ -107,7 +119,7 @@ public sealed class ParallelLoopTests : IDisposable
                 {
                     Array.Clear(runs);
                     Thread.Sleep(2);
-                    loop.Run(SleptItems);
+                    loop.Run(Items);
                     Assert.All(runs, count => Assert.Equal(1, count));
                 }
 
