@@ -165,20 +165,12 @@ public sealed class DrawListTests : IDisposable
             "deactivate a shown skin's object" => () => skins[2].SceneObject.SetActive(false),
             "switch off a shown skin's parent" => () => alone.Transform.Parent!.SceneObject.SetActive(false),
             "destroy a hidden skin" => () => HostObject.DestroyNow(skins[1].SceneObject),
-            "destroy a hidden skin, then show its level" => () =>
-            {
-                HostObject.DestroyNow(skins[1].SceneObject);
-                Frame();
-                groups[0].ForcedLevel = 1;
-            },
+            "destroy a hidden skin, then show its level" =>
+                Then(() => HostObject.DestroyNow(skins[1].SceneObject), () => groups[0].ForcedLevel = 1),
             "move a shown skin to a masked layer" => () => skins[0].SceneObject.Layer = 9,
             "move a masked skin to a shown layer" => () => masked.SceneObject.Layer = 3,
-            "move a hidden skin to another layer, then show its level" => () =>
-            {
-                skins[3].SceneObject.Layer = 3;
-                Frame();
-                groups[1].ForcedLevel = 1;
-            },
+            "move a hidden skin to another layer, then show its level" =>
+                Then(() => skins[3].SceneObject.Layer = 3, () => groups[1].ForcedLevel = 1),
             "unmask every layer" => () => camera.CullingMask = ~0,
             "move the camera back a level" => () => camera.Transform.Position = new Vector3(0, 0, -3),
             "move the camera out of every level" => () => camera.Transform.Position = new Vector3(0, 0, -15),
@@ -188,19 +180,9 @@ public sealed class DrawListTests : IDisposable
             "list a shown skin in another group's coarse level" => () =>
                 groups[1].Levels = [new(0.3f, [skins[2]]), new(0.1f, [skins[3], skins[0]])],
             "disable a group" => () => groups[2].Enabled = false,
-            "disable a group, then enable it" => () =>
-            {
-                groups[2].Enabled = false;
-                Frame();
-                groups[2].Enabled = true;
-            },
+            "disable a group, then enable it" => Then(() => groups[2].Enabled = false, () => groups[2].Enabled = true),
             "destroy a group" => () => HostObject.DestroyNow(groups[2]),
-            "draw with a second camera a level back" => () =>
-            {
-                var back = new SceneObject("Back").AddComponent<Camera>();
-                (back.CullingMask, back.Transform.Position) = (camera.CullingMask, new Vector3(0, 0, -3));
-                cameras.Add(back);
-            },
+            "draw with a second camera a level back" => AddCameraBack,
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
         act();
@@ -210,6 +192,20 @@ public sealed class DrawListTests : IDisposable
         foreach (var group in groups) HostObject.DestroyNow(group);
         Assert.All(everySkin, skin => Assert.Equal(0, skin.LodHides));
         Frame();
+
+        Action Then(Action first, Action second) => () =>
+        {
+            first();
+            Frame();
+            second();
+        };
+
+        void AddCameraBack()
+        {
+            var back = new SceneObject("Back").AddComponent<Camera>();
+            (back.CullingMask, back.Transform.Position) = (camera.CullingMask, new Vector3(0, 0, -3));
+            cameras.Add(back);
+        }
 
         void Frame()
         {
