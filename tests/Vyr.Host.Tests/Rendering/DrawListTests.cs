@@ -112,26 +112,34 @@ public sealed class DrawListTests : IDisposable
     }
 
     /// <summary>
-    /// Levels and the skins to pose are kept between frames; after each change the frame must pose and draw what a walk over
-    /// every renderer and every group would.
+    /// Levels and the skins to pose are kept between frames; after each change the frame must pose and draw, for each camera, what
+    /// a walk over every renderer and every group would, and each renderer must count exactly the running groups that hide it.
     /// </summary>
     [Theory]
     [InlineData("disable a shown skin")]
     [InlineData("enable a skin")]
     [InlineData("deactivate a shown skin's object")]
+    [InlineData("switch off a shown skin's parent")]
     [InlineData("destroy a hidden skin")]
+    [InlineData("destroy a hidden skin, then show its level")]
     [InlineData("move a shown skin to a masked layer")]
     [InlineData("move a masked skin to a shown layer")]
+    [InlineData("move a hidden skin to another layer, then show its level")]
     [InlineData("unmask every layer")]
     [InlineData("move the camera back a level")]
     [InlineData("move the camera out of every level")]
+    [InlineData("shrink a group to its coarse level")]
     [InlineData("force the coarse level")]
     [InlineData("give a group swapped levels")]
+    [InlineData("list a shown skin in another group's coarse level")]
     [InlineData("disable a group")]
+    [InlineData("disable a group, then enable it")]
     [InlineData("destroy a group")]
+    [InlineData("draw with a second camera a level back")]
     public void Kept_levels_and_skins_pose_and_draw_what_a_walk_over_every_renderer_would(string change)
     {
         camera.CullingMask = ~(1 << 9);
+        var cameras = new List<Camera> { camera };
         var groups = new List<LodGroup>();
         var skins = new List<SkinnedMeshRenderer>();
         for (int i = 0; i < 3; i++)
@@ -143,9 +151,11 @@ public sealed class DrawListTests : IDisposable
             skins.AddRange([fine, coarse]);
         }
         var (alone, masked, off) = (Skin(5), Skin(5), Skin(5));
+        alone.Transform.SetParent(new SceneObject("Holder").Transform);
         masked.SceneObject.Layer = 9;
         off.Enabled = false;
         skins.AddRange([alone, masked, off]);
+        var everySkin = skins.ToArray();
         Frame();
 
         Action act = change switch
@@ -153,29 +163,69 @@ public sealed class DrawListTests : IDisposable
             "disable a shown skin" => () => skins[0].Enabled = false,
             "enable a skin" => () => off.Enabled = true,
             "deactivate a shown skin's object" => () => skins[2].SceneObject.SetActive(false),
+            "switch off a shown skin's parent" => () => alone.Transform.Parent!.SceneObject.SetActive(false),
             "destroy a hidden skin" => () => HostObject.DestroyNow(skins[1].SceneObject),
+            "destroy a hidden skin, then show its level" =>
+                Then(() => HostObject.DestroyNow(skins[1].SceneObject), () => groups[0].ForcedLevel = 1),
             "move a shown skin to a masked layer" => () => skins[0].SceneObject.Layer = 9,
             "move a masked skin to a shown layer" => () => masked.SceneObject.Layer = 3,
+            "move a hidden skin to another layer, then show its level" =>
+                Then(() => skins[3].SceneObject.Layer = 3, () => groups[1].ForcedLevel = 1),
             "unmask every layer" => () => camera.CullingMask = ~0,
             "move the camera back a level" => () => camera.Transform.Position = new Vector3(0, 0, -3),
             "move the camera out of every level" => () => camera.Transform.Position = new Vector3(0, 0, -15),
+            "shrink a group to its coarse level" => () => groups[1].Size = 1,
             "force the coarse level" => () => groups[1].ForcedLevel = 1,
             "give a group swapped levels" => () => groups[0].Levels = [new(0.3f, [skins[1]]), new(0.1f, [skins[0]])],
+            "list a shown skin in another group's coarse level" => () =>
+                groups[1].Levels = [new(0.3f, [skins[2]]), new(0.1f, [skins[3], skins[0]])],
             "disable a group" => () => groups[2].Enabled = false,
+            "disable a group, then enable it" => Then(() => groups[2].Enabled = false, () => groups[2].Enabled = true),
             "destroy a group" => () => HostObject.DestroyNow(groups[2]),
+            "draw with a second camera a level back" => AddCameraBack,
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
         act();
         Frame();
 
+        // Once no group runs, nothing is left out.
+        foreach (var group in groups) HostObject.DestroyNow(group);
+        Assert.All(everySkin, skin => Assert.Equal(0, skin.LodHides));
+        Frame();
+
+        Action Then(Action first, Action second) => () =>
+        {
+            first();
+            Frame();
+            second();
+        };
+
+        void AddCameraBack()
+        {
+            var back = new SceneObject("Back").AddComponent<Camera>();
+            (back.CullingMask, back.Transform.Position) = (camera.CullingMask, new Vector3(0, 0, -3));
+            cameras.Add(back);
+        }
+
         void Frame()
         {
-            foreach (var skin in skins.Where(skin => skin != null)) skin.Bones[1]!.LocalPosition += Vector3.UnitY;
             host.Step();
-            list.Collect(camera);
-            var expected = skins.Where(skin => skin != null && Drawn(skin, groups)).ToArray();
-            Assert.Equal(expected, skins.Where(skin => skin != null && list.Contains(skin)));
-            Assert.Equal(expected, skins.Where(skin => skin != null && IsPosed(skin)));
+            foreach (var seer in cameras)
+            {
+                foreach (var skin in skins.Where(skin => skin != null)) skin.Bones[1]!.LocalPosition += Vector3.UnitY;
+                list.Collect(seer);
+                var live = skins.Where(skin => skin != null).ToArray();
+                var expected = live.Where(skin => Drawn(skin, groups, seer)).ToArray();
+                Assert.Equal(expected, live.Where(list.Contains));
+                Assert.Equal(expected, live.Where(IsPosed));
+                Assert.Equal(live.Select(skin => HidingGroups(skin, groups, seer)), live.Select(skin => skin.LodHides));
+
+                // Every layer's list, once each, and no skin that was destroyed.
+                var listed = new List<SkinnedMeshRenderer>();
+                ShownSkins.AddTo(listed, ~0);
+                Assert.Equal(listed.Count, listed.Distinct().Count());
+                Assert.Equal(live.Where(skin => skin.IsActiveAndEnabled && skin.LodHides == 0).ToHashSet(), listed.ToHashSet());
+            }
         }
     }
 
@@ -208,15 +258,15 @@ public sealed class DrawListTests : IDisposable
         Near.Equal(-Vector3.UnitZ, mesh.Normals[2]);
     }
 
-    /// <summary>
-    /// Whether the plain walk draws the skin: running, on a layer of the mask, and in the chosen level of every running group that
-    /// lists it.
-    /// </summary>
-    private bool Drawn(SkinnedMeshRenderer skin, List<LodGroup> groups) =>
-        skin.IsActiveAndEnabled && (camera.CullingMask & (1 << skin.SceneObject.Layer)) != 0
-        && groups.Where(group => group != null && group.IsActiveAndEnabled).All(group =>
-            !group.Levels.Any(level => level.Renderers!.Contains(skin))
-            || group.LevelFor(camera) is >= 0 and int shown && group.Levels[shown].Renderers!.Contains(skin));
+    /// <summary>Whether the plain walk draws the skin: running, on a layer of the mask, and hidden by no running group.</summary>
+    private static bool Drawn(SkinnedMeshRenderer skin, List<LodGroup> groups, Camera camera) =>
+        skin.IsActiveAndEnabled && (camera.CullingMask & (1 << skin.SceneObject.Layer)) != 0 && HidingGroups(skin, groups, camera) == 0;
+
+    /// <summary>The running groups that list the skin in some level but not in the one chosen for <paramref name="camera"/>.</summary>
+    private static int HidingGroups(SkinnedMeshRenderer skin, List<LodGroup> groups, Camera camera) =>
+        groups.Count(group => group != null && group.IsActiveAndEnabled
+            && group.Levels.Any(level => level.Renderers!.Contains(skin))
+            && !(group.LevelFor(camera) is >= 0 and int shown && group.Levels[shown].Renderers!.Contains(skin)));
 
     /// <summary>Whether the matrices follow the head bone where it stands now.</summary>
     private static bool IsPosed(SkinnedMeshRenderer skin) =>

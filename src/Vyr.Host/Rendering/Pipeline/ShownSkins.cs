@@ -22,7 +22,7 @@ internal static class ShownSkins
     public static void Update(Renderer renderer)
     {
         if (renderer is not SkinnedMeshRenderer skin) return;
-        bool shows = skin.IsRunning && skin.LodHides == 0;
+        bool shows = skin.IsActiveAndEnabled && skin.LodHides == 0;
         int layer = skin.SceneObject.Layer;
         if (skin.ListedPlace >= 0 && (!shows || skin.ListedLayer != layer)) Remove(skin);
         if (shows && skin.ListedPlace < 0) Add(skin, layer);

@@ -81,8 +81,6 @@ public abstract class Renderer : Component
         }
     }
 
-    internal bool IsRunning { get; private set; }
-
     /// <summary>Its place among the shown skins of its layer, or -1.</summary>
     internal int ListedPlace { get; set; } = -1;
 
@@ -106,7 +104,6 @@ public abstract class Renderer : Component
     private protected sealed override void OnRunningChanged(bool isRunning)
     {
         ActiveSet<Renderer>.Set(this, isRunning);
-        IsRunning = isRunning;
         ShownSkins.Update(this);
     }
 
