@@ -95,7 +95,7 @@ public sealed partial class VyrEntityFreeFlyTo
     private bool setMoveDirStep(Vector3 position)
     {
         if (CheckFreeFlyDest(position)) return true;
-        if (MathF.Abs(Settings.MaxFlyHeight - position.Y) <= CeilingReach)
+        if (MathF.Abs(mMaxFlyHeight - position.Y) <= CeilingReach)
         {
             _flyDir.Y = 0;
             return CheckFreeFlyDest(position);
@@ -103,7 +103,7 @@ public sealed partial class VyrEntityFreeFlyTo
 
         var ahead = position + _flyDir;
         float surface = SurfaceUnder(ahead);
-        float stepUp = surface + Settings.MinFlyHeightOffset - position.Y;
+        float stepUp = surface + mMinFlyHeightOffset - position.Y;
         if (surface >= 0 && stepUp < HighestStepUp)
         {
             if (IsNearlyVertical(_flyDir) && MathF.Abs(stepUp) < FloorReach) return false;
@@ -124,5 +124,5 @@ public sealed partial class VyrEntityFreeFlyTo
     }
 
     private bool IsFree(Vector3 point) =>
-        SurfaceUnder(point) is > 0 and var surface && point.Y >= surface + Settings.MinFlyHeightOffset && point.Y <= Settings.MaxFlyHeight;
+        SurfaceUnder(point) is > 0 and var surface && point.Y >= surface + mMinFlyHeightOffset && point.Y <= mMaxFlyHeight;
 }

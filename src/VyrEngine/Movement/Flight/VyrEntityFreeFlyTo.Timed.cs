@@ -61,7 +61,7 @@ public sealed partial class VyrEntityFreeFlyTo
         (_mTime, _mTimeOut) = (0, t);
         (bFlyByBezier, mOnCurveAction) = (true, curveAction);
         bRushFly = bFlyDown = bFlyRise = false;
-        _flySpeed = Settings.NormalSpeed;
+        _flySpeed = mNormalFlySpeed;
         AnimateSpeed();
         EnterFlyState();
     }

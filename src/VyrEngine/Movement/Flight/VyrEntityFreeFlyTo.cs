@@ -37,10 +37,25 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
     private bool IsDirectionVertical => MathF.Abs(_flyDir.X) < float.Epsilon && MathF.Abs(_flyDir.Z) < float.Epsilon;
 
     private float StateSpeed =>
-        bRushFly ? Settings.RushSpeed : bFlyDown ? Settings.FlyDownSpeed : bFlyRise ? Settings.FlyRiseSpeed : Settings.NormalSpeed;
+        bRushFly ? mRushFlySpeed : bFlyDown ? mFlyDownSpeed : bFlyRise ? mFlyRiseSpeed : mNormalFlySpeed;
+
+    private float mMinFlyHeightOffset, mMaxFlyHeight, mMaxFlyUpAngle, mMaxFlyDownAngle, mEnterFlyDownAngle, mEnterFlyRiseAngle;
+    private float mNormalFlySpeed, mFlyDownSpeed, mRushFlySpeed, mFlyRiseSpeed;
 
     /// <summary>The limits and speeds that the flights keep to.</summary>
-    public FreeFlightSettings Settings { get; private set; }
+    public FreeFlightSettings Settings
+    {
+        get => new(mMinFlyHeightOffset, mMaxFlyHeight, mMaxFlyUpAngle, mMaxFlyDownAngle, mEnterFlyDownAngle,
+            mNormalFlySpeed, mFlyDownSpeed, mRushFlySpeed, mEnterFlyRiseAngle, mFlyRiseSpeed);
+        private set
+        {
+            (mMinFlyHeightOffset, mMaxFlyHeight) = (value.MinFlyHeightOffset, value.MaxFlyHeight);
+            (mMaxFlyUpAngle, mMaxFlyDownAngle) = (value.MaxFlyUpAngle, value.MaxFlyDownAngle);
+            (mEnterFlyDownAngle, mEnterFlyRiseAngle) = (value.EnterFlyDownAngle, value.EnterFlyRiseAngle);
+            (mNormalFlySpeed, mFlyDownSpeed, mRushFlySpeed, mFlyRiseSpeed) =
+                (value.NormalSpeed, value.FlyDownSpeed, value.RushSpeed, value.FlyRiseSpeed);
+        }
+    }
 
     /// <summary>Gives the flights their limits and speeds; each value is the <see cref="FreeFlightSettings"/> member of its name.</summary>
     public void SetFreeFlyParam(float minFlyHeightOffset, float maxFlyHeight, float maxFlyUpAngle, float maxFlyDownAngle,
@@ -114,11 +129,11 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
 
     private Placement SetActorPosition(Vector3 point)
     {
-        if (point.Y > Settings.MaxFlyHeight) return PlaceAtLimit(point with { Y = Settings.MaxFlyHeight });
+        if (point.Y > mMaxFlyHeight) return PlaceAtLimit(point with { Y = mMaxFlyHeight });
 
         float surface = SurfaceUnder(point);
         if (surface < 0) return Placement.Refused;
-        if (point.Y < surface + Settings.MinFlyHeightOffset) return PlaceAtLimit(point with { Y = surface + Settings.MinFlyHeightOffset });
+        if (point.Y < surface + mMinFlyHeightOffset) return PlaceAtLimit(point with { Y = surface + mMinFlyHeightOffset });
 
         Actor.Position = point;
         return Placement.Free;
@@ -139,9 +154,9 @@ public sealed partial class VyrEntityFreeFlyTo : ActorMover
         if (IsNearlyVertical(direction)) return;
 
         float pitch = PitchOf(direction);
-        bFlyRise = direction.Y > 0 && pitch > Settings.EnterFlyRiseAngle;
-        bFlyDown = direction.Y < 0 && pitch > Settings.EnterFlyDownAngle;
-        float limit = direction.Y > 0 ? Settings.MaxFlyUpAngle : Settings.MaxFlyDownAngle;
+        bFlyRise = direction.Y > 0 && pitch > mEnterFlyRiseAngle;
+        bFlyDown = direction.Y < 0 && pitch > mEnterFlyDownAngle;
+        float limit = direction.Y > 0 ? mMaxFlyUpAngle : mMaxFlyDownAngle;
         SetOritation(direction.Y != 0 && pitch > limit ? WithPitch(direction, limit) : direction);
     }
 
