@@ -149,9 +149,11 @@ public sealed class ParallelLoop(Action<int> body)
         var (items, perChunk, chunks, perShare, shares) = shape;
         Interlocked.MemoryBarrier();
         if ((present & 1) != 0 || Volatile.Read(ref run) != present) return;
-        if (helper >= 0 && shares == 1) return;
+        // Only the helpers that the run called take part: one woken for an earlier, larger run that comes late keeps out, so that
+        // no run uses more threads than the limit allowed when it began.
+        if (helper >= shares - 1) return;
 
-        int own = helper < 0 ? 0 : 1 + helper % (shares - 1);
+        int own = helper + 1;
         for (int turn = 0; turn < shares; turn++)
         {
             int share = (own + turn) % shares;

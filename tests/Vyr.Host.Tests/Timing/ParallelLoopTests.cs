@@ -94,7 +94,8 @@ public sealed class ParallelLoopWakingTests
 
     /// <summary>
     /// Each loop starts once the helpers have gone to sleep, so every helper that takes part was woken for it. Limits that go down and
-    /// up again leave helpers asleep through smaller loops, which the larger ones after must wake.
+    /// up again leave helpers asleep through smaller loops, which the larger ones after must wake; a helper woken for a larger loop
+    /// that the system holds back until a smaller one has begun keeps out of it, so that no loop uses more threads than its limit.
     /// </summary>
     [Fact]
     public void Loops_after_the_helpers_sleep_reach_every_helper_and_run_each_item_once()
