@@ -200,6 +200,46 @@ public sealed class SharedSkinningTests : IDisposable
         Assert.True(Shares(parts[0], parts[2]));
     }
 
+    /// <summary>
+    /// In every frame the first renderer is posed, one of its bind poses is written in place and it is posed again at once, in a pass
+    /// of its own or by reading its box outside one; then the bind pose is written back, so that it shares again with the two others,
+    /// which are posed once at the start and find the matrices done by none but the first. A renderer that
+    /// found its mesh's bind poses equal to the group's in an earlier pass, or in an earlier reading, must compare them again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bind_poses_written_in_place_show_in_the_next_pose_of_the_same_frame(bool inPass)
+    {
+        var figure = new Figure(animated: true);
+        var twin = new Figure(animated: false);
+        var (renderer, plain) = (figure.Renderers[0], twin.Renderers[0]);
+        var original = renderer.SharedMesh!.BindPoses.ToArray();
+        SkinnedMeshRenderer.PoseAll([.. figure.Renderers, .. twin.Renderers]);
+        for (int frame = 0; frame < AnimatedFrames; frame++)
+        {
+            host.Step();
+            twin.Copy(figure);
+            int written = frame % BoneCount;
+            foreach (var pose in new[] { original[written], original[written] * Matrix4x4.CreateTranslation(0.25f, 0, -0.5f) })
+            {
+                foreach (var posed in new[] { renderer, plain })
+                {
+                    posed.SharedMesh!.BindPoses[written] = pose;
+                    if (inPass) SkinnedMeshRenderer.PoseAll([posed]);
+                    else _ = posed.Bounds;
+                }
+                var (expected, actual) = (MatricesOf(plain), MatricesOf(renderer));
+                for (int bone = 0; bone < expected.Length; bone++)
+                {
+                    Near.Equal(expected[bone].Translation, actual[bone].Translation, Tolerance);
+                    Near.Equal(Vector3.TransformNormal(Vector3.One, expected[bone]), Vector3.TransformNormal(Vector3.One, actual[bone]), Tolerance);
+                }
+            }
+            foreach (var posed in new[] { renderer, plain }) posed.SharedMesh!.BindPoses[written] = original[written];
+        }
+    }
+
     [Fact]
     public void A_bone_that_a_renderer_bound_for_a_while_is_let_go_with_its_object()
     {

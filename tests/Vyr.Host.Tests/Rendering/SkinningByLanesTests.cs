@@ -6,8 +6,8 @@ namespace Vyr.Host.Tests.Rendering;
 
 /// <summary>
 /// Skinning from kept values with eight rotations turned at once, held bit for bit to the plain loop: rotations not of unit length
-/// and with a negative w, bones placed far out, scaled bones, bones whose parent is not among them, parents at every distance back
-/// that a bone can reach, and bone counts on either side of a group of eight.
+/// and with a negative w, bones placed far out, bones whose parent is not among them, parents at every distance back
+/// that a bone can reach, bones scaled along each axis, and bone counts on either side of a group of eight.
 /// </summary>
 public sealed class SkinningByLanesTests : IDisposable
 {
@@ -58,7 +58,10 @@ public sealed class SkinningByLanesTests : IDisposable
             values[at + (int)PoseChannel.Position] = new Vector4(Signed(random) * far, Signed(random), Signed(random) * far, 0);
             var turn = new Quaternion(Signed(random), Signed(random), Signed(random), Signed(random));
             values[at + (int)PoseChannel.Rotation] = (random.Next(3) == 0 ? Quaternion.Normalize(turn) : turn * 1.7f).AsVector4();
-            values[at + (int)PoseChannel.Scale] = kind == 7 ? new Vector4(1, 0.5f, 1, 0) : new Vector4(1, 1, 1, 0);
+            // A scaled bone is scaled along one axis, each axis in turn.
+            var scale = Vector4.One with { W = 0 };
+            if (kind == 7) scale[i % 3] = 0.5f;
+            values[at + (int)PoseChannel.Scale] = scale;
             bindPoses[i] = Matrix4x4.CreateFromYawPitchRoll(Signed(random), Signed(random), Signed(random))
                 * Matrix4x4.CreateTranslation(Signed(random), Signed(random), Signed(random));
             if (kind != 3) boxes[i] = new Bounds(new Vector3(Signed(random), 0, 0), new Vector3(0.2f, 0.4f, 0.1f));

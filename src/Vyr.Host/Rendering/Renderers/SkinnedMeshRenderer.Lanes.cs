@@ -16,6 +16,9 @@ public sealed partial class SkinnedMeshRenderer
     // The nine elements of a rotation's matrix, row by row, each for eight bones.
     private const int TurnElements = 9;
 
+    // The lanes of a vector that hold x, y and z.
+    private const uint XYZ = 0b111;
+
     private const byte FirstPairs = 0b01_00_01_00;
     private const byte SecondPairs = 0b11_10_11_10;
 
@@ -25,61 +28,97 @@ public sealed partial class SkinnedMeshRenderer
     /// Works out the world matrices of the bones that the skeleton's values give, parents first, and the skinning matrices, as the
     /// plain loop of <see cref="PosePlainly"/> does; gives the box around the posed mesh.
     /// </summary>
+    /// <remarks>
+    /// A bone without a scale whose parent is among the bones before it, as nearly all are, takes one short path: its rotation's
+    /// elements, turned eight at a time beforehand, and its position make its world matrix with the parent's, which stays in
+    /// registers for the skinning matrix. Any other bone is worked out apart, as the plain loop works it out.
+    /// </remarks>
     [SkipLocalsInit]
     internal static Bounds PoseByLanes(
         ReadOnlySpan<Vector4> values, ReadOnlySpan<int> places, ReadOnlySpan<byte> steps, ReadOnlySpan<Transform?> boneSpan,
         ReadOnlySpan<Matrix4x4> bindPoses, ReadOnlySpan<Bounds?> boneBounds, Span<Matrix4x4> posed)
     {
         int count = posed.Length;
+        places = places[..count];
+        steps = steps[..count];
+        bindPoses = bindPoses[..count];
         Span<Vector256<float>> turns = stackalloc Vector256<float>[(count + Lanes - 1) / Lanes * TurnElements];
         TurnAll(values, places, turns);
         Span<Matrix4x4> worked = stackalloc Matrix4x4[count];
         ref float turned = ref Unsafe.As<Vector256<float>, float>(ref MemoryMarshal.GetReference(turns));
-        var builder = new BoundsBuilder();
+        var one = Vector128<float>.One;
         for (int i = 0; i < count; i++)
         {
-            int at = places[i] * PoseBlend.ChannelsPerBone;
-            var (position, scale) = (values[at + (int)PoseChannel.Position], values[at + (int)PoseChannel.Scale]);
+            var local = values.Slice(places[i] * PoseBlend.ChannelsPerBone, PoseBlend.ChannelsPerBone);
             int step = steps[i];
-            var parent = step != 0 ? null : boneSpan[i]?.Parent;
-            if (scale.AsVector3() != Vector3.One || (step == 0 && parent is null))
+            var unscaled = Vector128.Equals(local[(int)PoseChannel.Scale].AsVector128(), one);
+            if (step == 0 || (Vector128.ExtractMostSignificantBits(unscaled) & XYZ) != XYZ)
             {
-                var local = Transform.LocalMatrixOf(position, values[at + (int)PoseChannel.Rotation], scale);
-                worked[i] = step != 0 ? local * worked[i - step] : parent is not null ? local * parent.WorldMatrix : local;
+                worked[i] = WorldApart(local, step, boneSpan[i], worked, i);
+                Skin(bindPoses[i], worked[i], ref posed[i]);
+                continue;
             }
-            else
-            {
-                var above = step != 0 ? worked[i - step] : parent!.WorldMatrix;
-                ref float elements = ref Unsafe.Add(ref turned, i / Lanes * TurnElements * Lanes + i % Lanes);
-                Under(ref elements, position, above, ref worked[i]);
-            }
-            Skin(bindPoses[i], worked[i], ref posed[i]);
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
+
+            // The elements of a group of eight bones lie side by side, element after element.
+            ref float elements = ref Unsafe.Add(ref turned, (i & ~(Lanes - 1)) * TurnElements + (i & (Lanes - 1)));
+            ref readonly float position = ref Unsafe.As<Vector4, float>(ref Unsafe.AsRef(in local[(int)PoseChannel.Position]));
+            var (w0, w1, w2, w3) = Under(ref elements, in position, worked[i - step]);
+            ref var world = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref worked[i]);
+            (world, Unsafe.Add(ref world, 1), Unsafe.Add(ref world, 2), Unsafe.Add(ref world, 3)) = (w0, w1, w2, w3);
+            Skin(bindPoses[i], w0, w1, w2, w3, ref posed[i]);
         }
-        return builder.Bounds;
+        return BoundsOf(posed, boneBounds);
+    }
+
+    /// <summary>The world matrix of a bone with a scale, or whose parent is not among the bones before it, as the plain loop makes it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Matrix4x4 WorldApart(ReadOnlySpan<Vector4> local, int step, Transform? bone, ReadOnlySpan<Matrix4x4> worked, int i)
+    {
+        var matrix = Transform.LocalMatrixOf(
+            local[(int)PoseChannel.Position], local[(int)PoseChannel.Rotation], local[(int)PoseChannel.Scale]);
+        return step != 0 ? matrix * worked[i - step] : bone?.Parent is { } parent ? matrix * parent.WorldMatrix : matrix;
     }
 
     /// <summary>Turns the kept rotations into the elements of their matrices, eight bones at a time, as the matrix of each is made.</summary>
     private static void TurnAll(ReadOnlySpan<Vector4> values, ReadOnlySpan<int> places, Span<Vector256<float>> turns)
     {
-        Span<Vector128<float>> eight = stackalloc Vector128<float>[Lanes];
-        for (int first = 0, group = 0; first < places.Length; first += Lanes, group += TurnElements)
+        int whole = places.Length / Lanes * Lanes, group = 0;
+        for (int first = 0; first < whole; first += Lanes, group += TurnElements)
         {
-            for (int lane = 0; lane < Lanes; lane++)
-            {
-                int bone = first + lane;
-                eight[lane] = bone < places.Length
-                    ? values[places[bone] * PoseBlend.ChannelsPerBone + (int)PoseChannel.Rotation].AsVector128()
-                    : Vector128.Create(0f, 0, 0, 1);
-            }
-            var (q04, q15) = (Vector256.Create(eight[0], eight[4]), Vector256.Create(eight[1], eight[5]));
-            var (q26, q37) = (Vector256.Create(eight[2], eight[6]), Vector256.Create(eight[3], eight[7]));
-            var (xy01, zw01) = (Avx.UnpackLow(q04, q15), Avx.UnpackHigh(q04, q15));
-            var (xy23, zw23) = (Avx.UnpackLow(q26, q37), Avx.UnpackHigh(q26, q37));
-            var (x, y) = (Avx.Shuffle(xy01, xy23, FirstPairs), Avx.Shuffle(xy01, xy23, SecondPairs));
-            var (z, w) = (Avx.Shuffle(zw01, zw23, FirstPairs), Avx.Shuffle(zw01, zw23, SecondPairs));
-            Turn(x, y, z, w, turns.Slice(group, TurnElements));
+            var eight = places.Slice(first, Lanes);
+            TurnEight(
+                RotationAt(values, eight[0]), RotationAt(values, eight[1]), RotationAt(values, eight[2]), RotationAt(values, eight[3]),
+                RotationAt(values, eight[4]), RotationAt(values, eight[5]), RotationAt(values, eight[6]), RotationAt(values, eight[7]),
+                turns.Slice(group, TurnElements));
         }
+        if (whole == places.Length) return;
+
+        // The lanes past the last bone turn by nothing.
+        Span<Vector128<float>> last = stackalloc Vector128<float>[Lanes];
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            last[lane] = whole + lane < places.Length ? RotationAt(values, places[whole + lane]) : Vector128.Create(0f, 0, 0, 1);
+        }
+        TurnEight(last[0], last[1], last[2], last[3], last[4], last[5], last[6], last[7], turns.Slice(group, TurnElements));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> RotationAt(ReadOnlySpan<Vector4> values, int place) =>
+        values[place * PoseBlend.ChannelsPerBone + (int)PoseChannel.Rotation].AsVector128();
+
+    /// <summary>Sets eight rotations side by side, component by component, and turns them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void TurnEight(
+        Vector128<float> q0, Vector128<float> q1, Vector128<float> q2, Vector128<float> q3,
+        Vector128<float> q4, Vector128<float> q5, Vector128<float> q6, Vector128<float> q7, Span<Vector256<float>> into)
+    {
+        var (q04, q15) = (Vector256.Create(q0, q4), Vector256.Create(q1, q5));
+        var (q26, q37) = (Vector256.Create(q2, q6), Vector256.Create(q3, q7));
+        var (xy01, zw01) = (Avx.UnpackLow(q04, q15), Avx.UnpackHigh(q04, q15));
+        var (xy23, zw23) = (Avx.UnpackLow(q26, q37), Avx.UnpackHigh(q26, q37));
+        var (x, y) = (Avx.Shuffle(xy01, xy23, FirstPairs), Avx.Shuffle(xy01, xy23, SecondPairs));
+        var (z, w) = (Avx.Shuffle(zw01, zw23, FirstPairs), Avx.Shuffle(zw01, zw23, SecondPairs));
+        Turn(x, y, z, w, into);
     }
 
     /// <summary>The rotation part of <see cref="Matrix4x4.CreateFromQuaternion"/>, term for term, for eight rotations.</summary>
@@ -100,25 +139,6 @@ public sealed partial class SkinnedMeshRenderer
         into[8] = one - (yy + xx) * two;
     }
 
-    /// <summary>
-    /// The product of the local matrix that a rotation's elements and a position make with the parent's world matrix, row by row as
-    /// <see cref="Matrix4x4.op_Multiply(Matrix4x4, Matrix4x4)"/> forms it.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Under(ref float elements, Vector4 position, in Matrix4x4 parent, ref Matrix4x4 world)
-    {
-        ref readonly var rows = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref Unsafe.AsRef(in parent));
-        var (p0, p1, p2, p3) = (rows, Unsafe.Add(ref Unsafe.AsRef(in rows), 1), Unsafe.Add(ref Unsafe.AsRef(in rows), 2),
-            Unsafe.Add(ref Unsafe.AsRef(in rows), 3));
-        var (zero, one) = (Vector128<float>.Zero, Vector128<float>.One);
-        ref var into = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref world);
-        into = Row(Element(ref elements, 0), Element(ref elements, 1), Element(ref elements, 2), zero, p0, p1, p2, p3);
-        Unsafe.Add(ref into, 1) = Row(Element(ref elements, 3), Element(ref elements, 4), Element(ref elements, 5), zero, p0, p1, p2, p3);
-        Unsafe.Add(ref into, 2) = Row(Element(ref elements, 6), Element(ref elements, 7), Element(ref elements, 8), zero, p0, p1, p2, p3);
-        Unsafe.Add(ref into, 3) = Row(
-            Vector128.Create(position.X), Vector128.Create(position.Y), Vector128.Create(position.Z), one, p0, p1, p2, p3);
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Element(ref float elements, int element) => Vector128.Create(Unsafe.Add(ref elements, element * Lanes));
 
@@ -127,6 +147,26 @@ public sealed partial class SkinnedMeshRenderer
         Vector128<float> m1, Vector128<float> m2, Vector128<float> m3, Vector128<float> m4,
         Vector128<float> r0, Vector128<float> r1, Vector128<float> r2, Vector128<float> r3) =>
         Vector128.MultiplyAddEstimate(m4, r3, Vector128.MultiplyAddEstimate(m3, r2, Vector128.MultiplyAddEstimate(m2, r1, m1 * r0)));
+
+    /// <summary>
+    /// The rows of the product of the local matrix that a rotation's elements and a position make with the parent's world matrix,
+    /// row by row as <see cref="Matrix4x4.op_Multiply(Matrix4x4, Matrix4x4)"/> forms them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector128<float>, Vector128<float>, Vector128<float>, Vector128<float>) Under(
+        ref float elements, ref readonly float position, in Matrix4x4 parent)
+    {
+        ref readonly var rows = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref Unsafe.AsRef(in parent));
+        var (p0, p1, p2, p3) = (rows, Unsafe.Add(ref Unsafe.AsRef(in rows), 1), Unsafe.Add(ref Unsafe.AsRef(in rows), 2),
+            Unsafe.Add(ref Unsafe.AsRef(in rows), 3));
+        var (zero, one) = (Vector128<float>.Zero, Vector128<float>.One);
+        ref float along = ref Unsafe.AsRef(in position);
+        return (Row(Element(ref elements, 0), Element(ref elements, 1), Element(ref elements, 2), zero, p0, p1, p2, p3),
+            Row(Element(ref elements, 3), Element(ref elements, 4), Element(ref elements, 5), zero, p0, p1, p2, p3),
+            Row(Element(ref elements, 6), Element(ref elements, 7), Element(ref elements, 8), zero, p0, p1, p2, p3),
+            Row(Vector128.Create(along), Vector128.Create(Unsafe.Add(ref along, 1)), Vector128.Create(Unsafe.Add(ref along, 2)), one,
+                p0, p1, p2, p3));
+    }
 
     /// <summary>The bind pose times the world matrix, as their product forms it, two rows at a time.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -137,6 +177,18 @@ public sealed partial class SkinnedMeshRenderer
         var w1 = Vector256.Create(Unsafe.Add(ref Unsafe.AsRef(in worldRows), 1));
         var w2 = Vector256.Create(Unsafe.Add(ref Unsafe.AsRef(in worldRows), 2));
         var w3 = Vector256.Create(Unsafe.Add(ref Unsafe.AsRef(in worldRows), 3));
+        ref var bindPairs = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref Unsafe.AsRef(in bind));
+        ref var into = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref skinned);
+        into = Rows(bindPairs, w0, w1, w2, w3);
+        Unsafe.Add(ref into, 1) = Rows(Unsafe.Add(ref bindPairs, 1), w0, w1, w2, w3);
+    }
+
+    /// <summary>The bind pose times the world matrix whose rows are given, as <see cref="Skin(in Matrix4x4, in Matrix4x4, ref Matrix4x4)"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Skin(
+        in Matrix4x4 bind, Vector128<float> r0, Vector128<float> r1, Vector128<float> r2, Vector128<float> r3, ref Matrix4x4 skinned)
+    {
+        var (w0, w1, w2, w3) = (Vector256.Create(r0, r0), Vector256.Create(r1, r1), Vector256.Create(r2, r2), Vector256.Create(r3, r3));
         ref var bindPairs = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref Unsafe.AsRef(in bind));
         ref var into = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref skinned);
         into = Rows(bindPairs, w0, w1, w2, w3);

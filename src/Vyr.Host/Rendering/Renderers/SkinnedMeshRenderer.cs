@@ -18,6 +18,11 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     });
     private static List<SkinnedMeshRenderer>? batch;
 
+    // Odd while a pass of PoseAll runs, which nothing that writes bind poses runs beside; and on each thread, the mesh's bind poses
+    // that it last found equal to a group's in such a pass. The renderers of one mesh, posed one after another, compare them once.
+    private static int posingPass;
+    [ThreadStatic] private static (Matrix4x4[]? Mesh, Matrix4x4[]? Group, int Pass) sameInPass;
+
     // The bones' world matrices as one pose works them out, for their children; one for each thread that poses.
     [ThreadStatic] private static Matrix4x4[]? worlds;
 
@@ -82,8 +87,16 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     public static void PoseAll(List<SkinnedMeshRenderer> renderers)
     {
         batch = renderers;
-        Posing.Run(renderers.Count);
-        batch = null;
+        posingPass++;
+        try
+        {
+            Posing.Run(renderers.Count);
+        }
+        finally
+        {
+            posingPass++;
+            batch = null;
+        }
     }
 
     /// <summary>Fills <paramref name="result"/> with the present pose as a static mesh, local to the renderer.</summary>
@@ -202,7 +215,17 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         var held = keeper;
         return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
             && keptSince.Shape == held.ShapeVersion
-            && (group is null || SameBits(source.BindPoses, group.BindPoses));
+            && (group is null || SameBindPoses(source.BindPoses, group.BindPoses));
+    }
+
+    /// <summary>Whether a mesh's bind poses are still those of the group's copy; once in a pass of PoseAll on each thread.</summary>
+    private static bool SameBindPoses(Matrix4x4[] mesh, Matrix4x4[] shared)
+    {
+        int pass = posingPass;
+        if ((pass & 1) != 0 && sameInPass == (mesh, shared, pass)) return true;
+        if (!SameBits(mesh, shared)) return false;
+        sameInPass = (mesh, shared, pass);
+        return true;
     }
 
     /// <summary>
