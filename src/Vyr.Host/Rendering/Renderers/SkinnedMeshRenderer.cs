@@ -297,10 +297,13 @@ public sealed partial class SkinnedMeshRenderer : Renderer
 
     private static Bounds BoundsOf(ReadOnlySpan<Matrix4x4> posed, ReadOnlySpan<Bounds?> boneBounds)
     {
+        // Whether a bone has a box is read before the box, which most bones of a mesh without vertices lack.
         var builder = new BoundsBuilder();
-        for (int i = 0; i < posed.Length; i++)
+        boneBounds = boneBounds[..posed.Length];
+        for (int i = 0; i < boneBounds.Length; i++)
         {
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
+            ref readonly var box = ref boneBounds[i];
+            if (box.HasValue) builder.Add(box.GetValueOrDefault().Transformed(posed[i]));
         }
         return builder.Bounds;
     }
