@@ -29,9 +29,9 @@ public sealed partial class SkinnedMeshRenderer
     /// plain loop of <see cref="PosePlainly"/> does; gives the box around the posed mesh.
     /// </summary>
     /// <remarks>
-    /// A bone without a scale whose parent is among the bones before it, as nearly all are, takes one short path: its rotation's
-    /// elements, turned eight at a time beforehand, and its position make its world matrix with the parent's, which stays in
-    /// registers for the skinning matrix. Any other bone is worked out apart, as the plain loop works it out.
+    /// A bone without a scale that has a parent, as nearly all are, takes one short path: its rotation's elements, turned eight at a
+    /// time beforehand, and its position make its world matrix with the parent's, which stays in registers for the skinning matrix.
+    /// A bone with a scale or without a parent is worked out apart, as the plain loop works it out.
     /// </remarks>
     [SkipLocalsInit]
     internal static Bounds PoseByLanes(
@@ -47,12 +47,19 @@ public sealed partial class SkinnedMeshRenderer
         Span<Matrix4x4> worked = stackalloc Matrix4x4[count];
         ref float turned = ref Unsafe.As<Vector256<float>, float>(ref MemoryMarshal.GetReference(turns));
         var one = Vector128<float>.One;
+        var outside = default(Matrix4x4);
         for (int i = 0; i < count; i++)
         {
             var local = values.Slice(places[i] * PoseBlend.ChannelsPerBone, PoseBlend.ChannelsPerBone);
             int step = steps[i];
             var unscaled = Vector128.Equals(local[(int)PoseChannel.Scale].AsVector128(), one);
-            if (step == 0 || (Vector128.ExtractMostSignificantBits(unscaled) & XYZ) != XYZ)
+            bool scaled = (Vector128.ExtractMostSignificantBits(unscaled) & XYZ) != XYZ;
+
+            // The parent's world matrix is the one just worked out, or the one that the parent outside the bones gives.
+            ref readonly var above = ref outside;
+            if (step != 0 && !scaled) above = ref worked[i - step];
+            else if (!scaled && boneSpan[i]?.Parent is { } parent) outside = parent.WorldMatrix;
+            else
             {
                 worked[i] = WorldApart(local, step, boneSpan[i], worked, i);
                 Skin(bindPoses[i], worked[i], ref posed[i]);
@@ -62,7 +69,7 @@ public sealed partial class SkinnedMeshRenderer
             // The elements of a group of eight bones lie side by side, element after element.
             ref float elements = ref Unsafe.Add(ref turned, (i & ~(Lanes - 1)) * TurnElements + (i & (Lanes - 1)));
             ref readonly float position = ref Unsafe.As<Vector4, float>(ref Unsafe.AsRef(in local[(int)PoseChannel.Position]));
-            var (w0, w1, w2, w3) = Under(ref elements, in position, worked[i - step]);
+            var (w0, w1, w2, w3) = Under(ref elements, in position, in above);
             ref var world = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref worked[i]);
             (world, Unsafe.Add(ref world, 1), Unsafe.Add(ref world, 2), Unsafe.Add(ref world, 3)) = (w0, w1, w2, w3);
             Skin(bindPoses[i], w0, w1, w2, w3, ref posed[i]);
@@ -70,7 +77,7 @@ public sealed partial class SkinnedMeshRenderer
         return BoundsOf(posed, boneBounds);
     }
 
-    /// <summary>The world matrix of a bone with a scale, or whose parent is not among the bones before it, as the plain loop makes it.</summary>
+    /// <summary>The world matrix of a bone with a scale or without a parent, as the plain loop makes it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static Matrix4x4 WorldApart(ReadOnlySpan<Vector4> local, int step, Transform? bone, ReadOnlySpan<Matrix4x4> worked, int i)
     {
