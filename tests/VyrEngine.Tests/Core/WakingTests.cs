@@ -96,8 +96,8 @@ public sealed class WakingTests : Wardrobe
     }
 
     /// <summary>
-    /// A disabled component's update does not run, so nothing that it counts down runs out meanwhile: the level of detail, due
-    /// seconds after the actor was disabled, is still due that long after it is enabled again.
+    /// A disabled component's update does not run, so nothing that it counts down runs out meanwhile: a level of detail that was
+    /// due some seconds after the component was disabled is due as many seconds after it is enabled again.
     /// </summary>
     [Fact]
     public void A_heartbeat_waits_while_its_component_is_disabled()
