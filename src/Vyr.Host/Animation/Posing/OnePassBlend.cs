@@ -21,6 +21,10 @@ internal struct OnePassBlend
     private const float InverseLengthFirst = 0.5f;
     private const float InverseLengthSecond = 0.375f;
 
+    // One step of Newton's for one over the root of s, from an estimate e: e (3/2 - s e² / 2).
+    private const float NewtonThreeHalves = 1.5f;
+    private const float NewtonHalf = 0.5f;
+
     private Sources sources;
     private int count;
     private bool refused;
@@ -35,9 +39,9 @@ internal struct OnePassBlend
     /// Takes a clip, with its binding to the skeleton, as <see cref="PoseBlend.Add(AnimationClip, float, float)"/> would, or refuses
     /// the whole blend.
     /// </summary>
-    public void Add(AnimationClip clip, Skeleton.Binding? binding, float time, float weight)
+    public void Add(AnimationClip clip, Skeleton.Bound binding, float time, float weight)
     {
-        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || binding is not var (plan, keys)) return;
+        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || binding is not (TrackPlan plan, int[] keys)) return;
         if (count == MostClips) refused = true;
         else sources[count++] = new Source(plan, keys, time, weight);
     }
@@ -52,6 +56,17 @@ internal struct OnePassBlend
         count > 0 && mask is null && sources[0].Plan.Steps.Length == skeleton.AnimatedChannelCount
         && Uncovered(Scale(strength)) <= NegligibleShare;
 
+    /// <summary>
+    /// Whether the clips <see cref="Hides"/> the pose and are laid by lanes, which write the channels that they drive and read and
+    /// write nothing else: they may then be laid straight over the skeleton's kept values.
+    /// </summary>
+    public readonly bool LaysByLanes(Skeleton skeleton, float strength, BoneMask? mask) =>
+        count > 0 && CanApply && sources[0].Plan.Lanes != null && (count == 1 || sources[1].Plan.Lanes != null) && Hides(skeleton, strength, mask);
+
+    /// <summary>Lays the clips where <see cref="LaysByLanes"/>, writing only the channels that they drive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public readonly void ApplyByLanes(Span<Vector4> pose, float strength) => ApplyByLanes(pose, Scale(strength), count);
+
     /// <summary>Lays the clips over the pose, as <see cref="PoseBlend.Apply"/> does, when <see cref="CanApply"/>.</summary>
     /// <param name="onEmpty">Whether the pose is empty and the clips <see cref="Hides"/> it, so that nothing of it need be read.</param>
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -63,7 +78,7 @@ internal struct OnePassBlend
         float uncovered = onEmpty ? 0 : Uncovered(scale);
         if (onEmpty && sources[0].Plan.Lanes != null && (count == 1 || sources[1].Plan.Lanes != null))
         {
-            ApplyByLanes(pose, scale);
+            ApplyByLanes(pose, scale, count);
             return;
         }
 
@@ -90,58 +105,96 @@ internal struct OnePassBlend
         }
     }
 
-    /// <summary>What the channel by channel pass makes of an empty pose, several channels at a time.</summary>
-    private readonly void ApplyByLanes(Span<Vector4> pose, float scale)
+    /// <summary>
+    /// What the channel by channel pass makes of an empty pose, several channels at a time. Groups of positions and scales are
+    /// blended alone; only groups that hold rotations take the shorter way and are made units.
+    /// </summary>
+    private readonly void ApplyByLanes(Span<Vector4> pose, float scale, int clips)
     {
-        var one = Vector<float>.One;
-        var shortest = new Vector<float>(PoseBlend.ShortestRotationSquared);
         var lanes = sources[0].Plan.Lanes!;
         var first = new LaneCursor(sources[0]);
-        var second = count > 1 ? new LaneCursor(sources[1]) : default;
-        int width = KeyLanes.Width;
+        var second = clips > 1 ? new LaneCursor(sources[1]) : default;
         Span<float> rows = stackalloc float[KeyLanes.GroupSize];
-        for (int group = 0; group < lanes.GroupCount; group++)
+        int group = 0;
+        for (; group < lanes.RotationGroups; group++)
         {
             var rotations = lanes.RotationsOf(group);
             var (x, y, z, w) = first.Weighted(group, rotations);
-            if (count > 1)
+            if (clips > 1)
             {
                 var (moreX, moreY, moreZ, moreW) = second.Weighted(group, rotations);
                 var opposite = rotations & Vector.LessThan(x * moreX + y * moreY + z * moreZ + w * moreW, Vector<float>.Zero);
-                var sign = Vector.ConditionalSelect(opposite, -one, one);
+                var sign = Vector.ConditionalSelect(opposite, -Vector<float>.One, Vector<float>.One);
                 (x, y, z, w) = (x + moreX * sign, y + moreY * sign, z + moreZ * sign, w + moreW * sign);
             }
-            (x, y, z, w) = (x * scale, y * scale, z * scale, w * scale);
-
-            // As PoseBlend.UnitRotation, lane by lane.
-            var squared = x * x + y * y + z * z + w * w;
-            var unit = Vector.ConditionalSelect(rotations, one / Vector.SquareRoot(squared), one);
-            var none = rotations & Vector.LessThanOrEqual(squared, shortest);
+            var (unit, none) = Units(x, y, z, w, scale, rotations);
             (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
+            var one = Vector<float>.One;
             (x, y, z, w) = (Vector.ConditionalSelect(none, Vector<float>.Zero, x), Vector.ConditionalSelect(none, Vector<float>.Zero, y),
                 Vector.ConditionalSelect(none, Vector<float>.Zero, z), Vector.ConditionalSelect(none, one, w));
-
-            var channels = lanes.Channels.AsSpan(group * width, width);
-            if (Avx.IsSupported && width == Vector256<float>.Count)
+            Scatter(x, y, z, w, lanes.Channels.AsSpan(group * KeyLanes.Width, KeyLanes.Width), rows, pose);
+        }
+        for (; group < lanes.GroupCount; group++)
+        {
+            var (x, y, z, w) = first.Weighted(group);
+            if (clips > 1)
             {
-                var values = MemoryMarshal.Cast<float, Vector4>(rows);
-                TurnOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), values);
-                for (int lane = 0; lane < width; lane++)
-                {
-                    if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = values[lane];
-                }
-                continue;
+                var (moreX, moreY, moreZ, moreW) = second.Weighted(group);
+                (x, y, z, w) = (x + moreX, y + moreY, z + moreZ, w + moreW);
             }
+            Scatter(x * scale, y * scale, z * scale, w * scale, lanes.Channels.AsSpan(group * KeyLanes.Width, KeyLanes.Width), rows, pose);
+        }
+    }
 
-            x.CopyTo(rows);
-            y.CopyTo(rows[width..]);
-            z.CopyTo(rows[(2 * width)..]);
-            w.CopyTo(rows[(3 * width)..]);
-            for (int lane = 0; lane < width; lane++)
+    /// <summary>
+    /// What a group's rotations, laid at a scale, are multiplied by to make them units, as <see cref="PoseBlend.UnitRotation"/> makes
+    /// them, and which of them are too short to be turned and stand for no turn.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector<float> Unit, Vector<int> None) Units(
+        Vector<float> x, Vector<float> y, Vector<float> z, Vector<float> w, float scale, Vector<int> rotations)
+    {
+        var squared = (x * x + y * y + z * z + w * w) * (scale * scale);
+        var unit = Vector.ConditionalSelect(rotations, InverseRoot(squared) * scale, new Vector<float>(scale));
+        return (unit, rotations & Vector.LessThanOrEqual(squared, new Vector<float>(PoseBlend.ShortestRotationSquared)));
+    }
+
+    /// <summary>One over the root: the processor's estimate refined by one step of Newton's, or a division where it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> InverseRoot(Vector<float> squared)
+    {
+        Vector<float> estimate;
+        if (Vector<float>.Count == Vector256<float>.Count && Avx.IsSupported) estimate = Avx.ReciprocalSqrt(squared.AsVector256()).AsVector();
+        else if (Vector<float>.Count == Vector128<float>.Count && Sse.IsSupported) estimate = Sse.ReciprocalSqrt(squared.AsVector128()).AsVector();
+        else return Vector<float>.One / Vector.SquareRoot(squared);
+        return estimate * (new Vector<float>(NewtonThreeHalves) - new Vector<float>(NewtonHalf) * squared * estimate * estimate);
+    }
+
+    /// <summary>Writes the channels of a group, held component by component, where they stand in the pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Scatter(
+        Vector<float> x, Vector<float> y, Vector<float> z, Vector<float> w, ReadOnlySpan<int> channels, Span<float> rows, Span<Vector4> pose)
+    {
+        int width = KeyLanes.Width;
+        if (Avx.IsSupported && width == Vector256<float>.Count)
+        {
+            var values = MemoryMarshal.Cast<float, Vector4>(rows);
+            TurnOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), values);
+            for (int lane = 0; lane < channels.Length; lane++)
             {
-                if (channels[lane] != KeyLanes.Unused)
-                    pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
+                if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = values[lane];
             }
+            return;
+        }
+
+        x.CopyTo(rows);
+        y.CopyTo(rows[width..]);
+        z.CopyTo(rows[(2 * width)..]);
+        w.CopyTo(rows[(3 * width)..]);
+        for (int lane = 0; lane < channels.Length; lane++)
+        {
+            if (channels[lane] != KeyLanes.Unused)
+                pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
         }
     }
 
@@ -235,11 +288,18 @@ internal struct OnePassBlend
         public LaneCursor(Source source)
         {
             lanes = source.Plan.Lanes!;
-            var times = source.Plan.Sampler.Timelines[lanes.Timeline];
-            (int key, fraction) = KeyTrack.Locate(times, source.Time, ref source.Keys[lanes.Timeline]);
+            (int key, fraction) = lanes.Locate(source.Plan.Sampler.Timelines[lanes.Timeline], source.Time);
             from = lanes.GroupStart(key, 0);
             to = fraction == 0 ? from : lanes.GroupStart(key + 1, 0);
             weight = source.Weight;
+        }
+
+        /// <summary>The values of a group that holds no rotation, times the clip's weight.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) Weighted(int group)
+        {
+            int offset = group * KeyLanes.GroupSize;
+            return (Between(offset, 0) * weight, Between(offset, 1) * weight, Between(offset, 2) * weight, Between(offset, 3) * weight);
         }
 
         /// <summary>The values of a group times the clip's weight, its rotations counting as unit ones, as the cursor gives them.</summary>
