@@ -45,33 +45,38 @@ public sealed class LayerBlendTests : IDisposable
     /// <summary>
     /// The keys, how the rotations lie, the share of the second clip, whether the first layer has a mask, the weight of a masked
     /// layer above (0 for none), whether the first layer cross-fades to a third clip, whether the second clip lacks a track, and
-    /// whether the second clip's keys are curves where the first's are not.
+    /// whether the second clip's keys are curves where the first's are not, and whether the arm has fingers that the clips move.
     /// </summary>
-    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool, bool> Layers => new()
+    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool, bool, bool> Layers => new()
     {
-        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false, false },
-        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false, false },
-        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false, false },
-        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false, false },
-        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false, false },
-        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false, false },
-        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, true },
-        { Interpolation.Step, Turns.Far, 0.6f, false, 0.5f, false, false, true },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false, false, false },
+        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, true, false },
+        { Interpolation.Step, Turns.Far, 0.6f, false, 0.5f, false, false, true, false },
 
         // Close unit keys with nothing above or beneath are blended several channels at once: the far side alone, and both sides in
         // uneven shares, fixed, sweeping across a cross-fade, and with lanes of one group on either side.
-        { Interpolation.Linear, Turns.Close, 1, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.1f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.9f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 1, false, 0, true, false, false },
-        { Interpolation.Linear, Turns.Mixed, 0.25f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 1, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.1f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.9f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 1, false, 0, true, false, false, false },
+        { Interpolation.Linear, Turns.Mixed, 0.25f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false, false },
+
+        // Fingers enough that one group of lanes holds rotations alone, one rotations and positions, and one positions alone.
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false, true },
+        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false, true },
+        { Interpolation.Linear, Turns.Close, 0.5f, false, 0, true, false, false, true },
     };
 
     public void Dispose() => host.Dispose();
@@ -79,12 +84,13 @@ public sealed class LayerBlendTests : IDisposable
     [Theory]
     [MemberData(nameof(Layers))]
     public void A_layer_blended_in_one_pass_poses_as_the_general_blend(
-        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike, bool curvedSecond)
+        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike, bool curvedSecond,
+        bool fingers)
     {
         var twins = new[] { false, true }.Select(general =>
         {
             AnimationClip Clip(int index, bool lacking = false) =>
-                CreateClip(index, index == 1 && curvedSecond ? Interpolation.Cubic : keys, turns, general, lacking);
+                CreateClip(index, index == 1 && curvedSecond ? Interpolation.Cubic : keys, turns, general, lacking, fingers);
             var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1, unlike)));
             var body = baseMasked ? new BoneMask("body", [], ["arm"]) : null;
             List<AnimatorLayer> layers = [new("Base", move, new AnimatorState("other", Clip(2))) { Mask = body }];
@@ -101,7 +107,10 @@ public sealed class LayerBlendTests : IDisposable
                 if (frame == SecondClipFrame) twin.Animator.SetFloat("blend", 1);
             }
             host.Step();
-            for (int bone = 0; bone < Twin.Compared; bone++) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+            for (int bone = 0; bone < twins[0].Bones.Length; bone++)
+            {
+                if (bone != Twin.Tail) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+            }
         }
     }
 
@@ -124,7 +133,7 @@ public sealed class LayerBlendTests : IDisposable
     }
 
     /// <summary>A looping second over the hips and their turn, the spine, the arm's turn and its scale; a key repeats half way.</summary>
-    private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking)
+    private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking, bool fingers)
     {
         Vector4 Turn(float step, float side, bool crosses = true)
         {
@@ -150,6 +159,13 @@ public sealed class LayerBlendTests : IDisposable
         ];
         var scales = Keys(key => new Vector4(1 + 0.1f * key, 1, 1 - 0.05f * index, 0));
         if (!lacking) tracks.Add(new("arm", PoseChannel.Scale, Times, scales, keys));
+        for (int finger = 0; finger < (fingers ? Twin.Fingers : 0); finger++)
+        {
+            string name = Twin.FingerName(finger);
+            float spread = 0.02f * finger;
+            tracks.Add(new(name, PoseChannel.Rotation, Times, Keys(key => Turn(key + spread, finger % 2 == 0 ? 1 : -1)), keys));
+            tracks.Add(new(name, PoseChannel.Position, Times, Keys(key => new Vector4(spread, 0.1f + 0.01f * key * (index + 1), 0, 0)), keys));
+        }
 
         // The layer above moves the arm, which the first layer leaves at rest.
         var reach = Keys(key => new Vector4(0.4f, 0.3f + 0.1f * key, 0, 0));
@@ -163,8 +179,10 @@ public sealed class LayerBlendTests : IDisposable
 
     private sealed class Twin
     {
-        /// <summary>The bones that both twins pose alike, before the tail.</summary>
-        public const int Compared = 3;
+        /// <summary>The one bone that the twins pose apart: only the general twin's clips move it.</summary>
+        public const int Tail = 3;
+
+        public const int Fingers = 6;
 
         public Twin(AnimatorController controller, float blend)
         {
@@ -172,7 +190,10 @@ public sealed class LayerBlendTests : IDisposable
             var hips = Bone("hips", root, new Vector3(0, 1, 0), Quaternion.Euler(0, 30, 0), Vector3.One);
             var spine = Bone("spine", hips, new Vector3(0, 0.5f, 0), Quaternion.Euler(10, 0, 5), new Vector3(1, 1.2f, 1));
             var arm = Bone("arm", spine, new Vector3(0.4f, 0.3f, 0), Quaternion.Euler(0, 0, 80), new Vector3(0.9f, 0.9f, 1.1f));
-            Bones = [hips, spine, arm, Bone("tail", hips, new Vector3(0, -0.2f, -0.3f), Quaternion.Identity, Vector3.One)];
+            var tail = Bone("tail", hips, new Vector3(0, -0.2f, -0.3f), Quaternion.Identity, Vector3.One);
+            var fingers = Enumerable.Range(0, Fingers)
+                .Select(finger => Bone(FingerName(finger), arm, new Vector3(0.05f * finger, 0.1f, 0), Quaternion.Euler(0, 0, 5 * finger), Vector3.One));
+            Bones = [hips, spine, arm, tail, .. fingers];
             Animator = root.SceneObject.AddComponent<Animator>();
             Animator.Controller = controller;
             Animator.Speed = Speed;
@@ -180,6 +201,8 @@ public sealed class LayerBlendTests : IDisposable
         }
 
         public Transform[] Bones { get; }
+
+        public static string FingerName(int finger) => $"finger{finger}";
 
         public Animator Animator { get; }
 
