@@ -79,6 +79,19 @@ public sealed class LayerBlendTests : IDisposable
         { Interpolation.Linear, Turns.Close, 0.5f, false, 0, true, false, false, true },
     };
 
+    /// <summary>What else poses a figure whose first layer rewrites every channel that clips drive.</summary>
+    public enum Besides
+    {
+        /// <summary>A second layer at half weight, driving no channel that the first does not.</summary>
+        Layer,
+
+        /// <summary>A playable graph's output at half weight.</summary>
+        Output,
+
+        /// <summary>A clip sampled on the figure before its animator starts, which leaves the bones to a skeleton of its own.</summary>
+        SampledBefore,
+    }
+
     public void Dispose() => host.Dispose();
 
     [Theory]
@@ -112,6 +125,45 @@ public sealed class LayerBlendTests : IDisposable
                 if (bone != Twin.Tail) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(Besides.Layer)]
+    [InlineData(Besides.Output)]
+    [InlineData(Besides.SampledBefore)]
+    public void A_layer_that_rewrites_the_whole_figure_leaves_what_else_poses_it_as_the_general_blend_does(Besides besides)
+    {
+        var twins = new[] { false, true }.Select(general =>
+        {
+            AnimationClip Clip(int index) => CreateClip(index, Interpolation.Linear, Turns.Close, general, lacking: false, fingers: true);
+            var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1)));
+            List<AnimatorLayer> layers = [new("Base", move)];
+            var lean = Clip(2);
+            if (besides == Besides.Layer) layers.Add(new AnimatorLayer("Over", new AnimatorState("lean", lean)) { Weight = 0.5f });
+            var controller = new AnimatorController("twin", [new("blend", AnimatorParameterType.Float)], [.. layers]);
+            var twin = new Twin(controller, 0.3f, besides == Besides.SampledBefore ? lean : null);
+            if (besides == Besides.Output)
+            {
+                var graph = new PlayableGraph("lean");
+                var output = graph.CreateOutput("lean", twin.Animator);
+                (output.Source, output.Weight) = (new ClipPlayable(graph, lean), 0.5f);
+                graph.Play();
+            }
+            return twin;
+        }).ToArray();
+
+        var alone = new Twin(new AnimatorController("alone", [new("blend", AnimatorParameterType.Float)], new AnimatorLayer("Base",
+            new AnimatorState("move", "blend", new BlendPoint(0, CreateClip(0, Interpolation.Linear, Turns.Close, false, false, true)),
+                new BlendPoint(1, CreateClip(1, Interpolation.Linear, Turns.Close, false, false, true))))), 0.3f);
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            host.Step();
+            for (int bone = 0; bone < twins[0].Bones.Length; bone++)
+            {
+                if (bone != Twin.Tail) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+            }
+        }
+        if (besides != Besides.SampledBefore) Assert.NotEqual(alone.Bones[0].LocalPosition, twins[0].Bones[0].LocalPosition);
     }
 
     /// <summary>A run that turns the wide vector instructions off must be without them, or it walks the wide road twice.</summary>
@@ -184,7 +236,7 @@ public sealed class LayerBlendTests : IDisposable
 
         public const int Fingers = 6;
 
-        public Twin(AnimatorController controller, float blend)
+        public Twin(AnimatorController controller, float blend, AnimationClip? sampledFirst = null)
         {
             var root = new SceneObject("twin").Transform;
             var hips = Bone("hips", root, new Vector3(0, 1, 0), Quaternion.Euler(0, 30, 0), Vector3.One);
@@ -194,6 +246,7 @@ public sealed class LayerBlendTests : IDisposable
             var fingers = Enumerable.Range(0, Fingers)
                 .Select(finger => Bone(FingerName(finger), arm, new Vector3(0.05f * finger, 0.1f, 0), Quaternion.Euler(0, 0, 5 * finger), Vector3.One));
             Bones = [hips, spine, arm, tail, .. fingers];
+            if (sampledFirst != null) sampledFirst.Sample(root.SceneObject, 0.4f);
             Animator = root.SceneObject.AddComponent<Animator>();
             Animator.Controller = controller;
             Animator.Speed = Speed;
