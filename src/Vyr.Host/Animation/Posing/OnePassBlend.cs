@@ -178,12 +178,7 @@ internal struct OnePassBlend
         int width = KeyLanes.Width;
         if (Avx.IsSupported && width == Vector256<float>.Count)
         {
-            var values = MemoryMarshal.Cast<float, Vector4>(rows);
-            TurnOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), values);
-            for (int lane = 0; lane < channels.Length; lane++)
-            {
-                if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = values[lane];
-            }
+            ScatterOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), channels, pose);
             return;
         }
 
@@ -199,24 +194,31 @@ internal struct OnePassBlend
     }
 
     /// <summary>
-    /// Turns eight channels held component by component into eight values, a shuffle of registers instead of thirty-two loads of one
-    /// float each.
+    /// Turns eight channels held component by component into eight values with a shuffle of registers, and writes each from its
+    /// register: neither thirty-two loads of one float each nor a value read back from memory just written in wider pieces.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void TurnOnEnd(Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> w, Span<Vector4> into)
+    private static void ScatterOnEnd(
+        Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> w, ReadOnlySpan<int> channels, Span<Vector4> pose)
     {
-        const byte FirstPairs = 0b01_00_01_00, SecondPairs = 0b11_10_11_10, LowHalves = 0x20, HighHalves = 0x31;
+        const byte FirstPairs = 0b01_00_01_00, SecondPairs = 0b11_10_11_10;
 
         // x0 y0 x1 y1 | x4 y4 x5 y5, and so on; then x0 y0 z0 w0 | x4 y4 z4 w4, and so on.
         var (xyLow, xyHigh) = (Avx.UnpackLow(x, y), Avx.UnpackHigh(x, y));
         var (zwLow, zwHigh) = (Avx.UnpackLow(z, w), Avx.UnpackHigh(z, w));
-        var (first, second) = (Avx.Shuffle(xyLow, zwLow, FirstPairs), Avx.Shuffle(xyLow, zwLow, SecondPairs));
-        var (third, fourth) = (Avx.Shuffle(xyHigh, zwHigh, FirstPairs), Avx.Shuffle(xyHigh, zwHigh, SecondPairs));
-        var floats = MemoryMarshal.Cast<Vector4, float>(into);
-        Avx.Permute2x128(first, second, LowHalves).StoreUnsafe(ref floats[0]);
-        Avx.Permute2x128(third, fourth, LowHalves).StoreUnsafe(ref floats[8]);
-        Avx.Permute2x128(first, second, HighHalves).StoreUnsafe(ref floats[16]);
-        Avx.Permute2x128(third, fourth, HighHalves).StoreUnsafe(ref floats[24]);
+        Store(Avx.Shuffle(xyLow, zwLow, FirstPairs), channels, 0, pose);
+        Store(Avx.Shuffle(xyLow, zwLow, SecondPairs), channels, 1, pose);
+        Store(Avx.Shuffle(xyHigh, zwHigh, FirstPairs), channels, 2, pose);
+        Store(Avx.Shuffle(xyHigh, zwHigh, SecondPairs), channels, 3, pose);
+    }
+
+    /// <summary>Writes the two channels that a register holds, of a lane and of the lane four after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(Vector256<float> pair, ReadOnlySpan<int> channels, int lane, Span<Vector4> pose)
+    {
+        const int Half = 4;
+        if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = pair.GetLower().AsVector4();
+        if (channels[lane + Half] != KeyLanes.Unused) pose[channels[lane + Half]] = pair.GetUpper().AsVector4();
     }
 
     private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;
