@@ -26,6 +26,9 @@ internal sealed class KeyLanes
     private readonly float firstTime;
     private readonly float keysPerSecond;
 
+    // The first key of the last stretch between two keys; 0 for a timeline of one key, which has none.
+    private readonly int lastSpan;
+
     private KeyLanes(ClipSampler sampler, ClipSampler.Step[] steps)
     {
         Timeline = steps[0].Timeline;
@@ -33,6 +36,7 @@ internal sealed class KeyLanes
         KeyCount = times.Length;
         GroupCount = (steps.Length + Width - 1) / Width;
         (firstTime, keysPerSecond) = (times[0], times[^1] > times[0] ? (KeyCount - 1) / (times[^1] - times[0]) : 0);
+        lastSpan = Math.Max(KeyCount - 2, 0);
         values = new float[KeyCount * GroupCount * GroupSize];
         rotations = new float[GroupCount * Width];
         Channels = new int[GroupCount * Width];
@@ -78,7 +82,12 @@ internal sealed class KeyLanes
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public (int Key, float Fraction) Locate(float[] times, float time)
     {
-        int near = (int)Math.Clamp((time - firstTime) * keysPerSecond, 0, KeyCount - 1);
+        int near = (int)Math.Clamp((time - firstTime) * keysPerSecond, 0, lastSpan);
+
+        // Only one key satisfies this, and it is the one that the search would find; a time on or beyond the last key, before the
+        // first, or between keys of one time never does, and the search holds it as before.
+        if ((uint)(near + 1) < (uint)times.Length && times[near] <= time && time < times[near + 1])
+            return (near, (time - times[near]) / (times[near + 1] - times[near]));
         return KeyTrack.Locate(times, time, ref near);
     }
 

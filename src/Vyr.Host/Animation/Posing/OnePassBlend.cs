@@ -287,7 +287,8 @@ internal struct OnePassBlend
         private readonly float fraction;
         private readonly float weight;
 
-        public LaneCursor(Source source)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public LaneCursor(in Source source)
         {
             lanes = source.Plan.Lanes!;
             (int key, fraction) = lanes.Locate(source.Plan.Sampler.Timelines[lanes.Timeline], source.Time);
