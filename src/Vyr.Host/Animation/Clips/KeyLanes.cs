@@ -92,20 +92,14 @@ internal sealed class KeyLanes
     }
 
     /// <summary>Where the rows of a group at a key begin.</summary>
-    public int GroupStart(int key, int group) => (key * GroupCount + group) * GroupSize;
+    private int GroupStart(int key, int group) => (key * GroupCount + group) * GroupSize;
 
     /// <summary>Which lanes of a group hold rotations.</summary>
     public Vector<int> RotationsOf(int group) =>
         Vector.GreaterThan(new Vector<float>(rotations.AsSpan(group * Width, Width)), Vector<float>.Zero);
 
-    /// <summary>One component of a group at a key, from <see cref="GroupStart"/> of a key below <see cref="KeyCount"/>.</summary>
-    /// <remarks>Unchecked: it is the innermost read of posing, and every start that the cursors make lies within the table.</remarks>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Vector<float> Row(int start, int component)
-    {
-        Debug.Assert(start >= 0 && start + GroupSize <= values.Length);
-        return Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)(start + component * Width));
-    }
+    /// <summary>Where the rows of a key begin: those of each group in turn, <see cref="GroupSize"/> values a group.</summary>
+    public ref readonly float RowsAt(int key) => ref values[GroupStart(key, 0)];
 
     private static bool IsStraight(in ClipSampler.Step step) =>
         step.Shape is ClipSampler.Shape.Line or (ClipSampler.Shape.Rotation | ClipSampler.Shape.Straight);

@@ -278,22 +278,21 @@ internal struct OnePassBlend
         }
     }
 
-    /// <summary>One clip's place between two keys, for sampling its lanes.</summary>
-    private readonly struct LaneCursor
+    /// <summary>One clip's place between two keys, for sampling its lanes: where the rows of each key begin.</summary>
+    private readonly ref struct LaneCursor
     {
-        private readonly KeyLanes lanes;
-        private readonly int from;
-        private readonly int to;
+        private readonly ref readonly float from;
+        private readonly ref readonly float to;
         private readonly float fraction;
         private readonly float weight;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public LaneCursor(in Source source)
         {
-            lanes = source.Plan.Lanes!;
+            var lanes = source.Plan.Lanes!;
             (int key, fraction) = lanes.Locate(source.Plan.Sampler.Timelines[lanes.Timeline], source.Time);
-            from = lanes.GroupStart(key, 0);
-            to = fraction == 0 ? from : lanes.GroupStart(key + 1, 0);
+            from = ref lanes.RowsAt(key);
+            to = ref fraction == 0 ? ref from : ref lanes.RowsAt(key + 1);
             weight = source.Weight;
         }
 
@@ -320,10 +319,13 @@ internal struct OnePassBlend
             return (x * scale, y * scale, z * scale, w * scale);
         }
 
+        /// <remarks>Unchecked: it is the innermost read of posing, and every group lies within the rows of a key.</remarks>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private Vector<float> Between(int offset, int component)
         {
-            var start = lanes.Row(from + offset, component);
-            return start + (lanes.Row(to + offset, component) - start) * fraction;
+            nuint at = (nuint)(offset + component * KeyLanes.Width);
+            var start = Vector.LoadUnsafe(in from, at);
+            return start + (Vector.LoadUnsafe(in to, at) - start) * fraction;
         }
     }
 
