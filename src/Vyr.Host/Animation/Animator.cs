@@ -156,7 +156,12 @@ public sealed partial class Animator : Component
 
         // Made uncleared: clearing them all costs more than blending a figure's pose.
         var buffers = new PoseBuffers(stackalloc Vector4[rest.Length], stackalloc Vector4[rest.Length], stackalloc float[rest.Length]);
-        foreach (var layer in machine?.Layers ?? []) layer.ApplyTo(Skeleton, ref buffers);
+        var layers = machine?.Layers ?? [];
+        bool alone = layers.Length == 1 && outputs is not { Count: > 0 };
+        foreach (var layer in layers)
+        {
+            if (layer.ApplyTo(Skeleton, ref buffers, alone)) return;
+        }
         buffers.FillBeneath(rest);
         if (!OutputsWaitForGoals) LayOutputsOver(ref buffers);
         Skeleton.Write(buffers.Pose);

@@ -263,8 +263,11 @@ public sealed partial class Transform : Component
     {
         if (isStale) return;
         isStale = true;
-        if (placement.Moved is not null) RaiseMoved();
+        var own = placement;
+        if (own.Moved is not null) RaiseMoved();
+        if (own.ChildrenStale) return;
         foreach (var child in Children) child.MarkStale();
+        if (!ReferenceEquals(own, Placement.Unmoved)) own.ChildrenStale = true;
     }
 
     /// <summary>Several readers may run it at once: each stores only finished values, and all store the same.</summary>
@@ -278,6 +281,8 @@ public sealed partial class Transform : Component
         own.Rotation = rotation;
         Interlocked.Increment(ref own.Version);
         isStale = false;
+        // Read first, so that the many children of one parent that are read at once leave its placement unwritten.
+        if (parent is { placement.ChildrenStale: true }) parent.placement.ChildrenStale = false;
         keptBy?.SawFresh();
     }
 
@@ -359,6 +364,12 @@ public sealed partial class Transform : Component
         public Vector3 Scale = Vector3.One;
 
         public Action? Moved;
+
+        // Set once a change has marked every child stale, and cleared by a child's refreshing: while it holds, every descendant
+        // is stale, so that moving a figure whose parts and bones nobody has read since stops here instead of visiting each
+        // child. A child refreshes only after its parent, on whichever thread reads it, and while several threads read, none
+        // marks a transform stale. The placement of the unmoved never holds it.
+        public volatile bool ChildrenStale;
 
         // The world position that was last set, and what the way through the parent's space rounds it to.
         public (Vector3 Exact, Vector3 Rounded) Placed;

@@ -4,6 +4,7 @@ public sealed partial class VyrEntityAct
 {
     public void AddComponent(VyrActComponent clip)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         clip.EntityAct = this;
         _listComponent.Add(clip);
     }

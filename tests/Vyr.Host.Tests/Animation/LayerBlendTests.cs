@@ -45,46 +45,65 @@ public sealed class LayerBlendTests : IDisposable
     /// <summary>
     /// The keys, how the rotations lie, the share of the second clip, whether the first layer has a mask, the weight of a masked
     /// layer above (0 for none), whether the first layer cross-fades to a third clip, whether the second clip lacks a track, and
-    /// whether the second clip's keys are curves where the first's are not.
+    /// whether the second clip's keys are curves where the first's are not, and whether the arm has fingers that the clips move.
     /// </summary>
-    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool, bool> Layers => new()
+    public static TheoryData<Interpolation, Turns, float, bool, float, bool, bool, bool, bool> Layers => new()
     {
-        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false, false },
-        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false, false },
-        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false, false },
-        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false, false },
-        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false, false },
-        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false, false },
-        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true, false },
-        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, true },
-        { Interpolation.Step, Turns.Far, 0.6f, false, 0.5f, false, false, true },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.65f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Unnormalised, 0.5f, false, 0, false, false, false, false },
+        { Interpolation.Step, Turns.Far, 0.4f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, true, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.8f, false, 0.6f, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.7f, true, 1, false, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0, false, 0, true, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0, false, 0, true, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.5f, false, 0.35f, true, false, false, false },
+        { Interpolation.Linear, Turns.Far, 0.5f, false, 0, false, true, false, false },
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, true, false },
+        { Interpolation.Step, Turns.Far, 0.6f, false, 0.5f, false, false, true, false },
 
         // Close unit keys with nothing above or beneath are blended several channels at once: the far side alone, and both sides in
         // uneven shares, fixed, sweeping across a cross-fade, and with lanes of one group on either side.
-        { Interpolation.Linear, Turns.Close, 1, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.1f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 0.9f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Close, 1, false, 0, true, false, false },
-        { Interpolation.Linear, Turns.Mixed, 0.25f, false, 0, false, false, false },
-        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false },
+        { Interpolation.Linear, Turns.Close, 1, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.1f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 0.9f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Close, 1, false, 0, true, false, false, false },
+        { Interpolation.Linear, Turns.Mixed, 0.25f, false, 0, false, false, false, false },
+        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false, false },
+
+        // Fingers enough that one group of lanes holds rotations alone, one rotations and positions, and one positions alone.
+        { Interpolation.Linear, Turns.Close, 0.3f, false, 0, false, false, false, true },
+        { Interpolation.Linear, Turns.Mixed, 0.8f, false, 0, false, false, false, true },
+        { Interpolation.Linear, Turns.Close, 0.5f, false, 0, true, false, false, true },
     };
+
+    /// <summary>What else poses a figure whose first layer rewrites every channel that clips drive.</summary>
+    public enum Besides
+    {
+        /// <summary>A second layer at half weight, driving no channel that the first does not.</summary>
+        Layer,
+
+        /// <summary>A playable graph's output at half weight.</summary>
+        Output,
+
+        /// <summary>A clip sampled on the figure before its animator starts, which leaves the bones to a skeleton of its own.</summary>
+        SampledBefore,
+    }
 
     public void Dispose() => host.Dispose();
 
     [Theory]
     [MemberData(nameof(Layers))]
     public void A_layer_blended_in_one_pass_poses_as_the_general_blend(
-        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike, bool curvedSecond)
+        Interpolation keys, Turns turns, float blend, bool baseMasked, float upperWeight, bool crossFade, bool unlike, bool curvedSecond,
+        bool fingers)
     {
         var twins = new[] { false, true }.Select(general =>
         {
             AnimationClip Clip(int index, bool lacking = false) =>
-                CreateClip(index, index == 1 && curvedSecond ? Interpolation.Cubic : keys, turns, general, lacking);
+                CreateClip(index, index == 1 && curvedSecond ? Interpolation.Cubic : keys, turns, general, lacking, fingers);
             var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1, unlike)));
             var body = baseMasked ? new BoneMask("body", [], ["arm"]) : null;
             List<AnimatorLayer> layers = [new("Base", move, new AnimatorState("other", Clip(2))) { Mask = body }];
@@ -101,8 +120,50 @@ public sealed class LayerBlendTests : IDisposable
                 if (frame == SecondClipFrame) twin.Animator.SetFloat("blend", 1);
             }
             host.Step();
-            for (int bone = 0; bone < Twin.Compared; bone++) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+            for (int bone = 0; bone < twins[0].Bones.Length; bone++)
+            {
+                if (bone != Twin.Tail) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+            }
         }
+    }
+
+    [Theory]
+    [InlineData(Besides.Layer)]
+    [InlineData(Besides.Output)]
+    [InlineData(Besides.SampledBefore)]
+    public void A_layer_that_rewrites_the_whole_figure_leaves_what_else_poses_it_as_the_general_blend_does(Besides besides)
+    {
+        var twins = new[] { false, true }.Select(general =>
+        {
+            AnimationClip Clip(int index) => CreateClip(index, Interpolation.Linear, Turns.Close, general, lacking: false, fingers: true);
+            var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1)));
+            List<AnimatorLayer> layers = [new("Base", move)];
+            var lean = Clip(2);
+            if (besides == Besides.Layer) layers.Add(new AnimatorLayer("Over", new AnimatorState("lean", lean)) { Weight = 0.5f });
+            var controller = new AnimatorController("twin", [new("blend", AnimatorParameterType.Float)], [.. layers]);
+            var twin = new Twin(controller, 0.3f, besides == Besides.SampledBefore ? lean : null);
+            if (besides == Besides.Output)
+            {
+                var graph = new PlayableGraph("lean");
+                var output = graph.CreateOutput("lean", twin.Animator);
+                (output.Source, output.Weight) = (new ClipPlayable(graph, lean), 0.5f);
+                graph.Play();
+            }
+            return twin;
+        }).ToArray();
+
+        var alone = new Twin(new AnimatorController("alone", [new("blend", AnimatorParameterType.Float)], new AnimatorLayer("Base",
+            new AnimatorState("move", "blend", new BlendPoint(0, CreateClip(0, Interpolation.Linear, Turns.Close, false, false, true)),
+                new BlendPoint(1, CreateClip(1, Interpolation.Linear, Turns.Close, false, false, true))))), 0.3f);
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            host.Step();
+            for (int bone = 0; bone < twins[0].Bones.Length; bone++)
+            {
+                if (bone != Twin.Tail) AssertSame(twins[1].Bones[bone], twins[0].Bones[bone]);
+            }
+        }
+        if (besides != Besides.SampledBefore) Assert.NotEqual(alone.Bones[0].LocalPosition, twins[0].Bones[0].LocalPosition);
     }
 
     /// <summary>A run that turns the wide vector instructions off must be without them, or it walks the wide road twice.</summary>
@@ -124,7 +185,7 @@ public sealed class LayerBlendTests : IDisposable
     }
 
     /// <summary>A looping second over the hips and their turn, the spine, the arm's turn and its scale; a key repeats half way.</summary>
-    private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking)
+    private static AnimationClip CreateClip(int index, Interpolation keys, Turns turns, bool general, bool lacking, bool fingers)
     {
         Vector4 Turn(float step, float side, bool crosses = true)
         {
@@ -150,6 +211,13 @@ public sealed class LayerBlendTests : IDisposable
         ];
         var scales = Keys(key => new Vector4(1 + 0.1f * key, 1, 1 - 0.05f * index, 0));
         if (!lacking) tracks.Add(new("arm", PoseChannel.Scale, Times, scales, keys));
+        for (int finger = 0; finger < (fingers ? Twin.Fingers : 0); finger++)
+        {
+            string name = Twin.FingerName(finger);
+            float spread = 0.02f * finger;
+            tracks.Add(new(name, PoseChannel.Rotation, Times, Keys(key => Turn(key + spread, finger % 2 == 0 ? 1 : -1)), keys));
+            tracks.Add(new(name, PoseChannel.Position, Times, Keys(key => new Vector4(spread, 0.1f + 0.01f * key * (index + 1), 0, 0)), keys));
+        }
 
         // The layer above moves the arm, which the first layer leaves at rest.
         var reach = Keys(key => new Vector4(0.4f, 0.3f + 0.1f * key, 0, 0));
@@ -163,16 +231,22 @@ public sealed class LayerBlendTests : IDisposable
 
     private sealed class Twin
     {
-        /// <summary>The bones that both twins pose alike, before the tail.</summary>
-        public const int Compared = 3;
+        /// <summary>The one bone that the twins pose apart: only the general twin's clips move it.</summary>
+        public const int Tail = 3;
 
-        public Twin(AnimatorController controller, float blend)
+        public const int Fingers = 6;
+
+        public Twin(AnimatorController controller, float blend, AnimationClip? sampledFirst = null)
         {
             var root = new SceneObject("twin").Transform;
             var hips = Bone("hips", root, new Vector3(0, 1, 0), Quaternion.Euler(0, 30, 0), Vector3.One);
             var spine = Bone("spine", hips, new Vector3(0, 0.5f, 0), Quaternion.Euler(10, 0, 5), new Vector3(1, 1.2f, 1));
             var arm = Bone("arm", spine, new Vector3(0.4f, 0.3f, 0), Quaternion.Euler(0, 0, 80), new Vector3(0.9f, 0.9f, 1.1f));
-            Bones = [hips, spine, arm, Bone("tail", hips, new Vector3(0, -0.2f, -0.3f), Quaternion.Identity, Vector3.One)];
+            var tail = Bone("tail", hips, new Vector3(0, -0.2f, -0.3f), Quaternion.Identity, Vector3.One);
+            var fingers = Enumerable.Range(0, Fingers)
+                .Select(finger => Bone(FingerName(finger), arm, new Vector3(0.05f * finger, 0.1f, 0), Quaternion.Euler(0, 0, 5 * finger), Vector3.One));
+            Bones = [hips, spine, arm, tail, .. fingers];
+            if (sampledFirst != null) sampledFirst.Sample(root.SceneObject, 0.4f);
             Animator = root.SceneObject.AddComponent<Animator>();
             Animator.Controller = controller;
             Animator.Speed = Speed;
@@ -180,6 +254,8 @@ public sealed class LayerBlendTests : IDisposable
         }
 
         public Transform[] Bones { get; }
+
+        public static string FingerName(int finger) => $"finger{finger}";
 
         public Animator Animator { get; }
 

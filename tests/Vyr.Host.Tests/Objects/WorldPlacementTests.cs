@@ -31,6 +31,11 @@ public sealed class WorldPlacementTests : IDisposable
     [InlineData("new a -; new b a; new c b; move a; parent c -; read c; move a; parent b -; parent c b")]
     [InlineData("new a -; new b a; place b; move a; parent b -; new c -; new d c; move c; place d; read c; move c; parent d -")]
     [InlineData("bare a; new b a; new c -; new d c; move c; parent a d; parent b -; threads; parent a -")]
+    [InlineData("new a -; new b a; new c b; read a; move a; read c; move a")]
+    [InlineData("bare a; new b a; read b; new c -; move a")]
+    [InlineData("new a -; new b a; new c -; read a; move a; read c; parent c a; read c; move a; parent c b; read c; move a")]
+    [InlineData("new a -; new b a; new c b; new d a; read a; move a; threads; move a; threads; move b")]
+    [InlineData("new a -; new b a; new c b; read c; move a; place b; move a")]
     public void World_values_read_late_or_never_equal_those_read_after_every_change(string script)
     {
         foreach (string step in script.Split("; "))

@@ -165,6 +165,7 @@ public sealed class AnimatorQueueTests : PuppetTests
         Play(actor, "n1");
         Assert.Empty(Released());
 
+        // The clean-up is counted in the update of the actor's animation component, which rested until the model's player came.
         game.StepSeconds(31);
         Assert.Equal([1, 2, 3, 4, 5], Released());
         Assert.Equal(-1, actor.GetAnimationClipLength("n1"));

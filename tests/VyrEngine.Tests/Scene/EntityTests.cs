@@ -436,6 +436,7 @@ public sealed class EntityTests : IDisposable
         Loaded(hung);
         actor.AddEntityOnBindPoint(hung, "t_head");
         var dressed = World.AddActor(Statue);
+        var act = new VyrEngine.Implement.VyrEntityAct("strike");
         (string Parameter, Action Call)[] calls =
         [
             ("model", () => actor.AddEntityOnBindPoint(null!, "t_head")), ("bd_pt", () => actor.AddEntityOnBindPoint(hung, null!)),
@@ -448,6 +449,7 @@ public sealed class EntityTests : IDisposable
             ("comp", () => actor.AddComponent(null!)), ("ids", () => actor.GetAttachesByIds(null!, [])),
             ("attach_lst", () => actor.GetAttachesByIds([hung.ID], null!)),
             ("component", () => World.AddLateUpdatComponet(null!)), ("component", () => World.RmLateUpdatComponet(null!)),
+            ("clip", () => act.AddComponent(null!)),
         ];
 
         Assert.All(calls, call => Assert.Equal(call.Parameter, Assert.ThrowsAny<ArgumentException>(call.Call).ParamName));
@@ -455,6 +457,7 @@ public sealed class EntityTests : IDisposable
         Assert.Same(hung, actor.GetAttchById(hung.ID));
         Assert.Equal((ResStatus.NONE, null), (dressed.ResStatus, dressed.GetComponent<VyrActorResLoadStatisticComponent>()));
         Assert.Null(actor.GetColorComponent(no_create: true));
+        Assert.Equal(0, act.GetComponentCount());
         Assert.Empty(game.TakeErrors());
     }
 

@@ -81,26 +81,39 @@ internal sealed class LayerPlayer
         if (!entered) TakeTransition(atExitTime: true);
     }
 
-    public void ApplyTo(Skeleton skeleton, ref PoseBuffers buffers)
+    /// <summary>Lays the layer over the pose in the buffers.</summary>
+    /// <param name="alone">
+    /// Whether the layer is the whole pose, so that, where it rewrites every channel that clips drive and reads nothing beneath, it
+    /// may be laid straight over the skeleton's kept values instead.
+    /// </param>
+    /// <returns>Whether it was laid over the kept values, which then hold the whole pose.</returns>
+    public bool ApplyTo(Skeleton skeleton, ref PoseBuffers buffers, bool alone = false)
     {
-        if (Weight <= 0 || (!IsFading && Newest.State.Points.Length == 0)) return;
+        if (Weight <= 0 || (!IsFading && Newest.State.Points.Length == 0)) return false;
         if (!Layer.Additive)
         {
             var fast = default(OnePassBlend);
             for (int i = 0; i < count; i++) At(i).AddTo(skeleton, ref fast, WeightOf(i));
+            if (alone && skeleton.PosesInPlace && fast.LaysByLanes(skeleton, Weight, Layer.Mask))
+            {
+                fast.ApplyByLanes(skeleton.KeptForPosing, Weight);
+                skeleton.KeptPosed();
+                return true;
+            }
             if (fast.CanApply)
             {
                 bool overwrites = !buffers.HoldsBeneath && fast.Hides(skeleton, Weight, Layer.Mask);
                 if (overwrites) buffers.Overwrite();
                 else buffers.FillBeneath(skeleton.RestPose);
                 fast.Apply(skeleton, buffers.Pose, Weight, Layer.Mask, overwrites);
-                return;
+                return false;
             }
         }
         buffers.FillBeneath(skeleton.RestPose);
         var blend = buffers.Blend(skeleton, Layer.Additive);
         for (int i = 0; i < count; i++) At(i).AddTo(blend, WeightOf(i));
         blend.Apply(Weight, Layer.Mask);
+        return false;
     }
 
     private float WeightOf(int index) => index == count - 1 ? FadeProgress : At(index).Share * (1 - FadeProgress);

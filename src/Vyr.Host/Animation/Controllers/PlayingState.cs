@@ -51,8 +51,7 @@ internal struct PlayingState(AnimatorState state, double time)
         var skeleton = machine.Skeleton;
         if (!bound.Holds(skeleton) || !ReferenceEquals(lower, shownLower) || !ReferenceEquals(upper, shownUpper))
         {
-            var binding = lower is null ? null : skeleton.BindingOf(lower);
-            bound = new Bound(skeleton.BindingVersion, binding, upper is null ? null : skeleton.BindingOf(upper));
+            bound = new Bound(skeleton.BindingVersion, HeldOf(skeleton, lower), HeldOf(skeleton, upper));
         }
     }
 
@@ -82,18 +81,21 @@ internal struct PlayingState(AnimatorState state, double time)
         bool held = bound.Holds(skeleton);
         if (lower is not null)
         {
-            var binding = held ? bound.Lower : skeleton.BindingOf(lower);
+            var binding = held ? bound.Lower : HeldOf(skeleton, lower);
             blend.Add(lower, binding, lower.TimeAt(Played.To), weight * (1 - upperShare));
         }
         if (upperShare > 0)
         {
-            var binding = held ? bound.Upper : skeleton.BindingOf(upper!);
+            var binding = held ? bound.Upper : HeldOf(skeleton, upper);
             blend.Add(upper!, binding, upper!.TimeAt(Played.To), weight * upperShare);
         }
     }
 
+    private static Skeleton.Bound HeldOf(Skeleton skeleton, AnimationClip? clip) =>
+        clip is not null && skeleton.BindingOf(clip) is { } binding ? binding.Held : default;
+
     /// <summary>The bindings of the clips shown, as the skeleton had them at a version. Resolving a clip anew finds them again.</summary>
-    private readonly record struct Bound(int Version, Skeleton.Binding? Lower, Skeleton.Binding? Upper)
+    private readonly record struct Bound(int Version, Skeleton.Bound Lower, Skeleton.Bound Upper)
     {
         public bool Holds(Skeleton skeleton) => Version == skeleton.BindingVersion;
     }

@@ -21,6 +21,10 @@ internal struct OnePassBlend
     private const float InverseLengthFirst = 0.5f;
     private const float InverseLengthSecond = 0.375f;
 
+    // One step of Newton's for one over the root of s, from an estimate e: e (3/2 - s e² / 2).
+    private const float NewtonThreeHalves = 1.5f;
+    private const float NewtonHalf = 0.5f;
+
     private Sources sources;
     private int count;
     private bool refused;
@@ -35,9 +39,9 @@ internal struct OnePassBlend
     /// Takes a clip, with its binding to the skeleton, as <see cref="PoseBlend.Add(AnimationClip, float, float)"/> would, or refuses
     /// the whole blend.
     /// </summary>
-    public void Add(AnimationClip clip, Skeleton.Binding? binding, float time, float weight)
+    public void Add(AnimationClip clip, Skeleton.Bound binding, float time, float weight)
     {
-        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || binding is not var (plan, keys)) return;
+        if (refused || clip.TrackArray.Length == 0 || !(weight > 0) || binding is not (TrackPlan plan, int[] keys)) return;
         if (count == MostClips) refused = true;
         else sources[count++] = new Source(plan, keys, time, weight);
     }
@@ -52,6 +56,17 @@ internal struct OnePassBlend
         count > 0 && mask is null && sources[0].Plan.Steps.Length == skeleton.AnimatedChannelCount
         && Uncovered(Scale(strength)) <= NegligibleShare;
 
+    /// <summary>
+    /// Whether the clips <see cref="Hides"/> the pose and are laid by lanes, which write the channels that they drive and read and
+    /// write nothing else: they may then be laid straight over the skeleton's kept values.
+    /// </summary>
+    public readonly bool LaysByLanes(Skeleton skeleton, float strength, BoneMask? mask) =>
+        count > 0 && CanApply && sources[0].Plan.Lanes != null && (count == 1 || sources[1].Plan.Lanes != null) && Hides(skeleton, strength, mask);
+
+    /// <summary>Lays the clips where <see cref="LaysByLanes"/>, writing only the channels that they drive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public readonly void ApplyByLanes(Span<Vector4> pose, float strength) => ApplyByLanes(pose, Scale(strength), count);
+
     /// <summary>Lays the clips over the pose, as <see cref="PoseBlend.Apply"/> does, when <see cref="CanApply"/>.</summary>
     /// <param name="onEmpty">Whether the pose is empty and the clips <see cref="Hides"/> it, so that nothing of it need be read.</param>
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -63,7 +78,7 @@ internal struct OnePassBlend
         float uncovered = onEmpty ? 0 : Uncovered(scale);
         if (onEmpty && sources[0].Plan.Lanes != null && (count == 1 || sources[1].Plan.Lanes != null))
         {
-            ApplyByLanes(pose, scale);
+            ApplyByLanes(pose, scale, count);
             return;
         }
 
@@ -90,80 +105,120 @@ internal struct OnePassBlend
         }
     }
 
-    /// <summary>What the channel by channel pass makes of an empty pose, several channels at a time.</summary>
-    private readonly void ApplyByLanes(Span<Vector4> pose, float scale)
+    /// <summary>
+    /// What the channel by channel pass makes of an empty pose, several channels at a time. Groups of positions and scales are
+    /// blended alone; only groups that hold rotations take the shorter way and are made units.
+    /// </summary>
+    private readonly void ApplyByLanes(Span<Vector4> pose, float scale, int clips)
     {
-        var one = Vector<float>.One;
-        var shortest = new Vector<float>(PoseBlend.ShortestRotationSquared);
         var lanes = sources[0].Plan.Lanes!;
         var first = new LaneCursor(sources[0]);
-        var second = count > 1 ? new LaneCursor(sources[1]) : default;
-        int width = KeyLanes.Width;
+        var second = clips > 1 ? new LaneCursor(sources[1]) : default;
         Span<float> rows = stackalloc float[KeyLanes.GroupSize];
-        for (int group = 0; group < lanes.GroupCount; group++)
+        int group = 0;
+        for (; group < lanes.RotationGroups; group++)
         {
             var rotations = lanes.RotationsOf(group);
             var (x, y, z, w) = first.Weighted(group, rotations);
-            if (count > 1)
+            if (clips > 1)
             {
                 var (moreX, moreY, moreZ, moreW) = second.Weighted(group, rotations);
                 var opposite = rotations & Vector.LessThan(x * moreX + y * moreY + z * moreZ + w * moreW, Vector<float>.Zero);
-                var sign = Vector.ConditionalSelect(opposite, -one, one);
+                var sign = Vector.ConditionalSelect(opposite, -Vector<float>.One, Vector<float>.One);
                 (x, y, z, w) = (x + moreX * sign, y + moreY * sign, z + moreZ * sign, w + moreW * sign);
             }
-            (x, y, z, w) = (x * scale, y * scale, z * scale, w * scale);
-
-            // As PoseBlend.UnitRotation, lane by lane.
-            var squared = x * x + y * y + z * z + w * w;
-            var unit = Vector.ConditionalSelect(rotations, one / Vector.SquareRoot(squared), one);
-            var none = rotations & Vector.LessThanOrEqual(squared, shortest);
+            var (unit, none) = Units(x, y, z, w, scale, rotations);
             (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
+            var one = Vector<float>.One;
             (x, y, z, w) = (Vector.ConditionalSelect(none, Vector<float>.Zero, x), Vector.ConditionalSelect(none, Vector<float>.Zero, y),
                 Vector.ConditionalSelect(none, Vector<float>.Zero, z), Vector.ConditionalSelect(none, one, w));
-
-            var channels = lanes.Channels.AsSpan(group * width, width);
-            if (Avx.IsSupported && width == Vector256<float>.Count)
+            Scatter(x, y, z, w, lanes.Channels.AsSpan(group * KeyLanes.Width, KeyLanes.Width), rows, pose);
+        }
+        for (; group < lanes.GroupCount; group++)
+        {
+            var (x, y, z, w) = first.Weighted(group);
+            if (clips > 1)
             {
-                var values = MemoryMarshal.Cast<float, Vector4>(rows);
-                TurnOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), values);
-                for (int lane = 0; lane < width; lane++)
-                {
-                    if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = values[lane];
-                }
-                continue;
+                var (moreX, moreY, moreZ, moreW) = second.Weighted(group);
+                (x, y, z, w) = (x + moreX, y + moreY, z + moreZ, w + moreW);
             }
-
-            x.CopyTo(rows);
-            y.CopyTo(rows[width..]);
-            z.CopyTo(rows[(2 * width)..]);
-            w.CopyTo(rows[(3 * width)..]);
-            for (int lane = 0; lane < width; lane++)
-            {
-                if (channels[lane] != KeyLanes.Unused)
-                    pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
-            }
+            Scatter(x * scale, y * scale, z * scale, w * scale, lanes.Channels.AsSpan(group * KeyLanes.Width, KeyLanes.Width), rows, pose);
         }
     }
 
     /// <summary>
-    /// Turns eight channels held component by component into eight values, a shuffle of registers instead of thirty-two loads of one
-    /// float each.
+    /// What a group's rotations, laid at a scale, are multiplied by to make them units, as <see cref="PoseBlend.UnitRotation"/> makes
+    /// them, and which of them are too short to be turned and stand for no turn.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void TurnOnEnd(Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> w, Span<Vector4> into)
+    private static (Vector<float> Unit, Vector<int> None) Units(
+        Vector<float> x, Vector<float> y, Vector<float> z, Vector<float> w, float scale, Vector<int> rotations)
     {
-        const byte FirstPairs = 0b01_00_01_00, SecondPairs = 0b11_10_11_10, LowHalves = 0x20, HighHalves = 0x31;
+        var squared = (x * x + y * y + z * z + w * w) * (scale * scale);
+        var unit = Vector.ConditionalSelect(rotations, InverseRoot(squared) * scale, new Vector<float>(scale));
+        return (unit, rotations & Vector.LessThanOrEqual(squared, new Vector<float>(PoseBlend.ShortestRotationSquared)));
+    }
+
+    /// <summary>One over the root: the processor's estimate refined by one step of Newton's, or a division where it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> InverseRoot(Vector<float> squared)
+    {
+        Vector<float> estimate;
+        if (Vector<float>.Count == Vector256<float>.Count && Avx.IsSupported) estimate = Avx.ReciprocalSqrt(squared.AsVector256()).AsVector();
+        else if (Vector<float>.Count == Vector128<float>.Count && Sse.IsSupported) estimate = Sse.ReciprocalSqrt(squared.AsVector128()).AsVector();
+        else return Vector<float>.One / Vector.SquareRoot(squared);
+        return estimate * (new Vector<float>(NewtonThreeHalves) - new Vector<float>(NewtonHalf) * squared * estimate * estimate);
+    }
+
+    /// <summary>Writes the channels of a group, held component by component, where they stand in the pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Scatter(
+        Vector<float> x, Vector<float> y, Vector<float> z, Vector<float> w, ReadOnlySpan<int> channels, Span<float> rows, Span<Vector4> pose)
+    {
+        int width = KeyLanes.Width;
+        if (Avx.IsSupported && width == Vector256<float>.Count)
+        {
+            ScatterOnEnd(x.AsVector256(), y.AsVector256(), z.AsVector256(), w.AsVector256(), channels, pose);
+            return;
+        }
+
+        x.CopyTo(rows);
+        y.CopyTo(rows[width..]);
+        z.CopyTo(rows[(2 * width)..]);
+        w.CopyTo(rows[(3 * width)..]);
+        for (int lane = 0; lane < channels.Length; lane++)
+        {
+            if (channels[lane] != KeyLanes.Unused)
+                pose[channels[lane]] = new Vector4(rows[lane], rows[width + lane], rows[2 * width + lane], rows[3 * width + lane]);
+        }
+    }
+
+    /// <summary>
+    /// Turns eight channels held component by component into eight values with a shuffle of registers, and writes each from its
+    /// register: neither thirty-two loads of one float each nor a value read back from memory just written in wider pieces.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ScatterOnEnd(
+        Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> w, ReadOnlySpan<int> channels, Span<Vector4> pose)
+    {
+        const byte FirstPairs = 0b01_00_01_00, SecondPairs = 0b11_10_11_10;
 
         // x0 y0 x1 y1 | x4 y4 x5 y5, and so on; then x0 y0 z0 w0 | x4 y4 z4 w4, and so on.
         var (xyLow, xyHigh) = (Avx.UnpackLow(x, y), Avx.UnpackHigh(x, y));
         var (zwLow, zwHigh) = (Avx.UnpackLow(z, w), Avx.UnpackHigh(z, w));
-        var (first, second) = (Avx.Shuffle(xyLow, zwLow, FirstPairs), Avx.Shuffle(xyLow, zwLow, SecondPairs));
-        var (third, fourth) = (Avx.Shuffle(xyHigh, zwHigh, FirstPairs), Avx.Shuffle(xyHigh, zwHigh, SecondPairs));
-        var floats = MemoryMarshal.Cast<Vector4, float>(into);
-        Avx.Permute2x128(first, second, LowHalves).StoreUnsafe(ref floats[0]);
-        Avx.Permute2x128(third, fourth, LowHalves).StoreUnsafe(ref floats[8]);
-        Avx.Permute2x128(first, second, HighHalves).StoreUnsafe(ref floats[16]);
-        Avx.Permute2x128(third, fourth, HighHalves).StoreUnsafe(ref floats[24]);
+        Store(Avx.Shuffle(xyLow, zwLow, FirstPairs), channels, 0, pose);
+        Store(Avx.Shuffle(xyLow, zwLow, SecondPairs), channels, 1, pose);
+        Store(Avx.Shuffle(xyHigh, zwHigh, FirstPairs), channels, 2, pose);
+        Store(Avx.Shuffle(xyHigh, zwHigh, SecondPairs), channels, 3, pose);
+    }
+
+    /// <summary>Writes the two channels that a register holds, of a lane and of the lane four after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Store(Vector256<float> pair, ReadOnlySpan<int> channels, int lane, Span<Vector4> pose)
+    {
+        const int Half = 4;
+        if (channels[lane] != KeyLanes.Unused) pose[channels[lane]] = pair.GetLower().AsVector4();
+        if (channels[lane + Half] != KeyLanes.Unused) pose[channels[lane + Half]] = pair.GetUpper().AsVector4();
     }
 
     private readonly float Scale(float strength) => Total > 1 ? strength / Total : strength;
@@ -223,23 +278,30 @@ internal struct OnePassBlend
         }
     }
 
-    /// <summary>One clip's place between two keys, for sampling its lanes.</summary>
-    private readonly struct LaneCursor
+    /// <summary>One clip's place between two keys, for sampling its lanes: where the rows of each key begin.</summary>
+    private readonly ref struct LaneCursor
     {
-        private readonly KeyLanes lanes;
-        private readonly int from;
-        private readonly int to;
+        private readonly ref readonly float from;
+        private readonly ref readonly float to;
         private readonly float fraction;
         private readonly float weight;
 
-        public LaneCursor(Source source)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public LaneCursor(in Source source)
         {
-            lanes = source.Plan.Lanes!;
-            var times = source.Plan.Sampler.Timelines[lanes.Timeline];
-            (int key, fraction) = KeyTrack.Locate(times, source.Time, ref source.Keys[lanes.Timeline]);
-            from = lanes.GroupStart(key, 0);
-            to = fraction == 0 ? from : lanes.GroupStart(key + 1, 0);
+            var lanes = source.Plan.Lanes!;
+            (int key, fraction) = lanes.Locate(source.Plan.Sampler.Timelines[lanes.Timeline], source.Time);
+            from = ref lanes.RowsAt(key);
+            to = ref fraction == 0 ? ref from : ref lanes.RowsAt(key + 1);
             weight = source.Weight;
+        }
+
+        /// <summary>The values of a group that holds no rotation, times the clip's weight.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W) Weighted(int group)
+        {
+            int offset = group * KeyLanes.GroupSize;
+            return (Between(offset, 0) * weight, Between(offset, 1) * weight, Between(offset, 2) * weight, Between(offset, 3) * weight);
         }
 
         /// <summary>The values of a group times the clip's weight, its rotations counting as unit ones, as the cursor gives them.</summary>
@@ -257,10 +319,13 @@ internal struct OnePassBlend
             return (x * scale, y * scale, z * scale, w * scale);
         }
 
+        /// <remarks>Unchecked: it is the innermost read of posing, and every group lies within the rows of a key.</remarks>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private Vector<float> Between(int offset, int component)
         {
-            var start = lanes.Row(from + offset, component);
-            return start + (lanes.Row(to + offset, component) - start) * fraction;
+            nuint at = (nuint)(offset + component * KeyLanes.Width);
+            var start = Vector.LoadUnsafe(in from, at);
+            return start + (Vector.LoadUnsafe(in to, at) - start) * fraction;
         }
     }
 

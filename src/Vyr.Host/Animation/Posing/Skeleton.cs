@@ -138,6 +138,18 @@ internal sealed class Skeleton(Transform root)
         for (int i = 0; i < bones.Count; i++) Read(bones[i].Transform, pose[(i * PoseBlend.ChannelsPerBone)..]);
     }
 
+    /// <summary>
+    /// Whether the skeleton keeps every bone that it poses, so that a pose that rewrites only channels that clips drive may be laid
+    /// straight over <see cref="KeptForPosing"/>, with <see cref="KeptPosed"/> after it, instead of through <see cref="Write"/>.
+    /// </summary>
+    public bool PosesInPlace => keepsAll;
+
+    /// <summary>The kept values, to be written where <see cref="PosesInPlace"/>: only the channels that clips drive.</summary>
+    public Span<Vector4> KeptForPosing => kept;
+
+    /// <summary>Does what <see cref="Write"/> does once it has stored the pose, for a pose laid over the kept values.</summary>
+    public void KeptPosed() => AfterKeptWritten(CollectionsMarshal.AsSpan(bones));
+
     public void Write(ReadOnlySpan<Vector4> pose)
     {
         var all = CollectionsMarshal.AsSpan(bones);
@@ -229,10 +241,7 @@ internal sealed class Skeleton(Transform root)
         Interlocked.Increment(ref keepingVersion);
     }
 
-    /// <summary>
-    /// Writes the pose of the kept bones into their values here, and leaves their fields behind. A bone whose world values were
-    /// read since it was last marked moved is marked again, and only then is any bone reached.
-    /// </summary>
+    /// <summary>Writes the pose of the kept bones into their values here, and leaves their fields behind.</summary>
     private void WriteKept(ReadOnlySpan<Bone> all, ReadOnlySpan<Vector4> pose)
     {
         var values = kept.AsSpan();
@@ -249,6 +258,15 @@ internal sealed class Skeleton(Transform root)
                 }
             }
         }
+        AfterKeptWritten(all);
+    }
+
+    /// <summary>
+    /// Leaves the kept bones' fields behind the values just written. A bone whose world values were read since it was last marked
+    /// moved is marked again, and only then is any bone reached.
+    /// </summary>
+    private void AfterKeptWritten(ReadOnlySpan<Bone> all)
+    {
         Volatile.Write(ref generation, generation + 1);
         valuesVersion++;
 
@@ -358,7 +376,13 @@ internal sealed class Skeleton(Transform root)
     }
 
     /// <summary>The tracks that reach the pose; for each timeline, the key found last.</summary>
-    public sealed record Binding(TrackPlan Plan, int[] Keys);
+    public sealed record Binding(TrackPlan Plan, int[] Keys)
+    {
+        public Bound Held => new(Plan, Keys);
+    }
+
+    /// <summary>What a <see cref="Binding"/> holds, kept where it is read, so that reading it reaches no object of the figure's.</summary>
+    public readonly record struct Bound(TrackPlan? Plan, int[]? Keys);
 
     private const int AllChannels = (1 << PoseBlend.ChannelsPerBone) - 1;
 

@@ -170,6 +170,12 @@ public class ComponentObject : VyrBaseComponent
         holder.TakeCountdown(left);
     }
 
+    /// <summary>
+    /// Asks for the line that holds the marks of the last walk, which an update walk reads first: the fields that the walk reads
+    /// take more than a line, so for most objects that line is another than the header's.
+    /// </summary>
+    internal void FetchWalk() => CacheHint.Fetch(ref marksSeen);
+
     /// <summary>Asks for every component that the walk will reach before it reaches the first, so that their loads overlap.</summary>
     private void FetchAhead(ulong passed)
     {

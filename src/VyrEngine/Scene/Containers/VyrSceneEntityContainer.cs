@@ -139,6 +139,7 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
     {
         if (!lead.MoveNext() || lead.Current.m_EntityObj is not { } state) return;
         CacheHint.Fetch(state);
+        state.FetchWalk();
         CacheHint.Fetch(ref state.bAutoDestroy);
     }
 }
