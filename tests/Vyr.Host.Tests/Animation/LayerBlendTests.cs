@@ -16,7 +16,7 @@ public sealed class LayerBlendTests : IDisposable
     // From here on the second clip shows alone, where the first showed before: a clip resolved anew.
     private const int SecondClipFrame = 16;
     private const float Speed = 1.3f;
-    private const float Tolerance = 1e-5f;
+    private const float Tolerance = 1e-6f;
     private const int UpperClip = 3;
 
     private static readonly float[] Times = [0, 0.25f, 0.5f, 0.5f, 1];
