@@ -16,8 +16,11 @@ public sealed class LayerBlendTests : IDisposable
     // From here on the second clip shows alone, where the first showed before: a clip resolved anew.
     private const int SecondClipFrame = 16;
     private const float Speed = 1.3f;
-    private const float Tolerance = 1e-5f;
+    private const float Tolerance = 1e-6f;
     private const int UpperClip = 3;
+    private const int ChangeFrame = 8;
+    private const int OutputFrames = 4;
+    private const int FirstFinger = Twin.Tail + 1;
 
     private static readonly float[] Times = [0, 0.25f, 0.5f, 0.5f, 1];
 
@@ -92,6 +95,34 @@ public sealed class LayerBlendTests : IDisposable
         SampledBefore,
     }
 
+    /// <summary>What changes, part way through, on a figure whose one layer may be laid straight over its skeleton's kept values.</summary>
+    public enum Change
+    {
+        /// <summary>A playable graph's output at half weight, taken away a few frames later.</summary>
+        Output,
+
+        /// <summary>The layer fades into a state of another clip.</summary>
+        CrossFade,
+
+        /// <summary>The layer goes to a state with no clip, where the figure takes its rest pose.</summary>
+        NoClip,
+
+        /// <summary>Time runs backwards.</summary>
+        Backwards,
+
+        /// <summary>A bone is destroyed.</summary>
+        BoneDestroyed,
+
+        /// <summary>A finger is destroyed, another of its name takes its place and the bones are found again.</summary>
+        BoneReplaced,
+
+        /// <summary>An override puts a clip of one key in the first clip's place.</summary>
+        OneKeyOverride,
+
+        /// <summary>The layer's weight falls to a half.</summary>
+        LayerWeight,
+    }
+
     public void Dispose() => host.Dispose();
 
     [Theory]
@@ -164,6 +195,85 @@ public sealed class LayerBlendTests : IDisposable
             }
         }
         if (besides != Besides.SampledBefore) Assert.NotEqual(alone.Bones[0].LocalPosition, twins[0].Bones[0].LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(Change.Output)]
+    [InlineData(Change.CrossFade)]
+    [InlineData(Change.NoClip)]
+    [InlineData(Change.Backwards)]
+    [InlineData(Change.BoneDestroyed)]
+    [InlineData(Change.BoneReplaced)]
+    [InlineData(Change.OneKeyOverride)]
+    [InlineData(Change.LayerWeight)]
+    public void A_layer_laid_over_the_kept_values_poses_as_one_laid_on_the_stack_through_a_change(Change change)
+    {
+        // The second twin's idle layer above, at no weight, changes nothing but the road: its pose is laid on the stack and stored.
+        var twins = new[] { false, true }.Select(stored =>
+        {
+            AnimationClip Clip(int index) => CreateClip(index, Interpolation.Linear, Turns.Close, general: false, lacking: false, fingers: true);
+            var move = new AnimatorState("move", "blend", new BlendPoint(0, Clip(0)), new BlendPoint(1, Clip(1)));
+            List<AnimatorLayer> layers = [new("Base", move, new AnimatorState("other", Clip(2)), new AnimatorState("still"))];
+            if (stored) layers.Add(new AnimatorLayer("Idle", new AnimatorState("idle")) { Weight = 0 });
+            return new Twin(new AnimatorController("twin", [new("blend", AnimatorParameterType.Float)], [.. layers]), 0.3f);
+        }).ToArray();
+        var graphs = new List<PlayableGraph>();
+
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            if (frame == ChangeFrame) Array.ForEach(twins, twin => Make(change, twin, graphs));
+            if (frame == ChangeFrame + OutputFrames) graphs.ForEach(static graph => graph.Destroy());
+            host.Step();
+            for (int bone = 0; bone < twins[0].Bones.Length; bone++)
+            {
+                if (twins[0].Bones[bone] == null) continue;
+                var (inPlace, stored) = (twins[0].Bones[bone], twins[1].Bones[bone]);
+                Assert.Equal(
+                    (stored.LocalPosition, stored.LocalRotation, stored.LocalScale), (inPlace.LocalPosition, inPlace.LocalRotation, inPlace.LocalScale));
+                Assert.Equal(stored.Position, inPlace.Position);
+            }
+        }
+    }
+
+    private static void Make(Change change, Twin twin, List<PlayableGraph> graphs)
+    {
+        switch (change)
+        {
+            case Change.Output:
+                var graph = new PlayableGraph("lean");
+                var output = graph.CreateOutput("lean", twin.Animator);
+                (output.Source, output.Weight) = (new ClipPlayable(graph, CreateClip(2, Interpolation.Linear, Turns.Close, false, false, true)), 0.5f);
+                graph.Play();
+                graphs.Add(graph);
+                break;
+            case Change.CrossFade:
+                twin.Animator.CrossFade("other", 0.5f, 0);
+                break;
+            case Change.NoClip:
+                twin.Animator.Play("still", 0);
+                break;
+            case Change.Backwards:
+                twin.Animator.Speed = -Speed;
+                break;
+            case Change.BoneDestroyed:
+                HostObject.DestroyNow(twin.Bones[FirstFinger + 1].SceneObject);
+                break;
+            case Change.BoneReplaced:
+                HostObject.DestroyNow(twin.Bones[FirstFinger].SceneObject);
+                twin.Bones[FirstFinger] = new SceneObject(Twin.FingerName(0)).Transform;
+                twin.Bones[FirstFinger].SetParent(twin.Bones[2]);
+                twin.Animator.Rebind();
+                break;
+            case Change.OneKeyOverride:
+                var over = new OverrideController(twin.Animator.Controller!);
+                var still = new KeyTrack("hips", PoseChannel.Position, [0], [new Vector4(0.2f, 1, 0, 0)], Interpolation.Linear);
+                over["clip0"] = new AnimationClip("held", [still]) { Loop = true, Length = 1 };
+                twin.Animator.Controller = over;
+                break;
+            case Change.LayerWeight:
+                twin.Animator.SetLayerWeight(0, 0.5f);
+                break;
+        }
     }
 
     /// <summary>A run that turns the wide vector instructions off must be without them, or it walks the wide road twice.</summary>

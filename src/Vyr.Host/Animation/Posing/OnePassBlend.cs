@@ -21,10 +21,6 @@ internal struct OnePassBlend
     private const float InverseLengthFirst = 0.5f;
     private const float InverseLengthSecond = 0.375f;
 
-    // One step of Newton's for one over the root of s, from an estimate e: e (3/2 - s e² / 2).
-    private const float NewtonThreeHalves = 1.5f;
-    private const float NewtonHalf = 0.5f;
-
     private Sources sources;
     private int count;
     private bool refused;
@@ -127,8 +123,7 @@ internal struct OnePassBlend
                 var sign = Vector.ConditionalSelect(opposite, -Vector<float>.One, Vector<float>.One);
                 (x, y, z, w) = (x + moreX * sign, y + moreY * sign, z + moreZ * sign, w + moreW * sign);
             }
-            var (unit, none) = Units(x, y, z, w, scale, rotations);
-            (x, y, z, w) = (x * unit, y * unit, z * unit, w * unit);
+            (x, y, z, w, var none) = MadeUnits(x * scale, y * scale, z * scale, w * scale, rotations);
             var one = Vector<float>.One;
             (x, y, z, w) = (Vector.ConditionalSelect(none, Vector<float>.Zero, x), Vector.ConditionalSelect(none, Vector<float>.Zero, y),
                 Vector.ConditionalSelect(none, Vector<float>.Zero, z), Vector.ConditionalSelect(none, one, w));
@@ -147,27 +142,18 @@ internal struct OnePassBlend
     }
 
     /// <summary>
-    /// What a group's rotations, laid at a scale, are multiplied by to make them units, as <see cref="PoseBlend.UnitRotation"/> makes
-    /// them, and which of them are too short to be turned and stand for no turn.
+    /// A group's rotations made units as <see cref="PoseBlend.UnitRotation"/> makes them, each divided by the root of its length
+    /// squared, which every processor rounds alike; and which of them are too short to be turned and stand for no turn. The other
+    /// lanes are left as they are.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (Vector<float> Unit, Vector<int> None) Units(
-        Vector<float> x, Vector<float> y, Vector<float> z, Vector<float> w, float scale, Vector<int> rotations)
+    private static (Vector<float> X, Vector<float> Y, Vector<float> Z, Vector<float> W, Vector<int> None) MadeUnits(
+        Vector<float> x, Vector<float> y, Vector<float> z, Vector<float> w, Vector<int> rotations)
     {
-        var squared = (x * x + y * y + z * z + w * w) * (scale * scale);
-        var unit = Vector.ConditionalSelect(rotations, InverseRoot(squared) * scale, new Vector<float>(scale));
-        return (unit, rotations & Vector.LessThanOrEqual(squared, new Vector<float>(PoseBlend.ShortestRotationSquared)));
-    }
-
-    /// <summary>One over the root: the processor's estimate refined by one step of Newton's, or a division where it has none.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<float> InverseRoot(Vector<float> squared)
-    {
-        Vector<float> estimate;
-        if (Vector<float>.Count == Vector256<float>.Count && Avx.IsSupported) estimate = Avx.ReciprocalSqrt(squared.AsVector256()).AsVector();
-        else if (Vector<float>.Count == Vector128<float>.Count && Sse.IsSupported) estimate = Sse.ReciprocalSqrt(squared.AsVector128()).AsVector();
-        else return Vector<float>.One / Vector.SquareRoot(squared);
-        return estimate * (new Vector<float>(NewtonThreeHalves) - new Vector<float>(NewtonHalf) * squared * estimate * estimate);
+        var squared = x * x + y * y + z * z + w * w;
+        var length = Vector.ConditionalSelect(rotations, Vector.SquareRoot(squared), Vector<float>.One);
+        var none = rotations & Vector.LessThanOrEqual(squared, new Vector<float>(PoseBlend.ShortestRotationSquared));
+        return (x / length, y / length, z / length, w / length, none);
     }
 
     /// <summary>Writes the channels of a group, held component by component, where they stand in the pose.</summary>
