@@ -69,6 +69,19 @@ public sealed class SharedSkinningTests : IDisposable
         BoneDestroyed,
     }
 
+    /// <summary>How a renderer is posed again after its bind poses were written in place.</summary>
+    public enum Reading
+    {
+        /// <summary>In a pass of its own.</summary>
+        Pass,
+
+        /// <summary>By reading its box, with no pass running.</summary>
+        Box,
+
+        /// <summary>By reading its box while a pass runs, from code that the pass calls besides its items.</summary>
+        BoxWhilePosing,
+    }
+
     public void Dispose() => host.Dispose();
 
     [Theory]
@@ -202,14 +215,15 @@ public sealed class SharedSkinningTests : IDisposable
 
     /// <summary>
     /// In every frame the first renderer is posed, one of its bind poses is written in place and it is posed again at once, in a pass
-    /// of its own or by reading its box outside one; then the bind pose is written back, so that it shares again with the two others,
-    /// which are posed once at the start and find the matrices done by none but the first. A renderer that
+    /// of its own or by reading its box, outside a pass or while one runs; then the bind pose is written back, so that it shares again
+    /// with the two others, which are posed once at the start and find the matrices done by none but the first. A renderer that
     /// found its mesh's bind poses equal to the group's in an earlier pass, or in an earlier reading, must compare them again.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Bind_poses_written_in_place_show_in_the_next_pose_of_the_same_frame(bool inPass)
+    [InlineData(Reading.Pass)]
+    [InlineData(Reading.Box)]
+    [InlineData(Reading.BoxWhilePosing)]
+    public void Bind_poses_written_in_place_show_in_the_next_pose_of_the_same_frame(Reading reading)
     {
         var figure = new Figure(animated: true);
         var twin = new Figure(animated: false);
@@ -221,15 +235,26 @@ public sealed class SharedSkinningTests : IDisposable
             host.Step();
             twin.Copy(figure);
             int written = frame % BoneCount;
-            foreach (var pose in new[] { original[written], original[written] * Matrix4x4.CreateTranslation(0.25f, 0, -0.5f) })
+            var seen = new List<(Matrix4x4[] Expected, Matrix4x4[] Actual)>();
+            void WriteAndPose()
             {
-                foreach (var posed in new[] { renderer, plain })
+                foreach (var pose in new[] { original[written], original[written] * Matrix4x4.CreateTranslation(0.25f, 0, -0.5f) })
                 {
-                    posed.SharedMesh!.BindPoses[written] = pose;
-                    if (inPass) SkinnedMeshRenderer.PoseAll([posed]);
-                    else _ = posed.Bounds;
+                    foreach (var posed in new[] { renderer, plain })
+                    {
+                        posed.SharedMesh!.BindPoses[written] = pose;
+                        if (reading == Reading.Pass) SkinnedMeshRenderer.PoseAll([posed]);
+                        else _ = posed.Bounds;
+                    }
+                    seen.Add((MatricesOf(plain), MatricesOf(renderer)));
                 }
-                var (expected, actual) = (MatricesOf(plain), MatricesOf(renderer));
+            }
+            if (reading == Reading.BoxWhilePosing) WhilePosing(WriteAndPose);
+            else WriteAndPose();
+
+            Assert.Equal(2, seen.Count);
+            foreach (var (expected, actual) in seen)
+            {
                 for (int bone = 0; bone < expected.Length; bone++)
                 {
                     Near.Equal(expected[bone].Translation, actual[bone].Translation, Tolerance);
@@ -293,6 +318,22 @@ public sealed class SharedSkinningTests : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Runs the action while a pass runs, from a handler of the console's lines that the pass calls when its one item fails: the
+    /// game's code that a pass may reach besides its items, or a thread of the game's while a pass runs on another.
+    /// </summary>
+    private void WhilePosing(Action action)
+    {
+        void Run(ConsoleLine line)
+        {
+            HostConsole.Written -= Run;
+            action();
+        }
+        HostConsole.Written += Run;
+        SkinnedMeshRenderer.PoseAll([null!]);
+        Assert.Single(host.TakeErrors());
     }
 
     private static Matrix4x4[] MatricesOf(SkinnedMeshRenderer renderer) => renderer.SkinningMatrices.ToArray();

@@ -18,8 +18,9 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     });
     private static List<SkinnedMeshRenderer>? batch;
 
-    // Odd while a pass of PoseAll runs, which nothing that writes bind poses runs beside; and on each thread, the mesh's bind poses
-    // that it last found equal to a group's in such a pass. The renderers of one mesh, posed one after another, compare them once.
+    // A number for each pass of PoseAll; and on each thread, the mesh's bind poses that it last found equal to a group's copy while
+    // posing the items of such a pass, which write no bind poses. The renderers of one mesh, posed one after another, compare them
+    // once. Any other reading, on any thread and also while a pass runs, compares them in full: the game's code may write them then.
     private static int posingPass;
     [ThreadStatic] private static (Matrix4x4[]? Mesh, Matrix4x4[]? Group, int Pass) sameInPass;
 
@@ -74,7 +75,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         }
     }
 
-    public override Bounds Bounds => SharedMesh != null ? UpdatePose(SharedMesh) : new Bounds(Transform.Position, Vector3.Zero);
+    public override Bounds Bounds => PosedBounds(inPass: false);
 
     /// <summary>Each bone's matrix from the mesh's space to the world, as last worked out for a draw or by <see cref="PoseAll"/>.</summary>
     /// <remarks>
@@ -94,7 +95,6 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         }
         finally
         {
-            posingPass++;
             batch = null;
         }
     }
@@ -109,7 +109,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         for (int i = 0; i < SharedMesh.SubMeshCount; i++) result.SetTriangles(i, [.. SharedMesh.GetTriangles(i)]);
         if (!SharedMesh.IsSkinned || !Matrix4x4.Invert(Transform.LocalToWorld, out var worldToLocal)) return;
 
-        UpdatePose(SharedMesh);
+        UpdatePose(SharedMesh, inPass: false);
         for (int i = 0; i < SharedMesh.VertexCount; i++)
         {
             var matrix = Blend(SharedMesh.BoneWeights[i]) * worldToLocal;
@@ -125,7 +125,11 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         list.AddMesh(this, item, posedBounds);
     }
 
-    private void Pose() => posedBounds = Bounds;
+    private void Pose() => posedBounds = PosedBounds(inPass: true);
+
+    /// <summary>The box around the posed mesh, posed first; <paramref name="inPass"/> for an item of a pass of <see cref="PoseAll"/>.</summary>
+    private Bounds PosedBounds(bool inPass) =>
+        SharedMesh != null ? UpdatePose(SharedMesh, inPass) : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>Asks for the skeleton that keeps the bones, the matrices and the first bone.</summary>
     private void PrefetchHeld()
@@ -149,7 +153,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     /// A bone that a skeleton has posed is stale, and its world matrix follows from its local values and its parent's: that is
     /// worked out here from the parent's that was worked out just before, as reading it would, but without storing it.
     /// </remarks>
-    private Bounds UpdatePose(Mesh source)
+    private Bounds UpdatePose(Mesh source, bool inPass)
     {
         if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
         var bindPoses = source.BindPoses;
@@ -158,7 +162,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         var boneBounds = source.BoneBounds;
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
-        if (posed.Length <= MostBonesOnStack && KeptValuesHold(source, posed.Length, boneSpan.Length))
+        if (posed.Length <= MostBonesOnStack && KeptValuesHold(source, posed.Length, boneSpan.Length, inPass))
         {
             return PoseFromKept(source, posed, boneSpan);
         }
@@ -210,19 +214,22 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>Whether the bones' local values can be read from the skeleton that keeps them all, as last found.</summary>
-    private bool KeptValuesHold(Mesh source, int slots, int boneCount)
+    private bool KeptValuesHold(Mesh source, int slots, int boneCount, bool inPass)
     {
         var held = keeper;
         return held is not null && boneCount == slots && keptAt.Length == slots && parentSteps.Length == slots && held.KeptValuesHold
             && keptSince.Shape == held.ShapeVersion
-            && (group is null || SameBindPoses(source.BindPoses, group.BindPoses));
+            && (group is null || SameBindPoses(source.BindPoses, group.BindPoses, inPass));
     }
 
-    /// <summary>Whether a mesh's bind poses are still those of the group's copy; once in a pass of PoseAll on each thread.</summary>
-    private static bool SameBindPoses(Matrix4x4[] mesh, Matrix4x4[] shared)
+    /// <summary>
+    /// Whether a mesh's bind poses are still those of the group's copy; in the items of a pass of PoseAll, compared once on each thread.
+    /// </summary>
+    private static bool SameBindPoses(Matrix4x4[] mesh, Matrix4x4[] shared, bool inPass)
     {
+        if (!inPass) return SameBits(mesh, shared);
         int pass = posingPass;
-        if ((pass & 1) != 0 && sameInPass == (mesh, shared, pass)) return true;
+        if (sameInPass == (mesh, shared, pass)) return true;
         if (!SameBits(mesh, shared)) return false;
         sameInPass = (mesh, shared, pass);
         return true;
