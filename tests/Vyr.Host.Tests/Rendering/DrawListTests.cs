@@ -230,6 +230,40 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Levels_chosen_on_several_threads_are_each_groups_own_as_it_stands_now()
+    {
+        // Enough groups for the helpers to choose most of the levels; a third of them under a parent that moves and grows, so
+        // that their world values are stale whenever they are chosen, and one group forced to its coarse level.
+        var holder = new SceneObject("Holder").Transform;
+        var groups = new List<LodGroup>();
+        var skins = new List<SkinnedMeshRenderer>();
+        for (int i = 0; i < 96; i++)
+        {
+            var (fine, coarse) = (Skin(4 + i / 8f), Skin(4 + i / 8f));
+            var group = fine.SceneObject.AddComponent<LodGroup>();
+            (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
+            if (i % 3 == 0) fine.Transform.SetParent(holder);
+            groups.Add(group);
+            skins.AddRange([fine, coarse]);
+        }
+        groups[50].ForcedLevel = 1;
+
+        for (int frame = 0; frame < 8; frame++)
+        {
+            (holder.Position, holder.LocalScale) = (new Vector3(0, 0, frame % 4 - 1.5f), Vector3.One * (1 + frame % 3 / 4f));
+            camera.Transform.Position = new Vector3(0, 0, -frame / 2f);
+            // Out of the groups' list, so that the last takes its place.
+            if (frame == 4) groups[10].Enabled = false;
+            list.Collect(camera);
+
+            Assert.Equal(skins.Select(skin => HidingGroups(skin, groups, camera)), skins.Select(skin => skin.LodHides));
+            Assert.Equal(skins.Select(skin => Drawn(skin, groups, camera)), skins.Select(list.Contains));
+        }
+        Assert.Contains(skins, skin => skin.LodHides == 0);
+        Assert.Contains(skins, skin => skin.LodHides == 1);
+    }
+
+    [Fact]
     public void Collecting_a_steady_scene_allocates_nothing()
     {
         for (int i = 0; i < 40; i++) Quad(5 + i, 2000 + 50 * i);
