@@ -142,14 +142,7 @@ public sealed class DrawListTests : IDisposable
         var cameras = new List<Camera> { camera };
         var groups = new List<LodGroup>();
         var skins = new List<SkinnedMeshRenderer>();
-        for (int i = 0; i < 3; i++)
-        {
-            var (fine, coarse) = (Skin(5 + i / 4f), Skin(5 + i / 4f));
-            var group = fine.SceneObject.AddComponent<LodGroup>();
-            (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
-            groups.Add(group);
-            skins.AddRange([fine, coarse]);
-        }
+        for (int i = 0; i < 3; i++) groups.Add(TwoLevels(5 + i / 4f, skins));
         var (alone, masked, off) = (Skin(5), Skin(5), Skin(5));
         alone.Transform.SetParent(new SceneObject("Holder").Transform);
         masked.SceneObject.Layer = 9;
@@ -239,12 +232,8 @@ public sealed class DrawListTests : IDisposable
         var skins = new List<SkinnedMeshRenderer>();
         for (int i = 0; i < 96; i++)
         {
-            var (fine, coarse) = (Skin(4 + i / 8f), Skin(4 + i / 8f));
-            var group = fine.SceneObject.AddComponent<LodGroup>();
-            (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
-            if (i % 3 == 0) fine.Transform.SetParent(holder);
-            groups.Add(group);
-            skins.AddRange([fine, coarse]);
+            groups.Add(TwoLevels(4 + i / 8f, skins));
+            if (i % 3 == 0) groups[i].Transform.SetParent(holder);
         }
         groups[50].ForcedLevel = 1;
 
@@ -305,6 +294,16 @@ public sealed class DrawListTests : IDisposable
     /// <summary>Whether the matrices follow the head bone where it stands now.</summary>
     private static bool IsPosed(SkinnedMeshRenderer skin) =>
         skin.SkinningMatrices.Length == 2 && Vector3.Distance(skin.SkinningMatrices[1].Translation, skin.Bones[1]!.Position) < 1e-4f;
+
+    /// <summary>A group on its fine skin at <paramref name="z"/>: to a camera of 60 degrees, that shows up to 5.8 away, the coarse one up to 17.</summary>
+    private static LodGroup TwoLevels(float z, List<SkinnedMeshRenderer> skins)
+    {
+        var (fine, coarse) = (Skin(z), Skin(z));
+        var group = fine.SceneObject.AddComponent<LodGroup>();
+        (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
+        skins.AddRange([fine, coarse]);
+        return group;
+    }
 
     /// <summary>A quad whose upper corners follow a second bone, standing at <paramref name="z"/> in front of the camera.</summary>
     private static SkinnedMeshRenderer Skin(float z)
