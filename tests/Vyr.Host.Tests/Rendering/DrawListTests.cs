@@ -142,14 +142,7 @@ public sealed class DrawListTests : IDisposable
         var cameras = new List<Camera> { camera };
         var groups = new List<LodGroup>();
         var skins = new List<SkinnedMeshRenderer>();
-        for (int i = 0; i < 3; i++)
-        {
-            var (fine, coarse) = (Skin(5 + i / 4f), Skin(5 + i / 4f));
-            var group = fine.SceneObject.AddComponent<LodGroup>();
-            (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
-            groups.Add(group);
-            skins.AddRange([fine, coarse]);
-        }
+        for (int i = 0; i < 3; i++) groups.Add(TwoLevels(5 + i / 4f, skins));
         var (alone, masked, off) = (Skin(5), Skin(5), Skin(5));
         alone.Transform.SetParent(new SceneObject("Holder").Transform);
         masked.SceneObject.Layer = 9;
@@ -230,6 +223,36 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Levels_chosen_on_several_threads_are_each_groups_own_as_it_stands_now()
+    {
+        // Enough groups for the helpers to choose most of the levels; a third of them under a parent that moves and grows, so
+        // that their world values are stale whenever they are chosen, and one group forced to its coarse level.
+        var holder = new SceneObject("Holder").Transform;
+        var groups = new List<LodGroup>();
+        var skins = new List<SkinnedMeshRenderer>();
+        for (int i = 0; i < 96; i++)
+        {
+            groups.Add(TwoLevels(4 + i / 8f, skins));
+            if (i % 3 == 0) groups[i].Transform.SetParent(holder);
+        }
+        groups[50].ForcedLevel = 1;
+
+        for (int frame = 0; frame < 8; frame++)
+        {
+            (holder.Position, holder.LocalScale) = (new Vector3(0, 0, frame % 4 - 1.5f), Vector3.One * (1 + frame % 3 / 4f));
+            camera.Transform.Position = new Vector3(0, 0, -frame / 2f);
+            // Out of the groups' list, so that the last takes its place.
+            if (frame == 4) groups[10].Enabled = false;
+            list.Collect(camera);
+
+            Assert.Equal(skins.Select(skin => HidingGroups(skin, groups, camera)), skins.Select(skin => skin.LodHides));
+            Assert.Equal(skins.Select(skin => Drawn(skin, groups, camera)), skins.Select(list.Contains));
+        }
+        Assert.Contains(skins, skin => skin.LodHides == 0);
+        Assert.Contains(skins, skin => skin.LodHides == 1);
+    }
+
+    [Fact]
     public void Collecting_a_steady_scene_allocates_nothing()
     {
         for (int i = 0; i < 40; i++) Quad(5 + i, 2000 + 50 * i);
@@ -271,6 +294,16 @@ public sealed class DrawListTests : IDisposable
     /// <summary>Whether the matrices follow the head bone where it stands now.</summary>
     private static bool IsPosed(SkinnedMeshRenderer skin) =>
         skin.SkinningMatrices.Length == 2 && Vector3.Distance(skin.SkinningMatrices[1].Translation, skin.Bones[1]!.Position) < 1e-4f;
+
+    /// <summary>A group on its fine skin at <paramref name="z"/>: to a camera of 60 degrees, that shows up to 5.8 away, the coarse one up to 17.</summary>
+    private static LodGroup TwoLevels(float z, List<SkinnedMeshRenderer> skins)
+    {
+        var (fine, coarse) = (Skin(z), Skin(z));
+        var group = fine.SceneObject.AddComponent<LodGroup>();
+        (group.Size, group.Levels) = (2, [new(0.3f, [fine]), new(0.1f, [coarse])]);
+        skins.AddRange([fine, coarse]);
+        return group;
+    }
 
     /// <summary>A quad whose upper corners follow a second bone, standing at <paramref name="z"/> in front of the camera.</summary>
     private static SkinnedMeshRenderer Skin(float z)

@@ -7,6 +7,18 @@ public sealed class DrawList
 {
     private const int HighestQueue = ushort.MaxValue;
 
+    // A group whose level could not be worked out keeps the one it has.
+    private const int Unchosen = int.MinValue;
+
+    private static int[] chosenLevels = [];
+    private static LodView choosingFor;
+
+    private static readonly ParallelLoop Choosing = new(static index =>
+    {
+        chosenLevels[index] = Unchosen;
+        chosenLevels[index] = ActiveSet<LodGroup>.All[index].LevelFor(choosingFor);
+    });
+
     private readonly SortedDraws opaque = new();
     private readonly SortedDraws transparent = new();
     private readonly SortedDraws casters = new();
@@ -145,7 +157,16 @@ public sealed class DrawList
 
     private void ChooseLevelsAndPose()
     {
-        foreach (var group in ActiveSet<LodGroup>.All) group.ChooseLevel(Camera);
+        // The groups' levels are worked out on several threads, which only read; leaving renderers out stays on this one.
+        var groups = ActiveSet<LodGroup>.All;
+        if (chosenLevels.Length < groups.Length) chosenLevels = new int[Math.Max(groups.Length, 2 * chosenLevels.Length)];
+        choosingFor = LodView.Of(Camera);
+        Choosing.Run(groups.Length);
+        for (int i = 0; i < groups.Length; i++)
+        {
+            if (chosenLevels[i] != Unchosen) groups[i].ChooseLevel(chosenLevels[i]);
+        }
+
         using var skins = ScratchList<SkinnedMeshRenderer>.Borrow();
         ShownSkins.AddTo(skins.Items, Camera.CullingMask);
         SkinnedMeshRenderer.PoseAll(skins.Items);

@@ -51,24 +51,32 @@ public sealed class LodGroup : Component
     public int ForcedLevel { get; set; } = NoLevel;
 
     /// <summary>The fraction of the screen's height that the group takes, before the quality settings' bias.</summary>
-    public float ScreenHeight(Camera camera)
-    {
-        var scale = Vector3.Abs(Transform.LossyScale);
-        float halfSize = Size * Math.Max(scale.X, Math.Max(scale.Y, scale.Z)) / 2;
-        if (camera.Orthographic) return halfSize / camera.OrthographicSize;
-        float distance = Vector3.Distance(camera.Transform.Position, Transform.TransformPoint(ReferencePoint));
-        return halfSize / (camera.HalfHeightAtUnitDepth * distance);
-    }
+    public float ScreenHeight(Camera camera) => ScreenHeight(LodView.Of(camera));
 
-    public int LevelFor(Camera camera)
+    public int LevelFor(Camera camera) => LevelFor(LodView.Of(camera));
+
+    /// <summary>
+    /// As <see cref="LevelFor(Camera)"/>, with what it reads of the camera read once for every group. It only reads, so that the
+    /// levels of many groups may be chosen on several threads at once.
+    /// </summary>
+    internal int LevelFor(in LodView view)
     {
         if (ForcedLevel >= 0) return Math.Min(ForcedLevel, levels.Length - 1);
-        float height = ScreenHeight(camera) * QualitySettings.Current.LodBias;
+        float height = ScreenHeight(view) * view.Bias;
         for (int i = 0; i < levels.Length; i++)
         {
             if (levels[i].TransitionHeight <= height) return i;
         }
         return NoLevel;
+    }
+
+    private float ScreenHeight(in LodView view)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        float halfSize = Size * Math.Max(scale.X, Math.Max(scale.Y, scale.Z)) / 2;
+        if (view.Orthographic) return halfSize / view.OrthographicSize;
+        float distance = Vector3.Distance(view.Eye, Transform.TransformPoint(ReferencePoint));
+        return halfSize / (view.HalfHeightAtUnitDepth * distance);
     }
 
     /// <summary>Moves the reference point to the middle of the renderers. The size stays.</summary>
@@ -86,12 +94,11 @@ public sealed class LodGroup : Component
     }
 
     /// <summary>
-    /// Leaves out the renderers of every level but the one chosen for <paramref name="camera"/>. A group that chooses the level it
+    /// Leaves out the renderers of every level but <paramref name="level"/>, as <see cref="LevelFor(Camera)"/> chose it. A group that chooses the level it
     /// chose last, from the same levels, touches no renderer.
     /// </summary>
-    internal void ChooseLevel(Camera camera)
+    internal void ChooseLevel(int level)
     {
-        int level = LevelFor(camera);
         if (level == appliedLevel && ReferenceEquals(appliedLevels, levels)) return;
         ShowAll();
         (appliedLevel, appliedLevels) = (level, levels);
@@ -119,4 +126,12 @@ public sealed class LodGroup : Component
         hidden.Clear();
         appliedLevels = null;
     }
+}
+
+/// <summary>What choosing a group's level of detail reads of a camera and of the quality settings.</summary>
+internal readonly record struct LodView(Vector3 Eye, bool Orthographic, float OrthographicSize, float HalfHeightAtUnitDepth, float Bias)
+{
+    public static LodView Of(Camera camera) => camera.Orthographic
+        ? new(default, true, camera.OrthographicSize, 0, QualitySettings.Current.LodBias)
+        : new(camera.Transform.Position, false, 0, camera.HalfHeightAtUnitDepth, QualitySettings.Current.LodBias);
 }
