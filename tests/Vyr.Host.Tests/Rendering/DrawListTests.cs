@@ -53,6 +53,27 @@ public sealed class DrawListTests : IDisposable
         Assert.True(fine.Enabled && coarse.Enabled);
     }
 
+    /// <summary>A stored group may give no levels or a missing one: it is drawn as one without levels or with an empty level.</summary>
+    [Theory]
+    [InlineData("null", 0, LodGroup.NoLevel)]
+    [InlineData("[null]", 1, 0)]
+    [InlineData("[null, { \"transitionHeight\": 0.1 }]", 2, 0)]
+    public void A_stored_group_without_levels_or_with_a_missing_one_is_chosen_for_without_an_error(string levels, int count, int expected)
+    {
+        host.OpenBundle(("Group.scene", $$"""
+            { "objects": [{ "name": "Group", "position": [0, 0, 5], "components": [{ "type": "LodGroup", "levels": {{levels}} }] }] }
+            """));
+        Scenes.Load("Group.scene", SceneLoadMode.Additive);
+        host.Step();
+        var group = Scenes.Find("Group")!.GetComponent<LodGroup>()!;
+
+        list.Collect(camera);
+
+        Assert.Empty(host.TakeErrors());
+        Assert.Equal(expected, group.LevelFor(camera));
+        Assert.Equal(count, group.LevelCount);
+    }
+
     [Fact]
     public void A_projector_high_above_covers_just_its_patch_of_the_ground()
     {

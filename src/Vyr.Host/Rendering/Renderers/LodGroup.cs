@@ -116,6 +116,12 @@ public sealed class LodGroup : Component
 
     private protected override void OnRunningChanged(bool isRunning)
     {
+        // Stored content may give no levels or a missing level; they are read as none and as an empty level, before any
+        // thread chooses from them.
+        if (isRunning && (levels is null || Array.Exists(levels, static level => level is null)))
+        {
+            levels = Array.ConvertAll(levels ?? [], static level => level ?? new LodLevel());
+        }
         ActiveSet<LodGroup>.Set(this, isRunning);
         if (!isRunning) ShowAll();
     }
