@@ -131,20 +131,23 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     private Bounds PosedBounds(bool inPass) =>
         SharedMesh != null ? UpdatePose(SharedMesh, inPass) : new Bounds(Transform.Position, Vector3.Zero);
 
-    /// <summary>Asks for the skeleton that keeps the bones, the matrices and the first bone.</summary>
+    /// <summary>Asks for the skeleton that keeps the bones, the start of the matrices' array and the first bone.</summary>
+    /// <remarks>
+    /// The matrices themselves are not asked for line by line: skinning writes them whole before it reads any, and asking for
+    /// every line ahead made the pass slower, not faster.
+    /// </remarks>
     private void PrefetchHeld()
     {
         CacheHints.Prefetch(keeper);
-        CacheHints.Prefetch(pose);
+        CacheHints.Prefetch((object)pose);
         if (bones.Length > 0) CacheHints.Prefetch(bones[0]);
     }
 
-    /// <summary>Asks for the kept values that skinning reads, the matrices that it writes and the first bone's parent.</summary>
+    /// <summary>Asks for the kept values that skinning reads and the first bone's parent.</summary>
     private void PrefetchKept()
     {
         if (keeper is not { } held) return;
         CacheHints.Prefetch(held.KeptValues);
-        CacheHints.Prefetch<Matrix4x4>(pose);
         if (bones.Length > 0) CacheHints.Prefetch(bones[0]?.Parent);
     }
 
