@@ -7,9 +7,9 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 
     /// <summary>
     /// How many places ahead of the entity being updated the walk asks for an entity, for an entity's state, for an actor's root
-    /// transform and for that root's placement.
+    /// transform and mover, and for that root's placement.
     /// </summary>
-    private const int EntityLead = 8, StateLead = 4, RootLead = 2, PlacementLead = 1;
+    private const int EntityLead = 8, StateLead = 4, RootLead = 3, PlacementLead = 2;
 
     private static VyrSceneEntityContainer? foreseeing;
     private static readonly ParallelLoop Foreseeing = new(static index => foreseeing!.mListActor[index].ForeseeGround());
@@ -82,9 +82,9 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
         if (ForeseesGround) ForeseeGround();
 
         // More walks over the same entities run ahead of the update and only ask for memory, each for what the one before has
-        // brought in by then: for an entity some places ahead, for the state of one nearer, and for an actor's root transform
-        // and then its placement, which its walk along the path reads first. An update changes nothing of the dictionary, so
-        // all of them see the same order, and a change to it stops the update's walk first, as before.
+        // brought in by then: for an entity some places ahead, for the state of one nearer, for an actor's root transform and
+        // mover, and then for the root's placement, which the actor's step along its path reads first. An update changes nothing
+        // of the dictionary, so all of them see the same order, and a change to it stops the update's walk first, as before.
         var (entityLead, stateLead) = (mEntityDic.Values.GetEnumerator(), mEntityDic.Values.GetEnumerator());
         var (rootLead, placementLead) = (mEntityDic.Values.GetEnumerator(), mEntityDic.Values.GetEnumerator());
         for (int i = 0; i < EntityLead; i++) FetchEntity(ref entityLead);
@@ -152,17 +152,17 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
         CacheHint.Fetch(ref state.bAutoDestroy);
     }
 
-    // Only actors: the parts' objects run nothing that moves their roots.
+    // Only actors: the parts' objects run nothing that moves their roots. The root and the mover are read as they stand, without
+    // the check that the object still exists, which would wait for the very memory asked for.
     private static void FetchRoot(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
     {
-        if (lead.MoveNext() && RootOf(lead.Current) is { } root) root.PrefetchForMove();
+        if (!lead.MoveNext() || lead.Current.m_EntityObj is not ActorEntityObject state) return;
+        state.Transform?.PrefetchForMove();
+        state.mEntityMoveComponent?.FetchStep();
     }
 
     private static void FetchPlacement(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
     {
-        if (lead.MoveNext() && RootOf(lead.Current) is { } root) root.PrefetchPlacement();
+        if (lead.MoveNext() && lead.Current.m_EntityObj is ActorEntityObject { Transform: { } root }) root.PrefetchPlacement();
     }
-
-    // Read as it stands, without the check that the object still exists, which would load what is being asked for.
-    private static Transform? RootOf(Entity entity) => entity is VyrActorEntity ? entity.m_EntityObj?.Transform : null;
 }
