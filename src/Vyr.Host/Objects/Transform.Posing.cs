@@ -60,6 +60,18 @@ public sealed partial class Transform
         Sse.Prefetch0(Unsafe.AsPointer(ref localRotation.W));
     }
 
+    /// <summary>
+    /// Starts bringing into the cache what moving the transform reads of the transform itself, for a loop that moves many
+    /// transforms one after another. A hint only.
+    /// </summary>
+    public void PrefetchForMove() => Prefetch();
+
+    /// <summary>
+    /// Starts bringing into the cache the placement that moving the transform reads and writes. Finding it reads the transform,
+    /// so a loop asks for it a step after <see cref="PrefetchForMove"/>. A hint only.
+    /// </summary>
+    public void PrefetchPlacement() => CacheHints.Prefetch(placement);
+
     /// <summary>Starts bringing into the cache what posing writes of a bone that is known to be there: its pose alone.</summary>
     internal unsafe void PrefetchPose()
     {

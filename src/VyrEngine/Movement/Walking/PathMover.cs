@@ -197,6 +197,17 @@ public abstract class PathMover : VyrEntityComponent
         }
     }
 
+    /// <summary>
+    /// Asks for the lines that this frame's step reads: the mover's fields take more than a line, and the answers foreseen for it
+    /// were written on another thread. A hint only.
+    /// </summary>
+    internal void FetchStep()
+    {
+        CacheHint.Fetch(this);
+        CacheHint.Fetch(ref mMergeDis);
+        CacheHint.Fetch(ref surfaceAhead);
+    }
+
     /// <summary>The points that lead to a target. With none the walk counts as arrived at once.</summary>
     private protected abstract List<Vector3> PlanRoute(Vector3 target, float stopDistance);
 

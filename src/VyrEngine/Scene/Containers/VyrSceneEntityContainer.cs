@@ -5,8 +5,11 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
 {
     private const float FarthestPick = 1024;
 
-    /// <summary>How many places ahead of the entity being updated the walk asks for an entity, and for an entity's state.</summary>
-    private const int EntityLead = 8, StateLead = 4;
+    /// <summary>
+    /// How many places ahead of the entity being updated the walk asks for an entity, for an entity's state, for an actor's root
+    /// transform and mover, and for that root's placement.
+    /// </summary>
+    private const int EntityLead = 8, StateLead = 4, RootLead = 3, PlacementLead = 2;
 
     private static VyrSceneEntityContainer? foreseeing;
     private static readonly ParallelLoop Foreseeing = new(static index => foreseeing!.mListActor[index].ForeseeGround());
@@ -78,18 +81,24 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
     {
         if (ForeseesGround) ForeseeGround();
 
-        // Two more walks over the same entities run ahead of the update and only ask for memory: for an entity some places
-        // ahead, and for the state of one nearer, whose handle the first has brought in by then. An update changes nothing of
-        // the dictionary, so all three see the same order, and a change to it stops the update's walk first, as before.
+        // More walks over the same entities run ahead of the update and only ask for memory, each for what the one before has
+        // brought in by then: for an entity some places ahead, for the state of one nearer, for an actor's root transform and
+        // mover, and then for the root's placement, which the actor's step along its path reads first. An update changes nothing
+        // of the dictionary, so all of them see the same order, and a change to it stops the update's walk first, as before.
         var (entityLead, stateLead) = (mEntityDic.Values.GetEnumerator(), mEntityDic.Values.GetEnumerator());
+        var (rootLead, placementLead) = (mEntityDic.Values.GetEnumerator(), mEntityDic.Values.GetEnumerator());
         for (int i = 0; i < EntityLead; i++) FetchEntity(ref entityLead);
         for (int i = 0; i < StateLead; i++) FetchState(ref stateLead);
+        for (int i = 0; i < RootLead; i++) FetchRoot(ref rootLead);
+        for (int i = 0; i < PlacementLead; i++) FetchPlacement(ref placementLead);
 
         int actEffects = 0;
         foreach (var entity in mEntityDic.Values)
         {
             FetchEntity(ref entityLead);
             FetchState(ref stateLead);
+            FetchRoot(ref rootLead);
+            FetchPlacement(ref placementLead);
             if (entity.IsValid()) entity.Update();
             if (entity.m_EntityObj is { m_bActEffect: true }) actEffects++;
         }
@@ -141,5 +150,19 @@ public sealed class VyrSceneEntityContainer : EntityContainer<Entity>
         CacheHint.Fetch(state);
         state.FetchWalk();
         CacheHint.Fetch(ref state.bAutoDestroy);
+    }
+
+    // Only actors: the parts' objects run nothing that moves their roots. The root and the mover are read as they stand, without
+    // the check that the object still exists, which would wait for the very memory asked for.
+    private static void FetchRoot(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
+    {
+        if (!lead.MoveNext() || lead.Current.m_EntityObj is not ActorEntityObject state) return;
+        state.Transform?.PrefetchForMove();
+        state.mEntityMoveComponent?.FetchStep();
+    }
+
+    private static void FetchPlacement(ref Dictionary<int, Entity>.ValueCollection.Enumerator lead)
+    {
+        if (lead.MoveNext() && lead.Current.m_EntityObj is ActorEntityObject { Transform: { } root }) root.PrefetchPlacement();
     }
 }
