@@ -133,6 +133,32 @@ public sealed class DrawListTests : IDisposable
     }
 
     /// <summary>
+    /// A skin is culled by the box around its posed bones, worked out as the frame poses it, not by where its renderer stands; a
+    /// mesh that is first posed without vertices, and so without boxes, has them as soon as it is given vertices.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 5, false, true)]
+    [InlineData(-5, 5, false, true)]
+    [InlineData(5, -5, false, false)]
+    [InlineData(-5, 5, true, true)]
+    public void A_skin_is_culled_by_the_box_around_its_posed_bones(float skinZ, float footZ, bool verticesLater, bool drawn)
+    {
+        var skin = Skin(skinZ);
+        var mesh = skin.SharedMesh!;
+        var (positions, weights) = (mesh.Positions, mesh.BoneWeights);
+        if (verticesLater)
+        {
+            (mesh.Positions, mesh.BoneWeights) = ([], []);
+            list.Collect(camera);
+            (mesh.Positions, mesh.BoneWeights) = (positions, weights);
+        }
+        skin.Bones[0]!.Position = new Vector3(0, 0, footZ);
+
+        Assert.Equal(drawn ? [skin] : [], RenderersOf(list.Collect(camera).Opaque));
+        Near.Equal(new Vector3(0, 0, footZ), skin.Bounds.Center with { Y = 0 });
+    }
+
+    /// <summary>
     /// Levels and the skins to pose are kept between frames; after each change the frame must pose and draw, for each camera, what
     /// a walk over every renderer and every group would, and each renderer must count exactly the running groups that hide it.
     /// </summary>

@@ -7,7 +7,8 @@ namespace Vyr.Host.Tests.Rendering;
 /// <summary>
 /// Skinning from kept values with eight rotations turned at once, held bit for bit to the plain loop: rotations not of unit length
 /// and with a negative w, bones placed far out, bones whose parent is not among them, parents at every distance back
-/// that a bone can reach, bones scaled along each axis, and bone counts on either side of a group of eight.
+/// that a bone can reach, bones scaled along each axis, and bone counts on either side of a group of eight; and the box around the
+/// posed bones held to each bone's box moved and gathered one by one, bones without a box and boxes of one point among them.
 /// </summary>
 public sealed class SkinningByLanesTests : IDisposable
 {
@@ -64,14 +65,37 @@ public sealed class SkinningByLanesTests : IDisposable
             values[at + (int)PoseChannel.Scale] = scale;
             bindPoses[i] = Matrix4x4.CreateFromYawPitchRoll(Signed(random), Signed(random), Signed(random))
                 * Matrix4x4.CreateTranslation(Signed(random), Signed(random), Signed(random));
-            if (kind != 3) boxes[i] = new Bounds(new Vector3(Signed(random), 0, 0), new Vector3(0.2f, 0.4f, 0.1f));
+            if (kind != 3) boxes[i] = new Bounds(new Vector3(Signed(random), 0, 0), kind == 5 ? Vector3.Zero : new Vector3(0.2f, 0.4f, 0.1f));
         }
 
         var (plain, lanes) = (new Matrix4x4[count], new Matrix4x4[count]);
-        var plainBox = SkinnedMeshRenderer.PosePlainly(values, places, steps, bones, bindPoses, boxes, plain);
-        var lanesBox = SkinnedMeshRenderer.PoseByLanes(values, places, steps, bones, bindPoses, boxes, lanes);
+        SkinnedMeshRenderer.PosePlainly(values, places, steps, bones, bindPoses, plain);
+        SkinnedMeshRenderer.PoseByLanes(values, places, steps, bones, bindPoses, lanes);
         for (int i = 0; i < count; i++) Assert.True(SameBits(plain[i], lanes[i]), $"bone {i} of {count}: {plain[i]} against {lanes[i]}");
-        Assert.Equal(plainBox, lanesBox);
+
+        // The box is held to each bone's box moved and gathered the plain way.
+        var builder = new BoundsBuilder();
+        for (int i = 0; i < count; i++)
+        {
+            if (boxes[i] is { } box) builder.Add(box.Transformed(plain[i]));
+        }
+        var lanesBox = default(Bounds);
+        SkinnedMeshRenderer.BoundsOf(lanes, boxes, ref lanesBox);
+        Assert.Equal(builder.Bounds, lanesBox);
+    }
+
+    [Fact]
+    public void A_box_passes_over_a_bone_whose_matrix_is_not_a_number_as_the_plain_gathering_does()
+    {
+        var box = new Bounds(new Vector3(0.5f, 0, 0), new Vector3(0.2f, 0.4f, 0.1f));
+        var broken = new Matrix4x4 { X = new Vector4(float.NaN), Y = new Vector4(float.NaN), Z = new Vector4(float.NaN), W = new Vector4(float.NaN) };
+        Matrix4x4[] posed = [Matrix4x4.CreateTranslation(1, 2, 3), broken, Matrix4x4.CreateRotationZ(0.7f) * Matrix4x4.CreateTranslation(-4, 0, 9)];
+        var builder = new BoundsBuilder();
+        foreach (var matrix in posed) builder.Add(box.Transformed(matrix));
+
+        var gathered = default(Bounds);
+        SkinnedMeshRenderer.BoundsOf(posed, [box, box, box], ref gathered);
+        Assert.Equal(builder.Bounds, gathered);
     }
 
     private static float Signed(Random random) => random.NextSingle() * 2 - 1;

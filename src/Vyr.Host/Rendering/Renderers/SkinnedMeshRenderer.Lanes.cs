@@ -26,7 +26,7 @@ public sealed partial class SkinnedMeshRenderer
 
     /// <summary>
     /// Works out the world matrices of the bones that the skeleton's values give, parents first, and the skinning matrices, as the
-    /// plain loop of <see cref="PosePlainly"/> does; gives the box around the posed mesh.
+    /// plain loop of <see cref="PosePlainly"/> does.
     /// </summary>
     /// <remarks>
     /// A bone without a scale that has a parent, as nearly all are, takes one short path: its rotation's elements, turned eight at a
@@ -34,9 +34,9 @@ public sealed partial class SkinnedMeshRenderer
     /// A bone with a scale or without a parent is worked out apart, as the plain loop works it out.
     /// </remarks>
     [SkipLocalsInit]
-    internal static Bounds PoseByLanes(
+    internal static void PoseByLanes(
         ReadOnlySpan<Vector4> values, ReadOnlySpan<int> places, ReadOnlySpan<byte> steps, ReadOnlySpan<Transform?> boneSpan,
-        ReadOnlySpan<Matrix4x4> bindPoses, ReadOnlySpan<Bounds?> boneBounds, Span<Matrix4x4> posed)
+        ReadOnlySpan<Matrix4x4> bindPoses, Span<Matrix4x4> posed)
     {
         int count = posed.Length;
         places = places[..count];
@@ -74,7 +74,6 @@ public sealed partial class SkinnedMeshRenderer
             (world, Unsafe.Add(ref world, 1), Unsafe.Add(ref world, 2), Unsafe.Add(ref world, 3)) = (w0, w1, w2, w3);
             Skin(bindPoses[i], w0, w1, w2, w3, ref posed[i]);
         }
-        return BoundsOf(posed, boneBounds);
     }
 
     /// <summary>The world matrix of a bone with a scale or without a parent, as the plain loop makes it.</summary>
@@ -230,10 +229,10 @@ public sealed partial class SkinnedMeshRenderer
             values[at + (int)PoseChannel.Scale] = i == 4 ? new Vector4(1, 1.5f, 0.5f, 0) : new Vector4(1, 1, 1, 0);
             bindPoses[i] = Matrix4x4.CreateFromYawPitchRoll(0.2f * i, -0.4f, 1.1f) * Matrix4x4.CreateTranslation(0.3f, -0.9f * i, 0.05f);
         }
-        var (bones, boneBounds) = (new Transform?[Bones], new Bounds?[Bones]);
+        var bones = new Transform?[Bones];
         var (plain, lanes) = (new Matrix4x4[Bones], new Matrix4x4[Bones]);
-        PosePlainly(values, places, steps, bones, bindPoses, boneBounds, plain);
-        PoseByLanes(values, places, steps, bones, bindPoses, boneBounds, lanes);
+        PosePlainly(values, places, steps, bones, bindPoses, plain);
+        PoseByLanes(values, places, steps, bones, bindPoses, lanes);
         return MemoryMarshal.AsBytes(plain.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(lanes.AsSpan()));
     }
 }

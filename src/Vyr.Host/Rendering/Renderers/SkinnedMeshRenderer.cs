@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Vyr.Host;
 
@@ -75,7 +77,15 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         }
     }
 
-    public override Bounds Bounds => PosedBounds(inPass: false);
+    public override Bounds Bounds
+    {
+        get
+        {
+            var box = default(Bounds);
+            PoseInto(ref box, inPass: false);
+            return box;
+        }
+    }
 
     /// <summary>Each bone's matrix from the mesh's space to the world, as last worked out for a draw or by <see cref="PoseAll"/>.</summary>
     /// <remarks>
@@ -109,7 +119,8 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         for (int i = 0; i < SharedMesh.SubMeshCount; i++) result.SetTriangles(i, [.. SharedMesh.GetTriangles(i)]);
         if (!SharedMesh.IsSkinned || !Matrix4x4.Invert(Transform.LocalToWorld, out var worldToLocal)) return;
 
-        UpdatePose(SharedMesh, inPass: false);
+        var box = default(Bounds);
+        UpdatePose(SharedMesh, inPass: false, ref box);
         for (int i = 0; i < SharedMesh.VertexCount; i++)
         {
             var matrix = Blend(SharedMesh.BoneWeights[i]) * worldToLocal;
@@ -125,11 +136,20 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         list.AddMesh(this, item, posedBounds);
     }
 
-    private void Pose() => posedBounds = PosedBounds(inPass: true);
+    private void Pose() => PoseInto(ref posedBounds, inPass: true);
 
-    /// <summary>The box around the posed mesh, posed first; <paramref name="inPass"/> for an item of a pass of <see cref="PoseAll"/>.</summary>
-    private Bounds PosedBounds(bool inPass) =>
-        SharedMesh != null ? UpdatePose(SharedMesh, inPass) : new Bounds(Transform.Position, Vector3.Zero);
+    /// <summary>
+    /// Poses the mesh and writes the box around it; <paramref name="inPass"/> for an item of a pass of <see cref="PoseAll"/>.
+    /// </summary>
+    /// <remarks>
+    /// The box is written where it is kept, not handed back: a box handed back through the calls was copied by each in wider pieces
+    /// than it was written in, and the processor waited at each copy for the pieces to be written.
+    /// </remarks>
+    private void PoseInto(ref Bounds box, bool inPass)
+    {
+        if (SharedMesh != null) UpdatePose(SharedMesh, inPass, ref box);
+        else box = new Bounds(Transform.Position, Vector3.Zero);
+    }
 
     /// <summary>Asks for the skeleton that keeps the bones, the start of the matrices' array and the first bone.</summary>
     /// <remarks>
@@ -151,23 +171,28 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         if (bones.Length > 0) CacheHints.Prefetch(bones[0]?.Parent);
     }
 
-    /// <summary>Works out each bone's matrix from the mesh's space to the world, and gives the box around the posed mesh.</summary>
+    /// <summary>Works out each bone's matrix from the mesh's space to the world, and writes the box around the posed mesh.</summary>
     /// <remarks>
     /// A bone that a skeleton has posed is stale, and its world matrix follows from its local values and its parent's: that is
     /// worked out here from the parent's that was worked out just before, as reading it would, but without storing it.
     /// </remarks>
-    private Bounds UpdatePose(Mesh source, bool inPass)
+    private void UpdatePose(Mesh source, bool inPass, ref Bounds box)
     {
-        if (!source.IsSkinned) return source.Bounds.Transformed(Transform.LocalToWorld);
+        if (!source.IsSkinned)
+        {
+            box = source.Bounds.Transformed(Transform.LocalToWorld);
+            return;
+        }
         var bindPoses = source.BindPoses;
         if (!ReferenceEquals(group?.BindPoses, source.SharedBindPoses) || pose.Length != bindPoses.Length) ChooseMatrices(source);
         var posed = pose.AsSpan(0, bindPoses.Length);
-        var boneBounds = source.BoneBounds;
+        var boneBounds = BoxesOf(source);
         var boneSpan = bones.AsSpan(0, Math.Min(bones.Length, posed.Length));
         if (parentSteps.Length != boneSpan.Length) parentSteps = FindParentSteps(boneSpan);
         if (posed.Length <= MostBonesOnStack && KeptValuesHold(source, posed.Length, boneSpan.Length, inPass))
         {
-            return PoseFromKept(source, posed, boneSpan);
+            PoseFromKept(source, posed, boneSpan, ref box);
+            return;
         }
         group?.Forget();
         if (worlds is null || worlds.Length < boneSpan.Length) worlds = new Matrix4x4[Math.Max(boneSpan.Length, worlds?.Length * 2 ?? 0)];
@@ -182,7 +207,6 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         {
             if (bone != null) bone.Prefetch();
         }
-        var builder = new BoundsBuilder();
         bool slotsChanged = false;
         var shared = group?.BindPoses;
         for (int i = 0; i < posed.Length; i++)
@@ -206,14 +230,13 @@ public sealed partial class SkinnedMeshRenderer : Renderer
                 worked[i] = WorldOf(bone, i - parentSteps[i], i, boneSpan, worked, ref slotsChanged);
                 posed[i] = bindPoses[i] * worked[i];
             }
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
         if (slotsChanged) (parentSteps, keeper) = ([], null);
         else if (posed.Length <= MostBonesOnStack && (keptSince.Keeping != keepingSince || (keeper is not null && keptAt.Length != posed.Length)))
         {
             FindKeeper(boneSpan, posed.Length, keepingSince);
         }
-        return builder.Bounds;
+        BoundsOf(posed, boneBounds, ref box);
     }
 
     /// <summary>Whether the bones' local values can be read from the skeleton that keeps them all, as last found.</summary>
@@ -239,44 +262,42 @@ public sealed partial class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
-    /// What <see cref="UpdatePose"/> gives, worked out from the local values that the bones' skeleton keeps: each bone's matrix from
+    /// What <see cref="UpdatePose"/> writes, worked out from the local values that the bones' skeleton keeps: each bone's matrix from
     /// its parent's just worked out, or from its parent's world matrix when its parent is not among the bones before it.
     /// </summary>
     /// <remarks>
     /// It reads nothing of a bone that was not read before, so it needs nothing of what running it shows, and keeps the world
     /// matrices on the stack: the thread's array costs a look-up of the thread's storage for every renderer. Where the renderers that
-    /// share the matrices have one of them worked out from the same values, it reads them and gives the box around its own mesh.
+    /// share the matrices have one of them worked out from the same values, it reads them and writes the box around its own mesh.
     /// </remarks>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Bounds PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan)
+    private void PoseFromKept(Mesh source, Span<Matrix4x4> posed, ReadOnlySpan<Transform?> boneSpan, ref Bounds box)
     {
         var held = keeper!;
-        var boneBounds = source.BoneBounds;
+        var boneBounds = BoxesOf(source);
         var steps = parentSteps.AsSpan(0, posed.Length);
         var sharing = group is { IsShared: true } ? group : null;
         long mark = sharing is not null ? MarkOf(held, boneSpan, steps) : SharedPose.NotDone;
-        if (sharing is not null && sharing.IsDoneFor(mark)) return BoundsOf(posed, boneBounds);
-
-        var places = keptAt.AsSpan(0, posed.Length);
-        var bounds = LanesHold
-            ? PoseByLanes(held.KeptValues, places, steps, boneSpan, source.BindPoses, boneBounds, posed)
-            : PosePlainly(held.KeptValues, places, steps, boneSpan, source.BindPoses, boneBounds, posed);
-        sharing?.Done(mark);
-        return bounds;
+        if (sharing is null || !sharing.IsDoneFor(mark))
+        {
+            var places = keptAt.AsSpan(0, posed.Length);
+            if (LanesHold) PoseByLanes(held.KeptValues, places, steps, boneSpan, source.BindPoses, posed);
+            else PosePlainly(held.KeptValues, places, steps, boneSpan, source.BindPoses, posed);
+            sharing?.Done(mark);
+        }
+        BoundsOf(posed, boneBounds, ref box);
     }
 
     /// <summary>
     /// Works out the world matrices of the bones that the skeleton's values give, parents first, each from its parent's just worked
-    /// out or from the world matrix of a parent that is not among the bones before it, and the skinning matrices; gives the box
-    /// around the posed mesh.
+    /// out or from the world matrix of a parent that is not among the bones before it, and the skinning matrices.
     /// </summary>
     [SkipLocalsInit]
-    internal static Bounds PosePlainly(
+    internal static void PosePlainly(
         ReadOnlySpan<Vector4> values, ReadOnlySpan<int> places, ReadOnlySpan<byte> steps, ReadOnlySpan<Transform?> boneSpan,
-        ReadOnlySpan<Matrix4x4> bindPoses, ReadOnlySpan<Bounds?> boneBounds, Span<Matrix4x4> posed)
+        ReadOnlySpan<Matrix4x4> bindPoses, Span<Matrix4x4> posed)
     {
         Span<Matrix4x4> worked = stackalloc Matrix4x4[posed.Length];
-        var builder = new BoundsBuilder();
         for (int i = 0; i < posed.Length; i++)
         {
             int at = places[i] * PoseBlend.ChannelsPerBone;
@@ -286,9 +307,7 @@ public sealed partial class SkinnedMeshRenderer : Renderer
             if (step != 0) worked[i] = local * worked[i - step];
             else worked[i] = boneSpan[i]?.Parent is { } parent ? local * parent.WorldMatrix : local;
             posed[i] = bindPoses[i] * worked[i];
-            if (boneBounds[i] is { } box) builder.Add(box.Transformed(posed[i]));
         }
-        return builder.Bounds;
     }
 
     /// <summary>
@@ -305,18 +324,68 @@ public sealed partial class SkinnedMeshRenderer : Renderer
         return (long)(held.KeptValuesVersion & int.MaxValue) << 32 | parents;
     }
 
-    private static Bounds BoundsOf(ReadOnlySpan<Matrix4x4> posed, ReadOnlySpan<Bounds?> boneBounds)
+    /// <summary>
+    /// Writes the box around the bones' boxes, each moved by its skinning matrix as <see cref="Bounds.Transformed"/> moves it, and
+    /// gathered as <see cref="BoundsBuilder"/> gathers the corners; coordinates that are not numbers are passed over, and a mesh
+    /// without boxes gives what an empty builder gives.
+    /// </summary>
+    /// <remarks>
+    /// The rows of each matrix are read as vectors, and each corner is taken into the box by the processor's own least and most,
+    /// which keep the box's side where the corner's is not a number: the general least and most, which also order zeros by their
+    /// sign, made the box cost half as much again. Only the low corner can lower the box and only the high one raise it, for a
+    /// box's half sizes are never below zero.
+    /// </remarks>
+    internal static void BoundsOf(ReadOnlySpan<Matrix4x4> posed, ReadOnlySpan<Bounds?> boneBounds, ref Bounds into)
     {
-        // Whether a bone has a box is read before the box, which most bones of a mesh without vertices lack.
-        var builder = new BoundsBuilder();
+        if (boneBounds.IsEmpty)
+        {
+            into = default;
+            return;
+        }
         boneBounds = boneBounds[..posed.Length];
+        var (least, most) = (Vector128.Create(float.PositiveInfinity), Vector128.Create(float.NegativeInfinity));
+        bool any = false;
         for (int i = 0; i < boneBounds.Length; i++)
         {
             ref readonly var box = ref boneBounds[i];
-            if (box.HasValue) builder.Add(box.GetValueOrDefault().Transformed(posed[i]));
+            if (!box.HasValue) continue;
+            var (low, high) = Corners(posed[i], in Nullable.GetValueRefOrDefaultRef(in box));
+            (least, most) = (Least(low, least), Most(high, most));
+            any = true;
         }
-        return builder.Bounds;
+        if (!any) (least, most) = (Vector128<float>.Zero, Vector128<float>.Zero);
+
+        // As the box from its least and most corners is made.
+        var half = Vector128.Create(2f);
+        (into.Center, into.Extents) = (((least + most) / half).AsVector3(), ((most - least) / half).AsVector3());
     }
+
+    /// <summary>Each bone's box in the mesh's space; none at all for a mesh without vertices, whose bones have none.</summary>
+    private static ReadOnlySpan<Bounds?> BoxesOf(Mesh source) => source.VertexCount > 0 ? source.BoneBounds : [];
+
+    /// <summary>The low and high corners of a box moved by a matrix, in the first three lanes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector128<float> Low, Vector128<float> High) Corners(in Matrix4x4 matrix, in Bounds box)
+    {
+        ref readonly var rows = ref Unsafe.As<Matrix4x4, Vector128<float>>(ref Unsafe.AsRef(in matrix));
+        var (r0, r1) = (rows, Unsafe.Add(ref Unsafe.AsRef(in rows), 1));
+        var (r2, r3) = (Unsafe.Add(ref Unsafe.AsRef(in rows), 2), Unsafe.Add(ref Unsafe.AsRef(in rows), 3));
+        var center = Vector128.MultiplyAddEstimate(r2, Vector128.Create(box.Center.Z),
+            Vector128.MultiplyAddEstimate(r1, Vector128.Create(box.Center.Y), r0 * Vector128.Create(box.Center.X))) + r3;
+        var extents = Vector128.Abs(r0) * Vector128.Create(box.Extents.X) + Vector128.Abs(r1) * Vector128.Create(box.Extents.Y)
+            + Vector128.Abs(r2) * Vector128.Create(box.Extents.Z);
+        return (center - extents, center + extents);
+    }
+
+    /// <summary>The lesser of each lane, or <paramref name="held"/>'s where <paramref name="value"/>'s is not a number.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Least(Vector128<float> value, Vector128<float> held) =>
+        Sse.IsSupported ? Sse.Min(value, held) : Vector128.MinNumber(held, value);
+
+    /// <summary>The greater of each lane, or <paramref name="held"/>'s where <paramref name="value"/>'s is not a number.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Most(Vector128<float> value, Vector128<float> held) =>
+        Sse.IsSupported ? Sse.Max(value, held) : Vector128.MaxNumber(held, value);
 
     /// <summary>Finds the skeleton that keeps every bone, and each bone's place there; none when the bones are not all kept by one.</summary>
     private void FindKeeper(ReadOnlySpan<Transform?> boneSpan, int slots, int keepingSince)
