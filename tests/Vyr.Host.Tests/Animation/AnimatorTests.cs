@@ -184,6 +184,23 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(expected, string.Join(' ', figure.Listener.Heard));
     }
 
+    [Theory]
+    [InlineData(0.25f, "")]
+    [InlineData(0.75f, "step@5")]
+    [InlineData(1.25f, "step@5")]
+    [InlineData(1.75f, "")]
+    public void Only_the_heavier_clip_of_a_blend_raises_its_events(float speed, string expected)
+    {
+        var stepping = Slide(1, 2, loop: true, events: new AnimationEvent(0.5f, "step"));
+        BlendPoint[] points = [new(0, Slide(0, 1, loop: true)), new(1, stepping), new(2, Hold(3))];
+        var figure = new Figure(new AnimatorLayer("Base", new AnimatorState("move", "speed", points)));
+        figure.Animator.SetFloat("speed", speed);
+
+        host.Step(8);
+
+        Assert.Equal(expected, string.Join(' ', figure.Listener.Heard));
+    }
+
     [Fact]
     public void Faulty_clips_and_handlers_do_not_stop_the_frame()
     {
@@ -319,6 +336,128 @@ public sealed class AnimatorTests : IDisposable
         host.Step();
 
         Assert.Equal((0f, 0.8f), (figure.ArmX, arm.LocalPosition.X));
+    }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("blend")]
+    [InlineData("same value")]
+    [InlineData("trigger")]
+    [InlineData("condition")]
+    [InlineData("exit time")]
+    [InlineData("override")]
+    [InlineData("swap")]
+    [InlineData("play")]
+    [InlineData("cross-fade")]
+    [InlineData("layer weight")]
+    [InlineData("backwards")]
+    [InlineData("rebind")]
+    [InlineData("restart")]
+    public void A_layer_that_keeps_its_choice_between_changes_plays_as_one_that_chooses_in_every_frame(string change)
+    {
+        // The plain figure's "churn" changes in every frame and its controller is set again, each of which makes its layers choose
+        // their clips and transitions anew; the kept figure's layers keep theirs until something that they depend on changes.
+        const int frames = 40, changeAt = 8;
+        var (kept, plain) = (SettlingFigure(), SettlingFigure());
+        var (keptFrames, plainFrames) = (new List<string>(), new List<string>());
+        for (int frame = 0; frame < frames; frame++)
+        {
+            plain.Animator.SetFloat("churn", frame);
+            plain.Animator.Controller = plain.Animator.Controller;
+            if (frame >= changeAt) Array.ForEach([kept, plain], figure => Change(figure, change, frame - changeAt));
+            host.Step();
+            keptFrames.Add(Shown(kept));
+            plainFrames.Add(Shown(plain));
+        }
+
+        Assert.Equal(plainFrames, keptFrames);
+        Assert.Equal(plain.Listener.Heard, kept.Listener.Heard);
+    }
+
+    /// <summary>
+    /// A figure whose base layer blends two clips, the second with an event and root motion, and leaves its state by a trigger,
+    /// by a flag, and by an exit time once its blend is full; the states that it enters then leave again by a condition that holds,
+    /// or by an exit time. Its clips are all bound in its first frame.
+    /// </summary>
+    private static Figure SettlingFigure()
+    {
+        var events = Slide(0, 10, loop: true);
+        var travel = new AnimationClip("travel", Along("arm", 10, 20, 2), Along("leg", 10, 20, 2))
+        {
+            Loop = true,
+            RootMotion = KeyTrack.Position("", (0, Vector3.Zero), (2, new(0, 0, 4))),
+            Events = [new(0.5f, "step")],
+        };
+        var move = new AnimatorState("move", "speed", new BlendPoint(0, events), new BlendPoint(1, travel))
+        {
+            Transitions =
+            [
+                new("act", new AnimatorCondition("go")),
+                new("lean", new AnimatorCondition("flag")),
+                new("rest", new AnimatorCondition("speed", Comparison.Greater, 0.9)) { ExitTime = 1.5f },
+            ],
+        };
+        var lean = new AnimatorState("lean", travel) { Transitions = [new("move", new AnimatorCondition("flag", Comparison.Equal))] };
+        var act = new AnimatorState("act", Hold(7)) { Transitions = [new("move") { ExitTime = 1, Duration = 0.2f }] };
+        var over = new AnimatorLayer("Over", new AnimatorState("wave", Hold(30)))
+        {
+            Weight = 0.25f,
+            Mask = new BoneMask("arm", ["arm"], []),
+        };
+        AnimatorParameter[] parameters =
+        [
+            new("speed", AnimatorParameterType.Float), new("go", AnimatorParameterType.Trigger),
+            new("flag", AnimatorParameterType.Bool), new("churn", AnimatorParameterType.Float),
+        ];
+        var layer = new AnimatorLayer("Base", move, lean, act, new("rest", Hold(-5)));
+        var controller = new AnimatorController("settling", parameters, layer, over);
+        var figure = new Figure(new OverrideController(controller) { [events.Name] = events });
+        (figure.Animator.ApplyRootMotion, figure.Animator.Speed) = (true, 1);
+        figure.Animator.SetFloat("speed", 0.25f);
+        return figure;
+    }
+
+    /// <summary>Makes a change at its first step, or at a later one where it needs the figure to have settled after another.</summary>
+    private static void Change(Figure figure, string change, int step)
+    {
+        var animator = figure.Animator;
+        if (step > 0 && change != "same value" && (change != "restart" || step != 5)) return;
+        switch (change)
+        {
+            case "blend": animator.SetFloat("speed", 0.75f); break;
+            case "same value": animator.SetFloat("speed", 0.25f); break;
+            case "trigger": animator.SetTrigger("go"); break;
+            case "condition": animator.SetBool("flag", true); break;
+            case "exit time": animator.SetFloat("speed", 1); break;
+            case "override": ((OverrideController)animator.Controller!)["slide0-10"] = Slide(-10, 0, loop: true); break;
+            case "swap":
+                var layout = ((OverrideController)animator.Controller!).BaseController;
+                animator.Controller = new OverrideController(layout) { ["slide0-10"] = Slide(5, 6, loop: true) };
+                break;
+            case "play": animator.Play("lean"); break;
+            case "cross-fade": animator.CrossFade("lean", 0.3f); break;
+            case "layer weight": animator.SetLayerWeight(1, 1); break;
+            case "backwards": animator.Speed = -1; break;
+            case "rebind":
+                figure.Leg.SceneObject.Name = "old leg";
+                Bone("leg", figure.Hips, Vector3.UnitY);
+                animator.Rebind();
+                break;
+            case "restart" when step == 0: animator.SetBool("flag", true); break;
+            case "restart":
+                figure.Root.SceneObject.SetActive(false);
+                figure.Root.SceneObject.SetActive(true);
+                break;
+        }
+    }
+
+    private static string Shown(Figure figure)
+    {
+        var animator = figure.Animator;
+        var (state, next) = (animator.GetCurrentState(0), animator.GetNextState(0));
+        var leg = figure.Hips.Find("leg")!;
+        return $"{state} {next} {animator.IsInTransition(0)} arm {figure.Arm.LocalPosition} leg {leg.LocalPosition} "
+            + $"root {figure.Root.LocalPosition} {animator.DeltaPosition} heard {figure.Listener.Heard.Count}";
     }
 
     /// <summary>

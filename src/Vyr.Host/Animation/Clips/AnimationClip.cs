@@ -30,6 +30,8 @@ public sealed class AnimationClip : HostObject
         init => events = [.. value.OrderBy(entry => entry.Time)];
     }
 
+    internal bool HasEvents => events.Length > 0;
+
     /// <summary>The path along which the clip carries the animated object, in that object's own space.</summary>
     public KeyTrack? RootMotion { get; init; }
 

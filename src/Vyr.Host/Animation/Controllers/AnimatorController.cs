@@ -24,6 +24,9 @@ public class AnimatorController : HostObject
 
     internal ControllerLayout Layout { get; }
 
+    /// <summary>Changes whenever a clip that the states play is replaced.</summary>
+    internal int ClipsVersion { get; private protected set; }
+
     /// <summary>The clip of this name among <see cref="Clips"/>, or null.</summary>
     public AnimationClip? FindClip(string name)
     {

@@ -17,6 +17,12 @@ internal sealed class LayerPlayer
     private float fadeDuration;
     private double fadeTime;
 
+    // The machine's count of changes at which the layer, playing one state, last chose its clips and found no transition to take.
+    // While the count stays, neither can change but by time: only the time moves on, and only a transition that waits for an exit
+    // time and whose conditions held is looked at again.
+    private int settledAt = -1;
+    private bool watchesExit;
+
     public LayerPlayer(StateMachine machine, AnimatorLayer layer)
     {
         (this.machine, Layer, Weight) = (machine, layer, Math.Clamp(layer.Weight, 0, 1));
@@ -51,6 +57,7 @@ internal sealed class LayerPlayer
         if (count > 0) fading ??= FadeRoom.Take(MostStates - 1);
         At(count++) = new PlayingState(state, double.IsFinite(time) ? time : 0);
         Newest.Resolve(machine);
+        machine.NoteChange();
     }
 
     public void EndFade()
@@ -58,6 +65,7 @@ internal sealed class LayerPlayer
         first = Newest;
         count = 1;
         LeaveFade();
+        machine.NoteChange();
     }
 
     public float LengthOf(AnimatorState state)
@@ -69,6 +77,15 @@ internal sealed class LayerPlayer
 
     public void Advance(float deltaTime, ref Vector3 rootTravel)
     {
+        int changes = machine.Changes;
+        if (settledAt == changes)
+        {
+            first.Advance(deltaTime);
+            if (Weight > 0) Report(ref rootTravel);
+            if (watchesExit) TakeTransition(atExitTime: true);
+            return;
+        }
+
         bool entered = TakeTransition(atExitTime: false);
         fadeTime += Math.Abs(deltaTime);
         for (int i = 0; i < count; i++)
@@ -79,6 +96,9 @@ internal sealed class LayerPlayer
         if (IsFading && PlayedStretch.HasReached(fadeTime, fadeDuration)) EndFade();
         if (Weight > 0) Report(ref rootTravel);
         if (!entered) TakeTransition(atExitTime: true);
+
+        // Entering a state or ending a fade counts as a change, so a layer settles only in a step that did neither.
+        if (!IsFading && machine.Changes == changes) (settledAt, watchesExit) = (changes, WatchesExit());
     }
 
     /// <summary>Lays the layer over the pose in the buffers.</summary>
@@ -140,9 +160,10 @@ internal sealed class LayerPlayer
         float covered = 0;
         for (int i = 0; i < count; i++)
         {
-            At(i).CollectEvents(machine.Events);
-            travel += At(i).RootTravel() * WeightOf(i);
-            if (At(i).DrivesBones) covered += WeightOf(i);
+            ref var playing = ref At(i);
+            if (playing.RaisesEvents) playing.CollectEvents(machine.Events);
+            travel += playing.Travels ? playing.RootTravel() * WeightOf(i) : Vector3.Zero;
+            if (playing.DrivesBones) covered += WeightOf(i);
         }
 
         // Only a layer that takes over the whole body decides where it goes.
@@ -164,6 +185,23 @@ internal sealed class LayerPlayer
         foreach (var transition in Newest.State.Transitions)
         {
             if (TryTake(transition, atExitTime)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a transition that waits for an exit time, and whose conditions hold now, may be taken as time goes on.</summary>
+    private bool WatchesExit()
+    {
+        if (machine.AnyTriggerSet || !Layer.AnyStateNeedsTrigger)
+        {
+            foreach (var transition in Layer.AnyStateTransitions)
+            {
+                if (transition.ExitTime.HasValue && machine.ConditionsHold(transition)) return true;
+            }
+        }
+        foreach (var transition in Newest.State.Transitions)
+        {
+            if (transition.ExitTime.HasValue && machine.ConditionsHold(transition)) return true;
         }
         return false;
     }

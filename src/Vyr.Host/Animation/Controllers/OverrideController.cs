@@ -21,7 +21,9 @@ public sealed class OverrideController : AnimatorController
         get => Layout.Slots.TryGetValue(slot, out int index) ? ClipAt(index) : null;
         set
         {
-            if (Layout.Slots.TryGetValue(slot, out int index)) overrides[index] = value;
+            if (!Layout.Slots.TryGetValue(slot, out int index)) return;
+            overrides[index] = value;
+            ClipsVersion++;
         }
     }
 

@@ -9,6 +9,8 @@ internal struct PlayingState(AnimatorState state, double time)
     private AnimationClip? upper;
     private float upperShare;
     private bool hasMoved;
+    private bool raisesEvents;
+    private bool travels;
     private Bound bound;
 
     public readonly AnimatorState State => state;
@@ -25,6 +27,12 @@ internal struct PlayingState(AnimatorState state, double time)
     public readonly bool Loops => Leading is { Loop: true };
 
     public readonly bool DrivesBones => Leading is { TrackArray.Length: > 0 };
+
+    /// <summary>Whether the clip that raises the state's events has any, for the clips chosen last.</summary>
+    public readonly bool RaisesEvents => raisesEvents;
+
+    /// <summary>Whether a clip shown has root motion, for the clips chosen last; without, <see cref="RootTravel"/> is zero.</summary>
+    public readonly bool Travels => travels;
 
     public readonly AnimatorStateInfo Info => new(state.NameHash, state.FullPathHash, (float)Played.To, Length, Loops);
 
@@ -47,6 +55,8 @@ internal struct PlayingState(AnimatorState state, double time)
         float length = Use(ref lower, machine, index).Length;
         if (between) length = float.Lerp(length, Use(ref upper, machine, index + 1).Length, upperShare);
         if (length > 0) Length = length;
+        raisesEvents = Leading is { HasEvents: true };
+        travels = lower!.RootMotion is not null || (upperShare > 0 && upper!.RootMotion is not null);
 
         var skeleton = machine.Skeleton;
         if (!bound.Holds(skeleton) || !ReferenceEquals(lower, shownLower) || !ReferenceEquals(upper, shownUpper))

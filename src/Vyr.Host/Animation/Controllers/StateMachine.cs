@@ -7,6 +7,11 @@ internal sealed class StateMachine
     private List<int>? consumedTriggers;
     private int triggersSet;
 
+    // What the layers' choices were last made against, besides the count of changes: the controller's clips and the skeleton's
+    // bindings, which change from outside the run.
+    private int clipsSeen;
+    private int bindingsSeen;
+
     public StateMachine(AnimatorController controller, Skeleton skeleton, Queue<string> events)
     {
         (Controller, Skeleton, Events) = (controller, skeleton, events);
@@ -16,7 +21,15 @@ internal sealed class StateMachine
     }
 
     /// <summary>May be swapped for any controller of the same layout.</summary>
-    public AnimatorController Controller { get; set; }
+    public AnimatorController Controller
+    {
+        get;
+        set
+        {
+            field = value;
+            Changes++;
+        }
+    }
 
     public Skeleton Skeleton { get; }
 
@@ -27,6 +40,16 @@ internal sealed class StateMachine
     public LayerPlayer[] Layers { get; }
 
     public bool AnyTriggerSet => triggersSet > 0;
+
+    /// <summary>
+    /// Counts everything that can change what a layer shows or which transition it may take, time aside: a parameter's value, a
+    /// state entered or a fade ended on any layer, the controller swapped or a clip of it overridden, the skeleton's bindings. A
+    /// layer that found nothing to do at one count only moves its time on while the count stays.
+    /// </summary>
+    public int Changes { get; private set; }
+
+    /// <summary>Tells the layers that a state was entered or a fade ended.</summary>
+    public void NoteChange() => Changes++;
 
     public double Get(int nameHash) => Controller.Layout.ParameterIndices.TryGetValue(nameHash, out int index) ? Values[index] : 0;
 
@@ -45,6 +68,13 @@ internal sealed class StateMachine
     /// <summary>Plays every layer on, and gives how far the clips carry the animated object in its own space.</summary>
     public Vector3 Advance(float deltaTime)
     {
+        int clips = Controller.ClipsVersion, bindings = Skeleton.BindingVersion;
+        if (clips != clipsSeen || bindings != bindingsSeen)
+        {
+            (clipsSeen, bindingsSeen) = (clips, bindings);
+            Changes++;
+        }
+
         var travel = Vector3.Zero;
         foreach (var layer in Layers) layer.Advance(deltaTime, ref travel);
 
@@ -84,7 +114,10 @@ internal sealed class StateMachine
 
     private void SetAt(int index, double value)
     {
+        // Compared bit for bit: setting the value that a parameter holds, as games do in every frame, changes nothing.
+        if (BitConverter.DoubleToInt64Bits(Values[index]) == BitConverter.DoubleToInt64Bits(value)) return;
         if (IsTrigger(Controller.Layout.Parameters[index])) triggersSet += (value != 0 ? 1 : 0) - (Values[index] != 0 ? 1 : 0);
         Values[index] = value;
+        Changes++;
     }
 }

@@ -45,9 +45,12 @@ public partial class VyrActorEntity
     /// <summary>Gives every part, shown or loading, the actor's material again; nothing before the parts are managed.</summary>
     public void ApplyMaterialToAllParts() => GetMeshManageComp()?.ApplyMaterialToAllParts();
 
-    /// <summary>Colours the meshes of the actor's own template.</summary>
-    public void ChangeSelfHoldMeshColor(Color[] clrs) =>
-        GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs ?? throw new ArgumentNullException(nameof(clrs)));
+    /// <summary>Colours the meshes of the actor's own template; nothing before the actor's parts are managed.</summary>
+    public void ChangeSelfHoldMeshColor(Color[] clrs)
+    {
+        ArgumentNullException.ThrowIfNull(clrs);
+        GetMeshManageComp()?.ChangeSelfHoldMeshColor(clrs);
+    }
 
     /// <inheritdoc cref="ChangeSelfHoldMeshColor(Color[])"/>
     public void ChangeSelfHoldMeshColor(string clr1, string clr2, string clr3, string clr4)
