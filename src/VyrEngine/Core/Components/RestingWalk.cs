@@ -16,8 +16,9 @@ namespace VyrEngine;
 /// last walk that reached every position, for a finished component must be reached to be removed.
 /// </para>
 /// <para>
-/// Kept in its container's object, beside the list, in as few bytes as the container's fields took before they were moved here,
-/// so that a quiet position and a resting one share one bit: a quiet component keeps its bit when it is woken.
+/// Kept in its container's object, beside the list. A struct is laid out whole, in a multiple of 8 bytes, and one more field would
+/// make every container 8 bytes larger; so a quiet position and a resting one share one bit, and a quiet component keeps its bit
+/// when it is woken.
 /// </para>
 /// </remarks>
 internal struct RestingWalk
