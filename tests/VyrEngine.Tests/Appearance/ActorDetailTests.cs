@@ -1,10 +1,11 @@
 namespace VyrEngine.Tests;
 
-public sealed class ActorDetailTests : Wardrobe
+public abstract class ActorDetailTests : Wardrobe
 {
     private readonly Camera camera;
 
-    public ActorDetailTests()
+    protected ActorDetailTests(bool plainWalk)
+        : base(plainWalk)
     {
         camera = new SceneObject("Camera").AddComponent<Camera>();
         VyrRoot.VyrCamera.Camera = camera;
@@ -141,4 +142,10 @@ public sealed class ActorDetailTests : Wardrobe
 
     private static string NamesAt(VyrActorEntity actor, int level) =>
         string.Join(' ', actor.GameObject!.GetComponent<LodGroup>()!.Levels[level].Renderers!.Select(drawn => drawn!.Name).Order());
+
+    /// <summary>With the engine's containers passing by the components that rest.</summary>
+    public sealed class Resting() : ActorDetailTests(plainWalk: false);
+
+    /// <summary>With every container looking at every component.</summary>
+    public sealed class Plain() : ActorDetailTests(plainWalk: true);
 }

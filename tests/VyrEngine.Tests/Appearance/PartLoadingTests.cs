@@ -1,6 +1,6 @@
 namespace VyrEngine.Tests;
 
-public sealed class PartLoadingTests : Wardrobe
+public abstract class PartLoadingTests(bool plainWalk) : Wardrobe(plainWalk)
 {
     [Theory]
     [InlineData(true)]
@@ -283,4 +283,10 @@ public sealed class PartLoadingTests : Wardrobe
     private static VyrActorElement LoadingPart(VyrActorEntity actor, string name) =>
         Enumerable.Range(actor.ID, 100).Select(World.GetEntityByID).OfType<VyrActorElement>()
             .Single(part => part.Name == name && part.ParentEntity == actor && part.GameObject == null);
+
+    /// <summary>With the engine's containers passing by the components that rest.</summary>
+    public sealed class Resting() : PartLoadingTests(plainWalk: false);
+
+    /// <summary>With every container looking at every component.</summary>
+    public sealed class Plain() : PartLoadingTests(plainWalk: true);
 }

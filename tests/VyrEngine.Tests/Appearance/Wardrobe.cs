@@ -25,8 +25,10 @@ public abstract class Wardrobe : IDisposable
         { "components": [{{Drawn}}, { "type": "ActorMeshMaterialData", "mName": "high", "mMaterials": ["@sail.gltf#Cloth"] }] }
         """;
 
-    protected Wardrobe()
+    /// <param name="plainWalk">Whether the engine's containers look at every component, as a container from outside the engine does.</param>
+    protected Wardrobe(bool plainWalk = false)
     {
+        RestingWalk.Plain = plainWalk;
         Game = TestGame.Start(
             ("art/sail.gltf", TestArt.Model(skinned: true)),
             ("fine/fine.mesh", """{ "from": "@sail.gltf#Sail" }"""),
@@ -74,6 +76,7 @@ public abstract class Wardrobe : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        RestingWalk.Plain = false;
         GC.SuppressFinalize(this);
     }
 

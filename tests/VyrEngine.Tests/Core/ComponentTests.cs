@@ -140,6 +140,17 @@ public sealed class ComponentTests
             walk.Add(walk[0], walk[1]);
         }
         ),
+        ["the list grows past the positions that a walk keeps while one counts, and is cleared and filled again"] = ("rcsqr", walk =>
+        {
+            walk.Add([.. Enumerable.Range(0, 64).Select(_ => new VyrBaseComponent())]);
+            walk.Then(4, () => walk.Give(2, 3));
+            walk.Then(0, () => walk.Then(0, () =>
+            {
+                walk.Container.ClearList();
+                walk.Add(walk[0], walk[1], walk[2], walk[3]);
+            }));
+        }
+        ),
         ["a finished quiet one waits in a nested container"] = ("rq", walk =>
         {
             var nested = new ComponentObject();
@@ -166,6 +177,26 @@ public sealed class ComponentTests
         var (layout, during) = Walks[name];
         var expected = new Walk(new LookingAtAll(), layout, during).Run(host);
         Assert.Equal(expected, new Walk(new ComponentObject(), layout, during).Run(host));
+    }
+
+    /// <summary>A container of the engine made while the switch is set looks at every component, so that tests may hold the two walks alike.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void The_plain_walk_calls_even_a_component_that_rests(bool plain, int updates)
+    {
+        RestingWalk.Plain = plain;
+        try
+        {
+            var restless = new Restless();
+            var container = Holding(restless);
+            for (int walk = 0; walk < 3; walk++) container.Update();
+            Assert.Equal(updates, restless.Updates);
+        }
+        finally
+        {
+            RestingWalk.Plain = false;
+        }
     }
 
     [Fact]
@@ -380,6 +411,18 @@ public sealed class ComponentTests
         }
 
         public override void OnDestroy() => record("destroy");
+    }
+
+    /// <summary>Rests in each of its updates, but counts them.</summary>
+    private sealed class Restless : VyrBaseComponent
+    {
+        public int Updates { get; private set; }
+
+        public override void Update()
+        {
+            Updates++;
+            Rest();
+        }
     }
 
     private sealed class Recorder(Action<string> record) : VyrBaseComponent

@@ -6,7 +6,7 @@ namespace VyrEngine.Tests;
 /// An actor whose components have rested, given work through the doors that a game uses; what the game sees of it afterwards
 /// must not depend on how the engine's containers pass by the components that rest.
 /// </summary>
-public sealed class WakingTests : Wardrobe
+public abstract class WakingTests : Wardrobe
 {
     /// <summary>Long enough for a turn, a part and the first level of detail to settle, and for their components to rest.</summary>
     private const float RestSeconds = 4;
@@ -15,7 +15,8 @@ public sealed class WakingTests : Wardrobe
 
     private readonly Camera camera;
 
-    public WakingTests()
+    protected WakingTests(bool plainWalk)
+        : base(plainWalk)
     {
         camera = new SceneObject("Camera").AddComponent<Camera>();
         VyrRoot.VyrCamera.Camera = camera;
@@ -155,4 +156,10 @@ public sealed class WakingTests : Wardrobe
     /// <summary>Prepares the actor, gives it work, and tells what the game sees: <see cref="Seen"/>, with what the game heard.</summary>
     private sealed record Duty(
         Action<VyrActorEntity> Before, Action<List<string>, VyrActorEntity> Work, Func<VyrActorEntity, string> Sees, string Seen);
+
+    /// <summary>With the engine's containers passing by the components that rest.</summary>
+    public sealed class Resting() : WakingTests(plainWalk: false);
+
+    /// <summary>With every container looking at every component.</summary>
+    public sealed class Plain() : WakingTests(plainWalk: true);
 }

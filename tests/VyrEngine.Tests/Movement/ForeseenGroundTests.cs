@@ -7,7 +7,7 @@ namespace VyrEngine.Tests;
 /// whose walkers ask for themselves: every actor's position and rotation, bit for bit, and every event in its order, frame by frame.
 /// Callbacks of earlier actors change later ones in the same update, after their answers were worked out.
 /// </summary>
-public sealed class ForeseenGroundTests
+public abstract class ForeseenGroundTests : IDisposable
 {
     private const int CrowdSize = 48;
     private const int Frames = 320;
@@ -18,6 +18,15 @@ public sealed class ForeseenGroundTests
 
     // Where the walkers go, on both sides of the wall, so that routes turn round it.
     private static readonly Vector3[] Places = [new(-15, 1, -15), new(15, 1, -12), new(14, 1, 14), new(-12, 1, 16), new(0, 1, 0)];
+
+    /// <param name="plainWalk">Whether the engine's containers look at every component, as a container from outside the engine does.</param>
+    protected ForeseenGroundTests(bool plainWalk) => RestingWalk.Plain = plainWalk;
+
+    public void Dispose()
+    {
+        RestingWalk.Plain = false;
+        GC.SuppressFinalize(this);
+    }
 
     [Theory]
     [InlineData("none")]
@@ -173,4 +182,10 @@ public sealed class ForeseenGroundTests
         var (p, r) = (actor.Position, actor.Rotation);
         return string.Join(',', new[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W }.Select(v => BitConverter.SingleToInt32Bits(v).ToString("x", CultureInfo.InvariantCulture)));
     }
+
+    /// <summary>With the engine's containers passing by the components that rest.</summary>
+    public sealed class Resting() : ForeseenGroundTests(plainWalk: false);
+
+    /// <summary>With every container looking at every component.</summary>
+    public sealed class Plain() : ForeseenGroundTests(plainWalk: true);
 }

@@ -19,8 +19,10 @@ public abstract class MovementTest : IDisposable
           { "name": "ClimbCube", "layer": 11, "position": [5, 10, -13], "components": [{ "type": "BoxCollider", "size": [4, 20, 4] }] }] }
         """;
 
-    protected MovementTest()
+    /// <param name="plainWalk">Whether the engine's containers look at every component, as a container from outside the engine does.</param>
+    protected MovementTest(bool plainWalk = false)
     {
+        RestingWalk.Plain = plainWalk;
         Game = TestGame.Start(
             ("Field.scene", FieldScene),
             ("FieldNav.navmesh", """{ "scene": "Field.scene" }"""),
@@ -46,6 +48,7 @@ public abstract class MovementTest : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        RestingWalk.Plain = false;
         GC.SuppressFinalize(this);
     }
 

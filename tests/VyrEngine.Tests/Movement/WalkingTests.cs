@@ -1,8 +1,9 @@
 namespace VyrEngine.Tests;
 
-public sealed class WalkingTests : MovementTest
+public abstract class WalkingTests : MovementTest
 {
-    public WalkingTests()
+    protected WalkingTests(bool plainWalk)
+        : base(plainWalk)
     {
         Actor.OnUserBeginMove = Note("begin");
         Actor.OnUserStopMove = Note("stop");
@@ -227,4 +228,10 @@ public sealed class WalkingTests : MovementTest
 
         Assert.Equal(0, Game.BytesAllocatedOver(60));
     }
+
+    /// <summary>With the engine's containers passing by the components that rest.</summary>
+    public sealed class Resting() : WalkingTests(plainWalk: false);
+
+    /// <summary>With every container looking at every component.</summary>
+    public sealed class Plain() : WalkingTests(plainWalk: true);
 }

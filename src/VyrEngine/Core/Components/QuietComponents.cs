@@ -8,7 +8,7 @@ namespace VyrEngine;
 /// </summary>
 /// <remarks>
 /// Such a component does nothing in the walk unless it is finished, and the engine marks components finished only through
-/// <see cref="VyrBaseComponent.LifeOver"/>, which <see cref="ComponentObject"/> hears of. A type from elsewhere may write the
+/// <see cref="VyrBaseComponent.LifeOver"/>, which <see cref="RestingWalk"/> hears of. A type from elsewhere may write the
 /// field itself, so it is always looked at.
 /// </remarks>
 internal static class QuietComponents

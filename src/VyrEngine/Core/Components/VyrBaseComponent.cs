@@ -38,7 +38,7 @@ public class VyrBaseComponent
         set
         {
             mLifeOver = value;
-            if (value) ComponentObject.NoteFinished();
+            if (value) RestingWalk.NoteFinished();
         }
     }
 
