@@ -346,6 +346,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("condition")]
     [InlineData("exit time")]
     [InlineData("override")]
+    [InlineData("override destroyed")]
     [InlineData("swap")]
     [InlineData("play")]
     [InlineData("cross-fade")]
@@ -421,7 +422,8 @@ public sealed class AnimatorTests : IDisposable
     private static void Change(Figure figure, string change, int step)
     {
         var animator = figure.Animator;
-        if (step > 0 && change != "same value" && (change != "restart" || step != 5)) return;
+        bool twoSteps = change is "restart" or "override destroyed";
+        if (step > 0 && change != "same value" && (!twoSteps || step != 5)) return;
         switch (change)
         {
             case "blend": animator.SetFloat("speed", 0.75f); break;
@@ -429,7 +431,12 @@ public sealed class AnimatorTests : IDisposable
             case "trigger": animator.SetTrigger("go"); break;
             case "condition": animator.SetBool("flag", true); break;
             case "exit time": animator.SetFloat("speed", 1); break;
-            case "override": ((OverrideController)animator.Controller!)["slide0-10"] = Slide(-10, 0, loop: true); break;
+            case "override" or "override destroyed" when step == 0:
+                ((OverrideController)animator.Controller!)["slide0-10"] = Slide(-10, 0, loop: true);
+                break;
+
+            // The slot plays its original clip again.
+            case "override destroyed": HostObject.DestroyNow(((OverrideController)animator.Controller!)["slide0-10"]); break;
             case "swap":
                 var layout = ((OverrideController)animator.Controller!).BaseController;
                 animator.Controller = new OverrideController(layout) { ["slide0-10"] = Slide(5, 6, loop: true) };
