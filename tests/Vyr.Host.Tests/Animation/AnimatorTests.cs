@@ -346,6 +346,8 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("condition")]
     [InlineData("exit time")]
     [InlineData("override")]
+    [InlineData("override destroyed")]
+    [InlineData("upper override destroyed")]
     [InlineData("swap")]
     [InlineData("play")]
     [InlineData("cross-fade")]
@@ -421,7 +423,9 @@ public sealed class AnimatorTests : IDisposable
     private static void Change(Figure figure, string change, int step)
     {
         var animator = figure.Animator;
-        if (step > 0 && change != "same value" && (change != "restart" || step != 5)) return;
+        bool twoSteps = change is "restart" or "override destroyed" or "upper override destroyed";
+        string slot = change == "upper override destroyed" ? "travel" : "slide0-10";
+        if (step > 0 && change != "same value" && (!twoSteps || step != 5)) return;
         switch (change)
         {
             case "blend": animator.SetFloat("speed", 0.75f); break;
@@ -429,7 +433,14 @@ public sealed class AnimatorTests : IDisposable
             case "trigger": animator.SetTrigger("go"); break;
             case "condition": animator.SetBool("flag", true); break;
             case "exit time": animator.SetFloat("speed", 1); break;
-            case "override": ((OverrideController)animator.Controller!)["slide0-10"] = Slide(-10, 0, loop: true); break;
+            case "override" or "override destroyed" or "upper override destroyed" when step == 0:
+                ((OverrideController)animator.Controller!)[slot] = Slide(-10, 0, loop: true);
+                break;
+
+            // The slot plays its original clip again.
+            case "override destroyed" or "upper override destroyed":
+                HostObject.DestroyNow(((OverrideController)animator.Controller!)[slot]);
+                break;
             case "swap":
                 var layout = ((OverrideController)animator.Controller!).BaseController;
                 animator.Controller = new OverrideController(layout) { ["slide0-10"] = Slide(5, 6, loop: true) };

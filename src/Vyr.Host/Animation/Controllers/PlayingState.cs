@@ -34,6 +34,11 @@ internal struct PlayingState(AnimatorState state, double time)
     /// <summary>Whether a clip shown has root motion, for the clips chosen last; without, <see cref="RootTravel"/> is zero.</summary>
     public readonly bool Travels => travels;
 
+    /// <summary>
+    /// Whether a clip that it chose last has been destroyed since, which gives an override's slot back to the clip that it replaced.
+    /// </summary>
+    public readonly bool ShowsDestroyedClip => lower is { IsDestroyed: true } || (upperShare > 0 && upper!.IsDestroyed);
+
     public readonly AnimatorStateInfo Info => new(state.NameHash, state.FullPathHash, (float)Played.To, Length, Loops);
 
     private readonly AnimationClip? Leading => upperShare > 0.5f ? upper : lower;

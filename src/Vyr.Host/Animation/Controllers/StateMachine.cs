@@ -7,10 +7,11 @@ internal sealed class StateMachine
     private List<int>? consumedTriggers;
     private int triggersSet;
 
-    // What the layers' choices were last made against, besides the count of changes: the controller's clips and the skeleton's
-    // bindings, which change from outside the run.
+    // What the layers' choices were last made against, besides the count of changes: the controller's clips, the skeleton's
+    // bindings and the objects destroyed, which change from outside the run.
     private int clipsSeen;
     private int bindingsSeen;
+    private int destroyedSeen;
 
     public StateMachine(AnimatorController controller, Skeleton skeleton, Queue<string> events)
     {
@@ -74,6 +75,7 @@ internal sealed class StateMachine
             (clipsSeen, bindingsSeen) = (clips, bindings);
             Changes++;
         }
+        if (HostObject.DestroyedCount != destroyedSeen) NoteDestroyedClips();
 
         var travel = Vector3.Zero;
         foreach (var layer in Layers) layer.Advance(deltaTime, ref travel);
@@ -107,6 +109,18 @@ internal sealed class StateMachine
         foreach (var condition in transition.Conditions)
         {
             if (IsTrigger(Controller.Layout.Parameters[condition.ParameterIndex])) (consumedTriggers ??= []).Add(condition.ParameterIndex);
+        }
+    }
+
+    /// <summary>A clip destroyed while a layer shows it makes the layer choose again, as an override's slot then plays its original.</summary>
+    private void NoteDestroyedClips()
+    {
+        destroyedSeen = HostObject.DestroyedCount;
+        foreach (var layer in Layers)
+        {
+            if (!layer.Newest.ShowsDestroyedClip) continue;
+            Changes++;
+            return;
         }
     }
 
