@@ -159,6 +159,31 @@ public sealed class DrawListTests : IDisposable
     }
 
     /// <summary>
+    /// A skin's box where its bones' matrices are not numbers, from bind poses that are not or from places past the largest number,
+    /// is not a number on those sides, half size too, as each bone's box gathered one by one gives: never a size below zero.
+    /// </summary>
+    [Theory]
+    [InlineData("bind poses that are not numbers", new[] { float.NaN, float.NaN, float.NaN }, new[] { float.NaN, float.NaN, float.NaN })]
+    [InlineData("bones placed past the largest number", new[] { float.NaN, 0, 5f }, new[] { float.NaN, 1e30f, 0 })]
+    public void A_skin_whose_bones_are_not_numbers_has_a_box_that_is_not_one(string bones, float[] center, float[] extents)
+    {
+        var skin = Skin(5);
+        if (bones == "bind poses that are not numbers")
+        {
+            var broken = new Matrix4x4 { X = new Vector4(float.NaN), Y = new Vector4(float.NaN), Z = new Vector4(float.NaN), W = new Vector4(float.NaN) };
+            skin.SharedMesh!.BindPoses = [broken, broken];
+        }
+        else
+        {
+            skin.Transform.LocalScale = new Vector3(1e30f);
+            skin.Bones[0]!.LocalPosition = new Vector3(1e10f, 0, 0);
+        }
+        list.Collect(camera);
+
+        Assert.Equal(new Bounds { Center = new Vector3(center), Extents = new Vector3(extents) }, skin.Bounds);
+    }
+
+    /// <summary>
     /// Levels and the skins to pose are kept between frames; after each change the frame must pose and draw, for each camera, what
     /// a walk over every renderer and every group would, and each renderer must count exactly the running groups that hide it.
     /// </summary>

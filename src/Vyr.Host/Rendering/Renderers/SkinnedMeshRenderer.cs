@@ -326,8 +326,8 @@ public sealed partial class SkinnedMeshRenderer : Renderer
 
     /// <summary>
     /// Writes the box around the bones' boxes, each moved by its skinning matrix as <see cref="Bounds.Transformed"/> moves it, and
-    /// gathered as <see cref="BoundsBuilder"/> gathers the corners; coordinates that are not numbers are passed over, and a mesh
-    /// without boxes gives what an empty builder gives.
+    /// gathered as <see cref="BoundsBuilder"/> gathers the corners; coordinates that are not numbers are passed over, a side with
+    /// none that is stays not a number, and a mesh without boxes gives what an empty builder gives.
     /// </summary>
     /// <remarks>
     /// The rows of each matrix are read as vectors, and each corner is taken into the box by the processor's own least and most,
@@ -354,6 +354,10 @@ public sealed partial class SkinnedMeshRenderer : Renderer
             any = true;
         }
         if (!any) (least, most) = (Vector128<float>.Zero, Vector128<float>.Zero);
+
+        // A side for which no corner gave a number is not a number, as the builder leaves it: the least would stay above the most,
+        // and the box be given a half size of minus infinity there.
+        least = Vector128.ConditionalSelect(Vector128.GreaterThan(least, most), Vector128.Create(float.NaN), least);
 
         // As the box from its least and most corners is made.
         var half = Vector128.Create(2f);
