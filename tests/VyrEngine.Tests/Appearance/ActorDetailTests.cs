@@ -7,10 +7,7 @@ public abstract class ActorDetailTests : Wardrobe
     protected ActorDetailTests(bool plainWalk)
         : base(plainWalk)
     {
-        camera = new SceneObject("Camera").AddComponent<Camera>();
-        VyrRoot.VyrCamera.Camera = camera;
-        camera.FieldOfView = 60;
-        QualitySettings.Current.LodBias = 1;
+        camera = LookingCamera();
     }
 
     [Fact]

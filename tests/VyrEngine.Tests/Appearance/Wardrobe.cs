@@ -80,6 +80,16 @@ public abstract class Wardrobe : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>A camera that the engine looks through, with a field of view of 60 and levels of detail at their plain bias.</summary>
+    protected static Camera LookingCamera()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        VyrRoot.VyrCamera.Camera = camera;
+        camera.FieldOfView = 60;
+        QualitySettings.Current.LodBias = 1;
+        return camera;
+    }
+
     protected static VyrActorEntity NewActor(params (int Slot, string Name)[] parts)
     {
         var actor = World.AddActor("figure.prefab");

@@ -18,11 +18,8 @@ public abstract class WakingTests : Wardrobe
     protected WakingTests(bool plainWalk)
         : base(plainWalk)
     {
-        camera = new SceneObject("Camera").AddComponent<Camera>();
-        VyrRoot.VyrCamera.Camera = camera;
-        camera.FieldOfView = 60;
+        camera = LookingCamera();
         camera.Transform.Position = Far;
-        QualitySettings.Current.LodBias = 1;
     }
 
     /// <summary>
